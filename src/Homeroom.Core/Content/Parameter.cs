@@ -1,0 +1,7 @@
+namespace Homeroom.Core.Content;
+
+/// <summary>One row definition of the parameter table.</summary>
+public sealed record Parameter(string tag, int index, string paraname, int[] FixedValue, int maxValueType);
+
+/// <summary>The parameter definitions; their order is the row order of the live table.</summary>
+public sealed record ParameterList(IReadOnlyList<Parameter> Parameterlist);

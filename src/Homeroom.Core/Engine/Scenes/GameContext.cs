@@ -1,0 +1,28 @@
+using Homeroom.Core.Engine.Preferences;
+
+namespace Homeroom.Core.Engine.Scenes;
+
+/// <summary>
+/// What every scene reaches the world through: the services and the persistent objects found by tag.
+/// </summary>
+public sealed class GameContext
+{
+    readonly Dictionary<string, object> tagged = new(StringComparer.Ordinal);
+
+    public required IPreferences Prefs { get; init; }
+    public required IAudio Audio { get; init; }
+    public required IGameRandom Random { get; init; }
+    public required IClock Clock { get; init; }
+    public required IUrlOpener Links { get; init; }
+    public required IApplication App { get; init; }
+    public required GameSettings Settings { get; init; }
+
+    /// <summary>Makes an object persistent under a tag (it survives every scene load).</summary>
+    public void Tag(string tag, object obj) => tagged[tag] = obj;
+
+    public void Untag(string tag) => tagged.Remove(tag);
+
+    public object? Find(string tag) => tagged.GetValueOrDefault(tag);
+
+    public T? Find<T>(string tag) where T : class => tagged.GetValueOrDefault(tag) as T;
+}

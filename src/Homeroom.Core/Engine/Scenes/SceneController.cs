@@ -1,0 +1,62 @@
+using Homeroom.Core.Engine.Preferences;
+
+namespace Homeroom.Core.Engine.Scenes;
+
+/// <summary>
+/// The controller of one scene: owns its widget state, handlers and step routines, and reaches the
+/// world only through the context.
+/// </summary>
+public abstract class SceneController
+{
+    GameContext? context;
+    SceneDirector? director;
+
+    public string SceneName { get; internal set; } = "";
+
+    public GameContext Context => context ?? throw new InvalidOperationException("the scene is not open");
+    public SceneDirector Scenes => director ?? throw new InvalidOperationException("the scene is not open");
+
+    protected IPreferences Prefs => Context.Prefs;
+    protected IAudio Sound => Context.Audio;
+    protected IGameRandom Random => Context.Random;
+
+    /// <summary>The scene's step routines; stopped when the scene ends.</summary>
+    public Routines Routines { get; } = new();
+
+    /// <summary>Seconds since the scene opened (virtual time).</summary>
+    public double Time => Routines.Time;
+
+    /// <summary>Frames per second the host should run this scene at.</summary>
+    public virtual int TargetFrameRate => 60;
+
+    /// <summary>True once the scene found it cannot run (no store) and asked for the title.</summary>
+    public bool Abandoned { get; protected set; }
+
+    internal void Attach(GameContext ctx, SceneDirector dir)
+    {
+        context = ctx;
+        director = dir;
+    }
+
+    internal void RunOpen() => Open();
+
+    internal void RunClose()
+    {
+        Routines.StopAll();
+        Close();
+    }
+
+    /// <summary>When the scene opens.</summary>
+    protected virtual void Open() { }
+
+    /// <summary>When the scene ends.</summary>
+    protected virtual void Close() { }
+
+    /// <summary>Once per frame, after the routines ran.</summary>
+    public virtual void Update(float seconds) { }
+
+    /// <summary>The back key (Esc on desktop). Returns true when the scene used it.</summary>
+    public virtual bool Back() => false;
+
+    protected RoutineHandle StartRoutine(IEnumerator<Wait> routine) => Routines.Start(routine);
+}

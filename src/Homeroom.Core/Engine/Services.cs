@@ -1,0 +1,97 @@
+namespace Homeroom.Core.Engine;
+
+/// <summary>The shared background-music player: one track at a time.</summary>
+public interface IMusicPlayer
+{
+    /// <summary>The track (clip) put on the player.</summary>
+    int Track { get; set; }
+    float Volume { get; set; }
+    bool IsPlaying { get; }
+    void Play();
+    void Stop();
+}
+
+/// <summary>Sound effects, the touch sound, the music player and the engine's global audio pause.</summary>
+public interface IAudio
+{
+    IMusicPlayer Music { get; }
+
+    /// <summary>The engine's global pause: while true no sound plays.</summary>
+    bool Paused { get; set; }
+
+    /// <summary>Names of the selectable music tracks, by index.</summary>
+    IReadOnlyList<string> TrackNames { get; }
+
+    void PlayTouch();
+    void PlaySound(string name);
+}
+
+/// <summary>Opens an outside address (mail or web page) with the system's opener.</summary>
+public interface IUrlOpener
+{
+    /// <summary>Returns false when the address was refused or could not be opened.</summary>
+    bool Open(string url);
+}
+
+/// <summary>The running application: quitting, and facts about the machine.</summary>
+public interface IApplication
+{
+    void Quit();
+    bool QuitRequested { get; }
+    string DeviceModel { get; }
+    string OperatingSystem { get; }
+}
+
+/// <summary>Build settings supplied with the game (never shown or logged).</summary>
+public sealed record GameSettings(string SavePassword, string SupportMail, string ReviewUrl, string NewsUrl);
+
+/// <summary>Audio that records what was asked of it; used headless and by tests.</summary>
+public sealed class SilentAudio : IAudio
+{
+    public SilentMusic MusicPlayer { get; } = new();
+    public IMusicPlayer Music => MusicPlayer;
+    public bool Paused { get; set; }
+    public IReadOnlyList<string> TrackNames { get; init; } = ["はじまりの教室", "放課後のメロディ", "夕焼けの帰り道"];
+    public int TouchCount { get; private set; }
+    public List<string> Played { get; } = [];
+
+    public void PlayTouch() => TouchCount++;
+
+    public void PlaySound(string name) => Played.Add(name);
+
+    public sealed class SilentMusic : IMusicPlayer
+    {
+        public int Track { get; set; } = -1;
+        public float Volume { get; set; } = 1f;
+        public bool IsPlaying { get; private set; }
+        public int PlayCount { get; private set; }
+
+        public void Play()
+        {
+            IsPlaying = true;
+            PlayCount++;
+        }
+
+        public void Stop() => IsPlaying = false;
+    }
+}
+
+public sealed class RecordingUrlOpener : IUrlOpener
+{
+    public List<string> Opened { get; } = [];
+
+    public bool Open(string url)
+    {
+        Opened.Add(url);
+        return true;
+    }
+}
+
+public sealed class HeadlessApplication : IApplication
+{
+    public bool QuitRequested { get; private set; }
+    public string DeviceModel { get; init; } = "Headless";
+    public string OperatingSystem { get; init; } = System.Runtime.InteropServices.RuntimeInformation.OSDescription;
+
+    public void Quit() => QuitRequested = true;
+}

@@ -1,0 +1,155 @@
+namespace Homeroom.Core.State;
+
+public enum QuestStatus
+{
+    none = 0,
+    Inprogress = 1,
+    Complete = 2,
+    Fail = 3,
+}
+
+public enum QuestType
+{
+    OnePara = 0,
+    TwoPara = 1,
+    ClassOrder = 2,
+    ClassGrade = 3,
+    ExceptClass = 4,
+    MustClass = 5,
+    Event = 6,
+    Free = 7,
+    MultyPara = 8,
+}
+
+public enum QuestPublishDay
+{
+    Special = 0,
+    General = 1,
+    Exam = 2,
+    GeneralPoten = 3,
+    GeneralOrder = 4,
+}
+
+public enum TimeLimit
+{
+    OneWeek = 0,
+    noLimit = 1,
+}
+
+/// <summary>One level of a quest definition.</summary>
+public sealed class Objective
+{
+    public QuestType qType;
+    public int Questlevel;
+    public string[] QuestShortDesc = ["test"];
+    public string RewardText = "test";
+    public string PenaltyText = "test";
+    public int[] RewardItemindex = [0];
+    public int[] RewardParaIndex = [0];
+    public int[] RewardDeltaValues = [0];
+    public int[] PenaltyParaIndex = [0];
+    public int[] PenaltyDeltaValues = [0];
+    public int[] TargetIndex = [0];
+    public string[] relatedString = ["test"];
+    public int[] Subvalues = [0];
+    public int[] Mainvalues = [0];
+    public int[] NowValues = [0];
+
+    public Objective Clone()
+    {
+        var o = (Objective)MemberwiseClone();
+        o.QuestShortDesc = (string[])QuestShortDesc.Clone();
+        o.RewardItemindex = (int[])RewardItemindex.Clone();
+        o.RewardParaIndex = (int[])RewardParaIndex.Clone();
+        o.RewardDeltaValues = (int[])RewardDeltaValues.Clone();
+        o.PenaltyParaIndex = (int[])PenaltyParaIndex.Clone();
+        o.PenaltyDeltaValues = (int[])PenaltyDeltaValues.Clone();
+        o.TargetIndex = (int[])TargetIndex.Clone();
+        o.relatedString = (string[])relatedString.Clone();
+        o.Subvalues = (int[])Subvalues.Clone();
+        o.Mainvalues = (int[])Mainvalues.Clone();
+        o.NowValues = (int[])NowValues.Clone();
+        return o;
+    }
+}
+
+/// <summary>A quest definition (and the day's student offer).</summary>
+public sealed class QuestData
+{
+    public int QuestID;
+    public string QuestName = "test";
+    public int[] RealtedQIndex = [-1];
+    public QuestPublishDay QuestDateType = QuestPublishDay.General;
+    public int EventDays;
+    public int Questgiver;
+    public TimeLimit timelimit;
+    public QuestStatus Queststatus;
+    public List<Objective> LevelObjs = [];
+
+    public QuestData Clone()
+    {
+        var q = (QuestData)MemberwiseClone();
+        q.RealtedQIndex = (int[])RealtedQIndex.Clone();
+        q.LevelObjs = LevelObjs.ConvertAll(o => o.Clone());
+        return q;
+    }
+}
+
+/// <summary>The live quest of one slot: a flat copy of one level of a definition.</summary>
+public sealed class QuestSaveData
+{
+    public int QuestIndex = -1;
+    public string questtitle = "test";
+    public int ObjectLevel;
+    public string[] QuestShortDesc = ["test"];
+    public string RewardText = "test";
+    public string PenaltyText = "test";
+    public QuestType Qtype;
+    public QuestStatus Queststatus;
+    public int QuestDeadLine;
+    public int QuestGiver;
+    public int[] TargetIndex = [0];
+    public string[] relatedString = ["test"];
+    public int[] SubValues = [0];
+    public int[] MainValues = [0];
+    public int[] NowValues = [0];
+    public int[] RewardItemIndex = [0];
+    public int[] RewardParaIndex = [0];
+    public int[] RewardDeltaValues = [0];
+    public int[] PenaltyParaIndex = [0];
+    public int[] PenaltyDeltaValues = [0];
+
+    /// <summary>A live record of level <paramref name="level"/> of a definition; the record owns its arrays.</summary>
+    public static QuestSaveData From(QuestData definition, int level)
+    {
+        var o = definition.LevelObjs[level];
+        return new QuestSaveData
+        {
+            QuestIndex = definition.QuestID,
+            questtitle = definition.QuestName,
+            ObjectLevel = level,
+            QuestShortDesc = (string[])o.QuestShortDesc.Clone(),
+            RewardText = o.RewardText,
+            PenaltyText = o.PenaltyText,
+            Qtype = o.qType,
+            QuestGiver = definition.Questgiver,
+            TargetIndex = (int[])o.TargetIndex.Clone(),
+            relatedString = (string[])o.relatedString.Clone(),
+            SubValues = (int[])o.Subvalues.Clone(),
+            MainValues = (int[])o.Mainvalues.Clone(),
+            NowValues = (int[])o.NowValues.Clone(),
+            RewardItemIndex = (int[])o.RewardItemindex.Clone(),
+            RewardParaIndex = (int[])o.RewardParaIndex.Clone(),
+            RewardDeltaValues = (int[])o.RewardDeltaValues.Clone(),
+            PenaltyParaIndex = (int[])o.PenaltyParaIndex.Clone(),
+            PenaltyDeltaValues = (int[])o.PenaltyDeltaValues.Clone(),
+        };
+    }
+}
+
+/// <summary>Progress of one hidden quest: -1 never unlocked, 0 unlocked in an earlier generation, 1 in this one.</summary>
+public sealed class HiddenCount
+{
+    public int hiddenCount = -1;
+    public int totalCount = -1;
+}
