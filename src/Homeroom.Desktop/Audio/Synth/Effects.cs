@@ -30,51 +30,42 @@ public static class BusEffects
 
     public static double ReverbTail(ReverbSpec r) => 0.2 + 3.0 * Math.Clamp(r.Room, 0, 1);
 
-    public static void Echo(MixBuffer input, MixBuffer output, int sampleRate, EchoSpec spec)
-    {
+    /// <summary>The echo's repeats of <paramref name="input"/> alone (no dry signal, no mix level).</summary>
+    public static MixBuffer EchoWet(MixBuffer input, int sampleRate, EchoSpec spec) =>
         // The right channel repeats a touch later so the echo spreads across the stereo field.
-        Process(input, output, sampleRate, EchoTail(spec), ch =>
+        Wet(input, sampleRate, EchoTail(spec), ch =>
         {
             int d = (int)(spec.Delay * sampleRate * (ch == 0 ? 1 : 1.06));
             var line = new FeedbackDelay(d, Math.Clamp(spec.Feedback, 0, 0.95), spec.Damp);
-            return x => line.Process(x);
-        }, spec.Mix);
-    }
+            return line.Process;
+        });
 
-    public static void Reverb(MixBuffer input, MixBuffer output, int sampleRate, ReverbSpec spec)
+    /// <summary>The room's tail of <paramref name="input"/> alone.</summary>
+    public static MixBuffer ReverbWet(MixBuffer input, int sampleRate, ReverbSpec spec)
     {
         double room = Math.Clamp(spec.Room, 0, 1);
         double fb = 0.7 + 0.26 * room;
-        Process(input, output, sampleRate, ReverbTail(spec), ch =>
+        return Wet(input, sampleRate, ReverbTail(spec), ch =>
         {
             int spread = ch == 0 ? 0 : 23;
-            var combs = CombMs.Select(ms => new FeedbackDelay(ms * sampleRate / 1000 + spread, fb, spec.Damp)).ToArray();
-            var passes = AllPassMs.Select(ms => new AllPass(ms * sampleRate / 1000 + spread, 0.5)).ToArray();
-            return x =>
-            {
-                double s = 0;
-                foreach (var c in combs)
-                {
-                    s += c.Process(x);
-                }
-                s *= 0.25;
-                foreach (var a in passes)
-                {
-                    s = a.Process(s);
-                }
-                return s;
-            };
-        }, spec.Mix);
+            var c0 = new FeedbackDelay(CombMs[0] * sampleRate / 1000 + spread, fb, spec.Damp);
+            var c1 = new FeedbackDelay(CombMs[1] * sampleRate / 1000 + spread, fb, spec.Damp);
+            var c2 = new FeedbackDelay(CombMs[2] * sampleRate / 1000 + spread, fb, spec.Damp);
+            var c3 = new FeedbackDelay(CombMs[3] * sampleRate / 1000 + spread, fb, spec.Damp);
+            var a0 = new AllPass(AllPassMs[0] * sampleRate / 1000 + spread, 0.5);
+            var a1 = new AllPass(AllPassMs[1] * sampleRate / 1000 + spread, 0.5);
+            return x => a1.Process(a0.Process(0.25 * (c0.Process(x) + c1.Process(x) + c2.Process(x) + c3.Process(x))));
+        });
     }
 
-    /// <summary>Adds the effect's wet signal of <paramref name="input"/>, times <paramref name="mix"/>, into
-    /// <paramref name="output"/> (which may be the same bus).</summary>
-    static void Process(MixBuffer input, MixBuffer output, int sampleRate, double tailSeconds, Func<int, Func<double, double>> make, double mix)
+    /// <summary>Runs one processor per channel over the bus (channels side by side: they share nothing).</summary>
+    static MixBuffer Wet(MixBuffer input, int sampleRate, double tailSeconds, Func<int, Func<double, double>> make)
     {
-        for (int ch = 0; ch < (output.Stereo ? 2 : 1); ch++)
+        var wet = new MixBuffer(input.Frames, input.Stereo, input.Wrap);
+        Parallel.For(0, input.Stereo ? 2 : 1, ch =>
         {
-            var data = ch == 0 ? input.Left : input.Right ?? input.Left;
-            var into = ch == 0 ? output.Left : output.Right!;
+            var data = ch == 0 ? input.Left : input.Right!;
+            var into = ch == 0 ? wet.Left : wet.Right!;
             var fx = make(ch);
             int n = data.Length;
             if (input.Wrap)
@@ -85,15 +76,11 @@ public static class BusEffects
                     fx(data[i]);
                 }
             }
-            var wet = new float[n];
             for (int i = 0; i < n; i++)
             {
-                wet[i] = (float)fx(data[i]);
+                into[i] = (float)fx(data[i]);
             }
-            for (int i = 0; i < n; i++)
-            {
-                into[i] += (float)(wet[i] * mix);
-            }
-        }
+        });
+        return wet;
     }
 }

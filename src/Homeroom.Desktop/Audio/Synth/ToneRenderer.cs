@@ -57,6 +57,25 @@ public static class ToneRenderer
         double held = 0;
         double release = 1;
 
+        var left = bus.Left;
+        var right = bus.Right;
+        int frames = bus.Frames;
+        int slot = bus.Slot(start);
+        if (slot < 0 && start >= frames)
+        {
+            return;
+        }
+
+        // Locals rather than record properties inside the loop: the writes to the bus would otherwise make the
+        // JIT reload them every sample.
+        var wave = tone.Wave;
+        double duty = tone.Duty;
+        double sustain = env.Sustain;
+        bool hasVib = vib != null;
+        double vibStep = vib == null ? 0 : vib.Rate / sr;
+        bool hasMod = mod != null;
+        double modRatio = mod?.Ratio ?? 1;
+        double modScale = 1 / (2 * Math.PI);
         double phase = 0;
         double nyquist = sr * 0.45;
         for (int i = 0; i < count; i++)
@@ -69,7 +88,7 @@ public static class ToneRenderer
                 }
                 else
                 {
-                    level = env.Sustain + (1 - env.Sustain) * decay;
+                    level = sustain + (1 - sustain) * decay;
                     decay *= decayK;
                 }
                 held = level;
@@ -86,9 +105,9 @@ public static class ToneRenderer
             }
 
             double f = freq0 * mult;
-            if (vib != null && i >= vibStart)
+            if (hasVib && i >= vibStart)
             {
-                f *= 1 + vibDepth * Oscillator.Sin(vib.Rate * (i - vibStart) / sr);
+                f *= 1 + vibDepth * Oscillator.Sin(vibStep * (i - vibStart));
             }
             if (i < sweepN)
             {
@@ -97,7 +116,7 @@ public static class ToneRenderer
 
             double dt = f / sr;
             double v;
-            if (tone.Wave == Waveform.Noise)
+            if (wave == Waveform.Noise)
             {
                 v = noise.NextSigned();
             }
@@ -105,15 +124,15 @@ public static class ToneRenderer
             {
                 v = 0;
             }
-            else if (mod != null)
+            else if (hasMod)
             {
-                v = Oscillator.Sin(phase + modIndex / (2 * Math.PI) * Oscillator.Sin(modPhase));
-                modPhase += dt * mod.Ratio;
+                v = Oscillator.Sin(phase + modIndex * modScale * Oscillator.Sin(modPhase));
+                modPhase += dt * modRatio;
                 modIndex *= modK;
             }
             else
             {
-                v = Oscillator.Sample(tone.Wave, phase, dt, tone.Duty);
+                v = Oscillator.Sample(wave, phase, dt, duty);
             }
             phase += dt;
             if (phase > 1 << 20)
@@ -130,20 +149,25 @@ public static class ToneRenderer
                 v = hp.HighPass(v);
             }
 
-            int slot = bus.Slot(start + i);
             if (slot < 0)
             {
-                if (start + i >= bus.Frames)
-                {
-                    break;
-                }
+                // Before the start of a one-shot bus: not heard, but the oscillator still runs.
+                slot = bus.Slot(start + i + 1);
                 continue;
             }
             double s = v * level * gain;
-            bus.Left[slot] += (float)(s * gl);
-            if (bus.Right != null)
+            left[slot] += (float)(s * gl);
+            if (right != null)
             {
-                bus.Right[slot] += (float)(s * gr);
+                right[slot] += (float)(s * gr);
+            }
+            if (++slot == frames)
+            {
+                if (!bus.Wrap)
+                {
+                    break;
+                }
+                slot = 0;
             }
         }
     }

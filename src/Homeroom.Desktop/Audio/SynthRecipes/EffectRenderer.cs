@@ -53,18 +53,29 @@ public static class EffectRenderer
         }
         if (fx.Echo != null)
         {
-            BusEffects.Echo(bus, bus, sampleRate, fx.Echo);
+            bus.AddScaled(BusEffects.EchoWet(bus, sampleRate, fx.Echo), fx.Echo.Mix);
         }
         if (fx.Reverb != null)
         {
-            BusEffects.Reverb(bus, bus, sampleRate, fx.Reverb);
+            bus.AddScaled(BusEffects.ReverbWet(bus, sampleRate, fx.Reverb), fx.Reverb.Mix);
         }
 
-        // The tails of echo and room are cut at an audible-threshold estimate; close them smoothly.
-        int fade = (int)(FadeSeconds * sampleRate);
-        for (int i = 0; i < fade; i++)
+        // Tail lengths above are generous estimates; cut where the sound has died away (-60 dB) and close the
+        // cut smoothly so it can't click.
+        double loudest = bus.Peak();
+        int last = bus.Frames - 1;
+        while (last > 0 && Math.Abs(bus.Left[last]) < loudest * 0.001)
         {
-            bus.Left[bus.Frames - 1 - i] *= i / (float)fade;
+            last--;
+        }
+        int fade = (int)(FadeSeconds * sampleRate);
+        int length = Math.Min(bus.Frames, last + 1 + fade);
+        var trimmed = new MixBuffer(length, stereo: false, wrap: false);
+        Array.Copy(bus.Left, trimmed.Left, length);
+        bus = trimmed;
+        for (int i = 0; i < Math.Min(fade, length); i++)
+        {
+            bus.Left[length - 1 - i] *= i / (float)fade;
         }
         double peak = bus.Peak();
         if (peak > 0)

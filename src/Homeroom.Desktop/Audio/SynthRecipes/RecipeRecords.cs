@@ -124,6 +124,24 @@ public sealed record TrackSpec
     /// <summary>Fraction of each note's length that the key is held (below 1 detaches the notes).</summary>
     public double Hold { get; init; } = 1;
 
+    /// <summary>Plays each chord as a broken chord instead of all at once.</summary>
+    public ArpSpec? Arp { get; init; }
+
     public required Dictionary<string, string> Patterns { get; init; }
     public required List<string> Play { get; init; }
+}
+
+public enum ArpOrder
+{
+    Up,
+    Down,
+    UpDown,
+}
+
+/// <summary>Broken chords: one chord note every <see cref="Step"/> beats, over <see cref="Octaves"/> octaves.</summary>
+public sealed record ArpSpec
+{
+    public required double Step { get; init; }
+    public ArpOrder Order { get; init; } = ArpOrder.Up;
+    public int Octaves { get; init; } = 1;
 }

@@ -84,6 +84,11 @@ public static class SongPlanner
             int floor = Notes.TryMidi(track.ChordFloor)
                 ?? throw new RecipeProblem(p + ".chordFloor", $"\"{track.ChordFloor}\" is not a note name");
 
+            if (track.Arp is { } arp)
+            {
+                RecipeChecks.Range(arp.Step, 1 / 16.0, 4, p + ".arp.step");
+                RecipeChecks.Range(arp.Octaves, 1, 4, p + ".arp.octaves");
+            }
             var parsed = new Dictionary<string, (List<PlannedNote> Notes, double Beats)>();
             foreach (var (name, text) in track.Patterns)
             {
@@ -93,7 +98,7 @@ public static class SongPlanner
                 {
                     throw new RecipeProblem($"{p}.patterns.{name}", $"the pattern lasts {Num(beats)} beats, not a whole number of {song.BeatsPerBar}-beat bars");
                 }
-                parsed[name] = (notes, beats);
+                parsed[name] = (track.Arp == null ? notes : Arpeggiate(notes, track.Arp), beats);
             }
             if (track.Play.Count == 0)
             {
@@ -189,6 +194,43 @@ public static class SongPlanner
             beat += beats;
         }
         return beat;
+    }
+
+    /// <summary>Spreads each chord (notes sharing a start) over its length, one note per step, cycling through
+    /// the chord in the chosen order; single notes stay as they are.</summary>
+    public static List<PlannedNote> Arpeggiate(List<PlannedNote> notes, ArpSpec arp)
+    {
+        var result = new List<PlannedNote>();
+        foreach (var chord in notes.GroupBy(n => n.Beat))
+        {
+            var tones = chord.OrderBy(n => n.Midi).ToList();
+            if (tones.Count == 1)
+            {
+                result.Add(tones[0]);
+                continue;
+            }
+            var ladder = new List<int>();
+            for (int o = 0; o < arp.Octaves; o++)
+            {
+                ladder.AddRange(tones.Select(t => t.Midi + 12 * o));
+            }
+            if (arp.Order == ArpOrder.Down)
+            {
+                ladder.Reverse();
+            }
+            else if (arp.Order == ArpOrder.UpDown && ladder.Count > 2)
+            {
+                ladder.AddRange(ladder.Skip(1).Take(ladder.Count - 2).Reverse().ToList());
+            }
+            var first = tones[0];
+            int steps = (int)Math.Ceiling(first.Beats / arp.Step - Epsilon);
+            for (int k = 0; k < steps; k++)
+            {
+                double len = Math.Min(arp.Step, first.Beats - k * arp.Step);
+                result.Add(new PlannedNote(first.Beat + k * arp.Step, len, ladder[k % ladder.Count], first.Velocity, 0));
+            }
+        }
+        return result;
     }
 
     static double? ParseBeats(string s)

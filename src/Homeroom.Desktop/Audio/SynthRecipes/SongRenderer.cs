@@ -6,57 +6,50 @@ namespace Homeroom.Desktop.Audio.SynthRecipes;
 /// ring past the end land at the start, and the last sample flows into the first.</summary>
 public static class SongRenderer
 {
+    /// <summary>Parts rendered side by side; each needs its own full-length bus, so this bounds the memory.</summary>
+    const int PartsAtOnce = 4;
+
     public static PcmClip Render(string name, SongPlan plan)
     {
         var song = plan.Song;
         int sr = song.SampleRate;
-        double beatSeconds = 60 / song.Tempo;
         int frames = (int)Math.Round(plan.Seconds * sr);
         var dry = new MixBuffer(frames, stereo: true, wrap: true);
         var reverbSend = new MixBuffer(frames, stereo: true, wrap: true);
         var echoSend = new MixBuffer(frames, stereo: true, wrap: true);
-        var part = new MixBuffer(frames, stereo: true, wrap: true);
 
-        for (int t = 0; t < plan.Tracks.Count; t++)
+        // Parts render in parallel but are summed in track order, so the result is the same bit for bit every time.
+        for (int first = 0; first < plan.Tracks.Count; first += PartsAtOnce)
         {
-            var track = plan.Tracks[t];
-            Array.Clear(part.Left);
-            Array.Clear(part.Right!);
-            int own = Notes.TryMidi(track.Instrument.Note)!.Value;
-            for (int n = 0; n < track.Notes.Count; n++)
+            int count = Math.Min(PartsAtOnce, plan.Tracks.Count - first);
+            var parts = new MixBuffer[count];
+            Parallel.For(0, count, k => parts[k] = RenderPart(plan, first + k, frames));
+            for (int k = 0; k < count; k++)
             {
-                var note = track.Notes[n];
-                double start = Swing(note.Beat, song.Swing) * beatSeconds + note.ChordIndex * track.Spec.Strum;
-                double length = (Swing(note.Beat + note.Beats, song.Swing) - Swing(note.Beat, song.Swing)) * beatSeconds;
-                double freq = Notes.Frequency(note.Midi < 0 ? own : note.Midi);
-                uint seed = NoiseGenerator.Mix((uint)(t * 100003 + n));
-                var tn = new ToneRenderer.Note(start, freq, length * track.Spec.Hold, track.Spec.Gain * track.Instrument.Gain * note.Velocity, track.Spec.Pan, seed);
-                foreach (var tone in track.Instrument.Tones)
+                var spec = plan.Tracks[first + k].Spec;
+                dry.AddScaled(parts[k], 1);
+                if (spec.Reverb > 0)
                 {
-                    ToneRenderer.Render(part, sr, tone, track.Instrument.Env, tn);
+                    reverbSend.AddScaled(parts[k], spec.Reverb);
                 }
-            }
-            dry.AddScaled(part, 1);
-            if (track.Spec.Reverb > 0)
-            {
-                reverbSend.AddScaled(part, track.Spec.Reverb);
-            }
-            if (track.Spec.Echo > 0)
-            {
-                echoSend.AddScaled(part, track.Spec.Echo);
+                if (spec.Echo > 0)
+                {
+                    echoSend.AddScaled(parts[k], spec.Echo);
+                }
             }
         }
 
         if (song.Echo is { } echo)
         {
-            var spec = new EchoSpec { Delay = echo.Beats * beatSeconds, Feedback = echo.Feedback, Damp = echo.Damp, Mix = 1 };
-            BusEffects.Echo(echoSend, dry, sr, spec);
+            var spec = new EchoSpec { Delay = echo.Beats * 60 / song.Tempo, Feedback = echo.Feedback, Damp = echo.Damp };
+            var repeats = BusEffects.EchoWet(echoSend, sr, spec);
+            dry.AddScaled(repeats, 1);
             // Echoes sit in the same room as the notes they repeat.
-            BusEffects.Echo(echoSend, reverbSend, sr, spec with { Mix = 0.5 });
+            reverbSend.AddScaled(repeats, 0.5);
         }
         if (song.Reverb is { } reverb)
         {
-            BusEffects.Reverb(reverbSend, dry, sr, reverb);
+            dry.AddScaled(BusEffects.ReverbWet(reverbSend, sr, reverb), reverb.Mix);
         }
 
         double rms = dry.Rms();
@@ -65,6 +58,31 @@ public static class SongRenderer
             dry.Scale(song.Level / rms);
         }
         return new PcmClip(name, SoftLimiter.ToPcm(dry), sr, 2, Loop: true);
+    }
+
+    static MixBuffer RenderPart(SongPlan plan, int t, int frames)
+    {
+        var song = plan.Song;
+        int sr = song.SampleRate;
+        double beatSeconds = 60 / song.Tempo;
+        var track = plan.Tracks[t];
+        var part = new MixBuffer(frames, stereo: true, wrap: true);
+        int own = Notes.TryMidi(track.Instrument.Note)!.Value;
+        for (int n = 0; n < track.Notes.Count; n++)
+        {
+            var note = track.Notes[n];
+            double start = Swing(note.Beat, song.Swing) * beatSeconds + note.ChordIndex * track.Spec.Strum;
+            double length = (Swing(note.Beat + note.Beats, song.Swing) - Swing(note.Beat, song.Swing)) * beatSeconds;
+            double freq = Notes.Frequency(note.Midi < 0 ? own : note.Midi);
+            uint seed = NoiseGenerator.Mix((uint)(t * 100003 + n));
+            var tn = new ToneRenderer.Note(start, freq, length * track.Spec.Hold,
+                track.Spec.Gain * track.Instrument.Gain * note.Velocity, track.Spec.Pan, seed);
+            foreach (var tone in track.Instrument.Tones)
+            {
+                ToneRenderer.Render(part, sr, tone, track.Instrument.Env, tn);
+            }
+        }
+        return part;
     }
 
     /// <summary>Maps a straight beat position to its swung time: each off-beat eighth moves later by the swing amount.</summary>
