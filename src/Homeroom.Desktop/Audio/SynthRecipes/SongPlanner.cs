@@ -39,7 +39,7 @@ public static class SongPlanner
             RecipeChecks.Name(scene, "$.scene");
         }
         RecipeChecks.SampleRate(song.SampleRate, "$.sampleRate");
-        RecipeChecks.Range(song.Tempo, 40, 220, "$.tempo");
+        RecipeChecks.Range(song.Tempo, 40, 240, "$.tempo");
         RecipeChecks.Range(song.BeatsPerBar, 2, 12, "$.beatsPerBar");
         RecipeChecks.Range(song.Bars, 1, 64, "$.bars");
         RecipeChecks.Range(song.Swing, 0, 0.5, "$.swing");
