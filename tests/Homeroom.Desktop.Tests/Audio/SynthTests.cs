@@ -91,6 +91,23 @@ public sealed class SynthTests
         Assert.InRange(ZeroCrossings(bus.Left, 0.1, 0.9) / 0.8 / 2, hz * 0.99, hz * 1.01);
     }
 
+    [Theory]
+    [InlineData(Waveform.Square, 0.5)]
+    [InlineData(Waveform.Square, 0.25)]
+    [InlineData(Waveform.Square, 0.1)]
+    [InlineData(Waveform.Saw, 0.5)]
+    [InlineData(Waveform.Triangle, 0.5)]
+    public void Periodic_shapes_are_centred_on_zero(Waveform wave, double duty)
+    {
+        const int perCycle = 441;
+        double sum = 0;
+        for (int i = 0; i < perCycle * 10; i++)
+        {
+            sum += Oscillator.Sample(wave, i / (double)perCycle, 1.0 / perCycle, duty);
+        }
+        Assert.InRange(sum / (perCycle * 10), -0.01, 0.01);
+    }
+
     [Fact]
     public void A_sweep_ends_at_its_target_pitch_and_a_ratio_shifts_the_pitch()
     {

@@ -57,7 +57,8 @@ public static class Oscillator
                 {
                     q += 1;
                 }
-                return v + Blep(p, dt) - Blep(q, dt);
+                // A narrow pulse sits off-centre; without taking its mean out, every note would thump.
+                return v + Blep(p, dt) - Blep(q, dt) - (2 * duty - 1);
             }
             default:
                 return 0;
