@@ -73,12 +73,36 @@ internal static class CatalogueReader
         };
     }
 
-    // The serializer appends "Path: … | LineNumber: … | BytePositionInLine: …" to its message; the position is reported separately.
+    // The serializer appends "Path: … | LineNumber: … | BytePositionInLine: …" to its message; the
+    // position is reported separately, and its advice to programmers means nothing to an author.
     private static string Reason(JsonException e)
     {
         string message = e.Message;
         int cut = message.IndexOf(" Path: ", StringComparison.Ordinal);
         if (cut < 0) cut = message.IndexOf(" LineNumber: ", StringComparison.Ordinal);
-        return (cut < 0 ? message : message[..cut]).Trim();
+        message = (cut < 0 ? message : message[..cut]).Trim();
+        if (message.StartsWith("The JSON value could not be converted", StringComparison.Ordinal))
+        {
+            string member = LastSegment(e.Path);
+            return member.Length == 0
+                ? "a value has the wrong kind (a quoted number, a list where one value belongs, or the like)"
+                : $"the value of '{member}' has the wrong kind (a quoted number, a list where one value belongs, or the like)";
+        }
+        foreach (string advice in Advice)
+        {
+            int at = message.IndexOf(advice, StringComparison.Ordinal);
+            if (at > 0) message = message[..at].TrimEnd();
+        }
+        return message;
+    }
+
+    private static readonly string[] Advice = [" Consider ", " Change the reader options"];
+
+    private static string LastSegment(string? path)
+    {
+        if (string.IsNullOrEmpty(path)) return "";
+        string last = path[(path.LastIndexOf('.') + 1)..];
+        int bracket = last.IndexOf('[');
+        return bracket < 0 ? last : last[..bracket];
     }
 }

@@ -24,6 +24,7 @@ public sealed class ContentSet
     {
         var findings = new List<Finding>();
         var sources = new Dictionary<string, byte[]>(StringComparer.Ordinal);
+        var locators = new Dictionary<string, JsonLocator?>(StringComparer.Ordinal);
         bool complete = true;
 
         T? Catalogue<T>(string file, JsonTypeInfo<T> type, Func<T, Action<Finding>, bool> entriesOk)
@@ -31,7 +32,7 @@ public sealed class ContentSet
         {
             T? value = CatalogueReader.Read(contentDir, file, type, findings.Add, out byte[] utf8);
             sources[file] = utf8;
-            if (value is not null && !entriesOk(value, findings.Add)) value = null;
+            if (value is not null && !entriesOk(value, f => findings.Add(Locate(f, sources, locators)))) value = null;
             complete &= value is not null;
             return value;
         }
@@ -42,7 +43,6 @@ public sealed class ContentSet
         if (!complete || parameters is null) return new ContentLoadResult(null, findings);
 
         var set = new ContentSet { Parameters = parameters };
-        var locators = new Dictionary<string, JsonLocator?>(StringComparer.Ordinal);
         findings.AddRange(ContentChecks.Run(set, f => Locate(f, sources, locators)));
         return new ContentLoadResult(set, findings);
     }
