@@ -114,6 +114,12 @@ public sealed partial class BaseSceneManager(ParameterList studentpara, SaveData
         {
             MakeFreshGameState();
             Show(NewGameObject);
+            if (Context.PreferencesProblem != null)
+            {
+                errorNoticetext.Text = "設定ファイルが読み込めませんでした。\n新しいデータで始めることができます。\n\n読み込めなかったファイルは保管してあります。";
+                Show(DataProblemObject);
+                Context.PreferencesProblem = null;
+            }
         }
     }
 

@@ -265,4 +265,16 @@ public sealed class TitleSceneTests
         Assert.True(game.Audio.Paused);
         Assert.False(game.Audio.MusicPlayer.IsPlaying);
     }
+
+    [Fact]
+    public void An_unreadable_preference_file_is_told_on_the_title()
+    {
+        using var game = TestGame.New();
+        game.Context.PreferencesProblem = "preferences.json: unexpected end of data";
+
+        var title = game.Open<BaseSceneManager>(SceneTable.Title);
+
+        Assert.Equal(new[] { true, false, false, true }, Objects(title));
+        Assert.Contains("設定ファイルが読み込めませんでした", title.errorNoticetext.Text, StringComparison.Ordinal);
+    }
 }
