@@ -277,4 +277,18 @@ public sealed class TitleSceneTests
         Assert.Equal(new[] { true, false, false, true }, Objects(title));
         Assert.Contains("設定ファイルが読み込めませんでした", title.errorNoticetext.Text, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void Returning_to_the_title_keeps_the_one_store()
+    {
+        using var game = StartedGame();
+        var first = game.Store;
+        first.StudentParaList[Rows.ResearchPoints].ParaValue = 4321;   // not saved
+
+        var title = Reopen(game);
+
+        Assert.Same(first, title.datamanager);
+        Assert.Same(first, game.Context.Find(DataManager.Tag));
+        Assert.Equal(4321, title.datamanager.Value(Rows.ResearchPoints));
+    }
 }
