@@ -1,4 +1,5 @@
 using Homeroom.Core.Content;
+using Homeroom.Core.State;
 
 namespace Homeroom.Core.Tests.Content;
 
@@ -10,11 +11,11 @@ internal static class ParameterFixture
     public static List<Parameter> Valid()
     {
         var rows = new List<Parameter>();
-        for (int i = 0; i < ParameterLayout.MinimumRows; i++)
+        for (int i = 0; i < Rows.MinimumRows; i++)
         {
             string tag = i < 64 ? ParameterLayout.StudentTagPrefixes[i / 16] + (i % 16 is 12 or 13 ? $"POT{i % 16 - 11}" : "ROW0") : "SHARED";
             int[] values = ParameterLayout.IsLearningPowerRow(i) ? [.. Quarters]
-                : i == ParameterLayout.QuarterReferenceRow ? [100, 150, 200, 250, 300, 360, 420, 480, 540, 660, 800]
+                : i == Rows.QuarterReference ? [100, 150, 200, 250, 300, 360, 420, 480, 540, 660, 800]
                 : [0];
             rows.Add(new Parameter(tag, i, "国語", values, 2));
         }

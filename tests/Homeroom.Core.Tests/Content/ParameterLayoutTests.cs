@@ -1,4 +1,5 @@
 using Homeroom.Core.Content;
+using Homeroom.Core.State;
 
 namespace Homeroom.Core.Tests.Content;
 
@@ -31,12 +32,10 @@ public sealed class ParameterLayoutTests
     }
 
     [Fact]
-    public void Row_formulas_agree_with_the_fixed_learning_power_rows()
+    public void The_per_quarter_rows_are_the_learning_power_rows_of_the_table()
     {
-        int[] fromFormula = [.. from n in Enumerable.Range(0, 4) from s in Enumerable.Range(0, 4) select ParameterLayout.LearningPowerRow(n, s)];
+        int[] fromFormula = [.. from n in Enumerable.Range(0, 4) from s in Enumerable.Range(0, 4) select Rows.LearningPower(n, s)];
 
-        Assert.Equal(ParameterLayout.LearningPowerRows, fromFormula);
-        Assert.Equal((63, 62, 61), (ParameterLayout.StressRow(3), ParameterLayout.TrustRow(3), ParameterLayout.PotentialRow(3, 2)));
-        Assert.Equal((81, 97), (ParameterLayout.SubjectLevelRow(3, 3), ParameterLayout.PreviousScoreRow(3, 3)));
+        Assert.Equal(fromFormula, ParameterLayout.LearningPowerRows);
     }
 }

@@ -1,3 +1,5 @@
+using Homeroom.Core.State;
+
 namespace Homeroom.Core.Content.Checks;
 
 /// <summary>
@@ -11,7 +13,7 @@ public sealed class ParameterFixedValueLengths : IContentCheck
         IReadOnlyList<Parameter> rows = c.Parameters.Parameterlist;
         for (int i = 0; i < rows.Count; i++)
         {
-            bool perQuarter = ParameterLayout.IsLearningPowerRow(i) || i == ParameterLayout.QuarterReferenceRow;
+            bool perQuarter = ParameterLayout.IsLearningPowerRow(i) || i == Rows.QuarterReference;
             int needed = perQuarter ? ParameterLayout.QuarterCount : 1;
             int length = rows[i].FixedValue.Length;
             if (length < needed)

@@ -1,3 +1,5 @@
+using Homeroom.Core.State;
+
 namespace Homeroom.Core.Content.Checks;
 
 /// <summary>Every fixed row number up to the reserved rows must exist in the live table.</summary>
@@ -6,10 +8,10 @@ public sealed class ParameterRowCount : IContentCheck
     public void Run(ContentSet c, Action<Finding> report)
     {
         int count = c.Parameters.Parameterlist.Count;
-        if (count < ParameterLayout.MinimumRows)
+        if (count < Rows.MinimumRows)
         {
             report(ParameterRows.At(ParameterRows.List,
-                $"the list has {count} rows; the parameter table needs at least {ParameterLayout.MinimumRows}"));
+                $"the list has {count} rows; the parameter table needs at least {Rows.MinimumRows}"));
         }
     }
 }

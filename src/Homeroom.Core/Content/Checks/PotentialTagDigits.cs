@@ -6,7 +6,7 @@ public sealed class PotentialTagDigits : IContentCheck
     public void Run(ContentSet c, Action<Finding> report)
     {
         IReadOnlyList<Parameter> rows = c.Parameters.Parameterlist;
-        int end = Math.Min(rows.Count, ParameterLayout.RowsPerStudent * ParameterLayout.StudentCount);
+        int end = Math.Min(rows.Count, ParameterLayout.StudentRows);
         for (int i = 0; i < end; i++)
         {
             int number = ParameterLayout.PotentialNumberOfRow(i);
