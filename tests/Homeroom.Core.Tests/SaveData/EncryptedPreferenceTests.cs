@@ -1,3 +1,4 @@
+using Homeroom.Core.Engine.Preferences;
 using Homeroom.Core.Engine.SaveData;
 
 namespace Homeroom.Core.Tests.SaveData;
@@ -22,7 +23,7 @@ public sealed class EncryptedPreferenceTests : IDisposable
         Assert.Equal(48213, q.Load(Prefs, "random", -1));
         Assert.Equal("YNNYN", q.Load(Prefs, "Remember2", "NNNNN"));
         Assert.True(q.HasTag(Prefs, "ResetTime"));
-        Assert.Equal(Engine.Preferences.PrefKind.String, fx.Prefs.KindOf("random"));
+        Assert.Equal(PrefKind.String, fx.Prefs.KindOf("random"));
         Assert.DoesNotContain("YNNYN", fx.Prefs.GetString("Remember2"), StringComparison.Ordinal);
         Assert.False(fx.Prefs.Dirty, "an encrypted entry is flushed to the store's disk with the save");
     }
@@ -60,7 +61,7 @@ public sealed class EncryptedPreferenceTests : IDisposable
 
     static string SealedElsewhere(SaveFixture f)
     {
-        var other = new Engine.Preferences.MemoryPreferences();
+        var other = new MemoryPreferences();
         new SaveDataPackage(f.Folder, "a-different-build-password", other, f.Clock).Save(Prefs, "random", 48213);
         return other.GetString("random");
     }
