@@ -119,6 +119,10 @@ public sealed class SoundBank : ISoundBank
 
     public PcmClip? Music(string name) => scenes.TryGetValue(name, out var e) ? e.Clip.Value : null;
 
+    /// <summary>The track if it has been rendered already, else null; never waits (for the first frames, while
+    /// <see cref="WarmUp"/> is still working).</summary>
+    public PcmClip? ReadyTrack(int index) => IsTrackReady(index) ? tracks[index].Clip.Value : null;
+
     /// <summary>True when <see cref="Track"/> would return at once.</summary>
     public bool IsTrackReady(int index) => index >= 0 && index < tracks.Count && tracks[index].Clip.IsValueCreated;
 

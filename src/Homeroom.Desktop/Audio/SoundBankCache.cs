@@ -8,7 +8,7 @@ namespace Homeroom.Desktop.Audio;
 public sealed class SoundBankCache(string folder)
 {
     /// <summary>Raise when the synthesiser's output changes for the same recipe.</summary>
-    public const string SynthVersion = "synth-2";
+    public const string SynthVersion = "synth-3";
 
     public string Folder { get; } = folder;
 

@@ -33,8 +33,12 @@ public sealed class SoundBankTests
         var bank = SoundBank.Load(SoundFixtures.TinyFolder());
         Assert.Empty(bank.Timings);
         Assert.False(bank.IsTrackReady(0));
+        Assert.Null(bank.ReadyTrack(0));
+        Assert.Empty(bank.Timings);
         Parallel.For(0, 8, _ => bank.Track(0));
         Assert.True(bank.IsTrackReady(0));
+        Assert.Same(bank.Track(0), bank.ReadyTrack(0));
+        Assert.Null(bank.ReadyTrack(9));
         Assert.Equal(["music-a"], bank.Timings.Select(t => t.Id));
         Assert.Equal(1.0, bank.Timings[0].ClipSeconds, 3);
     }

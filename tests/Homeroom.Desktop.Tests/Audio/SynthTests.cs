@@ -186,6 +186,41 @@ public sealed class SynthTests
     }
 
     [Theory]
+    [InlineData("echo")]
+    [InlineData("room")]
+    public void A_looping_effect_sounds_as_if_the_loop_had_always_been_playing(string effect)
+    {
+        // The steady state of a loop played over and over: the same input four times in a row, processed straight
+        // through, last pass kept. The circular render must match it, or the seam would be heard.
+        const int n = 22050;
+        var loop = new MixBuffer(n, stereo: true, wrap: true);
+        var noise = new NoiseGenerator(5);
+        for (int i = n - 3000; i < n; i++)
+        {
+            loop.Left[i] = loop.Right![i] = (float)noise.NextSigned();
+        }
+        var repeated = new MixBuffer(4 * n, stereo: true, wrap: false);
+        for (int k = 0; k < 4; k++)
+        {
+            Array.Copy(loop.Left, 0, repeated.Left, k * n, n);
+            Array.Copy(loop.Right!, 0, repeated.Right!, k * n, n);
+        }
+        Func<MixBuffer, MixBuffer> apply = effect == "echo"
+            ? b => BusEffects.EchoWet(b, 44100, new EchoSpec { Delay = 0.13, Feedback = 0.5 })
+            : b => BusEffects.ReverbWet(b, 44100, new ReverbSpec { Room = 0.6 });
+        var circular = apply(loop);
+        var straight = apply(repeated);
+        double worst = 0;
+        for (int i = 0; i < n; i++)
+        {
+            worst = Math.Max(worst, Math.Abs(circular.Left[i] - straight.Left[3 * n + i]));
+            worst = Math.Max(worst, Math.Abs(circular.Right![i] - straight.Right![3 * n + i]));
+        }
+        Assert.True(circular.Peak() > 0.05);
+        Assert.True(worst < 0.002, $"circular and steady-state {effect} differ by up to {worst:0.0000}");
+    }
+
+    [Theory]
     [InlineData(0.0)]
     [InlineData(0.5)]
     [InlineData(0.75)]

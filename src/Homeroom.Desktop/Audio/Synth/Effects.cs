@@ -22,13 +22,19 @@ public sealed record ReverbSpec
 /// rings past the loop point is already sounding at its start and the seam can't be heard.</summary>
 public static class BusEffects
 {
-    static readonly int[] CombMs = [29, 37, 41, 44];
-    static readonly int[] AllPassMs = [5, 2];
+    // Mutually prime delays (in samples at 44.1 kHz) so the combs' echoes never line up into a metallic ring.
+    static readonly int[] CombSamples = [1116, 1188, 1277, 1356, 1422, 1491, 1557, 1617];
+    static readonly int[] AllPassSamples = [556, 441, 341, 225];
+    const int StereoSpread = 23;
 
     /// <summary>Seconds of tail an effect leaves after its input stops (used to lengthen one-shot clips).</summary>
-    public static double EchoTail(EchoSpec e) => e.Delay * Math.Ceiling(Math.Log(0.01) / Math.Log(Math.Clamp(e.Feedback, 0.01, 0.95)));
+    public static double EchoTail(EchoSpec e) => e.Delay * Math.Ceiling(Math.Log(0.001) / Math.Log(Math.Clamp(e.Feedback, 0.001, 0.95)));
 
-    public static double ReverbTail(ReverbSpec r) => 0.2 + 3.0 * Math.Clamp(r.Room, 0, 1);
+    /// <summary>Time for the room to fall by 60 dB: the longest comb's loop, as many times as its feedback takes.</summary>
+    public static double ReverbTail(ReverbSpec r) =>
+        (CombSamples[^1] + StereoSpread) / 44100.0 * Math.Log(0.001) / Math.Log(RoomFeedback(r)) + 0.05;
+
+    static double RoomFeedback(ReverbSpec r) => 0.7 + 0.28 * Math.Clamp(r.Room, 0, 1);
 
     /// <summary>The echo's repeats of <paramref name="input"/> alone (no dry signal, no mix level).</summary>
     public static MixBuffer EchoWet(MixBuffer input, int sampleRate, EchoSpec spec) =>
@@ -43,18 +49,27 @@ public static class BusEffects
     /// <summary>The room's tail of <paramref name="input"/> alone.</summary>
     public static MixBuffer ReverbWet(MixBuffer input, int sampleRate, ReverbSpec spec)
     {
-        double room = Math.Clamp(spec.Room, 0, 1);
-        double fb = 0.7 + 0.26 * room;
+        double fb = RoomFeedback(spec);
+        double scale = sampleRate / 44100.0;
         return Wet(input, sampleRate, ReverbTail(spec), ch =>
         {
-            int spread = ch == 0 ? 0 : 23;
-            var c0 = new FeedbackDelay(CombMs[0] * sampleRate / 1000 + spread, fb, spec.Damp);
-            var c1 = new FeedbackDelay(CombMs[1] * sampleRate / 1000 + spread, fb, spec.Damp);
-            var c2 = new FeedbackDelay(CombMs[2] * sampleRate / 1000 + spread, fb, spec.Damp);
-            var c3 = new FeedbackDelay(CombMs[3] * sampleRate / 1000 + spread, fb, spec.Damp);
-            var a0 = new AllPass(AllPassMs[0] * sampleRate / 1000 + spread, 0.5);
-            var a1 = new AllPass(AllPassMs[1] * sampleRate / 1000 + spread, 0.5);
-            return x => a1.Process(a0.Process(0.25 * (c0.Process(x) + c1.Process(x) + c2.Process(x) + c3.Process(x))));
+            int spread = ch == 0 ? 0 : StereoSpread;
+            var combs = CombSamples.Select(d => new FeedbackDelay((int)((d + spread) * scale), fb, spec.Damp)).ToArray();
+            var passes = AllPassSamples.Select(d => new AllPass((int)((d + spread) * scale), 0.5)).ToArray();
+            return x =>
+            {
+                double s = 0;
+                for (int i = 0; i < combs.Length; i++)
+                {
+                    s += combs[i].Process(x);
+                }
+                s *= 1.0 / combs.Length;
+                for (int i = 0; i < passes.Length; i++)
+                {
+                    s = passes[i].Process(s);
+                }
+                return s;
+            };
         });
     }
 
@@ -70,10 +85,12 @@ public static class BusEffects
             int n = data.Length;
             if (input.Wrap)
             {
-                int warm = Math.Min(n, (int)(tailSeconds * sampleRate));
-                for (int i = n - warm; i < n; i++)
+                // A tail longer than the loop needs several passes of history.
+                int warm = (int)(tailSeconds * sampleRate);
+                int from = ((n - warm) % n + n) % n;
+                for (int i = 0; i < warm; i++)
                 {
-                    fx(data[i]);
+                    fx(data[(from + i) % n]);
                 }
             }
             for (int i = 0; i < n; i++)
