@@ -19,11 +19,11 @@ public static class SongRenderer
         var echoSend = new MixBuffer(frames, stereo: true, wrap: true);
 
         // Parts render in parallel but are summed in track order, so the result is the same bit for bit every time.
+        var parts = new MixBuffer[Math.Min(PartsAtOnce, plan.Tracks.Count)];
         for (int first = 0; first < plan.Tracks.Count; first += PartsAtOnce)
         {
             int count = Math.Min(PartsAtOnce, plan.Tracks.Count - first);
-            var parts = new MixBuffer[count];
-            Parallel.For(0, count, k => parts[k] = RenderPart(plan, first + k, frames));
+            Parallel.For(0, count, k => RenderPart(plan, first + k, parts[k] = Reuse(parts[k], frames)));
             for (int k = 0; k < count; k++)
             {
                 var spec = plan.Tracks[first + k].Spec;
@@ -60,13 +60,23 @@ public static class SongRenderer
         return new PcmClip(name, SoftLimiter.ToPcm(dry), sr, 2, Loop: true);
     }
 
-    static MixBuffer RenderPart(SongPlan plan, int t, int frames)
+    static MixBuffer Reuse(MixBuffer? bus, int frames)
+    {
+        if (bus == null)
+        {
+            return new MixBuffer(frames, stereo: true, wrap: true);
+        }
+        Array.Clear(bus.Left);
+        Array.Clear(bus.Right!);
+        return bus;
+    }
+
+    static void RenderPart(SongPlan plan, int t, MixBuffer part)
     {
         var song = plan.Song;
         int sr = song.SampleRate;
         double beatSeconds = 60 / song.Tempo;
         var track = plan.Tracks[t];
-        var part = new MixBuffer(frames, stereo: true, wrap: true);
         int own = Notes.TryMidi(track.Instrument.Note)!.Value;
         for (int n = 0; n < track.Notes.Count; n++)
         {
@@ -82,7 +92,6 @@ public static class SongRenderer
                 ToneRenderer.Render(part, sr, tone, track.Instrument.Env, tn);
             }
         }
-        return part;
     }
 
     /// <summary>Maps a straight beat position to its swung time: each off-beat eighth moves later by the swing amount.</summary>
