@@ -96,8 +96,8 @@ public sealed class SoundBank : ISoundBank
         {
             var song = plan.Song;
             string id = "music-" + Path.GetFileNameWithoutExtension(file);
-            var used = plan.Tracks.Select(t => t.Spec.Instrument).Distinct().Order(StringComparer.Ordinal)
-                .ToDictionary(n => n, n => plan.Tracks.First(t => t.Spec.Instrument == n).Instrument);
+            var used = plan.Tracks.Select(t => t.Recipe.Instrument).Distinct().Order(StringComparer.Ordinal)
+                .ToDictionary(n => n, n => plan.Tracks.First(t => t.Recipe.Instrument == n).Instrument);
             string hashText = "song " + JsonSerializer.Serialize(song, RecipeReader.HashOptions) + " "
                 + JsonSerializer.Serialize(used, RecipeReader.HashOptions);
             string clipName = song.Scene ?? $"track{song.Slot}";

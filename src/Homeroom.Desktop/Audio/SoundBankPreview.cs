@@ -3,19 +3,19 @@ using SkiaSharp;
 
 namespace Homeroom.Desktop.Audio;
 
-/// <summary>A picture to check a clip by eye: the waveform envelope on top, a spectrogram (log level)
+/// <summary>A picture to check a clip by eye: the waveform envelope on top, a sonogram (log level)
 /// below on a log scale from 50 Hz to 10 kHz. Clipping shows as a flat top, clicks as bright vertical lines, silence as black.</summary>
 public static class SoundBankPreview
 {
     const int Width = 1000;
     const int WaveHeight = 160;
-    const int SpecHeight = 256;
+    const int SonoHeight = 256;
     const int Fft = 1024;
 
     public static void Write(PcmClip clip, string pngPath)
     {
         var mono = Mono(clip);
-        using var bitmap = new SKBitmap(Width, WaveHeight + SpecHeight);
+        using var bitmap = new SKBitmap(Width, WaveHeight + SonoHeight);
         using (var canvas = new SKCanvas(bitmap))
         {
             canvas.Clear(SKColors.Black);
@@ -41,14 +41,14 @@ public static class SoundBankPreview
         {
             window[i] = 0.5 - 0.5 * Math.Cos(2 * Math.PI * i / (Fft - 1));
         }
-        var rows = new int[SpecHeight];
-        for (int y = 0; y < SpecHeight; y++)
+        var rows = new int[SonoHeight];
+        for (int y = 0; y < SonoHeight; y++)
         {
-            double hz = 50 * Math.Pow(10000 / 50.0, (SpecHeight - 1 - y) / (double)(SpecHeight - 1));
+            double hz = 50 * Math.Pow(10000 / 50.0, (SonoHeight - 1 - y) / (double)(SonoHeight - 1));
             rows[y] = Math.Clamp((int)Math.Round(hz * Fft / clip.SampleRate), 1, Fft / 2 - 1);
         }
         var buf = new Complex[Fft];
-        var pixels = new SKColor[Width * SpecHeight];
+        var pixels = new SKColor[Width * SonoHeight];
         for (int x = 0; x < Width; x++)
         {
             int centre = (int)((long)x * mono.Length / Width);
@@ -58,7 +58,7 @@ public static class SoundBankPreview
                 buf[i] = new Complex(j >= 0 && j < mono.Length ? mono[j] * window[i] : 0, 0);
             }
             Transform(buf);
-            for (int y = 0; y < SpecHeight; y++)
+            for (int y = 0; y < SonoHeight; y++)
             {
                 double db = 20 * Math.Log10(buf[rows[y]].Magnitude / (Fft / 4.0) + 1e-9);
                 double v = Math.Clamp((db + 90) / 90, 0, 1);
@@ -66,10 +66,10 @@ public static class SoundBankPreview
             }
         }
         using (var canvas = new SKCanvas(bitmap))
-        using (var spectrum = new SKBitmap(Width, SpecHeight))
+        using (var sonogram = new SKBitmap(Width, SonoHeight))
         {
-            spectrum.Pixels = pixels;
-            using var picture = SKImage.FromBitmap(spectrum);
+            sonogram.Pixels = pixels;
+            using var picture = SKImage.FromBitmap(sonogram);
             canvas.DrawImage(picture, 0, WaveHeight, SKSamplingOptions.Default);
         }
         using var image = SKImage.FromBitmap(bitmap);

@@ -4,7 +4,7 @@ using Homeroom.Desktop.Audio.SynthRecipes;
 namespace Homeroom.Desktop.Audio;
 
 /// <summary><c>--render-sound NAME OUT.wav</c> or <c>--render-sound all DIR</c>: writes clips as WAV files (and,
-/// for "all", a waveform and spectrum picture of each) and prints what every render cost.</summary>
+/// for "all", a waveform and sonogram picture of each) and prints what every render cost.</summary>
 public static class SoundBankRenderCommand
 {
     public const string Flag = "--render-sound";

@@ -5,7 +5,7 @@ namespace Homeroom.Desktop.Tests.Audio;
 
 public sealed class SongPlannerTests
 {
-    static readonly IReadOnlyDictionary<string, InstrumentSpec> Band =
+    static readonly IReadOnlyDictionary<string, InstrumentRecipe> Band =
         RecipeReader.Parse<InstrumentFile>(Encoding.UTF8.GetBytes(SoundFixtures.TinyBand), "instruments.json").Instruments;
 
     static SongPlan Plan(string json)
@@ -88,7 +88,7 @@ public sealed class SongPlannerTests
     public void Broken_chords_step_through_the_chord_in_order(ArpOrder order, int octaves, int[] midis)
     {
         var chord = new List<PlannedNote> { new(0, 4, 64, 1, 1), new(0, 4, 60, 1, 0), new(0, 4, 67, 1, 2) };
-        var notes = SongPlanner.Arpeggiate(chord, new ArpSpec { Step = 0.5, Order = order, Octaves = octaves });
+        var notes = SongPlanner.Arpeggiate(chord, new ArpRecipe { Step = 0.5, Order = order, Octaves = octaves });
         Assert.Equal(midis, notes.Select(n => n.Midi));
         Assert.Equal(Enumerable.Range(0, 8).Select(k => k * 0.5), notes.Select(n => n.Beat));
         Assert.All(notes, n => Assert.Equal(0.5, n.Beats));
@@ -99,7 +99,7 @@ public sealed class SongPlannerTests
     {
         var notes = SongPlanner.Arpeggiate(
             [new(0, 1.25, 60, 1, 0), new(0, 1.25, 64, 1, 1), new(1.25, 1, 70, 0.5, 0)],
-            new ArpSpec { Step = 0.5 });
+            new ArpRecipe { Step = 0.5 });
         Assert.Equal([new(0, 0.5, 60, 1, 0), new(0.5, 0.5, 64, 1, 0), new(1.0, 0.25, 60, 1, 0), new PlannedNote(1.25, 1, 70, 0.5, 0)], notes);
     }
 

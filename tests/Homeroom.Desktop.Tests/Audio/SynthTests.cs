@@ -87,7 +87,7 @@ public sealed class SynthTests
     [InlineData(Waveform.Saw, 880.0)]
     public void A_tone_sounds_at_its_frequency(Waveform wave, double hz)
     {
-        var bus = Render(new ToneSpec { Wave = wave }, hz, seconds: 1);
+        var bus = Render(new ToneRecipe { Wave = wave }, hz, seconds: 1);
         Assert.InRange(ZeroCrossings(bus.Left, 0.1, 0.9) / 0.8 / 2, hz * 0.99, hz * 1.01);
     }
 
@@ -111,19 +111,19 @@ public sealed class SynthTests
     [Fact]
     public void A_sweep_ends_at_its_target_pitch_and_a_ratio_shifts_the_pitch()
     {
-        var swept = Render(new ToneSpec { Wave = Waveform.Sine, Sweep = new PitchSweep { From = 1, To = 2, Time = 0.2 } }, 300, seconds: 1);
+        var swept = Render(new ToneRecipe { Wave = Waveform.Sine, Sweep = new PitchSweep { From = 1, To = 2, Time = 0.2 } }, 300, seconds: 1);
         Assert.InRange(ZeroCrossings(swept.Left, 0.3, 0.9) / 0.6 / 2, 594, 606);
-        var fifth = Render(new ToneSpec { Wave = Waveform.Sine, Ratio = 1.5 }, 300, seconds: 1);
+        var fifth = Render(new ToneRecipe { Wave = Waveform.Sine, Ratio = 1.5 }, 300, seconds: 1);
         Assert.InRange(ZeroCrossings(fifth.Left, 0.1, 0.9) / 0.8 / 2, 445, 455);
     }
 
     [Fact]
     public void Low_pass_tames_noise_and_high_pass_removes_a_low_hum()
     {
-        var raw = Render(new ToneSpec { Wave = Waveform.Noise }, 1, seconds: 0.5);
-        var dark = Render(new ToneSpec { Wave = Waveform.Noise, Lowpass = 300 }, 1, seconds: 0.5);
+        var raw = Render(new ToneRecipe { Wave = Waveform.Noise }, 1, seconds: 0.5);
+        var dark = Render(new ToneRecipe { Wave = Waveform.Noise, Lowpass = 300 }, 1, seconds: 0.5);
         Assert.True(MeanStep(dark.Left) < MeanStep(raw.Left) * 0.2);
-        var hum = Render(new ToneSpec { Wave = Waveform.Sine, Highpass = 4000 }, 50, seconds: 0.5);
+        var hum = Render(new ToneRecipe { Wave = Waveform.Sine, Highpass = 4000 }, 50, seconds: 0.5);
         Assert.True(hum.Peak() < 0.1, $"50 Hz through a 4 kHz high-pass still peaks at {hum.Peak():0.00}");
     }
 
@@ -145,7 +145,7 @@ public sealed class SynthTests
     {
         var bus = new MixBuffer(44100, stereo: false, wrap: true);
         var env = new Adsr { Attack = 0.001, Sustain = 1, Release = 0.01 };
-        ToneRenderer.Render(bus, 44100, new ToneSpec { Wave = Waveform.Square }, env,
+        ToneRenderer.Render(bus, 44100, new ToneRecipe { Wave = Waveform.Square }, env,
             new ToneRenderer.Note(Start: 0.9, Frequency: 200, Gate: 0.3, Gain: 0.5, Pan: 0, Seed: 1));
         Assert.True(Peak(bus.Left, 0.0, 0.19) > 0.4, "the note's last 0.2 s should wrap to the top");
         Assert.True(Peak(bus.Left, 0.22, 0.89) == 0, "nothing should sound between the wrapped tail and the note");
@@ -156,7 +156,7 @@ public sealed class SynthTests
     public void On_a_one_shot_bus_what_runs_past_the_end_is_dropped()
     {
         var bus = new MixBuffer(44100, stereo: false, wrap: false);
-        ToneRenderer.Render(bus, 44100, new ToneSpec { Wave = Waveform.Square }, new Adsr { Sustain = 1 },
+        ToneRenderer.Render(bus, 44100, new ToneRecipe { Wave = Waveform.Square }, new Adsr { Sustain = 1 },
             new ToneRenderer.Note(0.9, 200, 0.3, 0.5, 0, 1));
         Assert.Equal(0, Peak(bus.Left, 0.0, 0.89));
     }
@@ -168,7 +168,7 @@ public sealed class SynthTests
     public void Pan_keeps_loudness_and_moves_the_sound(double pan)
     {
         var bus = new MixBuffer(4410, stereo: true, wrap: false);
-        ToneRenderer.Render(bus, 44100, new ToneSpec { Wave = Waveform.Square }, new Adsr { Sustain = 1, Release = 0.001 },
+        ToneRenderer.Render(bus, 44100, new ToneRecipe { Wave = Waveform.Square }, new Adsr { Sustain = 1, Release = 0.001 },
             new ToneRenderer.Note(0, 441, 1, 0.5, pan, 1));
         double l = bus.Left.Max(Math.Abs), r = bus.Right!.Max(Math.Abs);
         Assert.Equal(0.5, Math.Sqrt((l * l + r * r) / 2), 1);
@@ -180,7 +180,7 @@ public sealed class SynthTests
     {
         var bus = new MixBuffer(44100, stereo: false, wrap: true);
         bus.Left[44100 - 100] = 1;
-        var wet = BusEffects.EchoWet(bus, 44100, new EchoSpec { Delay = 0.1, Feedback = 0.5, Damp = 0 });
+        var wet = BusEffects.EchoWet(bus, 44100, new EchoRecipe { Delay = 0.1, Feedback = 0.5, Damp = 0 });
         Assert.Equal(1, wet.Left[4410 - 100], 2);           // first repeat, 0.1 s later, wrapped
         Assert.Equal(0.5, wet.Left[2 * 4410 - 100], 2);     // second, half as loud
     }
@@ -206,8 +206,8 @@ public sealed class SynthTests
             Array.Copy(loop.Right!, 0, repeated.Right!, k * n, n);
         }
         Func<MixBuffer, MixBuffer> apply = effect == "echo"
-            ? b => BusEffects.EchoWet(b, 44100, new EchoSpec { Delay = 0.13, Feedback = 0.5 })
-            : b => BusEffects.ReverbWet(b, 44100, new ReverbSpec { Room = 0.6 });
+            ? b => BusEffects.EchoWet(b, 44100, new EchoRecipe { Delay = 0.13, Feedback = 0.5 })
+            : b => BusEffects.ReverbWet(b, 44100, new ReverbRecipe { Room = 0.6 });
         var circular = apply(loop);
         var straight = apply(repeated);
         double worst = 0;
@@ -255,7 +255,7 @@ public sealed class SynthTests
         Assert.All(pcm, s => Assert.InRange(Math.Abs((int)s), 0, (int)(SoftLimiter.Ceiling * short.MaxValue) + 1));
     }
 
-    static MixBuffer Render(ToneSpec tone, double hz, double seconds)
+    static MixBuffer Render(ToneRecipe tone, double hz, double seconds)
     {
         var bus = new MixBuffer((int)(44100 * seconds), stereo: false, wrap: false);
         ToneRenderer.Render(bus, 44100, tone, new Adsr { Attack = 0.01, Sustain = 1, Release = 0.01 },

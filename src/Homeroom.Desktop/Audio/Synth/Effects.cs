@@ -2,7 +2,7 @@ namespace Homeroom.Desktop.Audio.Synth;
 
 /// <summary>Echo: repeats after <see cref="Delay"/> seconds, each <see cref="Feedback"/> times as loud, mixed in at
 /// <see cref="Mix"/>.</summary>
-public sealed record EchoSpec
+public sealed record EchoRecipe
 {
     public required double Delay { get; init; }
     public double Feedback { get; init; } = 0.35;
@@ -11,7 +11,7 @@ public sealed record EchoSpec
 }
 
 /// <summary>A small room: <see cref="Room"/> 0..1 sets the tail length, <see cref="Damp"/> darkens it.</summary>
-public sealed record ReverbSpec
+public sealed record ReverbRecipe
 {
     public double Room { get; init; } = 0.7;
     public double Damp { get; init; } = 0.4;
@@ -28,33 +28,33 @@ public static class BusEffects
     const int StereoSpread = 23;
 
     /// <summary>Seconds of tail an effect leaves after its input stops (used to lengthen one-shot clips).</summary>
-    public static double EchoTail(EchoSpec e) => e.Delay * Math.Ceiling(Math.Log(0.001) / Math.Log(Math.Clamp(e.Feedback, 0.001, 0.95)));
+    public static double EchoTail(EchoRecipe e) => e.Delay * Math.Ceiling(Math.Log(0.001) / Math.Log(Math.Clamp(e.Feedback, 0.001, 0.95)));
 
     /// <summary>Time for the room to fall by 60 dB: the longest comb's loop, as many times as its feedback takes.</summary>
-    public static double ReverbTail(ReverbSpec r) =>
+    public static double ReverbTail(ReverbRecipe r) =>
         (CombSamples[^1] + StereoSpread) / 44100.0 * Math.Log(0.001) / Math.Log(RoomFeedback(r)) + 0.05;
 
-    static double RoomFeedback(ReverbSpec r) => 0.7 + 0.28 * Math.Clamp(r.Room, 0, 1);
+    static double RoomFeedback(ReverbRecipe r) => 0.7 + 0.28 * Math.Clamp(r.Room, 0, 1);
 
     /// <summary>The echo's repeats of <paramref name="input"/> alone (no dry signal, no mix level).</summary>
-    public static MixBuffer EchoWet(MixBuffer input, int sampleRate, EchoSpec spec) =>
+    public static MixBuffer EchoWet(MixBuffer input, int sampleRate, EchoRecipe settings) =>
         // The right channel repeats a touch later so the echo spreads across the stereo field.
-        Wet(input, sampleRate, EchoTail(spec), ch =>
+        Wet(input, sampleRate, EchoTail(settings), ch =>
         {
-            int d = (int)(spec.Delay * sampleRate * (ch == 0 ? 1 : 1.06));
-            var line = new FeedbackDelay(d, Math.Clamp(spec.Feedback, 0, 0.95), spec.Damp);
+            int d = (int)(settings.Delay * sampleRate * (ch == 0 ? 1 : 1.06));
+            var line = new FeedbackDelay(d, Math.Clamp(settings.Feedback, 0, 0.95), settings.Damp);
             return line.Process;
         });
 
     /// <summary>The room's tail of <paramref name="input"/> alone.</summary>
-    public static MixBuffer ReverbWet(MixBuffer input, int sampleRate, ReverbSpec spec)
+    public static MixBuffer ReverbWet(MixBuffer input, int sampleRate, ReverbRecipe settings)
     {
-        double fb = RoomFeedback(spec);
+        double fb = RoomFeedback(settings);
         double scale = sampleRate / 44100.0;
-        return Wet(input, sampleRate, ReverbTail(spec), ch =>
+        return Wet(input, sampleRate, ReverbTail(settings), ch =>
         {
             int spread = ch == 0 ? 0 : StereoSpread;
-            var combs = CombSamples.Select(d => new FeedbackDelay((int)((d + spread) * scale), fb, spec.Damp)).ToArray();
+            var combs = CombSamples.Select(d => new FeedbackDelay((int)((d + spread) * scale), fb, settings.Damp)).ToArray();
             var passes = AllPassSamples.Select(d => new AllPass((int)((d + spread) * scale), 0.5)).ToArray();
             return x =>
             {

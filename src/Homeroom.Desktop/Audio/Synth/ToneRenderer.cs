@@ -6,7 +6,7 @@ public static class ToneRenderer
 {
     public readonly record struct Note(double Start, double Frequency, double Gate, double Gain, double Pan, uint Seed);
 
-    public static void Render(MixBuffer bus, int sampleRate, ToneSpec tone, Adsr instrumentEnv, Note note)
+    public static void Render(MixBuffer bus, int sampleRate, ToneRecipe tone, Adsr instrumentEnv, Note note)
     {
         var env = tone.Env ?? instrumentEnv;
         double sr = sampleRate;

@@ -30,7 +30,7 @@ public static partial class RecipeChecks
         Range(env.Release, 0, 10, path + ".release");
     }
 
-    public static void Tone(ToneSpec tone, string path)
+    public static void Tone(ToneRecipe tone, string path)
     {
         Range(tone.Ratio, 0.01, 32, path + ".ratio");
         Range(tone.Cents, -2400, 2400, path + ".cents");
@@ -72,7 +72,7 @@ public static partial class RecipeChecks
         }
     }
 
-    public static void Echo(EchoSpec e, string path)
+    public static void Echo(EchoRecipe e, string path)
     {
         Range(e.Delay, 0.01, 2, path + ".delay");
         Range(e.Feedback, 0, 0.9, path + ".feedback");
@@ -80,7 +80,7 @@ public static partial class RecipeChecks
         Range(e.Damp, 0, 0.95, path + ".damp");
     }
 
-    public static void Reverb(ReverbSpec r, string path)
+    public static void Reverb(ReverbRecipe r, string path)
     {
         Range(r.Room, 0, 1, path + ".room");
         Range(r.Damp, 0, 0.95, path + ".damp");
@@ -178,7 +178,7 @@ public static partial class RecipeChecks
         }
     }
 
-    public static void Instruments(IReadOnlyDictionary<string, InstrumentSpec> instruments, string path)
+    public static void Instruments(IReadOnlyDictionary<string, InstrumentRecipe> instruments, string path)
     {
         foreach (var (name, inst) in instruments)
         {

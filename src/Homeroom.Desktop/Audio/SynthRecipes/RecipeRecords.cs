@@ -14,15 +14,15 @@ public sealed record EffectRecipe
     /// <summary>Peak level of the finished clip, 0..1 (the loudest effect sits at about 0.9).</summary>
     public double Level { get; init; } = 0.8;
 
-    public EchoSpec? Echo { get; init; }
-    public ReverbSpec? Reverb { get; init; }
+    public EchoRecipe? Echo { get; init; }
+    public ReverbRecipe? Reverb { get; init; }
     public required List<EffectLayer> Layers { get; init; }
 }
 
 /// <summary>One oscillator of an effect, placed in time. Its pitch comes from <see cref="Freq"/>, a note name, or a
 /// run of notes played <see cref="Step"/> seconds apart; <see cref="Scatter"/> repeats it at seeded random moments
 /// (claps of an applause, drops of rain).</summary>
-public sealed record EffectLayer : ToneSpec
+public sealed record EffectLayer : ToneRecipe
 {
     public double At { get; init; }
     public required double Length { get; init; }
@@ -30,11 +30,11 @@ public sealed record EffectLayer : ToneSpec
     public string? Note { get; init; }
     public string? Notes { get; init; }
     public double Step { get; init; }
-    public ScatterSpec? Scatter { get; init; }
+    public ScatterRecipe? Scatter { get; init; }
     public uint Seed { get; init; }
 }
 
-public sealed record ScatterSpec
+public sealed record ScatterRecipe
 {
     public required int Count { get; init; }
 
@@ -56,12 +56,12 @@ public sealed record ScatterSpec
 /// <summary>instruments.json: the band every piece of music draws on.</summary>
 public sealed record InstrumentFile
 {
-    public required Dictionary<string, InstrumentSpec> Instruments { get; init; }
+    public required Dictionary<string, InstrumentRecipe> Instruments { get; init; }
 }
 
-public sealed record InstrumentSpec
+public sealed record InstrumentRecipe
 {
-    public required List<ToneSpec> Tones { get; init; }
+    public required List<ToneRecipe> Tones { get; init; }
     public required Adsr Env { get; init; }
     public double Gain { get; init; } = 1;
 
@@ -89,10 +89,10 @@ public sealed record SongRecipe
     /// <summary>Loudness of the mix (RMS before limiting).</summary>
     public double Level { get; init; } = 0.16;
 
-    public ReverbSpec? Reverb { get; init; }
+    public ReverbRecipe? Reverb { get; init; }
     public SongEcho? Echo { get; init; }
-    public Dictionary<string, InstrumentSpec>? Instruments { get; init; }
-    public required List<TrackSpec> Tracks { get; init; }
+    public Dictionary<string, InstrumentRecipe>? Instruments { get; init; }
+    public required List<TrackRecipe> Tracks { get; init; }
 }
 
 public sealed record SongEcho
@@ -105,7 +105,7 @@ public sealed record SongEcho
 /// <summary>One part of a piece. <see cref="Play"/> strings the named <see cref="Patterns"/> together; a pattern
 /// is tokens "pitch:beats[:velocity]" where pitch is a note ("E5"), notes sounded together ("C4+E4+G4"), a chord
 /// symbol ("[Am7]"), "x" (the instrument's own pitch) or "r" (rest); "|" marks a bar line.</summary>
-public sealed record TrackSpec
+public sealed record TrackRecipe
 {
     public required string Instrument { get; init; }
     public double Gain { get; init; } = 1;
@@ -125,7 +125,7 @@ public sealed record TrackSpec
     public double Hold { get; init; } = 1;
 
     /// <summary>Plays each chord as a broken chord instead of all at once.</summary>
-    public ArpSpec? Arp { get; init; }
+    public ArpRecipe? Arp { get; init; }
 
     public required Dictionary<string, string> Patterns { get; init; }
     public required List<string> Play { get; init; }
@@ -139,7 +139,7 @@ public enum ArpOrder
 }
 
 /// <summary>Broken chords: one chord note every <see cref="Step"/> beats, over <see cref="Octaves"/> octaves.</summary>
-public sealed record ArpSpec
+public sealed record ArpRecipe
 {
     public required double Step { get; init; }
     public ArpOrder Order { get; init; } = ArpOrder.Up;

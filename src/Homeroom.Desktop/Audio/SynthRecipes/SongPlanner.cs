@@ -6,7 +6,7 @@ namespace Homeroom.Desktop.Audio.SynthRecipes;
 /// <summary>A note of a planned track, in beats from the top of the loop. Midi -1 is the instrument's own pitch.</summary>
 public readonly record struct PlannedNote(double Beat, double Beats, int Midi, double Velocity, int ChordIndex);
 
-public sealed record PlannedTrack(TrackSpec Spec, InstrumentSpec Instrument, IReadOnlyList<PlannedNote> Notes);
+public sealed record PlannedTrack(TrackRecipe Recipe, InstrumentRecipe Instrument, IReadOnlyList<PlannedNote> Notes);
 
 public sealed record SongPlan(SongRecipe Song, IReadOnlyList<PlannedTrack> Tracks)
 {
@@ -20,7 +20,7 @@ public static class SongPlanner
 {
     const double Epsilon = 1e-6;
 
-    public static SongPlan Plan(SongRecipe song, IReadOnlyDictionary<string, InstrumentSpec> shared)
+    public static SongPlan Plan(SongRecipe song, IReadOnlyDictionary<string, InstrumentRecipe> shared)
     {
         if (string.IsNullOrWhiteSpace(song.Title))
         {
@@ -69,7 +69,7 @@ public static class SongPlanner
         {
             var track = song.Tracks[t];
             string p = $"$.tracks[{t}]";
-            InstrumentSpec? inst = null;
+            InstrumentRecipe? inst = null;
             if (song.Instruments?.TryGetValue(track.Instrument, out inst) != true && !shared.TryGetValue(track.Instrument, out inst))
             {
                 throw new RecipeProblem(p + ".instrument", $"no instrument is called \"{track.Instrument}\"");
@@ -198,7 +198,7 @@ public static class SongPlanner
 
     /// <summary>Spreads each chord (notes sharing a start) over its length, one note per step, cycling through
     /// the chord in the chosen order; single notes stay as they are.</summary>
-    public static List<PlannedNote> Arpeggiate(List<PlannedNote> notes, ArpSpec arp)
+    public static List<PlannedNote> Arpeggiate(List<PlannedNote> notes, ArpRecipe arp)
     {
         var result = new List<PlannedNote>();
         foreach (var chord in notes.GroupBy(n => n.Beat))

@@ -26,23 +26,23 @@ public static class SongRenderer
             Parallel.For(0, count, k => RenderPart(plan, first + k, parts[k] = Reuse(parts[k], frames)));
             for (int k = 0; k < count; k++)
             {
-                var spec = plan.Tracks[first + k].Spec;
+                var settings = plan.Tracks[first + k].Recipe;
                 dry.AddScaled(parts[k], 1);
-                if (spec.Reverb > 0)
+                if (settings.Reverb > 0)
                 {
-                    reverbSend.AddScaled(parts[k], spec.Reverb);
+                    reverbSend.AddScaled(parts[k], settings.Reverb);
                 }
-                if (spec.Echo > 0)
+                if (settings.Echo > 0)
                 {
-                    echoSend.AddScaled(parts[k], spec.Echo);
+                    echoSend.AddScaled(parts[k], settings.Echo);
                 }
             }
         }
 
         if (song.Echo is { } echo)
         {
-            var spec = new EchoSpec { Delay = echo.Beats * 60 / song.Tempo, Feedback = echo.Feedback, Damp = echo.Damp };
-            var repeats = BusEffects.EchoWet(echoSend, sr, spec);
+            var settings = new EchoRecipe { Delay = echo.Beats * 60 / song.Tempo, Feedback = echo.Feedback, Damp = echo.Damp };
+            var repeats = BusEffects.EchoWet(echoSend, sr, settings);
             dry.AddScaled(repeats, 1);
             // Echoes sit in the same room as the notes they repeat.
             reverbSend.AddScaled(repeats, 0.5);
@@ -81,12 +81,12 @@ public static class SongRenderer
         for (int n = 0; n < track.Notes.Count; n++)
         {
             var note = track.Notes[n];
-            double start = Swing(note.Beat, song.Swing) * beatSeconds + note.ChordIndex * track.Spec.Strum;
+            double start = Swing(note.Beat, song.Swing) * beatSeconds + note.ChordIndex * track.Recipe.Strum;
             double length = (Swing(note.Beat + note.Beats, song.Swing) - Swing(note.Beat, song.Swing)) * beatSeconds;
             double freq = Notes.Frequency(note.Midi < 0 ? own : note.Midi);
             uint seed = NoiseGenerator.Mix((uint)(t * 100003 + n));
-            var tn = new ToneRenderer.Note(start, freq, length * track.Spec.Hold,
-                track.Spec.Gain * track.Instrument.Gain * note.Velocity, track.Spec.Pan, seed);
+            var tn = new ToneRenderer.Note(start, freq, length * track.Recipe.Hold,
+                track.Recipe.Gain * track.Instrument.Gain * note.Velocity, track.Recipe.Pan, seed);
             foreach (var tone in track.Instrument.Tones)
             {
                 ToneRenderer.Render(part, sr, tone, track.Instrument.Env, tn);

@@ -1,7 +1,7 @@
 namespace Homeroom.Desktop.Audio.Synth;
 
 /// <summary>One oscillator of a sound: its shape, its pitch relative to the note, and how it moves.</summary>
-public record ToneSpec
+public record ToneRecipe
 {
     public required Waveform Wave { get; init; }
 
