@@ -1,10 +1,80 @@
+using System.Diagnostics;
+using Homeroom.Core.Engine;
+using Homeroom.Core.Engine.Scenes;
+using Homeroom.Desktop.Audio;
+using Homeroom.Desktop.Host;
+using Homeroom.Desktop.Platform;
+
 namespace Homeroom.Desktop;
 
 public static class Program
 {
+    public const int ExitUsage = 64;
+    public const int ExitStartupProblem = 1;
+
+    /// <summary>
+    /// Tool commands that run instead of the game: the option, a line of help, and the tool, which
+    /// receives every argument after the option and returns the exit code.
+    /// </summary>
+    public static readonly Dictionary<string, (string Help, Func<IReadOnlyList<string>, int> Run)> Tools = new(StringComparer.Ordinal);
+
+    static Program()
+    {
+        // Tool commands are added here, one line each:
+        // Tools["--name"] = ("ARGS  what it does", args => SomeTool.Run(args));
+    }
+
+    /// <summary>The sound bank the audio plays from; null keeps the game silent.</summary>
+    public static Func<ISoundBank?> SoundBank { get; set; } = () => null;
+
     public static int Main(string[] args)
     {
-        _ = args;
-        return 0;
+        var sinceStart = Stopwatch.StartNew();
+        foreach (var (name, tool) in Tools) CommandLine.Commands[name] = tool.Help;
+        LaunchOptions options;
+        try
+        {
+            options = CommandLine.Parse(args);
+            if (options.Scene != null && SceneTable.IndexOf(options.Scene) < 0)
+                throw new UsageException($"there is no scene named '{options.Scene}'");
+        }
+        catch (UsageException e)
+        {
+            Console.Error.WriteLine($"Homeroom: {e.Message}");
+            Console.Error.Write(CommandLine.Usage());
+            return ExitUsage;
+        }
+        if (options.ShowHelp)
+        {
+            Console.Write(CommandLine.Usage());
+            return 0;
+        }
+        if (options.Command != null) return Tools[options.Command].Run(options.CommandArgs);
+
+        var problems = new List<string>();
+        var settings = HostSettings.Load(Path.Combine(AppContext.BaseDirectory, HostSettings.FileName), Environment.GetEnvironmentVariable, problems);
+        if (problems.Count > 0)
+        {
+            foreach (var p in problems) Console.Error.WriteLine($"Homeroom: {p}");
+            return ExitStartupProblem;
+        }
+
+        TextWriter? events = options.TestEvents ? Console.Out : null;
+        if (options.Headless)
+        {
+            var headless = GameSession.Create(options, settings, new SilentAudio(), new HeadlessApplication(), new LinkOpener(), new SystemClock(), events);
+            return HeadlessRunner.Run(headless, sinceStart);
+        }
+
+        if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
+        {
+            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            return DisplayCheck.ExitNoDisplay;
+        }
+        using var audio = new RaylibAudio(SoundBank());
+        var session = GameSession.Create(options, settings, audio, new DesktopApplication(), new LinkOpener(), new SystemClock(), events);
+        using var window = new GameWindow(session, audio, Composition.Views(), sinceStart);
+        if (!window.Open()) return DisplayCheck.ExitNoDisplay;
+        return window.Run();
     }
 }
