@@ -60,10 +60,11 @@ public static class Program
         }
 
         TextWriter? events = options.TestEvents ? Console.Out : null;
+        var findings = new List<Homeroom.Core.Content.Finding>();
         if (options.Headless)
         {
-            var headless = GameSession.Create(options, settings, new SilentAudio(), new HeadlessApplication(), new LinkOpener(), new SystemClock(), events);
-            return HeadlessRunner.Run(headless, sinceStart);
+            var headless = GameSession.Create(options, settings, new SilentAudio(), new HeadlessApplication(), new LinkOpener(), new SystemClock(), events, findings);
+            return headless == null ? ContentProblem(findings) : HeadlessRunner.Run(headless, sinceStart);
         }
 
         if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
@@ -72,9 +73,18 @@ public static class Program
             return DisplayCheck.ExitNoDisplay;
         }
         using var audio = new RaylibAudio(SoundBank());
-        var session = GameSession.Create(options, settings, audio, new DesktopApplication(), new LinkOpener(), new SystemClock(), events);
+        var session = GameSession.Create(options, settings, audio, new DesktopApplication(), new LinkOpener(), new SystemClock(), events, findings);
+        if (session == null) return ContentProblem(findings);
         using var window = new GameWindow(session, audio, Composition.Views(), sinceStart);
         if (!window.Open()) return DisplayCheck.ExitNoDisplay;
         return window.Run();
+    }
+
+    static int ContentProblem(List<Homeroom.Core.Content.Finding> findings)
+    {
+        Console.Error.WriteLine($"Homeroom: the game content in {GameSession.ContentFolder} has {findings.Count} problem(s):");
+        foreach (var f in findings) Console.Error.WriteLine($"  {f.File} {f.Position}: {f.Reason}");
+        if (findings.Count == 0) Console.Error.WriteLine("  the content could not be loaded");
+        return ExitStartupProblem;
     }
 }

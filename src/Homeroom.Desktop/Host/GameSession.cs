@@ -1,7 +1,8 @@
+using Homeroom.Core.Content;
 using Homeroom.Core.Engine;
 using Homeroom.Core.Engine.Preferences;
+using Homeroom.Core.Engine.SaveData;
 using Homeroom.Core.Engine.Scenes;
-using Homeroom.Desktop.Views;
 
 namespace Homeroom.Desktop.Host;
 
@@ -16,50 +17,43 @@ public sealed class GameSession
 
     public string FirstScene => Options.Scene ?? SceneTable.Title;
 
-    public static GameSession Create(LaunchOptions options, GameSettings settings, IAudio audio, IApplication app, IUrlOpener links, IClock clock, TextWriter? events)
+    public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>
+    /// Loads the content and puts the game together. Returns null, with the findings filled in, when
+    /// the content is not fit to play.
+    /// </summary>
+    public static GameSession? Create(LaunchOptions options, GameSettings settings, IAudio audio, IApplication app, IUrlOpener links,
+        IClock clock, TextWriter? events, List<Finding> findings)
     {
+        var loaded = ContentSet.Load(ContentFolder);
+        findings.AddRange(loaded.Findings);
+        if (loaded.Set == null || loaded.Findings.Count > 0) return null;
+
         var paths = GamePaths.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
         Directory.CreateDirectory(paths.DataDir);
         Directory.CreateDirectory(paths.ConfigDir);
         ulong seed = options.Seed ?? (ulong)clock.Now.Ticks;
+        var prefs = JsonFilePreferences.Open(paths.PreferencesFile, clock);
         var context = new GameContext
         {
-            Prefs = Composition.Preferences(paths),
+            Prefs = prefs,
             Audio = audio,
             Random = new GameRandom(seed),
             Clock = clock,
             Links = links,
             App = app,
             Settings = settings,
+            PreferencesProblem = prefs.Problem,
         };
+        var saves = new SaveDataPackage(paths.DataDir, settings.SavePassword, prefs, clock);
         return new GameSession
         {
             Paths = paths,
             Context = context,
-            Director = Composition.Director(context, paths),
+            Director = Homeroom.Core.Shell.GameBootstrap.Build(context, loaded.Set, saves),
             Options = options,
             Events = new TestEvents(events),
         };
     }
-}
-
-/// <summary>
-/// Where the game is put together: the preference store, the scene table with its controllers, and
-/// the views that draw them.
-/// </summary>
-public static class Composition
-{
-    public static IPreferences Preferences(GamePaths paths)
-    {
-        _ = paths;
-        return new MemoryPreferences();
-    }
-
-    public static SceneDirector Director(GameContext context, GamePaths paths)
-    {
-        _ = paths;
-        return new SceneDirector(context);
-    }
-
-    public static ViewRegistry Views() => new();
 }
