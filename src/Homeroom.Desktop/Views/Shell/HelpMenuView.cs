@@ -15,7 +15,7 @@ public sealed class HelpMenuView(HelpMenuControl c)
 
     static readonly Rectangle PanelRect = new(40, 170, 640, 940);
 
-    public HelpMenuControl Controller { get; } = c;
+    public HelpMenuControl Controller => c;
 
     public void Draw(Ui ui)
     {

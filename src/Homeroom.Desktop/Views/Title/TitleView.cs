@@ -21,7 +21,7 @@ public sealed class TitleView(BaseSceneManager c) : SceneView
 
     readonly HelpMenuView help = new(c.Help);
 
-    public BaseSceneManager Controller { get; } = c;
+    public BaseSceneManager Controller => c;
 
     public override void Draw(Ui ui)
     {
