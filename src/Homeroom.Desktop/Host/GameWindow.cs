@@ -32,7 +32,8 @@ public sealed class GameWindow : IDisposable
     bool sceneReady;
     int loadsReported;
     int lastW, lastH;
-    string buttonSignature = "";
+    string buttonSignature = "", pendingSignature = "";
+    int steadyFrames;
 
     public GameWindow(GameSession session, RaylibAudio audio, ViewRegistry views, Stopwatch sinceStart)
     {
@@ -85,7 +86,7 @@ public sealed class GameWindow : IDisposable
         view = views.Create(scene);
         ui!.Reset();
         sceneReady = false;
-        buttonSignature = "";
+        buttonSignature = pendingSignature = "";
         if (session.Options.BenchFrames == 0) Raylib.SetTargetFPS(scene.TargetFrameRate);
         session.Events.Emit("scene", scene.SceneName);
     }
@@ -176,9 +177,12 @@ public sealed class GameWindow : IDisposable
         var director = session.Director;
         while (loadsReported < director.LoadLog.Count) session.Events.Emit("load", director.LoadLog[loadsReported++]);
         var sb = new System.Text.StringBuilder();
-        foreach (var (b, r) in ui!.DrawnButtons) sb.Append(b.Label).Append('|').Append(r.X).Append(',').Append(r.Y).Append(b.Interactable).Append(';');
+        foreach (var (b, r) in ui!.DrawnButtons) sb.Append(b.Label).Append('|').Append((int)r.X).Append(',').Append((int)r.Y).Append(b.Interactable).Append(';');
         string sig = sb.ToString();
-        if (sig != buttonSignature)
+        // Buttons are reported once they have stopped moving, so a panel's tween is not a stream of lines.
+        if (sig == pendingSignature) steadyFrames++;
+        else { pendingSignature = sig; steadyFrames = 0; }
+        if (steadyFrames == 2 && sig != buttonSignature)
         {
             buttonSignature = sig;
             foreach (var (b, r) in ui.DrawnButtons)

@@ -43,7 +43,6 @@ public static class Chrome
         p.FillRounded(new Rectangle(r.X, r.Y + 4, r.Width, r.Height), radius, under);
         p.FillRounded(r, radius, fill);
         if (look == ButtonLook.Secondary) p.StrokeRounded(r, radius, 3, enabled ? Palette.NavySoft : Palette.Disabled);
-        else p.FillRounded(new Rectangle(r.X + 14, r.Y + 5, r.Width - 28, r.Height * 0.3f), radius * 0.6f, Rgba.White.WithAlpha(0.07f));
     }
 
     public static Rgba ButtonInk(ButtonLook look, bool enabled) => !enabled

@@ -23,10 +23,11 @@ public sealed class HelpMenuView(HelpMenuControl c)
         var p = ui.Painter;
         ui.Label(Heading, new Rectangle(card.X, card.Y + 24, card.Width, 56), new TextStyle(40, Palette.Navy, TextAlign.Center, true));
 
-        float tabW = (card.Width - 100) / c.MainTab.Length;
-        for (int i = 0; i < c.MainTab.Length; i++)
+        int tabs = c.MainTab.Length;
+        float tabW = (card.Width - 80 - 20 * (tabs - 1)) / tabs;
+        for (int i = 0; i < tabs; i++)
         {
-            var r = new Rectangle(card.X + 40 + i * (tabW + 20 / (float)Math.Max(1, c.MainTab.Length - 1)), card.Y + 100, tabW - 10, 72);
+            var r = new Rectangle(card.X + 40 + i * (tabW + 20), card.Y + 100, tabW, 72);
             if (ui.Button(c.MainTab[i], r, ButtonLook.Secondary, 28)) c.MainTabOnClick(i);
         }
         var body = new Rectangle(card.X + 30, card.Y + 196, card.Width - 60, card.Height - 330);

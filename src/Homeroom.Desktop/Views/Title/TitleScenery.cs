@@ -44,6 +44,9 @@ public static class TitleScenery
         Tree(p, new Vector2(612, 600));
         Tree(p, new Vector2(96, 640), 0.8f);
         p.FillRect(new Rectangle(0, 760, 720, 520), Palette.Cream);
+        // The playground below reads as the page of a class notebook.
+        for (int y = 812; y < 1280; y += 52) p.FillRect(new Rectangle(0, y, 720, 2), Palette.Sand.WithAlpha(0.7f));
+        p.FillRect(new Rectangle(84, 760, 3, 520), Palette.CherryPale);
 
         foreach (var petal in Petals)
         {
