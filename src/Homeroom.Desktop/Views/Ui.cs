@@ -109,7 +109,8 @@ public sealed class Ui(IPainter painter)
             clicked = true;
             focused = id;
         }
-        if (activate && (focused == id || (focused == null && isDefault)))
+        // A focused text field keeps Enter for the screen's default button (submit what was typed).
+        if (activate && (focused == id || (isDefault && (focused == null || focused is TextInputWidget))))
         {
             clicked = true;
             activate = false;
@@ -248,9 +249,14 @@ public sealed class Ui(IPainter painter)
     public void TextInput(TextInputWidget w, Rectangle r, float textSize = 34)
     {
         if (!w.Visible) return;
-        if (Clickable(w, r, true, false)) w.Focused = true;
-        else if (Input.MousePressed && !Inside(r, Input.Mouse)) w.Focused = false;
-        if (focused == w) w.Focused = true;
+        if (TakesInput)
+        {
+            nextOrder.Add(w);
+            if (Input.MousePressed && Inside(r, Input.Mouse)) armed = w;
+            if (Input.MouseReleased && armed == w && Inside(r, Input.Mouse)) focused = w;
+            else if (Input.MousePressed && !Inside(r, Input.Mouse) && focused == w) focused = null;
+        }
+        w.Focused = focused == w;
         if (w.Focused && TakesInput)
         {
             typingNow = true;
