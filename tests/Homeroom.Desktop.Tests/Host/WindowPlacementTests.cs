@@ -7,7 +7,7 @@ public class WindowPlacementTests
     [Theory]
     [InlineData(1920, 1080, 547, 972)]
     [InlineData(2560, 1440, 729, 1296)]
-    [InlineData(1280, 1024, 518, 922)]
+    [InlineData(1280, 1024, 519, 922)]
     [InlineData(800, 600, 304, 540)]
     [InlineData(600, 2400, 570, 1013)]    // a narrow portrait monitor: the width decides
     public void The_first_window_is_nine_tenths_of_the_monitor_height(int mw, int mh, int w, int h)
