@@ -177,7 +177,7 @@ public sealed class GameWindow : IDisposable
         var director = session.Director;
         while (loadsReported < director.LoadLog.Count) session.Events.Emit("load", director.LoadLog[loadsReported++]);
         var sb = new System.Text.StringBuilder();
-        foreach (var (b, r) in ui!.DrawnButtons) sb.Append(b.Label).Append('|').Append((int)r.X).Append(',').Append((int)r.Y).Append(b.Interactable).Append(';');
+        foreach (var (_, label, enabled, r) in ui!.DrawnControls) sb.Append(label).Append('|').Append((int)r.X).Append(',').Append((int)r.Y).Append(enabled).Append(';');
         string sig = sb.ToString();
         // Buttons are reported once they have stopped moving, so a panel's tween is not a stream of lines.
         if (sig == pendingSignature) steadyFrames++;
@@ -185,8 +185,8 @@ public sealed class GameWindow : IDisposable
         if (steadyFrames == 2 && sig != buttonSignature)
         {
             buttonSignature = sig;
-            foreach (var (b, r) in ui.DrawnButtons)
-                session.Events.Emit("button", (int)r.X, (int)r.Y, (int)r.Width, (int)r.Height, b.Interactable ? "on" : "off", b.Label.Replace("\n", "\\n", StringComparison.Ordinal));
+            foreach (var (_, label, enabled, r) in ui.DrawnControls)
+                session.Events.Emit("button", (int)r.X, (int)r.Y, (int)r.Width, (int)r.Height, enabled ? "on" : "off", label.Replace("\n", "\\n", StringComparison.Ordinal));
             session.Events.Emit("buttons-end", current.SceneName);
         }
         if (!sceneReady)

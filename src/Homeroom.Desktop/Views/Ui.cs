@@ -43,8 +43,8 @@ public sealed class Ui(IPainter painter)
     /// <summary>Scene time in seconds, for panel tweens and small animations.</summary>
     public double Time { get; private set; }
 
-    /// <summary>Buttons drawn this frame with their rectangles (tests and the window tests read it).</summary>
-    public List<(ButtonWidget Button, Rectangle Rect)> DrawnButtons { get; } = [];
+    /// <summary>What could be pressed this frame: buttons and check boxes with their labels and rectangles (read by tests and the test events).</summary>
+    public List<(object Widget, string Label, bool Enabled, Rectangle Rect)> DrawnControls { get; } = [];
 
     public object? Focused => focused;
 
@@ -55,7 +55,7 @@ public sealed class Ui(IPainter painter)
         layer = 0;
         nextTopLayer = 0;
         typingNow = false;
-        DrawnButtons.Clear();
+        DrawnControls.Clear();
         (order, nextOrder) = (nextOrder, order);
         nextOrder.Clear();
         if (focused != null && !order.Contains(focused)) focused = null;
@@ -123,7 +123,7 @@ public sealed class Ui(IPainter painter)
     public bool Button(ButtonWidget w, Rectangle r, ButtonLook look = ButtonLook.Primary, float textSize = 30, bool isDefault = false)
     {
         if (!w.Visible) return false;
-        DrawnButtons.Add((w, r));
+        DrawnControls.Add((w, w.Label, w.Interactable, r));
         bool clicked = Clickable(w, r, w.Interactable, isDefault);
         bool hover = w.Interactable && TakesInput && Inside(r, Input.Mouse);
         var face = Pressing(w, r) ? Shrink(r, 3) : r;
@@ -179,6 +179,7 @@ public sealed class Ui(IPainter painter)
     public bool CheckBox(CheckBoxWidget w, Rectangle r, float textSize = 28)
     {
         if (!w.Visible) return false;
+        DrawnControls.Add((w, w.Label, true, r));
         bool clicked = Clickable(w, r, true, false);
         float s = MathF.Min(r.Height - 8, 44);
         var box = new Rectangle(r.X + 4, r.Y + (r.Height - s) / 2, s, s);

@@ -62,14 +62,14 @@ sealed class DesktopGame : IDisposable
     /// <summary>Taps the button with this label where the view last drew it.</summary>
     public void Tap(string label)
     {
-        var (_, rect) = Driver.Ui.DrawnButtons.Find(b => b.Button.Label == label);
-        Assert.True(rect.Width > 0, $"no button labelled {label} on screen; drawn: {string.Join(", ", Driver.Ui.DrawnButtons.Select(b => b.Button.Label))}");
+        var (_, _, _, rect) = Driver.Ui.DrawnControls.Find(b => b.Label == label);
+        Assert.True(rect.Width > 0, $"no control labelled {label} on screen; drawn: {string.Join(", ", Driver.Ui.DrawnControls.Select(b => b.Label))}");
         var at = UiDriver.Center(rect);
         Frame(i => { i.Mouse = at; i.MouseDown = true; i.MousePressed = true; });
         Frame(i => { i.Mouse = at; i.MouseReleased = true; });
     }
 
-    public bool Shows(string label) => Driver.Ui.DrawnButtons.Exists(b => b.Button.Label == label && b.Button.Visible);
+    public bool Shows(string label) => Driver.Ui.DrawnControls.Exists(b => b.Label == label);
 
     public void Dispose()
     {
