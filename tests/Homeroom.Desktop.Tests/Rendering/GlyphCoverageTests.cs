@@ -35,7 +35,7 @@ public sealed class GlyphCoverageTests : IDisposable
     [InlineData('漢', 0)]
     [InlineData('♪', 0)]
     [InlineData('Ω', 0)]
-    [InlineData(0x2603, 1)]       // ☃ only in the fallback
+    [InlineData(0x0531, 1)]       // an Armenian letter: only the fallback has it
     public void Characters_come_from_the_first_font_that_has_them(int codepoint, int face) =>
         Assert.Equal(face, fonts.FaceFor(codepoint));
 
