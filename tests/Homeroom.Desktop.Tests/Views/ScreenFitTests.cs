@@ -79,3 +79,21 @@ public sealed class ScreenFitTests : IDisposable
         Assert.True(painter.Overflows.Count == 0, $"{state}:\n" + string.Join("\n", painter.Overflows));
     }
 }
+
+public sealed class MeasuringPainterTests : IDisposable
+{
+    readonly FontChain fonts = FontChain.FromFolder(FontChain.DefaultFolder);
+
+    public void Dispose() => fonts.Dispose();
+
+    [Theory]
+    [InlineData("ホームルームへようこそ", 100, 200, 30, true)]     // wraps to too many lines
+    [InlineData("ホームルームへようこそ", 400, 60, 30, false)]
+    [InlineData("一行に収まらない長い見出しです", 200, 300, 30, true)]
+    public void A_text_too_big_for_its_box_is_reported(string text, float w, float h, float size, bool overflow)
+    {
+        var p = new MeasuringPainter(new FontMetrics(new GlyphRasterizer(fonts)));
+        p.Text(text, new Raylib_cs.Rectangle(10, 10, w, h), new Homeroom.Desktop.Rendering.TextStyle(size, default, Wrap: w != 200));
+        Assert.Equal(overflow, p.Overflows.Count > 0);
+    }
+}
