@@ -13,7 +13,9 @@ public sealed class ScreenFitTests : IDisposable
 
     public void Dispose() => fonts.Dispose();
 
-    public static TheoryData<string> States => new() { "new", "next", "continue", "problem", "forgive", "exit", "help-sound", "help-support", "unbuilt" };
+    public static readonly string[] StateNames = ["new", "next", "continue", "problem", "forgive", "exit", "help-sound", "help-support", "unbuilt"];
+
+    public static TheoryData<string> States => new(StateNames);
 
     /// <summary>Puts the title into one of its states the way its handlers and routines would.</summary>
     internal static void Prepare(DesktopGame game, string state)

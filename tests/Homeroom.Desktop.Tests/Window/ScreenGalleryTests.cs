@@ -27,7 +27,7 @@ public class ScreenGalleryTests
             using var text = new TextRenderer(new FontMetrics(raster), new GlyphAtlas(raster));
             using var art = new ArtTextures(null);
             var ui = new Ui(new RaylibPainter(text, art));
-            foreach (var state in ScreenFitTests.States.Select(row => (string)row[0]))
+            foreach (var state in ScreenFitTests.StateNames)
             {
                 using var game = new DesktopGame();
                 ScreenFitTests.Prepare(game, state);
