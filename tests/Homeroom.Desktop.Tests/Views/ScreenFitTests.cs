@@ -89,7 +89,7 @@ public sealed class MeasuringPainterTests : IDisposable
     public void Dispose() => fonts.Dispose();
 
     [Theory]
-    [InlineData("ホームルームへようこそ", 100, 200, 30, true)]     // wraps to too many lines
+    [InlineData("ホームルームへようこそ", 100, 120, 30, true)]     // wraps to four lines in room for three
     [InlineData("ホームルームへようこそ", 400, 60, 30, false)]
     [InlineData("一行に収まらない長い見出しです", 200, 300, 30, true)]
     public void A_text_too_big_for_its_box_is_reported(string text, float w, float h, float size, bool overflow)
