@@ -134,7 +134,9 @@ public sealed class Ui(IPainter painter)
             Painter.Image(w.Picture, new Rectangle(face.X + 18, face.Y + (face.Height - s) / 2, s, s), Rgba.White);
         }
         var ink = Chrome.ButtonInk(look, w.Interactable);
-        Painter.Text(w.Label, Shrink(face, 10), new TextStyle(textSize, ink, TextAlign.Center, true));
+        // A label breaks only where it says so: an unexpected wrap would show as a cut-off word.
+        bool multiLine = w.Label.Contains('\n', StringComparison.Ordinal);
+        Painter.Text(w.Label, Shrink(face, 10), new TextStyle(textSize, ink, TextAlign.Center, true, Wrap: multiLine));
         if (showFocus && focused == w) FocusRing(r);
         return clicked;
     }

@@ -80,13 +80,13 @@ public sealed class TitleView(BaseSceneManager c) : SceneView
 
     void NextGeneration(Ui ui, float amount)
     {
-        var card = Slide(new Rectangle(90, 870, 540, 290), amount);
+        var card = Slide(new Rectangle(50, 870, 620, 290), amount);
         Chrome.Card(ui.Painter, card, Palette.Paper);
         ui.Label(NextGenerationHeading, new Rectangle(card.X, card.Y + 22, card.Width, 50), new TextStyle(30, Palette.Navy, TextAlign.Center, true));
-        float w = 150, gap = 20, x = card.X + (card.Width - 3 * w - 2 * gap) / 2;
-        if (ui.Button(c.buttons[BaseSceneManager.FirstYearButton], new Rectangle(x, card.Y + 100, w, 150), ButtonLook.Primary, 30, isDefault: true)) c.ReStartSetting();
-        if (ui.Button(c.buttons[BaseSceneManager.SecondYearButton], new Rectangle(x + w + gap, card.Y + 100, w, 150), ButtonLook.Navy, 30)) c.SecondYearReStartOnClick();
-        if (ui.Button(c.buttons[BaseSceneManager.ThirdYearButton], new Rectangle(x + 2 * (w + gap), card.Y + 100, w, 150), ButtonLook.Navy, 30)) c.ThirdYearRestartOnClick();
+        float w = 180, gap = 16, x = card.X + (card.Width - 3 * w - 2 * gap) / 2;
+        if (ui.Button(c.buttons[BaseSceneManager.FirstYearButton], new Rectangle(x, card.Y + 100, w, 150), ButtonLook.Primary, 28, isDefault: true)) c.ReStartSetting();
+        if (ui.Button(c.buttons[BaseSceneManager.SecondYearButton], new Rectangle(x + w + gap, card.Y + 100, w, 150), ButtonLook.Navy, 28)) c.SecondYearReStartOnClick();
+        if (ui.Button(c.buttons[BaseSceneManager.ThirdYearButton], new Rectangle(x + 2 * (w + gap), card.Y + 100, w, 150), ButtonLook.Navy, 28)) c.ThirdYearRestartOnClick();
     }
 
     void ForgiveOffer(Ui ui)
@@ -102,7 +102,7 @@ public sealed class TitleView(BaseSceneManager c) : SceneView
         var panel = c.SceneMoveButton[BaseSceneManager.DataProblemObject];
         if (!ui.BeginPanel(panel, new Rectangle(50, 300, 620, 700), out var card)) return;
         ui.Label("データの確認", new Rectangle(card.X, card.Y + 28, card.Width, 50), new TextStyle(34, Palette.CherryDeep, TextAlign.Center, true));
-        ui.Text(c.errorNoticetext, new Rectangle(card.X + 36, card.Y + 96, card.Width - 72, card.Height - 380), new TextStyle(24, Palette.Ink, TextAlign.Center, true));
+        ui.Text(c.errorNoticetext, new Rectangle(card.X + 24, card.Y + 96, card.Width - 48, card.Height - 380), new TextStyle(23, Palette.Ink, TextAlign.Center, true));
         var b = c.errorbuttons;
         float x = card.X + (card.Width - 400) / 2, y = card.Y + card.Height - 270;
         if (ui.Button(b[0], new Rectangle(x, y, 400, 76), ButtonLook.Secondary, 28)) c.UserInitilizingProcessOnClick();
