@@ -24,9 +24,6 @@ public static class Program
         // Tools["--name"] = ("ARGS  what it does", args => SomeTool.Run(args));
     }
 
-    /// <summary>The sound bank the audio plays from; null keeps the game silent.</summary>
-    public static Func<ISoundBank?> SoundBank { get; set; } = () => null;
-
     public static int Main(string[] args)
     {
         var sinceStart = Stopwatch.StartNew();
@@ -72,7 +69,7 @@ public static class Program
             Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
             return DisplayCheck.ExitNoDisplay;
         }
-        using var audio = new RaylibAudio(SoundBank());
+        using var audio = new RaylibAudio(Composition.SoundBank());
         var session = GameSession.Create(options, settings, audio, new DesktopApplication(), new LinkOpener(), new SystemClock(), events, findings);
         if (session == null) return ContentProblem(findings);
         using var window = new GameWindow(session, audio, Composition.Views(), sinceStart);

@@ -44,8 +44,6 @@ public sealed class GameWindow : IDisposable
         windowFile = Path.Combine(session.Paths.ConfigDir, "window.json");
     }
 
-    public static IArtSource? ArtSource { get; set; }
-
     /// <summary>Opens the window; returns false (after saying why) when it cannot.</summary>
     public bool Open()
     {
@@ -75,7 +73,7 @@ public sealed class GameWindow : IDisposable
 
         var rasterizer = new GlyphRasterizer(FontChain.FromFolder(FontChain.DefaultFolder));
         text = new TextRenderer(new FontMetrics(rasterizer), new GlyphAtlas(rasterizer));
-        art = new ArtTextures(ArtSource);
+        art = new ArtTextures(Composition.ArtSource());
         ui = new Ui(new RaylibPainter(text, art));
         session.Director.SceneOpened += OnSceneOpened;
         return true;

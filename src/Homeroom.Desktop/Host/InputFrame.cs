@@ -68,7 +68,10 @@ public sealed class InputFrame
     }
 }
 
-/// <summary>Reads Raylib's input for the frame and maps the mouse through the letterbox.</summary>
+/// <summary>
+/// Reads Raylib's input for the frame and maps the mouse through the letterbox. The letterbox is in
+/// screen units; on a HiDPI window Raylib scales the mouse to the same units, so one mapping serves both.
+/// </summary>
 public static class RaylibInput
 {
     static readonly KeyboardKey[] Repeating = [KeyboardKey.Backspace, KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Up, KeyboardKey.Down, KeyboardKey.Tab];

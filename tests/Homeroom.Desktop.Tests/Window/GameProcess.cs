@@ -17,11 +17,14 @@ sealed class GameProcess : IDisposable
     readonly List<string> errors = [];
     readonly object gate = new();
 
+    readonly bool ownsData;
+
     public string DataDir { get; }
 
-    GameProcess(IEnumerable<string> args, Action<ProcessStartInfo>? adjust)
+    GameProcess(IEnumerable<string> args, Action<ProcessStartInfo>? adjust, string? dataDir = null)
     {
-        DataDir = Path.Combine(Path.GetTempPath(), "homeroom-window-tests", Guid.NewGuid().ToString("N"));
+        ownsData = dataDir == null;
+        DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "homeroom-window-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
         string dotnet = Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet";
         var psi = new ProcessStartInfo(dotnet)
@@ -48,6 +51,21 @@ sealed class GameProcess : IDisposable
     public static GameProcess Start(params string[] args) => new(args, null);
 
     public static GameProcess Start(Action<ProcessStartInfo> adjust, params string[] args) => new(args, adjust);
+
+    /// <summary>Starts the game on an existing data folder (a second run), which the caller cleans up.</summary>
+    public static GameProcess Restart(string dataDir, params string[] args) => new(args, null, dataDir);
+
+    /// <summary>The arguments of the latest event of that name so far (after waiting for at least one).</summary>
+    public string[] Latest(string name)
+    {
+        WaitFor(name);
+        lock (gate)
+        {
+            for (int i = lines.Count - 1; i >= 0; i--)
+                if (Parse(lines[i]) is { } ev && ev[0] == name) return ev[1..];
+        }
+        throw new InvalidOperationException("unreachable: the event was seen");
+    }
 
     void Add(List<string> list, string? line)
     {
@@ -122,6 +140,7 @@ sealed class GameProcess : IDisposable
             process.WaitForExit(5000);
         }
         process.Dispose();
+        if (!ownsData) return;
         try { Directory.Delete(DataDir, true); }
         catch (IOException) { }
     }

@@ -132,3 +132,58 @@ public class GameWindowTests
         Assert.Contains("no scene named '9Nowhere'", game.Errors, StringComparison.Ordinal);
     }
 }
+
+[Collection("window")]
+public class FullscreenTests
+{
+    static string N(int v) => v.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>Clicks a button of the virtual screen where the window shows it now.</summary>
+    static void Click(GameProcess game, (int X, int Y, int W, int H) b)
+    {
+        var w = game.Latest("window");
+        var l = game.Latest("letterbox");
+        float scale = GameProcess.Float(l[0]);
+        int sx = GameProcess.Int(w[2]) + GameProcess.Int(l[1]) + (int)((b.X + b.W / 2f) * scale);
+        int sy = GameProcess.Int(w[3]) + GameProcess.Int(l[2]) + (int)((b.Y + b.H / 2f) * scale);
+        WindowTools.XDo("mousemove", N(sx), N(sy));
+        WindowTools.XDo("mousedown", "1");
+        Thread.Sleep(100);
+        WindowTools.XDo("mouseup", "1");
+    }
+
+    [WindowFact]
+    public void F11_fills_the_screen_and_the_next_start_remembers_it()
+    {
+        string data = Path.Combine(Path.GetTempPath(), "homeroom-window-tests", Guid.NewGuid().ToString("N"));
+        try
+        {
+            int fullW, fullH;
+            using (var game = GameProcess.Restart(data, "--test-events"))
+            {
+                var first = game.WaitFor("window");
+                game.WaitForButton("はじめから");
+                int w = GameProcess.Int(first[0]), h = GameProcess.Int(first[1]);
+                WindowTools.XDo("mousemove", N(GameProcess.Int(first[2]) + w / 2), N(GameProcess.Int(first[3]) + h / 2));
+                WindowTools.XDo("key", "F11");
+                var full = game.WaitFor("window", a => GameProcess.Int(a[1]) > h);
+                (fullW, fullH) = (GameProcess.Int(full[0]), GameProcess.Int(full[1]));
+                Assert.InRange(h, fullH * 0.85, fullH * 0.91);   // the first window: about nine tenths of the screen
+                WindowTools.XDo("key", "Escape");
+                Click(game, game.WaitForButton("終了する"));
+                Assert.True(game.WaitForExit(TimeSpan.FromSeconds(15)), game.Output);
+            }
+            string saved = File.ReadAllText(Path.Combine(data, "config", "window.json"));
+            Assert.Contains("\"fullscreen\": true", saved, StringComparison.Ordinal);
+
+            using var again = GameProcess.Restart(data, "--test-events");
+            again.WaitForButton("はじめから");
+            var now = again.Latest("window");
+            Assert.Equal((fullW, fullH), (GameProcess.Int(now[0]), GameProcess.Int(now[1])));
+        }
+        finally
+        {
+            if (Directory.Exists(data)) Directory.Delete(data, true);
+        }
+    }
+}
