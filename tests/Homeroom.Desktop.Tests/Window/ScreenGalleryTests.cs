@@ -16,6 +16,8 @@ public class ScreenGalleryTests
     {
         string dir = Path.Combine(Repo.Root, "artifacts", "screens");
         Directory.CreateDirectory(dir);
+        // Opening a window with no display would take the whole test run down with it.
+        Assert.True(WindowTools.Missing == null, WindowTools.Missing);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
         Raylib.InitWindow(200, 200, "gallery");

@@ -43,6 +43,7 @@ static class WindowTools
     /// <summary>Runs xdotool with its arguments as a list (no shell) and waits for it.</summary>
     public static void XDo(params string[] args)
     {
+        Assert.True(Missing == null, Missing);
         var psi = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardError = true };
         foreach (var a in args) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
