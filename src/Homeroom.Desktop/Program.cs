@@ -61,7 +61,7 @@ public static class Program
         if (options.Headless)
         {
             var headless = GameSession.Create(options, settings, new SilentAudio(), new HeadlessApplication(), new LinkOpener(), new SystemClock(), events, findings);
-            return headless == null ? ContentProblem(findings) : HeadlessRunner.Run(headless, sinceStart);
+            return headless == null ? ContentProblem(options, findings) : HeadlessRunner.Run(headless, sinceStart);
         }
 
         if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
@@ -71,15 +71,15 @@ public static class Program
         }
         using var audio = new RaylibAudio(Composition.SoundBank());
         var session = GameSession.Create(options, settings, audio, new DesktopApplication(), new LinkOpener(), new SystemClock(), events, findings);
-        if (session == null) return ContentProblem(findings);
+        if (session == null) return ContentProblem(options, findings);
         using var window = new GameWindow(session, audio, Composition.Views(), sinceStart);
         if (!window.Open()) return DisplayCheck.ExitNoDisplay;
         return window.Run();
     }
 
-    static int ContentProblem(List<Homeroom.Core.Content.Finding> findings)
+    static int ContentProblem(LaunchOptions options, List<Homeroom.Core.Content.Finding> findings)
     {
-        Console.Error.WriteLine($"Homeroom: the game content in {GameSession.ContentFolder} has {findings.Count} problem(s):");
+        Console.Error.WriteLine($"Homeroom: the game content in {options.ContentDir ?? GameSession.DefaultContentFolder} has {findings.Count} problem(s):");
         foreach (var f in findings) Console.Error.WriteLine($"  {f.File} {f.Position}: {f.Reason}");
         if (findings.Count == 0) Console.Error.WriteLine("  the content could not be loaded");
         return ExitStartupProblem;

@@ -22,6 +22,9 @@ public sealed class LaunchOptions
 
     public string? ScreenshotDir { get; set; }
 
+    /// <summary>Another content folder than the one shipped beside the executable (content authoring, tests).</summary>
+    public string? ContentDir { get; set; }
+
     /// <summary>A tool command that runs instead of the game (e.g. a gallery or a sound render), with its arguments.</summary>
     public string? Command { get; set; }
     public List<string> CommandArgs { get; } = [];
@@ -48,6 +51,7 @@ public static class CommandLine
         new("--test-events", "", "print host events, one per line, for the window tests", 0, (o, _) => o.TestEvents = true),
         new("--window", "WxH", "open the window at this size", 1, (o, v) => o.WindowSize = ParseSize(v[0])),
         new("--screenshot-dir", "DIR", "where F12 saves screenshots", 1, (o, v) => o.ScreenshotDir = v[0]),
+        new("--content-dir", "DIR", "load the game content from DIR", 1, (o, v) => o.ContentDir = v[0]),
         new("--help", "", "show this help", 0, (o, _) => o.ShowHelp = true),
     ];
 

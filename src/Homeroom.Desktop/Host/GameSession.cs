@@ -17,7 +17,7 @@ public sealed class GameSession
 
     public string FirstScene => Options.Scene ?? SceneTable.Title;
 
-    public static string ContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
+    public static string DefaultContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
 
     /// <summary>
     /// Loads the content and puts the game together. Returns null, with the findings filled in, when
@@ -26,7 +26,7 @@ public sealed class GameSession
     public static GameSession? Create(LaunchOptions options, GameSettings settings, IAudio audio, IApplication app, IUrlOpener links,
         IClock clock, TextWriter? events, List<Finding> findings)
     {
-        var loaded = ContentSet.Load(ContentFolder);
+        var loaded = ContentSet.Load(options.ContentDir ?? DefaultContentFolder);
         findings.AddRange(loaded.Findings);
         if (loaded.Set == null || loaded.Findings.Count > 0) return null;
 

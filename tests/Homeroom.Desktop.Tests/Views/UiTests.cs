@@ -202,4 +202,24 @@ public class UiTests
         d.Frame(ui => ui.Text(w, A, new Homeroom.Desktop.Rendering.TextStyle(30, Rgba.Black)));
         Assert.Empty(d.Painter.Texts);
     }
+
+    [Fact]
+    public void A_message_popup_shows_its_text_and_its_button_answers_enter()
+    {
+        var d = new UiDriver();
+        var panel = new PanelWidget();
+        var ok = new ButtonWidget { Label = "OK" };
+        int answered = 0;
+        void Draw(Ui ui)
+        {
+            if (ui.Popup(panel, "ポイントが足りません", ok)) answered++;
+        }
+        d.Frame(Draw);
+        Assert.False(d.Painter.Drew("ポイントが足りません"));
+        panel.Open(d.Time);
+        d.Frame(Draw);
+        Assert.True(d.Painter.Drew("ポイントが足りません"));
+        d.Key(Draw, KeyboardKey.Enter);
+        Assert.Equal(1, answered);
+    }
 }

@@ -124,6 +124,26 @@ public class GameWindowTests
     }
 
     [Fact]
+    public void Broken_content_stops_the_start_with_each_finding()
+    {
+        string content = Path.Combine(Path.GetTempPath(), "homeroom-bad-content-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(content);
+        File.WriteAllText(Path.Combine(content, "parameters.json"), "{ \"Parameterlist\": [ { \"oops\": 1 } ] }");
+        try
+        {
+            using var game = GameProcess.Start(psi => psi.Environment.Remove("DISPLAY"), "--headless", "--content-dir", content);
+            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)));
+            Assert.Equal(Program.ExitStartupProblem, game.ExitCode);
+            Assert.Contains("parameters.json", game.Errors, StringComparison.Ordinal);
+            Assert.Contains("problem(s)", game.Errors, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(content, true);
+        }
+    }
+
+    [Fact]
     public void A_bad_command_line_is_a_usage_error()
     {
         using var game = GameProcess.Start("--scene", "9Nowhere");
