@@ -35,3 +35,14 @@ public sealed class PathsTests
         Assert.Equal(("/home/t/.local/share/homeroom", "/home/t/.config/homeroom"), (plain.DataDir, plain.ConfigDir));
     }
 }
+
+public sealed class SettingsTests
+{
+    [Fact]
+    public void Settings_never_print_the_save_password()
+    {
+        var s = new GameSettings("very-secret-pw", "a@example.org", "https://r.example", "https://n.example");
+        Assert.DoesNotContain("very-secret-pw", s.ToString(), StringComparison.Ordinal);
+        Assert.Contains("a@example.org", s.ToString(), StringComparison.Ordinal);
+    }
+}
