@@ -1,13 +1,89 @@
+using System.Diagnostics;
+using Homeroom.Core.Engine;
+using Homeroom.Core.Engine.Scenes;
+using Homeroom.Desktop.Audio;
+using Homeroom.Desktop.Host;
+using Homeroom.Desktop.Platform;
+
 namespace Homeroom.Desktop;
 
 public static class Program
 {
+    public const int ExitUsage = 64;
+    public const int ExitStartupProblem = 1;
+
+    /// <summary>
+    /// Tool commands that run instead of the game: the option, a line of help, and the tool, which
+    /// receives every argument after the option and returns the exit code.
+    /// </summary>
+    public static readonly Dictionary<string, (string Help, Func<IReadOnlyList<string>, int> Run)> Tools = new(StringComparer.Ordinal);
+
+    static Program()
+    {
+        // Tool commands are added here, one line each:
+        // Tools["--name"] = ("ARGS  what it does", args => SomeTool.Run(args));
+        Tools[SoundBankRenderCommand.Flag] = ("NAME OUT.wav | all DIR  synthesise sounds to WAV files (all: with PNG previews)",
+            args => args.Count == 2 ? SoundBankRenderCommand.Run(args[0], args[1], Console.Out) : ExitUsage);
+    }
+
     public static int Main(string[] args)
     {
-        if (args.Length == 3 && args[0] == Audio.SoundBankRenderCommand.Flag)
+        var sinceStart = Stopwatch.StartNew();
+        foreach (var (name, tool) in Tools) CommandLine.Commands[name] = tool.Help;
+        LaunchOptions options;
+        try
         {
-            return Audio.SoundBankRenderCommand.Run(args[1], args[2], Console.Out);
+            options = CommandLine.Parse(args);
+            if (options.Scene != null && SceneTable.IndexOf(options.Scene) < 0)
+                throw new UsageException($"there is no scene named '{options.Scene}'");
         }
-        return 0;
+        catch (UsageException e)
+        {
+            Console.Error.WriteLine($"Homeroom: {e.Message}");
+            Console.Error.Write(CommandLine.Usage());
+            return ExitUsage;
+        }
+        if (options.ShowHelp)
+        {
+            Console.Write(CommandLine.Usage());
+            return 0;
+        }
+        if (options.Command != null) return Tools[options.Command].Run(options.CommandArgs);
+
+        var problems = new List<string>();
+        var settings = HostSettings.Load(Path.Combine(AppContext.BaseDirectory, HostSettings.FileName), Environment.GetEnvironmentVariable, problems);
+        if (problems.Count > 0)
+        {
+            foreach (var p in problems) Console.Error.WriteLine($"Homeroom: {p}");
+            return ExitStartupProblem;
+        }
+
+        TextWriter? events = options.TestEvents ? Console.Out : null;
+        var findings = new List<Homeroom.Core.Content.Finding>();
+        if (options.Headless)
+        {
+            var headless = GameSession.Create(options, settings, new SilentAudio(), new HeadlessApplication(), new LinkOpener(), new SystemClock(), events, findings);
+            return headless == null ? ContentProblem(options, findings) : HeadlessRunner.Run(headless, sinceStart);
+        }
+
+        if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
+        {
+            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            return DisplayCheck.ExitNoDisplay;
+        }
+        using var audio = new RaylibAudio(Composition.SoundBank());
+        var session = GameSession.Create(options, settings, audio, new DesktopApplication(), new LinkOpener(), new SystemClock(), events, findings);
+        if (session == null) return ContentProblem(options, findings);
+        using var window = new GameWindow(session, audio, Composition.Views(), sinceStart);
+        if (!window.Open()) return DisplayCheck.ExitNoDisplay;
+        return window.Run();
+    }
+
+    static int ContentProblem(LaunchOptions options, List<Homeroom.Core.Content.Finding> findings)
+    {
+        Console.Error.WriteLine($"Homeroom: the game content in {options.ContentDir ?? GameSession.DefaultContentFolder} has {findings.Count} problem(s):");
+        foreach (var f in findings) Console.Error.WriteLine($"  {f.File} {f.Position}: {f.Reason}");
+        if (findings.Count == 0) Console.Error.WriteLine("  the content could not be loaded");
+        return ExitStartupProblem;
     }
 }
