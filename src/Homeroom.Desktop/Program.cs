@@ -23,7 +23,7 @@ public static class Program
         // Tool commands are added here, one line each:
         // Tools["--name"] = ("ARGS  what it does", args => SomeTool.Run(args));
         Tools[SoundBankRenderCommand.Flag] = ("NAME OUT.wav | all DIR  synthesise sounds to WAV files (all: with PNG previews)",
-            args => args.Count == 2 ? SoundBankRenderCommand.Run(args[0], args[1], Console.Out) : ExitUsage);
+            args => SoundBankRenderCommand.RunArgs(args, Console.Out, Console.Error));
     }
 
     public static int Main(string[] args)

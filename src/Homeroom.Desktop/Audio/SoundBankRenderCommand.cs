@@ -11,6 +11,17 @@ public static class SoundBankRenderCommand
 
     public static string DefaultSoundDir => Path.Combine(AppContext.BaseDirectory, "assets", "sound");
 
+    /// <summary>The command as the tool table calls it: every argument after the flag.</summary>
+    public static int RunArgs(IReadOnlyList<string> args, TextWriter log, TextWriter errors)
+    {
+        if (args.Count != 2)
+        {
+            errors.WriteLine($"Homeroom: {Flag} takes NAME OUT.wav or all DIR");
+            return 64;
+        }
+        return Run(args[0], args[1], log);
+    }
+
     public static int Run(string name, string output, TextWriter log, string? soundDir = null)
     {
         SoundBank bank;

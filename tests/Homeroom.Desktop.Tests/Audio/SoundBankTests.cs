@@ -181,6 +181,17 @@ public sealed class SoundBankTests
         Assert.Contains(message, log.ToString());
     }
 
+    [Theory]
+    [InlineData(new string[0])]
+    [InlineData(new[] { "touch" })]
+    [InlineData(new[] { "touch", "a.wav", "extra" })]
+    public void Render_command_wants_a_name_and_a_destination(string[] args)
+    {
+        var errors = new StringWriter();
+        Assert.Equal(64, SoundBankRenderCommand.RunArgs(args, new StringWriter(), errors));
+        Assert.Contains("NAME OUT.wav or all DIR", errors.ToString());
+    }
+
     [Fact]
     public void Render_command_reports_a_broken_recipe_instead_of_crashing()
     {
