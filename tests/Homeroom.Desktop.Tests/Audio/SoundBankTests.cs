@@ -182,13 +182,13 @@ public sealed class SoundBankTests
     }
 
     [Theory]
-    [InlineData(new string[0])]
-    [InlineData(new[] { "touch" })]
-    [InlineData(new[] { "touch", "a.wav", "extra" })]
-    public void Render_command_wants_a_name_and_a_destination(string[] args)
+    [InlineData("")]
+    [InlineData("touch")]
+    [InlineData("touch a.wav extra")]
+    public void Render_command_wants_a_name_and_a_destination(string args)
     {
         var errors = new StringWriter();
-        Assert.Equal(64, SoundBankRenderCommand.RunArgs(args, new StringWriter(), errors));
+        Assert.Equal(64, SoundBankRenderCommand.RunArgs(args.Split(' ', StringSplitOptions.RemoveEmptyEntries), new StringWriter(), errors));
         Assert.Contains("NAME OUT.wav or all DIR", errors.ToString());
     }
 
