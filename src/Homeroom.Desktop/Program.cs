@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Homeroom.Core.Engine;
 using Homeroom.Core.Engine.Scenes;
 using Homeroom.Desktop.Audio;
+using Homeroom.Desktop.Audio.SynthRecipes;
 using Homeroom.Desktop.Host;
 using Homeroom.Desktop.Platform;
 
@@ -71,7 +72,10 @@ public static class Program
             Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
             return DisplayCheck.ExitNoDisplay;
         }
-        using var audio = new RaylibAudio(Composition.SoundBank());
+        var bank = LoadSoundBank(options);
+        using var audio = new RaylibAudio(bank);
+        // Synthesise ahead only when someone can hear it; a machine without sound stays idle.
+        if (audio.DeviceReady) _ = bank!.WarmUp();
         var session = GameSession.Create(options, settings, audio, new DesktopApplication(), new LinkOpener(), new SystemClock(), events, findings);
         if (session == null) return ContentProblem(options, findings);
         using var window = new GameWindow(session, audio, Composition.Views(), sinceStart);
@@ -85,5 +89,22 @@ public static class Program
         foreach (var f in findings) Console.Error.WriteLine($"  {f.File} {f.Position}: {f.Reason}");
         if (findings.Count == 0) Console.Error.WriteLine("  the content could not be loaded");
         return ExitStartupProblem;
+    }
+
+    /// <summary>
+    /// The sound bank from the shipped recipes, cached beside the saves; a broken recipe leaves the game silent with a message rather than stopping it.
+    /// </summary>
+    static SoundBank? LoadSoundBank(LaunchOptions options)
+    {
+        try
+        {
+            var paths = GamePaths.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
+            return SoundBank.Load(Path.Combine(AppContext.BaseDirectory, "assets", "sound"), Path.Combine(paths.DataDir, "cache", "sound"));
+        }
+        catch (Exception e) when (e is SoundRecipeException or IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Sound is off: {e.Message}");
+            return null;
+        }
     }
 }

@@ -97,6 +97,7 @@ public sealed class RaylibAudio : IAudio, IDisposable
         Music stream;
         unsafe byte* data;
         bool loaded;
+        Task? making;
 
         public int Track
         {
@@ -142,15 +143,26 @@ public sealed class RaylibAudio : IAudio, IDisposable
 
         public void Update()
         {
+            if (IsPlaying && !loaded && loadedTrack != track && owner.DeviceReady && owner.bank!.ReadyTrack(track) != null)
+                Play();
             if (loaded && IsPlaying && !owner.paused) Raylib.UpdateMusicStream(stream);
         }
 
         unsafe void Load()
         {
             Unload();
+            if (track < 0) return;
+            // A track synthesised for the first time takes a moment: make it in the background and
+            // start it from Update once it is ready, so the frame loop never waits for it.
+            var clip = owner.bank!.ReadyTrack(track);
+            if (clip == null)
+            {
+                int wanted = track;
+                if (making == null || making.IsCompleted)
+                    making = Task.Run(() => owner.bank.Track(wanted));
+                return;
+            }
             loadedTrack = track;
-            var clip = track >= 0 ? owner.bank!.Track(track) : null;
-            if (clip == null) return;
             byte[] wav = clip.ToWav();
             data = (byte*)NativeMemory.Alloc((nuint)wav.Length);
             wav.CopyTo(new Span<byte>(data, wav.Length));

@@ -8,14 +8,11 @@ using Homeroom.Desktop.Views.Title;
 namespace Homeroom.Desktop.Host;
 
 /// <summary>
-/// What the window is furnished with: the view of every scene that has one (by scene name), the
-/// sound bank and the art. Without a bank the game is silent; without art the views draw their
-/// own shapes.
+/// What the window is furnished with: the view of every scene that has one (by scene name) and the
+/// art. Without art the views draw their own shapes.
 /// </summary>
 public static class Composition
 {
-    public static Func<ISoundBank?> SoundBank { get; set; } = () => null;
-
     public static Func<IArtSource?> ArtSource { get; set; } = () => null;
 
     public static ViewRegistry Views() => new ViewRegistry()
