@@ -128,7 +128,13 @@ sealed class GameProcess : IDisposable
 
     public static float Float(string s) => float.Parse(s, CultureInfo.InvariantCulture);
 
-    public bool WaitForExit(TimeSpan timeout) => process.WaitForExit(timeout);
+    public bool WaitForExit(TimeSpan timeout)
+    {
+        if (!process.WaitForExit(timeout)) return false;
+        // The timed wait returns before the redirected streams are drained; the untimed one waits for them.
+        process.WaitForExit();
+        return true;
+    }
 
     public int ExitCode => process.ExitCode;
 
