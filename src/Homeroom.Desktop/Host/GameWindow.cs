@@ -109,6 +109,8 @@ public sealed class GameWindow : IDisposable
             if (bench > 0 && stats.Count >= bench) break;
         }
         RememberWindow();
+        // A click on the last frame (quit, a setting) changed preferences after that frame's tick.
+        session.Context.Prefs.Save();
         if (bench > 0) Console.WriteLine(stats.Report(director.Current?.SceneName ?? "?", "window, " + Raylib.GetScreenWidth() + "×" + Raylib.GetScreenHeight()));
         events.Emit("quit");
         return 0;

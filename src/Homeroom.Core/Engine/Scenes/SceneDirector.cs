@@ -47,7 +47,10 @@ public sealed class SceneDirector(GameContext context)
         return Current!;
     }
 
-    /// <summary>One frame: the current scene's routines, its update, then any pending load.</summary>
+    /// <summary>
+    /// One frame: the current scene's routines, its update, then any pending load. Preference
+    /// changes made during the frame reach the disk at its end (the store writes only when dirty).
+    /// </summary>
     public void Tick(float seconds)
     {
         var scene = Current;
@@ -57,6 +60,7 @@ public sealed class SceneDirector(GameContext context)
             scene.Update(seconds);
         }
         EndFrame();
+        Context.Prefs.Save();
     }
 
     public void EndFrame()
