@@ -40,6 +40,9 @@ public sealed class SvgArtSource : IArtSource
 
     public IReadOnlyCollection<string> Names { get; }
 
+    /// <summary>The art folder, full path.</summary>
+    public string Root => _root;
+
     /// <summary>Pictures rasterised so far (each name and scale once).</summary>
     public int CachedImageCount
     {
