@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Xml;
 using SkiaSharp;
 using Svg.Skia;
-using Svg.Skia.TypefaceProviders;
 
 namespace Homeroom.Desktop.Rendering.Art;
 
@@ -12,13 +11,20 @@ public sealed class SvgRasterizer
     /// <summary>The family name the art's text elements ask for.</summary>
     public const string ArtFontFamily = "IPAexGothic";
 
-    private readonly string? _fontPath;
+    private readonly ArtTypefaceProvider? _font;
 
     /// <param name="fontPath">A font file that answers to <see cref="ArtFontFamily"/>; null leaves text to the system fonts.</param>
     public SvgRasterizer(string? fontPath)
     {
-        _fontPath = fontPath is not null && File.Exists(fontPath) ? fontPath : null;
+        if (fontPath is not null && File.Exists(fontPath))
+        {
+            var typeface = SKTypeface.FromFile(fontPath);
+            _font = typeface is null ? null : new ArtTypefaceProvider(typeface);
+        }
     }
+
+    /// <summary>Whether text in the art has the art font (otherwise the system's fonts stand in).</summary>
+    public bool HasArtFont => _font is not null;
 
     /// <summary>The first font file found for the art's text: the shipped one, then the system copy.</summary>
     public static string? FindFont(string assetsRoot)
@@ -91,59 +97,49 @@ public sealed class SvgRasterizer
         int height = Math.Max(1, (int)MathF.Round(naturalHeight * scale));
 
         using var svg = new SKSvg();
-        CustomTypefaceProvider? font = null;
+        if (_font is not null)
+        {
+            svg.Settings?.TypefaceProviders?.Insert(0, _font);
+        }
+
+        SKPicture? picture;
         try
         {
-            if (_fontPath is not null)
-            {
-                font = new CustomTypefaceProvider(_fontPath, 0);
-                font.FamilyAliases.Add(ArtFontFamily);
-                svg.Settings?.TypefaceProviders?.Insert(0, font);
-            }
+            picture = svg.FromSvg(svgText);
+        }
+        catch (Exception e)
+        {
+            throw new ArtException($"{source}: the SVG could not be read ({e.Message}).", e);
+        }
 
-            SKPicture? picture;
-            try
-            {
-                picture = svg.FromSvg(svgText);
-            }
-            catch (Exception e)
-            {
-                throw new ArtException($"{source}: the SVG could not be read ({e.Message}).", e);
-            }
+        if (picture is null)
+        {
+            throw new ArtException($"{source}: the SVG could not be read (no picture came out).");
+        }
 
-            if (picture is null)
-            {
-                throw new ArtException($"{source}: the SVG could not be read (no picture came out).");
-            }
+        var premul = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var bitmap = new SKBitmap(premul);
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(SKColors.Transparent);
+            canvas.Scale(width / (float)naturalWidth, height / (float)naturalHeight);
+            canvas.DrawPicture(picture);
+        }
 
-            var premul = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
-            using var bitmap = new SKBitmap(premul);
-            using (var canvas = new SKCanvas(bitmap))
+        var pixels = new byte[width * height * 4];
+        var straight = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        unsafe
+        {
+            fixed (byte* p = pixels)
             {
-                canvas.Clear(SKColors.Transparent);
-                canvas.Scale(width / (float)naturalWidth, height / (float)naturalHeight);
-                canvas.DrawPicture(picture);
-            }
-
-            var pixels = new byte[width * height * 4];
-            var straight = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-            unsafe
-            {
-                fixed (byte* p = pixels)
+                using var pixmap = bitmap.PeekPixels();
+                if (!pixmap.ReadPixels(straight, (IntPtr)p, width * 4, 0, 0))
                 {
-                    using var pixmap = bitmap.PeekPixels();
-                    if (!pixmap.ReadPixels(straight, (IntPtr)p, width * 4, 0, 0))
-                    {
-                        throw new ArtException($"{source}: the rasterised pixels could not be read back.");
-                    }
+                    throw new ArtException($"{source}: the rasterised pixels could not be read back.");
                 }
             }
+        }
 
-            return new RgbaImage(width, height, pixels);
-        }
-        finally
-        {
-            font?.Dispose();
-        }
+        return new RgbaImage(width, height, pixels);
     }
 }
