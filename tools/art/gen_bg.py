@@ -388,13 +388,21 @@ def title():
     b.append(k.hills(W, 720, "#F6D8E0", 20, 6))
     b.append(rect(0, 760, W, 520, "#F7E7D4", None))
     b += [k.tree(40, 560, 1.6, blossom=True), k.tree(690, 600, 1.5, blossom=True)]
-    b += [student(i, ["normal", "happy", "happy", "normal"][i], 0, 20 + i * 172, 690, 0.48) for i in (1, 0, 3, 2)]
+    b.append(path("M0 1010 Q360 960 720 1010 L720 1280 L0 1280 Z", "#EBD3B8", None))
+    b += [ellipse(116 + i * 172, 1148, 60, 12, "#C9A88A", None, opacity=0.5) for i in range(4)]
+    b += [student(i, ["normal", "happy", "happy", "normal"][i], 0, 20 + i * 172, 690, 0.48) for i in range(4)]
     b.append(k.petals(W, H, 60, 21))
     scene("bg/title", b, defs)
-    logo = [text(300, 122, "ホームルーム", 86, "#FFFFFF", stroke="#C8505E", sw=16, spacing=2),
-            text(300, 122, "ホームルーム", 86, "#FFFFFF", spacing=2),
-            path(k.star_points(40, 50, 22, 10), "#FFE07A", "#D9A83A", 3), path(k.star_points(566, 40, 16, 7), "#FFE07A", "#D9A83A", 3),
-            line("M90 150 Q300 176 510 150", "#F7A8B8", 8)]
+    # One colour per student under the letters: ルカ navy, ノア milk tea, ヨナ orange, サラ violet.
+    colours = ["#4A6AB0", "#C49A6C", "#F29A4A", "#8A5AB8", "#E0707A", "#4FA36B"]
+    logo = [rect(20, 30, 560, 130, "#FFFFFF", None, rx=65, opacity=0.55)]
+    for i, ch in enumerate("ホームルーム"):
+        x = 70 + i * 92
+        logo += [text(x + 4, 132, ch, 92, "#7A3A48", stroke="#7A3A48", sw=18),
+                 text(x, 126, ch, 92, colours[i], stroke="#FFFFFF", sw=14),
+                 text(x, 126, ch, 92, colours[i])]
+    logo += [path(k.star_points(36, 40, 22, 10), "#FFE07A", "#D9A83A", 3), path(k.star_points(570, 34, 16, 7), "#FFE07A", "#D9A83A", 3),
+             path(k.star_points(556, 160, 10, 4), "#FFFFFF", None)]
     write("ui/logo", document(600, 190, logo))
 
 

@@ -140,6 +140,7 @@ public sealed class SvgRasterizer
             }
         }
 
+        AlphaBleed.Apply(pixels, width, height);
         return new RgbaImage(width, height, pixels);
     }
 }
