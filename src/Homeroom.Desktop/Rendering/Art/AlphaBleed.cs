@@ -9,7 +9,8 @@ internal static class AlphaBleed
 {
     public static void Apply(byte[] pixels, int width, int height)
     {
-        var source = (byte[])pixels.Clone();
+        // Only transparent pixels are written and only drawn ones are read, so one buffer serves both.
+        var source = pixels;
         for (int y = 0; y < height; y++)
         {
             for (int x = 0; x < width; x++)

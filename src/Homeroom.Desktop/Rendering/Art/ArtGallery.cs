@@ -131,6 +131,15 @@ public static class ArtGallery
 
         clothes.Write(Path.Combine(outDir, "rig-outfits.png"), font);
 
+        string[] skins = ["standard", "pink", "skyblue", "green", "red", "brown"];
+        for (int i = 0; i < skins.Length; i++)
+        {
+            var faces = Enumerable.Range(0, 4).Select(s => (Expression)((s + i) % 6)).ToArray();
+            bool[] home = [i == 1, false, false, i == 4];
+            ClassroomPreview.Write(library, skins[i], i * 2 % CharacterRig.UniformSetCount, faces, home,
+                Path.Combine(outDir, $"classroom-{skins[i]}.png"));
+        }
+
         foreach (var group in library.Files.Names.Where(n => !n.StartsWith("rig/", StringComparison.Ordinal))
                      .GroupBy(n => n.Split('/')[0]))
         {

@@ -93,8 +93,8 @@ public sealed class SvgRasterizer
         }
 
         var (naturalWidth, naturalHeight) = ReadSize(svgText, source);
-        int width = Math.Max(1, (int)MathF.Round(naturalWidth * scale));
-        int height = Math.Max(1, (int)MathF.Round(naturalHeight * scale));
+        int width = Math.Max(1, (int)MathF.Round(naturalWidth * scale, MidpointRounding.AwayFromZero));
+        int height = Math.Max(1, (int)MathF.Round(naturalHeight * scale, MidpointRounding.AwayFromZero));
 
         using var svg = new SKSvg();
         if (_font is not null)
