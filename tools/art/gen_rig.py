@@ -11,11 +11,11 @@ STUDENTS = {
     "luka": dict(hair="#2E3550", eyes=rig.EyeStyle("#4A6A9A", w=22, h=25), mood="plain", blush=0.0,
                  extra=lambda: rig.glasses()),
     "noa": dict(hair="#C49A6C", eyes=rig.EyeStyle("#7E9A5E", w=22, h=26, tilt=-3, lashes=0, highlight=1.2),
-                mood="small", blush=0.35, hidden_brows=True, extra=lambda: []),
+                mood="small", blush=0.35, hidden_brows=True, extra=lambda: rig.flower_clip()),
     "yona": dict(hair="#E0873E", eyes=rig.EyeStyle("#3E9E6E", w=24, h=30, highlight=1.3), mood="grin",
                  blush=0.2, extra=lambda: rig.star_pin()),
     "sara": dict(hair="#2A2436", eyes=rig.EyeStyle("#8A4FB0", w=25, h=20, tilt=6, lid=0.12), mood="flat",
-                 blush=0.0, extra=lambda: []),
+                 blush=0.0, extra=lambda: rig.wristwatch()),
 }
 
 # 0 standard, then four colour series x (spring/autumn, summer, winter): set 3k+1, 3k+2, 3k+3.

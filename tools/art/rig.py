@@ -308,6 +308,20 @@ def star_pin(x=268, y=132, c="#FFD34D"):
     return [rect(x - 34, y + 6, 34, 8, "#F26D7D", rx=4, sw=2.5), path("M" + " L".join(pts) + " Z", c, dark(c, 0.3), 3)]
 
 
+def flower_clip(x=276, y=176, c="#F7C6D3"):
+    """ノア's small flower clip, half tucked into her hair."""
+    import math
+    petals = [circle(x + 10 * math.cos(a * math.pi / 2.5), y + 10 * math.sin(a * math.pi / 2.5), 8, c, dark(c, 0.25), 2.5)
+              for a in range(5)]
+    return petals + [circle(x, y, 5, "#FFF1A8", dark("#FFF1A8", 0.3), 2)]
+
+
+def wristwatch(x=116, y=584):
+    """サラ is always checking the time."""
+    return [rect(x - 17, y - 7, 34, 14, "#3A3346", None, rx=4), circle(x, y, 9, "#F4F1E6", "#3A3346", 3),
+            line("M%g %g l0 -5 M%g %g l4 0" % (x, y, x, y), "#3A3346", 1.8)]
+
+
 def hair_band(c):
     return [line("M104 150 C120 70 280 70 296 150", c, 9)]
 
