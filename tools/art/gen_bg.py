@@ -406,7 +406,7 @@ def title():
     write("ui/logo", document(600, 190, logo))
 
 
-if __name__ == "__main__":
+def main():
     for s in SKINS:
         classroom(s)
         desks(s)
@@ -429,3 +429,7 @@ if __name__ == "__main__":
     for i in range(6):
         album_cover(i)
     title()
+
+
+if __name__ == "__main__":
+    main()

@@ -207,9 +207,13 @@ def chrome():
             write("ui/pop/%s-%s" % (kind, side), document(280, 160, items))
 
 
-if __name__ == "__main__":
+def main():
     class_icons()
     item_icons()
     book_icons()
     marks()
     chrome()
+
+
+if __name__ == "__main__":
+    main()

@@ -81,7 +81,7 @@ def figure(hair_fn, hair_c, eye, clothes, mood="plain", expr="normal", extra=(),
     return items
 
 
-BUST_VIEW = (40, 40, 320, 400)
+BUST_VIEW = (40, 10, 320, 400)
 
 
 def write_cast_member(cid, items, expressions=None):
@@ -95,12 +95,14 @@ def write_cast():
     woman_eye = rig.EyeStyle("#6A4A3A", w=22, h=24)
     cast = {
         "head-teacher": lambda e: figure("balding", grey, man_eye, o.suit("#4A4F5E", "#3E4250", "#7A3040"),
-                                         expr=e, jaw=6, extra=[rig.glasses("#6B5A3A")[i] for i in range(4)], gid="ht" + e,
+                                         expr=e, jaw=6, extra=rig.glasses("#6B5A3A")[:4] + rig.mustache() + rig.age_lines(), gid="ht" + e,
                                          brow="#8A8A96"),
         "student-dean": lambda e: figure("short", "#26262E", rig.EyeStyle("#3A3030", w=19, h=16, tilt=5, lashes=0, lid=0.1),
-                                         o.tracksuit("#2F5E8E"), mood="flat", expr=e, jaw=8, gid="sd" + e),
+                                         o.tracksuit("#2F5E8E"), mood="flat", expr=e, jaw=8, gid="sd" + e,
+                                         extra=rig.whistle() + rig.age_lines()),
         "colleague": lambda e: figure("noa", "#6B4A3A", woman_eye, o.cardigan("#E6B0A0"), expr=e, gid="co" + e),
         "guard": lambda e: figure("short", "#4A4A50", man_eye, o.guard_uniform(), expr=e, jaw=6, gid="gu" + e,
+                                  extra=rig.mustache("#4A4A50") + rig.age_lines(),
                                   hat=rig.cap("#34486B", "#1F2A40", "#E2C862")),
         "sara-sister": lambda e: figure("sara", "#3A2E48", rig.EyeStyle("#8A4FB0", w=24, h=21, tilt=4),
                                         o.casual("#F2E2C8", None, skirt_c="#6A7FA8"), mood="plain", expr=e, gid="ss" + e,

@@ -322,6 +322,20 @@ def wristwatch(x=116, y=584):
             line("M%g %g l0 -5 M%g %g l4 0" % (x, y, x, y), "#3A3346", 1.8)]
 
 
+def mustache(c="#8A8A96"):
+    return [path("M200 252 Q184 246 174 258 Q186 262 200 256 Q214 262 226 258 Q216 246 200 252 Z", c, dark(c, 0.3), 2.5)]
+
+
+def age_lines():
+    """Smile lines and a crease between the brows for the older faces."""
+    return [line("M150 262 q-6 10 -2 20 M250 262 q6 10 2 20", SKIN_LINE, 2.2, opacity=0.8),
+            line("M138 238 l-10 4 M262 238 l10 4", SKIN_LINE, 2, opacity=0.6)]
+
+
+def whistle():
+    return [line("M184 340 Q200 420 214 400", "#E0525A", 3), rect(206, 394, 24, 14, "#D9DDE3", "#7A808A", 2.5, rx=5)]
+
+
 def hair_band(c):
     return [line("M104 150 C120 70 280 70 296 150", c, 9)]
 

@@ -55,7 +55,7 @@ public sealed class CharacterRig
     public static string ViewBox(RigPose pose) => pose switch
     {
         RigPose.Desk => "20 20 360 540",
-        RigPose.Bust => "40 40 320 400",
+        RigPose.Bust => "40 10 320 400",
         RigPose.Full => CanvasView,
         RigPose.Face => "80 28 240 240",
         _ => throw new ArgumentOutOfRangeException(nameof(pose), pose, null),
