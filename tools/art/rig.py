@@ -40,43 +40,53 @@ class EyeStyle:
         self.lashes, self.highlight, self.lid = lashes, highlight, lid
 
 
-def _open_eye(s, pid, cx=160, cy=212, look=(0, 0), scale=1.0, iris_scale=1.0, lid_cut=0, lower_lid=0):
-    """One open eye (the left one; the right is its mirror). lid_cut lowers the upper lid (angry, tired)."""
+def _open_eye(s, pid, cx=160, cy=212, look=(0, 0), scale=1.0, iris_scale=1.0, lid_cut=0.0, lid_slant=0.0, lower_lid=0.0):
+    """The left eye (its outer corner at the smaller x; the right eye is the mirror).
+
+    tilt lifts the outer corner (サラ's sharp eyes); lid_cut lowers the upper lid by that share of the eye,
+    and lid_slant tips it: positive drops the inner end (angry), negative the outer end (sad, tired).
+    """
     w, h = s.w * scale, s.h * scale
+    ox, ix_ = cx - w, cx + w
+    oy, iy_ = cy - s.tilt, cy + s.tilt * 0.3
     out = []
     white = "M%g %g C%g %g %g %g %g %g C%g %g %g %g %g %g Z" % (
-        cx - w, cy + s.tilt, cx - w, cy - h * 1.15, cx + w, cy - h * 1.15 - s.tilt, cx + w, cy - s.tilt,
-        cx + w, cy + h * 1.05, cx - w, cy + h * 1.05, cx - w, cy + s.tilt)
+        ox, oy, ox + w * 0.1, cy - h * 1.2, ix_ - w * 0.1, cy - h * 1.15, ix_, iy_,
+        ix_, cy + h * 1.05, ox, cy + h * 1.05, ox, oy)
     out.append('<clipPath id="%s">%s</clipPath>' % (pid, path(white, "#FFFFFF", None)))
     out.append(path(white, "#FFFFFF", None))
     ir_w, ir_h = w * 0.7 * iris_scale, h * 0.95 * iris_scale
-    ix, iy = cx + look[0], cy + 3 + look[1]
+    px, py = cx + look[0], cy + 3 + look[1]
     inner = [
-        ellipse(ix, iy, ir_w, ir_h, s.iris, None),
-        ellipse(ix, iy - ir_h * 0.35, ir_w, ir_h * 0.62, dark(s.iris, 0.3), None),
-        ellipse(ix, iy + ir_h * 0.45, ir_w * 0.62, ir_h * 0.32, light(s.iris, 0.35), None),
-        ellipse(ix, iy + 1, ir_w * 0.45, ir_h * 0.52, mix(INK, s.iris, 0.25), None),
-        circle(ix - ir_w * 0.35, iy - ir_h * 0.35, 6.5 * s.highlight * iris_scale, "#FFFFFF", None),
-        circle(ix + ir_w * 0.4, iy + ir_h * 0.35, 3 * s.highlight * iris_scale, "#FFFFFF", None, opacity=0.85),
+        ellipse(px, py, ir_w, ir_h, s.iris, None),
+        ellipse(px, py - ir_h * 0.38, ir_w, ir_h * 0.6, dark(s.iris, 0.3), None),
+        ellipse(px, py + ir_h * 0.45, ir_w * 0.62, ir_h * 0.32, light(s.iris, 0.35), None),
+        ellipse(px, py + 1, ir_w * 0.42, ir_h * 0.5, mix(INK, s.iris, 0.25), None),
+        circle(px - ir_w * 0.35, py - ir_h * 0.35, 6.5 * s.highlight * iris_scale, "#FFFFFF", None),
+        circle(px + ir_w * 0.4, py + ir_h * 0.35, 3 * s.highlight * iris_scale, "#FFFFFF", None, opacity=0.85),
     ]
+    top = cy - h * 0.95
+    lid_o = top + lid_cut * h * (1 - lid_slant) * 1.9
+    lid_i = top + lid_cut * h * (1 + lid_slant) * 1.9
     if lid_cut:
-        inner.append(path("M%g %g L%g %g L%g %g L%g %g Z" % (
-            cx - w - 4, cy - h * 1.4, cx + w + 4, cy - h * 1.4, cx + w + 4, cy - h + lid_cut * h,
-            cx - w - 4, cy - h + lid_cut * h * (0.5 if s.tilt >= 0 else 1.2)), SKIN, None))
+        inner.append(path("M%g %g L%g %g L%g %g L%g %g Z" % (ox - 6, cy - h * 1.6, ix_ + 6, cy - h * 1.6, ix_ + 6, lid_i, ox - 6, lid_o),
+                          SKIN, None))
     if lower_lid:
         inner.append(path("M%g %g Q%g %g %g %g L%g %g L%g %g Z" % (
-            cx - w - 4, cy + h * 0.5, cx, cy + h * (0.5 - lower_lid), cx + w + 4, cy + h * 0.5,
-            cx + w + 4, cy + h * 1.5, cx - w - 4, cy + h * 1.5), SKIN, None))
+            ox - 4, cy + h * 0.5, cx, cy + h * (0.5 - lower_lid), ix_ + 4, cy + h * 0.5,
+            ix_ + 4, cy + h * 1.5, ox - 4, cy + h * 1.5), SKIN, None))
     out.append(group(inner, clip=pid))
-    top_y = cy - h + (lid_cut * h if lid_cut else 0)
-    lash = "M%g %g C%g %g %g %g %g %g" % (
-        cx - w - 3, cy + s.tilt - (lid_cut * h * 0.6 if lid_cut else 0),
-        cx - w * 0.6, top_y - h * 0.2, cx + w * 0.5, top_y - h * 0.25 - s.tilt, cx + w + 5, cy - s.tilt - h * 0.35)
+    if lid_cut:
+        lash = "M%g %g Q%g %g %g %g" % (ix_ + 2, max(iy_, lid_i), cx, (lid_o + lid_i) / 2 - 3, ox - 6, min(oy, lid_o) - 4)
+    else:
+        lash = "M%g %g C%g %g %g %g %g %g" % (ix_ + 2, iy_, ix_ - w * 0.4, top - h * 0.3, ox + w * 0.5, top - h * 0.3,
+                                              ox - 6, oy - h * 0.25)
     out.append(line(lash, s.lash, 6.5))
     if s.lashes:
-        out.append(line("M%g %g l9 -7" % (cx + w + 3, cy - s.tilt - h * 0.3), s.lash, 4))
-    out.append(line("M%g %g Q%g %g %g %g" % (cx - w * 0.55, cy + h * 1.02, cx, cy + h * 1.12, cx + w * 0.55,
-                                             cy + h * 0.98), mix(s.lash, SKIN, 0.45), 2.4))
+        end_y = (min(oy, lid_o) - 4) if lid_cut else (oy - h * 0.25)
+        out.append(line("M%g %g l-9 -6" % (ox - 4, end_y + 1), s.lash, 4))
+    out.append(line("M%g %g Q%g %g %g %g" % (ox + w * 0.45, cy + h * 0.98, cx, cy + h * 1.12, ix_ - w * 0.45,
+                                             cy + h * 1.02), mix(s.lash, SKIN, 0.45), 2.4))
     return out
 
 
@@ -106,19 +116,19 @@ def eyes_layer(student_id, s, expr, brow_color, hidden_brows=False):
     """Eyes and brows for one expression."""
     def side(prefix):
         if expr == "normal":
-            return _open_eye(s, prefix, lid_cut=s.lid)
+            return _open_eye(s, prefix, lid_cut=s.lid, lid_slant=0.3 if s.lid else 0)
         if expr == "happy":
             if s.lid:  # the cool look smiles with the lower lid, not with shut eyes
                 return _open_eye(s, prefix, lid_cut=s.lid, lower_lid=0.45)
             return _closed_eye(s)
         if expr == "sad":
-            return _open_eye(s, prefix, look=(0, 4), lid_cut=0.18 + s.lid * 0.5)
+            return _open_eye(s, prefix, look=(0, 4), lid_cut=0.16 + s.lid * 0.5, lid_slant=-0.6)
         if expr == "surprised":
             return _open_eye(s, prefix, scale=1.12, iris_scale=0.72)
         if expr == "angry":
-            return _open_eye(s, prefix, lid_cut=0.32, look=(2, 0))
+            return _open_eye(s, prefix, lid_cut=0.2, lid_slant=0.8, look=(2, 0))
         if expr == "tired":
-            return _open_eye(s, prefix, look=(0, 4), lid_cut=0.5)
+            return _open_eye(s, prefix, look=(0, 4), lid_cut=0.3, lid_slant=-0.2)
         raise ValueError(expr)
 
     left = side("%s-%s-eyeL" % (student_id, expr))

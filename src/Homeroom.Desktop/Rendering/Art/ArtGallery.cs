@@ -67,6 +67,19 @@ public static class ArtGallery
         report.AppendLine(inv, $"{composed} rig busts composed and rasterised at 1x: {rigMs:F0} ms ({rigMs / Math.Max(1, composed):F1} ms each)");
         report.AppendLine(inv, $"pixels held: {pixels / (1024.0 * 1024.0):F1} MiB; allocated on this thread: {allocated / (1024.0 * 1024.0):F0} MiB; peak working set: {process.PeakWorkingSet64 / (1024.0 * 1024.0):F0} MiB");
 
+        // A second start with the disk cache filled: the title pictures come back without Svg.Skia.
+        string cache = Path.Combine(outDir, "disk-cache-probe");
+        var filler = new ArtLibrary(assetsRoot, cache);
+        filler.Render("bg/title", 1f);
+        filler.Render("ui/logo", 1f);
+        clock.Restart();
+        var restarted = new ArtLibrary(assetsRoot, cache);
+        restarted.Render("bg/title", 1f);
+        restarted.Render("ui/logo", 1f);
+        double cachedTitleMs = clock.Elapsed.TotalMilliseconds;
+        Directory.Delete(cache, recursive: true);
+        report.AppendLine(inv, $"title pictures again on a later start, from the disk cache (scan included): {cachedTitleMs:F1} ms");
+
         WriteSheets(library, outDir);
         File.WriteAllText(Path.Combine(outDir, "benchmark.txt"), report.ToString());
         return report.ToString();

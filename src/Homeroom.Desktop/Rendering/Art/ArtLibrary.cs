@@ -31,6 +31,18 @@ public sealed class ArtLibrary : IArtSource
 
     public IReadOnlyCollection<string> Names { get; }
 
+    /// <summary>
+    /// Rasterises pictures on a worker thread into the memory cache, so the first frame that draws them only
+    /// uploads. Call it before the window opens with what the first screen shows (the title and logo).
+    /// </summary>
+    public Task Prefetch(float scale, params string[] names) => Task.Run(() =>
+    {
+        foreach (string name in names.Where(Has))
+        {
+            Render(name, scale);
+        }
+    });
+
     public bool Has(string name) => Files.Has(name) || _rigNames.Contains(name);
 
     /// <summary>The name of a composed student picture.</summary>

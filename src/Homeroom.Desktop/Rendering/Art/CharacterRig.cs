@@ -57,7 +57,7 @@ public sealed class CharacterRig
         RigPose.Desk => "20 20 360 540",
         RigPose.Bust => "40 10 320 400",
         RigPose.Full => CanvasView,
-        RigPose.Face => "80 28 240 240",
+        RigPose.Face => "70 48 260 260",
         _ => throw new ArgumentOutOfRangeException(nameof(pose), pose, null),
     };
 
