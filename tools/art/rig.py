@@ -77,7 +77,7 @@ def _open_eye(s, pid, cx=160, cy=212, look=(0, 0), scale=1.0, iris_scale=1.0, li
             ix_ + 4, cy + h * 1.5, ox - 4, cy + h * 1.5), SKIN, None))
     out.append(group(inner, clip=pid))
     if lid_cut:
-        lash = "M%g %g Q%g %g %g %g" % (ix_ + 2, max(iy_, lid_i), cx, (lid_o + lid_i) / 2 - 3, ox - 6, min(oy, lid_o) - 4)
+        lash = "M%g %g Q%g %g %g %g" % (ix_ + 2, lid_i + 3, cx, (lid_o + lid_i) / 2 - 3, ox - 6, min(oy, lid_o) - 4)
     else:
         lash = "M%g %g C%g %g %g %g %g %g" % (ix_ + 2, iy_, ix_ - w * 0.4, top - h * 0.3, ox + w * 0.5, top - h * 0.3,
                                               ox - 6, oy - h * 0.25)
@@ -116,7 +116,7 @@ def eyes_layer(student_id, s, expr, brow_color, hidden_brows=False):
     """Eyes and brows for one expression."""
     def side(prefix):
         if expr == "normal":
-            return _open_eye(s, prefix, lid_cut=s.lid, lid_slant=0.3 if s.lid else 0)
+            return _open_eye(s, prefix, lid_cut=s.lid)
         if expr == "happy":
             if s.lid:  # the cool look smiles with the lower lid, not with shut eyes
                 return _open_eye(s, prefix, lid_cut=s.lid, lower_lid=0.45)
