@@ -316,18 +316,34 @@ def picnic(i):
 # ---------------------------------------------------------------- story scenes
 
 def consultation_rain():
+    """An evening of rain in front of the school, tall enough to scroll; warm lamps keep it from feeling cold."""
     h = 2400
-    defs = [lingrad("dusk", [(0, "#5E6E8E"), (0.5, "#8A9AB8"), (1, "#B8C4D6")])]
+    defs = [lingrad("dusk", [(0, "#5E6E8E"), (0.5, "#8A9AB8"), (1, "#B8C4D6")]),
+            '<radialGradient id="glow"><stop offset="0" stop-color="#FFE6A8" stop-opacity="0.75"/>'
+            '<stop offset="1" stop-color="#FFE6A8" stop-opacity="0"/></radialGradient>']
     b = [rect(0, 0, W, h, "url(#dusk)", None)]
     b += [k.cloud(x, y, 1.4, "#7A8AA6", 0.8) for x, y in ((120, 120), (520, 200), (320, 360))]
-    b.append(k.building(40, 640, 640, 700, c="#C9C6C0", roof="#7A6A6A", rows=4, cols=5))
+    rnd = random.Random(12)
+    x = 0
+    while x < W:  # the town behind the school
+        bw, bh = rnd.uniform(50, 110), rnd.uniform(120, 320)
+        b.append(rect(x, 760 - bh, bw, bh + 10, "#6E7A96", None))
+        b += [rect(x + 10 + j * 18, 780 - bh + 20 + r * 34, 8, 12, "#F7E3A8", None, opacity=0.7)
+              for r in range(int(bh / 60)) for j in range(int(bw / 24)) if rnd.random() < 0.35]
+        x += bw + rnd.uniform(0, 20)
+    b.append(k.building(40, 640, 640, 700, c="#B9B6B4", roof="#6A5A5E", rows=4, cols=5, clock=True, win="#8E98B0"))
     b.append(rect(260, 1180, 200, 160, "#5A5048", "#3A3430", k.SW))
+    b.append(rect(270, 1190, 180, 150, "#F2D9A0", None, opacity=0.5))
     b.append(rect(220, 1150, 280, 30, "#8A7A70", None))
     b.append(rect(0, 1340, W, h - 1340, "#6E7688", None))
-    b += [ellipse(x, y, 90, 14, "#9AA6BE", None, opacity=0.6) for x, y in ((160, 1600), (520, 1800), (260, 2100), (600, 2250))]
+    b += [rect(0, 1340 + i * 6, W, 3, "#7A8298", None) for i in range(0)]
+    b.append(group([rect(20 + i * 44, 1300, 8, 60, "#8A90A0", None) for i in range(17)] + [rect(0, 1310, W, 8, "#8A90A0", None)]))
+    b += [ellipse(x2, y2, 90, 14, "#9AA6BE", None, opacity=0.6) for x2, y2 in ((160, 1600), (520, 1800), (260, 2100), (600, 2250))]
     b += [k.tree(60, 1280, 1.3, leaf="#5E8C6A"), k.tree(660, 1300, 1.2, leaf="#5E8C6A")]
-    b.append(path("M200 1900 Q360 1720 520 1900 Z", "#E0525A", dark("#E0525A"), k.SW))
-    b.append(line("M360 1900 l0 160 q0 20 -20 20", "#5A4A40", 6))
+    for lx, ly in ((110, 1700), (610, 1980), (140, 2260)):
+        b += [circle(lx, ly - 250, 120, "url(#glow)", None), rect(lx - 6, ly - 250, 12, 250, "#4A4E5E", None),
+              path("M%g %g l40 0 l-8 24 l-24 0 Z" % (lx - 20, ly - 262), "#4A4E5E", None), ellipse(lx, ly - 236, 12, 6, "#FFF1C8", None),
+              ellipse(lx, ly + 6, 70, 10, "#FFE6A8", None, opacity=0.35)]
     b.append(k.rain(W, h, 420))
     scene("bg/consultation-rain", b, defs, h=h)
 
@@ -381,6 +397,17 @@ def album_cover(i):
     write("album/cover-%d" % i, document(cw, ch, b, defs="".join(defs)))
 
 
+def umbrella():
+    """A clear vinyl umbrella held in the right hand, drawn on the rig's canvas so it lays over a full figure."""
+    canopy = "M30 150 Q200 -30 370 150 Q342 134 313 150 Q285 134 256 150 Q228 134 200 150 Q172 134 144 150 Q115 134 87 150 Q58 134 30 150 Z"
+    body = [line("M296 612 L296 150", "#8A8A96", 6), path("M296 612 q0 26 -20 26 q-14 0 -14 -14", "none", "#5A4A40", 8),
+            path(canopy, "#EAF4FA", "#9DB8C8", 4, opacity=0.55),
+            line("M200 20 L200 150 M200 20 Q120 60 87 150 M200 20 Q280 60 313 150 M200 20 Q80 40 30 150 M200 20 Q320 40 370 150",
+                 "#9DB8C8", 2.5, opacity=0.8),
+            line("M70 110 Q110 70 150 60", "#FFFFFF", 5, opacity=0.8), line("M200 20 L200 4", "#8A8A96", 6)]
+    write("obj/umbrella", document(288, 720, body, view=(0, 0, 400, 1000)))
+
+
 def title():
     defs = []
     b = [k.sky(defs, "s", W, 900, "#9ED4F0", "#FDF0F2"), k.cloud(140, 160, 1.0), k.cloud(600, 120, 0.7)]
@@ -429,6 +456,7 @@ def main():
     for i in range(6):
         album_cover(i)
     title()
+    umbrella()
 
 
 if __name__ == "__main__":

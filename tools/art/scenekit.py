@@ -197,13 +197,13 @@ def rain(w, h, n=160, seed=7, c="#CFE3F5"):
     return group([line("M%g %g l-8 32" % (rnd.uniform(0, w + 40), rnd.uniform(0, h)), c, 2.5, opacity=0.55) for _ in range(n)])
 
 
-def building(x, y, w, h, c="#F1E4CF", roof="#C46A5A", rows=3, cols=6, clock=False):
+def building(x, y, w, h, c="#F1E4CF", roof="#C46A5A", rows=3, cols=6, clock=False, win="#BFE0F0"):
     out = [rect(x, y, w, h, c, dark(c, 0.25), SW)]
     ww = w / cols
     wh = (h - 40) / rows
     for r in range(rows):
         for col in range(cols):
-            out.append(rect(x + col * ww + ww * 0.18, y + 30 + r * wh + wh * 0.15, ww * 0.64, wh * 0.55, "#BFE0F0", "#8AA8B8", 2))
+            out.append(rect(x + col * ww + ww * 0.18, y + 30 + r * wh + wh * 0.15, ww * 0.64, wh * 0.55, win, dark(win, 0.25), 2))
     out.append(rect(x - 8, y - 16, w + 16, 20, roof, dark(roof), SW, rx=4))
     if clock:
         out += [rect(x + w / 2 - 50, y - 110, 100, 110, c, dark(c, 0.25), SW), path("M%g %g l60 -50 l60 50 Z" % (x + w / 2 - 60, y - 108),
