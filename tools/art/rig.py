@@ -197,10 +197,10 @@ def hair_luka(c):
                  "L128 306 Q108 314 94 300 Z", c)]
     front = [
         path("M98 188 C94 92 146 44 202 44 C262 44 308 92 302 190 L304 298 Q294 310 278 300 L280 206 "
-             "C276 168 262 140 244 124 Q238 150 226 160 Q214 142 206 128 Q196 156 170 164 "
-             "Q156 150 150 140 Q136 160 122 168 L122 300 Q108 310 96 298 Z", c),
+             "C278 184 274 168 268 160 Q258 170 248 154 Q236 170 222 150 Q208 166 192 146 Q178 162 164 148 "
+             "Q150 162 138 152 Q130 164 122 170 L122 300 Q108 310 96 298 Z", c),
         path("M150 60 C180 48 226 48 254 62 C232 58 190 58 150 70 Z", light(c, 0.25), None),
-        line("M206 128 C214 100 236 80 262 72", sh, 3),
+        line("M192 146 C200 110 226 84 262 72 M222 150 C230 120 250 100 276 96", sh, 3),
         line("M108 200 L108 292 M292 200 L292 292", sh, 2.5),
     ]
     return back, front
@@ -287,7 +287,7 @@ def hair_bun(c):
 
 def hair_balding(c):
     """Grey hair around the sides; the crown shows (the head teacher)."""
-    back = [path("M104 200 C100 150 110 130 120 120 L280 120 C290 130 300 150 296 200 L292 260 L108 260 Z", c)]
+    back = [path("M104 200 C100 150 110 130 120 120 L280 120 C290 130 300 150 296 200 Q294 236 280 244 L120 244 Q106 236 104 200 Z", c)]
     front = [path("M106 210 C102 160 112 132 126 122 Q132 150 128 176 Q122 200 120 232 L110 240 Z", c),
              path("M294 210 C298 160 288 132 274 122 Q268 150 272 176 Q278 200 280 232 L290 240 Z", c),
              line("M156 88 Q200 76 244 88", light(c, 0.2), 4)]
@@ -302,7 +302,8 @@ HAIR = {"luka": hair_luka, "noa": hair_noa, "yona": hair_yona, "sara": hair_sara
 
 def glasses(frame="#5B4A6B"):
     lens = "#E8F2FF"
-    return [ellipse(x, 214, 33, 28, lens, frame, 4.5, opacity=0.55) for x in (160, 240)] + [
+    return [ellipse(x, 214, 33, 28, lens, None, opacity=0.22) for x in (160, 240)] + [
+        ellipse(x, 214, 33, 28, "none", frame, 4.5) for x in (160, 240)] + [
         line("M193 210 Q200 204 207 210", frame, 4), line("M127 208 L114 204 M273 208 L286 204", frame, 4),
         line("M142 200 Q150 194 160 195", "#FFFFFF", 3, opacity=0.8),
         line("M222 200 Q230 194 240 195", "#FFFFFF", 3, opacity=0.8)]
