@@ -374,6 +374,15 @@ def mailbox():
     scene("bg/mailbox", b, defs)
 
 
+def sakura(x, y, r, c="#FFFFFF"):
+    import math
+    petals = [ellipse(x + r * 0.55 * math.cos(math.radians(a)), y + r * 0.55 * math.sin(math.radians(a)), r * 0.45, r * 0.3, c, None,
+                      opacity=0.85, transform="rotate(%d %g %g)" % (a, x + r * 0.55 * math.cos(math.radians(a)),
+                                                                     y + r * 0.55 * math.sin(math.radians(a))))
+              for a in range(-90, 270, 72)]
+    return group(petals + [circle(x, y, r * 0.18, "#F7D154", None)])
+
+
 def album_cover(i):
     """Covers grow richer with the album's completion (0 plain ... 5 golden, everyone together)."""
     colours = ["#B8A48A", "#8FB5A8", "#8FA8D0", "#C890B0", "#D08A6A", "#D9B050"]
@@ -388,11 +397,16 @@ def album_cover(i):
     if i >= 2:
         b.append(path(k.star_points(cw / 2, 330, 90, 40), "#FFF3B0", dark("#F2C14E", 0.2), 5))
     if i >= 3:
-        b.append(group([path("M%g 470 q40 -50 80 0 q-40 50 -80 0 Z" % (80 + j * 90), "#FFFFFF", None, opacity=0.6) for j in range(4)]))
-    if i >= 4:
+        spots = [(120 + j * 80, 500) for j in range(4)] if i < 5 else [(56, 56), (424, 56), (56, 584), (424, 584)]
+        b.append(group([sakura(x, y, 18) for x, y in spots]))
+    if i == 4:
         b.append(circle(cw / 2, 330, 130, "none", "#FFFFFF", 4, opacity=0.7))
     if i == 5:
-        b.append(group([student(j, "happy", 0, 52 + j * 96, 470, 0.26) for j in range(4)]))
+        # Everyone together in a photo under the star.
+        defs.append('<clipPath id="photo"><rect x="70" y="436" width="340" height="150" rx="10"/></clipPath>')
+        b.append(rect(60, 426, 360, 170, "#FFFFFF", dark(c, 0.2), 3, rx=14))
+        b.append(rect(70, 436, 340, 150, "#CFE8F4", None, rx=10))
+        b.append(group([student(j, "happy", 0, 62 + j * 84, 424, 0.24) for j in range(4)], clip="photo"))
         b.append(rect(28, 28, cw - 56, ch - 56, "none", "#FFF3B0", 8, rx=12))
     write("album/cover-%d" % i, document(cw, ch, b, defs="".join(defs)))
 
