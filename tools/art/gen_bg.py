@@ -141,7 +141,16 @@ def bus_terminal():
            text(200, 549, "ふるさと行き", 20, "#F7D154")]
     b.append(group(bus))
     b += [rect(600, 560, 12, 200, "#7A7A80", None), circle(606, 560, 44, "#3D7DD8", "#2A5AA8", k.SW), text(606, 572, "バス", 30, "#FFFFFF")]
-    b.append(rect(520, 860, 170, 80, "#C98E5A", dark("#C98E5A"), k.SW, rx=8))
+    # The pavement in front, with the waiting shelter, its bench and timetable.
+    b.append(rect(0, 1030, W, 250, "#D8D0C2", None))
+    b.append(rect(0, 1020, W, 16, "#B8B0A2", dark("#B8B0A2"), k.SW))
+    b += [line("M%g 1036 L%g 1280" % (x, x - 40), "#C4BCAE", 2) for x in range(80, W + 80, 120)]
+    b += [rect(480, 1000, 12, 200, "#8A8F98", "#5A5F68", 2), rect(690, 1000, 12, 200, "#8A8F98", "#5A5F68", 2),
+          path("M460 1000 L720 1000 L720 970 L480 960 Z", "#6A8CA8", dark("#6A8CA8"), k.SW),
+          rect(500, 1020, 60, 80, "#FFFFFF", "#A0A8B0", 2, rx=4)]
+    b += [line("M510 %g l40 0" % (1036 + i * 14), "#8AA0B8", 3) for i in range(4)]
+    b += [rect(520, 1120, 160, 20, "#C98E5A", dark("#C98E5A"), k.SW, rx=6), rect(530, 1140, 10, 44, "#8A6A44", None),
+          rect(660, 1140, 10, 44, "#8A6A44", None)]
     scene("bg/bus-terminal", b, defs)
 
 
@@ -254,7 +263,11 @@ def health_room():
     b += [rect(360, 720, 330, 150, "#FFFFFF", "#A8C0C0", k.SW, rx=10), rect(380, 680, 120, 60, "#F4F8F8", "#A8C0C0", k.SW, rx=20),
           rect(360, 860, 330, 30, "#C8D8D8", "#A8C0C0", k.SW), rect(370, 890, 14, 80, "#A8B0B8", None),
           rect(668, 890, 14, 80, "#A8B0B8", None)]
-    b.append(path("M330 460 L340 1000 Q280 980 300 460 Z", "#F4F8F8", "#A8C0C0", k.SW))
+    # The bed curtain, gathered on its rail.
+    folds = "M326 452 " + " ".join("Q%g %g %g %g" % (336 + i * 20, 1000 + (8 if i % 2 else -8), 346 + i * 20, 1000) for i in range(0, 1))
+    b.append(path("M326 452 L350 452 Q356 700 350 1000 Q338 1010 328 1000 Q318 1010 306 1000 Q300 700 306 452 Z",
+                  "#DCEFEA", "#A8C0C0", k.SW, opacity=0.95))
+    b += [line("M%g 462 Q%g 730 %g 996" % (x, x + 4, x), "#B8D4CE", 2.5) for x in (316, 328, 340)]
     b.append(rect(320, 440, 400, 12, "#A8B0B8", None, rx=6))
     b += [rect(80, 980, 140, 30, "#E8E8E8", "#A0A0A0", k.SW, rx=6), rect(140, 700, 20, 280, "#C0C0C8", None),
           rect(100, 690, 100, 30, "#E8E8E8", "#A0A0A0", k.SW, rx=4)]
@@ -308,7 +321,10 @@ def picnic(i):
             b += [rect(x, 200, 140, 180, "#B8956A", dark("#B8956A"), k.SW), rect(x + 14, 214, 112, 152, "#8FB5C8", None),
                   k.hills(112, 320, "#7A9A6A", 10, x, x0=x + 14, bottom=366)]
         b += [k.perspective_floor(520, c="#B8AFA0"), rect(200, 700, 320, 200, "#F4F1E6", "#A09888", k.SW, rx=6),
-              path("M300 700 Q360 560 420 700 Z", "#A8A8B0", dark("#A8A8B0"), k.SW),
+              path("M340 700 Q318 660 334 620 Q346 596 340 580 L380 580 Q374 596 386 620 Q402 660 380 700 Z", "#C8905A",
+                   dark("#C8905A"), k.SW),
+              line("M330 636 Q360 646 390 636", "#F4E0B0", 4), rect(334, 570, 52, 12, "#B07A48", dark("#B07A48"), 2, rx=4),
+              line("M160 940 Q250 980 340 940 Q430 980 520 940 Q590 980 600 940", "#B8323E", 5),
               rect(250, 960, 220, 20, "#8A7A6A", None), rect(100, 420, 20, 500, "#A09888", None), rect(600, 420, 20, 500, "#A09888", None)]
     scene("bg/picnic/%d" % i, b, defs)
 
@@ -358,7 +374,7 @@ def award_podium():
     for x, h2, n, c in ((250, 230, "1", "#F2C14E"), (60, 160, "2", "#C8CCD6"), (440, 110, "3", "#D9925A")):
         b += [rect(x, 900 - h2, 200 if n == "1" else 190, h2, "#FFFFFF", "#B0A8A0", k.SW, rx=6),
               circle(x + 97, 900 - h2 + 60, 34, c, dark(c, 0.3), k.SW), text(x + 97, 900 - h2 + 74, n, 40, "#FFFFFF")]
-    b += [k.plant(640, 880, 1.1, pot="#FFFFFF"), k.plant(80, 880, 1.1, pot="#FFFFFF")]
+    b += [k.plant(672, 900, 0.8, pot="#FFFFFF"), k.plant(48, 900, 0.8, pot="#FFFFFF")]
     b += [k.sparkle(x, y, 1.0) for x, y in ((100, 300), (620, 280), (360, 420), (200, 500), (540, 520))]
     scene("bg/award-podium", b, defs)
 

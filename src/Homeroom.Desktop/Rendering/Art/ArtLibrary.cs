@@ -43,6 +43,13 @@ public sealed class ArtLibrary : IArtSource
         }
     });
 
+    /// <summary>Drops the rasterised pixels of files and composed students alike; they come back on the next use.</summary>
+    public void ClearImages()
+    {
+        Files.ClearImages();
+        Rig.ClearImages();
+    }
+
     public bool Has(string name) => Files.Has(name) || _rigNames.Contains(name);
 
     /// <summary>The name of a composed student picture.</summary>

@@ -133,6 +133,15 @@ public sealed class CharacterRig
         return image;
     }
 
+    /// <summary>Drops every composed picture (a scene that showed many faces can hand the memory back).</summary>
+    public void ClearImages()
+    {
+        lock (_gate)
+        {
+            _images.Clear();
+        }
+    }
+
     /// <summary>A student's portrait for an occasion, in the given uniform set.</summary>
     public RgbaImage Portrait(int student, PortraitKind kind, int outfit, float scale) =>
         Compose(student, PortraitExpression(student, kind), outfit, scale, kind == PortraitKind.Chat ? RigPose.Face : RigPose.Bust);
