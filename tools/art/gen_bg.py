@@ -438,6 +438,14 @@ def umbrella():
     write("obj/umbrella", document(288, 720, body, view=(0, 0, 400, 1000)))
 
 
+def rope():
+    """The tug-of-war rope with its centre ribbon, laid across the ground between the teams."""
+    body = [path("M0 44 Q180 30 360 40 Q540 50 720 36", "none", "#8A6A3A", 22), path("M0 44 Q180 30 360 40 Q540 50 720 36", "none", "#D8B070", 14)]
+    body += [line("M%g %g l10 10" % (x, 34 + (x % 40) / 8), "#A8844A", 3) for x in range(10, 720, 28)]
+    body += [path("M360 40 l-22 30 l22 -8 l22 8 Z", "#E0525A", dark("#E0525A"), 3), circle(360, 40, 10, "#E0525A", dark("#E0525A"), 3)]
+    write("obj/rope", document(720, 90, body))
+
+
 def title():
     defs = []
     b = [k.sky(defs, "s", W, 900, "#9ED4F0", "#FDF0F2"), k.cloud(140, 160, 1.0), k.cloud(600, 120, 0.7)]
@@ -487,6 +495,7 @@ def main():
         album_cover(i)
     title()
     umbrella()
+    rope()
 
 
 if __name__ == "__main__":
