@@ -276,7 +276,7 @@ def hair_short_male(c, grey=False):
 
 def hair_bun(c):
     """Hair pulled back into a bun (the nurse, the head teacher's look for grown-up women)."""
-    back = [circle(200, 44, 40, c), path("M100 190 C92 90 144 46 200 46 C256 46 308 90 300 190 L300 250 L100 250 Z", c)]
+    back = [circle(200, 44, 40, c), path("M100 190 C92 90 144 46 200 46 C256 46 308 90 300 190 Q300 236 286 250 L114 250 Q100 236 100 190 Z", c)]
     front = [
         path("M102 196 C96 96 148 52 202 52 C258 52 306 96 298 198 L296 250 Q288 246 286 214 "
              "C280 150 244 112 200 112 Q160 118 136 150 C122 170 116 200 114 214 Q112 246 104 250 Z", c),
@@ -352,13 +352,18 @@ def hair_band(c):
 
 
 def cap(c, brim=None, badge=None):
-    """A cap or team hat over the crown."""
+    """A baseball-style cap seen from the front: soft crown with seams, a button, and the visor over the brow."""
     brim = brim or dark(c, 0.15)
-    out = [path("M100 146 C100 60 150 28 200 28 C250 28 300 60 300 146 Z", c),
-           path("M96 146 Q200 124 304 146 Q316 164 300 170 Q200 150 100 170 Q84 164 96 146 Z", brim),
-           circle(200, 30, 8, brim, None)]
+    out = [path("M102 150 C98 70 148 34 200 34 C252 34 302 70 298 150 Q200 132 102 150 Z", c),
+           line("M200 36 Q196 90 200 138 M150 50 Q136 100 140 142 M250 50 Q264 100 260 142", dark(c, 0.18), 2.5),
+           path("M150 60 C174 48 214 46 240 54 C214 54 178 58 150 72 Z", light(c, 0.3), None),
+           circle(200, 36, 7, brim, None),
+           path("M96 150 Q200 124 304 150 Q316 172 290 180 Q200 160 110 180 Q84 172 96 150 Z", brim)]
     if badge:
-        out.append(circle(200, 96, 20, badge, dark(badge, 0.3), 3))
+        from math import cos, sin, pi
+        pts = " L".join("%.1f %.1f" % (200 + (14 if i % 2 == 0 else 6) * cos(-pi / 2 + i * pi / 5),
+                                        100 + (14 if i % 2 == 0 else 6) * sin(-pi / 2 + i * pi / 5)) for i in range(10))
+        out.append(path("M" + pts + " Z", badge, dark(badge, 0.3), 2))
     return out
 
 
