@@ -153,6 +153,13 @@ public static class ArtGallery
                 Path.Combine(outDir, $"classroom-{skins[i]}.png"));
         }
 
+        // The title as it opens: the logo over the title picture, and a student under the umbrella in the rain.
+        ScenePreview.Write(Path.Combine(outDir, "scene-title.png"),
+            [(library.Render("bg/title", 1f), 0, 0), (library.Render("ui/logo", 1f), 60, 120)]);
+        ScenePreview.Write(Path.Combine(outDir, "scene-consultation.png"),
+            [(library.Render("bg/consultation-rain", 1f), 0, -1100), (rig.Compose(1, Expression.Sad, 9, 1f, RigPose.Full), 216, 420),
+             (library.Render("obj/umbrella", 1f), 216, 420)]);
+
         foreach (var group in library.Files.Names.Where(n => !n.StartsWith("rig/", StringComparison.Ordinal))
                      .GroupBy(n => n.Split('/')[0]))
         {
