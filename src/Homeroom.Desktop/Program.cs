@@ -1,14 +1,112 @@
+using System.Diagnostics;
+using Homeroom.Core.Engine;
+using Homeroom.Core.Engine.Scenes;
+using Homeroom.Desktop.Audio;
+using Homeroom.Desktop.Audio.SynthRecipes;
+using Homeroom.Desktop.Host;
+using Homeroom.Desktop.Platform;
+
 namespace Homeroom.Desktop;
 
 public static class Program
 {
+    public const int ExitUsage = 64;
+    public const int ExitStartupProblem = 1;
+
+    /// <summary>
+    /// Tool commands that run instead of the game: the option, a line of help, and the tool, which
+    /// receives every argument after the option and returns the exit code.
+    /// </summary>
+    public static readonly Dictionary<string, (string Help, Func<IReadOnlyList<string>, int> Run)> Tools = new(StringComparer.Ordinal);
+
+    static Program()
+    {
+        // Tool commands are added here, one line each:
+        // Tools["--name"] = ("ARGS  what it does", args => SomeTool.Run(args));
+        Tools[SoundBankRenderCommand.Flag] = ("NAME OUT.wav | all DIR  synthesise sounds to WAV files (all: with PNG previews)",
+            args => SoundBankRenderCommand.RunArgs(args, Console.Out, Console.Error));
+        Tools["--gallery"] = ("[DIR]  contact sheets of all the art, with its timing (default artifacts/gallery)",
+            args => Rendering.Art.ArtGallery.Run(args.Count > 0 ? args[0] : null));
+    }
+
     public static int Main(string[] args)
     {
-        if (args.Length > 0 && args[0] == "--gallery")
+        var sinceStart = Stopwatch.StartNew();
+        foreach (var (name, tool) in Tools) CommandLine.Commands[name] = tool.Help;
+        LaunchOptions options;
+        try
         {
-            return Rendering.Art.ArtGallery.Run(args.Length > 1 ? args[1] : null);
+            options = CommandLine.Parse(args);
+            if (options.Scene != null && SceneTable.IndexOf(options.Scene) < 0)
+                throw new UsageException($"there is no scene named '{options.Scene}'");
+        }
+        catch (UsageException e)
+        {
+            Console.Error.WriteLine($"Homeroom: {e.Message}");
+            Console.Error.Write(CommandLine.Usage());
+            return ExitUsage;
+        }
+        if (options.ShowHelp)
+        {
+            Console.Write(CommandLine.Usage());
+            return 0;
+        }
+        if (options.Command != null) return Tools[options.Command].Run(options.CommandArgs);
+
+        var problems = new List<string>();
+        var settings = HostSettings.Load(Path.Combine(AppContext.BaseDirectory, HostSettings.FileName), Environment.GetEnvironmentVariable, problems);
+        if (problems.Count > 0)
+        {
+            foreach (var p in problems) Console.Error.WriteLine($"Homeroom: {p}");
+            return ExitStartupProblem;
         }
 
-        return 0;
+        TextWriter? events = options.TestEvents ? Console.Out : null;
+        var findings = new List<Homeroom.Core.Content.Finding>();
+        if (options.Headless)
+        {
+            var headless = GameSession.Create(options, settings, new SilentAudio(), new HeadlessApplication(), new LinkOpener(), new SystemClock(), events, findings);
+            return headless == null ? ContentProblem(options, findings) : HeadlessRunner.Run(headless, sinceStart);
+        }
+
+        if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
+        {
+            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            return DisplayCheck.ExitNoDisplay;
+        }
+        var bank = LoadSoundBank(options);
+        using var audio = new RaylibAudio(bank);
+        // Synthesise ahead only when someone can hear it; a machine without sound stays idle.
+        if (audio.DeviceReady) _ = bank!.WarmUp();
+        var session = GameSession.Create(options, settings, audio, new DesktopApplication(), new LinkOpener(), new SystemClock(), events, findings);
+        if (session == null) return ContentProblem(options, findings);
+        using var window = new GameWindow(session, audio, Composition.Views(), sinceStart);
+        if (!window.Open()) return DisplayCheck.ExitNoDisplay;
+        return window.Run();
+    }
+
+    static int ContentProblem(LaunchOptions options, List<Homeroom.Core.Content.Finding> findings)
+    {
+        Console.Error.WriteLine($"Homeroom: the game content in {options.ContentDir ?? GameSession.DefaultContentFolder} has {findings.Count} problem(s):");
+        foreach (var f in findings) Console.Error.WriteLine($"  {f.File} {f.Position}: {f.Reason}");
+        if (findings.Count == 0) Console.Error.WriteLine("  the content could not be loaded");
+        return ExitStartupProblem;
+    }
+
+    /// <summary>
+    /// The sound bank from the shipped recipes, cached beside the saves; a broken recipe leaves the game silent with a message rather than stopping it.
+    /// </summary>
+    static SoundBank? LoadSoundBank(LaunchOptions options)
+    {
+        try
+        {
+            var paths = GamePaths.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
+            return SoundBank.Load(Path.Combine(AppContext.BaseDirectory, "assets", "sound"), Path.Combine(paths.DataDir, "cache", "sound"));
+        }
+        catch (Exception e) when (e is SoundRecipeException or IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Sound is off: {e.Message}");
+            return null;
+        }
     }
 }

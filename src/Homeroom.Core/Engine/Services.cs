@@ -43,7 +43,17 @@ public interface IApplication
 }
 
 /// <summary>Build settings supplied with the game (never shown or logged).</summary>
-public sealed record GameSettings(string SavePassword, string SupportMail, string ReviewUrl, string NewsUrl);
+public sealed record GameSettings(string SavePassword, string SupportMail, string ReviewUrl, string NewsUrl)
+{
+    // The password never reaches a log line, even through a stray ToString.
+    bool PrintMembers(System.Text.StringBuilder builder)
+    {
+        builder.Append("SupportMail = ").Append(SupportMail)
+            .Append(", ReviewUrl = ").Append(ReviewUrl)
+            .Append(", NewsUrl = ").Append(NewsUrl);
+        return true;
+    }
+}
 
 /// <summary>Audio that records what was asked of it; used headless and by tests.</summary>
 public sealed class SilentAudio : IAudio

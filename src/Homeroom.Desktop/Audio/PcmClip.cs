@@ -42,6 +42,9 @@ public interface ISoundBank
     /// <summary>Music by track index (the selectable tracks first, then named scene music).</summary>
     PcmClip? Track(int index);
 
+    /// <summary>The track if it is already synthesised, without waiting; null while it is still being made.</summary>
+    PcmClip? ReadyTrack(int index) => Track(index);
+
     /// <summary>Scene music by name ("festival", "rain", "ending", ...), or null.</summary>
     PcmClip? Music(string name);
 }

@@ -17,6 +17,12 @@ public sealed class GameContext
     public required IApplication App { get; init; }
     public required GameSettings Settings { get; init; }
 
+    /// <summary>
+    /// Set by the host when the preference file could not be read at start (it was kept aside);
+    /// the title tells the player.
+    /// </summary>
+    public string? PreferencesProblem { get; set; }
+
     /// <summary>Makes an object persistent under a tag (it survives every scene load).</summary>
     public void Tag(string tag, object obj) => tagged[tag] = obj;
 

@@ -1,0 +1,39 @@
+using Homeroom.Core.Content.Checks;
+
+namespace Homeroom.Core.Content;
+
+/// <summary>The lint checks run after every load, in the order their findings are listed.</summary>
+public static class ContentChecks
+{
+    public static IReadOnlyList<IContentCheck> All { get; } =
+    [
+        new ParameterRowCount(),
+        new ParameterIndexMatchesPosition(),
+        new ParameterFixedValueLengths(),
+        new LearningPowerRange(),
+        new QuarterReferenceNonDecreasing(),
+        new ParameterMaxValueTypeRange(),
+        new StudentTagPrefixes(),
+        new PotentialTagDigits(),
+        new ParameterNamesClean(),
+    ];
+
+    /// <summary>All findings of all checks; <paramref name="locate"/> may add file positions to each.</summary>
+    public static IReadOnlyList<Finding> Run(ContentSet set, Func<Finding, Finding>? locate = null)
+    {
+        var findings = new List<Finding>();
+        foreach (IContentCheck check in All)
+        {
+            try
+            {
+                check.Run(set, f => findings.Add(locate is null ? f : locate(f)));
+            }
+            catch (Exception e)
+            {
+                // A check tripping over content it did not expect is itself a content problem worth showing, not a crash.
+                findings.Add(new Finding("(lint)", check.GetType().Name, $"the check stopped on unexpected content: {e.Message}"));
+            }
+        }
+        return findings;
+    }
+}

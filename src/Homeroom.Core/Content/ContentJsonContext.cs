@@ -1,0 +1,21 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Homeroom.Core.Content;
+
+/// <summary>
+/// The one serializer context for every catalogue. Strict on purpose: a misspelt member, a
+/// missing one, a null or a duplicate is an authoring mistake that must stop start-up instead of
+/// silently becoming a default value.
+/// </summary>
+[JsonSourceGenerationOptions(
+    UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+    RespectNullableAnnotations = true,
+    RespectRequiredConstructorParameters = true,
+    AllowDuplicateProperties = false,
+    AllowTrailingCommas = false,
+    ReadCommentHandling = JsonCommentHandling.Disallow,
+    NumberHandling = JsonNumberHandling.Strict,
+    WriteIndented = true)]
+[JsonSerializable(typeof(ParameterList))]
+internal sealed partial class ContentJsonContext : JsonSerializerContext;

@@ -1,0 +1,76 @@
+using System.Text.Json.Serialization.Metadata;
+
+namespace Homeroom.Core.Content;
+
+/// <summary>
+/// Every authored catalogue of the game, loaded and linted together. One property per catalogue,
+/// one file per catalogue under the content folder; the records are immutable once loaded.
+/// </summary>
+public sealed class ContentSet
+{
+    public const string ParametersFile = "parameters.json";
+
+    /// <summary>The parameter definitions the live table is built from.</summary>
+    public required ParameterList Parameters { get; init; }
+
+    /// <summary>A set holding only the parameter definitions, for tests and tools that need no other catalogue.</summary>
+    public static ContentSet FromParameters(ParameterList parameters) => new() { Parameters = parameters };
+
+    /// <summary>
+    /// Reads every catalogue file of <paramref name="contentDir"/> strictly, then runs the lint
+    /// checks. Nothing throws: unreadable files and rule breaks all come back as findings.
+    /// </summary>
+    public static ContentLoadResult Load(string contentDir)
+    {
+        var findings = new List<Finding>();
+        var sources = new Dictionary<string, byte[]>(StringComparer.Ordinal);
+        var locators = new Dictionary<string, JsonLocator?>(StringComparer.Ordinal);
+        bool complete = true;
+
+        T? Catalogue<T>(string file, JsonTypeInfo<T> type, Func<T, Action<Finding>, bool> entriesOk)
+            where T : class
+        {
+            T? value = CatalogueReader.Read(contentDir, file, type, findings.Add, out byte[] utf8);
+            sources[file] = utf8;
+            if (value is not null && !entriesOk(value, f => findings.Add(Locate(f, sources, locators)))) value = null;
+            complete &= value is not null;
+            return value;
+        }
+
+        ParameterList? parameters = Catalogue(ParametersFile, ContentJsonContext.Default.ParameterList,
+            (p, report) => CatalogueReader.NoNullEntries(ParametersFile, "$.Parameterlist", p.Parameterlist, report));
+
+        if (!complete || parameters is null) return new ContentLoadResult(null, findings);
+
+        var set = new ContentSet { Parameters = parameters };
+        findings.AddRange(ContentChecks.Run(set, f => Locate(f, sources, locators)));
+        return new ContentLoadResult(set, findings);
+    }
+
+    /// <summary>Runs every lint check over an already built set (no file positions, only paths).</summary>
+    public IReadOnlyList<Finding> Lint() => ContentChecks.Run(this);
+
+    // Findings name a JSON path; the line is looked up only when there is something to report,
+    // so a clean start never indexes the files. A path to a missing entry falls back to its parent.
+    private static Finding Locate(Finding f, Dictionary<string, byte[]> sources, Dictionary<string, JsonLocator?> locators)
+    {
+        if (!f.Position.StartsWith('$') || !sources.TryGetValue(f.File, out byte[]? utf8)) return f;
+        if (!locators.TryGetValue(f.File, out JsonLocator? locator))
+        {
+            locator = JsonLocator.TryCreate(utf8);
+            locators[f.File] = locator;
+        }
+        if (locator is null) return f;
+        for (string path = f.Position; path.Length > 0; path = Parent(path))
+        {
+            if (locator.Describe(path) is string where) return f with { Position = $"{f.Position} ({where})" };
+        }
+        return f;
+    }
+
+    private static string Parent(string path)
+    {
+        int cut = Math.Max(path.LastIndexOf('.'), path.LastIndexOf('['));
+        return cut <= 0 ? "" : path[..cut];
+    }
+}

@@ -1,0 +1,17 @@
+using Homeroom.Core.Content;
+using Homeroom.Core.Engine.SaveData;
+using Homeroom.Core.Engine.Scenes;
+using Homeroom.Core.Title;
+
+namespace Homeroom.Core.Shell;
+
+/// <summary>Builds the scene director with every scene the game has, for the window and for headless play.</summary>
+public static class GameBootstrap
+{
+    public static SceneDirector Build(GameContext context, ContentSet content, SaveDataPackage saves)
+    {
+        var director = new SceneDirector(context);
+        director.Register(SceneTable.Title, () => new BaseSceneManager(content.Parameters, saves));
+        return director;
+    }
+}

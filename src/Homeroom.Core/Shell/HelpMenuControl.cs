@@ -1,0 +1,245 @@
+using Homeroom.Core.Engine.Scenes;
+using Homeroom.Core.Engine.Widgets;
+using Homeroom.Core.State;
+
+namespace Homeroom.Core.Shell;
+
+/// <summary>
+/// The help menu: music track, music on/off, all sound off, the support mail and the review and
+/// news pages. Settings live in the preference store; music plays on the store's shared player.
+/// </summary>
+public sealed class HelpMenuControl
+{
+    public const int SoundTab = 0;
+    public const int SupportTab = 1;
+
+    readonly SceneController owner;
+    DataManager? store;
+
+    public PanelWidget Panel { get; } = new();
+    public PanelWidget[] ContentsPanel { get; } = [new(), new()];
+    public ButtonWidget[] MainTab { get; } = [new() { Label = "サウンド" }, new() { Label = "サポート" }];
+    public ButtonWidget[] BGMIcons { get; private set; } = [];
+
+    /// <summary>Music on, music off, all sound off: exactly one is ticked.</summary>
+    public CheckBoxWidget[] bgmCheckImage { get; } =
+    [
+        new() { Label = "BGM オン" },
+        new() { Label = "BGM オフ" },
+        new() { Label = "すべての音を消す" },
+    ];
+
+    /// <summary>[0] neutral, [1] selected tab, [2] current track.</summary>
+    public Rgba[] coloPalette { get; } = [Rgba.Hex(0xE4DED3), Rgba.Hex(0xF28CA6), Rgba.Hex(0x8CC7F2)];
+
+    public ButtonWidget MailButton { get; } = new() { Label = "お問い合わせメール" };
+    public ButtonWidget ReviewButton { get; } = new() { Label = "レビューを書く" };
+    public ButtonWidget BlogButton { get; } = new() { Label = "お知らせを見る" };
+    public ButtonWidget CloseButton { get; } = new() { Label = "閉じる" };
+
+    /// <summary>The addresses the link buttons open, shown as text beside them.</summary>
+    public TextWidget MailAddressText { get; } = new();
+    public TextWidget ReviewAddressText { get; } = new();
+    public TextWidget BlogAddressText { get; } = new();
+
+    /// <summary>A short line after a link could not be opened.</summary>
+    public TextWidget LinkNotice { get; } = new() { Visible = false };
+
+    public int nowBGM;
+    public int BGMOnOff = 1;
+    public int AllSoundOff = 1;
+    public int SelectedTab { get; private set; }
+
+    public HelpMenuControl(SceneController owner)
+    {
+        this.owner = owner;
+        var settings = owner.Context.Settings;
+        MailAddressText.Text = settings.SupportMail;
+        ReviewAddressText.Text = settings.ReviewUrl;
+        BlogAddressText.Text = settings.NewsUrl;
+        int tracks = owner.Context.Audio.TrackNames.Count;
+        BGMIcons = new ButtonWidget[tracks];
+        for (int i = 0; i < tracks; i++) BGMIcons[i] = new ButtonWidget { Label = owner.Context.Audio.TrackNames[i] };
+    }
+
+    Engine.Preferences.IPreferences Prefs => owner.Context.Prefs;
+    Engine.IAudio Audio => owner.Context.Audio;
+
+    /// <summary>Shows the panel with the stored settings; without the store the game returns to the title.</summary>
+    public bool OpenPanel()
+    {
+        store = owner.Context.Find<DataManager>(DataManager.Tag);
+        if (store == null)
+        {
+            owner.Scenes.Load(0);
+            return false;
+        }
+        nowBGM = Prefs.GetInt("BGM");
+        BGMOnOff = Prefs.GetInt("BGMOnOff", 1);
+        AllSoundOff = Prefs.GetInt("AllSoundOff", 1);
+        if (BGMOnOff == 1) ColourTracks(); else ColourAllNeutral();
+        Tick(AllSoundOff != 1 ? 2 : BGMOnOff == 1 ? 0 : 1);
+        SelectTab(SoundTab);
+        LinkNotice.Visible = false;
+        Panel.Open(owner.Time);
+        return true;
+    }
+
+    public void CloseOnClick()
+    {
+        Audio.PlayTouch();
+        Panel.Close(owner.Time);
+    }
+
+    public void MainTabOnClick(int index)
+    {
+        Audio.PlayTouch();
+        SelectTab(index);
+    }
+
+    void SelectTab(int index)
+    {
+        SelectedTab = index;
+        for (int i = 0; i < MainTab.Length; i++)
+        {
+            MainTab[i].Color = coloPalette[i == index ? 1 : 0];
+            ContentsPanel[i].Set(i == index);
+        }
+    }
+
+    public void BGMChange(int index)
+    {
+        Audio.PlayTouch();
+        ChooseTrack(index);
+    }
+
+    void ChooseTrack(int index)
+    {
+        if (BGMOnOff != 1) SwitchMusic(true);
+        if (AllSoundOff != 1)
+        {
+            LiftPause();
+            Tick(BGMOnOff == 1 ? 0 : 1);
+        }
+        var player = store!.MainBGM;
+        if (index == nowBGM)
+        {
+            player.Track = index;
+            player.Play();
+        }
+        else
+        {
+            player.Stop();
+            nowBGM = index;
+            player.Track = index;
+            Prefs.SetInt("BGM", nowBGM);
+            player.Play();
+            float volume = index == 1 ? 0.7f : 0.6f;
+            player.Volume = volume;
+            Prefs.SetFloat("BGMVolume", volume);
+        }
+        ColourTracks();
+    }
+
+    public void BGMOnOffOnClick(bool onoff)
+    {
+        Audio.PlayTouch();
+        SwitchMusic(onoff);
+    }
+
+    void SwitchMusic(bool on)
+    {
+        if (on)
+        {
+            BGMOnOff = 1;
+            ChooseTrack(nowBGM);
+            Tick(0);
+        }
+        else
+        {
+            BGMOnOff = -1;
+            store!.MainBGM.Stop();
+            ColourAllNeutral();
+            Tick(1);
+        }
+        if (AllSoundOff != 1) LiftPause();
+        Prefs.SetInt("BGMOnOff", BGMOnOff);
+    }
+
+    void LiftPause()
+    {
+        AllSoundOff = 1;
+        Audio.Paused = false;
+        Prefs.SetInt("AllSoundOff", 1);
+    }
+
+    public void AllAudioStop()
+    {
+        Audio.PlayTouch();
+        Audio.Paused = true;
+        AllSoundOff = 0;
+        Prefs.SetInt("AllSoundOff", 0);
+        Tick(2);
+    }
+
+    void Tick(int box)
+    {
+        for (int i = 0; i < bgmCheckImage.Length; i++) bgmCheckImage[i].Checked = i == box;
+    }
+
+    void ColourTracks()
+    {
+        for (int i = 0; i < BGMIcons.Length; i++) BGMIcons[i].Color = coloPalette[i == nowBGM ? 2 : 0];
+    }
+
+    void ColourAllNeutral()
+    {
+        foreach (var icon in BGMIcons) icon.Color = coloPalette[0];
+    }
+
+    // ---- links -----------------------------------------------------------------------------
+
+    public const string MailSubject = "[コトリバ-Android]エラー/翻訳/質問";
+
+    /// <summary>The support mail address with its subject and a body describing this machine.</summary>
+    public static string SupportMailAddress(string address, string deviceModel, string operatingSystem)
+    {
+        string body = "内容を書いてください。\n\n\n\n________\n\nDevice Model : " + deviceModel
+            + "\n\nDevice OS : " + operatingSystem + "\n\n________";
+        return "mailto:" + address + "?subject=" + Escape(MailSubject) + "&body=" + Escape(body);
+    }
+
+    static string Escape(string s) => System.Net.WebUtility.UrlEncode(s).Replace("+", "%20", StringComparison.Ordinal);
+
+    public void GameCafeOnClick()
+    {
+        Audio.PlayTouch();
+        var app = owner.Context.App;
+        OpenLink(SupportMailAddress(owner.Context.Settings.SupportMail, app.DeviceModel, app.OperatingSystem));
+    }
+
+    public void OpenReview()
+    {
+        Audio.PlayTouch();
+        OpenLink(owner.Context.Settings.ReviewUrl);
+    }
+
+    public void OpenBlog()
+    {
+        Audio.PlayTouch();
+        OpenLink(owner.Context.Settings.NewsUrl);
+    }
+
+    public void BlogPostOpen(string url)
+    {
+        Audio.PlayTouch();
+        OpenLink(url);
+    }
+
+    void OpenLink(string url)
+    {
+        bool opened = owner.Context.Links.Open(url);
+        LinkNotice.Text = opened ? "ブラウザ(メールアプリ)で開きました。" : "このアドレスは開けませんでした。";
+        LinkNotice.Visible = true;
+    }
+}

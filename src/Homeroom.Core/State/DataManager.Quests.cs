@@ -1,0 +1,70 @@
+namespace Homeroom.Core.State;
+
+public sealed partial class DataManager
+{
+    /// <summary>Re-decides every running slot against today's quest day number.</summary>
+    public void CheckQuestStatus()
+    {
+        nowday = QuestDayNumber(Dayinfo);
+        UpdateQuestParavalue();
+        for (int slot = 0; slot < QuestSlots; slot++)
+        {
+            var q = CurrentQuestList[slot];
+            if (q.Queststatus == QuestStatus.none) continue;
+            if (SucessFailQuestResult(slot) == QuestStatus.Complete) q.Queststatus = QuestStatus.Complete;
+            else q.Queststatus = nowday < q.QuestDeadLine ? QuestStatus.Inprogress : QuestStatus.Fail;
+        }
+    }
+
+    /// <summary>Measures the students' running requests against the table; the guideline slot keeps its copied values.</summary>
+    public void UpdateQuestParavalue()
+    {
+        for (int slot = 1; slot < QuestSlots; slot++)
+        {
+            var q = CurrentQuestList[slot];
+            if (q.Queststatus == QuestStatus.none) continue;
+            switch (q.Qtype)
+            {
+                case QuestType.OnePara:
+                    q.NowValues[0] = Value(q.TargetIndex[0]) - q.MainValues[0];
+                    break;
+                case QuestType.TwoPara:
+                    q.NowValues[0] = Value(q.TargetIndex[0]) - q.MainValues[0];
+                    q.NowValues[1] = Value(q.TargetIndex[1]);
+                    break;
+                case QuestType.MultyPara:
+                    for (int i = 0; i < q.TargetIndex.Length; i++)
+                        q.NowValues[i] = Value(q.TargetIndex[i]) - q.MainValues[i];
+                    break;
+            }
+        }
+    }
+
+    public QuestStatus SucessFailQuestResult(int index)
+    {
+        var q = CurrentQuestList[index];
+        switch (q.Qtype)
+        {
+            case QuestType.OnePara:
+                return q.NowValues[0] >= q.SubValues[0] ? QuestStatus.Complete : QuestStatus.Fail;
+            case QuestType.TwoPara:
+                if (q.NowValues[0] < q.SubValues[0]) return QuestStatus.Fail;
+                return q.NowValues[1] > q.MainValues[1] ? QuestStatus.Fail : QuestStatus.Complete;
+            case QuestType.ClassOrder:
+                return q.NowValues[0] >= q.MainValues[0] ? QuestStatus.Complete : QuestStatus.Fail;
+            case QuestType.MultyPara:
+                for (int i = 0; i < q.NowValues.Length; i++)
+                    if (q.NowValues[i] < q.SubValues[i]) return QuestStatus.Fail;
+                return QuestStatus.Complete;
+            default:
+                return QuestStatus.Fail;
+        }
+    }
+
+    /// <summary>Applies a reward's or penalty's (row, delta) pairs through the clamped change, in order.</summary>
+    public void ApplyParaDeltas(int[] rows, int[] deltas)
+    {
+        int n = Math.Min(rows.Length, deltas.Length);
+        for (int i = 0; i < n; i++) afterParaValuecheckAndChange(rows[i], deltas[i]);
+    }
+}

@@ -1,0 +1,280 @@
+using Homeroom.Core.Content;
+using Homeroom.Core.Engine;
+using Homeroom.Core.Engine.Preferences;
+using Homeroom.Core.Engine.SaveData;
+using Homeroom.Core.Engine.Scenes;
+
+namespace Homeroom.Core.State;
+
+/// <summary>
+/// The one object holding the running game's state: the parameter table, calendar, timetable, quest
+/// slots and counters. It lives outside the scenes under the tag "Data"; every scene finds the same
+/// one, and it saves each piece explicitly when told to.
+/// </summary>
+public sealed partial class DataManager
+{
+    public const string Tag = "Data";
+    public const string EmptyTimeTable = "00000000000000000000";
+    public const int QuestSlots = 5;
+    public const int QuestCounters = 80;
+    public const int HiddenQuests = 72;
+
+    public ParameterList StudentsParaAsset;
+    public List<ParaItems> StudentParaList = [];
+    public List<QuestSaveData> CurrentQuestList = [];
+    public QuestData selectedQuest = new();
+    public int[] qcount = new int[QuestCounters];
+    public List<HiddenCount> hiddencount = [];
+    public ParaColorList colorlist = new();
+    public int[] Dayinfo = new int[6];
+    public string CurrentTimeTable = EmptyTimeTable;
+    public SaveProfile settingpre = SaveProfile.settingpre;
+    public SaveProfile litesettings = SaveProfile.litesettings;
+    public SaveProfile prefsSetting = SaveProfile.prefsSetting;
+    public readonly int[] queatervalueindex = [1, 4, 7, 10, 17, 20, 23, 26, 33, 36, 39, 42, 49, 52, 55, 58];
+    readonly int[] getleveindex = [66, 67, 68, 69, 70, 71, 72, 73, 74, 75, 76, 77, 78, 79, 80, 81];
+    public int nowday;
+
+    /// <summary>The common button-touch sound.</summary>
+    public readonly TouchSound touchsound;
+
+    /// <summary>The background-music player shared by every scene.</summary>
+    public readonly IMusicPlayer MainBGM;
+
+    readonly IPreferences prefs;
+
+    /// <summary>The save-data package all pieces are written through.</summary>
+    public SaveDataPackage Saves { get; }
+
+    /// <summary>What went wrong reading the save at start (damaged files found, moved aside or recovered).</summary>
+    public IReadOnlyList<SaveProblem> LoadProblems { get; private set; } = [];
+
+    DataManager(ParameterList asset, SaveDataPackage saves, IPreferences prefs, IAudio audio)
+    {
+        StudentsParaAsset = asset;
+        Saves = saves;
+        this.prefs = prefs;
+        touchsound = new TouchSound(audio);
+        MainBGM = audio.Music;
+        for (int i = 0; i < qcount.Length; i++) qcount[i] = -1;
+    }
+
+    /// <summary>
+    /// The store's start: returns the store already living in this game if there is one, otherwise
+    /// creates it, tags it "Data" and, when a game was started before ("PlayCount"), loads the save.
+    /// </summary>
+    public static DataManager Awake(GameContext context, ParameterList asset, SaveDataPackage saves)
+    {
+        if (context.Find<DataManager>(Tag) is { } existing) return existing;
+        var store = new DataManager(asset, saves, context.Prefs, context.Audio);
+        context.Tag(Tag, store);
+        if (context.Prefs.HasKey("PlayCount"))
+        {
+            store.LoadDataAllInOne();
+            store.colorlist.ResetToDefaults();
+        }
+        return store;
+    }
+
+    public ParaItems this[int row] => StudentParaList[row];
+
+    public int Value(int row) => StudentParaList[row].ParaValue;
+
+    int AssetValue(int row, int position)
+    {
+        var values = StudentsParaAsset.Parameterlist[row].FixedValue;
+        return values[Math.Min(position, values.Length - 1)];
+    }
+
+    // ---- calendar -------------------------------------------------------------------------
+
+    /// <summary>The running day number: weeks count 7 days so Sundays are skipped numbers.</summary>
+    public static int DayNumber(int[] day) =>
+        day[Day.Weekday] + 7 * day[Day.Week] + 28 * day[Day.Month] + 224 * (day[Day.Year] - 1);
+
+    /// <summary>The within-year day number used by quest deadlines.</summary>
+    public static int QuestDayNumber(int[] day) => day[Day.Weekday] + 7 * day[Day.Week] + 28 * day[Day.Month];
+
+    public void AddOneday()
+    {
+        bool weekChanged = false;
+        Dayinfo[Day.Weekday]++;
+        if (Dayinfo[Day.Weekday] > 5)
+        {
+            Dayinfo[Day.Weekday] = 0;
+            Dayinfo[Day.Week]++;
+            weekChanged = true;
+            PrevoiusRegularValue();
+        }
+        if (Dayinfo[Day.Week] > 3)
+        {
+            Dayinfo[Day.Week] = 0;
+            Dayinfo[Day.Month]++;
+            if (Dayinfo[Day.Month] % 2 == 0)
+            {
+                Dayinfo[Day.Quarter] = Math.Min(Dayinfo[Day.Quarter] + 1, Day.MaxQuarter);
+                QueaterValueChanged();
+            }
+            if (Dayinfo[Day.Month] > 7)
+            {
+                Dayinfo[Day.Month] = 0;
+                Dayinfo[Day.Year]++;
+            }
+            RefreshClothUptoSeason();
+        }
+        if (weekChanged) SaveStudentList();
+        prefs.SetInt("PlusOneDay", 0);
+        SaveDayInfo();
+        nowday = DayNumber(Dayinfo);
+    }
+
+    public void PrevoiusRegularValue()
+    {
+        for (int i = 0; i < 16; i++)
+            StudentParaList[82 + i].ParaValue = StudentParaList[queatervalueindex[i] - 1].ParaValue;
+    }
+
+    public void QueaterValueChanged()
+    {
+        Dayinfo[Day.Reference] = AssetValue(Rows.QuarterReference, Dayinfo[Day.Quarter]);
+        // At the year-three cap the index did not move, so the learning powers stay as they are.
+        if (!(Dayinfo[Day.Quarter] == Day.MaxQuarter && Dayinfo[Day.Month] == 6))
+            GetLevelValueCalculate();
+        SaveStudentList();
+    }
+
+    public void GetLevelValueCalculate()
+    {
+        for (int i = 0; i < 16; i++)
+            StudentParaList[queatervalueindex[i]].ParaValue = AssetValue(queatervalueindex[i], Dayinfo[Day.Quarter]);
+        justlevelcalculate();
+    }
+
+    public void justlevelcalculate()
+    {
+        for (int i = 0; i < 16; i++)
+            StudentParaList[getleveindex[i]].ParaValue = SubjectLevel(StudentParaList[queatervalueindex[i]].ParaValue);
+    }
+
+    /// <summary>1 below 31, 3 above 70, otherwise 2.</summary>
+    public static int SubjectLevel(int learningPower) => learningPower < 31 ? 1 : learningPower > 70 ? 3 : 2;
+
+    public void afterParaValuecheckAndChange(int paraindex, int deltavalue)
+    {
+        var row = StudentParaList[paraindex];
+        row.ParaValue = ParaItems.Clamp(row.paratype, row.ParaValue + deltavalue);
+    }
+
+    public void IncreaseItemsOne(int itemIndex)
+    {
+        var row = StudentParaList[itemIndex];
+        row.ParaValue = Math.Min(row.ParaValue + 1, StudentParaList[Rows.ItemCap].ParaValue);
+    }
+
+    public void RefreshClothUptoSeason()
+    {
+        if (!prefs.HasKey("Series")) return;
+        string series = prefs.GetString("Series");
+        int start = Dayinfo[Day.Month] switch
+        {
+            0 or 1 => 0,
+            2 or 3 => 2,
+            4 or 5 => 0,
+            _ => 4,
+        };
+        if (series.Length < start + 2) return;
+        if (int.TryParse(series.AsSpan(start, 2), System.Globalization.NumberStyles.None,
+                System.Globalization.CultureInfo.InvariantCulture, out int set))
+            prefs.SetInt("antmsdht", set);
+    }
+
+    public void MakeNextWeekDelayQuest()
+    {
+        for (int i = 0; i < 5; i++) AddOneday();
+        for (int slot = 1; slot < QuestSlots; slot++)
+        {
+            if (CurrentQuestList[slot].Queststatus != QuestStatus.none)
+                CurrentQuestList[slot].QuestDeadLine += 7;
+        }
+        SaveCurrentQuestList();
+    }
+
+    // ---- the parameter table ---------------------------------------------------------------
+
+    /// <summary>Builds the table from the definitions, in their order, with their initial values and types.</summary>
+    public void InitilizeParaValue()
+    {
+        StudentParaList.Clear();
+        foreach (var p in StudentsParaAsset.Parameterlist)
+        {
+            StudentParaList.Add(new ParaItems
+            {
+                ParaTag = p.tag,
+                ParaName = p.paraname,
+                ParaValue = p.FixedValue[0],
+                paratype = ParaItems.TypeFrom(p.maxValueType),
+            });
+        }
+    }
+
+    /// <summary>
+    /// The restart reset: the students' rows go back to their initial values, activity counts and
+    /// the ending flag clear; the teacher's levels, research points and items stay.
+    /// </summary>
+    public void ResetForRestart()
+    {
+        var defs = StudentsParaAsset.Parameterlist;
+        for (int r = 0; r <= Rows.LastStudentRow; r++)
+        {
+            StudentParaList[r].ParaValue = defs[r].FixedValue[0];
+            StudentParaList[r].paratype = ParaItems.TypeFrom(defs[r].maxValueType);
+        }
+        for (int r = Rows.ActivityClassCount; r < Rows.ActivityClassCount + 8; r++) StudentParaList[r].ParaValue = 0;
+        ResetCalendar(1, 0);
+        GetLevelValueCalculate();
+        PrevoiusRegularValue();
+        StudentParaList[Rows.EndingReached].ParaValue = 0;
+        StudentParaList[Rows.LastPointDay].ParaValue = -1;
+    }
+
+    /// <summary>Moves a restarted class into a later school year: scores up, learning powers for that year.</summary>
+    public void AdvanceRestartToYear(int year, int quarter, int scoreBonus)
+    {
+        ResetCalendar(year, quarter);
+        for (int i = 0; i < 16; i++) StudentParaList[queatervalueindex[i] - 1].ParaValue += scoreBonus;
+        PrevoiusRegularValue();
+        GetLevelValueCalculate();
+    }
+
+    /// <summary>The calendar at the first day of <paramref name="year"/>, with that quarter's reference value.</summary>
+    public void ResetCalendar(int year, int quarter)
+    {
+        Dayinfo[Day.Year] = year;
+        Dayinfo[Day.Quarter] = quarter;
+        Dayinfo[Day.Month] = 0;
+        Dayinfo[Day.Week] = 0;
+        Dayinfo[Day.Weekday] = 0;
+        Dayinfo[Day.Reference] = AssetValue(Rows.QuarterReference, quarter);
+        nowday = DayNumber(Dayinfo);
+    }
+
+    /// <summary>The reference value the current quarter index should carry.</summary>
+    public int ReferenceValueFor(int quarter) => AssetValue(Rows.QuarterReference, quarter);
+
+    // ---- quest slots -----------------------------------------------------------------------
+
+    /// <summary>Five empty slots of their own, slot i given by i; a fresh offer.</summary>
+    public void ResetQuestSlots()
+    {
+        CurrentQuestList.Clear();
+        for (int i = 0; i < QuestSlots; i++)
+            CurrentQuestList.Add(new QuestSaveData { Queststatus = QuestStatus.none, QuestGiver = i });
+        selectedQuest = new QuestData();
+    }
+}
+
+/// <summary>The touch sound every button handler plays first.</summary>
+public sealed class TouchSound(IAudio audio)
+{
+    public void Play() => audio.PlayTouch();
+}

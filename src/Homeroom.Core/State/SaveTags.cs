@@ -1,0 +1,24 @@
+namespace Homeroom.Core.State;
+
+/// <summary>Save files and tags of the game.</summary>
+public static class SaveTags
+{
+    public const string MainFile = "SaveData";
+    public const string BookFile = "Savedata";
+    public const string TempFile = "Temp_File";
+
+    public const string StudentList = "StudentList";
+    public const string Dayinfo = "Dayinfo";
+    public const string CurrentTable = "CurrentTable";
+    public const string CurrentQuestList = "CurrentQuestList";
+    public const string SelectedQuest = "SelectedQuest";
+    public const string QCount = "QCount";
+    public const string HQCount = "HQCount";
+    public const string EDList = "EDList";
+    public const string GRInfo = "GRInfo";
+    public const string LastValues = "LastValues";
+    public const string WeeklyStrings = "WeeklyStrings";
+    public const string WeeklyDelta = "WeeklyDelta";
+
+    public static string GradeReport(int i) => $"GradeReport{i}";
+}

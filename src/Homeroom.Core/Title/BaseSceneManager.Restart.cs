@@ -1,0 +1,190 @@
+using Homeroom.Core.Engine;
+using Homeroom.Core.Engine.Scenes;
+using Homeroom.Core.State;
+
+namespace Homeroom.Core.Title;
+
+public sealed partial class BaseSceneManager
+{
+    /// <summary>The state of a game never played: built on every opening until a teacher name exists.</summary>
+    public void MakeFreshGameState()
+    {
+        var dm = datamanager;
+        dm.InitilizeParaValue();
+        dm.PrevoiusRegularValue();
+        dm.ResetCalendar(1, 0);
+        SetPreferenceDefaults();
+
+        dm.ResetQuestSlots();
+        for (int i = 0; i < dm.qcount.Length; i++) dm.qcount[i] = -1;
+        dm.hiddencount.Clear();
+        for (int i = 0; i < DataManager.HiddenQuests; i++) dm.hiddencount.Add(new HiddenCount { hiddenCount = -1, totalCount = 0 });
+        dm.CurrentTimeTable = DataManager.EmptyTimeTable;
+
+        using (saves.Batch())
+        {
+            WriteGradeReports(0);
+            dm.GetLevelValueCalculate();
+            Prefs.SetInt("PlayCount", 1);
+
+            int number = Random.Range(-99999, 1000000);
+            dm.StudentParaList[Rows.ConsistencyNumber].ParaValue = number;
+            saves.Save(dm.prefsSetting, "random", number);
+
+            dm.SaveDataAllInOne();
+            saves.Save(dm.settingpre, SaveTags.EDList, Filled(66, -1));
+            saves.Save(dm.settingpre, SaveTags.GRInfo, Enumerable.Repeat("None", 60).ToArray());
+        }
+    }
+
+    void SetPreferenceDefaults()
+    {
+        Prefs.SetInt("PlusOneDay", 0);
+        Prefs.SetInt("DDay", -1);
+        Prefs.SetInt("ClassOrder", 0);
+        Prefs.SetInt("BusCount", 9);
+        Prefs.SetInt("PeroidCheck", -1);
+        for (int n = 0; n < Rows.StudentCount; n++) Prefs.SetInt($"Stress{n}", 1);
+    }
+
+    /// <summary>Five grade reports of 44 entries; the first <paramref name="nines"/> entries hold grade 9.</summary>
+    void WriteGradeReports(int nines)
+    {
+        for (int i = 0; i < 5; i++)
+        {
+            var report = new int[44];
+            for (int k = 0; k < nines; k++) report[k] = 9;
+            saves.Save(datamanager.settingpre, SaveTags.GradeReport(i), report);
+        }
+    }
+
+    static int[] Filled(int length, int value)
+    {
+        var a = new int[length];
+        Array.Fill(a, value);
+        return a;
+    }
+
+    bool restarting;
+
+    /// <summary>Next generation from the first school year.</summary>
+    public void ReStartSetting()
+    {
+        if (!BeginRestart()) return;
+        ResetForNextGeneration();
+        MovingScene(Scenename[0]);
+    }
+
+    public void SecondYearReStartOnClick() => RestartInYear(2, 4, 200, 16);
+
+    public void ThirdYearRestartOnClick() => RestartInYear(3, 8, 450, 32);
+
+    void RestartInYear(int year, int quarter, int bonus, int nines)
+    {
+        if (!BeginRestart()) return;
+        ResetForNextGeneration();
+        var dm = datamanager;
+        using (saves.Batch())
+        {
+            dm.AdvanceRestartToYear(year, quarter, bonus);
+            dm.SaveDayInfo();
+            WriteGradeReports(nines);
+            var last = new int[16];
+            for (int i = 0; i < 16; i++) last[i] = dm.Value(82 + i);
+            saves.Save(dm.settingpre, SaveTags.LastValues, last);
+            dm.SaveStudentList();
+        }
+        MovingScene(Scenename[0]);
+    }
+
+    /// <summary>Restart buttons go inactive first, so a double click cannot run a restart twice.</summary>
+    bool BeginRestart()
+    {
+        if (restarting) return false;
+        restarting = true;
+        buttons[FirstYearButton].Interactable = false;
+        buttons[SecondYearButton].Interactable = false;
+        buttons[ThirdYearButton].Interactable = false;
+        forgiveButton.Interactable = false;
+        return true;
+    }
+
+    /// <summary>
+    /// The students start over; the teacher's levels, research points, items, endings and graduates stay.
+    /// </summary>
+    void ResetForNextGeneration()
+    {
+        var dm = datamanager;
+        using (saves.Batch())
+        {
+            dm.StudentParaList[Rows.LastPointDay].ParaValue = -1;
+            dm.ResetForRestart();
+            dm.SaveStudentList();
+            dm.SaveDayInfo();
+
+            dm.ResetQuestSlots();
+            foreach (var h in dm.hiddencount) if (h.hiddenCount != -1) h.hiddenCount = 0;
+            for (int i = 0; i < dm.qcount.Length; i++) if (dm.qcount[i] != -1) dm.qcount[i] = 0;
+            dm.SaveCurrentQuestList();
+            dm.SaveSelectedQuest();
+            dm.SaveQCount();
+            dm.SaveHiddenQuestCount();
+
+            SetPreferenceDefaults();
+            WriteGradeReports(0);
+            dm.CurrentTimeTable = DataManager.EmptyTimeTable;
+            dm.SaveTimeTable();
+            saves.DeleteTag(dm.litesettings, SaveTags.WeeklyStrings);
+            saves.DeleteTag(dm.litesettings, SaveTags.WeeklyDelta);
+        }
+        dm.RefreshClothUptoSeason();
+        Prefs.SetInt("PlayCount", Prefs.GetInt("PlayCount") + 1);
+        for (int n = 0; n < 4; n++) if (Prefs.HasKey($"visit{n}")) Prefs.DeleteKey($"visit{n}");
+    }
+
+    // ---- the give-up offer -----------------------------------------------------------------
+
+    IEnumerator<Wait> ForgiveOffer()
+    {
+        yield return Wait.Seconds(ForgiveDelay);
+        // Giving up only makes sense while a class is running.
+        if (!SceneMoveButton[ContinueObject].IsOpen) yield break;
+        int playCount = Prefs.GetInt("PlayCount", 1);
+        if (!saves.TryLoad(datamanager.prefsSetting, "ResetTime", out int resets))
+        {
+            forgiveText.Text = string.Format("{0}期弟子育成を放棄して\n{1}期弟子育成に再起動しますか\n(3回可能)", playCount, playCount + 1);
+        }
+        else if (resets <= 2)
+        {
+            forgiveText.Text = string.Format("{0}期弟子育成を放棄して\n{1}期弟子育成に再起動しますか\n({2}回可能)", playCount, playCount + 1, 3 - resets);
+        }
+        else
+        {
+            yield break;
+        }
+        forgiveText.Visible = true;
+        forgiveButton.Visible = true;
+    }
+
+    public void ForgiveRestartOnClick()
+    {
+        if (restarting) return;
+        int resets = saves.TryLoad(datamanager.prefsSetting, "ResetTime", out int r) ? r + 1 : 1;
+        saves.Save(datamanager.prefsSetting, "ResetTime", resets);
+        ReStartSetting();
+    }
+
+    // ---- full data reset -------------------------------------------------------------------
+
+    public void UserInitilizingProcessOnClick()
+    {
+        Sound.PlayTouch();
+        Prefs.DeleteAll();
+        Prefs.Save();
+        saves.DeleteAll();
+        errorbuttons[0].Visible = false;
+        errorbuttons[1].Visible = false;
+        errorbuttons[2].Visible = true;
+        errorNoticetext.Text = "初期化が行われました。\n\n<color=blue>[アプリの終了]</color>ボタンをクリックして\n\nアプリケーションをぎゅっと押して、\n<color=red>[アプリケーションの情報 - ストレージ - データの削除]</color>\nで初期化をもう一度進行した後、再接続してください。";
+    }
+}

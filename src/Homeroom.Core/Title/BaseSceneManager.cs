@@ -1,0 +1,234 @@
+using Homeroom.Core.Content;
+using Homeroom.Core.Engine;
+using Homeroom.Core.Engine.SaveData;
+using Homeroom.Core.Engine.Scenes;
+using Homeroom.Core.Engine.Widgets;
+using Homeroom.Core.Shell;
+using Homeroom.Core.State;
+
+namespace Homeroom.Core.Title;
+
+/// <summary>
+/// The title scene: decides between new game, continue, the next generation and the data-problem
+/// panel, builds or resets the game state, starts the music and offers the give-up restart.
+/// </summary>
+public sealed partial class BaseSceneManager(ParameterList studentpara, SaveDataPackage saves) : SceneController
+{
+    public const int NewGameObject = 0;
+    public const int NextGenerationObject = 1;
+    public const int ContinueObject = 2;
+    public const int DataProblemObject = 3;
+
+    public const int NewGameButton = 0;
+    public const int FirstYearButton = 1;
+    public const int SecondYearButton = 2;
+    public const int ThirdYearButton = 3;
+    public const int ContinueButton = 4;
+    public const int HelpButton = 5;
+
+    public DataManager datamanager = null!;
+    public readonly ParameterList studentpara = studentpara;
+    public int nowBGM;
+    public int BGMOnOff = 1;
+    public readonly List<string> Scenename = [SceneTable.TimeTable];
+    public int count;
+
+    /// <summary>The four screen objects: new game, next-generation choice, continue, data problem.</summary>
+    public PanelWidget[] SceneMoveButton { get; } = [new(), new(), new(), new()];
+
+    public ButtonWidget[] buttons { get; } =
+    [
+        new() { Label = "はじめから" },
+        new() { Label = "1年生から" },
+        new() { Label = "2年生から" },
+        new() { Label = "3年生から" },
+        new() { Label = "つづきから" },
+        new() { Label = "ヘルプ" },
+    ];
+
+    public ButtonWidget forgiveButton { get; } = new() { Visible = false, Label = "再起動する" };
+    public TextWidget forgiveText { get; } = new() { Visible = false };
+
+    public TextWidget errorNoticetext { get; } = new();
+    public ButtonWidget[] errorbuttons { get; } =
+    [
+        new() { Label = "データを初期化する" },
+        new() { Label = "新しく始める" },
+        new() { Label = "アプリの終了", Visible = false },
+    ];
+
+    /// <summary>A line under the logo: which class is running, or nothing before a game.</summary>
+    public TextWidget StatusText { get; } = new();
+
+    public MainMenuScenemanager Menu { get; private set; } = null!;
+    public HelpMenuControl Help { get; private set; } = null!;
+
+    /// <summary>Seconds after opening at which the give-up offer appears.</summary>
+    public const float ForgiveDelay = 10f;
+
+    protected override void Open()
+    {
+        Menu = new MainMenuScenemanager(this, withExitScreen: true);
+        datamanager = DataManager.Awake(Context, studentpara, saves);
+        Help = new HelpMenuControl(this);
+
+        CheckStatus();
+        StartMusic();
+
+        datamanager.StudentParaList[Rows.ItemCap].ParaValue = studentpara.Parameterlist[Rows.ItemCap].FixedValue[0] + 12;
+        if (!saves.HasTag(datamanager.prefsSetting, "Showday"))
+            saves.Save(datamanager.prefsSetting, "Showday", 0);
+
+        StartRoutine(ForgiveOffer());
+    }
+
+    void Show(int screenObject)
+    {
+        for (int i = 0; i < SceneMoveButton.Length; i++)
+            if (i == screenObject) SceneMoveButton[i].Open(Time);
+    }
+
+    void CheckStatus()
+    {
+        foreach (var p in SceneMoveButton) p.Set(false);
+        if (Prefs.HasKey("Player"))
+        {
+            if (ConsistencyCheck())
+            {
+                Show(datamanager.Value(Rows.EndingReached) == 1 ? NextGenerationObject : ContinueObject);
+                StatusText.Text = StatusLine();
+            }
+            else
+            {
+                var problems = datamanager.LoadProblems;
+                MakeFreshGameState();
+                Prefs.DeleteKey("AllEndings");
+                Prefs.SetInt("CoverIndex", 0);
+                errorNoticetext.Text = DataProblemText(problems);
+                Show(NewGameObject);
+                Show(DataProblemObject);
+            }
+            RepairReferenceValue();
+        }
+        else
+        {
+            MakeFreshGameState();
+            Show(NewGameObject);
+            if (Context.PreferencesProblem != null)
+            {
+                errorNoticetext.Text = "設定ファイルが読み込めませんでした。\n新しいデータで始めることができます。\n\n読み込めなかったファイルは保管してあります。";
+                Show(DataProblemObject);
+                Context.PreferencesProblem = null;
+            }
+        }
+    }
+
+    string StatusLine()
+    {
+        var d = datamanager.Dayinfo;
+        int month = Day.MonthNumbers[d[Day.Month]];
+        return $"{Prefs.GetInt("PlayCount", 1)}期生  {d[Day.Year]}年生 {month}月 第{d[Day.Week] + 1}週";
+    }
+
+    static string DataProblemText(IReadOnlyList<SaveProblem> problems)
+    {
+        string text = "セーブデータとこの端末の記録が一致しませんでした。\n新しいデータで始めることができます。";
+        foreach (var p in problems)
+        {
+            if (p.MovedTo != null)
+            {
+                text += $"\n\n読み込めなかったファイルは\n「{Path.GetFileName(p.MovedTo)}」\nとして保管してあります。";
+                break;
+            }
+        }
+        return text;
+    }
+
+    /// <summary>The save file and the preference store were written together only if their numbers agree.</summary>
+    bool ConsistencyCheck()
+    {
+        if (!datamanager.LoadedStateIsWhole) return false;
+        if (!saves.TryLoad(datamanager.prefsSetting, "random", out int stored)) return false;
+        return stored == datamanager.Value(Rows.ConsistencyNumber);
+    }
+
+    /// <summary>Older saves of the first quarter may carry a stale reference value.</summary>
+    void RepairReferenceValue()
+    {
+        var d = datamanager.Dayinfo;
+        int expected = datamanager.ReferenceValueFor(0);
+        if (d[Day.Quarter] == 0 && d[Day.Reference] != expected) d[Day.Reference] = expected;
+    }
+
+    void StartMusic()
+    {
+        if (Prefs.HasKey("BGM"))
+        {
+            nowBGM = Prefs.GetInt("BGM");
+            BGMOnOff = Prefs.GetInt("BGMOnOff", 1);
+        }
+        else
+        {
+            Prefs.SetInt("BGM", 0);
+            Prefs.SetInt("BGMOnOff", 1);
+            Prefs.SetFloat("BGMVolume", 0.6f);
+        }
+        if (Prefs.HasKey("AllSoundOff")) Sound.Paused = Prefs.GetInt("AllSoundOff") != 1;
+        else Prefs.SetInt("AllSoundOff", 1);
+        if (BGMOnOff == 1)
+        {
+            datamanager.MainBGM.Track = nowBGM;
+            datamanager.MainBGM.Volume = Prefs.GetFloat("BGMVolume", 0.6f);
+            datamanager.MainBGM.Play();
+        }
+    }
+
+    public override bool Back()
+    {
+        if (Help.Panel.IsOpen)
+        {
+            Help.CloseOnClick();
+            return true;
+        }
+        if (Menu.Exit != null)
+        {
+            Menu.Exit.Cancel();
+            return true;
+        }
+        return Menu.BackPressed();
+    }
+
+    public void MovingScene(string scenename)
+    {
+        Sound.PlayTouch();
+        Scenes.Load(scenename);
+    }
+
+    /// <summary>New game: the opening tutorial sets up the teacher.</summary>
+    public void NewGameOnClick() => MovingScene(SceneTable.Tutorial);
+
+    public void HelpOnClick()
+    {
+        Sound.PlayTouch();
+        Help.OpenPanel();
+    }
+
+    public void ContinuosSetting()
+    {
+        if (Prefs.HasKey("FinalExam") && Prefs.GetInt("FinalExam") > 0) MovingScene("3Ending");
+        else MovingScene(SceneTable.TimeTable);
+    }
+
+    public void AppQuit()
+    {
+        Sound.PlayTouch();
+        Context.App.Quit();
+    }
+
+    /// <summary>Closes the data-problem panel; the new-game button stays.</summary>
+    public void DataProblemCloseOnClick()
+    {
+        Sound.PlayTouch();
+        SceneMoveButton[DataProblemObject].Close(Time);
+    }
+}

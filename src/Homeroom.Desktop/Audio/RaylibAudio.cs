@@ -1,0 +1,191 @@
+using System.Runtime.InteropServices;
+using Homeroom.Core.Engine;
+using Raylib_cs;
+
+namespace Homeroom.Desktop.Audio;
+
+/// <summary>
+/// The game's audio over Raylib: one shared music player, the touch sound and named effects from the
+/// sound bank, and the global pause. Without a bank or an audio device everything still answers
+/// (the player keeps its track, volume and playing state) but nothing sounds.
+/// </summary>
+public sealed class RaylibAudio : IAudio, IDisposable
+{
+    public const string TouchSound = "touch";
+
+    readonly ISoundBank? bank;
+    readonly Dictionary<string, Sound> sounds = new(StringComparer.Ordinal);
+    readonly HashSet<string> missing = new(StringComparer.Ordinal);
+    readonly MusicPlayer music;
+    bool paused;
+
+    public RaylibAudio(ISoundBank? bank)
+    {
+        this.bank = bank;
+        if (bank != null)
+        {
+            Raylib.InitAudioDevice();
+            DeviceReady = Raylib.IsAudioDeviceReady();
+        }
+        music = new MusicPlayer(this);
+    }
+
+    /// <summary>True when sound can actually be heard: a bank was given and the device opened.</summary>
+    public bool DeviceReady { get; }
+
+    public IMusicPlayer Music => music;
+
+    public IReadOnlyList<string> TrackNames => bank?.TrackNames ?? [];
+
+    public bool Paused
+    {
+        get => paused;
+        set
+        {
+            if (paused == value) return;
+            paused = value;
+            if (!DeviceReady) return;
+            Raylib.SetMasterVolume(value ? 0f : 1f);
+            music.ApplyPause(value);
+        }
+    }
+
+    public void PlayTouch() => PlaySound(TouchSound);
+
+    public void PlaySound(string name)
+    {
+        if (!DeviceReady || paused) return;
+        if (!sounds.TryGetValue(name, out var sound))
+        {
+            if (missing.Contains(name)) return;
+            var clip = bank!.Effect(name);
+            if (clip == null) { missing.Add(name); return; }
+            sound = LoadSound(clip);
+            sounds[name] = sound;
+        }
+        Raylib.PlaySound(sound);
+    }
+
+    /// <summary>Keeps the music stream fed; call once per frame.</summary>
+    public void Update() => music.Update();
+
+    static Sound LoadSound(PcmClip clip)
+    {
+        var wave = Raylib.LoadWaveFromMemory(".wav", clip.ToWav());
+        var sound = Raylib.LoadSoundFromWave(wave);
+        Raylib.UnloadWave(wave);
+        return sound;
+    }
+
+    public void Dispose()
+    {
+        music.Unload();
+        foreach (var s in sounds.Values) Raylib.UnloadSound(s);
+        sounds.Clear();
+        if (DeviceReady) Raylib.CloseAudioDevice();
+    }
+
+    /// <summary>
+    /// The music player: a track index from the bank streamed as Raylib music. Raylib reads the
+    /// stream from memory lazily, so the wave bytes live in native memory until the track changes.
+    /// </summary>
+    sealed class MusicPlayer(RaylibAudio owner) : IMusicPlayer
+    {
+        int track = -1;
+        int loadedTrack = -1;
+        float volume = 1f;
+        Music stream;
+        unsafe byte* data;
+        bool loaded;
+        Task? making;
+
+        public int Track
+        {
+            get => track;
+            set => track = value;
+        }
+
+        public float Volume
+        {
+            get => volume;
+            set
+            {
+                volume = Math.Clamp(float.IsNaN(value) ? 0f : value, 0f, 1f);
+                if (loaded) Raylib.SetMusicVolume(stream, volume);
+            }
+        }
+
+        public bool IsPlaying { get; private set; }
+
+        public void Play()
+        {
+            IsPlaying = true;
+            if (!owner.DeviceReady) return;
+            if (loadedTrack != track) Load();
+            if (!loaded) return;
+            Raylib.SetMusicVolume(stream, volume);
+            Raylib.PlayMusicStream(stream);
+            if (owner.paused) Raylib.PauseMusicStream(stream);
+        }
+
+        public void Stop()
+        {
+            IsPlaying = false;
+            if (loaded) Raylib.StopMusicStream(stream);
+        }
+
+        public void ApplyPause(bool pause)
+        {
+            if (!loaded || !IsPlaying) return;
+            if (pause) Raylib.PauseMusicStream(stream);
+            else Raylib.ResumeMusicStream(stream);
+        }
+
+        public void Update()
+        {
+            if (IsPlaying && !loaded && loadedTrack != track && owner.DeviceReady && owner.bank!.ReadyTrack(track) != null)
+                Play();
+            if (loaded && IsPlaying && !owner.paused) Raylib.UpdateMusicStream(stream);
+        }
+
+        unsafe void Load()
+        {
+            Unload();
+            if (track < 0) return;
+            // A track synthesised for the first time takes a moment: make it in the background and
+            // start it from Update once it is ready, so the frame loop never waits for it.
+            var clip = owner.bank!.ReadyTrack(track);
+            if (clip == null)
+            {
+                int wanted = track;
+                if (making == null || making.IsCompleted)
+                    making = Task.Run(() => owner.bank.Track(wanted));
+                return;
+            }
+            loadedTrack = track;
+            byte[] wav = clip.ToWav();
+            data = (byte*)NativeMemory.Alloc((nuint)wav.Length);
+            wav.CopyTo(new Span<byte>(data, wav.Length));
+            sbyte* ext = stackalloc sbyte[] { (sbyte)'.', (sbyte)'w', (sbyte)'a', (sbyte)'v', 0 };
+            stream = Raylib.LoadMusicStreamFromMemory(ext, data, wav.Length);
+            stream.Looping = clip.Loop;
+            loaded = Raylib.IsMusicValid(stream);
+        }
+
+        public unsafe void Unload()
+        {
+            if (loaded)
+            {
+                Raylib.StopMusicStream(stream);
+                Raylib.UnloadMusicStream(stream);
+                loaded = false;
+            }
+            if (data != null)
+            {
+                NativeMemory.Free(data);
+                data = null;
+            }
+            loadedTrack = -1;
+        }
+    }
+}

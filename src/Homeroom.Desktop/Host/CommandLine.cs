@@ -1,0 +1,113 @@
+using System.Globalization;
+
+namespace Homeroom.Desktop.Host;
+
+/// <summary>What the game was started with.</summary>
+public sealed class LaunchOptions
+{
+    public string? DataDir { get; set; }
+    public bool Headless { get; set; }
+    public ulong? Seed { get; set; }
+    public int BenchFrames { get; set; }
+    public string? Scene { get; set; }
+
+    /// <summary>Frames a headless run plays before it stops (0: until the game quits).</summary>
+    public int Frames { get; set; }
+
+    /// <summary>Prints one line per host event (ready, scene loads, clicks) for the window tests.</summary>
+    public bool TestEvents { get; set; }
+
+    /// <summary>An explicit window size, e.g. "800x600" (tests); otherwise the remembered or default size.</summary>
+    public (int Width, int Height)? WindowSize { get; set; }
+
+    public string? ScreenshotDir { get; set; }
+
+    /// <summary>Another content folder than the one shipped beside the executable (content authoring, tests).</summary>
+    public string? ContentDir { get; set; }
+
+    /// <summary>A tool command that runs instead of the game (e.g. a gallery or a sound render), with its arguments.</summary>
+    public string? Command { get; set; }
+    public List<string> CommandArgs { get; } = [];
+
+    public bool ShowHelp { get; set; }
+}
+
+/// <summary>
+/// The command line as a table of options: each entry names its option, how many values it takes
+/// and what it sets, so a tool command is one more row.
+/// </summary>
+public static class CommandLine
+{
+    public sealed record Option(string Name, string Values, string Help, int Arity, Action<LaunchOptions, string[]> Apply);
+
+    public static readonly List<Option> Options =
+    [
+        new("--data-dir", "DIR", "keep saves and settings in DIR", 1, (o, v) => o.DataDir = v[0]),
+        new("--headless", "", "run the scenes without a window (virtual time)", 0, (o, _) => o.Headless = true),
+        new("--seed", "N", "seed the game's random source", 1, (o, v) => o.Seed = ParseULong("--seed", v[0])),
+        new("--scene", "NAME", "open this scene first", 1, (o, v) => o.Scene = v[0]),
+        new("--bench-frames", "N", "measure N frames, print the timings and exit", 1, (o, v) => o.BenchFrames = ParsePositive("--bench-frames", v[0])),
+        new("--frames", "N", "with --headless: stop after N frames", 1, (o, v) => o.Frames = ParsePositive("--frames", v[0])),
+        new("--test-events", "", "print host events, one per line, for the window tests", 0, (o, _) => o.TestEvents = true),
+        new("--window", "WxH", "open the window at this size", 1, (o, v) => o.WindowSize = ParseSize(v[0])),
+        new("--screenshot-dir", "DIR", "where F12 saves screenshots", 1, (o, v) => o.ScreenshotDir = v[0]),
+        new("--content-dir", "DIR", "load the game content from DIR", 1, (o, v) => o.ContentDir = v[0]),
+        new("--help", "", "show this help", 0, (o, _) => o.ShowHelp = true),
+    ];
+
+    /// <summary>Adds a tool command: the option and every later argument go to the tool.</summary>
+    public static readonly Dictionary<string, string> Commands = new(StringComparer.Ordinal);
+
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new LaunchOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            if (Commands.ContainsKey(a))
+            {
+                o.Command = a;
+                for (int k = i + 1; k < args.Count; k++) o.CommandArgs.Add(args[k]);
+                break;
+            }
+            string name = a, inline = "";
+            int eq = a.IndexOf('=', StringComparison.Ordinal);
+            if (a.StartsWith("--", StringComparison.Ordinal) && eq > 0) { name = a[..eq]; inline = a[(eq + 1)..]; }
+            var opt = Options.Find(x => x.Name == name) ?? throw new UsageException($"unknown option '{a}'");
+            var values = new string[opt.Arity];
+            for (int k = 0; k < opt.Arity; k++)
+            {
+                if (k == 0 && eq > 0) { values[0] = inline; continue; }
+                if (++i >= args.Count) throw new UsageException($"{opt.Name} needs {opt.Values}");
+                values[k] = args[i];
+            }
+            opt.Apply(o, values);
+        }
+        return o;
+    }
+
+    public static string Usage()
+    {
+        var sb = new System.Text.StringBuilder("Usage: Homeroom [options]\n");
+        foreach (var o in Options) sb.Append(("  " + o.Name + " " + o.Values).PadRight(28)).Append(o.Help).Append('\n');
+        foreach (var (name, help) in Commands) sb.Append(("  " + name).PadRight(28)).Append(help).Append('\n');
+        return sb.ToString();
+    }
+
+    static ulong ParseULong(string opt, string v) =>
+        ulong.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out ulong n) ? n : throw new UsageException($"{opt} needs a whole number, not '{v}'");
+
+    static int ParsePositive(string opt, string v) =>
+        int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0 ? n : throw new UsageException($"{opt} needs a positive whole number, not '{v}'");
+
+    static (int, int) ParseSize(string v)
+    {
+        var parts = v.Split('x', 'X');
+        if (parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) && w >= 100 && h >= 100 && w <= 16384 && h <= 16384)
+            return (w, h);
+        throw new UsageException($"--window needs a size like 800x600, not '{v}'");
+    }
+}
+
+public sealed class UsageException(string message) : Exception(message);

@@ -1,0 +1,59 @@
+using Homeroom.Core.Content;
+using Homeroom.Core.Engine;
+using Homeroom.Core.Engine.Preferences;
+using Homeroom.Core.Engine.SaveData;
+using Homeroom.Core.Engine.Scenes;
+
+namespace Homeroom.Desktop.Host;
+
+/// <summary>Everything one run of the game holds: the folders, the context and the scene director.</summary>
+public sealed class GameSession
+{
+    public required GamePaths Paths { get; init; }
+    public required GameContext Context { get; init; }
+    public required SceneDirector Director { get; init; }
+    public required LaunchOptions Options { get; init; }
+    public required TestEvents Events { get; init; }
+
+    public string FirstScene => Options.Scene ?? SceneTable.Title;
+
+    public static string DefaultContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>
+    /// Loads the content and puts the game together. Returns null, with the findings filled in, when
+    /// the content is not fit to play.
+    /// </summary>
+    public static GameSession? Create(LaunchOptions options, GameSettings settings, IAudio audio, IApplication app, IUrlOpener links,
+        IClock clock, TextWriter? events, List<Finding> findings)
+    {
+        var loaded = ContentSet.Load(options.ContentDir ?? DefaultContentFolder);
+        findings.AddRange(loaded.Findings);
+        if (loaded.Set == null || loaded.Findings.Count > 0) return null;
+
+        var paths = GamePaths.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
+        Directory.CreateDirectory(paths.DataDir);
+        Directory.CreateDirectory(paths.ConfigDir);
+        ulong seed = options.Seed ?? (ulong)clock.Now.Ticks;
+        var prefs = JsonFilePreferences.Open(paths.PreferencesFile, clock);
+        var context = new GameContext
+        {
+            Prefs = prefs,
+            Audio = audio,
+            Random = new GameRandom(seed),
+            Clock = clock,
+            Links = links,
+            App = app,
+            Settings = settings,
+            PreferencesProblem = prefs.Problem,
+        };
+        var saves = new SaveDataPackage(paths.DataDir, settings.SavePassword, prefs, clock);
+        return new GameSession
+        {
+            Paths = paths,
+            Context = context,
+            Director = Homeroom.Core.Shell.GameBootstrap.Build(context, loaded.Set, saves),
+            Options = options,
+            Events = new TestEvents(events),
+        };
+    }
+}

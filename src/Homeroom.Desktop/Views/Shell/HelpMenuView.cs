@@ -1,0 +1,92 @@
+using Homeroom.Core.Shell;
+using Homeroom.Desktop.Rendering;
+using Raylib_cs;
+
+namespace Homeroom.Desktop.Views.Shell;
+
+/// <summary>
+/// The help menu panel: the sound tab (music tracks, music on/off, all sound off) and the support
+/// tab (mail, review and news links, each with its address written out).
+/// </summary>
+public sealed class HelpMenuView(HelpMenuControl c)
+{
+    public const string Heading = "ヘルプ";
+    public const string NoTracks = "音楽データが見つかりません";
+
+    static readonly Rectangle PanelRect = new(40, 170, 640, 940);
+
+    public HelpMenuControl Controller => c;
+
+    public void Draw(Ui ui)
+    {
+        if (!ui.BeginPanel(c.Panel, PanelRect, out var card)) return;
+        var p = ui.Painter;
+        ui.Label(Heading, new Rectangle(card.X, card.Y + 24, card.Width, 56), new TextStyle(40, Palette.Navy, TextAlign.Center, true));
+
+        int tabs = c.MainTab.Length;
+        float tabW = (card.Width - 80 - 20 * (tabs - 1)) / tabs;
+        for (int i = 0; i < tabs; i++)
+        {
+            var r = new Rectangle(card.X + 40 + i * (tabW + 20), card.Y + 100, tabW, 72);
+            if (ui.Button(c.MainTab[i], r, ButtonLook.Secondary, 28)) c.MainTabOnClick(i);
+        }
+        var body = new Rectangle(card.X + 30, card.Y + 196, card.Width - 60, card.Height - 330);
+        p.FillRounded(body, 20, Palette.Cream);
+
+        if (c.ContentsPanel[HelpMenuControl.SoundTab].Visible) SoundTab(ui, body);
+        if (c.ContentsPanel[HelpMenuControl.SupportTab].Visible) SupportTab(ui, body);
+
+        if (ui.Button(c.CloseButton, new Rectangle(card.X + card.Width / 2 - 130, card.Y + card.Height - 112, 260, 80), ButtonLook.Navy, 30, isDefault: true))
+            c.CloseOnClick();
+        ui.EndPanel();
+    }
+
+    void SoundTab(Ui ui, Rectangle body)
+    {
+        float y = body.Y + 20;
+        ui.Label("BGM", new Rectangle(body.X + 24, y, 300, 44), new TextStyle(28, Palette.NavySoft, TextAlign.Left, true));
+        y += 54;
+        if (c.BGMIcons.Length == 0)
+        {
+            ui.Label(NoTracks, new Rectangle(body.X + 24, y, body.Width - 48, 60), new TextStyle(26, Palette.InkSoft, TextAlign.Center, true));
+            y += 70;
+        }
+        for (int i = 0; i < c.BGMIcons.Length; i++)
+        {
+            var r = new Rectangle(body.X + 24, y, body.Width - 48, 70);
+            if (ui.Button(c.BGMIcons[i], r, ButtonLook.Secondary, 28)) c.BGMChange(i);
+            y += 86;
+        }
+        y += 14;
+        ui.Painter.FillRect(new Rectangle(body.X + 24, y, body.Width - 48, 2), Palette.Sand);
+        y += 22;
+        var boxes = c.bgmCheckImage;
+        for (int i = 0; i < boxes.Length; i++)
+        {
+            if (ui.CheckBox(boxes[i], new Rectangle(body.X + 24, y, body.Width - 48, 64)))
+            {
+                if (i == 0) c.BGMOnOffOnClick(true);
+                else if (i == 1) c.BGMOnOffOnClick(false);
+                else c.AllAudioStop();
+            }
+            y += 76;
+        }
+    }
+
+    void SupportTab(Ui ui, Rectangle body)
+    {
+        float y = body.Y + 24;
+        y = Link(ui, body, y, c.MailButton, c.MailAddressText, c.GameCafeOnClick);
+        y = Link(ui, body, y, c.ReviewButton, c.ReviewAddressText, c.OpenReview);
+        y = Link(ui, body, y, c.BlogButton, c.BlogAddressText, c.OpenBlog);
+        if (c.LinkNotice.Visible)
+            ui.Text(c.LinkNotice, new Rectangle(body.X + 20, y, body.Width - 40, 50), new TextStyle(24, Palette.CherryDeep, TextAlign.Center, true));
+    }
+
+    static float Link(Ui ui, Rectangle body, float y, Homeroom.Core.Engine.Widgets.ButtonWidget button, Homeroom.Core.Engine.Widgets.TextWidget address, Action open)
+    {
+        if (ui.Button(button, new Rectangle(body.X + 40, y, body.Width - 80, 76), ButtonLook.Primary, 28)) open();
+        ui.Text(address, new Rectangle(body.X + 20, y + 84, body.Width - 40, 40), new TextStyle(22, Palette.NavySoft, TextAlign.Center, true));
+        return y + 150;
+    }
+}

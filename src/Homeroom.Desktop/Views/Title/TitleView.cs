@@ -1,0 +1,124 @@
+using Homeroom.Core.Title;
+using Homeroom.Desktop.Rendering;
+using Homeroom.Desktop.Views.Shell;
+using Raylib_cs;
+
+namespace Homeroom.Desktop.Views.Title;
+
+/// <summary>
+/// The title screen: the logo over the school, the button of whichever screen object the
+/// controller opened (new game, next generation, continue), the help button, the give-up offer,
+/// the data-problem panel, the help menu and the exit confirmation.
+/// </summary>
+public sealed class TitleView(BaseSceneManager c) : SceneView
+{
+    public const string Logo = "ホームルーム";
+    public const string Tagline = "先生と4人の、3年間の物語";
+    public const string NextGenerationHeading = "次の生徒たちを迎えましょう";
+
+    static readonly Rectangle MainButton = new(160, 890, 400, 112);
+    static readonly Rectangle HelpButton = new(530, 1170, 160, 70);
+
+    readonly HelpMenuView help = new(c.Help);
+
+    public BaseSceneManager Controller => c;
+
+    public override void Draw(Ui ui)
+    {
+        var p = ui.Painter;
+        TitleScenery.Draw(p, ui.Time);
+        DrawLogo(p);
+        if (c.StatusText.Visible && c.StatusText.Text.Length > 0)
+        {
+            var chip = new Rectangle(150, 800, 420, 56);
+            p.FillRounded(chip, 28, Palette.Paper.WithAlpha(0.92f));
+            ui.Text(c.StatusText, chip, new TextStyle(26, Palette.NavySoft, TextAlign.Center, true));
+        }
+
+        var objects = c.SceneMoveButton;
+        if (Shown(ui, objects[BaseSceneManager.NewGameObject], out float a0))
+        {
+            if (ui.Button(c.buttons[BaseSceneManager.NewGameButton], Slide(MainButton, a0), ButtonLook.Primary, 40, isDefault: true))
+                c.NewGameOnClick();
+        }
+        if (Shown(ui, objects[BaseSceneManager.ContinueObject], out float a2))
+        {
+            if (ui.Button(c.buttons[BaseSceneManager.ContinueButton], Slide(MainButton, a2), ButtonLook.Primary, 40, isDefault: true))
+                c.ContinuosSetting();
+        }
+        if (Shown(ui, objects[BaseSceneManager.NextGenerationObject], out float a1)) NextGeneration(ui, a1);
+
+        if (ui.Button(c.buttons[BaseSceneManager.HelpButton], HelpButton, ButtonLook.Secondary, 28)) c.HelpOnClick();
+        if (c.forgiveButton.Visible) ForgiveOffer(ui);
+
+        DataProblem(ui);
+        help.Draw(ui);
+        ExitConfirmation(ui);
+    }
+
+    static bool Shown(Ui ui, Homeroom.Core.Engine.Widgets.PanelWidget panel, out float amount)
+    {
+        amount = panel.Shown(ui.Time) ? Math.Clamp(panel.Amount(ui.Time), 0f, 1.2f) : 0f;
+        return amount > 0.01f;
+    }
+
+    static Rectangle Slide(Rectangle r, float amount) => new(r.X, r.Y + (1 - Math.Min(amount, 1f)) * 40, r.Width, r.Height);
+
+    static void DrawLogo(IPainter p)
+    {
+        var plate = new Rectangle(70, 150, 580, 210);
+        Chrome.Shadow(p, plate, 40, 14);
+        p.FillRounded(plate, 40, Palette.Paper);
+        p.StrokeRounded(Ui.Shrink(plate, 10), 32, 3, Palette.CherryPale);
+        p.FillRounded(new Rectangle(200, 296, 320, 12), 6, Palette.Cherry.WithAlpha(0.45f));
+        p.Text("<b>" + Logo + "</b>", new Rectangle(70, 172, 580, 130), new TextStyle(92, Palette.Navy, TextAlign.Center, true));
+        p.Text(Tagline, new Rectangle(70, 306, 580, 44), new TextStyle(28, Palette.CherryDeep, TextAlign.Center, true));
+        p.FillCircle(new System.Numerics.Vector2(118, 190), 12, Palette.Cherry);
+        p.FillCircle(new System.Numerics.Vector2(134, 204), 8, Palette.CherryPale);
+        p.FillCircle(new System.Numerics.Vector2(600, 322), 10, Palette.Cherry);
+    }
+
+    void NextGeneration(Ui ui, float amount)
+    {
+        var card = Slide(new Rectangle(50, 870, 620, 290), amount);
+        Chrome.Card(ui.Painter, card, Palette.Paper);
+        ui.Label(NextGenerationHeading, new Rectangle(card.X, card.Y + 22, card.Width, 50), new TextStyle(30, Palette.Navy, TextAlign.Center, true));
+        float w = 180, gap = 16, x = card.X + (card.Width - 3 * w - 2 * gap) / 2;
+        if (ui.Button(c.buttons[BaseSceneManager.FirstYearButton], new Rectangle(x, card.Y + 100, w, 150), ButtonLook.Primary, 28, isDefault: true)) c.ReStartSetting();
+        if (ui.Button(c.buttons[BaseSceneManager.SecondYearButton], new Rectangle(x + w + gap, card.Y + 100, w, 150), ButtonLook.Navy, 28)) c.SecondYearReStartOnClick();
+        if (ui.Button(c.buttons[BaseSceneManager.ThirdYearButton], new Rectangle(x + 2 * (w + gap), card.Y + 100, w, 150), ButtonLook.Navy, 28)) c.ThirdYearRestartOnClick();
+    }
+
+    void ForgiveOffer(Ui ui)
+    {
+        var card = new Rectangle(30, 1040, 480, 210);
+        Chrome.Card(ui.Painter, card, Palette.Paper);
+        ui.Text(c.forgiveText, new Rectangle(card.X + 20, card.Y + 12, card.Width - 40, 120), new TextStyle(24, Palette.Ink, TextAlign.Center, true));
+        if (ui.Button(c.forgiveButton, new Rectangle(card.X + 120, card.Y + 136, 240, 60), ButtonLook.Secondary, 26)) c.ForgiveRestartOnClick();
+    }
+
+    void DataProblem(Ui ui)
+    {
+        var panel = c.SceneMoveButton[BaseSceneManager.DataProblemObject];
+        if (!ui.BeginPanel(panel, new Rectangle(50, 300, 620, 700), out var card)) return;
+        ui.Label("データの確認", new Rectangle(card.X, card.Y + 28, card.Width, 50), new TextStyle(34, Palette.CherryDeep, TextAlign.Center, true));
+        ui.Text(c.errorNoticetext, new Rectangle(card.X + 24, card.Y + 96, card.Width - 48, card.Height - 380), new TextStyle(23, Palette.Ink, TextAlign.Center, true));
+        var b = c.errorbuttons;
+        float x = card.X + (card.Width - 400) / 2, y = card.Y + card.Height - 270;
+        if (ui.Button(b[0], new Rectangle(x, y, 400, 76), ButtonLook.Secondary, 28)) c.UserInitilizingProcessOnClick();
+        if (ui.Button(b[1], new Rectangle(x, y + 96, 400, 76), ButtonLook.Primary, 28, isDefault: true)) c.DataProblemCloseOnClick();
+        if (ui.Button(b[2], new Rectangle(x, y + 96, 400, 76), ButtonLook.Navy, 28, isDefault: !b[1].Visible)) c.AppQuit();
+        ui.EndPanel();
+    }
+
+    void ExitConfirmation(Ui ui)
+    {
+        var exit = c.Menu.Exit;
+        if (exit == null || !ui.BeginPanel(exit.Panel, new Rectangle(90, 460, 540, 360), out var card)) return;
+        ui.Text(exit.Message, new Rectangle(card.X, card.Y + 40, card.Width, 140), new TextStyle(34, Palette.Navy, TextAlign.Center, true));
+        float w = 210, x = card.X + (card.Width - 2 * w - 30) / 2, y = card.Y + card.Height - 130;
+        if (ui.Button(exit.CancelButton, new Rectangle(x, y, w, 88), ButtonLook.Secondary, 30, isDefault: true)) exit.Cancel();
+        if (ui.Button(exit.QuitButton, new Rectangle(x + w + 30, y, w, 88), ButtonLook.Primary, 30)) exit.QuitApplication();
+        ui.EndPanel();
+    }
+}

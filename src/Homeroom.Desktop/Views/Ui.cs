@@ -1,0 +1,291 @@
+using System.Numerics;
+using Homeroom.Core.Engine.Widgets;
+using Homeroom.Desktop.Host;
+using Homeroom.Desktop.Rendering;
+using Raylib_cs;
+
+namespace Homeroom.Desktop.Views;
+
+public enum ButtonLook
+{
+    /// <summary>Cherry-pink, for the screen's main action.</summary>
+    Primary,
+
+    /// <summary>Paper with a navy outline.</summary>
+    Secondary,
+
+    /// <summary>Soft navy, for quiet confirmations and tabs.</summary>
+    Navy,
+}
+
+/// <summary>
+/// The immediate-mode toolkit views draw with. It paints widget state and reports what the player
+/// did; it never changes game state itself. Buttons act on release inside them, like taps; the
+/// keyboard moves a focus ring (Tab/arrows) and presses the focused or default button (Enter/Space).
+/// Panels stack as layers: only the top layer of the last frame takes input.
+/// </summary>
+public sealed class Ui(IPainter painter)
+{
+    static readonly InputFrame NoInput = new();
+
+    List<object> order = [], nextOrder = [];
+    object? focused;
+    object? armed;
+    bool showFocus;
+    bool activate;
+    int focusMove;
+    int layer, topLayer, nextTopLayer;
+    bool typingLast, typingNow;
+
+    public IPainter Painter { get; } = painter;
+    public InputFrame Input { get; private set; } = NoInput;
+
+    /// <summary>Scene time in seconds, for panel tweens and small animations.</summary>
+    public double Time { get; private set; }
+
+    /// <summary>What could be pressed this frame: buttons and check boxes with their labels and rectangles (read by tests and the test events).</summary>
+    public List<(object Widget, string Label, bool Enabled, Rectangle Rect)> DrawnControls { get; } = [];
+
+    public object? Focused => focused;
+
+    public void BeginFrame(InputFrame input, double time)
+    {
+        Input = input;
+        Time = time;
+        layer = 0;
+        nextTopLayer = 0;
+        typingNow = false;
+        DrawnControls.Clear();
+        (order, nextOrder) = (nextOrder, order);
+        nextOrder.Clear();
+        if (focused != null && !order.Contains(focused)) focused = null;
+
+        focusMove = 0;
+        if (input.Pressed(KeyboardKey.Tab)) focusMove = input.Shift ? -1 : 1;
+        else if (input.Pressed(KeyboardKey.Down) || input.Pressed(KeyboardKey.Right)) focusMove = 1;
+        else if (input.Pressed(KeyboardKey.Up) || input.Pressed(KeyboardKey.Left)) focusMove = -1;
+        if (typingLast && (input.Pressed(KeyboardKey.Left) || input.Pressed(KeyboardKey.Right))) focusMove = 0;
+        if (focusMove != 0 && order.Count > 0)
+        {
+            int i = focused == null ? (focusMove > 0 ? -1 : 0) : order.IndexOf(focused);
+            focused = order[((i + focusMove) % order.Count + order.Count) % order.Count];
+            showFocus = true;
+        }
+        activate = input.Pressed(KeyboardKey.Enter) || input.Pressed(KeyboardKey.KpEnter) || (!typingLast && input.Pressed(KeyboardKey.Space));
+        if (input.MousePressed) showFocus = false;
+    }
+
+    public void EndFrame()
+    {
+        topLayer = nextTopLayer;
+        typingLast = typingNow;
+        if (Input.MouseReleased || !Input.MouseDown) armed = null;
+    }
+
+    /// <summary>Forget focus and presses (a new scene opened).</summary>
+    public void Reset()
+    {
+        focused = armed = null;
+        order.Clear();
+        nextOrder.Clear();
+        topLayer = 0;
+        showFocus = false;
+    }
+
+    bool TakesInput => layer >= topLayer;
+
+    static bool Inside(Rectangle r, Vector2 p) => p.X >= r.X && p.Y >= r.Y && p.X < r.X + r.Width && p.Y < r.Y + r.Height;
+
+    /// <summary>Press handling shared by everything clickable: true on the frame the press completes.</summary>
+    bool Clickable(object id, Rectangle r, bool enabled, bool isDefault)
+    {
+        if (!enabled || !TakesInput) return false;
+        nextOrder.Add(id);
+        var inp = Input;
+        bool clicked = false;
+        if (inp.MousePressed && Inside(r, inp.Mouse)) armed = id;
+        if (inp.MouseReleased && armed == id && Inside(r, inp.Mouse))
+        {
+            clicked = true;
+            focused = id;
+        }
+        // A focused text field keeps Enter for the screen's default button (submit what was typed).
+        if (activate && (focused == id || (isDefault && (focused == null || focused is TextInputWidget))))
+        {
+            clicked = true;
+            activate = false;
+        }
+        return clicked;
+    }
+
+    bool Pressing(object id, Rectangle r) => armed == id && Input.MouseDown && Inside(r, Input.Mouse);
+
+    public bool Button(ButtonWidget w, Rectangle r, ButtonLook look = ButtonLook.Primary, float textSize = 30, bool isDefault = false)
+    {
+        if (!w.Visible) return false;
+        DrawnControls.Add((w, w.Label, w.Interactable, r));
+        bool clicked = Clickable(w, r, w.Interactable, isDefault);
+        bool hover = w.Interactable && TakesInput && Inside(r, Input.Mouse);
+        var face = Pressing(w, r) ? Shrink(r, 3) : r;
+        Chrome.Button(Painter, face, look, w.Interactable, hover, w.Color);
+        if (w.Picture.Length > 0 && Painter.HasImage(w.Picture))
+        {
+            float s = MathF.Min(face.Height - 20, 64);
+            Painter.Image(w.Picture, new Rectangle(face.X + 18, face.Y + (face.Height - s) / 2, s, s), Rgba.White);
+        }
+        var ink = Chrome.ButtonInk(look, w.Interactable);
+        // A label breaks only where it says so: an unexpected wrap would show as a cut-off word.
+        bool multiLine = w.Label.Contains('\n', StringComparison.Ordinal);
+        Painter.Text(w.Label, Shrink(face, 10), new TextStyle(textSize, ink, TextAlign.Center, true, Wrap: multiLine));
+        if (showFocus && focused == w) FocusRing(r);
+        return clicked;
+    }
+
+    /// <summary>A picture button (an icon or a tab) with no chrome of its own: the caller draws it.</summary>
+    public bool Hotspot(object id, Rectangle r, bool enabled = true, bool isDefault = false)
+    {
+        bool clicked = Clickable(id, r, enabled, isDefault);
+        if (showFocus && focused == id) FocusRing(r);
+        return clicked;
+    }
+
+    void FocusRing(Rectangle r) => Painter.StrokeRounded(Grow(r, 5), 22, 4, Palette.Focus);
+
+    public void Text(TextWidget w, Rectangle r, in TextStyle style)
+    {
+        if (!w.Visible || w.Text.Length == 0) return;
+        Painter.Text(w.Text, r, style.WithColor(w.Color.A == 0 ? style.Color : w.Color), w.Reveal);
+    }
+
+    public Vector2 Label(string text, Rectangle r, in TextStyle style) => Painter.Text(text, r, style);
+
+    public void Image(ImageWidget w, Rectangle r)
+    {
+        if (!w.Visible) return;
+        Painter.Image(w.Picture, r, w.Tint);
+    }
+
+    public void Bar(BarWidget w, Rectangle r)
+    {
+        if (!w.Visible) return;
+        float radius = r.Height / 2;
+        Painter.FillRounded(r, radius, Palette.Sand);
+        if (w.Fill > 0)
+        {
+            float fw = MathF.Max(r.Height, r.Width * w.Fill);
+            Painter.FillRounded(new Rectangle(r.X, r.Y, fw, r.Height), radius, w.Color);
+        }
+    }
+
+    /// <summary>A check box with its label; true when the player touched it (the controller decides what that does).</summary>
+    public bool CheckBox(CheckBoxWidget w, Rectangle r, float textSize = 28)
+    {
+        if (!w.Visible) return false;
+        DrawnControls.Add((w, w.Label, true, r));
+        bool clicked = Clickable(w, r, true, false);
+        float s = MathF.Min(r.Height - 8, 44);
+        var box = new Rectangle(r.X + 4, r.Y + (r.Height - s) / 2, s, s);
+        Painter.FillRounded(box, 10, Palette.Paper);
+        Painter.StrokeRounded(box, 10, 3, w.Checked ? Palette.CherryDeep : Palette.NavySoft);
+        if (w.Checked)
+        {
+            var a = new Vector2(box.X + s * 0.24f, box.Y + s * 0.52f);
+            var b = new Vector2(box.X + s * 0.43f, box.Y + s * 0.72f);
+            var c = new Vector2(box.X + s * 0.78f, box.Y + s * 0.3f);
+            Painter.Line(a, b, 5, Palette.CherryDeep);
+            Painter.Line(b, c, 5, Palette.CherryDeep);
+        }
+        Painter.Text(w.Label, new Rectangle(box.X + s + 16, r.Y, r.Width - s - 20, r.Height), new TextStyle(textSize, Palette.Ink, TextAlign.Left, true));
+        if (showFocus && focused == w) FocusRing(r);
+        return clicked;
+    }
+
+    /// <summary>
+    /// Starts a panel: a scrim over what is behind, the panel card scaled by its open/close tween, and
+    /// a new input layer. Returns false (draw nothing, call no <see cref="EndPanel"/>) when it is not shown.
+    /// </summary>
+    public bool BeginPanel(PanelWidget panel, Rectangle r, out Rectangle card, bool scrim = true)
+    {
+        card = r;
+        if (!panel.Shown(Time)) return false;
+        float t = panel.Amount(Time);
+        float scale = 0.86f + 0.14f * t;
+        card = new Rectangle(r.X + r.Width * (1 - scale) / 2, r.Y + r.Height * (1 - scale) / 2, r.Width * scale, r.Height * scale);
+        float alpha = Math.Clamp(t, 0f, 1f);
+        if (scrim) Painter.FillRect(new Rectangle(0, 0, Letterbox.VirtualWidth, Letterbox.VirtualHeight), Palette.Scrim.WithAlpha(alpha));
+        Chrome.Card(Painter, card, Palette.Paper.WithAlpha(alpha));
+        layer++;
+        // A closing panel still draws but no longer holds the input.
+        if (panel.IsOpen) nextTopLayer = Math.Max(nextTopLayer, layer);
+        return true;
+    }
+
+    public void EndPanel() => layer--;
+
+    /// <summary>A message pop-up: a panel with the message and one button. True when the button was pressed.</summary>
+    public bool Popup(PanelWidget panel, string message, ButtonWidget ok, float width = 600, float height = 420)
+    {
+        var r = new Rectangle((Letterbox.VirtualWidth - width) / 2, (Letterbox.VirtualHeight - height) / 2, width, height);
+        if (!BeginPanel(panel, r, out var card)) return false;
+        Painter.Text(message, new Rectangle(card.X + 40, card.Y + 36, card.Width - 80, card.Height - 170), new TextStyle(30, Palette.Ink, TextAlign.Center, true));
+        bool pressed = Button(ok, new Rectangle(card.X + card.Width / 2 - 130, card.Y + card.Height - 120, 260, 84), ButtonLook.Primary, 30, isDefault: true);
+        EndPanel();
+        return pressed;
+    }
+
+    /// <summary>
+    /// A scrolled area: the wheel (or dragging) moves <see cref="ListWidget{T}.Scroll"/> within the
+    /// content. Draw rows between this and <see cref="EndScroll"/> offset by the returned amount.
+    /// </summary>
+    public float BeginScroll<T>(ListWidget<T> list, Rectangle r, float contentHeight)
+    {
+        float max = MathF.Max(0, contentHeight - r.Height);
+        if (TakesInput && Inside(r, Input.Mouse) && Input.Wheel != 0) list.Scroll -= Input.Wheel * 60f;
+        list.Scroll = Math.Clamp(list.Scroll, 0, max);
+        Painter.PushClip(r);
+        return -list.Scroll;
+    }
+
+    public void EndScroll() => Painter.PopClip();
+
+    /// <summary>A one-line text field: a touch focuses it; typed characters (IME text included) and Backspace edit it.</summary>
+    public void TextInput(TextInputWidget w, Rectangle r, float textSize = 34)
+    {
+        if (!w.Visible) return;
+        if (TakesInput)
+        {
+            nextOrder.Add(w);
+            if (Input.MousePressed && Inside(r, Input.Mouse)) armed = w;
+            if (Input.MouseReleased && armed == w && Inside(r, Input.Mouse)) focused = w;
+            else if (Input.MousePressed && !Inside(r, Input.Mouse) && focused == w) focused = null;
+        }
+        w.Focused = focused == w;
+        if (w.Focused && TakesInput)
+        {
+            typingNow = true;
+            Span<char> buf = stackalloc char[2];
+            foreach (int cp in Input.Chars)
+            {
+                if (!System.Text.Rune.TryCreate(cp, out var rune)) continue;
+                int n = rune.EncodeToUtf16(buf);
+                w.Type(new string(buf[..n]));
+            }
+            if (Input.Pressed(KeyboardKey.Backspace)) w.Backspace();
+        }
+        Painter.FillRounded(r, 16, Palette.Paper);
+        Painter.StrokeRounded(r, 16, 3, w.Focused ? Palette.Cherry : Palette.NavySoft);
+        var inner = new Rectangle(r.X + 20, r.Y, r.Width - 40, r.Height);
+        if (w.Text.Length == 0)
+            Painter.Text(w.Placeholder, inner, new TextStyle(textSize, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
+        var size = w.Text.Length == 0 ? Vector2.Zero : Painter.Text(w.Text, inner, new TextStyle(textSize, Palette.Ink, TextAlign.Left, true, Wrap: false));
+        if (w.Focused && (int)(Time * 2) % 2 == 0)
+        {
+            float x = inner.X + size.X + 2;
+            Painter.Line(new Vector2(x, r.Y + r.Height * 0.25f), new Vector2(x, r.Y + r.Height * 0.75f), 3, Palette.Cherry);
+        }
+    }
+
+    public static Rectangle Shrink(Rectangle r, float by) => new(r.X + by, r.Y + by, r.Width - 2 * by, r.Height - 2 * by);
+
+    public static Rectangle Grow(Rectangle r, float by) => Shrink(r, -by);
+}

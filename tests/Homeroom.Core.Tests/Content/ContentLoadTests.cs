@@ -1,0 +1,103 @@
+using System.Text;
+using Homeroom.Core.Content;
+
+namespace Homeroom.Core.Tests.Content;
+
+public sealed class ContentLoadTests
+{
+    [Fact]
+    public void The_real_content_loads_with_no_findings()
+    {
+        ContentLoadResult result = ContentSet.Load(ContentPaths.Real);
+
+        Assert.True(result.Findings.Count == 0, string.Join("\n", result.Findings));
+        Assert.NotNull(result.Set);
+        Assert.True(result.Ok);
+    }
+
+    [Theory]
+    [InlineData("unknown_member", "$.Parameterlist[0].maxValue", 3, "maxValue")]
+    [InlineData("wrong_case", "$.Parameterlist[0].Tag", 3, "Tag")]
+    [InlineData("missing_member", "$.Parameterlist[1]", 4, "maxValueType")]
+    [InlineData("null_member", "$.Parameterlist[0].paraname", 3, "paraname")]
+    [InlineData("duplicate_member", "$.Parameterlist[0].paraname", 3, "paraname")]
+    [InlineData("quoted_number", "$.Parameterlist[0].index", 3, "'index' has the wrong kind")]
+    [InlineData("trailing_comma", "$.Parameterlist[1]", 4, "trailing comma")]
+    public void A_file_that_does_not_fit_its_records_stops_the_load_at_the_right_place(string fixture, string path, int line, string reasonMentions)
+    {
+        ContentLoadResult result = ContentSet.Load(ContentPaths.Fixture(fixture));
+
+        Assert.Null(result.Set);
+        Finding f = Assert.Single(result.Findings);
+        Assert.Equal("parameters.json", f.File);
+        Assert.StartsWith(path + " (line " + line + ", byte ", f.Position);
+        Assert.Contains(reasonMentions, f.Reason, StringComparison.OrdinalIgnoreCase);
+        Assert.DoesNotContain("LineNumber", f.Reason);
+        Assert.DoesNotContain("Consider", f.Reason);
+    }
+
+    [Fact]
+    public void A_null_entry_in_the_list_is_refused_with_its_path()
+    {
+        ContentLoadResult result = ContentSet.Load(ContentPaths.Fixture("null_entry"));
+
+        Assert.Null(result.Set);
+        Assert.Equal(new Finding("parameters.json", "$.Parameterlist[1] (line 4, byte 5)", "the entry is null"), Assert.Single(result.Findings));
+    }
+
+    [Fact]
+    public void A_file_holding_only_null_is_refused()
+    {
+        ContentLoadResult result = ContentSet.Load(ContentPaths.Fixture("null_file"));
+
+        Assert.Null(result.Set);
+        Assert.Equal("$", Assert.Single(result.Findings).Position);
+    }
+
+    [Fact]
+    public void A_missing_file_is_a_finding_not_an_exception()
+    {
+        using var dir = new ContentPaths.TempDir();
+
+        ContentLoadResult result = ContentSet.Load(dir.Path);
+
+        Assert.Null(result.Set);
+        Assert.Equal(new Finding("parameters.json", "", "the file is missing"), Assert.Single(result.Findings));
+    }
+
+    [Fact]
+    public void Lint_findings_of_a_loaded_file_carry_the_line_of_the_offending_value()
+    {
+        ContentLoadResult result = ContentSet.Load(ContentPaths.Fixture("short_list"));
+
+        Assert.NotNull(result.Set);
+        Assert.False(result.Ok);
+        Finding count = Assert.Single(result.Findings, f => f.Reason.Contains("at least 150", StringComparison.Ordinal));
+        Assert.Equal("$.Parameterlist (line 2, byte 20)", count.Position);
+    }
+
+    [Fact]
+    public void A_shifted_row_in_the_real_file_is_reported_on_its_own_line()
+    {
+        using var dir = new ContentPaths.TempDir();
+        string text = File.ReadAllText(Path.Combine(ContentPaths.Real, "parameters.json"));
+        Assert.Contains("\"index\": 7,", text);
+        File.WriteAllText(Path.Combine(dir.Path, "parameters.json"), text.Replace("\"index\": 7,", "\"index\": 8,", StringComparison.Ordinal));
+
+        ContentLoadResult result = ContentSet.Load(dir.Path);
+
+        Finding f = Assert.Single(result.Findings);
+        Assert.StartsWith("$.Parameterlist[7].index (line 10, byte ", f.Position);
+        Assert.Equal("index is 8 but the row is at position 7", f.Reason);
+    }
+
+    [Fact]
+    public void A_byte_order_mark_is_accepted()
+    {
+        using var dir = new ContentPaths.TempDir();
+        byte[] body = File.ReadAllBytes(Path.Combine(ContentPaths.Real, "parameters.json"));
+        File.WriteAllBytes(Path.Combine(dir.Path, "parameters.json"), [.. Encoding.UTF8.GetPreamble(), .. body]);
+
+        Assert.True(ContentSet.Load(dir.Path).Ok);
+    }
+}

@@ -1,0 +1,70 @@
+using Homeroom.Core.Engine.RichText;
+
+namespace Homeroom.Core.Tests.RichText;
+
+public class TextLayoutTests
+{
+    static readonly GridMeasure Grid = new();
+
+    static string[] Lines(string markup, float width, float size = 10)
+    {
+        var t = TextLayout.Layout(markup, size, width, Grid);
+        return [.. Enumerable.Range(0, t.Lines.Length).Select(t.LineText)];
+    }
+
+    [Theory]
+    // five full-width characters fit a 50 px line
+    [InlineData("あいうえおかきくけこ", new[] { "あいうえお", "かきくけこ" })]
+    // 。 may not start a line: the previous character goes down with it
+    [InlineData("あいうえお。かきく", new[] { "あいうえ", "お。かきく" })]
+    // neither may 」 nor the long-vowel mark
+    [InlineData("あいうえお」かきく", new[] { "あいうえ", "お」かきく" })]
+    [InlineData("あいうえおーかきく", new[] { "あいうえ", "おーかきく" })]
+    [InlineData("あいうえお・・かき", new[] { "あいうえ", "お・・かき" })]
+    [InlineData("あいうえおっ", new[] { "あいうえ", "おっ" })]
+    // 「 may not end a line: it moves to the next one
+    [InlineData("あいうえ「かきく」", new[] { "あいうえ", "「かきく」" })]
+    // an explicit newline always breaks, and an empty line stays
+    [InlineData("あ\n\nい", new[] { "あ", "", "い" })]
+    // a Latin word is kept whole when it can be
+    [InlineData("あいう hello", new[] { "あいう ", "hello" })]
+    // a word longer than the line breaks where it must
+    [InlineData("abcdefghijklmn", new[] { "abcdefghij", "klmn" })]
+    // nothing but forbidden starts: hard break at the overflow instead of an endless line
+    [InlineData("。。。。。。。", new[] { "。。。。。", "。。" })]
+    public void Wraps_by_character_with_japanese_rules(string text, string[] expected) =>
+        Assert.Equal(expected, Lines(text, 50));
+
+    [Fact]
+    public void No_wrap_when_the_width_is_unbounded() =>
+        Assert.Equal(["あいうえおかきくけこさしすせそ"], Lines("あいうえおかきくけこさしすせそ", 0));
+
+    [Fact]
+    public void Sized_runs_measure_and_raise_their_line()
+    {
+        var t = TextLayout.Layout("あ<size=20>い</size>う\nえ", 10, 0, Grid);
+        Assert.Equal(40, t.Lines[0].Width);
+        Assert.Equal(25, t.Lines[0].Height);              // the tallest character sets the line
+        Assert.Equal(16, t.Glyphs[0].Baseline);
+        Assert.Equal(12.5f, t.Lines[1].Height);
+        Assert.Equal(25, t.Lines[1].Top);
+        Assert.Equal([0, 10, 30], t.Glyphs.Take(3).Select(g => g.X));
+    }
+
+    [Fact]
+    public void Reveal_indices_follow_the_visible_text_not_the_markup()
+    {
+        var t = TextLayout.Layout("<color=red>赤い</color>\n<b>字</b>", 10, 0, Grid);
+        Assert.Equal(4, t.RevealLength);                  // 赤 い \n 字
+        Assert.Equal([0, 1, 3], t.Glyphs.Select(g => g.Index));
+        Assert.Equal([0, 0, 1], t.Glyphs.Select(g => g.Line));
+    }
+
+    [Fact]
+    public void Trailing_spaces_of_a_wrapped_line_take_no_width()
+    {
+        var t = TextLayout.Layout("ab cd ef gh", 10, 30, Grid);
+        Assert.Equal(["ab cd ", "ef gh"], Enumerable.Range(0, t.Lines.Length).Select(t.LineText));
+        Assert.Equal(25, t.Lines[0].Width);
+    }
+}

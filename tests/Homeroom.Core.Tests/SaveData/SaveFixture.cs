@@ -1,0 +1,28 @@
+using Homeroom.Core.Engine;
+using Homeroom.Core.Engine.Preferences;
+using Homeroom.Core.Engine.SaveData;
+
+namespace Homeroom.Core.Tests.SaveData;
+
+/// <summary>A save folder with its preference store, and packages opened on it as the game would open them.</summary>
+public sealed class SaveFixture : IDisposable
+{
+    public const string Password = "test-save-password-7f3a";
+
+    readonly TempFolder temp = new();
+
+    public MemoryPreferences Prefs { get; } = new();
+    public FixedClock Clock { get; } = new(new DateTime(2026, 4, 1, 8, 30, 0));
+    public string Folder => System.IO.Path.Combine(temp.Path, "saves");
+    public string Root => temp.Path;
+
+    /// <summary>A new package, as after a restart of the game: nothing is cached yet.</summary>
+    public SaveDataPackage Open(string password = Password) => new(Folder, password, Prefs, Clock);
+
+    public string PathOf(string file) => System.IO.Path.Combine(Folder, SaveFileName.OnDisk(file));
+
+    public string[] DamagedCopies() =>
+        Directory.Exists(Folder) ? Directory.GetFiles(Folder, "*.damaged-*") : [];
+
+    public void Dispose() => temp.Dispose();
+}

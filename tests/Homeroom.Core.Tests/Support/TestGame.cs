@@ -1,0 +1,74 @@
+using Homeroom.Core.Content;
+using Homeroom.Core.Engine;
+using Homeroom.Core.Engine.Preferences;
+using Homeroom.Core.Engine.SaveData;
+using Homeroom.Core.Engine.Scenes;
+using Homeroom.Core.Shell;
+using Homeroom.Core.State;
+
+namespace Homeroom.Core.Tests.Support;
+
+/// <summary>A whole game without a window: memory preferences, a save folder of its own, a seeded random.</summary>
+public sealed class TestGame : IDisposable
+{
+    public const string Password = "test-password";
+
+    public string Folder { get; }
+    public MemoryPreferences Prefs { get; }
+    public SilentAudio Audio { get; } = new();
+    public RecordingUrlOpener Links { get; } = new();
+    public HeadlessApplication App { get; } = new() { DeviceModel = "TestBox 3000", OperatingSystem = "TestOS 1.0" };
+    public FixedClock Clock { get; } = new(new DateTime(2026, 4, 6, 9, 0, 0));
+    public GameContext Context { get; }
+    public SaveDataPackage Saves { get; }
+    public ParameterList Parameters { get; }
+    public SceneDirector Scenes { get; }
+
+    TestGame(string folder, MemoryPreferences prefs, IGameRandom random, ParameterList parameters)
+    {
+        Folder = folder;
+        Prefs = prefs;
+        Parameters = parameters;
+        Context = new GameContext
+        {
+            Prefs = prefs,
+            Audio = Audio,
+            Random = random,
+            Clock = Clock,
+            Links = Links,
+            App = App,
+            Settings = new GameSettings(Password, "help@example.org", "https://example.org/review", "https://example.org/news"),
+        };
+        Saves = new SaveDataPackage(Path.Combine(folder, "saves"), Password, prefs, Clock);
+        Scenes = GameBootstrap.Build(Context, new ContentSet { Parameters = parameters }, Saves);
+    }
+
+    public static TestGame New(int seed = 1, ParameterList? parameters = null, IGameRandom? random = null)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "homeroom-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        return new TestGame(folder, new MemoryPreferences(), random ?? new GameRandom((ulong)seed), parameters ?? Fixtures.Parameters());
+    }
+
+    /// <summary>The same save folder and preferences, as after quitting and starting the game again.</summary>
+    public TestGame Relaunch(int seed = 2) => new(Folder, Prefs, new GameRandom((ulong)seed), Parameters);
+
+    /// <summary>The store, created as the title scene would create it.</summary>
+    public DataManager Store => DataManager.Awake(Context, Parameters, Saves);
+
+    /// <summary>A store holding a freshly built game (as the title scene builds it).</summary>
+    public DataManager FreshStore()
+    {
+        var title = Open<Homeroom.Core.Title.BaseSceneManager>(SceneTable.Title);
+        return title.datamanager;
+    }
+
+    public T Open<T>(string scene) where T : SceneController => (T)Scenes.LoadNow(scene);
+
+    public void Advance(float seconds) => Scenes.Current!.Routines.Advance(seconds);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(Folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+}

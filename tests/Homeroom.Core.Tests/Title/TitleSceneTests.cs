@@ -1,0 +1,294 @@
+using Homeroom.Core.Engine.Scenes;
+using Homeroom.Core.State;
+using Homeroom.Core.Tests.Support;
+using Homeroom.Core.Title;
+
+namespace Homeroom.Core.Tests.Title;
+
+public sealed class TitleSceneTests
+{
+    /// <summary>A game whose teacher was named and which was saved, as after the opening tutorial.</summary>
+    static TestGame StartedGame(int seed = 1)
+    {
+        var game = TestGame.New(seed);
+        game.Open<BaseSceneManager>(SceneTable.Title);
+        game.Prefs.SetString("Player", "山田");
+        return game;
+    }
+
+    static BaseSceneManager Reopen(TestGame game) => game.Open<BaseSceneManager>(SceneTable.Title);
+
+    static bool[] Objects(BaseSceneManager t) => t.SceneMoveButton.Select(p => p.IsOpen).ToArray();
+
+    [Fact]
+    public void A_new_installation_builds_fresh_state_and_offers_only_a_new_game()
+    {
+        using var game = TestGame.New();
+        var title = game.Open<BaseSceneManager>(SceneTable.Title);
+        var dm = title.datamanager;
+
+        Assert.Equal(new[] { true, false, false, false }, Objects(title));
+        Assert.Equal(new[] { 1, 0, 0, 0, 0, 100 }, dm.Dayinfo);
+        Assert.All(dm.qcount, c => Assert.Equal(-1, c));
+        Assert.All(dm.hiddencount, h => Assert.Equal((-1, 0), (h.hiddenCount, h.totalCount)));
+        Assert.Equal(5, dm.CurrentQuestList.Count);
+        Assert.Equal(1, game.Prefs.GetInt("PlayCount"));
+        Assert.Equal(-1, game.Prefs.GetInt("DDay"));
+        Assert.Equal(9, game.Prefs.GetInt("BusCount"));
+        Assert.Equal(1, game.Prefs.GetInt("Stress3"));
+        Assert.Equal(3 + 12, dm.Value(Rows.ItemCap));
+        Assert.True(game.Saves.TryLoad(dm.settingpre, SaveTags.EDList, out int[] endings));
+        Assert.Equal(Enumerable.Repeat(-1, 66), endings);
+        Assert.True(game.Saves.TryLoad(dm.settingpre, SaveTags.GradeReport(4), out int[] grades));
+        Assert.Equal(new int[44], grades);
+        Assert.True(game.Saves.TryLoad(dm.prefsSetting, "random", out int number));
+        Assert.Equal(number, dm.Value(Rows.ConsistencyNumber));
+        Assert.True(game.Saves.HasTag(dm.prefsSetting, "Showday"));
+        Assert.True(game.Audio.MusicPlayer.IsPlaying);
+        Assert.Equal(0.6f, game.Prefs.GetFloat("BGMVolume"));
+    }
+
+    [Fact]
+    public void Without_a_teacher_name_every_opening_draws_a_new_consistency_number()
+    {
+        using var game = TestGame.New();
+        int first = game.Open<BaseSceneManager>(SceneTable.Title).datamanager.Value(Rows.ConsistencyNumber);
+        game.Scenes.LoadNow("1TimeTable");
+        int second = Reopen(game).datamanager.Value(Rows.ConsistencyNumber);
+
+        Assert.NotEqual(first, second);
+    }
+
+    [Fact]
+    public void A_running_game_is_continued_after_a_relaunch()
+    {
+        using var game = StartedGame();
+        var dm = game.Store;
+        dm.StudentParaList[Rows.Score(1, 1)].ParaValue = 222;
+        dm.SaveStudentList();
+
+        using var again = game.Relaunch();
+        var title = Reopen(again);
+
+        Assert.Equal(new[] { false, false, true, false }, Objects(title));
+        Assert.Equal(222, title.datamanager.Value(Rows.Score(1, 1)));
+    }
+
+    [Fact]
+    public void A_finished_generation_offers_the_next_one()
+    {
+        using var game = StartedGame();
+        game.Store.StudentParaList[Rows.EndingReached].ParaValue = 1;
+        game.Store.SaveStudentList();
+
+        var title = Reopen(game.Relaunch());
+
+        Assert.Equal(new[] { false, true, false, false }, Objects(title));
+    }
+
+    [Fact]
+    public void A_save_from_another_store_fails_the_check_and_shows_the_data_problem_panel()
+    {
+        using var game = StartedGame();
+        game.Prefs.SetInt("AllEndings", 40);
+        game.Saves.Save(game.Store.prefsSetting, "random", game.Store.Value(Rows.ConsistencyNumber) + 1);
+
+        using var again = game.Relaunch();
+        var title = Reopen(again);
+
+        Assert.Equal(new[] { true, false, false, true }, Objects(title));
+        Assert.False(again.Prefs.HasKey("AllEndings"));
+        Assert.Equal(0, again.Prefs.GetInt("CoverIndex", -1));
+        Assert.Contains("一致しませんでした", title.errorNoticetext.Text, StringComparison.Ordinal);
+        Assert.True(again.Saves.TryLoad(title.datamanager.prefsSetting, "random", out int n));
+        Assert.Equal(n, title.datamanager.Value(Rows.ConsistencyNumber));
+    }
+
+    [Fact]
+    public void The_reference_value_of_the_first_quarter_is_repaired()
+    {
+        using var game = StartedGame();
+        game.Store.Dayinfo[Day.Reference] = 37;
+        game.Store.SaveDayInfo();
+
+        var title = Reopen(game.Relaunch());
+
+        Assert.Equal(100, title.datamanager.Dayinfo[Day.Reference]);
+    }
+
+    [Theory]
+    [InlineData(2, "3Ending")]
+    [InlineData(null, "1TimeTable")]
+    public void Continue_goes_to_the_ending_once_the_final_exam_was_reached(int? finalExam, string scene)
+    {
+        using var game = StartedGame();
+        if (finalExam is int v) game.Prefs.SetInt("FinalExam", v);
+        var title = Reopen(game);
+
+        title.ContinuosSetting();
+
+        Assert.Equal(scene, game.Scenes.Pending);
+        Assert.Equal(1, game.Audio.TouchCount);
+    }
+
+    [Fact]
+    public void New_game_asks_for_the_opening_tutorial()
+    {
+        using var game = TestGame.New();
+        var title = game.Open<BaseSceneManager>(SceneTable.Title);
+
+        title.NewGameOnClick();
+        game.Scenes.EndFrame();
+
+        Assert.Equal(SceneTable.Tutorial, game.Scenes.LoadLog[^1]);
+        Assert.Equal(SceneTable.Tutorial, game.Scenes.Current!.SceneName);
+    }
+
+    [Theory]
+    [InlineData(2, 4, 200, 16)]
+    [InlineData(3, 8, 450, 32)]
+    public void Later_year_restart_raises_scores_and_grades(int year, int quarter, int bonus, int nines)
+    {
+        using var game = StartedGame();
+        var dm = game.Store;
+        dm.StudentParaList[Rows.ResearchPoints].ParaValue = 777;
+        game.Prefs.SetString("visit2", "姉の来校");
+        var title = Reopen(game);
+
+        if (year == 2) title.SecondYearReStartOnClick(); else title.ThirdYearRestartOnClick();
+
+        Assert.Equal(new[] { year, quarter, 0, 0, 0, 100 + 50 * quarter }, dm.Dayinfo);
+        Assert.Equal(50 + bonus, dm.Value(Rows.Score(0, 0)));
+        Assert.Equal(50 + bonus, dm.Value(Rows.PreviousScore(3, 3)));
+        Assert.Equal(Fixtures.LearningPowerAt(1, quarter), dm.Value(1));
+        Assert.Equal(777, dm.Value(Rows.ResearchPoints));
+        Assert.True(game.Saves.TryLoad(dm.settingpre, SaveTags.LastValues, out int[] last));
+        Assert.Equal(Enumerable.Repeat(50 + bonus, 16), last);
+        Assert.True(game.Saves.TryLoad(dm.settingpre, SaveTags.GradeReport(0), out int[] report));
+        Assert.Equal(nines, report.Count(g => g == 9));
+        Assert.Equal(0, report[nines]);
+        Assert.Equal(2, game.Prefs.GetInt("PlayCount"));
+        Assert.False(game.Prefs.HasKey("visit2"));
+        Assert.Equal("1TimeTable", game.Scenes.Pending);
+    }
+
+    [Fact]
+    public void Restart_keeps_never_met_quests_and_resets_met_ones()
+    {
+        using var game = StartedGame();
+        var dm = game.Store;
+        dm.qcount[3] = 4;
+        dm.hiddencount[5].hiddenCount = 1;
+        dm.hiddencount[5].totalCount = 2;
+        dm.CurrentQuestList[2].Queststatus = QuestStatus.Inprogress;
+        game.Saves.Save(dm.litesettings, SaveTags.WeeklyDelta, new[] { 1, 2 });
+        var title = Reopen(game);
+
+        title.ReStartSetting();
+        title.ReStartSetting();   // a double click runs once
+
+        Assert.Equal(0, dm.qcount[3]);
+        Assert.Equal(-1, dm.qcount[4]);
+        Assert.Equal((0, 2), (dm.hiddencount[5].hiddenCount, dm.hiddencount[5].totalCount));
+        Assert.Equal(-1, dm.hiddencount[6].hiddenCount);
+        Assert.All(Enumerable.Range(0, 5), i => Assert.Equal((QuestStatus.none, i), (dm.CurrentQuestList[i].Queststatus, dm.CurrentQuestList[i].QuestGiver)));
+        Assert.False(game.Saves.HasTag(dm.litesettings, SaveTags.WeeklyDelta));
+        Assert.False(title.buttons[BaseSceneManager.FirstYearButton].Interactable);
+        Assert.Equal(2, game.Prefs.GetInt("PlayCount"));
+        Assert.Single(game.Scenes.LoadLog, s => s == "1TimeTable");
+    }
+
+    [Fact]
+    public void The_give_up_offer_appears_after_ten_seconds_at_most_three_times()
+    {
+        using var game = StartedGame();
+        for (int round = 0; round < 3; round++)
+        {
+            var title = Reopen(game);
+            game.Advance(9.5f);
+            Assert.False(title.forgiveButton.Visible);
+            game.Advance(1f);
+            Assert.True(title.forgiveButton.Visible);
+            Assert.Equal($"{round + 1}期弟子育成を放棄して\n{round + 2}期弟子育成に再起動しますか\n({3 - round}回可能)", title.forgiveText.Text);
+            title.ForgiveRestartOnClick();
+            game.Scenes.EndFrame();
+        }
+        Assert.True(game.Saves.TryLoad(game.Store.prefsSetting, "ResetTime", out int resets));
+        Assert.Equal(3, resets);
+
+        var last = Reopen(game);
+        game.Advance(12f);
+        Assert.False(last.forgiveButton.Visible);
+    }
+
+    [Fact]
+    public void Back_key_opens_one_exit_confirmation_whose_quit_ends_the_game()
+    {
+        using var game = TestGame.New();
+        var title = game.Open<BaseSceneManager>(SceneTable.Title);
+
+        Assert.True(title.Back());
+        var first = title.Menu.Exit;
+        Assert.NotNull(first);
+        Assert.True(first.Panel.IsOpen);
+        title.Menu.BackPressed();
+        Assert.Same(first, title.Menu.Exit);
+
+        first.QuitApplication();
+        Assert.True(game.App.QuitRequested);
+    }
+
+    [Fact]
+    public void Full_data_reset_deletes_everything_and_offers_only_quit()
+    {
+        using var game = StartedGame();
+        var title = Reopen(game);
+
+        title.UserInitilizingProcessOnClick();
+
+        Assert.Empty(game.Prefs.Keys);
+        Assert.False(Directory.Exists(game.Saves.Folder) && Directory.EnumerateFiles(game.Saves.Folder).Any());
+        Assert.Equal(new[] { false, false, true }, title.errorbuttons.Select(b => b.Visible).ToArray());
+        Assert.StartsWith("初期化が行われました。\n\n<color=blue>[アプリの終了]</color>", title.errorNoticetext.Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Stored_sound_settings_are_used_at_start()
+    {
+        using var game = TestGame.New();
+        game.Prefs.SetInt("BGM", 1);
+        game.Prefs.SetInt("BGMOnOff", -1);
+        game.Prefs.SetInt("AllSoundOff", 0);
+
+        game.Open<BaseSceneManager>(SceneTable.Title);
+
+        Assert.True(game.Audio.Paused);
+        Assert.False(game.Audio.MusicPlayer.IsPlaying);
+    }
+
+    [Fact]
+    public void An_unreadable_preference_file_is_told_on_the_title()
+    {
+        using var game = TestGame.New();
+        game.Context.PreferencesProblem = "preferences.json: unexpected end of data";
+
+        var title = game.Open<BaseSceneManager>(SceneTable.Title);
+
+        Assert.Equal(new[] { true, false, false, true }, Objects(title));
+        Assert.Contains("設定ファイルが読み込めませんでした", title.errorNoticetext.Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Returning_to_the_title_keeps_the_one_store()
+    {
+        using var game = StartedGame();
+        var first = game.Store;
+        first.StudentParaList[Rows.ResearchPoints].ParaValue = 4321;   // not saved
+
+        var title = Reopen(game);
+
+        Assert.Same(first, title.datamanager);
+        Assert.Same(first, game.Context.Find(DataManager.Tag));
+        Assert.Equal(4321, title.datamanager.Value(Rows.ResearchPoints));
+    }
+}

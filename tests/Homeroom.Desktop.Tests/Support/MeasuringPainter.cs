@@ -1,0 +1,47 @@
+using System.Numerics;
+using Homeroom.Core.Engine.RichText;
+using Homeroom.Core.Engine.Widgets;
+using Homeroom.Desktop.Rendering;
+using Homeroom.Desktop.Rendering.Text;
+using Raylib_cs;
+
+namespace Homeroom.Desktop.Tests.Support;
+
+/// <summary>
+/// Lays every text out with the real fonts, as the window would, and notes each one that does not
+/// fit its box or leaves the screen — the "cut off" a player would see.
+/// </summary>
+sealed class MeasuringPainter(FontMetrics metrics) : IPainter
+{
+    public List<string> Overflows { get; } = [];
+    public List<string> Texts { get; } = [];
+
+    public void FillRect(Rectangle r, Rgba color) { }
+    public void FillRounded(Rectangle r, float radius, Rgba color) { }
+    public void StrokeRounded(Rectangle r, float radius, float thickness, Rgba color) { }
+    public void FillCircle(Vector2 center, float radius, Rgba color) { }
+    public void Line(Vector2 a, Vector2 b, float thickness, Rgba color) { }
+    public bool Image(string picture, Rectangle r, Rgba tint) => false;
+    public bool HasImage(string picture) => false;
+    public void PushClip(Rectangle r) { }
+    public void PopClip() { }
+
+    public Vector2 Text(string markup, Rectangle box, in TextStyle style, int reveal = -1)
+    {
+        Texts.Add(markup);
+        var laid = TextLayout.Layout(markup, style.Size, style.Wrap ? box.Width : 0, metrics, style.LineSpacing);
+        float w = laid.Width, h = laid.Height;
+        // Leading below the last line is air, not ink: allow it.
+        float slack = metrics.LineHeight(style.Size) - style.Size;
+        if (w > box.Width + 0.5f) Overflows.Add($"\"{markup}\" is {w:0} wide in a box of {box.Width:0}");
+        if (h - slack > box.Height + 0.5f) Overflows.Add($"\"{markup}\" is {h:0} tall ({laid.Lines.Length} lines) in a box of {box.Height:0}");
+        if (box.X < 0 || box.Y < 0 || box.X + box.Width > 720 || box.Y + box.Height > 1280) Overflows.Add($"\"{markup}\" has a box {box} off the screen");
+        return new Vector2(w, h);
+    }
+
+    public Vector2 MeasureText(string markup, float size, float maxWidth)
+    {
+        var laid = TextLayout.Layout(markup, size, maxWidth, metrics);
+        return new Vector2(laid.Width, laid.Height);
+    }
+}

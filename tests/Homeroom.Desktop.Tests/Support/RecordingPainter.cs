@@ -1,0 +1,44 @@
+using System.Numerics;
+using Homeroom.Core.Engine.Widgets;
+using Homeroom.Desktop.Rendering;
+using Raylib_cs;
+
+namespace Homeroom.Desktop.Tests.Support;
+
+/// <summary>A painter that keeps what was drawn: the texts with their boxes, and how many shapes.</summary>
+sealed class RecordingPainter : IPainter
+{
+    public List<(string Text, Rectangle Box, TextStyle Style, int Reveal)> Texts { get; } = [];
+    public int Shapes { get; private set; }
+    public int ClipDepth { get; private set; }
+
+    public void Clear()
+    {
+        Texts.Clear();
+        Shapes = 0;
+    }
+
+    public bool Drew(string text) => Texts.Exists(t => t.Text.Contains(text, StringComparison.Ordinal));
+
+    public void FillRect(Rectangle r, Rgba color) => Shapes++;
+    public void FillRounded(Rectangle r, float radius, Rgba color) => Shapes++;
+    public void StrokeRounded(Rectangle r, float radius, float thickness, Rgba color) => Shapes++;
+    public void FillCircle(Vector2 center, float radius, Rgba color) => Shapes++;
+    public void Line(Vector2 a, Vector2 b, float thickness, Rgba color) => Shapes++;
+
+    public Vector2 Text(string markup, Rectangle box, in TextStyle style, int reveal = -1)
+    {
+        Texts.Add((markup, box, style, reveal));
+        return new Vector2(markup.Length * style.Size, style.Size);
+    }
+
+    public Vector2 MeasureText(string markup, float size, float maxWidth) => new(markup.Length * size, size);
+
+    public bool Image(string picture, Rectangle r, Rgba tint) => false;
+
+    public bool HasImage(string picture) => false;
+
+    public void PushClip(Rectangle r) => ClipDepth++;
+
+    public void PopClip() => ClipDepth--;
+}

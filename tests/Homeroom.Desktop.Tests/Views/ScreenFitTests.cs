@@ -1,0 +1,101 @@
+using Homeroom.Core.Engine.Scenes;
+using Homeroom.Core.Title;
+using Homeroom.Desktop.Rendering.Text;
+using Homeroom.Desktop.Tests.Support;
+using Homeroom.Desktop.Views;
+
+namespace Homeroom.Desktop.Tests.Views;
+
+/// <summary>Each screen state laid out with the real fonts: every text fits where the view puts it.</summary>
+public sealed class ScreenFitTests : IDisposable
+{
+    readonly FontChain fonts = FontChain.FromFolder(FontChain.DefaultFolder);
+
+    public void Dispose() => fonts.Dispose();
+
+    public static readonly string[] StateNames = ["new", "next", "continue", "problem", "forgive", "exit", "help-sound", "help-support", "unbuilt"];
+
+    public static TheoryData<string> States => new(StateNames);
+
+    /// <summary>Puts the title into one of its states the way its handlers and routines would.</summary>
+    internal static void Prepare(DesktopGame game, string state)
+    {
+        if (state == "unbuilt")
+        {
+            game.Open("1ClassRoom");
+            return;
+        }
+        var t = (BaseSceneManager)game.Open(SceneTable.Title);
+        switch (state)
+        {
+            case "next":
+                t.SceneMoveButton[BaseSceneManager.NewGameObject].Set(false);
+                t.SceneMoveButton[BaseSceneManager.NextGenerationObject].Set(true);
+                t.StatusText.Text = "3期生  3年生 3月 第4週";
+                break;
+            case "continue":
+                t.SceneMoveButton[BaseSceneManager.NewGameObject].Set(false);
+                t.SceneMoveButton[BaseSceneManager.ContinueObject].Set(true);
+                t.StatusText.Text = "12期生  2年生 11月 第3週";
+                break;
+            case "problem":
+                t.errorNoticetext.Text = "初期化が行われました。\n\n<color=blue>[アプリの終了]</color>ボタンをクリックして\n\nアプリケーションをぎゅっと押して、\n<color=red>[アプリケーションの情報 - ストレージ - データの削除]</color>\nで初期化をもう一度進行した後、再接続してください。";
+                t.errorbuttons[0].Visible = false;
+                t.errorbuttons[1].Visible = false;
+                t.errorbuttons[2].Visible = true;
+                t.SceneMoveButton[BaseSceneManager.DataProblemObject].Set(true);
+                break;
+            case "forgive":
+                game.Frames((int)(BaseSceneManager.ForgiveDelay * 60) + 30);
+                t.forgiveText.Text = string.Format("{0}期弟子育成を放棄して\n{1}期弟子育成に再起動しますか\n({2}回可能)", 12, 13, 3);
+                t.forgiveText.Visible = true;
+                t.forgiveButton.Visible = true;
+                break;
+            case "exit":
+                t.Back();
+                break;
+            case "help-sound":
+                t.HelpOnClick();
+                break;
+            case "help-support":
+                t.HelpOnClick();
+                t.Help.MainTabOnClick(Homeroom.Core.Shell.HelpMenuControl.SupportTab);
+                t.Help.GameCafeOnClick();
+                break;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(States))]
+    public void Every_text_fits_its_place(string state)
+    {
+        using var game = new DesktopGame();
+        Prepare(game, state);
+        game.Frames(40);
+        var painter = new MeasuringPainter(new FontMetrics(new GlyphRasterizer(fonts)));
+        var ui = new Ui(painter);
+        ui.BeginFrame(new Homeroom.Desktop.Host.InputFrame(), game.Director.Current!.Time);
+        game.View.Draw(ui);
+        ui.EndFrame();
+        Assert.NotEmpty(painter.Texts);
+        Assert.True(painter.Overflows.Count == 0, $"{state}:\n" + string.Join("\n", painter.Overflows));
+    }
+}
+
+public sealed class MeasuringPainterTests : IDisposable
+{
+    readonly FontChain fonts = FontChain.FromFolder(FontChain.DefaultFolder);
+
+    public void Dispose() => fonts.Dispose();
+
+    [Theory]
+    [InlineData("ホームルームへようこそ", 100, 120, 30, true)]     // wraps to four lines in room for three
+    [InlineData("ホームルームへようこそ", 400, 60, 30, false)]
+    [InlineData("一行に収まらない長い見出しです", 200, 300, 30, true)]
+    public void A_text_too_big_for_its_box_is_reported(string text, float w, float h, float size, bool overflow)
+    {
+        var p = new MeasuringPainter(new FontMetrics(new GlyphRasterizer(fonts)));
+        p.Text(text, new Raylib_cs.Rectangle(10, 10, w, h), new Homeroom.Desktop.Rendering.TextStyle(size, default, Wrap: w != 200));
+        Assert.Equal(overflow, p.Overflows.Count > 0);
+    }
+}

@@ -1,0 +1,91 @@
+using Homeroom.Core.Engine.Scenes;
+using Homeroom.Core.Title;
+using Homeroom.Desktop.Tests.Support;
+using Homeroom.Desktop.Views;
+using Homeroom.Desktop.Views.Title;
+
+namespace Homeroom.Desktop.Tests.Views;
+
+public class TitleViewTests
+{
+    [Fact]
+    public void A_first_start_shows_the_logo_and_new_game_which_opens_the_tutorial()
+    {
+        using var game = new DesktopGame();
+        game.Open(SceneTable.Title);
+        Assert.IsType<TitleView>(game.View);
+        game.Frames(30);
+        Assert.True(game.Driver.Painter.Drew(TitleView.Logo));
+        Assert.True(game.Shows("はじめから"));
+        Assert.False(game.Shows("つづきから"));
+        int touches = game.Audio.TouchCount;
+        game.Tap("はじめから");
+        Assert.Equal(SceneTable.Tutorial, game.Director.LoadLog[^1]);
+        Assert.Equal(touches + 1, game.Audio.TouchCount);   // the handler's touch sound, once
+    }
+
+    [Fact]
+    public void Back_opens_the_exit_confirmation_which_quits_or_returns()
+    {
+        using var game = new DesktopGame();
+        var title = (BaseSceneManager)game.Open(SceneTable.Title);
+        game.Frames(5);
+        Assert.True(title.Back());
+        game.Frames(30);
+        Assert.True(game.Driver.Painter.Drew("ゲームを終了しますか"));
+        game.Tap("はじめから");                              // behind the confirmation: no effect
+        Assert.DoesNotContain(SceneTable.Tutorial, game.Director.LoadLog);
+        game.Tap("もどる");
+        game.Frames(30);
+        Assert.False(game.Shows("終了する"));
+        Assert.False(game.App.QuitRequested);
+
+        title.Back();
+        game.Frames(30);
+        game.Tap("終了する");
+        Assert.True(game.App.QuitRequested);
+    }
+
+    [Fact]
+    public void The_help_menu_switches_tabs_sets_sound_and_shows_the_addresses_it_opens()
+    {
+        using var game = new DesktopGame();
+        var title = (BaseSceneManager)game.Open(SceneTable.Title);
+        game.Frames(5);
+        game.Tap("ヘルプ");
+        game.Frames(30);
+        Assert.True(game.Shows("サウンド") && game.Shows(game.Audio.TrackNames[1]));
+
+        game.Tap("すべての音を消す");
+        Assert.True(game.Audio.Paused);
+        game.Tap(game.Audio.TrackNames[1]);                    // choosing a track lifts the pause
+        Assert.False(game.Audio.Paused);
+        Assert.Equal(1, game.Audio.MusicPlayer.Track);
+
+        game.Tap("サポート");
+        game.Frames(2);
+        Assert.True(game.Driver.Painter.Drew("https://example.org/review"));
+        Assert.True(game.Driver.Painter.Drew("help@example.org"));
+        game.Tap("レビューを書く");
+        Assert.Equal("https://example.org/review", game.Links.Opened[^1]);
+
+        game.Tap("閉じる");
+        game.Frames(30);
+        Assert.False(title.Help.Panel.IsOpen);
+        Assert.False(game.Shows("サポート"));
+    }
+
+    [Fact]
+    public void A_room_without_a_view_offers_the_way_back_to_the_title()
+    {
+        using var game = new DesktopGame();
+        game.Open("3Picnic");
+        Assert.IsType<UnbuiltSceneView>(game.View);
+        game.Frames(2);
+        Assert.True(game.Driver.Painter.Drew(UnbuiltSceneView.Heading));
+        Assert.DoesNotContain(game.Driver.Painter.Texts, t => t.Text.Contains("TODO", StringComparison.OrdinalIgnoreCase));
+        game.Tap(UnbuiltSceneView.BackLabel);
+        Assert.Equal(SceneTable.Title, game.Director.Current!.SceneName);
+        Assert.Equal(1, game.Audio.TouchCount);
+    }
+}

@@ -1,0 +1,153 @@
+using System.Diagnostics;
+using System.Globalization;
+using Homeroom.Desktop.Host;
+
+namespace Homeroom.Desktop.Tests.Window;
+
+/// <summary>
+/// The built game started as its own process with a temporary data folder and its test-event stream
+/// read line by line.
+/// </summary>
+sealed class GameProcess : IDisposable
+{
+    public static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+
+    readonly Process process;
+    readonly List<string> lines = [];
+    readonly List<string> errors = [];
+    readonly object gate = new();
+
+    readonly bool ownsData;
+
+    public string DataDir { get; }
+
+    GameProcess(IEnumerable<string> args, Action<ProcessStartInfo>? adjust, string? dataDir = null)
+    {
+        ownsData = dataDir == null;
+        DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "homeroom-window-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataDir);
+        string dotnet = Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet";
+        var psi = new ProcessStartInfo(dotnet)
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = DataDir,
+        };
+        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Homeroom.dll"));
+        psi.ArgumentList.Add("--data-dir");
+        psi.ArgumentList.Add(DataDir);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment.Remove("HOMEROOM_DATA_DIR");
+        adjust?.Invoke(psi);
+        process = new Process { StartInfo = psi };
+        process.OutputDataReceived += (_, e) => Add(lines, e.Data);
+        process.ErrorDataReceived += (_, e) => Add(errors, e.Data);
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+    }
+
+    public static GameProcess Start(params string[] args) => new(args, null);
+
+    public static GameProcess Start(Action<ProcessStartInfo> adjust, params string[] args) => new(args, adjust);
+
+    /// <summary>Starts the game on an existing data folder (a second run), which the caller cleans up.</summary>
+    public static GameProcess Restart(string dataDir, params string[] args) => new(args, null, dataDir);
+
+    /// <summary>The arguments of the latest event of that name so far (after waiting for at least one).</summary>
+    public string[] Latest(string name)
+    {
+        WaitFor(name);
+        lock (gate)
+        {
+            for (int i = lines.Count - 1; i >= 0; i--)
+                if (Parse(lines[i]) is { } ev && ev[0] == name) return ev[1..];
+        }
+        throw new InvalidOperationException("unreachable: the event was seen");
+    }
+
+    void Add(List<string> list, string? line)
+    {
+        if (line == null) return;
+        lock (gate)
+        {
+            list.Add(line);
+            Monitor.PulseAll(gate);
+        }
+    }
+
+    public string Output
+    {
+        get { lock (gate) return string.Join("\n", lines); }
+    }
+
+    public string Errors
+    {
+        get { lock (gate) return string.Join("\n", errors); }
+    }
+
+    /// <summary>Waits for an event line ("hr-event NAME ARGS") that passes the test, returning its arguments.</summary>
+    public string[] WaitFor(string name, Func<string[], bool>? match = null, TimeSpan? timeout = null)
+    {
+        var until = DateTime.UtcNow + (timeout ?? Patience);
+        int seen = 0;
+        lock (gate)
+        {
+            while (true)
+            {
+                for (; seen < lines.Count; seen++)
+                {
+                    var ev = Parse(lines[seen]);
+                    if (ev != null && ev[0] == name && (match == null || match(ev[1..]))) return ev[1..];
+                }
+                var left = until - DateTime.UtcNow;
+                if (left <= TimeSpan.Zero || (process.HasExited && seen >= lines.Count))
+                    throw new TimeoutException($"no '{name}' event came.\nOutput:\n{string.Join("\n", lines)}\nErrors:\n{string.Join("\n", errors)}");
+                Monitor.Wait(gate, left < TimeSpan.FromMilliseconds(200) ? left : TimeSpan.FromMilliseconds(200));
+            }
+        }
+    }
+
+    static string[]? Parse(string line)
+    {
+        if (!line.StartsWith(TestEvents.Prefix, StringComparison.Ordinal)) return null;
+        // The label of a button is the last field and may hold spaces.
+        var parts = line[TestEvents.Prefix.Length..].Split(' ');
+        if (parts[0] == "button" && parts.Length > 7) parts = [.. parts[..6], string.Join(' ', parts[6..])];
+        return parts;
+    }
+
+    public (int X, int Y, int W, int H) WaitForButton(string label)
+    {
+        var b = WaitFor("button", a => a[5] == label);
+        return (Int(b[0]), Int(b[1]), Int(b[2]), Int(b[3]));
+    }
+
+    public static int Int(string s) => int.Parse(s, CultureInfo.InvariantCulture);
+
+    public static float Float(string s) => float.Parse(s, CultureInfo.InvariantCulture);
+
+    public bool WaitForExit(TimeSpan timeout)
+    {
+        if (!process.WaitForExit(timeout)) return false;
+        // The timed wait returns before the redirected streams are drained; the untimed one waits for them.
+        process.WaitForExit();
+        return true;
+    }
+
+    public int ExitCode => process.ExitCode;
+
+    public void Dispose()
+    {
+        if (!process.HasExited)
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit(5000);
+        }
+        process.Dispose();
+        if (!ownsData) return;
+        try { Directory.Delete(DataDir, true); }
+        catch (IOException) { }
+    }
+}

@@ -1,0 +1,63 @@
+using Homeroom.Desktop.Rendering;
+using Homeroom.Desktop.Rendering.Text;
+using Homeroom.Desktop.Tests.Support;
+using Homeroom.Desktop.Tests.Views;
+using Homeroom.Desktop.Views;
+using Raylib_cs;
+
+namespace Homeroom.Desktop.Tests.Window;
+
+/// <summary>Draws every title, help and card state with the real renderer into pictures under artifacts/screens.</summary>
+[Collection("window")]
+public class ScreenGalleryTests
+{
+    [WindowFact]
+    public void Every_screen_state_renders_to_a_picture()
+    {
+        string dir = Path.Combine(Repo.Root, "artifacts", "screens");
+        Directory.CreateDirectory(dir);
+        // Opening a window with no display would take the whole test run down with it.
+        Assert.True(WindowTools.Missing == null, WindowTools.Missing);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(200, 200, "gallery");
+        Assert.True(Raylib.IsWindowReady());
+        try
+        {
+            var screen = Raylib.LoadRenderTexture(720, 1280);
+            var raster = new GlyphRasterizer(FontChain.FromFolder(FontChain.DefaultFolder));
+            using var text = new TextRenderer(new FontMetrics(raster), new GlyphAtlas(raster));
+            using var art = new ArtTextures(null);
+            var ui = new Ui(new RaylibPainter(text, art));
+            foreach (var state in ScreenFitTests.StateNames)
+            {
+                using var game = new DesktopGame();
+                ScreenFitTests.Prepare(game, state);
+                game.Frames(40);
+                Raylib.BeginTextureMode(screen);
+                Raylib.ClearBackground(Color.Black);
+                ui.BeginFrame(new Homeroom.Desktop.Host.InputFrame(), game.Director.Current!.Time);
+                game.View.Draw(ui);
+                ui.EndFrame();
+                Raylib.EndTextureMode();
+
+                var image = Raylib.LoadImageFromTexture(screen.Texture);
+                Raylib.ImageFlipVertical(ref image);
+                string file = Path.Combine(dir, $"title-{state}.png");
+                Assert.True(Raylib.ExportImage(image, file));
+                var centre = Raylib.GetImageColor(image, 360, 640);
+                var corner = Raylib.GetImageColor(image, 2, 2);
+                Raylib.UnloadImage(image);
+                Assert.True(new FileInfo(file).Length > 10_000, $"{file} is nearly empty");
+                Assert.False(corner.R == 0 && corner.G == 0 && corner.B == 0, $"{state}: the background was not drawn");
+                _ = centre;
+            }
+            Assert.True(text.Atlas.GlyphCount > 50);
+            Raylib.UnloadRenderTexture(screen);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+}

@@ -1,0 +1,56 @@
+#!/usr/bin/env bash
+# Runs every test of the game: the core tests, then the window tests under a virtual X display.
+# Ends with one line of totals: "N passed, N failed".
+set -uo pipefail
+cd "$(dirname "$0")/.."
+
+packages=(xvfb xauth xdotool libgl1 libglx-mesa0 libgl1-mesa-dri)
+asound=libasound2
+if apt-cache show libasound2t64 >/dev/null 2>&1 && ! apt-cache show libasound2 2>/dev/null | grep -q '^Version'; then
+  asound=libasound2t64
+fi
+packages+=("$asound")
+
+missing=()
+for p in "${packages[@]}"; do
+  dpkg-query -W -f='${Status}' "$p" 2>/dev/null | grep -q 'install ok installed' || missing+=("$p")
+done
+if [ ${#missing[@]} -gt 0 ]; then
+  if [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null; then
+    echo "Installing: ${missing[*]}"
+    export DEBIAN_FRONTEND=noninteractive
+    apt-get update -qq >/dev/null && apt-get install -y -qq --no-install-recommends "${missing[@]}" >/dev/null \
+      || { echo "could not install ${missing[*]}" >&2; exit 1; }
+  else
+    echo "The window tests need these Debian packages. Install them with:" >&2
+    echo "  sudo apt-get install -y ${missing[*]}" >&2
+    exit 1
+  fi
+fi
+
+results=artifacts/test-results
+rm -rf "$results"
+mkdir -p "$results"
+
+dotnet build Homeroom.sln -c Release -nologo -v quiet || { echo "0 passed, 1 failed"; exit 1; }
+
+status=0
+dotnet test tests/Homeroom.Core.Tests -c Release --no-build -nologo \
+  --logger "trx;LogFileName=core.trx" --results-directory "$results" || status=1
+xvfb-run -a -s "-screen 0 1920x1200x24" \
+  dotnet test tests/Homeroom.Desktop.Tests -c Release --no-build -nologo \
+  --logger "trx;LogFileName=desktop.trx" --results-directory "$results" || status=1
+
+passed=0
+failed=0
+for f in "$results"/*.trx; do
+  [ -f "$f" ] || continue
+  line=$(grep -o '<Counters [^>]*>' "$f" | head -n 1)
+  p=$(sed -n 's/.* passed="\([0-9]*\)".*/\1/p' <<<"$line")
+  x=$(sed -n 's/.* failed="\([0-9]*\)".*/\1/p' <<<"$line")
+  passed=$((passed + ${p:-0}))
+  failed=$((failed + ${x:-0}))
+done
+if [ "$status" -ne 0 ] && [ "$failed" -eq 0 ]; then failed=1; fi
+echo "$passed passed, $failed failed"
+[ "$failed" -eq 0 ]
