@@ -138,6 +138,31 @@ public sealed class ArtLibraryTests
     }
 
     [Fact]
+    public void Looking_up_pictures_already_drawn_allocates_nothing_so_a_steady_frame_stays_free()
+    {
+        var art = Real.Value;
+        string[] names = ["ui/icons/item-03", ArtLibrary.RigName(1, RigPose.Desk, Expression.Happy, 4), ArtLibrary.PreviewName(2)];
+        void Frame()
+        {
+            foreach (string name in names)
+            {
+                _ = art.Has(name);
+                _ = art.NaturalSize(name);
+                _ = art.Render(name, 0.25f);
+            }
+        }
+
+        Frame();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < 100; frame++)
+        {
+            Frame();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Uniform_previews_show_each_set_on_its_own()
     {
         var art = Real.Value;

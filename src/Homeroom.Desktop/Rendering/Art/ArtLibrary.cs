@@ -9,15 +9,19 @@ namespace Homeroom.Desktop.Rendering.Art;
 /// </summary>
 public sealed class ArtLibrary : IArtSource
 {
-    private readonly HashSet<string> _rigNames;
+    /// <summary>A composed picture's recipe; a negative student marks a uniform preview.</summary>
+    private readonly record struct RigEntry(int Student, RigPose Pose, Expression Expression, int Outfit);
+
+    // Views ask for sizes every frame, so every rig name is parsed once, here, and looked up without allocating.
+    private readonly Dictionary<string, RigEntry> _rig;
 
     public ArtLibrary(string assetsRoot, string? diskCache = null)
     {
         Rasterizer = new SvgRasterizer(SvgRasterizer.FindFont(assetsRoot));
         Files = new SvgArtSource(Path.Combine(assetsRoot, "art"), Rasterizer, diskCache);
         Rig = new CharacterRig(Files, Rasterizer);
-        _rigNames = RigNames().ToHashSet(StringComparer.Ordinal);
-        Names = Files.Names.Concat(_rigNames.Order(StringComparer.Ordinal)).ToArray();
+        _rig = RigEntries().ToDictionary(e => e.Name, e => e.Entry, StringComparer.Ordinal);
+        Names = Files.Names.Concat(_rig.Keys.Order(StringComparer.Ordinal)).ToArray();
     }
 
     /// <summary>The assets folder next to the executable.</summary>
@@ -50,12 +54,15 @@ public sealed class ArtLibrary : IArtSource
         Rig.ClearImages();
     }
 
-    public bool Has(string name) => Files.Has(name) || _rigNames.Contains(name);
+    public bool Has(string name) => Files.Has(name) || _rig.ContainsKey(name);
 
     /// <summary>The name of a composed student picture.</summary>
     public static string RigName(int student, RigPose pose, Expression expression, int outfit) =>
         string.Create(CultureInfo.InvariantCulture,
             $"rig/{CharacterRig.StudentId(student)}/{pose.ToString().ToLowerInvariant()}/{expression.ToString().ToLowerInvariant()}/{OutfitToken(outfit)}");
+
+    /// <summary>The name of a uniform set's clothes on their own.</summary>
+    public static string PreviewName(int outfit) => $"rig/outfit/{OutfitToken(outfit)}/preview";
 
     public (int Width, int Height) NaturalSize(string name)
     {
@@ -64,14 +71,9 @@ public sealed class ArtLibrary : IArtSource
             return Files.NaturalSize(name);
         }
 
-        if (TryParseRig(name, out _, out var pose, out _, out _))
+        if (_rig.TryGetValue(name, out var entry))
         {
-            return CharacterRig.NaturalSize(pose);
-        }
-
-        if (TryParsePreview(name, out _))
-        {
-            return CharacterRig.OutfitPreviewSize;
+            return entry.Student < 0 ? CharacterRig.OutfitPreviewSize : CharacterRig.NaturalSize(entry.Pose);
         }
 
         throw Missing(name);
@@ -84,14 +86,11 @@ public sealed class ArtLibrary : IArtSource
             return Files.Render(name, scale);
         }
 
-        if (TryParseRig(name, out int student, out var pose, out var expression, out int outfit))
+        if (_rig.TryGetValue(name, out var entry))
         {
-            return Rig.Compose(student, expression, outfit, scale, pose);
-        }
-
-        if (TryParsePreview(name, out int set))
-        {
-            return Rig.OutfitPreview(set, scale);
+            return entry.Student < 0
+                ? Rig.OutfitPreview(entry.Outfit, scale)
+                : Rig.Compose(entry.Student, entry.Expression, entry.Outfit, scale, entry.Pose);
         }
 
         throw Missing(name);
@@ -103,7 +102,7 @@ public sealed class ArtLibrary : IArtSource
     private static string OutfitToken(int outfit) =>
         outfit == CharacterRig.ExerciseOutfit ? "exercise" : outfit.ToString("00", CultureInfo.InvariantCulture);
 
-    private static IEnumerable<string> RigNames()
+    private static IEnumerable<(string Name, RigEntry Entry)> RigEntries()
     {
         for (int s = 0; s < CharacterRig.StudentIds.Count; s++)
         {
@@ -113,7 +112,7 @@ public sealed class ArtLibrary : IArtSource
                 {
                     for (int o = 0; o <= CharacterRig.ExerciseOutfit; o++)
                     {
-                        yield return RigName(s, pose, e, o);
+                        yield return (RigName(s, pose, e, o), new RigEntry(s, pose, e, o));
                     }
                 }
             }
@@ -121,49 +120,7 @@ public sealed class ArtLibrary : IArtSource
 
         for (int o = 0; o <= CharacterRig.ExerciseOutfit; o++)
         {
-            yield return $"rig/outfit/{OutfitToken(o)}/preview";
+            yield return (PreviewName(o), new RigEntry(-1, RigPose.Full, Expression.Normal, o));
         }
-    }
-
-    private bool TryParseRig(string name, out int student, out RigPose pose, out Expression expression, out int outfit)
-    {
-        student = 0;
-        pose = default;
-        expression = default;
-        outfit = 0;
-        if (!_rigNames.Contains(name))
-        {
-            return false;
-        }
-
-        string[] parts = name.Split('/');
-        if (parts.Length != 5)
-        {
-            return false;
-        }
-
-        student = CharacterRig.StudentIds.ToList().IndexOf(parts[1]);
-        return student >= 0
-            && Enum.TryParse(parts[2], ignoreCase: true, out pose)
-            && Enum.TryParse(parts[3], ignoreCase: true, out expression)
-            && TryParseOutfit(parts[4], out outfit);
-    }
-
-    private bool TryParsePreview(string name, out int outfit)
-    {
-        outfit = 0;
-        string[] parts = name.Split('/');
-        return _rigNames.Contains(name) && parts.Length == 4 && parts[3] == "preview" && TryParseOutfit(parts[2], out outfit);
-    }
-
-    private static bool TryParseOutfit(string token, out int outfit)
-    {
-        if (token == "exercise")
-        {
-            outfit = CharacterRig.ExerciseOutfit;
-            return true;
-        }
-
-        return int.TryParse(token, NumberStyles.None, CultureInfo.InvariantCulture, out outfit) && outfit < CharacterRig.UniformSetCount;
     }
 }

@@ -156,8 +156,25 @@ public sealed class CharacterRig
     /// <summary>Size of <see cref="OutfitPreviewSvg"/> in virtual-screen pixels.</summary>
     public static (int Width, int Height) OutfitPreviewSize => (160, 240);
 
-    public RgbaImage OutfitPreview(int outfit, float scale) =>
-        _rasterizer.Rasterize(OutfitPreviewSvg(outfit), $"rig outfit {outfit} preview", scale);
+    public RgbaImage OutfitPreview(int outfit, float scale)
+    {
+        var key = (-1, Expression.Normal, outfit, RigPose.Full, scale);
+        lock (_gate)
+        {
+            if (_images.TryGetValue(key, out var hit))
+            {
+                return hit;
+            }
+        }
+
+        var image = _rasterizer.Rasterize(OutfitPreviewSvg(outfit), $"rig outfit {outfit} preview", scale);
+        lock (_gate)
+        {
+            _images[key] = image;
+        }
+
+        return image;
+    }
 
     public static string StudentId(int student) =>
         student >= 0 && student < StudentIds.Count
