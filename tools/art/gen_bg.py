@@ -1,5 +1,7 @@
 """Writes the 720x1280 backgrounds (assets/art/bg/...), classroom furniture (assets/art/obj/...), album covers and the title."""
 
+import json
+import os
 import random
 
 from svgkit import document, write, group, path, line, rect, circle, ellipse, text, dark, light, mix, lingrad
@@ -461,11 +463,15 @@ def title():
     # One colour per student under the letters: ルカ navy, ノア milk tea, ヨナ orange, サラ violet.
     colours = ["#4A6AB0", "#C49A6C", "#F29A4A", "#8A5AB8", "#E0707A", "#4FA36B"]
     logo = [rect(20, 30, 560, 130, "#FFFFFF", None, rx=65, opacity=0.55)]
-    for i, ch in enumerate("ホームルーム"):
-        x = 70 + i * 92
-        logo += [text(x + 4, 132, ch, 92, "#7A3A48", stroke="#7A3A48", sw=18),
-                 text(x, 126, ch, 92, colours[i], stroke="#FFFFFF", sw=14),
-                 text(x, 126, ch, 92, colours[i])]
+    # The letters are outlines of the gothic (tools/art/glyphs), so the first frame never waits for a font.
+    glyphs = json.load(open(os.path.join(os.path.dirname(__file__), "logo-glyphs.json"), encoding="utf-8"))["glyphs"]
+    for i, g in enumerate(glyphs):
+        x = 70 + i * 92 - g["advance"] / 2
+        logo += ['<path d="%s" transform="translate(%g %g)" fill="#7A3A48" stroke="#7A3A48" stroke-width="18" '
+                 'stroke-linejoin="round"/>' % (g["d"], x + 4, 132),
+                 '<path d="%s" transform="translate(%g %g)" fill="%s" stroke="#FFFFFF" stroke-width="14" '
+                 'stroke-linejoin="round"/>' % (g["d"], x, 126, colours[i]),
+                 '<path d="%s" transform="translate(%g %g)" fill="%s"/>' % (g["d"], x, 126, colours[i])]
     logo += [path(k.star_points(36, 40, 22, 10), "#FFE07A", "#D9A83A", 3), path(k.star_points(570, 34, 16, 7), "#FFE07A", "#D9A83A", 3),
              path(k.star_points(556, 160, 10, 4), "#FFFFFF", None)]
     write("ui/logo", document(600, 190, logo))
