@@ -122,7 +122,8 @@ def write_cast():
     }
     for cid, make in cast.items():
         write_cast_member(cid, make("normal"))
-        write_cast_member(cid + "-happy", make("happy"))
+        for e in ("happy", "sad", "surprised"):
+            write_cast_member("%s-%s" % (cid, e), make(e))
 
     # Eight rival students for the contests, each team in its own hat.
     hats = ["#E0525A", "#3D7DD8", "#3BAA6A", "#F2B33D", "#9A5BC8", "#E9812F", "#2FB3B3", "#E86BA8"]
