@@ -163,6 +163,15 @@ public sealed class ArtLibraryTests
     }
 
     [Fact]
+    public void Without_an_art_folder_there_is_no_library_rather_than_an_error()
+    {
+        using var temp = new ArtFixture();
+
+        Assert.Null(ArtLibrary.TryCreate(temp.Root));
+        Assert.NotNull(ArtLibrary.TryCreate(ArtFixture.RealAssets));
+    }
+
+    [Fact]
     public void Uniform_previews_show_each_set_on_its_own()
     {
         var art = Real.Value;

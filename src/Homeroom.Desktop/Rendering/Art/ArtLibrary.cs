@@ -24,6 +24,10 @@ public sealed class ArtLibrary : IArtSource
         Names = Files.Names.Concat(_rig.Keys.Order(StringComparer.Ordinal)).ToArray();
     }
 
+    /// <summary>The library, or null when the folder has no art (the views then draw their own shapes).</summary>
+    public static ArtLibrary? TryCreate(string assetsRoot, string? diskCache = null) =>
+        Directory.Exists(Path.Combine(assetsRoot, "art")) ? new ArtLibrary(assetsRoot, diskCache) : null;
+
     /// <summary>The assets folder next to the executable.</summary>
     public static string DefaultAssetsRoot => Path.Combine(AppContext.BaseDirectory, "assets");
 
