@@ -152,7 +152,12 @@ public sealed class ArtLibraryTests
             }
         }
 
-        Frame();
+        // Enough frames first for the runtime to finish re-compiling the hot paths, which allocates once.
+        for (int frame = 0; frame < 2000; frame++)
+        {
+            Frame();
+        }
+
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int frame = 0; frame < 100; frame++)
         {
