@@ -51,6 +51,8 @@ def classroom(skin):
     b += [rect(0, 0, W, 40, dark(wall, 0.08), None)]
     b.append(k.blackboard(110, 120, 500, 250))
     b.append(k.wall_clock(660, 110, 34))
+    # The class motto over the board: one step a day.
+    b += [rect(270, 48, 180, 52, "#FFFDF5", "#B8956A", k.SW, rx=4), text(360, 86, "一日一歩", 32, "#4A3B3F", weight="normal")]
     b.append(rect(20, 150, 60, 200, "#FFFFFF", "#C9B8A8", k.SW, rx=4))
     b += [line("M30 %g l40 0" % (175 + i * 30), "#C9B8A8", 3) for i in range(6)]
     b.append(rect(0, 420, W, 90, wains, dark(wains, 0.2), k.SW))
@@ -83,6 +85,10 @@ def timetable_hub():
     b.append(k.building(90, 360, 540, 300, clock=True))
     b.append(rect(0, 650, W, 630, "#E9D3B0", None))
     b.append(path("M300 660 L420 660 L560 1280 L160 1280 Z", "#F3E4C8", None))
+    # The school gate where the path begins.
+    for gx in (236, 456):
+        b += [rect(gx, 600, 28, 110, "#D8CFC0", "#9A9080", k.SW, rx=3), rect(gx - 4, 592, 36, 14, "#BFB4A2", "#9A9080", k.SW, rx=3)]
+    b.append(rect(244, 630, 12, 40, "#F4F1E6", "#9A9080", 2))
     b += [k.tree(60, 640, 1.0, blossom=True), k.tree(660, 660, 1.1, blossom=True), k.tree(40, 1000, 1.3, blossom=True),
           k.tree(690, 1060, 1.2, blossom=True)]
     b.append(k.petals(W, H, 40))
