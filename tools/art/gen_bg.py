@@ -28,7 +28,7 @@ def scene(name, body, defs, w=W, h=H):
 
 def student(i, expr="normal", outfit=0, x=0, y=0, s=1.0, pose_items=None):
     """A rig student drawn into a scene (the same parts the game composes)."""
-    sid = gen_rig.CharacterRig_ids[i]
+    sid = STUDENT_IDS[i]
     st = gen_rig.STUDENTS[sid]
     back, front = rig.HAIR[sid](st["hair"])
     body, arms, hands = gen_rig.outfit_layers(outfit)
@@ -39,7 +39,7 @@ def student(i, expr="normal", outfit=0, x=0, y=0, s=1.0, pose_items=None):
     return group(items, transform="translate(%g %g) scale(%g)" % (x, y, s))
 
 
-gen_rig.CharacterRig_ids = ["luka", "noa", "yona", "sara"]
+STUDENT_IDS = ["luka", "noa", "yona", "sara"]
 
 
 # ---------------------------------------------------------------- classroom
@@ -272,7 +272,6 @@ def health_room():
           rect(360, 860, 330, 30, "#C8D8D8", "#A8C0C0", k.SW), rect(370, 890, 14, 80, "#A8B0B8", None),
           rect(668, 890, 14, 80, "#A8B0B8", None)]
     # The bed curtain, gathered on its rail.
-    folds = "M326 452 " + " ".join("Q%g %g %g %g" % (336 + i * 20, 1000 + (8 if i % 2 else -8), 346 + i * 20, 1000) for i in range(0, 1))
     b.append(path("M326 452 L350 452 Q356 700 350 1000 Q338 1010 328 1000 Q318 1010 306 1000 Q300 700 306 452 Z",
                   "#DCEFEA", "#A8C0C0", k.SW, opacity=0.95))
     b += [line("M%g 462 Q%g 730 %g 996" % (x, x + 4, x), "#B8D4CE", 2.5) for x in (316, 328, 340)]
@@ -360,7 +359,6 @@ def consultation_rain():
     b.append(rect(270, 1190, 180, 150, "#F2D9A0", None, opacity=0.5))
     b.append(rect(220, 1150, 280, 30, "#8A7A70", None))
     b.append(rect(0, 1340, W, h - 1340, "#6E7688", None))
-    b += [rect(0, 1340 + i * 6, W, 3, "#7A8298", None) for i in range(0)]
     b.append(group([rect(20 + i * 44, 1300, 8, 60, "#8A90A0", None) for i in range(17)] + [rect(0, 1310, W, 8, "#8A90A0", None)]))
     b += [ellipse(x2, y2, 90, 14, "#9AA6BE", None, opacity=0.6) for x2, y2 in ((160, 1600), (520, 1800), (260, 2100), (600, 2250))]
     b += [k.tree(60, 1280, 1.3, leaf="#5E8C6A"), k.tree(660, 1300, 1.2, leaf="#5E8C6A")]

@@ -124,13 +124,13 @@ def book_icons():
 
 def marks():
     arrows = {
-        "up2": ("#E0525A", [path("M32 60 L32 40 L12 40 L40 10 L68 40 L48 40 L48 60 Z", "#E0525A", None)], 2),
-        "up": ("#F29A4A", None, 1),
-        "flat": ("#9AA6B2", None, 0),
-        "down": ("#5A9AD8", None, -1),
-        "down2": ("#3A6AC8", None, -2),
+        "up2": ("#E0525A", 2),
+        "up": ("#F29A4A", 1),
+        "flat": ("#9AA6B2", 0),
+        "down": ("#5A9AD8", -1),
+        "down2": ("#3A6AC8", -2),
     }
-    for name, (c, _, n) in arrows.items():
+    for name, (c, n) in arrows.items():
         if n == 0:
             body = [path("M10 28 L44 28 L44 16 L66 40 L44 64 L44 52 L10 52 Z", c, dark(c, 0.3), 3)]
         else:
