@@ -25,6 +25,8 @@ public static class Program
         // Tools["--name"] = ("ARGS  what it does", args => SomeTool.Run(args));
         Tools[SoundBankRenderCommand.Flag] = ("NAME OUT.wav | all DIR  synthesise sounds to WAV files (all: with PNG previews)",
             args => SoundBankRenderCommand.RunArgs(args, Console.Out, Console.Error));
+        Tools["--gallery"] = ("[DIR]  contact sheets of all the art, with its timing (default artifacts/gallery)",
+            args => Rendering.Art.ArtGallery.Run(args.Count > 0 ? args[0] : null));
     }
 
     public static int Main(string[] args)

@@ -1,0 +1,174 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Homeroom.Desktop.Rendering.Art;
+
+/// <summary>
+/// The SVG files under one folder, named by their relative path without ".svg" ("bg/classroom/standard").
+/// Only the folder is scanned up front; a picture is read and rasterised the first time it is asked for at a
+/// scale, then kept in memory (and, with a cache folder, on disk keyed by the file's content and the scale).
+/// </summary>
+public sealed class SvgArtSource : IArtSource
+{
+    private readonly string _root;
+    private readonly SvgRasterizer _rasterizer;
+    private readonly string? _diskCache;
+    private readonly Dictionary<string, string> _files;
+    private readonly Dictionary<string, string> _texts = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (int Width, int Height)> _sizes = new(StringComparer.Ordinal);
+    private readonly Dictionary<(string Name, float Scale), RgbaImage> _images = [];
+    private readonly Lock _gate = new();
+
+    /// <param name="root">The art folder (assets/art).</param>
+    /// <param name="rasterizer">The rasteriser, with the font for text in the art.</param>
+    /// <param name="diskCache">A folder for rasterised pixels that survive a restart; null keeps them in memory only.</param>
+    public SvgArtSource(string root, SvgRasterizer rasterizer, string? diskCache = null)
+    {
+        if (!Directory.Exists(root))
+        {
+            throw new ArtException($"The art folder {root} does not exist.");
+        }
+
+        _root = Path.GetFullPath(root);
+        _rasterizer = rasterizer;
+        _diskCache = diskCache;
+        _files = Directory.EnumerateFiles(_root, "*.svg", SearchOption.AllDirectories)
+            .ToDictionary(NameOf, f => f, StringComparer.Ordinal);
+        Names = _files.Keys.Order(StringComparer.Ordinal).ToArray();
+    }
+
+    public IReadOnlyCollection<string> Names { get; }
+
+    /// <summary>The art folder, full path.</summary>
+    public string Root => _root;
+
+    /// <summary>Pictures rasterised so far (each name and scale once).</summary>
+    public int CachedImageCount
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _images.Count;
+            }
+        }
+    }
+
+    /// <summary>Bytes of pixels held in the memory cache.</summary>
+    public long CachedBytes
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _images.Values.Sum(i => (long)i.Pixels.Length);
+            }
+        }
+    }
+
+    public bool Has(string name) => _files.ContainsKey(name);
+
+    /// <summary>The file behind a name, for messages and tools.</summary>
+    public string PathOf(string name) => _files.TryGetValue(name, out var path)
+        ? path
+        : throw new ArtException($"No picture named \"{name}\" (looked for {Path.Combine(_root, name + ".svg")}).");
+
+    /// <summary>The SVG text of a picture (read once).</summary>
+    public string Text(string name)
+    {
+        string path = PathOf(name);
+        lock (_gate)
+        {
+            if (_texts.TryGetValue(name, out var cached))
+            {
+                return cached;
+            }
+        }
+
+        string text;
+        try
+        {
+            text = File.ReadAllText(path, Encoding.UTF8);
+        }
+        catch (IOException e)
+        {
+            throw new ArtException($"{path}: the file could not be read ({e.Message}).", e);
+        }
+
+        lock (_gate)
+        {
+            _texts[name] = text;
+        }
+
+        return text;
+    }
+
+    public (int Width, int Height) NaturalSize(string name)
+    {
+        lock (_gate)
+        {
+            if (_sizes.TryGetValue(name, out var size))
+            {
+                return size;
+            }
+        }
+
+        var read = SvgRasterizer.ReadSize(Text(name), PathOf(name));
+        lock (_gate)
+        {
+            _sizes[name] = read;
+        }
+
+        return read;
+    }
+
+    public RgbaImage Render(string name, float scale)
+    {
+        var key = (name, scale);
+        lock (_gate)
+        {
+            if (_images.TryGetValue(key, out var hit))
+            {
+                return hit;
+            }
+        }
+
+        string text = Text(name);
+        string path = PathOf(name);
+        string? diskFile = _diskCache is null ? null : Path.Combine(_diskCache, DiskKey(text, scale) + ".rgba");
+        var image = (diskFile is null ? null : RgbaFile.TryRead(diskFile)) ?? _rasterizer.Rasterize(text, path, scale);
+        if (diskFile is not null && !File.Exists(diskFile))
+        {
+            RgbaFile.Write(diskFile, image);
+        }
+
+        lock (_gate)
+        {
+            _images[key] = image;
+        }
+
+        return image;
+    }
+
+    /// <summary>Drops every rasterised picture (the SVG texts stay).</summary>
+    public void ClearImages()
+    {
+        lock (_gate)
+        {
+            _images.Clear();
+        }
+    }
+
+    private string NameOf(string file)
+    {
+        string relative = Path.GetRelativePath(_root, file).Replace('\\', '/');
+        return relative[..^".svg".Length];
+    }
+
+    private static string DiskKey(string text, float scale)
+    {
+        byte[] bytes = Encoding.UTF8.GetBytes(text + "\n@" + scale.ToString("R", CultureInfo.InvariantCulture));
+        return Convert.ToHexStringLower(SHA256.HashData(bytes));
+    }
+}
