@@ -1,7 +1,9 @@
+using Homeroom.Core.Engine;
 using Homeroom.Core.Engine.Scenes;
 using Homeroom.Core.Title;
 using Homeroom.Desktop.Audio;
 using Homeroom.Desktop.Rendering;
+using Homeroom.Desktop.Rendering.Art;
 using Homeroom.Desktop.Views;
 using Homeroom.Desktop.Views.Title;
 
@@ -13,7 +15,14 @@ namespace Homeroom.Desktop.Host;
 /// </summary>
 public static class Composition
 {
-    public static Func<IArtSource?> ArtSource { get; set; } = () => null;
+    /// <summary>The shipped vector art, rasterised on demand and cached under the data folder.</summary>
+    public static Func<GamePaths, IArtSource?> ArtSource { get; set; } = paths =>
+    {
+        var library = ArtLibrary.TryCreate(ArtLibrary.DefaultAssetsRoot, Path.Combine(paths.DataDir, "cache", "art"));
+        // The title's pictures are made while the window opens, so the first frame only uploads them.
+        _ = library?.Prefetch(1f, TitleScenery.BackgroundPicture, TitleView.LogoPicture);
+        return library;
+    };
 
     public static ViewRegistry Views() => new ViewRegistry()
         .Register<BaseSceneManager>(SceneTable.Title, c => new TitleView(c));

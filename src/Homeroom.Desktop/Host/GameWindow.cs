@@ -73,7 +73,7 @@ public sealed class GameWindow : IDisposable
 
         var rasterizer = new GlyphRasterizer(FontChain.FromFolder(FontChain.DefaultFolder));
         text = new TextRenderer(new FontMetrics(rasterizer), new GlyphAtlas(rasterizer));
-        art = new ArtTextures(Composition.ArtSource());
+        art = new ArtTextures(Composition.ArtSource(session.Paths));
         ui = new Ui(new RaylibPainter(text, art));
         session.Director.SceneOpened += OnSceneOpened;
         return true;
@@ -116,6 +116,8 @@ public sealed class GameWindow : IDisposable
         return 0;
     }
 
+    const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+
     void Frame(float dt)
     {
         var director = session.Director;
@@ -143,9 +145,15 @@ public sealed class GameWindow : IDisposable
         var current = director.Current!;
         Raylib.BeginTextureMode(screen);
         Raylib.ClearBackground(Colors.Of(Palette.Cream));
+        // Colour blends as usual, but coverage only ever adds up: a translucent picture drawn over
+        // the opaque scene must leave the screen opaque, or the black bars would show through it
+        // when the screen is put in the window (and in screenshots).
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         ui!.BeginFrame(input, current.Time);
         view?.Draw(ui);
         ui.EndFrame();
+        Raylib.EndBlendMode();
         Raylib.EndTextureMode();
 
         Raylib.BeginDrawing();

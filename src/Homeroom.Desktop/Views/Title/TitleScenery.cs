@@ -11,7 +11,7 @@ namespace Homeroom.Desktop.Views.Title;
 /// </summary>
 public static class TitleScenery
 {
-    public const string BackgroundPicture = "backgrounds/title";
+    public const string BackgroundPicture = "bg/title";
 
     static readonly Rgba SkyTop = Rgba.Hex(0xBFE0F0);
     static readonly Rgba Wall = Rgba.Hex(0xFFF6E6);

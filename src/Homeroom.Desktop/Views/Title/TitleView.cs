@@ -1,3 +1,4 @@
+using Homeroom.Core.Engine.Widgets;
 using Homeroom.Core.Title;
 using Homeroom.Desktop.Rendering;
 using Homeroom.Desktop.Views.Shell;
@@ -64,8 +65,17 @@ public sealed class TitleView(BaseSceneManager c) : SceneView
 
     static Rectangle Slide(Rectangle r, float amount) => new(r.X, r.Y + (1 - Math.Min(amount, 1f)) * 40, r.Width, r.Height);
 
+    public const string LogoPicture = "ui/logo";
+
     static void DrawLogo(IPainter p)
     {
+        if (p.Image(LogoPicture, new Rectangle(60, 120, 600, 190), Rgba.White))
+        {
+            var pill = new Rectangle(170, 300, 380, 50);
+            p.FillRounded(pill, 25, Palette.Paper.WithAlpha(0.92f));
+            p.Text(Tagline, pill, new TextStyle(28, Palette.CherryDeep, TextAlign.Center, true));
+            return;
+        }
         var plate = new Rectangle(70, 150, 580, 210);
         Chrome.Shadow(p, plate, 40, 14);
         p.FillRounded(plate, 40, Palette.Paper);
