@@ -132,16 +132,15 @@ public sealed partial class BaseSceneManager(ParameterList studentpara, SaveData
 
     static string DataProblemText(IReadOnlyList<SaveProblem> problems)
     {
-        string text = "セーブデータとこの端末の記録が一致しませんでした。\n新しいデータで始めることができます。";
         foreach (var p in problems)
         {
             if (p.MovedTo != null)
             {
-                text += $"\n\n読み込めなかったファイルは\n「{Path.GetFileName(p.MovedTo)}」\nとして保管してあります。";
-                break;
+                return "セーブデータを読み込めませんでした。\n新しいデータで始めることができます。"
+                    + $"\n\n読み込めなかったファイルは\n「{Path.GetFileName(p.MovedTo)}」\nとして保管してあります。";
             }
         }
-        return text;
+        return "セーブデータとこの端末の記録が\n一致しませんでした。\n新しいデータで始めることができます。";
     }
 
     /// <summary>The save file and the preference store were written together only if their numbers agree.</summary>

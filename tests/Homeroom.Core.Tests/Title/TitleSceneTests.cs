@@ -291,4 +291,24 @@ public sealed class TitleSceneTests
         Assert.Same(first, game.Context.Find(DataManager.Tag));
         Assert.Equal(4321, title.datamanager.Value(Rows.ResearchPoints));
     }
+
+    [Fact]
+    public void A_damaged_save_is_kept_and_named_on_the_data_problem_panel()
+    {
+        using var game = StartedGame();
+        string file = Directory.EnumerateFiles(game.Saves.Folder, "savedata-88.sav").Single();
+        var bytes = File.ReadAllBytes(file);
+        bytes[bytes.Length / 2] ^= 0xFF;
+        File.WriteAllBytes(file, bytes);
+        File.Delete(file + ".bak");
+
+        using var again = game.Relaunch();
+        var title = Reopen(again);
+
+        Assert.Equal(new[] { true, false, false, true }, Objects(title));
+        string kept = Assert.Single(Directory.EnumerateFiles(again.Saves.Folder, "savedata-88.sav.damaged-*"));
+        Assert.Equal(bytes, File.ReadAllBytes(kept));
+        Assert.Contains(Path.GetFileName(kept), title.errorNoticetext.Text, StringComparison.Ordinal);
+        Assert.True(again.Saves.TryLoad(title.datamanager.settingpre, SaveTags.Dayinfo, out int[] _));
+    }
 }
