@@ -162,15 +162,24 @@ public sealed class GameWindow : IDisposable
         Raylib.DrawTexturePro(screen.Texture, src, box.Destination, Vector2.Zero, 0f, Color.White);
         Raylib.EndDrawing();
 
+        if (resizedAt is { } at && clock.Elapsed - at > TimeSpan.FromSeconds(1))
+        {
+            resizedAt = null;
+            RememberWindow();
+        }
         if (input.Pressed(KeyboardKey.F12)) Screenshot();
         if (events.Enabled) ReportFrame(current);
         director.EndFrame();
     }
 
+    TimeSpan? resizedAt;
+
     void ReportWindow(Letterbox box)
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         if (w == lastW && h == lastH) return;
+        // A resize is remembered once the player has stopped dragging, so a crash later keeps it.
+        if (lastW != 0) resizedAt = clock.Elapsed;
         lastW = w;
         lastH = h;
         if (!session.Events.Enabled) return;
