@@ -311,4 +311,16 @@ public sealed class TitleSceneTests
         Assert.Contains(Path.GetFileName(kept), title.errorNoticetext.Text, StringComparison.Ordinal);
         Assert.True(again.Saves.TryLoad(title.datamanager.settingpre, SaveTags.Dayinfo, out int[] _));
     }
+
+    [Fact]
+    public void No_give_up_offer_before_a_class_is_running()
+    {
+        using var game = TestGame.New();
+        var title = game.Open<BaseSceneManager>(SceneTable.Title);
+
+        game.Advance(15f);
+
+        Assert.False(title.forgiveButton.Visible);
+        Assert.False(title.forgiveText.Visible);
+    }
 }
