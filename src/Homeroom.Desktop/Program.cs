@@ -74,13 +74,15 @@ public static class Program
             Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
             return DisplayCheck.ExitNoDisplay;
         }
+        // The title's pictures start rasterising now, alongside the content, the save and the window.
+        var art = Composition.ArtSource(GamePaths.Resolve(options.DataDir, Environment.GetEnvironmentVariable));
         var bank = LoadSoundBank(options);
         using var audio = new RaylibAudio(bank);
         // Synthesise ahead only when someone can hear it; a machine without sound stays idle.
         if (audio.DeviceReady) _ = bank!.WarmUp();
         var session = GameSession.Create(options, settings, audio, new DesktopApplication(), new LinkOpener(), new SystemClock(), events, findings);
         if (session == null) return ContentProblem(options, findings);
-        using var window = new GameWindow(session, audio, Composition.Views(), sinceStart);
+        using var window = new GameWindow(session, audio, Composition.Views(), art, sinceStart);
         if (!window.Open()) return DisplayCheck.ExitNoDisplay;
         return window.Run();
     }

@@ -35,11 +35,14 @@ public sealed class GameWindow : IDisposable
     string buttonSignature = "", pendingSignature = "";
     int steadyFrames;
 
-    public GameWindow(GameSession session, RaylibAudio audio, ViewRegistry views, Stopwatch sinceStart)
+    readonly IArtSource? artSource;
+
+    public GameWindow(GameSession session, RaylibAudio audio, ViewRegistry views, IArtSource? artSource, Stopwatch sinceStart)
     {
         this.session = session;
         this.audio = audio;
         this.views = views;
+        this.artSource = artSource;
         clock = sinceStart;
         windowFile = Path.Combine(session.Paths.ConfigDir, "window.json");
     }
@@ -73,7 +76,7 @@ public sealed class GameWindow : IDisposable
 
         var rasterizer = new GlyphRasterizer(FontChain.FromFolder(FontChain.DefaultFolder));
         text = new TextRenderer(new FontMetrics(rasterizer), new GlyphAtlas(rasterizer));
-        art = new ArtTextures(Composition.ArtSource(session.Paths));
+        art = new ArtTextures(artSource);
         ui = new Ui(new RaylibPainter(text, art));
         session.Director.SceneOpened += OnSceneOpened;
         return true;
