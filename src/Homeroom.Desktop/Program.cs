@@ -75,8 +75,9 @@ public static class Program
             return DisplayCheck.ExitNoDisplay;
         }
         // The title's pictures start rasterising now, alongside the content, the save and the window.
-        var art = Composition.ArtSource(GamePaths.Resolve(options.DataDir, Environment.GetEnvironmentVariable));
-        var bank = LoadSoundBank(options);
+        var paths = GamePaths.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
+        var art = Composition.ArtSource(paths);
+        var bank = LoadSoundBank(paths);
         using var audio = new RaylibAudio(bank);
         // Synthesise ahead only when someone can hear it; a machine without sound stays idle.
         if (audio.DeviceReady) _ = bank!.WarmUp();
@@ -98,11 +99,10 @@ public static class Program
     /// <summary>
     /// The sound bank from the shipped recipes, cached beside the saves; a broken recipe leaves the game silent with a message rather than stopping it.
     /// </summary>
-    static SoundBank? LoadSoundBank(LaunchOptions options)
+    static SoundBank? LoadSoundBank(GamePaths paths)
     {
         try
         {
-            var paths = GamePaths.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
             return SoundBank.Load(Path.Combine(AppContext.BaseDirectory, "assets", "sound"), Path.Combine(paths.DataDir, "cache", "sound"));
         }
         catch (Exception e) when (e is SoundRecipeException or IOException or UnauthorizedAccessException)
