@@ -19,7 +19,15 @@ public static class SoundBankRenderCommand
             errors.WriteLine($"Homeroom: {Flag} takes NAME OUT.wav or all DIR");
             return 64;
         }
-        return Run(args[0], args[1], log);
+        try
+        {
+            return Run(args[0], args[1], log);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"Homeroom: could not write the sound to {args[1]}: {e.Message}");
+            return 1;
+        }
     }
 
     public static int Run(string name, string output, TextWriter log, string? soundDir = null)
@@ -64,6 +72,8 @@ public static class SoundBankRenderCommand
                 return 1;
             }
             string wav = name == "all" ? Path.Combine(output, file + ".wav") : file;
+            string? folder = Path.GetDirectoryName(Path.GetFullPath(wav));
+            if (folder != null) Directory.CreateDirectory(folder);
             File.WriteAllBytes(wav, clip.ToWav());
             if (name == "all")
             {

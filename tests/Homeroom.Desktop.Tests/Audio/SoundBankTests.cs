@@ -181,6 +181,17 @@ public sealed class SoundBankTests
         Assert.Contains(message, log.ToString());
     }
 
+    [Fact]
+    public void Render_command_makes_the_destination_folder()
+    {
+        string wav = Path.Combine(SoundFixtures.TempDir(), "new", "folder", "touch.wav");
+        var log = new StringWriter();
+
+        Assert.Equal(0, SoundBankRenderCommand.Run("touch", wav, log, SoundFixtures.TinyFolder()));
+
+        Assert.Equal("RIFF"u8.ToArray(), File.ReadAllBytes(wav)[..4]);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("touch")]
