@@ -61,6 +61,21 @@ public static class Program
             return ExitStartupProblem;
         }
 
+        try
+        {
+            return Play(options, settings, sinceStart);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Nothing was overwritten: saves are replaced only by a complete new file.
+            var paths = GamePaths.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
+            Console.Error.WriteLine($"Homeroom: could not read or write the game's files ({e.Message}). Check that {paths.DataDir} and {paths.ConfigDir} can be written.");
+            return ExitStartupProblem;
+        }
+    }
+
+    static int Play(LaunchOptions options, GameSettings settings, Stopwatch sinceStart)
+    {
         TextWriter? events = options.TestEvents ? Console.Out : null;
         var findings = new List<Homeroom.Core.Content.Finding>();
         if (options.Headless)

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Homeroom.Core.Engine.Scenes;
+using Homeroom.Core.Engine.Widgets;
 using Homeroom.Desktop.Audio;
 using Homeroom.Desktop.Rendering;
 using Homeroom.Desktop.Rendering.Text;
@@ -142,7 +143,14 @@ public sealed class GameWindow : IDisposable
             events.Emit("back", scene.SceneName, used ? "used" : "ignored");
         }
 
-        director.Tick(dt);
+        try
+        {
+            director.Tick(dt);
+        }
+        catch (Exception e) when (IsStorageFailure(e))
+        {
+            StorageFailed(e);
+        }
         audio.Update();
 
         var current = director.Current!;
@@ -154,7 +162,17 @@ public sealed class GameWindow : IDisposable
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         ui!.BeginFrame(input, current.Time);
-        view?.Draw(ui);
+        try
+        {
+            view?.Draw(ui);
+        }
+        catch (Exception e) when (IsStorageFailure(e))
+        {
+            StorageFailed(e);
+        }
+        if (ui.Popup(storagePanel, StorageMessage, storageOk, height: 500)) storagePanel.Set(false);
+        if (!storageFailedThisFrame) storageFailing = false;
+        storageFailedThisFrame = false;
         ui.EndFrame();
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
@@ -176,6 +194,29 @@ public sealed class GameWindow : IDisposable
     }
 
     TimeSpan? resizedAt;
+
+    /// <summary>What the player reads when a save or setting could not be written.</summary>
+    public const string StorageMessage = "データを保存できませんでした。\n\nディスクの空き容量と、保存先のフォルダーに書き込めるかを確かめてください。これまでのデータはそのまま残っています。";
+
+    readonly PanelWidget storagePanel = new();
+    readonly ButtonWidget storageOk = new() { Label = "OK" };
+
+    static bool IsStorageFailure(Exception e) => e is IOException or UnauthorizedAccessException;
+
+    /// <summary>
+    /// A write failed (disk full, folder not writable): the old file is intact, so the game goes on
+    /// and tells the player; the next save tries again.
+    /// </summary>
+    void StorageFailed(Exception e)
+    {
+        storageFailedThisFrame = true;
+        if (storageFailing) return;   // the same trouble, retried every frame, is told once
+        storageFailing = true;
+        Console.Error.WriteLine($"Homeroom: could not write the game's files: {e.Message}");
+        storagePanel.Set(true);
+    }
+
+    bool storageFailing, storageFailedThisFrame;
 
     void ReportWindow(Letterbox box)
     {

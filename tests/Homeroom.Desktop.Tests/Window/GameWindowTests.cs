@@ -144,6 +144,21 @@ public class GameWindowTests
     }
 
     [Fact]
+    public void A_data_folder_that_cannot_be_made_is_told_in_a_sentence()
+    {
+        // A plain file stands where the saves folder should be.
+        using var game = GameProcess.Start(psi =>
+        {
+            psi.Environment.Remove("DISPLAY");
+            File.WriteAllText(Path.Combine(psi.WorkingDirectory, "saves"), "not a folder");
+        }, "--headless", "--frames", "5");
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)));
+        Assert.Equal(Program.ExitStartupProblem, game.ExitCode);
+        Assert.Contains("could not read or write the game's files", game.Errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("   at ", game.Errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_bad_command_line_is_a_usage_error()
     {
         using var game = GameProcess.Start("--scene", "9Nowhere");
