@@ -1,3 +1,4 @@
+using Homeroom.Core;
 using Homeroom.Core.Content;
 using Homeroom.Core.Engine;
 using Homeroom.Core.Engine.Preferences;
@@ -37,7 +38,7 @@ sealed class BenchGame : IDisposable
         };
         Saves = new SaveDataPackage(Folder, "bench-password", prefs, clock);
         Scenes = GameBootstrap.Build(Context, loaded.Set, Saves);
-        Store = ((BaseSceneManager)Scenes.LoadNow(SceneTable.Title)).datamanager;
+        Store = Scenes.LoadNow(SceneIds.Title).datamanager;
     }
 
     public void Dispose()

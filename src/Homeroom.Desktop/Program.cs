@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Homeroom.Core;
 using Homeroom.Core.Engine;
 using Homeroom.Core.Engine.Scenes;
 using Homeroom.Desktop.Audio;
@@ -37,7 +38,7 @@ public static class Program
         try
         {
             options = CommandLine.Parse(args);
-            if (options.Scene != null && SceneTable.IndexOf(options.Scene) < 0)
+            if (options.Scene != null && SceneIds.Find(options.Scene) == null)
                 throw new UsageException($"there is no scene named '{options.Scene}'");
         }
         catch (UsageException e)

@@ -11,7 +11,7 @@ public static class GameBootstrap
     public static SceneDirector Build(GameContext context, ContentSet content, SaveDataPackage saves)
     {
         var director = new SceneDirector(context);
-        director.Register(SceneTable.Title, () => new BaseSceneManager(content.Parameters, saves));
+        director.Register(SceneIds.Title, () => new BaseSceneManager(content.Parameters, saves));
         return director;
     }
 }

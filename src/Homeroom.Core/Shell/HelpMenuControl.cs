@@ -74,9 +74,9 @@ public sealed class HelpMenuControl
             owner.Scenes.Load(0);
             return false;
         }
-        nowBGM = Prefs.GetInt("BGM");
-        BGMOnOff = Prefs.GetInt("BGMOnOff", 1);
-        AllSoundOff = Prefs.GetInt("AllSoundOff", 1);
+        nowBGM = Prefs.GetInt(PrefKeys.BGM);
+        BGMOnOff = Prefs.GetInt(PrefKeys.BGMOnOff, 1);
+        AllSoundOff = Prefs.GetInt(PrefKeys.AllSoundOff, 1);
         if (BGMOnOff == 1) ColourTracks(); else ColourAllNeutral();
         Tick(AllSoundOff != 1 ? 2 : BGMOnOff == 1 ? 0 : 1);
         SelectTab(SoundTab);
@@ -132,11 +132,11 @@ public sealed class HelpMenuControl
             player.Stop();
             nowBGM = index;
             player.Track = index;
-            Prefs.SetInt("BGM", nowBGM);
+            Prefs.SetInt(PrefKeys.BGM, nowBGM);
             player.Play();
             float volume = index == 1 ? 0.7f : 0.6f;
             player.Volume = volume;
-            Prefs.SetFloat("BGMVolume", volume);
+            Prefs.SetFloat(PrefKeys.BGMVolume, volume);
         }
         ColourTracks();
     }
@@ -163,14 +163,14 @@ public sealed class HelpMenuControl
             Tick(1);
         }
         if (AllSoundOff != 1) LiftPause();
-        Prefs.SetInt("BGMOnOff", BGMOnOff);
+        Prefs.SetInt(PrefKeys.BGMOnOff, BGMOnOff);
     }
 
     void LiftPause()
     {
         AllSoundOff = 1;
         Audio.Paused = false;
-        Prefs.SetInt("AllSoundOff", 1);
+        Prefs.SetInt(PrefKeys.AllSoundOff, 1);
     }
 
     public void AllAudioStop()
@@ -178,7 +178,7 @@ public sealed class HelpMenuControl
         Audio.PlayTouch();
         Audio.Paused = true;
         AllSoundOff = 0;
-        Prefs.SetInt("AllSoundOff", 0);
+        Prefs.SetInt(PrefKeys.AllSoundOff, 0);
         Tick(2);
     }
 

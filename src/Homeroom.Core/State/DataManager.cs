@@ -68,7 +68,7 @@ public sealed partial class DataManager
         if (context.Find<DataManager>(Tag) is { } existing) return existing;
         var store = new DataManager(asset, saves, context.Prefs, context.Audio);
         context.Tag(Tag, store);
-        if (context.Prefs.HasKey("PlayCount"))
+        if (context.Prefs.HasKey(PrefKeys.PlayCount))
         {
             store.LoadDataAllInOne();
             store.colorlist.ResetToDefaults();
@@ -123,7 +123,7 @@ public sealed partial class DataManager
             RefreshClothUptoSeason();
         }
         if (weekChanged) SaveStudentList();
-        prefs.SetInt("PlusOneDay", 0);
+        prefs.SetInt(PrefKeys.PlusOneDay, 0);
         SaveDayInfo();
         nowday = DayNumber(Dayinfo);
     }
@@ -173,8 +173,8 @@ public sealed partial class DataManager
 
     public void RefreshClothUptoSeason()
     {
-        if (!prefs.HasKey("Series")) return;
-        string series = prefs.GetString("Series");
+        if (!prefs.HasKey(PrefKeys.Series)) return;
+        string series = prefs.GetString(PrefKeys.Series);
         int start = Dayinfo[Day.Month] switch
         {
             0 or 1 => 0,
@@ -185,7 +185,7 @@ public sealed partial class DataManager
         if (series.Length < start + 2) return;
         if (int.TryParse(series.AsSpan(start, 2), System.Globalization.NumberStyles.None,
                 System.Globalization.CultureInfo.InvariantCulture, out int set))
-            prefs.SetInt("antmsdht", set);
+            prefs.SetInt(PrefKeys.Antmsdht, set);
     }
 
     public void MakeNextWeekDelayQuest()

@@ -25,11 +25,11 @@ public sealed partial class BaseSceneManager
         {
             WriteGradeReports(0);
             dm.GetLevelValueCalculate();
-            Prefs.SetInt("PlayCount", 1);
+            Prefs.SetInt(PrefKeys.PlayCount, 1);
 
             int number = Random.Range(-99999, 1000000);
             dm.StudentParaList[Rows.ConsistencyNumber].ParaValue = number;
-            saves.Save(dm.prefsSetting, "random", number);
+            saves.Save(dm.prefsSetting, PrefKeys.Random, number);
 
             dm.SaveDataAllInOne();
             saves.Save(dm.settingpre, SaveTags.EDList, Filled(66, -1));
@@ -39,12 +39,12 @@ public sealed partial class BaseSceneManager
 
     void SetPreferenceDefaults()
     {
-        Prefs.SetInt("PlusOneDay", 0);
-        Prefs.SetInt("DDay", -1);
-        Prefs.SetInt("ClassOrder", 0);
-        Prefs.SetInt("BusCount", 9);
-        Prefs.SetInt("PeroidCheck", -1);
-        for (int n = 0; n < Rows.StudentCount; n++) Prefs.SetInt($"Stress{n}", 1);
+        Prefs.SetInt(PrefKeys.PlusOneDay, 0);
+        Prefs.SetInt(PrefKeys.DDay, -1);
+        Prefs.SetInt(PrefKeys.ClassOrder, 0);
+        Prefs.SetInt(PrefKeys.BusCount, 9);
+        Prefs.SetInt(PrefKeys.PeroidCheck, -1);
+        for (int n = 0; n < Rows.StudentCount; n++) Prefs.SetInt(PrefKeys.Stress(n), 1);
     }
 
     /// <summary>Five grade reports of 44 entries; the first <paramref name="nines"/> entries hold grade 9.</summary>
@@ -102,9 +102,9 @@ public sealed partial class BaseSceneManager
     {
         if (restarting) return false;
         restarting = true;
-        buttons[FirstYearButton].Interactable = false;
-        buttons[SecondYearButton].Interactable = false;
-        buttons[ThirdYearButton].Interactable = false;
+        FirstYearButton.Interactable = false;
+        SecondYearButton.Interactable = false;
+        ThirdYearButton.Interactable = false;
         forgiveButton.Interactable = false;
         return true;
     }
@@ -138,8 +138,8 @@ public sealed partial class BaseSceneManager
             saves.DeleteTag(dm.litesettings, SaveTags.WeeklyDelta);
         }
         dm.RefreshClothUptoSeason();
-        Prefs.SetInt("PlayCount", Prefs.GetInt("PlayCount") + 1);
-        for (int n = 0; n < 4; n++) if (Prefs.HasKey($"visit{n}")) Prefs.DeleteKey($"visit{n}");
+        Prefs.SetInt(PrefKeys.PlayCount, Prefs.GetInt(PrefKeys.PlayCount) + 1);
+        for (int n = 0; n < 4; n++) if (Prefs.HasKey(PrefKeys.Visit(n))) Prefs.DeleteKey(PrefKeys.Visit(n));
     }
 
     // ---- the give-up offer -----------------------------------------------------------------
@@ -148,9 +148,9 @@ public sealed partial class BaseSceneManager
     {
         yield return Wait.Seconds(ForgiveDelay);
         // Giving up only makes sense while a class is running.
-        if (!SceneMoveButton[ContinueObject].IsOpen) yield break;
-        int playCount = Prefs.GetInt("PlayCount", 1);
-        if (!saves.TryLoad(datamanager.prefsSetting, "ResetTime", out int resets))
+        if (!ContinueObject.IsOpen) yield break;
+        int playCount = Prefs.GetInt(PrefKeys.PlayCount, 1);
+        if (!saves.TryLoad(datamanager.prefsSetting, PrefKeys.ResetTime, out int resets))
         {
             forgiveText.Text = string.Format("{0}期弟子育成を放棄して\n{1}期弟子育成に再起動しますか\n(3回可能)", playCount, playCount + 1);
         }
@@ -169,8 +169,8 @@ public sealed partial class BaseSceneManager
     public void ForgiveRestartOnClick()
     {
         if (restarting) return;
-        int resets = saves.TryLoad(datamanager.prefsSetting, "ResetTime", out int r) ? r + 1 : 1;
-        saves.Save(datamanager.prefsSetting, "ResetTime", resets);
+        int resets = saves.TryLoad(datamanager.prefsSetting, PrefKeys.ResetTime, out int r) ? r + 1 : 1;
+        saves.Save(datamanager.prefsSetting, PrefKeys.ResetTime, resets);
         ReStartSetting();
     }
 
@@ -182,9 +182,9 @@ public sealed partial class BaseSceneManager
         Prefs.DeleteAll();
         Prefs.Save();
         saves.DeleteAll();
-        errorbuttons[0].Visible = false;
-        errorbuttons[1].Visible = false;
-        errorbuttons[2].Visible = true;
+        ResetDataButton.Visible = false;
+        StartFreshButton.Visible = false;
+        QuitAppButton.Visible = true;
         errorNoticetext.Text = "初期化が行われました。\n\n<color=blue>[アプリの終了]</color>ボタンをクリックして\n\nアプリケーションをぎゅっと押して、\n<color=red>[アプリケーションの情報 - ストレージ - データの削除]</color>\nで初期化をもう一度進行した後、再接続してください。";
     }
 }

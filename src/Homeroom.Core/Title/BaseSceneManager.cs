@@ -14,48 +14,47 @@ namespace Homeroom.Core.Title;
 /// </summary>
 public sealed partial class BaseSceneManager(ParameterList studentpara, SaveDataPackage saves) : SceneController
 {
-    public const int NewGameObject = 0;
-    public const int NextGenerationObject = 1;
-    public const int ContinueObject = 2;
-    public const int DataProblemObject = 3;
-
-    public const int NewGameButton = 0;
-    public const int FirstYearButton = 1;
-    public const int SecondYearButton = 2;
-    public const int ThirdYearButton = 3;
-    public const int ContinueButton = 4;
-    public const int HelpButton = 5;
-
     public DataManager datamanager = null!;
     public readonly ParameterList studentpara = studentpara;
     public int nowBGM;
     public int BGMOnOff = 1;
-    public readonly List<string> Scenename = [SceneTable.TimeTable];
+    public readonly List<SceneId> Scenename = [SceneIds.TimeTable];
     public int count;
 
-    /// <summary>The four screen objects: new game, next-generation choice, continue, data problem.</summary>
-    public PanelWidget[] SceneMoveButton { get; } = [new(), new(), new(), new()];
+    /// <summary>Screen object: the new-game button.</summary>
+    public PanelWidget NewGameObject { get; } = new();
 
-    public ButtonWidget[] buttons { get; } =
-    [
-        new() { Label = "はじめから" },
-        new() { Label = "1年生から" },
-        new() { Label = "2年生から" },
-        new() { Label = "3年生から" },
-        new() { Label = "つづきから" },
-        new() { Label = "ヘルプ" },
-    ];
+    /// <summary>Screen object: the next generation's choice of school year.</summary>
+    public PanelWidget NextGenerationObject { get; } = new();
+
+    /// <summary>Screen object: the continue button.</summary>
+    public PanelWidget ContinueObject { get; } = new();
+
+    /// <summary>Screen object: the data-problem panel.</summary>
+    public PanelWidget DataProblemObject { get; } = new();
+
+    /// <summary>The four screen objects in the title's own order.</summary>
+    public IReadOnlyList<PanelWidget> SceneMoveButton => [NewGameObject, NextGenerationObject, ContinueObject, DataProblemObject];
+
+    public ButtonWidget NewGameButton { get; } = new() { Label = "はじめから" };
+    public ButtonWidget FirstYearButton { get; } = new() { Label = "1年生から" };
+    public ButtonWidget SecondYearButton { get; } = new() { Label = "2年生から" };
+    public ButtonWidget ThirdYearButton { get; } = new() { Label = "3年生から" };
+    public ButtonWidget ContinueButton { get; } = new() { Label = "つづきから" };
+    public ButtonWidget HelpButton { get; } = new() { Label = "ヘルプ" };
 
     public ButtonWidget forgiveButton { get; } = new() { Visible = false, Label = "再起動する" };
     public TextWidget forgiveText { get; } = new() { Visible = false };
 
     public TextWidget errorNoticetext { get; } = new();
-    public ButtonWidget[] errorbuttons { get; } =
-    [
-        new() { Label = "データを初期化する" },
-        new() { Label = "新しく始める" },
-        new() { Label = "アプリの終了", Visible = false },
-    ];
+    /// <summary>Data-problem panel: reset everything.</summary>
+    public ButtonWidget ResetDataButton { get; } = new() { Label = "データを初期化する" };
+
+    /// <summary>Data-problem panel: close it and start afresh.</summary>
+    public ButtonWidget StartFreshButton { get; } = new() { Label = "新しく始める" };
+
+    /// <summary>Data-problem panel after a reset: quit the application.</summary>
+    public ButtonWidget QuitAppButton { get; } = new() { Label = "アプリの終了", Visible = false };
 
     /// <summary>A line under the logo: which class is running, or nothing before a game.</summary>
     public TextWidget StatusText { get; } = new();
@@ -76,22 +75,18 @@ public sealed partial class BaseSceneManager(ParameterList studentpara, SaveData
         StartMusic();
 
         datamanager.StudentParaList[Rows.ItemCap].ParaValue = studentpara.Parameterlist[Rows.ItemCap].FixedValue[0] + 12;
-        if (!saves.HasTag(datamanager.prefsSetting, "Showday"))
-            saves.Save(datamanager.prefsSetting, "Showday", 0);
+        if (!saves.HasTag(datamanager.prefsSetting, PrefKeys.Showday))
+            saves.Save(datamanager.prefsSetting, PrefKeys.Showday, 0);
 
         StartRoutine(ForgiveOffer());
     }
 
-    void Show(int screenObject)
-    {
-        for (int i = 0; i < SceneMoveButton.Length; i++)
-            if (i == screenObject) SceneMoveButton[i].Open(Time);
-    }
+    void Show(PanelWidget screenObject) => screenObject.Open(Time);
 
     void CheckStatus()
     {
         foreach (var p in SceneMoveButton) p.Set(false);
-        if (Prefs.HasKey("Player"))
+        if (Prefs.HasKey(PrefKeys.Player))
         {
             if (ConsistencyCheck())
             {
@@ -102,8 +97,8 @@ public sealed partial class BaseSceneManager(ParameterList studentpara, SaveData
             {
                 var problems = datamanager.LoadProblems;
                 MakeFreshGameState();
-                Prefs.DeleteKey("AllEndings");
-                Prefs.SetInt("CoverIndex", 0);
+                Prefs.DeleteKey(PrefKeys.AllEndings);
+                Prefs.SetInt(PrefKeys.CoverIndex, 0);
                 errorNoticetext.Text = DataProblemText(problems);
                 Show(NewGameObject);
                 Show(DataProblemObject);
@@ -127,7 +122,7 @@ public sealed partial class BaseSceneManager(ParameterList studentpara, SaveData
     {
         var d = datamanager.Dayinfo;
         int month = Day.MonthNumbers[d[Day.Month]];
-        return $"{Prefs.GetInt("PlayCount", 1)}期生  {d[Day.Year]}年生 {month}月 第{d[Day.Week] + 1}週";
+        return $"{Prefs.GetInt(PrefKeys.PlayCount, 1)}期生  {d[Day.Year]}年生 {month}月 第{d[Day.Week] + 1}週";
     }
 
     static string DataProblemText(IReadOnlyList<SaveProblem> problems)
@@ -147,7 +142,7 @@ public sealed partial class BaseSceneManager(ParameterList studentpara, SaveData
     bool ConsistencyCheck()
     {
         if (!datamanager.LoadedStateIsWhole) return false;
-        if (!saves.TryLoad(datamanager.prefsSetting, "random", out int stored)) return false;
+        if (!saves.TryLoad(datamanager.prefsSetting, PrefKeys.Random, out int stored)) return false;
         return stored == datamanager.Value(Rows.ConsistencyNumber);
     }
 
@@ -161,23 +156,23 @@ public sealed partial class BaseSceneManager(ParameterList studentpara, SaveData
 
     void StartMusic()
     {
-        if (Prefs.HasKey("BGM"))
+        if (Prefs.HasKey(PrefKeys.BGM))
         {
-            nowBGM = Prefs.GetInt("BGM");
-            BGMOnOff = Prefs.GetInt("BGMOnOff", 1);
+            nowBGM = Prefs.GetInt(PrefKeys.BGM);
+            BGMOnOff = Prefs.GetInt(PrefKeys.BGMOnOff, 1);
         }
         else
         {
-            Prefs.SetInt("BGM", 0);
-            Prefs.SetInt("BGMOnOff", 1);
-            Prefs.SetFloat("BGMVolume", 0.6f);
+            Prefs.SetInt(PrefKeys.BGM, 0);
+            Prefs.SetInt(PrefKeys.BGMOnOff, 1);
+            Prefs.SetFloat(PrefKeys.BGMVolume, 0.6f);
         }
-        if (Prefs.HasKey("AllSoundOff")) Sound.Paused = Prefs.GetInt("AllSoundOff") != 1;
-        else Prefs.SetInt("AllSoundOff", 1);
+        if (Prefs.HasKey(PrefKeys.AllSoundOff)) Sound.Paused = Prefs.GetInt(PrefKeys.AllSoundOff) != 1;
+        else Prefs.SetInt(PrefKeys.AllSoundOff, 1);
         if (BGMOnOff == 1)
         {
             datamanager.MainBGM.Track = nowBGM;
-            datamanager.MainBGM.Volume = Prefs.GetFloat("BGMVolume", 0.6f);
+            datamanager.MainBGM.Volume = Prefs.GetFloat(PrefKeys.BGMVolume, 0.6f);
             datamanager.MainBGM.Play();
         }
     }
@@ -197,14 +192,14 @@ public sealed partial class BaseSceneManager(ParameterList studentpara, SaveData
         return Menu.BackPressed();
     }
 
-    public void MovingScene(string scenename)
+    public void MovingScene(SceneId scene)
     {
         Sound.PlayTouch();
-        Scenes.Load(scenename);
+        Scenes.Load(scene);
     }
 
     /// <summary>New game: the opening tutorial sets up the teacher.</summary>
-    public void NewGameOnClick() => MovingScene(SceneTable.Tutorial);
+    public void NewGameOnClick() => MovingScene(SceneIds.Tutorial);
 
     public void HelpOnClick()
     {
@@ -214,8 +209,8 @@ public sealed partial class BaseSceneManager(ParameterList studentpara, SaveData
 
     public void ContinuosSetting()
     {
-        if (Prefs.HasKey("FinalExam") && Prefs.GetInt("FinalExam") > 0) MovingScene("3Ending");
-        else MovingScene(SceneTable.TimeTable);
+        if (Prefs.HasKey(PrefKeys.FinalExam) && Prefs.GetInt(PrefKeys.FinalExam) > 0) MovingScene(SceneIds.Ending);
+        else MovingScene(SceneIds.TimeTable);
     }
 
     public void AppQuit()
@@ -228,6 +223,6 @@ public sealed partial class BaseSceneManager(ParameterList studentpara, SaveData
     public void DataProblemCloseOnClick()
     {
         Sound.PlayTouch();
-        SceneMoveButton[DataProblemObject].Close(Time);
+        DataProblemObject.Close(Time);
     }
 }

@@ -7,7 +7,8 @@ namespace Homeroom.Core.Title;
 /// </summary>
 public sealed class MainMenuScenemanager(SceneController owner, bool withExitScreen)
 {
-    public string TartgetScene = "None";
+    /// <summary>The scene the room button leads to; null until a room is set up.</summary>
+    public SceneId? TartgetScene;
 
     /// <summary>Whether an exit-confirmation template is configured for this scene.</summary>
     public readonly bool nullcheck = withExitScreen;
@@ -25,10 +26,10 @@ public sealed class MainMenuScenemanager(SceneController owner, bool withExitScr
         return true;
     }
 
-    public void MovingScene(string scenename)
+    public void MovingScene(SceneId scene)
     {
         owner.Context.Audio.PlayTouch();
-        owner.Scenes.Load(scenename);
+        owner.Scenes.Load(scene);
     }
 
     public void MovingSceneIndex(int index)
@@ -37,5 +38,8 @@ public sealed class MainMenuScenemanager(SceneController owner, bool withExitScr
         owner.Scenes.Load(index);
     }
 
-    public void TargetScebeMovingScene() => MovingScene(TartgetScene);
+    public void TargetScebeMovingScene()
+    {
+        if (TartgetScene != null) MovingScene(TartgetScene);
+    }
 }

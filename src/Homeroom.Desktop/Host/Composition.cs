@@ -1,3 +1,4 @@
+using Homeroom.Core;
 using Homeroom.Core.Engine;
 using Homeroom.Core.Engine.Scenes;
 using Homeroom.Core.Title;
@@ -16,14 +17,14 @@ namespace Homeroom.Desktop.Host;
 public static class Composition
 {
     /// <summary>The shipped vector art, rasterised on demand and cached under the data folder.</summary>
-    public static Func<GamePaths, IArtSource?> ArtSource { get; set; } = paths =>
+    public static IArtSource? ArtSource(GamePaths paths)
     {
         var library = ArtLibrary.TryCreate(ArtLibrary.DefaultAssetsRoot, Path.Combine(paths.DataDir, "cache", "art"));
         // The title's pictures are made while the window opens, so the first frame only uploads them.
         _ = library?.Prefetch(1f, TitleScenery.BackgroundPicture, TitleView.LogoPicture);
         return library;
-    };
+    }
 
     public static ViewRegistry Views() => new ViewRegistry()
-        .Register<BaseSceneManager>(SceneTable.Title, c => new TitleView(c));
+        .Register(SceneIds.Title, c => new TitleView(c));
 }

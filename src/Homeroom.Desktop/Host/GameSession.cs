@@ -1,3 +1,4 @@
+using Homeroom.Core;
 using Homeroom.Core.Content;
 using Homeroom.Core.Engine;
 using Homeroom.Core.Engine.Preferences;
@@ -15,7 +16,7 @@ public sealed class GameSession
     public required LaunchOptions Options { get; init; }
     public required TestEvents Events { get; init; }
 
-    public string FirstScene => Options.Scene ?? SceneTable.Title;
+    public SceneId FirstScene => (Options.Scene is { } name ? SceneIds.Find(name) : null) ?? SceneIds.Title;
 
     public static string DefaultContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
 

@@ -8,24 +8,24 @@ public abstract class SceneView
     public abstract void Draw(Ui ui);
 }
 
-/// <summary>Views by scene name. A scene without a view (or whose room is not built) gets the "being prepared" card.</summary>
+/// <summary>Views by scene. A room that is not built yet gets the "being prepared" card.</summary>
 public sealed class ViewRegistry
 {
-    readonly Dictionary<string, Func<SceneController, SceneView?>> byScene = new(StringComparer.Ordinal);
+    readonly Dictionary<string, Func<SceneController, SceneView>> byScene = new(StringComparer.Ordinal);
 
-    /// <summary>Registers the view of a scene for its controller type; a controller of another type falls back to the card.</summary>
-    public ViewRegistry Register<TController>(string sceneName, Func<TController, SceneView> factory) where TController : SceneController
+    /// <summary>Registers the view of a scene; the id's controller type is the view's, so a wrong pairing does not compile.</summary>
+    public ViewRegistry Register<TController>(SceneId<TController> id, Func<TController, SceneView> factory) where TController : SceneController
     {
-        if (SceneTable.IndexOf(sceneName) < 0) throw new ArgumentException($"'{sceneName}' is not in the scene table", nameof(sceneName));
-        byScene[sceneName] = c => c is TController t ? factory(t) : null;
+        if (!id.IsBuilt) throw new ArgumentException($"'{id.Name}' is not built: give its id a controller type first", nameof(id));
+        byScene[id.Name] = c => factory((TController)c);
         return this;
     }
 
-    public bool Has(string sceneName) => byScene.ContainsKey(sceneName);
+    public bool Has(SceneId id) => byScene.ContainsKey(id.Name);
 
     public SceneView Create(SceneController controller)
     {
-        if (byScene.TryGetValue(controller.SceneName, out var f) && f(controller) is { } view) return view;
-        return new UnbuiltSceneView(controller);
+        if (controller is UnbuiltScene || !byScene.TryGetValue(controller.SceneName, out var f)) return new UnbuiltSceneView(controller);
+        return f(controller);
     }
 }

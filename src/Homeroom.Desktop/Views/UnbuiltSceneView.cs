@@ -42,7 +42,7 @@ public sealed class UnbuiltSceneView(SceneController controller) : SceneView
             return;
         }
         Controller.Context.Audio.PlayTouch();
-        Controller.Scenes.Load(SceneTable.Title);
+        Controller.Scenes.Load(0);
     }
 
     /// <summary>A hanging "準備中" plate, drawn so the card never looks empty before the art arrives.</summary>

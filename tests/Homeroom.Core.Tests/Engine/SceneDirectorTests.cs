@@ -24,6 +24,8 @@ public sealed class SceneDirectorTests
         }
     }
 
+    static readonly SceneId<Counter> CounterScene = new("1TimeTable");
+
     static (SceneDirector, string) Director()
     {
         string dir = Path.Combine(Path.GetTempPath(), "homeroom-tests", Guid.NewGuid().ToString("N"));
@@ -39,7 +41,7 @@ public sealed class SceneDirectorTests
             Settings = new GameSettings("pw", "a@example.org", "https://e.example/r", "https://e.example/n"),
         };
         var director = new SceneDirector(context);
-        director.Register("1TimeTable", () => new Counter());
+        director.Register(CounterScene, () => new Counter());
         return (director, dir);
     }
 
@@ -49,8 +51,8 @@ public sealed class SceneDirectorTests
         var (director, dir) = Director();
         try
         {
-            var first = (Counter)director.LoadNow("1TimeTable");
-            director.Load("0Main");
+            var first = director.LoadNow(CounterScene);
+            director.Load(0);
             Assert.Same(first, director.Current);
 
             director.Tick(0.1f);
@@ -69,7 +71,7 @@ public sealed class SceneDirectorTests
         var (director, dir) = Director();
         try
         {
-            director.LoadNow("1TimeTable");
+            director.LoadNow(CounterScene);
             director.Tick(0.1f);
             director.Tick(1f);
 
@@ -86,7 +88,7 @@ public sealed class SceneDirectorTests
         Directory.CreateDirectory(dir);
         try
         {
-            Assert.Throws<ArgumentException>(() => director.Load("9Nowhere"));
+            Assert.Throws<ArgumentException>(() => new SceneId<Counter>("9Nowhere"));
         }
         finally { Directory.Delete(dir, true); }
     }

@@ -1,3 +1,4 @@
+using Homeroom.Core;
 using Homeroom.Core.Engine.Scenes;
 using Homeroom.Core.Shell;
 using Homeroom.Core.Tests.Support;
@@ -11,7 +12,7 @@ public sealed class HelpMenuTests
     {
         var game = TestGame.New();
         before?.Invoke(game);
-        var title = game.Open<BaseSceneManager>(SceneTable.Title);
+        var title = game.Open(SceneIds.Title);
         title.HelpOnClick();
         return (game, title.Help);
     }

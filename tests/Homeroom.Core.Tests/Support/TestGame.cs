@@ -1,3 +1,4 @@
+using Homeroom.Core;
 using Homeroom.Core.Content;
 using Homeroom.Core.Engine;
 using Homeroom.Core.Engine.Preferences;
@@ -59,11 +60,11 @@ public sealed class TestGame : IDisposable
     /// <summary>A store holding a freshly built game (as the title scene builds it).</summary>
     public DataManager FreshStore()
     {
-        var title = Open<Homeroom.Core.Title.BaseSceneManager>(SceneTable.Title);
+        var title = Open(SceneIds.Title);
         return title.datamanager;
     }
 
-    public T Open<T>(string scene) where T : SceneController => (T)Scenes.LoadNow(scene);
+    public T Open<T>(SceneId<T> scene) where T : SceneController => Scenes.LoadNow(scene);
 
     public void Advance(float seconds) => Scenes.Current!.Routines.Advance(seconds);
 

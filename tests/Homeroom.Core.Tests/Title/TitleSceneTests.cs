@@ -1,3 +1,4 @@
+using Homeroom.Core;
 using Homeroom.Core.Engine.Scenes;
 using Homeroom.Core.State;
 using Homeroom.Core.Tests.Support;
@@ -11,12 +12,12 @@ public sealed class TitleSceneTests
     static TestGame StartedGame(int seed = 1)
     {
         var game = TestGame.New(seed);
-        game.Open<BaseSceneManager>(SceneTable.Title);
+        game.Open(SceneIds.Title);
         game.Prefs.SetString("Player", "山田");
         return game;
     }
 
-    static BaseSceneManager Reopen(TestGame game) => game.Open<BaseSceneManager>(SceneTable.Title);
+    static BaseSceneManager Reopen(TestGame game) => game.Open(SceneIds.Title);
 
     static bool[] Objects(BaseSceneManager t) => t.SceneMoveButton.Select(p => p.IsOpen).ToArray();
 
@@ -24,7 +25,7 @@ public sealed class TitleSceneTests
     public void A_new_installation_builds_fresh_state_and_offers_only_a_new_game()
     {
         using var game = TestGame.New();
-        var title = game.Open<BaseSceneManager>(SceneTable.Title);
+        var title = game.Open(SceneIds.Title);
         var dm = title.datamanager;
 
         Assert.Equal(new[] { true, false, false, false }, Objects(title));
@@ -52,8 +53,8 @@ public sealed class TitleSceneTests
     public void Without_a_teacher_name_every_opening_draws_a_new_consistency_number()
     {
         using var game = TestGame.New();
-        int first = game.Open<BaseSceneManager>(SceneTable.Title).datamanager.Value(Rows.ConsistencyNumber);
-        game.Scenes.LoadNow("1TimeTable");
+        int first = game.Open(SceneIds.Title).datamanager.Value(Rows.ConsistencyNumber);
+        game.Scenes.LoadNow(SceneIds.TimeTable);
         int second = Reopen(game).datamanager.Value(Rows.ConsistencyNumber);
 
         Assert.NotEqual(first, second);
@@ -135,13 +136,13 @@ public sealed class TitleSceneTests
     public void New_game_asks_for_the_opening_tutorial()
     {
         using var game = TestGame.New();
-        var title = game.Open<BaseSceneManager>(SceneTable.Title);
+        var title = game.Open(SceneIds.Title);
 
         title.NewGameOnClick();
         game.Scenes.EndFrame();
 
-        Assert.Equal(SceneTable.Tutorial, game.Scenes.LoadLog[^1]);
-        Assert.Equal(SceneTable.Tutorial, game.Scenes.Current!.SceneName);
+        Assert.Equal(SceneIds.Tutorial.Name, game.Scenes.LoadLog[^1]);
+        Assert.Equal(SceneIds.Tutorial.Name, game.Scenes.Current!.SceneName);
     }
 
     [Theory]
@@ -193,7 +194,7 @@ public sealed class TitleSceneTests
         Assert.Equal(-1, dm.hiddencount[6].hiddenCount);
         Assert.All(Enumerable.Range(0, 5), i => Assert.Equal((QuestStatus.none, i), (dm.CurrentQuestList[i].Queststatus, dm.CurrentQuestList[i].QuestGiver)));
         Assert.False(game.Saves.HasTag(dm.litesettings, SaveTags.WeeklyDelta));
-        Assert.False(title.buttons[BaseSceneManager.FirstYearButton].Interactable);
+        Assert.False(title.FirstYearButton.Interactable);
         Assert.Equal(2, game.Prefs.GetInt("PlayCount"));
         Assert.Single(game.Scenes.LoadLog, s => s == "1TimeTable");
     }
@@ -225,7 +226,7 @@ public sealed class TitleSceneTests
     public void Back_key_opens_one_exit_confirmation_whose_quit_ends_the_game()
     {
         using var game = TestGame.New();
-        var title = game.Open<BaseSceneManager>(SceneTable.Title);
+        var title = game.Open(SceneIds.Title);
 
         Assert.True(title.Back());
         var first = title.Menu.Exit;
@@ -248,7 +249,7 @@ public sealed class TitleSceneTests
 
         Assert.Empty(game.Prefs.Keys);
         Assert.False(Directory.Exists(game.Saves.Folder) && Directory.EnumerateFiles(game.Saves.Folder).Any());
-        Assert.Equal(new[] { false, false, true }, title.errorbuttons.Select(b => b.Visible).ToArray());
+        Assert.Equal(new[] { false, false, true }, new[] { title.ResetDataButton.Visible, title.StartFreshButton.Visible, title.QuitAppButton.Visible });
         Assert.StartsWith("初期化が行われました。\n\n<color=blue>[アプリの終了]</color>", title.errorNoticetext.Text, StringComparison.Ordinal);
     }
 
@@ -260,7 +261,7 @@ public sealed class TitleSceneTests
         game.Prefs.SetInt("BGMOnOff", -1);
         game.Prefs.SetInt("AllSoundOff", 0);
 
-        game.Open<BaseSceneManager>(SceneTable.Title);
+        game.Open(SceneIds.Title);
 
         Assert.True(game.Audio.Paused);
         Assert.False(game.Audio.MusicPlayer.IsPlaying);
@@ -272,7 +273,7 @@ public sealed class TitleSceneTests
         using var game = TestGame.New();
         game.Context.PreferencesProblem = "preferences.json: unexpected end of data";
 
-        var title = game.Open<BaseSceneManager>(SceneTable.Title);
+        var title = game.Open(SceneIds.Title);
 
         Assert.Equal(new[] { true, false, false, true }, Objects(title));
         Assert.Contains("設定ファイルが読み込めませんでした", title.errorNoticetext.Text, StringComparison.Ordinal);
@@ -316,7 +317,7 @@ public sealed class TitleSceneTests
     public void No_give_up_offer_before_a_class_is_running()
     {
         using var game = TestGame.New();
-        var title = game.Open<BaseSceneManager>(SceneTable.Title);
+        var title = game.Open(SceneIds.Title);
 
         game.Advance(15f);
 

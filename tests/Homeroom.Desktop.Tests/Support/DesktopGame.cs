@@ -1,3 +1,4 @@
+using Homeroom.Core;
 using Homeroom.Core.Content;
 using Homeroom.Core.Engine;
 using Homeroom.Core.Engine.Preferences;
@@ -43,7 +44,7 @@ sealed class DesktopGame : IDisposable
         Director.SceneOpened += s => View = Views.Create(s);
     }
 
-    public SceneController Open(string scene) => Director.LoadNow(scene);
+    public SceneController Open(SceneId scene) => Director.LoadNow(scene);
 
     /// <summary>One frame of the window: routines and update, the view drawn with the given input, then any load.</summary>
     public void Frame(Action<Homeroom.Desktop.Host.InputFrame>? input = null, float dt = 1 / 60f)

@@ -1,3 +1,4 @@
+using Homeroom.Core;
 using Homeroom.Core.Engine.Scenes;
 using Homeroom.Core.Title;
 using Homeroom.Desktop.Rendering.Text;
@@ -22,28 +23,28 @@ public sealed class ScreenFitTests : IDisposable
     {
         if (state == "unbuilt")
         {
-            game.Open("1ClassRoom");
+            game.Open(SceneIds.Picnic);
             return;
         }
-        var t = (BaseSceneManager)game.Open(SceneTable.Title);
+        var t = (BaseSceneManager)game.Open(SceneIds.Title);
         switch (state)
         {
             case "next":
-                t.SceneMoveButton[BaseSceneManager.NewGameObject].Set(false);
-                t.SceneMoveButton[BaseSceneManager.NextGenerationObject].Set(true);
+                t.NewGameObject.Set(false);
+                t.NextGenerationObject.Set(true);
                 t.StatusText.Text = "3期生  3年生 3月 第4週";
                 break;
             case "continue":
-                t.SceneMoveButton[BaseSceneManager.NewGameObject].Set(false);
-                t.SceneMoveButton[BaseSceneManager.ContinueObject].Set(true);
+                t.NewGameObject.Set(false);
+                t.ContinueObject.Set(true);
                 t.StatusText.Text = "12期生  2年生 11月 第3週";
                 break;
             case "problem":
                 t.errorNoticetext.Text = "初期化が行われました。\n\n<color=blue>[アプリの終了]</color>ボタンをクリックして\n\nアプリケーションをぎゅっと押して、\n<color=red>[アプリケーションの情報 - ストレージ - データの削除]</color>\nで初期化をもう一度進行した後、再接続してください。";
-                t.errorbuttons[0].Visible = false;
-                t.errorbuttons[1].Visible = false;
-                t.errorbuttons[2].Visible = true;
-                t.SceneMoveButton[BaseSceneManager.DataProblemObject].Set(true);
+                t.ResetDataButton.Visible = false;
+                t.StartFreshButton.Visible = false;
+                t.QuitAppButton.Visible = true;
+                t.DataProblemObject.Set(true);
                 break;
             case "forgive":
                 game.Frames((int)(BaseSceneManager.ForgiveDelay * 60) + 30);

@@ -1,3 +1,4 @@
+using Homeroom.Core;
 using Homeroom.Core.Engine.Scenes;
 using Homeroom.Core.Title;
 using Homeroom.Desktop.Tests.Support;
@@ -12,7 +13,7 @@ public class TitleViewTests
     public void A_first_start_shows_the_logo_and_new_game_which_opens_the_tutorial()
     {
         using var game = new DesktopGame();
-        game.Open(SceneTable.Title);
+        game.Open(SceneIds.Title);
         Assert.IsType<TitleView>(game.View);
         game.Frames(30);
         Assert.True(game.Driver.Painter.Drew(TitleView.Logo));
@@ -20,7 +21,7 @@ public class TitleViewTests
         Assert.False(game.Shows("つづきから"));
         int touches = game.Audio.TouchCount;
         game.Tap("はじめから");
-        Assert.Equal(SceneTable.Tutorial, game.Director.LoadLog[^1]);
+        Assert.Equal(SceneIds.Tutorial.Name, game.Director.LoadLog[^1]);
         Assert.Equal(touches + 1, game.Audio.TouchCount);   // the handler's touch sound, once
     }
 
@@ -28,13 +29,13 @@ public class TitleViewTests
     public void Back_opens_the_exit_confirmation_which_quits_or_returns()
     {
         using var game = new DesktopGame();
-        var title = (BaseSceneManager)game.Open(SceneTable.Title);
+        var title = (BaseSceneManager)game.Open(SceneIds.Title);
         game.Frames(5);
         Assert.True(title.Back());
         game.Frames(30);
         Assert.True(game.Driver.Painter.Drew("ゲームを終了しますか"));
         game.Tap("はじめから");                              // behind the confirmation: no effect
-        Assert.DoesNotContain(SceneTable.Tutorial, game.Director.LoadLog);
+        Assert.DoesNotContain(SceneIds.Tutorial.Name, game.Director.LoadLog);
         game.Tap("もどる");
         game.Frames(30);
         Assert.False(game.Shows("終了する"));
@@ -50,7 +51,7 @@ public class TitleViewTests
     public void The_help_menu_switches_tabs_sets_sound_and_shows_the_addresses_it_opens()
     {
         using var game = new DesktopGame();
-        var title = (BaseSceneManager)game.Open(SceneTable.Title);
+        var title = (BaseSceneManager)game.Open(SceneIds.Title);
         game.Frames(5);
         game.Tap("ヘルプ");
         game.Frames(30);
@@ -79,13 +80,13 @@ public class TitleViewTests
     public void A_room_without_a_view_offers_the_way_back_to_the_title()
     {
         using var game = new DesktopGame();
-        game.Open("3Picnic");
+        game.Open(SceneIds.Picnic);
         Assert.IsType<UnbuiltSceneView>(game.View);
         game.Frames(2);
         Assert.True(game.Driver.Painter.Drew(UnbuiltSceneView.Heading));
         Assert.DoesNotContain(game.Driver.Painter.Texts, t => t.Text.Contains("TODO", StringComparison.OrdinalIgnoreCase));
         game.Tap(UnbuiltSceneView.BackLabel);
-        Assert.Equal(SceneTable.Title, game.Director.Current!.SceneName);
+        Assert.Equal(SceneIds.Title.Name, game.Director.Current!.SceneName);
         Assert.Equal(1, game.Audio.TouchCount);
     }
 }

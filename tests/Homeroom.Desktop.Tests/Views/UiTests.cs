@@ -1,3 +1,4 @@
+using Homeroom.Core;
 using System.Numerics;
 using Homeroom.Core.Engine.Widgets;
 using Homeroom.Desktop.Tests.Support;

@@ -22,30 +22,38 @@ public sealed class SceneDirector(GameContext context)
     /// <summary>Raised after a new scene opened.</summary>
     public event Action<SceneController>? SceneOpened;
 
-    public void Register(string name, Func<SceneController> factory)
+    /// <summary>Registers the controller of a scene; the id's type makes a wrong pairing a compile error.</summary>
+    public void Register<TController>(SceneId<TController> id, Func<TController> factory) where TController : SceneController
     {
-        if (SceneTable.IndexOf(name) < 0) throw new ArgumentException($"'{name}' is not in the scene table", nameof(name));
-        factories[name] = factory;
+        if (!id.IsBuilt) throw new ArgumentException($"'{id.Name}' is not built: give its id a controller type first", nameof(id));
+        factories[id.Name] = factory;
     }
 
-    public bool HasScene(string name) => factories.ContainsKey(name);
+    public bool HasScene(SceneId id) => factories.ContainsKey(id.Name);
 
-    public void Load(string name)
+    /// <summary>Asks for a scene; it loads at the end of the frame.</summary>
+    public void Load(SceneId id) => LoadName(id.Name);
+
+    /// <summary>Asks for a scene by build index (index 0: the title).</summary>
+    public void Load(int index) => LoadName(SceneTable.Names[index]);
+
+    void LoadName(string name)
     {
-        if (SceneTable.IndexOf(name) < 0) throw new ArgumentException($"'{name}' is not in the scene table", nameof(name));
         LoadLog.Add(name);
         pending = name;
     }
 
-    public void Load(int index) => Load(SceneTable.Names[index]);
-
     /// <summary>Loads a scene at once (start-up and tests).</summary>
-    public SceneController LoadNow(string name)
+    public SceneController LoadNow(SceneId id)
     {
-        Load(name);
+        Load(id);
         EndFrame();
         return Current!;
     }
+
+    /// <summary>Loads a scene at once and hands back its controller.</summary>
+    public TController LoadNow<TController>(SceneId<TController> id) where TController : SceneController =>
+        (TController)LoadNow((SceneId)id);
 
     /// <summary>
     /// One frame: the current scene's routines, its update, then any pending load. Preference
@@ -89,7 +97,7 @@ public sealed class UnbuiltScene : SceneController
     public void BackToTitle()
     {
         Sound.PlayTouch();
-        Scenes.Load(SceneTable.Title);
+        Scenes.Load(0);
     }
 
     public override bool Back()

@@ -28,10 +28,6 @@ public static class SceneTable
         "0Tutorial",
     ];
 
-    public const string Title = "0Main";
-    public const string Tutorial = "0Tutorial";
-    public const string TimeTable = "1TimeTable";
-
     public static int IndexOf(string name)
     {
         for (int i = 0; i < Names.Count; i++) if (Names[i] == name) return i;

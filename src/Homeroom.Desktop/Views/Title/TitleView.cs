@@ -36,20 +36,19 @@ public sealed class TitleView(BaseSceneManager c) : SceneView
             ui.Text(c.StatusText, chip, new TextStyle(26, Palette.NavySoft, TextAlign.Center, true));
         }
 
-        var objects = c.SceneMoveButton;
-        if (Shown(ui, objects[BaseSceneManager.NewGameObject], out float a0))
+        if (Shown(ui, c.NewGameObject, out float a0))
         {
-            if (ui.Button(c.buttons[BaseSceneManager.NewGameButton], Slide(MainButton, a0), ButtonLook.Primary, 40, isDefault: true))
+            if (ui.Button(c.NewGameButton, Slide(MainButton, a0), ButtonLook.Primary, 40, isDefault: true))
                 c.NewGameOnClick();
         }
-        if (Shown(ui, objects[BaseSceneManager.ContinueObject], out float a2))
+        if (Shown(ui, c.ContinueObject, out float a2))
         {
-            if (ui.Button(c.buttons[BaseSceneManager.ContinueButton], Slide(MainButton, a2), ButtonLook.Primary, 40, isDefault: true))
+            if (ui.Button(c.ContinueButton, Slide(MainButton, a2), ButtonLook.Primary, 40, isDefault: true))
                 c.ContinuosSetting();
         }
-        if (Shown(ui, objects[BaseSceneManager.NextGenerationObject], out float a1)) NextGeneration(ui, a1);
+        if (Shown(ui, c.NextGenerationObject, out float a1)) NextGeneration(ui, a1);
 
-        if (ui.Button(c.buttons[BaseSceneManager.HelpButton], HelpButton, ButtonLook.Secondary, 28)) c.HelpOnClick();
+        if (ui.Button(c.HelpButton, HelpButton, ButtonLook.Secondary, 28)) c.HelpOnClick();
         if (c.forgiveButton.Visible) ForgiveOffer(ui);
 
         DataProblem(ui);
@@ -94,9 +93,9 @@ public sealed class TitleView(BaseSceneManager c) : SceneView
         Chrome.Card(ui.Painter, card, Palette.Paper);
         ui.Label(NextGenerationHeading, new Rectangle(card.X, card.Y + 22, card.Width, 50), new TextStyle(30, Palette.Navy, TextAlign.Center, true));
         float w = 180, gap = 16, x = card.X + (card.Width - 3 * w - 2 * gap) / 2;
-        if (ui.Button(c.buttons[BaseSceneManager.FirstYearButton], new Rectangle(x, card.Y + 100, w, 150), ButtonLook.Primary, 28, isDefault: true)) c.ReStartSetting();
-        if (ui.Button(c.buttons[BaseSceneManager.SecondYearButton], new Rectangle(x + w + gap, card.Y + 100, w, 150), ButtonLook.Navy, 28)) c.SecondYearReStartOnClick();
-        if (ui.Button(c.buttons[BaseSceneManager.ThirdYearButton], new Rectangle(x + 2 * (w + gap), card.Y + 100, w, 150), ButtonLook.Navy, 28)) c.ThirdYearRestartOnClick();
+        if (ui.Button(c.FirstYearButton, new Rectangle(x, card.Y + 100, w, 150), ButtonLook.Primary, 28, isDefault: true)) c.ReStartSetting();
+        if (ui.Button(c.SecondYearButton, new Rectangle(x + w + gap, card.Y + 100, w, 150), ButtonLook.Navy, 28)) c.SecondYearReStartOnClick();
+        if (ui.Button(c.ThirdYearButton, new Rectangle(x + 2 * (w + gap), card.Y + 100, w, 150), ButtonLook.Navy, 28)) c.ThirdYearRestartOnClick();
     }
 
     void ForgiveOffer(Ui ui)
@@ -109,15 +108,14 @@ public sealed class TitleView(BaseSceneManager c) : SceneView
 
     void DataProblem(Ui ui)
     {
-        var panel = c.SceneMoveButton[BaseSceneManager.DataProblemObject];
+        var panel = c.DataProblemObject;
         if (!ui.BeginPanel(panel, new Rectangle(50, 300, 620, 700), out var card)) return;
         ui.Label("データの確認", new Rectangle(card.X, card.Y + 28, card.Width, 50), new TextStyle(34, Palette.CherryDeep, TextAlign.Center, true));
         ui.Text(c.errorNoticetext, new Rectangle(card.X + 24, card.Y + 96, card.Width - 48, card.Height - 380), new TextStyle(23, Palette.Ink, TextAlign.Center, true));
-        var b = c.errorbuttons;
-        float x = card.X + (card.Width - 400) / 2, y = card.Y + card.Height - 270;
-        if (ui.Button(b[0], new Rectangle(x, y, 400, 76), ButtonLook.Secondary, 28)) c.UserInitilizingProcessOnClick();
-        if (ui.Button(b[1], new Rectangle(x, y + 96, 400, 76), ButtonLook.Primary, 28, isDefault: true)) c.DataProblemCloseOnClick();
-        if (ui.Button(b[2], new Rectangle(x, y + 96, 400, 76), ButtonLook.Navy, 28, isDefault: !b[1].Visible)) c.AppQuit();
+                float x = card.X + (card.Width - 400) / 2, y = card.Y + card.Height - 270;
+        if (ui.Button(c.ResetDataButton, new Rectangle(x, y, 400, 76), ButtonLook.Secondary, 28)) c.UserInitilizingProcessOnClick();
+        if (ui.Button(c.StartFreshButton, new Rectangle(x, y + 96, 400, 76), ButtonLook.Primary, 28, isDefault: true)) c.DataProblemCloseOnClick();
+        if (ui.Button(c.QuitAppButton, new Rectangle(x, y + 96, 400, 76), ButtonLook.Navy, 28, isDefault: !c.StartFreshButton.Visible)) c.AppQuit();
         ui.EndPanel();
     }
 

@@ -1,0 +1,57 @@
+using Homeroom.Core.Engine.Scenes;
+using Homeroom.Core.Title;
+
+namespace Homeroom.Core;
+
+/// <summary>
+/// Every scene of the game by its one typed id. A room that is not built yet carries
+/// <see cref="UnbuiltScene"/>; building it means giving its id the real controller type, after
+/// which registering its controller and its view is required (a test checks both).
+/// </summary>
+public static class SceneIds
+{
+    public static readonly SceneId<BaseSceneManager> Title = new("0Main");
+    public static readonly SceneId<UnbuiltScene> TimeTable = new("1TimeTable");
+    public static readonly SceneId<UnbuiltScene> ClassRoom = new("1ClassRoom");
+    public static readonly SceneId<UnbuiltScene> Exam = new("1Exam");
+    public static readonly SceneId<UnbuiltScene> TeacherRoom = new("1TeacherRoom");
+    public static readonly SceneId<UnbuiltScene> Home = new("1Home");
+    public static readonly SceneId<UnbuiltScene> Goout = new("2Goout");
+    public static readonly SceneId<UnbuiltScene> Items = new("2Items");
+    public static readonly SceneId<UnbuiltScene> Endings = new("2Endings");
+    public static readonly SceneId<UnbuiltScene> Event = new("3Event");
+    public static readonly SceneId<UnbuiltScene> Ending = new("3Ending");
+    public static readonly SceneId<UnbuiltScene> Festival = new("3Festival");
+    public static readonly SceneId<UnbuiltScene> Conference = new("3Conference");
+    public static readonly SceneId<UnbuiltScene> Discussion = new("3Discussion");
+    public static readonly SceneId<UnbuiltScene> Health = new("3Health");
+    public static readonly SceneId<UnbuiltScene> Picnic = new("3Picnic");
+    public static readonly SceneId<UnbuiltScene> Visit = new("3Visit");
+    public static readonly SceneId<UnbuiltScene> StudyTalk = new("3StudyTalk");
+    public static readonly SceneId<UnbuiltScene> DreamCheck = new("3DreamCheck");
+    public static readonly SceneId<UnbuiltScene> Award = new("3Award");
+    public static readonly SceneId<UnbuiltScene> Tutorial = new("0Tutorial");
+
+    /// <summary>All ids in build-index order; one per scene of the table.</summary>
+    public static IReadOnlyList<SceneId> All { get; } = Ordered();
+
+    /// <summary>The id of a scene name, or null (the command line's --scene).</summary>
+    public static SceneId? Find(string name)
+    {
+        foreach (var id in All) if (id.Name == name) return id;
+        return null;
+    }
+
+    static SceneId[] Ordered()
+    {
+        SceneId[] ids =
+        [
+            Title, TimeTable, ClassRoom, Exam, TeacherRoom, Home, Goout, Items, Endings, Event, Ending,
+            Festival, Conference, Discussion, Health, Picnic, Visit, StudyTalk, DreamCheck, Award, Tutorial,
+        ];
+        if (ids.Length != SceneTable.Names.Count) throw new InvalidOperationException("every scene of the table needs one id");
+        for (int i = 0; i < ids.Length; i++)
+            if (ids[i].Index != i) throw new InvalidOperationException($"scene id {ids[i].Name} is out of build order");
+        return ids;
+    }
+}
