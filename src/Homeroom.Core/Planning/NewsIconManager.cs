@@ -1,0 +1,43 @@
+using Homeroom.Core.Engine.Scenes;
+using Homeroom.Core.Engine.Widgets;
+
+namespace Homeroom.Core.Planning;
+
+/// <summary>The principal's notice the Wednesday button opens; its go-ahead leaves for the activity.</summary>
+public sealed class NewsIconManager(SceneController owner)
+{
+    public static readonly string[] NoticeTexts =
+    [
+        "各クラスの担任は1時間目の授業前に余裕がある場合、生徒に学習指導を行ってください。\n<size=25><color=grey>学習指導をすると、生徒の習得力が変動します。</color></size>\n\n-校長-",
+        "各クラスの担任は1時間目の授業前に余裕がある場合、生徒の進路調査を行ってください。\n\n-校長-",
+        "今学期の学業授賞式を行う予定です。各クラスの担任は生徒たちと出席してください。\n\n-校長-",
+    ];
+
+    static readonly SceneId[] Targets = [SceneIds.StudyTalk, SceneIds.DreamCheck, SceneIds.Award];
+
+    public PanelWidget Panel { get; } = new();
+    public TextWidget Text { get; } = new();
+    public ButtonWidget GoAheadButton { get; } = new() { Label = "参加する" };
+    public ButtonWidget CancelButton { get; } = new() { Label = "閉じる" };
+    public int Index { get; private set; } = -1;
+
+    public void Settings(int index)
+    {
+        Index = Math.Clamp(index, 0, NoticeTexts.Length - 1);
+        Text.Text = NoticeTexts[Index];
+        Panel.Open(owner.Time);
+    }
+
+    public void OnGoAheadOnClick()
+    {
+        if (Index < 0) return;
+        owner.Context.Audio.PlayTouch();
+        owner.Scenes.Load(Targets[Index]);
+    }
+
+    public void CancelOnClick()
+    {
+        owner.Context.Audio.PlayTouch();
+        Panel.Close(owner.Time);
+    }
+}

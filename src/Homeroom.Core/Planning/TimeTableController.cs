@@ -1,0 +1,182 @@
+using Homeroom.Core.ClassHour;
+using Homeroom.Core.Content;
+using Homeroom.Core.Engine.Scenes;
+using Homeroom.Core.Engine.Widgets;
+using Homeroom.Core.State;
+using Homeroom.Core.Title;
+
+namespace Homeroom.Core.Planning;
+
+/// <summary>
+/// "1TimeTable", the hub of every school day: advances the calendar when the last day ended, shows
+/// and edits the timetable, applies the weekly guideline and leads to today's room.
+/// </summary>
+public sealed class TimeTableController(ClassCodeList classes) : SceneController
+{
+    public DataManager Store { get; private set; } = null!;
+    public TimetablePlanner Planner { get; private set; } = null!;
+    public EnterRoomManager Enter { get; private set; } = null!;
+    public DescriptionController Description { get; private set; } = null!;
+    public SubpanelManager Detail { get; private set; } = null!;
+    public NewsIconManager Notice { get; private set; } = null!;
+    public MainMenuScenemanager Menu { get; private set; } = null!;
+    public ClassDefinitions Definitions { get; private set; } = null!;
+
+    /// <summary>The four student buttons that open the detail panel.</summary>
+    public ButtonWidget[] StudentButtons { get; } =
+        [new() { Label = "ルカ" }, new() { Label = "ノア" }, new() { Label = "ヨナ" }, new() { Label = "サラ" }];
+
+    /// <summary>The week's guideline: its title and first short description.</summary>
+    public TextWidget GuidelineTitle { get; } = new();
+    public TextWidget GuidelineText { get; } = new();
+
+    /// <summary>A short message pop-up (a blocked planner, a room not open yet).</summary>
+    public PanelWidget MessagePanel { get; } = new();
+    public TextWidget MessageText { get; } = new();
+    public ButtonWidget MessageOk { get; } = new() { Label = "OK" };
+
+    /// <summary>The working copy the room button validates (read by the day navigation).</summary>
+    public string CurrentTimeTable => Planner.CurrentTimeTable;
+
+    public override int TargetFrameRate => 60;
+
+    protected override void Open()
+    {
+        if (Context.Find<DataManager>(DataManager.Tag) is not { } store)
+        {
+            Abandoned = true;
+            Scenes.Load(0);
+            return;
+        }
+        Store = store;
+        Definitions = new ClassDefinitions(classes);
+        Menu = new MainMenuScenemanager(this, withExitScreen: true);
+        Planner = new TimetablePlanner(store, Definitions, Sound, Random, () => Time);
+        Enter = new EnterRoomManager(this, store, Planner, Menu);
+        Description = new DescriptionController(store, Definitions);
+        Detail = new SubpanelManager(store, Prefs);
+        Notice = new NewsIconManager(this);
+        Planner.SelectionExplained += () => Description.Explain(Planner.CurrentTimeTable, Planner.tableindex, Planner.studentindex);
+
+        if (Prefs.GetInt(PrefKeys.PlusOneDay, 0) == 1)
+        {
+            store.AddOneday();
+            Enter.CheckDDayFlag();
+            Enter.CheckStudyGuideDay(store.nowday);
+        }
+        Planner.Load();
+        Planner.ApplyGuideline();
+        Enter.ReadyForEnterRoom();
+        Description.ShowDefault();
+        ShowGuideline();
+    }
+
+    void ShowGuideline()
+    {
+        var slot = Store.CurrentQuestList.Count > 0 ? Store.CurrentQuestList[0] : null;
+        if (slot == null || slot.Queststatus == QuestStatus.none)
+        {
+            GuidelineTitle.Text = "今週の教育指針";
+            GuidelineText.Text = "月曜日の職員会議で決まります。";
+            return;
+        }
+        GuidelineTitle.Text = slot.questtitle;
+        GuidelineText.Text = slot.QuestShortDesc.Length > 0 ? slot.QuestShortDesc[0] : "";
+    }
+
+    public override void Update(float seconds)
+    {
+        if (Abandoned) return;
+        Planner.Update();
+        Enter.Update(seconds);
+    }
+
+    /// <summary>A period of the table; blocked days say why instead.</summary>
+    public void ClassButtonOnClick(int period)
+    {
+        if (Blocked()) return;
+        Planner.ClassButtonOnClick(period);
+    }
+
+    public void StudentButtonOnClick(int position)
+    {
+        if (Blocked()) return;
+        Planner.StudentButtonOnClick(position);
+    }
+
+    bool Blocked()
+    {
+        if (!Enter.EditingBlocked) return false;
+        Sound.PlayTouch();
+        ShowMessage(Enter.InactiveMessage.Text);
+        return true;
+    }
+
+    public void EditFinishOnClick()
+    {
+        Planner.EditFinishOnClick();
+        Enter.ReadyForEnterRoom();
+    }
+
+    public void RoomOnClick() => Enter.ClassRoomButtonOnClickCheckValid();
+
+    /// <summary>The blocked room button explains what is missing.</summary>
+    public void RoomBlockedOnClick()
+    {
+        Sound.PlayTouch();
+        ShowMessage(Enter.Room == EnterRoom.Class
+            ? "時間割がまだ完成していません。\n空いているコマをすべて埋めてください。"
+            : "今日はこの部屋に移動できません。");
+    }
+
+    public void StudentDetailOnClick(int student)
+    {
+        Sound.PlayTouch();
+        Detail.StduentPaenlInitilize(student);
+        Detail.Panel.Open(Time);
+    }
+
+    public void StudentDetailCloseOnClick()
+    {
+        Sound.PlayTouch();
+        Detail.Panel.Close(Time);
+    }
+
+    public void StudyGuideOnClick()
+    {
+        Sound.PlayTouch();
+        if (Enter.NoticeKind >= 0) Notice.Settings(Enter.NoticeKind);
+    }
+
+    public void TeacherMiniIconOnClick()
+    {
+        Enter.TeacherMiniIconOnClick();
+        if (Enter.AdvertOfferRequested)
+        {
+            Enter.AdvertOfferRequested = false;
+            ShowMessage("同僚の先生からのお誘いは、まだ受け付けていません。");
+        }
+    }
+
+    public void ShowMessage(string text)
+    {
+        MessageText.Text = text;
+        MessagePanel.Open(Time);
+    }
+
+    public void MessageOkOnClick()
+    {
+        Sound.PlayTouch();
+        MessagePanel.Close(Time);
+    }
+
+    public override bool Back()
+    {
+        if (MessagePanel.IsOpen) { MessageOkOnClick(); return true; }
+        if (Notice.Panel.IsOpen) { Notice.CancelOnClick(); return true; }
+        if (Detail.Panel.IsOpen) { StudentDetailCloseOnClick(); return true; }
+        if (Planner.EditMode) { EditFinishOnClick(); return true; }
+        if (Menu.Exit != null) { Menu.Exit.Cancel(); return true; }
+        return Menu.BackPressed();
+    }
+}

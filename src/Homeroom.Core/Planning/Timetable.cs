@@ -1,0 +1,53 @@
+using Homeroom.Core.State;
+
+namespace Homeroom.Core.Planning;
+
+/// <summary>
+/// The day's timetable as a 20-character string: periods 1-6 as two-letter codes at 0-11, then the
+/// after-school letters of periods 7 (12-15) and 8 (16-19), one per student.
+/// </summary>
+public static class Timetable
+{
+    public const string Empty = DataManager.EmptyTimeTable;
+    public const string EventDay = "vvvvvvvvvvvvvvvvvvvv";
+    public const int Length = 20;
+    public const int RegularPeriods = 6;
+    public const int Periods = 8;
+    public const int FirstAfterSchool = 12;
+    public const int FirstPeriod8 = 16;
+    public const int LastPosition = 19;
+
+    /// <summary>The regular class codes in the planner's order.</summary>
+    public static IReadOnlyList<string> RegularCodes { get; } =
+    [
+        "k1", "k2", "k3", "m1", "m2", "m3", "e1", "e2", "e3", "p1", "p2", "p3",
+        "re", "rm", "rr", "ni", "lb", "ca", "cs", "nu", "na", "lj", "lm",
+    ];
+
+    /// <summary>The after-school letters: study 国語, 数学, 英語, 探究, or go home.</summary>
+    public static IReadOnlyList<string> AfterSchoolLetters { get; } = ["k", "m", "e", "p", "g"];
+
+    public const char Home = 'g';
+    public const char Unset = '0';
+    public const char EventMark = 'v';
+
+    /// <summary>The stored string if it has the right length, otherwise the empty timetable.</summary>
+    public static string Normalize(string? stored) => stored is { Length: Length } ? stored : Empty;
+
+    /// <summary>Periods 0-5: their two characters; 6 and 7: "00" while a letter is unset, else "y1"/"y2".</summary>
+    public static string PeriodCode(string table, int period)
+    {
+        if (period < RegularPeriods) return table.Substring(2 * period, 2);
+        string letters = AfterSchoolPiece(table, period);
+        return letters.Contains(Unset, StringComparison.Ordinal) ? "00" : period == 6 ? "y1" : "y2";
+    }
+
+    /// <summary>The four letters of after-school period 6 or 7.</summary>
+    public static string AfterSchoolPiece(string table, int period) => table.Substring(4 * period - 12, 4);
+
+    /// <summary>The period (6 or 7) an after-school position 12-19 belongs to.</summary>
+    public static int PeriodOfPosition(int position) => position < FirstPeriod8 ? 6 : 7;
+
+    /// <summary>The student (0-3) an after-school position 12-19 belongs to.</summary>
+    public static int StudentOfPosition(int position) => (position - FirstAfterSchool) % 4;
+}
