@@ -16,6 +16,9 @@ public sealed class GameSession
     public required LaunchOptions Options { get; init; }
     public required TestEvents Events { get; init; }
 
+    /// <summary>The seed of the game's random source (from --seed, or drawn from the clock).</summary>
+    public ulong Seed { get; init; }
+
     public SceneId FirstScene => (Options.Scene is { } name ? SceneIds.Find(name) : null) ?? SceneIds.Title;
 
     public static string DefaultContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
@@ -55,6 +58,7 @@ public sealed class GameSession
             Director = Homeroom.Core.Shell.GameBootstrap.Build(context, loaded.Set, saves),
             Options = options,
             Events = new TestEvents(events),
+            Seed = seed,
         };
     }
 }
