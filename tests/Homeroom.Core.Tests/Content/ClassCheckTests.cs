@@ -102,7 +102,7 @@ public sealed class ClassCheckTests
         { "音楽 bar scale 200", "classes.json", "$.ClassList[20].ParaLevelValue[2]", "bar scale 200" },
         { "体育 with three stress rows", "classes.json", "$.ClassList[9].RelatedParaIndex", "has 3 entries; a rest" },
         { "体育 lowers サラ's trust", "classes.json", "$.ClassList[9].RelatedParaIndex[3]", "is row 62; the student's stress is row 63" },
-        { "y2 with one row", "classes.json", "$.ClassList[30].RelatedParaIndex", "has 1 entries; the class hour writes one per student" },
+        { "y2 with one row", "classes.json", "$.ClassList[30].RelatedParaIndex", "has 1 entry; the class hour writes one per student" },
         { "ヨナ's study with the wrong 数学 learning power", "classes.json", "$.ClassList[33].SubjectGetValueIndex[1]", "is row 37; student 2's learning power in the subject is row 36" },
         { "13 without the stress", "classes.json", "$.ClassList[39].RelatedParaIndex", "has 4 entries; the after-school panel (four scores and the stress) needs 5" },
         { "15 shows the trust", "classes.json", "$.ClassList[41].RelatedParaIndex[4]", "is row 62; student 3's stress is row 63" },

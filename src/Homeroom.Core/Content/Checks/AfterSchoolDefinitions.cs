@@ -19,7 +19,7 @@ public sealed class AfterSchoolDefinitions : IContentCheck
             int length = list[p].RelatedParaIndex.Length;
             if (length < 4)
             {
-                report(ClassRows.At(ClassRows.Member(p, "RelatedParaIndex"), $"has {length} entries; the class hour writes one per student (at least 4)"));
+                report(ClassRows.At(ClassRows.Member(p, "RelatedParaIndex"), $"has {ClassRows.Entries(length)}; the class hour writes one per student (at least 4)"));
             }
         }
         for (int n = 0; n < 4; n++)

@@ -29,9 +29,11 @@ internal static class ClassRows
     {
         if (values.Length != length)
         {
-            report(At(Member(position, member), $"has {values.Length} entries; {why} needs {length}"));
+            report(At(Member(position, member), $"has {Entries(values.Length)}; {why} needs {length}"));
         }
     }
+
+    public static string Entries(int count) => count == 1 ? "1 entry" : $"{count} entries";
 
     /// <summary>Reports each entry of <paramref name="values"/> that differs from <paramref name="expected"/>(entry).</summary>
     public static void Rows(int position, string member, int[] values, Func<int, int> expected, string what, Action<Finding> report) =>
