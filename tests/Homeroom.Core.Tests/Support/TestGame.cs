@@ -41,7 +41,7 @@ public sealed class TestGame : IDisposable
             Settings = new GameSettings(Password, "help@example.org", "https://example.org/review", "https://example.org/news"),
         };
         Saves = new SaveDataPackage(Path.Combine(folder, "saves"), Password, prefs, Clock);
-        Scenes = GameBootstrap.Build(Context, new ContentSet { Parameters = parameters }, Saves);
+        Scenes = GameBootstrap.Build(Context, ContentSet.FromParameters(parameters), Saves);
     }
 
     public static TestGame New(int seed = 1, ParameterList? parameters = null, IGameRandom? random = null)
