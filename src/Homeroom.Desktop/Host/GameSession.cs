@@ -21,6 +21,16 @@ public sealed class GameSession
 
     public SceneId FirstScene => (Options.Scene is { } name ? SceneIds.Find(name) : null) ?? SceneIds.Title;
 
+    /// <summary>
+    /// Opens the first scene. A later scene asked for with --scene opens through the title, which
+    /// sets up the game's store the way a player's start would.
+    /// </summary>
+    public SceneController OpenFirstScene()
+    {
+        if (FirstScene != SceneIds.Title) Director.LoadNow(SceneIds.Title);
+        return Director.LoadNow(FirstScene);
+    }
+
     public static string DefaultContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
 
     /// <summary>
