@@ -1,5 +1,6 @@
 using Homeroom.Core.ClassHour;
 using Homeroom.Core.Engine.Scenes;
+using Homeroom.Core.Planning;
 using Homeroom.Core.Title;
 
 namespace Homeroom.Core;
@@ -12,7 +13,7 @@ namespace Homeroom.Core;
 public static class SceneIds
 {
     public static readonly SceneId<BaseSceneManager> Title = new("0Main");
-    public static readonly SceneId<UnbuiltScene> TimeTable = new("1TimeTable");
+    public static readonly SceneId<TimeTableController> TimeTable = new("1TimeTable");
     public static readonly SceneId<ClassStartVelocityQuiz> ClassRoom = new("1ClassRoom");
     public static readonly SceneId<UnbuiltScene> Exam = new("1Exam");
     public static readonly SceneId<UnbuiltScene> TeacherRoom = new("1TeacherRoom");

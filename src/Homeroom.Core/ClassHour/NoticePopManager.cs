@@ -1,4 +1,5 @@
 using Homeroom.Core.Engine.Widgets;
+using Homeroom.Core.State;
 
 namespace Homeroom.Core.ClassHour;
 
@@ -11,7 +12,6 @@ public sealed class NoticePopManager
 {
     public const float ShowSeconds = 2f;
     public const string EventNotice = "授業を早期終了してイベントシーンに移動します。 ゲームを終了しないでください。";
-    public static readonly IReadOnlyList<string> StudentNames = ["ルカ", "ノア", "ヨナ", "サラ"];
 
     readonly System.Text.StringBuilder collected = new();
 
@@ -27,7 +27,7 @@ public sealed class NoticePopManager
     public void Queue(int student, string text)
     {
         if (collected.Length > 0) collected.Append('\n');
-        collected.Append('[').Append(StudentNames[student]).Append(']').Append(text);
+        collected.Append('[').Append(Students.Names[student]).Append(']').Append(text);
     }
 
     /// <summary>Pops the collected notices up, if there are any; returns whether it did.</summary>
