@@ -1,6 +1,6 @@
 using Homeroom.Core;
 using Homeroom.Core.ClassHour;
-using Homeroom.Core.Engine;
+using Homeroom.Core.Planning;
 using Homeroom.Core.State;
 
 namespace Homeroom.Core.Tests.ClassHour;
@@ -201,9 +201,10 @@ public sealed class ClassRoomTests
         Assert.All(c.ClassHour.Students, s => Assert.Equal((StudentAniControl.DayEnd, true), (s.Class, s.Home)));
         room.RunUntil(() => !c.ClassHour.NoticePop.Panel.IsOpen, 2.5f);
         room.RunUntil(() => room.Game.Scenes.Current is not ClassStartVelocityQuiz, 3f);
-        Assert.Equal(1, room.Game.Prefs.GetInt(PrefKeys.PlusOneDay));
+        // The hub opened with "PlusOneDay" set, so the calendar moved on to Tuesday.
+        Assert.IsType<TimeTableController>(room.Game.Scenes.Current);
+        Assert.Equal(1, room.Store.Dayinfo[Day.Weekday]);
         Assert.Equal(0, Order(room));
-        Assert.Equal(SceneIds.TimeTable.Name, room.Game.Scenes.LoadLog[^1]);
     }
 
     [Fact]
@@ -240,7 +241,7 @@ public sealed class ClassRoomTests
             return room.Game.Scenes.Current is not ClassStartVelocityQuiz;
         }, 60f);
         Assert.Equal(8, periods);
-        Assert.Equal(1, room.Game.Prefs.GetInt(PrefKeys.PlusOneDay));
+        Assert.Equal(1, room.Store.Dayinfo[Day.Weekday]);
         Assert.Equal(0, Order(room));
         for (int n = 0; n < 4; n++) Assert.InRange(room.Row(Rows.Stress(n)), 0, 100);
     }
