@@ -1,6 +1,7 @@
 using Homeroom.Core.Content;
 using Homeroom.Core.Engine.Scenes;
 using Homeroom.Core.Engine.Widgets;
+using Homeroom.Core.Planning;
 using Homeroom.Core.State;
 
 namespace Homeroom.Core.ClassHour;
@@ -49,6 +50,11 @@ public sealed class ClassStartVelocityQuiz(ClassCodeList classes, IStudentQuestG
 
     readonly ImageWidget[] marks = [new(), new(), new(), new()];
     readonly bool[] chronic = new bool[4];
+
+    /// <summary>Today's eight periods as the blackboard lists them before the day starts.</summary>
+    public IReadOnlyList<PeriodItem> DayPlan => dayPlan;
+
+    readonly PeriodItem[] dayPlan = [new(), new(), new(), new(), new(), new(), new(), new()];
 
     /// <summary>The classroom skin's picture token ("standard", "pink", …).</summary>
     public string Skin { get; private set; } = "standard";
@@ -106,6 +112,22 @@ public sealed class ClassStartVelocityQuiz(ClassCodeList classes, IStudentQuestG
         }
         ClassHour.SeasonClothes();
         ClassHour.Open();
+        PlanTheDay(ClassHour.TodayTimeTable);
+    }
+
+    void PlanTheDay(string table)
+    {
+        for (int p = 0; p < Timetable.Periods; p++)
+        {
+            ClassCodeState? d;
+            if (p < Timetable.RegularPeriods) d = Definitions.Find(table.Substring(2 * p, 2));
+            else
+            {
+                bool eventDay = Timetable.AfterSchoolPiece(table, p) == "vvvv";
+                d = Definitions[eventDay ? ClassDefinitions.EventAfterSchool7 + p - 6 : ClassDefinitions.AfterSchool7 + p - 6];
+            }
+            if (d == null) dayPlan[p].Clear(); else dayPlan[p].Set(d, p);
+        }
     }
 
     public override void Update(float seconds)

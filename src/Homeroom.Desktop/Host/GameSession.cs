@@ -28,7 +28,10 @@ public sealed class GameSession
     public SceneController OpenFirstScene()
     {
         if (FirstScene != SceneIds.Title) Director.LoadNow(SceneIds.Title);
-        return Director.LoadNow(FirstScene);
+        if (FirstScene == SceneIds.ClassRoom) ClassroomLaunch.PrepareDay(Context);
+        var scene = Director.LoadNow(FirstScene);
+        if (Options.BenchFrames > 0) ClassroomLaunch.StartForBench(Director);
+        return scene;
     }
 
     public static string DefaultContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
