@@ -99,8 +99,12 @@ public sealed class GameWindow : IDisposable
         director.LoadNow(session.FirstScene);
         var events = session.Events;
         int bench = session.Options.BenchFrames;
+        // A measured run: --bench-frames draws unpaced; --frames keeps the scene's pace (idle cost).
+        int measured = bench > 0 ? bench : session.Options.Frames;
         var stats = new FrameStats(bench);
+        var meter = new RunMeter();
         if (bench > 0) Raylib.SetTargetFPS(0);
+        long frame = 0;
         while (!Raylib.WindowShouldClose() && !session.Context.App.QuitRequested)
         {
             long allocBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -108,14 +112,19 @@ public sealed class GameWindow : IDisposable
             Frame(bench > 0 ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), 0.1f));
             long t1 = Stopwatch.GetTimestamp();
             long allocated = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
-            if (double.IsNaN(stats.FirstFrameMs)) stats.FirstFrameMs = clock.Elapsed.TotalMilliseconds;
-            else if (bench > 0) stats.Add(Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds, allocated);
-            if (bench > 0 && stats.Count >= bench) break;
+            // The first frame opens the scene and fills the caches: it is the start-up figure, not a frame time.
+            if (frame > 0 && bench > 0) stats.Add(Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds, allocated);
+            meter.Frame(measured);
+            frame++;
+            if (measured > 0 && frame >= measured + (bench > 0 ? 1 : 0)) break;
         }
         RememberWindow();
         // A click on the last frame (quit, a setting) changed preferences after that frame's tick.
         session.Context.Prefs.Save();
-        if (bench > 0) Console.WriteLine(stats.Report(director.Current?.SceneName ?? "?", "window, " + Raylib.GetScreenWidth() + "×" + Raylib.GetScreenHeight()));
+        string place = "window, " + Raylib.GetScreenWidth() + "×" + Raylib.GetScreenHeight();
+        if (bench > 0) Console.WriteLine(stats.Report(director.Current?.SceneName ?? "?", place));
+        else if (measured > 0) Console.WriteLine($"window run: scene {director.Current?.SceneName}, {measured} frames, {place}");
+        if (measured > 0) Console.WriteLine(meter.Report());
         events.Emit("quit");
         return 0;
     }
