@@ -134,21 +134,38 @@ public sealed class SvgArtSource : IArtSource
             }
         }
 
-        string text = Text(name);
-        string path = PathOf(name);
-        string? diskFile = _diskCache is null ? null : Path.Combine(_diskCache, DiskKey(text, scale) + ".rgba");
-        var image = (diskFile is null ? null : RgbaFile.TryRead(diskFile)) ?? _rasterizer.Rasterize(text, path, scale);
-        if (diskFile is not null && !File.Exists(diskFile))
-        {
-            RgbaFile.Write(diskFile, image);
-        }
-
+        var image = RenderDocument(Text(name), PathOf(name), scale);
         lock (_gate)
         {
             _images[key] = image;
         }
 
         return image;
+    }
+
+    /// <summary>
+    /// Any SVG document (a picture file or one composed from parts) rasterised at a scale, through
+    /// the disk cache when there is one; not kept in memory here.
+    /// </summary>
+    public RgbaImage RenderDocument(string text, string label, float scale)
+    {
+        string? diskFile = _diskCache is null ? null : Path.Combine(_diskCache, DiskKey(text, scale) + ".rgba");
+        var image = (diskFile is null ? null : RgbaFile.TryRead(diskFile)) ?? _rasterizer.Rasterize(text, label, scale);
+        if (diskFile is not null && !File.Exists(diskFile))
+        {
+            RgbaFile.Write(diskFile, image);
+        }
+
+        return image;
+    }
+
+    /// <summary>Drops one picture's pixels at one scale (they are on disk, or can be drawn again).</summary>
+    public void Release(string name, float scale)
+    {
+        lock (_gate)
+        {
+            _images.Remove((name, scale));
+        }
     }
 
     /// <summary>Drops every rasterised picture (the SVG texts stay).</summary>
