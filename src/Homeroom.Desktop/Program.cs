@@ -94,9 +94,15 @@ public static class Program
         // and the save keys (needed by the title's first step), the sound bank and the audio device.
         var paths = GamePaths.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
         var art = Task.Run(() => Composition.ArtSource(paths));
-        var fonts = Task.Run(() => Rendering.Text.FontChain.FromFolder(Rendering.Text.FontChain.DefaultFolder));
+        var fonts = Task.Run(() => Rendering.Text.TextWarmUp.OpenFonts(Rendering.Text.FontChain.DefaultFolder));
         using var audio = RaylibAudio.StartInBackground(() => LoadSoundBank(paths));
-        var session = Task.Run(() => GameSession.Create(options, settings, audio, new DesktopApplication(), new LinkOpener(), new SystemClock(), events, findings, prepareKeys: true));
+        var session = Task.Run(() =>
+        {
+            var game = GameSession.Create(options, settings, audio, new DesktopApplication(), new LinkOpener(), new SystemClock(), events, findings, prepareKeys: true);
+            // The first scene's open step (reading the save, the title's buttons) touches no window: it runs here too.
+            game?.Director.LoadNow(game.FirstScene);
+            return game;
+        });
         using var window = new GameWindow(options, paths, audio, Composition.Views(), art, fonts, sinceStart);
         if (!window.Open()) return DisplayCheck.ExitNoDisplay;
         var game = session.GetAwaiter().GetResult();

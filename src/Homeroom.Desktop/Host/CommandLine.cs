@@ -9,6 +9,9 @@ public sealed class LaunchOptions
     public bool Headless { get; set; }
     public ulong? Seed { get; set; }
     public int BenchFrames { get; set; }
+
+    /// <summary>With --bench-frames: a page of this many new glyphs appears half way (0: none).</summary>
+    public int BenchGlyphs { get; set; }
     public string? Scene { get; set; }
 
     /// <summary>Frames a run plays before it stops (0: until the game quits); the window then reports what the run cost.</summary>
@@ -47,6 +50,7 @@ public static class CommandLine
         new("--seed", "N", "seed the game's random source", 1, (o, v) => o.Seed = ParseULong("--seed", v[0])),
         new("--scene", "NAME", "open this scene first", 1, (o, v) => o.Scene = v[0]),
         new("--bench-frames", "N", "measure N frames, print the timings and exit", 1, (o, v) => o.BenchFrames = ParsePositive("--bench-frames", v[0])),
+        new("--bench-glyphs", "N", "with --bench-frames: half way, show a page of N glyphs never drawn before", 1, (o, v) => o.BenchGlyphs = ParsePositive("--bench-glyphs", v[0])),
         new("--frames", "N", "stop after N frames (the window then reports its CPU and memory)", 1, (o, v) => o.Frames = ParsePositive("--frames", v[0])),
         new("--test-events", "", "print host events, one per line, for the window tests", 0, (o, _) => o.TestEvents = true),
         new("--window", "WxH", "open the window at this size", 1, (o, v) => o.WindowSize = ParseSize(v[0])),

@@ -36,6 +36,9 @@ public sealed class GameWindow : IDisposable
     bool presentNext = true;
     bool releaseArtAfterPresent;
     int presentsInScene;
+    bool presentedThisFrame;
+    int frameIndex;
+    GlyphBench? glyphBench;
     Ui? ui;
     SceneView? view;
     bool sceneReady;
@@ -115,7 +118,9 @@ public sealed class GameWindow : IDisposable
         session = game;
         session.Director.SceneOpened += OnSceneOpened;
         var director = session.Director;
-        director.LoadNow(session.FirstScene);
+        // The first scene may have been opened already, while the window came up.
+        if (director.Current == null) director.LoadNow(session.FirstScene);
+        else OnSceneOpened(director.Current);
         var events = session.Events;
         int bench = session.Options.BenchFrames;
         // A measured run: --bench-frames draws unpaced; --frames keeps the scene's pace (idle cost).
@@ -123,6 +128,7 @@ public sealed class GameWindow : IDisposable
         var stats = new FrameStats(bench);
         var meter = new RunMeter();
         pacer.Unpaced = bench > 0;
+        glyphBench = bench > 0 && session.Options.BenchGlyphs > 0 ? new GlyphBench(session.Options.BenchGlyphs, bench / 2) : null;
         long frame = 0;
         while (!Raylib.WindowShouldClose() && !session.Context.App.QuitRequested)
         {
@@ -132,9 +138,12 @@ public sealed class GameWindow : IDisposable
             Frame(bench > 0 ? 1f / 60f : dt);
             long t1 = Stopwatch.GetTimestamp();
             long allocated = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
+            double ms = Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
             // The first frame opens the scene and fills the caches: it is the start-up figure, not a frame time.
-            if (frame > 0 && bench > 0) stats.Add(Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds, allocated);
-            meter.Frame(measured);
+            // The frames that bring in a page of new glyphs are reported on their own.
+            if (glyphBench is { Waiting: true }) glyphBench.Frame(ms, presentedThisFrame);
+            else if (frame > 0 && bench > 0) stats.Add(ms, allocated);
+            meter.Frame(measured, presentedThisFrame);
             frame++;
             if (measured > 0 && frame >= measured + (bench > 0 ? 1 : 0)) break;
         }
@@ -143,6 +152,7 @@ public sealed class GameWindow : IDisposable
         session.Context.Prefs.Save();
         string place = "window, " + Raylib.GetScreenWidth() + "×" + Raylib.GetScreenHeight();
         if (bench > 0) Console.WriteLine(stats.Report(director.Current?.SceneName ?? "?", place));
+        if (glyphBench != null) Console.WriteLine(glyphBench.Report());
         else if (measured > 0) Console.WriteLine($"window run: scene {director.Current?.SceneName}, {measured} frames, {place}");
         if (measured > 0) Console.WriteLine(meter.Report());
         events.Emit("quit");
@@ -194,6 +204,7 @@ public sealed class GameWindow : IDisposable
         {
             StorageFailed(e);
         }
+        glyphBench?.Draw(recording, frameIndex, text!, transform.PixelScale);
         if (ui.Popup(storagePanel, StorageMessage, storageOk, height: 500)) storagePanel.Set(false);
         if (!storageFailedThisFrame) storageFailing = false;
         storageFailedThisFrame = false;
@@ -201,7 +212,9 @@ public sealed class GameWindow : IDisposable
 
         bool changed = presentNext || transform != shownTransform || !recording.SameAs(shown!) || session.Options.BenchFrames > 0
             || pacer.SincePresent > Heartbeat;
-        if (!changed || !Present(transform)) Raylib.PollInputEvents();
+        presentedThisFrame = changed && Present(transform);
+        if (!presentedThisFrame) Raylib.PollInputEvents();
+        frameIndex++;
         if (resizedAt is { } at && clock.Elapsed - at > TimeSpan.FromSeconds(1))
         {
             resizedAt = null;
@@ -316,7 +329,8 @@ public sealed class GameWindow : IDisposable
     bool Present(ScreenTransform transform)
     {
         if (transform.PixelScale != shownTransform.PixelScale && shownTransform.Scale > 0) text!.Atlas.Clear();
-        long deadline = Stopwatch.GetTimestamp() + (long)(GlyphBudget.TotalSeconds * Stopwatch.Frequency);
+        // The window's very first frame has nothing older to show meanwhile: it is made whole at once.
+        long deadline = shownTransform.Scale == 0 ? 0 : Stopwatch.GetTimestamp() + (long)(GlyphBudget.TotalSeconds * Stopwatch.Frequency);
         if (!recording!.PrepareText(transform, deadline)) return false;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Bars);
@@ -339,10 +353,12 @@ public sealed class GameWindow : IDisposable
     {
         list.PrepareText(transform, deadline);
         painter!.Transform = transform;
-        // The virtual screen's own background, under the scene (the bars around it are cleared by the caller).
-        Raylib.BeginMode2D(transform.Camera);
-        Raylib.DrawRectangle(0, 0, Letterbox.VirtualWidth, Letterbox.VirtualHeight, Colors.Of(Palette.Cream));
-        Raylib.EndMode2D();
+        // The virtual screen's own background, under the scene (the bars around it are cleared by the
+        // caller): a clear of its rectangle, cheaper than painting a quad over it.
+        var area = transform.ToScreen(new Rectangle(0, 0, Letterbox.VirtualWidth, Letterbox.VirtualHeight));
+        Raylib.BeginScissorMode((int)area.X, (int)area.Y, (int)MathF.Ceiling(area.Width), (int)MathF.Ceiling(area.Height));
+        Raylib.ClearBackground(Colors.Of(Palette.Cream));
+        Raylib.EndScissorMode();
         // Colour blends as usual, but coverage only ever adds up: a translucent picture drawn over
         // the opaque scene must leave the screen opaque, or the black bars would show through it
         // when the screen is put in the window (and in screenshots).

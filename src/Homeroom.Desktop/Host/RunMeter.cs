@@ -19,10 +19,10 @@ public sealed class RunMeter
 
     public double FirstFrameMs { get; private set; } = double.NaN;
 
-    /// <summary>Call once per frame, after it was shown (or skipped).</summary>
-    public void Frame(int total)
+    /// <summary>Call once per frame, after it was presented (<paramref name="shown"/>) or skipped.</summary>
+    public void Frame(int total, bool shown)
     {
-        if (frames == 0) FirstFrameMs = SinceProcessStart();
+        if (double.IsNaN(FirstFrameMs) && shown) FirstFrameMs = SinceProcessStart();
         if (frames == Math.Min(SettleFrames, total / 2))
         {
             cpuFrom = Process.GetCurrentProcess().TotalProcessorTime;

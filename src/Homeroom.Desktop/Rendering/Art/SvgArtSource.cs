@@ -18,6 +18,7 @@ public sealed class SvgArtSource : IArtSource
     private readonly Dictionary<string, string> _texts = new(StringComparer.Ordinal);
     private readonly Dictionary<string, (int Width, int Height)> _sizes = new(StringComparer.Ordinal);
     private readonly Dictionary<(string Name, float Scale), RgbaImage> _images = [];
+    private readonly Dictionary<(string Name, float Scale), Lazy<RgbaImage>> _making = [];
     private readonly Lock _gate = new();
 
     /// <param name="root">The art folder (assets/art).</param>
@@ -126,18 +127,30 @@ public sealed class SvgArtSource : IArtSource
     public RgbaImage Render(string name, float scale)
     {
         var key = (name, scale);
+        Lazy<RgbaImage>? making;
         lock (_gate)
         {
             if (_images.TryGetValue(key, out var hit))
             {
                 return hit;
             }
+
+            // A picture already being made (the title's, prefetched while the window opens) is waited for, not made twice.
+            if (!_making.TryGetValue(key, out making))
+            {
+                making = new Lazy<RgbaImage>(() => RenderDocument(Text(name), PathOf(name), scale), LazyThreadSafetyMode.ExecutionAndPublication);
+                _making[key] = making;
+            }
         }
 
-        var image = RenderDocument(Text(name), PathOf(name), scale);
+        var image = making.Value;
         lock (_gate)
         {
-            _images[key] = image;
+            // Only the first to finish keeps it: a later one must not bring back pixels released meanwhile.
+            if (_making.Remove(key))
+            {
+                _images[key] = image;
+            }
         }
 
         return image;
