@@ -88,9 +88,9 @@ public sealed class GlyphRasterizer(FontChain fonts) : IDisposable
     SKBitmap Scratch(int w, int h)
     {
         if (scratch != null && scratch.Width >= w && scratch.Height >= h) return scratch;
+        int sw = Math.Max(w, scratch?.Width ?? 64), sh = Math.Max(h, scratch?.Height ?? 64);
         canvas?.Dispose();
         scratch?.Dispose();
-        int sw = Math.Max(w, scratch?.Width ?? 64), sh = Math.Max(h, scratch?.Height ?? 64);
         scratch = new SKBitmap(new SKImageInfo(sw, sh, SKColorType.Alpha8, SKAlphaType.Premul));
         canvas = new SKCanvas(scratch);
         return scratch;
