@@ -65,7 +65,10 @@ ratio() {
   paste <(tr ' ' '\n' <<<"${got[$1]:-}" | grep -E '^[0-9.]+$') <(tr ' ' '\n' <<<"${got[$2]:-}" | grep -E '^[0-9.]+$') \
     | awk '$2 > 0 { print $1 / $2 }' | tr '\n' ' ' | median
 }
-row() { printf '| %-44s | %10s | %10s | %7s | %-8s |\n' "$1" "$2" "$3" "$4" "$5"; }
+# pads by characters, not bytes (the labels hold arrows and multiplication signs)
+pad() { local s="$1"; printf '%s%*s' "$s" $(($2 - ${#s})) ''; }
+lpad() { local s="$1"; printf '%*s%s' $(($2 - ${#s})) '' "$s"; }
+row() { printf '| %s | %s | %s | %s | %s |\n' "$(pad "$1" 44)" "$(lpad "$2" 10)" "$(lpad "$3" 10)" "$(lpad "$4" 7)" "$(pad "$5" 8)"; }
 m() { median <<<"${got[$1]:-}"; }
 fmt() { awk -v v="$1" -v u="$2" 'BEGIN { if (v == "-") print "-"; else printf "%.2f%s", v, u }'; }
 
