@@ -138,7 +138,7 @@ public sealed class SvgArtSource : IArtSource
             // A picture already being made (the title's, prefetched while the window opens) is waited for, not made twice.
             if (!_making.TryGetValue(key, out making))
             {
-                making = new Lazy<RgbaImage>(() => RenderDocument(Text(name), PathOf(name), scale), LazyThreadSafetyMode.ExecutionAndPublication);
+                making = MakeLater(name, scale);
                 _making[key] = making;
             }
         }
@@ -155,6 +155,10 @@ public sealed class SvgArtSource : IArtSource
 
         return image;
     }
+
+    // Apart from Render, so the cache's hit path allocates no closure.
+    private Lazy<RgbaImage> MakeLater(string name, float scale) =>
+        new(() => RenderDocument(Text(name), PathOf(name), scale), LazyThreadSafetyMode.ExecutionAndPublication);
 
     /// <summary>
     /// Any SVG document (a picture file or one composed from parts) rasterised at a scale, through
