@@ -55,7 +55,7 @@ for ((i = 1; i <= runs; i++)); do
   done
   out="$work/glyphs-$i.txt"
   "$game" --data-dir "$data" --window "$size" --bench-frames 300 --scene 0Main --bench-glyphs 300 >"$out" 2>/dev/null
-  add glyph.frame "$(field "$out" '^new glyphs' 2)"
+  add glyph.frame "$(field "$out" '^new glyphs' 3)"
   add glyph.p99 "$(field "$out" '^frame time' 4)"
 done
 
