@@ -1,4 +1,5 @@
 using Homeroom.Core.Engine.Scenes;
+using Homeroom.Core.Planning;
 using Homeroom.Core.Title;
 
 namespace Homeroom.Core;
@@ -11,7 +12,7 @@ namespace Homeroom.Core;
 public static class SceneIds
 {
     public static readonly SceneId<BaseSceneManager> Title = new("0Main");
-    public static readonly SceneId<UnbuiltScene> TimeTable = new("1TimeTable");
+    public static readonly SceneId<TimeTableController> TimeTable = new("1TimeTable");
     public static readonly SceneId<UnbuiltScene> ClassRoom = new("1ClassRoom");
     public static readonly SceneId<UnbuiltScene> Exam = new("1Exam");
     public static readonly SceneId<UnbuiltScene> TeacherRoom = new("1TeacherRoom");

@@ -47,6 +47,11 @@ public static class Program
             Console.Error.Write(CommandLine.Usage());
             return ExitUsage;
         }
+        if (options.Autoplay && !options.Headless)
+        {
+            Console.Error.WriteLine("Homeroom: --autoplay needs --headless");
+            return ExitUsage;
+        }
         if (options.ShowHelp)
         {
             Console.Write(CommandLine.Usage());
@@ -82,7 +87,8 @@ public static class Program
         if (options.Headless)
         {
             var headless = GameSession.Create(options, settings, new SilentAudio(), new HeadlessApplication(), new LinkOpener(), new SystemClock(), events, findings);
-            return headless == null ? ContentProblem(options, findings) : HeadlessRunner.Run(headless, sinceStart);
+            if (headless == null) return ContentProblem(options, findings);
+            return options.Autoplay ? AutoplayRunner.Run(headless) : HeadlessRunner.Run(headless, sinceStart);
         }
 
         if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))

@@ -58,18 +58,19 @@ public sealed class ClassCodeState
 /// <summary>The class definitions of one scene, in the authored order, with the positions the rules rely on.</summary>
 public sealed class ClassDefinitions
 {
-    public const int Korean = 0;
-    public const int English = 3;
-    public const int Math = 6;
-    public const int Inquiry = 19;
-    public const int LettersFrom = 20;
-    public const int EmptyPeriod = 28;
-    public const int AfterSchool7 = 29;
-    public const int AfterSchool8 = 30;
+    // The positions themselves live with the content's own checks, so both read one table.
+    public const int Korean = ClassCodes.Kokugo1;
+    public const int English = ClassCodes.Eigo1;
+    public const int Math = ClassCodes.Sugaku1;
+    public const int Inquiry = ClassCodes.Tankyu1;
+    public const int LettersFrom = ClassCodes.FirstLetterPosition;
+    public const int EmptyPeriod = ClassCodes.EmptyPeriod;
+    public const int AfterSchool7 = ClassCodes.AfterSchool7;
+    public const int AfterSchool8 = ClassCodes.AfterSchool8;
     public const int StudyOfFirstStudent = 31;
-    public const int UnknownLetter = 35;
-    public const int EventAfterSchool7 = 36;
-    public const int EventAfterSchool8 = 37;
+    public const int UnknownLetter = ClassCodes.UnknownLetter;
+    public const int EventAfterSchool7 = ClassCodes.EventAfterSchool7;
+    public const int EventAfterSchool8 = ClassCodes.EventAfterSchool8;
 
     /// <summary>The first-level lessons of 国語, 数学, 英語, 探究 by subject index.</summary>
     public static int FirstLesson(int subject) => subject switch

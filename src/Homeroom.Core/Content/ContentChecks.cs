@@ -16,6 +16,18 @@ public static class ContentChecks
         new StudentTagPrefixes(),
         new PotentialTagDigits(),
         new ParameterNamesClean(),
+        new ClassListFixedPositions(),
+        new TimetableCodesDefined(),
+        new ClassRowIndexesInRange(),
+        new LessonDefinitions(),
+        new ActivityDefinitions(),
+        new RestDefinitions(),
+        new AfterSchoolDefinitions(),
+        new PlannerStudentDefinitions(),
+        new ClassColorsAndIcons(),
+        new ClassTextsClean(),
+        new TutorialChapterCount(),
+        new ChatScriptLines(ContentSet.TutorialFile, c => c.Tutorial),
     ];
 
     /// <summary>All findings of all checks; <paramref name="locate"/> may add file positions to each.</summary>

@@ -18,4 +18,6 @@ namespace Homeroom.Core.Content;
     NumberHandling = JsonNumberHandling.Strict,
     WriteIndented = true)]
 [JsonSerializable(typeof(ParameterList))]
+[JsonSerializable(typeof(ClassCodeList))]
+[JsonSerializable(typeof(ChatItemListScript))]
 internal sealed partial class ContentJsonContext : JsonSerializerContext;

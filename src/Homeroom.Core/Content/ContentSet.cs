@@ -9,12 +9,32 @@ namespace Homeroom.Core.Content;
 public sealed class ContentSet
 {
     public const string ParametersFile = "parameters.json";
+    public const string ClassesFile = "classes.json";
+    public const string TutorialFile = "tutorial.json";
 
     /// <summary>The parameter definitions the live table is built from.</summary>
     public required ParameterList Parameters { get; init; }
 
-    /// <summary>A set holding only the parameter definitions, for tests and tools that need no other catalogue.</summary>
-    public static ContentSet FromParameters(ParameterList parameters) => new() { Parameters = parameters };
+    /// <summary>Every class definition, at the positions of <see cref="ClassCodes"/>.</summary>
+    public required ClassCodeList Classes { get; init; }
+
+    /// <summary>The opening conversation: one story per chapter.</summary>
+    public required ChatItemListScript Tutorial { get; init; }
+
+    /// <summary>
+    /// A set holding only the parameter definitions, for tests and tools that need no other
+    /// catalogue. The other catalogues are empty, so <see cref="Lint"/> on such a set also reports
+    /// them as missing.
+    /// </summary>
+    public static ContentSet FromParameters(ParameterList parameters) =>
+        ForTests(parameters, new ClassCodeList([]), null);
+
+    /// <summary>
+    /// A set built in memory from the given catalogues, for tests of code that reads them. A
+    /// missing tutorial becomes an empty script (which <see cref="Lint"/> reports).
+    /// </summary>
+    public static ContentSet ForTests(ParameterList parameters, ClassCodeList classes, ChatItemListScript? tutorial = null) =>
+        new() { Parameters = parameters, Classes = classes, Tutorial = tutorial ?? new ChatItemListScript([]) };
 
     /// <summary>
     /// Reads every catalogue file of <paramref name="contentDir"/> strictly, then runs the lint
@@ -37,14 +57,35 @@ public sealed class ContentSet
             return value;
         }
 
+        // Every chat-script file has the same records; a scene's script is one more call.
+        ChatItemListScript? ChatScript(string file) =>
+            Catalogue(file, ContentJsonContext.Default.ChatItemListScript, (c, report) => ChatScriptEntriesOk(file, c, report));
+
         ParameterList? parameters = Catalogue(ParametersFile, ContentJsonContext.Default.ParameterList,
             (p, report) => CatalogueReader.NoNullEntries(ParametersFile, "$.Parameterlist", p.Parameterlist, report));
 
-        if (!complete || parameters is null) return new ContentLoadResult(null, findings);
+        ClassCodeList? classes = Catalogue(ClassesFile, ContentJsonContext.Default.ClassCodeList,
+            (c, report) => CatalogueReader.NoNullEntries(ClassesFile, "$.ClassList", c.ClassList, report));
 
-        var set = new ContentSet { Parameters = parameters };
+        ChatItemListScript? tutorial = ChatScript(TutorialFile);
+
+        if (!complete || parameters is null || classes is null || tutorial is null) return new ContentLoadResult(null, findings);
+
+        var set = new ContentSet { Parameters = parameters, Classes = classes, Tutorial = tutorial };
         findings.AddRange(ContentChecks.Run(set, f => Locate(f, sources, locators)));
         return new ContentLoadResult(set, findings);
+    }
+
+    // The serializer's null checks stop at list elements, so the stories and their lines are walked here.
+    private static bool ChatScriptEntriesOk(string file, ChatItemListScript script, Action<Finding> report)
+    {
+        if (!CatalogueReader.NoNullEntries(file, "$.chatlist", script.chatlist, report)) return false;
+        bool ok = true;
+        for (int i = 0; i < script.chatlist.Count; i++)
+        {
+            ok &= CatalogueReader.NoNullEntries(file, $"$.chatlist[{i}].chatStroy", script.chatlist[i].chatStroy, report);
+        }
+        return ok;
     }
 
     /// <summary>Runs every lint check over an already built set (no file positions, only paths).</summary>

@@ -1,22 +1,17 @@
 using System.Globalization;
+using Homeroom.Core.Engine.RichText;
 
 namespace Homeroom.Core.Content;
 
 /// <summary>
 /// Checks the rich-text markup authored into texts: <c>&lt;size=N&gt;</c>, <c>&lt;color=name|#RRGGBB&gt;</c>
 /// and <c>&lt;b&gt;</c>, each closed in the reverse order it was opened. A '&lt;' that does not
-/// look like a tag (as in "a &lt; b") is ordinary text.
+/// look like a tag (as in "a &lt; b") is ordinary text. Colour names and the largest size are the
+/// renderer's own (<see cref="NamedColors"/>, <see cref="RichTextParser.MaxSize"/>), so whatever
+/// passes here is drawn and never shows its tag.
 /// </summary>
 public static class Markup
 {
-    /// <summary>The colour names a <c>color</c> tag may use besides #RRGGBB and #RRGGBBAA.</summary>
-    public static IReadOnlySet<string> ColorNames { get; } = new HashSet<string>(StringComparer.Ordinal)
-    {
-        "aqua", "black", "blue", "brown", "cyan", "darkblue", "fuchsia", "green", "grey", "lightblue",
-        "lime", "magenta", "maroon", "navy", "olive", "orange", "purple", "red", "silver", "teal",
-        "white", "yellow",
-    };
-
     public static bool IsBalanced(string text) => Problem(text) is null;
 
     /// <summary>Why the markup of <paramref name="text"/> is broken, or null when it is sound.</summary>
@@ -60,21 +55,19 @@ public static class Markup
         return name switch
         {
             "b" => eq < 0 ? null : "<b> takes no value",
-            "size" => int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0
-                ? null
-                : $"<size={value}> needs a positive whole size",
+            "size" => !int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n <= 0
+                ? $"<size={value}> needs a positive whole size"
+                : n > RichTextParser.MaxSize ? $"<size={value}> is larger than the largest drawn size {RichTextParser.MaxSize}" : null,
             "color" => IsColor(value) ? null : $"<color={value}> is not a colour name or #RRGGBB",
+            _ when name.Any(char.IsAsciiLetterUpper) => $"<{name}>: write tag names in lower case",
             _ => $"<{name}> is not a known tag",
         };
     }
 
-    private static bool IsColor(string value)
-    {
-        if (ColorNames.Contains(value)) return true;
-        return value.Length is 7 or 9 && value[0] == '#' && value.AsSpan(1).ContainsAnyExcept("0123456789abcdefABCDEF") is false;
-    }
+    private static bool IsColor(string value) => NamedColors.TryParse(value, out _);
 
-    // A tag is a lower-case ASCII word, optionally closed with '/' or followed by "=value".
+    // A tag is an ASCII word, optionally closed with '/' or followed by "=value". Upper case counts
+    // as a tag because the renderer reads tag names in any case.
     private static bool LooksLikeTag(string inner)
     {
         ReadOnlySpan<char> s = inner.StartsWith('/') ? inner.AsSpan(1) : inner.AsSpan();
@@ -87,7 +80,7 @@ public static class Markup
         if (s.Length == 0) return false;
         foreach (char ch in s)
         {
-            if (ch is < 'a' or > 'z') return false;
+            if (!char.IsAsciiLetter(ch)) return false;
         }
         return true;
     }

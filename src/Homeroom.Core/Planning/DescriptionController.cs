@@ -113,7 +113,7 @@ public sealed class DescriptionController(DataManager store, ClassDefinitions de
     void ExplainAfterSchool(int position)
     {
         int student = position - (position < Timetable.FirstPeriod8 ? 12 : 16);
-        var def = defs.Find((12 + student).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var def = defs.Find(ClassCodes.PlannerStudentCode(student));
         foreach (var l in Lines) l.Hide();
         if (def == null)
         {

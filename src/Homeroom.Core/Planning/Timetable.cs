@@ -1,3 +1,4 @@
+using Homeroom.Core.Content;
 using Homeroom.Core.State;
 
 namespace Homeroom.Core.Planning;
@@ -18,14 +19,10 @@ public static class Timetable
     public const int LastPosition = 19;
 
     /// <summary>The regular class codes in the planner's order.</summary>
-    public static IReadOnlyList<string> RegularCodes { get; } =
-    [
-        "k1", "k2", "k3", "m1", "m2", "m3", "e1", "e2", "e3", "p1", "p2", "p3",
-        "re", "rm", "rr", "ni", "lb", "ca", "cs", "nu", "na", "lj", "lm",
-    ];
+    public static IReadOnlyList<string> RegularCodes => ClassCodes.Regular;
 
     /// <summary>The after-school letters: study 国語, 数学, 英語, 探究, or go home.</summary>
-    public static IReadOnlyList<string> AfterSchoolLetters { get; } = ["k", "m", "e", "p", "g"];
+    public static IReadOnlyList<string> AfterSchoolLetters => ClassCodes.AfterSchoolLetters;
 
     public const char Home = 'g';
     public const char Unset = '0';

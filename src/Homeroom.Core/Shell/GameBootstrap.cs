@@ -1,6 +1,7 @@
 using Homeroom.Core.Content;
 using Homeroom.Core.Engine.SaveData;
 using Homeroom.Core.Engine.Scenes;
+using Homeroom.Core.Planning;
 using Homeroom.Core.Title;
 
 namespace Homeroom.Core.Shell;
@@ -12,6 +13,7 @@ public static class GameBootstrap
     {
         var director = new SceneDirector(context);
         director.Register(SceneIds.Title, () => new BaseSceneManager(content.Parameters, saves));
+        director.Register(SceneIds.TimeTable, () => new TimeTableController(content.Classes));
         return director;
     }
 }

@@ -30,6 +30,12 @@ public sealed class LaunchOptions
     public List<string> CommandArgs { get; } = [];
 
     public bool ShowHelp { get; set; }
+
+    /// <summary>With --headless: let the playtester play from the title on.</summary>
+    public bool Autoplay { get; set; }
+
+    /// <summary>School days the playtester plays (Monday to Friday; 480 is a whole generation).</summary>
+    public int Days { get; set; } = 6;
 }
 
 /// <summary>
@@ -52,6 +58,8 @@ public static class CommandLine
         new("--window", "WxH", "open the window at this size", 1, (o, v) => o.WindowSize = ParseSize(v[0])),
         new("--screenshot-dir", "DIR", "where F12 saves screenshots", 1, (o, v) => o.ScreenshotDir = v[0]),
         new("--content-dir", "DIR", "load the game content from DIR", 1, (o, v) => o.ContentDir = v[0]),
+        new("--autoplay", "", "with --headless: play the game automatically and print a JSON summary", 0, (o, _) => o.Autoplay = true),
+        new("--days", "N", "with --autoplay: school days to play (480: a whole generation)", 1, (o, v) => o.Days = ParsePositive("--days", v[0])),
         new("--help", "", "show this help", 0, (o, _) => o.ShowHelp = true),
     ];
 

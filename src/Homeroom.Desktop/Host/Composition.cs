@@ -6,6 +6,7 @@ using Homeroom.Desktop.Audio;
 using Homeroom.Desktop.Rendering;
 using Homeroom.Desktop.Rendering.Art;
 using Homeroom.Desktop.Views;
+using Homeroom.Desktop.Views.Planning;
 using Homeroom.Desktop.Views.Title;
 
 namespace Homeroom.Desktop.Host;
@@ -26,5 +27,6 @@ public static class Composition
     }
 
     public static ViewRegistry Views() => new ViewRegistry()
-        .Register(SceneIds.Title, c => new TitleView(c));
+        .Register(SceneIds.Title, c => new TitleView(c))
+        .Register(SceneIds.TimeTable, c => new TimeTableView(c));
 }

@@ -16,7 +16,20 @@ public sealed class GameSession
     public required LaunchOptions Options { get; init; }
     public required TestEvents Events { get; init; }
 
+    /// <summary>The seed of the game's random source (from --seed, or drawn from the clock).</summary>
+    public ulong Seed { get; init; }
+
     public SceneId FirstScene => (Options.Scene is { } name ? SceneIds.Find(name) : null) ?? SceneIds.Title;
+
+    /// <summary>
+    /// Opens the first scene. A later scene asked for with --scene opens through the title, which
+    /// sets up the game's store the way a player's start would.
+    /// </summary>
+    public SceneController OpenFirstScene()
+    {
+        if (FirstScene != SceneIds.Title) Director.LoadNow(SceneIds.Title);
+        return Director.LoadNow(FirstScene);
+    }
 
     public static string DefaultContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
 
@@ -55,6 +68,7 @@ public sealed class GameSession
             Director = Homeroom.Core.Shell.GameBootstrap.Build(context, loaded.Set, saves),
             Options = options,
             Events = new TestEvents(events),
+            Seed = seed,
         };
     }
 }

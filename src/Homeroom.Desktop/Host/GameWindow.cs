@@ -96,7 +96,7 @@ public sealed class GameWindow : IDisposable
     public int Run()
     {
         var director = session.Director;
-        director.LoadNow(session.FirstScene);
+        session.OpenFirstScene();
         var events = session.Events;
         int bench = session.Options.BenchFrames;
         var stats = new FrameStats(bench);

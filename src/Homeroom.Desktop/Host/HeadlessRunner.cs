@@ -17,7 +17,7 @@ public static class HeadlessRunner
         var events = session.Events;
         int reported = 0;
         director.SceneOpened += s => events.Emit("scene", s.SceneName);
-        director.LoadNow(session.FirstScene);
+        session.OpenFirstScene();
         int bench = session.Options.BenchFrames;
         int frames = bench > 0 ? bench : session.Options.Frames > 0 ? session.Options.Frames : DefaultFrames;
         var stats = new FrameStats(bench);

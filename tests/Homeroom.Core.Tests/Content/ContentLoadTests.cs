@@ -25,7 +25,8 @@ public sealed class ContentLoadTests
     [InlineData("trailing_comma", "$.Parameterlist[1]", 4, "trailing comma")]
     public void A_file_that_does_not_fit_its_records_stops_the_load_at_the_right_place(string fixture, string path, int line, string reasonMentions)
     {
-        ContentLoadResult result = ContentSet.Load(ContentPaths.Fixture(fixture));
+        using var dir = ContentPaths.FixtureOverReal(fixture);
+        ContentLoadResult result = ContentSet.Load(dir.Path);
 
         Assert.Null(result.Set);
         Finding f = Assert.Single(result.Findings);
@@ -39,7 +40,8 @@ public sealed class ContentLoadTests
     [Fact]
     public void A_null_entry_in_the_list_is_refused_with_its_path()
     {
-        ContentLoadResult result = ContentSet.Load(ContentPaths.Fixture("null_entry"));
+        using var dir = ContentPaths.FixtureOverReal("null_entry");
+        ContentLoadResult result = ContentSet.Load(dir.Path);
 
         Assert.Null(result.Set);
         Assert.Equal(new Finding("parameters.json", "$.Parameterlist[1] (line 4, byte 5)", "the entry is null"), Assert.Single(result.Findings));
@@ -48,7 +50,8 @@ public sealed class ContentLoadTests
     [Fact]
     public void A_file_holding_only_null_is_refused()
     {
-        ContentLoadResult result = ContentSet.Load(ContentPaths.Fixture("null_file"));
+        using var dir = ContentPaths.FixtureOverReal("null_file");
+        ContentLoadResult result = ContentSet.Load(dir.Path);
 
         Assert.Null(result.Set);
         Assert.Equal("$", Assert.Single(result.Findings).Position);
@@ -62,13 +65,16 @@ public sealed class ContentLoadTests
         ContentLoadResult result = ContentSet.Load(dir.Path);
 
         Assert.Null(result.Set);
-        Assert.Equal(new Finding("parameters.json", "", "the file is missing"), Assert.Single(result.Findings));
+        Assert.Equal(
+            [new Finding("parameters.json", "", "the file is missing"), new Finding("classes.json", "", "the file is missing"), new Finding("tutorial.json", "", "the file is missing")],
+            result.Findings);
     }
 
     [Fact]
     public void Lint_findings_of_a_loaded_file_carry_the_line_of_the_offending_value()
     {
-        ContentLoadResult result = ContentSet.Load(ContentPaths.Fixture("short_list"));
+        using var dir = ContentPaths.FixtureOverReal("short_list");
+        ContentLoadResult result = ContentSet.Load(dir.Path);
 
         Assert.NotNull(result.Set);
         Assert.False(result.Ok);
@@ -79,7 +85,7 @@ public sealed class ContentLoadTests
     [Fact]
     public void A_shifted_row_in_the_real_file_is_reported_on_its_own_line()
     {
-        using var dir = new ContentPaths.TempDir();
+        using var dir = ContentPaths.CopyOfReal();
         string text = File.ReadAllText(Path.Combine(ContentPaths.Real, "parameters.json"));
         Assert.Contains("\"index\": 7,", text);
         File.WriteAllText(Path.Combine(dir.Path, "parameters.json"), text.Replace("\"index\": 7,", "\"index\": 8,", StringComparison.Ordinal));
@@ -94,7 +100,7 @@ public sealed class ContentLoadTests
     [Fact]
     public void A_byte_order_mark_is_accepted()
     {
-        using var dir = new ContentPaths.TempDir();
+        using var dir = ContentPaths.CopyOfReal();
         byte[] body = File.ReadAllBytes(Path.Combine(ContentPaths.Real, "parameters.json"));
         File.WriteAllBytes(Path.Combine(dir.Path, "parameters.json"), [.. Encoding.UTF8.GetPreamble(), .. body]);
 

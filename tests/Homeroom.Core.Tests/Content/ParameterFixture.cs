@@ -38,5 +38,7 @@ internal static class ParameterFixture
             return p with { FixedValue = values };
         });
 
-    public static IReadOnlyList<Finding> Lint(List<Parameter> rows) => ContentSet.FromParameters(new ParameterList(rows)).Lint();
+    /// <summary>The findings about the parameter file; the set's other catalogues are empty here and are tested on their own.</summary>
+    public static IReadOnlyList<Finding> Lint(List<Parameter> rows) =>
+        [.. ContentSet.FromParameters(new ParameterList(rows)).Lint().Where(f => f.File == ContentSet.ParametersFile)];
 }

@@ -41,7 +41,19 @@ public sealed class TestGame : IDisposable
             Settings = new GameSettings(Password, "help@example.org", "https://example.org/review", "https://example.org/news"),
         };
         Saves = new SaveDataPackage(Path.Combine(folder, "saves"), Password, prefs, Clock);
-        Scenes = GameBootstrap.Build(Context, new ContentSet { Parameters = parameters }, Saves);
+        Scenes = GameBootstrap.Build(Context, ContentSet.ForTests(parameters, RealContent.Value.Classes, RealContent.Value.Tutorial), Saves);
+    }
+
+    /// <summary>The shipped catalogues (loaded once; the records are immutable).</summary>
+    public static readonly Lazy<ContentSet> RealContent = new(() =>
+        ContentSet.Load(Path.Combine(AppContext.BaseDirectory, "content")).Set ?? throw new InvalidOperationException("the shipped content does not load"));
+
+    /// <summary>A game whose title has built a fresh class, with the store ready, as after はじめから and the name.</summary>
+    public DataManager StartedGame(string player = "山田")
+    {
+        var store = FreshStore();
+        Prefs.SetString(PrefKeys.Player, player);
+        return store;
     }
 
     public static TestGame New(int seed = 1, ParameterList? parameters = null, IGameRandom? random = null)

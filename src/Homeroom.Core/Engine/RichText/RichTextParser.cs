@@ -13,6 +13,9 @@ public static class RichTextParser
 
     readonly record struct Open(Kind Kind, float Size, Rgba Color);
 
+    /// <summary>The largest <c>&lt;size=N&gt;</c> drawn; a larger one stays in the text as typed.</summary>
+    public const float MaxSize = 400f;
+
     public static RichChar[] Parse(string markup)
     {
         var chars = new List<RichChar>(markup.Length);
@@ -124,7 +127,7 @@ public static class RichTextParser
         if (key.Equals("size", StringComparison.OrdinalIgnoreCase))
         {
             if (!float.TryParse(value, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float size)
-                || !(size > 0f) || size > 400f)
+                || !(size > 0f) || size > MaxSize)
                 return false;
             stack.Add(new Open(Kind.Size, size, default));
             return true;

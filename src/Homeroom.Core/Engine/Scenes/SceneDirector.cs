@@ -53,7 +53,8 @@ public sealed class SceneDirector(GameContext context)
 
     /// <summary>Loads a scene at once and hands back its controller.</summary>
     public TController LoadNow<TController>(SceneId<TController> id) where TController : SceneController =>
-        (TController)LoadNow((SceneId)id);
+        LoadNow((SceneId)id) as TController
+        ?? throw new InvalidOperationException($"{id.Name} did not stay open: {Current?.SceneName} opened instead");
 
     /// <summary>
     /// One frame: the current scene's routines, its update, then any pending load. Preference

@@ -53,7 +53,7 @@ public sealed class TitleView(BaseSceneManager c) : SceneView
 
         DataProblem(ui);
         help.Draw(ui);
-        ExitConfirmation(ui);
+        ExitConfirmationView.Draw(ui, c.Menu);
     }
 
     static bool Shown(Ui ui, Homeroom.Core.Engine.Widgets.PanelWidget panel, out float amount)
@@ -116,17 +116,6 @@ public sealed class TitleView(BaseSceneManager c) : SceneView
         if (ui.Button(c.ResetDataButton, new Rectangle(x, y, 400, 76), ButtonLook.Secondary, 28)) c.UserInitilizingProcessOnClick();
         if (ui.Button(c.StartFreshButton, new Rectangle(x, y + 96, 400, 76), ButtonLook.Primary, 28, isDefault: true)) c.DataProblemCloseOnClick();
         if (ui.Button(c.QuitAppButton, new Rectangle(x, y + 96, 400, 76), ButtonLook.Navy, 28, isDefault: !c.StartFreshButton.Visible)) c.AppQuit();
-        ui.EndPanel();
-    }
-
-    void ExitConfirmation(Ui ui)
-    {
-        var exit = c.Menu.Exit;
-        if (exit == null || !ui.BeginPanel(exit.Panel, new Rectangle(90, 460, 540, 360), out var card)) return;
-        ui.Text(exit.Message, new Rectangle(card.X, card.Y + 40, card.Width, 140), new TextStyle(34, Palette.Navy, TextAlign.Center, true));
-        float w = 210, x = card.X + (card.Width - 2 * w - 30) / 2, y = card.Y + card.Height - 130;
-        if (ui.Button(exit.CancelButton, new Rectangle(x, y, w, 88), ButtonLook.Secondary, 30, isDefault: true)) exit.Cancel();
-        if (ui.Button(exit.QuitButton, new Rectangle(x + w + 30, y, w, 88), ButtonLook.Primary, 30)) exit.QuitApplication();
         ui.EndPanel();
     }
 }

@@ -1,0 +1,141 @@
+using System.Text;
+using System.Text.Json;
+using Homeroom.Core.Engine;
+using Homeroom.Core.Engine.Scenes;
+using Homeroom.Core.State;
+
+namespace Homeroom.Core.Autoplay;
+
+/// <summary>
+/// The playtester: plays the game headless on virtual time from the title on, scene by scene
+/// through each scene's policy (which presses the real handlers), checks the invariants after every
+/// frame and reports a summary. The same seed gives the same summary, byte for byte.
+/// </summary>
+public sealed class AutoplayDriver
+{
+    /// <summary>Policies act every this many frames (about five times a second at 30-60 fps).</summary>
+    public const int ActEveryFrames = 6;
+
+    /// <summary>A scene that makes no progress for this many frames is reported as stuck.</summary>
+    public const int StuckFrames = 60 * 60 * 5;
+
+    readonly SceneDirector director;
+    readonly Dictionary<Type, IScenePolicy> policies = [];
+    readonly SortedDictionary<string, int> sceneCounts = new(StringComparer.Ordinal);
+    readonly List<string> violations = [];
+    readonly IGameRandom choices;
+    readonly ulong seed;
+    int lastDay = -1;
+    string previous = "";
+
+    public AutoplayDriver(SceneDirector director, ulong seed, IEnumerable<IScenePolicy> scenePolicies)
+    {
+        this.director = director;
+        this.seed = seed;
+        // The policy's own choices come from a stream of their own, so they never shift the game's rolls.
+        choices = new GameRandom(seed ^ 0x9E3779B97F4A7C15UL);
+        foreach (var p in scenePolicies) policies[p.Scene] = p;
+        director.SceneOpened += OnSceneOpened;
+    }
+
+    public int DaysPlayed { get; private set; }
+    public string Stopped { get; private set; } = "";
+    public IReadOnlyList<string> Violations => violations;
+
+    void OnSceneOpened(SceneController scene)
+    {
+        sceneCounts[scene.SceneName] = sceneCounts.GetValueOrDefault(scene.SceneName) + 1;
+        if (previous.Length > 0 && !Invariants.Allowed(previous, scene.SceneName) && violations.Count < 50)
+            violations.Add($"scene {scene.SceneName} loaded from {previous}");
+        previous = scene.SceneName;
+    }
+
+    DataManager? Store => director.Context.Find<DataManager>(DataManager.Tag);
+
+    /// <summary>Plays until <paramref name="days"/> school days have passed, a scene is not built, or play gets stuck.</summary>
+    public void Run(int days, int maxFrames = int.MaxValue)
+    {
+        if (director.Current == null) director.LoadNow(Homeroom.Core.SceneIds.Title);
+        int sinceProgress = 0;
+        for (int frame = 0; frame < maxFrames; frame++)
+        {
+            var scene = director.Current!;
+            if (scene is UnbuiltScene)
+            {
+                Stopped = $"scene {scene.SceneName} not built";
+                return;
+            }
+            if (director.Context.App.QuitRequested)
+            {
+                Stopped = "the game quit";
+                return;
+            }
+            if (frame % ActEveryFrames == 0)
+            {
+                if (!policies.TryGetValue(scene.GetType(), out var policy))
+                {
+                    Stopped = $"no autoplay policy for scene {scene.SceneName}";
+                    return;
+                }
+                policy.Act(scene, choices);
+            }
+            director.Tick(1f / Math.Max(1, scene.TargetFrameRate));
+            Invariants.Check(Store, director.Context.Prefs, violations);
+            if (CountDays()) sinceProgress = 0;
+            else if (++sinceProgress > StuckFrames)
+            {
+                Stopped = $"stuck in scene {director.Current!.SceneName}";
+                return;
+            }
+            if (DaysPlayed >= days)
+            {
+                Stopped = "days reached";
+                return;
+            }
+        }
+        Stopped = "frame limit";
+    }
+
+    /// <summary>Counts the school days (Monday to Friday) the calendar moved past; true when it moved.</summary>
+    bool CountDays()
+    {
+        var store = Store;
+        if (store == null || store.StudentParaList.Count == 0) return false;
+        int day = DataManager.DayNumber(store.Dayinfo);
+        if (lastDay < 0 || day < lastDay)
+        {
+            bool moved = lastDay >= 0;
+            lastDay = day;
+            return moved;
+        }
+        if (day == lastDay) return false;
+        for (int n = lastDay; n < day; n++) if (n % 7 <= 4) DaysPlayed++;
+        lastDay = day;
+        return true;
+    }
+
+    /// <summary>The one-line JSON summary.</summary>
+    public string Summary()
+    {
+        using var stream = new MemoryStream();
+        using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+        {
+            w.WriteStartObject();
+            w.WriteNumber("seed", seed);
+            w.WriteNumber("days_played", DaysPlayed);
+            w.WriteStartObject("scenes");
+            foreach (var (name, count) in sceneCounts) w.WriteNumber(name, count);
+            w.WriteEndObject();
+            w.WriteStartArray("calendar");
+            var d = Store?.Dayinfo ?? new int[6];
+            foreach (int v in d) w.WriteNumberValue(v);
+            w.WriteEndArray();
+            w.WriteStartArray("invariant_violations");
+            foreach (var v in violations) w.WriteStringValue(v);
+            w.WriteEndArray();
+            w.WriteString("stopped", Stopped);
+            w.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(stream.ToArray());
+    }
+}

@@ -1,0 +1,76 @@
+using Homeroom.Core.Engine;
+using Homeroom.Core.Planning;
+
+namespace Homeroom.Core.Autoplay;
+
+/// <summary>
+/// On the hub: plans a valid, varied timetable by touching periods and class buttons (sometimes by
+/// random fill, sometimes keeping yesterday's), then presses the room button.
+/// </summary>
+public sealed class TimeTablePolicy : ScenePolicy<TimeTableController>
+{
+    TimeTableController? planning;
+    bool decided;
+
+    protected override void Act(TimeTableController c, IGameRandom choices)
+    {
+        if (c.Time < 0.3) return;
+        if (c.MessagePanel.IsOpen) { c.MessageOkOnClick(); return; }
+        if (c.Notice.Panel.IsOpen) { c.Notice.CancelOnClick(); return; }
+        if (c.Menu.Exit != null) { c.Menu.Exit.Cancel(); return; }
+        if (!ReferenceEquals(planning, c))
+        {
+            planning = c;
+            decided = false;
+        }
+        var planner = c.Planner;
+        if (c.Enter.Room != EnterRoom.Class || c.Enter.EditingBlocked)
+        {
+            if (c.Enter.RoomButton.Interactable) c.RoomOnClick();
+            return;
+        }
+        if (!decided)
+        {
+            decided = true;
+            // Keep yesterday's plan about a third of the time when it is complete.
+            if (!c.CurrentTimeTable.Contains('0', StringComparison.Ordinal) && choices.Percent(33)) return;
+            Plan(c, choices);
+            return;
+        }
+        if (planner.EditMode)
+        {
+            c.EditFinishOnClick();
+            return;
+        }
+        if (c.Enter.RoomButton.Interactable) c.RoomOnClick();
+        else Plan(c, choices);
+    }
+
+    static void Plan(TimeTableController c, IGameRandom choices)
+    {
+        var planner = c.Planner;
+        c.ClassButtonOnClick(0);
+        if (choices.Percent(25))
+        {
+            planner.DeleteAll();
+            planner.RandomFilling();
+            return;
+        }
+        for (int p = 0; p < Timetable.RegularPeriods; p++)
+        {
+            c.ClassButtonOnClick(p);
+            var codes = planner.regularcodelist;
+            if (codes.Count > 0) planner.OnClickClassInputButton(codes[choices.Range(0, codes.Count)]);
+        }
+        bool study = choices.Percent(50);
+        for (int pos = Timetable.FirstAfterSchool; pos <= Timetable.LastPosition; pos++)
+        {
+            c.StudentButtonOnClick(pos);
+            var letters = planner.extrastudysubcode;
+            if (letters.Count == 0) continue;
+            string letter = study ? letters[choices.Range(0, letters.Count)] : letters[^1];
+            planner.OnClickExtraClassInputButton(letter);
+        }
+        planner.RandomFilling();
+    }
+}

@@ -1,0 +1,44 @@
+namespace Homeroom.Core.Content.Checks;
+
+/// <summary>
+/// The lines of one chat-script file: each speaker and story kind is one the chat knows, each line
+/// holds finished text with sound markup (a lone "P", the teacher's name, is allowed), and each
+/// story has a title and at least one line. One instance per chat-script file.
+/// </summary>
+public sealed class ChatScriptLines(string file, Func<ContentSet, ChatItemListScript> script) : IContentCheck
+{
+    public void Run(ContentSet c, Action<Finding> report)
+    {
+        IReadOnlyList<ChatItemList> stories = script(c).chatlist;
+        for (int i = 0; i < stories.Count; i++)
+        {
+            ChatItemList story = stories[i];
+            string at = $"$.chatlist[{i}]";
+            if (!Enum.IsDefined(story.ChatType)) report(new Finding(file, $"{at}.ChatType", $"{(int)story.ChatType} is not a story kind"));
+            Text($"{at}.chattitle", story.chattitle, allowPlayer: false, report);
+            if (story.EventDayQustID.Length == 0)
+            {
+                report(new Finding(file, $"{at}.EventDayQustID", "is empty; it needs at least one entry (-1 when unused)"));
+            }
+            if (story.chatStroy.Count == 0) report(new Finding(file, $"{at}.chatStroy", "the story has no lines"));
+            for (int j = 0; j < story.chatStroy.Count; j++)
+            {
+                ChatItmes line = story.chatStroy[j];
+                string lineAt = $"{at}.chatStroy[{j}]";
+                if (!Enum.IsDefined(line.someone)) report(new Finding(file, $"{lineAt}.someone", $"{(int)line.someone} is not a speaker"));
+                Text($"{lineAt}.Talkstring", line.Talkstring, allowPlayer: true, report);
+            }
+        }
+    }
+
+    private void Text(string path, string text, bool allowPlayer, Action<Finding> report)
+    {
+        if (string.IsNullOrWhiteSpace(text) || text == "Hi")
+        {
+            report(new Finding(file, path, $"\"{text}\" is empty or the default"));
+            return;
+        }
+        if (Markup.Problem(text) is string markup) report(new Finding(file, path, $"unbalanced markup: {markup}"));
+        if (Placeholders.FindStray(text, allowPlayer: allowPlayer) is string stray) report(new Finding(file, path, $"the text holds the placeholder \"{stray}\""));
+    }
+}

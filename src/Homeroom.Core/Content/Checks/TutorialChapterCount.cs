@@ -1,0 +1,20 @@
+namespace Homeroom.Core.Content.Checks;
+
+/// <summary>
+/// The tutorial acts on chapter numbers (1 asks for the name, 2 introduces the students, 8 closes
+/// the walkthrough, 11 opens the timetable) and its progress bar counts chapters, so there are
+/// exactly twelve.
+/// </summary>
+public sealed class TutorialChapterCount : IContentCheck
+{
+    public const int Chapters = 12;
+
+    public void Run(ContentSet c, Action<Finding> report)
+    {
+        int count = c.Tutorial.chatlist.Count;
+        if (count != Chapters)
+        {
+            report(new Finding(ContentSet.TutorialFile, "$.chatlist", $"the tutorial has {count} chapters; it needs exactly {Chapters}"));
+        }
+    }
+}

@@ -1,0 +1,171 @@
+using Homeroom.Core.Engine.Widgets;
+using Homeroom.Core.Planning;
+using Homeroom.Desktop.Rendering;
+using Raylib_cs;
+
+namespace Homeroom.Desktop.Views.Planning;
+
+/// <summary>
+/// Draws a timetable planner: the six periods, the after-school letters of periods 7 and 8, and in
+/// edit mode the class tabs with their buttons (or the after-school letters) and the edit buttons.
+/// The hub and the tutorial both use it; every object's rectangle is public so a walkthrough can
+/// highlight it.
+/// </summary>
+public sealed class PlannerPanel
+{
+    public static readonly string[] StudentNames = ["ルカ", "ノア", "ヨナ", "サラ"];
+    public const string AfterSchoolHeading = "放課後";
+
+    readonly TimetablePlanner planner;
+    readonly Action<int> onPeriod;
+    readonly Action<int> onPosition;
+
+    /// <param name="onPeriod">A period tile was touched (defaults to the planner's own handler).</param>
+    /// <param name="onPosition">An after-school position 12-19 was touched.</param>
+    public PlannerPanel(TimetablePlanner planner, Action<int>? onPeriod = null, Action<int>? onPosition = null)
+    {
+        this.planner = planner;
+        this.onPeriod = onPeriod ?? planner.ClassButtonOnClick;
+        this.onPosition = onPosition ?? planner.StudentButtonOnClick;
+        for (int i = 0; i < periodHotspots.Length; i++) periodHotspots[i] = new object();
+        for (int i = 0; i < letterHotspots.Length; i++) letterHotspots[i] = new object();
+        FinishRequested = planner.EditFinishOnClick;
+    }
+
+    int afterSchoolTitleFor = -1;
+    string afterSchoolTitle = "";
+    readonly object[] periodHotspots = new object[6];
+    readonly object[] letterHotspots = new object[8];
+
+    // ---- layout ---------------------------------------------------------------------------
+
+    public const float Top = 214;
+
+    /// <summary>Periods 1-6 in two columns of three.</summary>
+    public static Rectangle PeriodRect(int period) =>
+        new(24 + (period % 2) * 342, Top + (period / 2) * 112, 330, 100);
+
+    /// <summary>The rows of after-school periods 7 and 8.</summary>
+    public static Rectangle AfterSchoolRowRect(int period) => new(24, Top + 346 + (period - 6) * 86, 672, 78);
+
+    /// <summary>After-school position 12-19.</summary>
+    public static Rectangle PositionRect(int position)
+    {
+        int i = position - Timetable.FirstAfterSchool;
+        var row = AfterSchoolRowRect(i < 4 ? 6 : 7);
+        return new Rectangle(row.X + 128 + (i % 4) * 136, row.Y + 6, 128, row.Height - 12);
+    }
+
+    /// <summary>The area of the class panels in edit mode.</summary>
+    public static readonly Rectangle PanelArea = new(16, 990, 688, 282);
+
+    public static Rectangle TabRect(int tab) => new(PanelArea.X + 12 + tab * 150, PanelArea.Y + 10, 142, 52);
+
+    /// <summary>Button k of a tab's grid (four columns).</summary>
+    public static Rectangle ClassButtonRect(int k) =>
+        new(PanelArea.X + 12 + (k % 4) * 166, PanelArea.Y + 70 + (k / 4) * 56, 158, 50);
+
+    public static Rectangle LetterButtonRect(int k) => new(PanelArea.X + 12 + k * 133, PanelArea.Y + 80, 125, 76);
+
+    public static Rectangle EditButtonRect(int k) => new(PanelArea.X + 12 + k * 166, PanelArea.Y + 236, 158, 40);
+
+    // ---- drawing --------------------------------------------------------------------------
+
+    public void Draw(Ui ui, bool takesEdits = true)
+    {
+        var p = ui.Painter;
+        for (int period = 0; period < Timetable.RegularPeriods; period++)
+        {
+            var r = PeriodRect(period);
+            Tile(p, planner.Periods[period], r, planner.EditMode && planner.tableindex == period);
+            if (ui.Hotspot(periodHotspots[period], r, takesEdits)) onPeriod(period);
+        }
+        for (int period = 6; period < 8; period++)
+        {
+            var row = AfterSchoolRowRect(period);
+            var item = planner.Periods[period];
+            bool selected = planner.EditMode && planner.tableindex == period;
+            p.FillRounded(row, 18, item.Quest ? PeriodItem.QuestGrey.WithAlpha(0.6f) : Palette.Paper.WithAlpha(0.94f));
+            p.StrokeRounded(row, 18, selected ? 4 : 2, selected ? Palette.Focus : Palette.Sand);
+            p.Text(period == 6 ? "7時限目" : "8時限目", new Rectangle(row.X + 10, row.Y + 6, 112, 36), new TextStyle(22, Palette.Navy, TextAlign.Center, true));
+            p.Text(item.Quest ? "Quest" : AfterSchoolHeading, new Rectangle(row.X + 10, row.Y + 40, 112, 30), new TextStyle(18, Palette.InkSoft, TextAlign.Center, true));
+            for (int s = 0; s < 4; s++)
+            {
+                int position = (period == 6 ? Timetable.FirstAfterSchool : Timetable.FirstPeriod8) + s;
+                var r = PositionRect(position);
+                var letter = planner.AfterSchool[position - Timetable.FirstAfterSchool];
+                bool on = planner.EditMode && planner.tableindex >= 6 && planner.studentindex == position;
+                LetterSlot(p, letter, StudentNames[s], r, on);
+                if (ui.Hotspot(letterHotspots[position - Timetable.FirstAfterSchool], r, takesEdits)) onPosition(position);
+            }
+        }
+        if (planner.ClassPanels.Shown(ui.Time)) DrawPanels(ui);
+    }
+
+    static void Tile(IPainter p, PeriodItem item, Rectangle r, bool selected)
+    {
+        Chrome.Shadow(p, r, 18, 6);
+        p.FillRounded(r, 18, item.BackColor);
+        if (item.Icon.Length > 0)
+            p.Image(item.Icon, new Rectangle(r.X + 12, r.Y + 12, r.Height - 24, r.Height - 24), Rgba.White.WithAlpha(PeriodItem.IconAlpha + (item.Code == "00" ? 0 : 0.467f)));
+        var ink = item.Code == "00" ? Palette.InkSoft : Palette.Ink;
+        p.FillRounded(new Rectangle(r.X + r.Height - 4, r.Y + 14, r.Width - r.Height - 8, r.Height - 28), 12, Palette.Paper.WithAlpha(0.86f));
+        p.Text(item.Name, new Rectangle(r.X + r.Height, r.Y + 16, r.Width - r.Height - 12, 44), new TextStyle(26, ink, TextAlign.Left, true, Wrap: false));
+        p.Text(item.PeriodText, new Rectangle(r.X + r.Height, r.Y + 54, r.Width - r.Height - 12, 30), new TextStyle(19, Palette.NavySoft, TextAlign.Left, true, Wrap: false));
+        if (selected) p.StrokeRounded(Ui.Grow(r, 3), 20, 5, Palette.Focus);
+    }
+
+    static void LetterSlot(IPainter p, PeriodItem letter, string student, Rectangle r, bool selected)
+    {
+        p.FillRounded(r, 14, letter.Code == "00" ? Palette.Cream : letter.BackColor.WithAlpha(0.9f));
+        if (letter.Icon.Length > 0 && letter.Code != "00")
+            p.Image(letter.Icon, new Rectangle(r.X + 6, r.Y + (r.Height - 44) / 2, 44, 44), Rgba.White);
+        p.Text(student, new Rectangle(r.X + 52, r.Y + 4, r.Width - 56, 26), new TextStyle(18, Palette.NavySoft, TextAlign.Left, true, Wrap: false));
+        p.Text(letter.Code == "00" ? "未定" : letter.Name, new Rectangle(r.X + 52, r.Y + 28, r.Width - 56, 30), new TextStyle(20, Palette.Ink, TextAlign.Left, true, Wrap: false));
+        p.StrokeRounded(r, 14, selected ? 4 : 2, selected ? Palette.Focus : Palette.Sand);
+    }
+
+    void DrawPanels(Ui ui)
+    {
+        var p = ui.Painter;
+        float t = Math.Clamp(planner.ClassPanels.Amount(ui.Time), 0f, 1f);
+        var area = new Rectangle(PanelArea.X, PanelArea.Y + (1 - t) * 120, PanelArea.Width, PanelArea.Height);
+        float dy = area.Y - PanelArea.Y;
+        Chrome.Card(p, area, Palette.Paper);
+        if (planner.ShowingAfterSchool)
+        {
+            if (afterSchoolTitleFor != planner.studentindex)
+            {
+                afterSchoolTitleFor = planner.studentindex;
+                afterSchoolTitle = $"{StudentNames[Timetable.StudentOfPosition(planner.studentindex)]}の放課後 ({(planner.tableindex == 6 ? 7 : 8)}時限目)";
+            }
+            p.Text(afterSchoolTitle, Offset(TabRect(0), dy, 440), new TextStyle(26, Palette.Navy, TextAlign.Left, true));
+            for (int k = 0; k < Timetable.AfterSchoolLetters.Count; k++)
+            {
+                var b = planner.LetterButtons[Timetable.AfterSchoolLetters[k]];
+                if (ui.Button(b, Offset(LetterButtonRect(k), dy), ButtonLook.Secondary, 24)) planner.OnClickExtraClassInputButton(Timetable.AfterSchoolLetters[k]);
+            }
+        }
+        else
+        {
+            for (int tab = 0; tab < planner.Tabs.Length; tab++)
+                if (ui.Button(planner.Tabs[tab], Offset(TabRect(tab), dy), tab == planner.OpenTab ? ButtonLook.Secondary : ButtonLook.Navy, 24))
+                    planner.GeneralPanelOpen(tab);
+            int k = 0;
+            foreach (var code in TimetablePlanner.CodesOfTab(planner.OpenTab))
+            {
+                var b = planner.ClassButtons[code];
+                if (ui.Button(b, Offset(ClassButtonRect(k++), dy), ButtonLook.Secondary, 22)) planner.OnClickClassInputButton(code);
+            }
+        }
+        if (ui.Button(planner.RandomButton, Offset(EditButtonRect(0), dy), ButtonLook.Navy, 22)) planner.RandomFilling();
+        if (ui.Button(planner.DeleteSelectedButton, Offset(EditButtonRect(1), dy), ButtonLook.Navy, 22)) planner.DeleteSeleted();
+        if (ui.Button(planner.DeleteAllButton, Offset(EditButtonRect(2), dy), ButtonLook.Navy, 22)) planner.DeleteAll();
+        if (ui.Button(planner.FinishButton, Offset(EditButtonRect(3), dy), ButtonLook.Primary, 22)) FinishRequested();
+    }
+
+    /// <summary>The finish button was pressed (the owner decides what finishing also does).</summary>
+    public Action FinishRequested { get; set; }
+
+    static Rectangle Offset(Rectangle r, float dy, float width = -1) => new(r.X, r.Y + dy, width > 0 ? width : r.Width, r.Height);
+}

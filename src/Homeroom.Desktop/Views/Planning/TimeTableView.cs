@@ -1,0 +1,210 @@
+using Homeroom.Core.ClassHour;
+using Homeroom.Core.Engine.Widgets;
+using Homeroom.Core.Planning;
+using Homeroom.Desktop.Rendering;
+using Homeroom.Desktop.Views.Shell;
+using Raylib_cs;
+
+namespace Homeroom.Desktop.Views.Planning;
+
+/// <summary>
+/// The hub: date and countdown, the week's guideline, the planner, the description of the
+/// selection, the students' detail buttons, the room button, the notice button and teacher icon.
+/// </summary>
+public sealed class TimeTableView : SceneView
+{
+    public const string Background = "bg/timetable";
+
+    readonly TimeTableController c;
+    readonly PlannerPanel planner;
+    readonly object noticeHotspot = new(), teacherHotspot = new();
+
+    public TimeTableView(TimeTableController c)
+    {
+        this.c = c;
+        planner = new PlannerPanel(c.Planner, c.ClassButtonOnClick, c.StudentButtonOnClick) { FinishRequested = c.EditFinishOnClick };
+    }
+
+    public TimeTableController Controller => c;
+
+    static readonly Rectangle RoomRect = new(190, 1130, 340, 104);
+    static readonly Rectangle DescriptionRect = new(16, 740, 688, 240);
+
+    public override void Draw(Ui ui)
+    {
+        var p = ui.Painter;
+        if (!p.Image(Background, new Rectangle(0, 0, 720, 1280), Rgba.White)) Chrome.Paper(p);
+        Header(ui);
+        planner.Draw(ui, takesEdits: true);
+        if (c.Enter.InactivePanel.IsOpen) Inactive(ui);
+        Description(ui);
+        if (!c.Planner.ClassPanels.Shown(ui.Time)) Bottom(ui);
+        Detail(ui);
+        Notice(ui);
+        MessagePopup(ui);
+        ExitConfirmationView.Draw(ui, c.Menu);
+    }
+
+    void Header(Ui ui)
+    {
+        var p = ui.Painter;
+        var bar = new Rectangle(16, 16, 688, 84);
+        Chrome.Card(p, bar, Palette.Paper);
+        ui.Text(c.Enter.DateText, new Rectangle(40, 16, 480, 84), new TextStyle(34, Palette.Navy, TextAlign.Left, true, Wrap: false));
+        if (c.Enter.DDayText.Visible)
+        {
+            var chip = new Rectangle(540, 30, 148, 56);
+            p.FillRounded(chip, 28, Palette.CherryDeep);
+            ui.Text(c.Enter.DDayText, chip, new TextStyle(30, Rgba.White, TextAlign.Center, true));
+        }
+        var card = new Rectangle(16, 112, 688, 92);
+        p.FillRounded(card, 20, Palette.Sky.WithAlpha(0.95f));
+        p.StrokeRounded(card, 20, 2, Palette.NavySoft.WithAlpha(0.5f));
+        ui.Text(c.GuidelineTitle, new Rectangle(36, 118, 648, 40), new TextStyle(25, Palette.Navy, TextAlign.Left, true, Wrap: false));
+        ui.Text(c.GuidelineText, new Rectangle(36, 156, 648, 40), new TextStyle(21, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
+    }
+
+    void Inactive(Ui ui)
+    {
+        var p = ui.Painter;
+        var r = new Rectangle(16, PlannerPanel.Top - 6, 688, 530);
+        p.FillRounded(r, 22, Palette.Scrim.WithAlpha(0.55f));
+        var label = new Rectangle(60, PlannerPanel.Top + 190, 600, 150);
+        Chrome.Card(p, label, Palette.Paper);
+        ui.Text(c.Enter.InactiveMessage, Ui.Shrink(label, 16), new TextStyle(28, Palette.Navy, TextAlign.Center, true));
+    }
+
+    void Description(Ui ui)
+    {
+        var p = ui.Painter;
+        var d = c.Description;
+        Chrome.Card(p, DescriptionRect, Palette.Paper.WithAlpha(0.97f));
+        float y = DescriptionRect.Y + 12;
+        if (d.Title.Text.Length > 0)
+        {
+            ui.Text(d.Title, new Rectangle(36, y, 640, 36), new TextStyle(26, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
+            y += 38;
+        }
+        foreach (var line in d.Lines)
+        {
+            if (!line.Visible) continue;
+            ui.Text(line.Name, new Rectangle(36, y, 250, 28), new TextStyle(20, Palette.Ink, TextAlign.Left, true, Wrap: false));
+            ui.Bar(line.Bar, new Rectangle(290, y + 7, 300, 16));
+            ui.Text(line.Value, new Rectangle(600, y, 80, 28), new TextStyle(20, Palette.Navy, TextAlign.Right, true, Wrap: false));
+            y += 28;
+        }
+        ui.Text(d.Text, new Rectangle(36, y + 2, 648, DescriptionRect.Y + DescriptionRect.Height - y - 10), new TextStyle(20, Palette.InkSoft, TextAlign.Left, false, 1.05f));
+    }
+
+    void Bottom(Ui ui)
+    {
+        var p = ui.Painter;
+        for (int s = 0; s < 4; s++)
+        {
+            var r = new Rectangle(24 + s * 172, 1000, 160, 110);
+            var b = c.StudentButtons[s];
+            Chrome.Card(p, r, Palette.Paper);
+            p.Image(StudentFace(s), new Rectangle(r.X + 8, r.Y + 8, 94, 94), Rgba.White);
+            p.Text(b.Label, new Rectangle(r.X + 96, r.Y + 30, 60, 50), new TextStyle(24, Palette.Navy, TextAlign.Center, true));
+            if (ui.Hotspot(b, r)) c.StudentDetailOnClick(s);
+        }
+        var room = c.Enter.RoomButton;
+        if (room.Visible)
+        {
+            if (room.Interactable)
+            {
+                if (ui.Button(room, RoomRect, ButtonLook.Primary, 34, isDefault: true)) c.RoomOnClick();
+            }
+            else if (ui.Hotspot(room, RoomRect))
+            {
+                c.RoomBlockedOnClick();
+            }
+            else
+            {
+                Chrome.Button(p, RoomRect, ButtonLook.Primary, false, false, Rgba.White);
+                p.Text(room.Label, RoomRect, new TextStyle(34, Palette.InkSoft, TextAlign.Center, true));
+            }
+        }
+        if (c.Enter.NoticeButton.Visible)
+        {
+            var r = new Rectangle(40, 1130, 120, 104);
+            p.FillRounded(r, 20, Palette.Paper);
+            p.Image("ui/notice", new Rectangle(r.X + 20, r.Y + 6, 80, 64), Rgba.White);
+            p.FillCircle(new System.Numerics.Vector2(r.X + r.Width - 12, r.Y + 12), 10, Palette.CherryDeep.WithAlpha(c.Enter.BlinkAlpha));
+            p.Text(c.Enter.NoticeButton.Label, new Rectangle(r.X, r.Y + 70, r.Width, 30), new TextStyle(20, Palette.Navy, TextAlign.Center, true));
+            if (ui.Hotspot(noticeHotspot, r)) c.StudyGuideOnClick();
+        }
+        if (c.Enter.TeacherIcon.Visible)
+        {
+            var r = new Rectangle(560, 1130, 120, 104);
+            p.FillRounded(r, 20, Palette.Focus.WithAlpha(c.Enter.BlinkAlpha));
+            p.Image(c.Enter.TeacherIconIsAdvert ? "cast/colleague/bust" : "cast/student-dean/bust", new Rectangle(r.X + 10, r.Y + 4, 100, 96), Rgba.White);
+            if (ui.Hotspot(teacherHotspot, r)) c.TeacherMiniIconOnClick();
+        }
+    }
+
+    static readonly string[] Faces =
+        ["rig/luka/face/normal/00", "rig/noa/face/normal/00", "rig/yona/face/normal/00", "rig/sara/face/normal/00"];
+
+    static string StudentFace(int s) => Faces[s];
+
+    void Detail(Ui ui)
+    {
+        var d = c.Detail;
+        if (!ui.BeginPanel(d.Panel, new Rectangle(30, 170, 660, 940), out var card)) return;
+        var p = ui.Painter;
+        p.Image(TimeTableBust(d.Student), new Rectangle(card.X + 20, card.Y + 20, 150, 188), Rgba.White);
+        ui.Text(d.NameText, new Rectangle(card.X + 190, card.Y + 30, 440, 50), new TextStyle(38, Palette.Navy, TextAlign.Left, true));
+        ui.Text(d.ProfileText, new Rectangle(card.X + 190, card.Y + 86, 440, 110), new TextStyle(22, Palette.InkSoft, TextAlign.Left, false));
+        float y = card.Y + 224;
+        for (int i = 0; i < d.Lines.Length; i++)
+        {
+            var l = d.Lines[i];
+            ui.Text(l.Name, new Rectangle(card.X + 24, y, 150, 34), new TextStyle(22, Palette.Ink, TextAlign.Left, true, Wrap: false));
+            ui.Bar(l.Bar, new Rectangle(card.X + 178, y + 9, 230, 18));
+            ui.Text(l.Value, new Rectangle(card.X + 414, y, 70, 34), new TextStyle(22, Palette.Navy, TextAlign.Right, true, Wrap: false));
+            ui.Text(l.Extra, new Rectangle(card.X + 490, y, 150, 34), new TextStyle(18, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
+            if (l.Arrow >= 0)
+            {
+                p.Image(BarRules.ArrowPictures[l.Arrow], new Rectangle(card.X + 570, y + 2, 30, 30), Rgba.White);
+                ui.Text(l.Change, new Rectangle(card.X + 600, y, 50, 34), new TextStyle(18, Palette.NavySoft, TextAlign.Left, true, Wrap: false));
+            }
+            y += i == 3 || i == 5 ? 52 : 42;
+        }
+        foreach (var m in d.Messages)
+        {
+            if (!m.Visible) continue;
+            ui.Text(m, new Rectangle(card.X + 24, y, card.Width - 48, 34), new TextStyle(21, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
+            y += 36;
+        }
+        if (d.GradeValues.Length > 0)
+            p.Text("成績の推移はグレードレポートで確認できます。", new Rectangle(card.X + 24, y, card.Width - 48, 30), new TextStyle(19, Palette.InkSoft, TextAlign.Left, true));
+        if (ui.Button(CloseButton, new Rectangle(card.X + card.Width / 2 - 120, card.Y + card.Height - 100, 240, 76), ButtonLook.Primary, 28, isDefault: true))
+            c.StudentDetailCloseOnClick();
+        ui.EndPanel();
+    }
+
+    readonly ButtonWidget CloseButton = new() { Label = "閉じる" };
+
+    static readonly string[] Busts =
+        ["rig/luka/bust/normal/00", "rig/noa/bust/normal/00", "rig/yona/bust/normal/00", "rig/sara/bust/normal/00"];
+
+    static string TimeTableBust(int s) => Busts[s];
+
+    void Notice(Ui ui)
+    {
+        var n = c.Notice;
+        if (!ui.BeginPanel(n.Panel, new Rectangle(50, 360, 620, 560), out var card)) return;
+        ui.Label("校長からのお知らせ", new Rectangle(card.X, card.Y + 24, card.Width, 50), new TextStyle(32, Palette.CherryDeep, TextAlign.Center, true));
+        ui.Text(n.Text, new Rectangle(card.X + 36, card.Y + 90, card.Width - 72, card.Height - 220), new TextStyle(26, Palette.Ink, TextAlign.Left, true));
+        float w = 220, x = card.X + (card.Width - 2 * w - 30) / 2, y = card.Y + card.Height - 110;
+        if (ui.Button(n.CancelButton, new Rectangle(x, y, w, 80), ButtonLook.Secondary, 28)) n.CancelOnClick();
+        if (ui.Button(n.GoAheadButton, new Rectangle(x + w + 30, y, w, 80), ButtonLook.Primary, 28, isDefault: true)) n.OnGoAheadOnClick();
+        ui.EndPanel();
+    }
+
+    void MessagePopup(Ui ui)
+    {
+        if (ui.Popup(c.MessagePanel, c.MessageText.Text, c.MessageOk)) c.MessageOkOnClick();
+    }
+}

@@ -1,0 +1,20 @@
+using Homeroom.Core.Title;
+using Homeroom.Desktop.Rendering;
+using Raylib_cs;
+
+namespace Homeroom.Desktop.Views.Shell;
+
+/// <summary>The back key's "quit the game?" confirmation, drawn the same in every scene that offers it.</summary>
+public static class ExitConfirmationView
+{
+    public static void Draw(Ui ui, MainMenuScenemanager menu)
+    {
+        var exit = menu.Exit;
+        if (exit == null || !ui.BeginPanel(exit.Panel, new Rectangle(90, 460, 540, 360), out var card)) return;
+        ui.Text(exit.Message, new Rectangle(card.X, card.Y + 40, card.Width, 140), new TextStyle(34, Palette.Navy, TextAlign.Center, true));
+        float w = 210, x = card.X + (card.Width - 2 * w - 30) / 2, y = card.Y + card.Height - 130;
+        if (ui.Button(exit.CancelButton, new Rectangle(x, y, w, 88), ButtonLook.Secondary, 30, isDefault: true)) exit.Cancel();
+        if (ui.Button(exit.QuitButton, new Rectangle(x + w + 30, y, w, 88), ButtonLook.Primary, 30)) exit.QuitApplication();
+        ui.EndPanel();
+    }
+}
