@@ -3,6 +3,7 @@ using Homeroom.Core.Engine.SaveData;
 using Homeroom.Core.Engine.Scenes;
 using Homeroom.Core.Planning;
 using Homeroom.Core.Title;
+using Homeroom.Core.Tutorial;
 
 namespace Homeroom.Core.Shell;
 
@@ -14,6 +15,7 @@ public static class GameBootstrap
         var director = new SceneDirector(context);
         director.Register(SceneIds.Title, () => new BaseSceneManager(content.Parameters, saves));
         director.Register(SceneIds.TimeTable, () => new TimeTableController(content.Classes));
+        director.Register(SceneIds.Tutorial, () => new TutorialGuide(content.Tutorial, content.StudentIntroductions, content.Classes));
         return director;
     }
 }

@@ -92,7 +92,7 @@ public sealed partial class TutorialGuide(ChatItemListScript script, StudentIntr
 
     /// <summary>The go-ahead question: walk through the planner or skip to the first day.</summary>
     public PanelWidget GoAheadPanel { get; } = new();
-    public TextWidget GoAheadText { get; } = new() { Text = "時間割の組み方を\n一緒に確認しますか?" };
+    public TextWidget GoAheadText { get; } = new();
     public ButtonWidget GoAheadButton { get; } = new() { Label = "進める" };
     public ButtonWidget SkipButton { get; } = new() { Label = "スキップ" };
 
@@ -192,7 +192,12 @@ public sealed partial class TutorialGuide(ChatItemListScript script, StudentIntr
         if (TutorialMode && line.someone == WhoSay.leader)
         {
             if (skipCheck) Walkthrough.TimeTableTutorialController();
-            else GoAheadPanel.Open(Time);
+            else
+            {
+                // The question line itself is what the panel asks.
+                GoAheadText.Text = PlayerMark(line.Talkstring);
+                GoAheadPanel.Open(Time);
+            }
             return;
         }
         if (line.someone == WhoSay.leader) ChatBox.HeadTeacherProfile();
