@@ -140,7 +140,7 @@ public sealed partial class TutorialGuide(ChatItemListScript script, StudentIntr
         ChatBox = new ChatBoxController(() => Time);
         Intro = new StudentIntroduceMamager(students, Sound, () => Time, StudentIntroduceFinished);
         Walkthrough = new TimeTableTutorialManager(store, new ClassDefinitions(classes), Sound, Random, Routines, ChatBox,
-            resume: () => ContinueAfter(1f), nextLineAtOnce: NextLine);
+            resume: () => StartRoutine(After(1f, NextLine)), nextLineAtOnce: NextLine);
         StartChapter(0);
     }
 
