@@ -2,6 +2,7 @@ using Homeroom.Core.ClassHour;
 using Homeroom.Core.Engine.Scenes;
 using Homeroom.Core.Planning;
 using Homeroom.Core.Title;
+using Homeroom.Core.Tutorial;
 
 namespace Homeroom.Core;
 
@@ -32,7 +33,7 @@ public static class SceneIds
     public static readonly SceneId<UnbuiltScene> StudyTalk = new("3StudyTalk");
     public static readonly SceneId<UnbuiltScene> DreamCheck = new("3DreamCheck");
     public static readonly SceneId<UnbuiltScene> Award = new("3Award");
-    public static readonly SceneId<UnbuiltScene> Tutorial = new("0Tutorial");
+    public static readonly SceneId<TutorialGuide> Tutorial = new("0Tutorial");
 
     /// <summary>All ids in build-index order; one per scene of the table.</summary>
     public static IReadOnlyList<SceneId> All { get; } = Ordered();

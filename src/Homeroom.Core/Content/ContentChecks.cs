@@ -28,6 +28,8 @@ public static class ContentChecks
         new ClassTextsClean(),
         new TutorialChapterCount(),
         new ChatScriptLines(ContentSet.TutorialFile, c => c.Tutorial),
+        new TutorialWalkthroughLines(),
+        new StudentIntroductionPages(),
     ];
 
     /// <summary>All findings of all checks; <paramref name="locate"/> may add file positions to each.</summary>

@@ -20,4 +20,5 @@ namespace Homeroom.Core.Content;
 [JsonSerializable(typeof(ParameterList))]
 [JsonSerializable(typeof(ClassCodeList))]
 [JsonSerializable(typeof(ChatItemListScript))]
+[JsonSerializable(typeof(StudentIntroduceList))]
 internal sealed partial class ContentJsonContext : JsonSerializerContext;

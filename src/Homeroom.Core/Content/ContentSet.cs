@@ -11,6 +11,7 @@ public sealed class ContentSet
     public const string ParametersFile = "parameters.json";
     public const string ClassesFile = "classes.json";
     public const string TutorialFile = "tutorial.json";
+    public const string StudentIntroductionsFile = "student-introductions.json";
 
     /// <summary>The parameter definitions the live table is built from.</summary>
     public required ParameterList Parameters { get; init; }
@@ -20,6 +21,9 @@ public sealed class ContentSet
 
     /// <summary>The opening conversation: one story per chapter.</summary>
     public required ChatItemListScript Tutorial { get; init; }
+
+    /// <summary>The tutorial's introduction pages of the four students, in student order.</summary>
+    public required StudentIntroduceList StudentIntroductions { get; init; }
 
     /// <summary>
     /// A set holding only the parameter definitions, for tests and tools that need no other
@@ -31,10 +35,18 @@ public sealed class ContentSet
 
     /// <summary>
     /// A set built in memory from the given catalogues, for tests of code that reads them. A
-    /// missing tutorial becomes an empty script (which <see cref="Lint"/> reports).
+    /// missing tutorial becomes an empty script and missing introductions an empty list (which
+    /// <see cref="Lint"/> reports).
     /// </summary>
-    public static ContentSet ForTests(ParameterList parameters, ClassCodeList classes, ChatItemListScript? tutorial = null) =>
-        new() { Parameters = parameters, Classes = classes, Tutorial = tutorial ?? new ChatItemListScript([]) };
+    public static ContentSet ForTests(ParameterList parameters, ClassCodeList classes, ChatItemListScript? tutorial = null,
+        StudentIntroduceList? introductions = null) =>
+        new()
+        {
+            Parameters = parameters,
+            Classes = classes,
+            Tutorial = tutorial ?? new ChatItemListScript([]),
+            StudentIntroductions = introductions ?? new StudentIntroduceList([]),
+        };
 
     /// <summary>
     /// Reads every catalogue file of <paramref name="contentDir"/> strictly, then runs the lint
@@ -69,9 +81,13 @@ public sealed class ContentSet
 
         ChatItemListScript? tutorial = ChatScript(TutorialFile);
 
-        if (!complete || parameters is null || classes is null || tutorial is null) return new ContentLoadResult(null, findings);
+        StudentIntroduceList? introductions = Catalogue(StudentIntroductionsFile, ContentJsonContext.Default.StudentIntroduceList,
+            (s, report) => CatalogueReader.NoNullEntries(StudentIntroductionsFile, "$.Students", s.Students, report));
 
-        var set = new ContentSet { Parameters = parameters, Classes = classes, Tutorial = tutorial };
+        if (!complete || parameters is null || classes is null || tutorial is null || introductions is null)
+            return new ContentLoadResult(null, findings);
+
+        var set = new ContentSet { Parameters = parameters, Classes = classes, Tutorial = tutorial, StudentIntroductions = introductions };
         findings.AddRange(ContentChecks.Run(set, f => Locate(f, sources, locators)));
         return new ContentLoadResult(set, findings);
     }

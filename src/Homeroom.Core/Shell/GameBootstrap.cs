@@ -4,6 +4,7 @@ using Homeroom.Core.Engine.SaveData;
 using Homeroom.Core.Engine.Scenes;
 using Homeroom.Core.Planning;
 using Homeroom.Core.Title;
+using Homeroom.Core.Tutorial;
 
 namespace Homeroom.Core.Shell;
 
@@ -16,6 +17,7 @@ public static class GameBootstrap
         director.Register(SceneIds.Title, () => new BaseSceneManager(content.Parameters, saves));
         director.Register(SceneIds.TimeTable, () => new TimeTableController(content.Classes));
         director.Register(SceneIds.ClassRoom, () => new ClassStartVelocityQuiz(content.Classes));
+        director.Register(SceneIds.Tutorial, () => new TutorialGuide(content.Tutorial, content.StudentIntroductions, content.Classes));
         return director;
     }
 }

@@ -8,6 +8,7 @@ public static class AutoplayRunner
     public static IReadOnlyList<IScenePolicy> Policies() =>
     [
         new TitlePolicy(),
+        new TutorialPolicy(),
         new TimeTablePolicy(),
         new ClassRoomPolicy(),
     ];

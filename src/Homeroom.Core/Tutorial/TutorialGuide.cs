@@ -1,0 +1,353 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Homeroom.Core.ClassHour;
+using Homeroom.Core.Content;
+using Homeroom.Core.Engine;
+using Homeroom.Core.Engine.RichText;
+using Homeroom.Core.Engine.Scenes;
+using Homeroom.Core.Engine.Widgets;
+using Homeroom.Core.Shell;
+using Homeroom.Core.State;
+
+namespace Homeroom.Core.Tutorial;
+
+/// <summary>What the opening tutorial is waiting for the player to do.</summary>
+public enum TutorialAsk
+{
+    /// <summary>Nothing yet: a line is being typed or a pause runs.</summary>
+    Nothing,
+
+    /// <summary>Press the chat box's next button (<see cref="TutorialGuide.NextOnClick"/>).</summary>
+    Next,
+
+    /// <summary>Type a name and press OK (<see cref="TutorialGuide.InputNameOnClick"/>).</summary>
+    Name,
+
+    /// <summary>Turn the introduction's pages (<see cref="StudentIntroduceMamager.NextOnClick"/>).</summary>
+    Introduction,
+
+    /// <summary>Choose between the walkthrough and skipping it (<see cref="TutorialGuide.GoAheadOnClick"/>, <see cref="TutorialGuide.SkipOnClick"/>).</summary>
+    GoAhead,
+
+    /// <summary>Do what the walkthrough shows (<see cref="TimeTableTutorialManager.Expected"/>).</summary>
+    Walkthrough,
+
+    /// <summary>The tutorial is over; the timetable opens in a moment.</summary>
+    Leaving,
+}
+
+/// <summary>
+/// "0Tutorial", the opening conversation of a new game: the head teacher welcomes the new homeroom
+/// teacher, asks for the name, introduces the four students, then the colleague walks through the
+/// timetable planner step by step (or the player skips it); the first week is given a free
+/// guideline and the timetable opens.
+/// </summary>
+/// <remarks>
+/// Played without a window (the autoplay driver) the tutorial is driven exactly as by clicks: read
+/// <see cref="Asking"/> after every frame and press the handler it names — <see cref="NextOnClick"/>
+/// for <see cref="TutorialAsk.Next"/>; <see cref="NameInput"/>.SetText then
+/// <see cref="InputNameOnClick"/> for <see cref="TutorialAsk.Name"/>;
+/// <see cref="Intro"/>.NextOnClick for <see cref="TutorialAsk.Introduction"/>;
+/// <see cref="GoAheadOnClick"/> or <see cref="SkipOnClick"/> for <see cref="TutorialAsk.GoAhead"/>;
+/// for <see cref="TutorialAsk.Walkthrough"/> the touch in <see cref="TimeTableTutorialManager.Expected"/>
+/// on <see cref="Walkthrough"/> (PeriodOnClick, ClassButtonOnClick, LetterOnClick, TabOnClick,
+/// RandomOnClick, DeleteSelectedOnClick; WaitForArrow needs only time). Anything else needs only
+/// time to pass.
+/// </remarks>
+public sealed partial class TutorialGuide(ChatItemListScript script, StudentIntroduceList students, ClassCodeList classes) : SceneController
+{
+    /// <summary>Seconds per typed character.</summary>
+    public const float TypeInterval = 0.03f;
+
+    /// <summary>The longest teacher name, in characters as the player sees them.</summary>
+    public const int NameMaxLength = 10;
+
+    public const int NameChapter = 1;
+    public const int IntroductionChapter = 2;
+    public const int WalkthroughEndChapter = 8;
+    public const int LastChapter = 11;
+
+    /// <summary>The free week's guideline placed in quest slot 0 when the walkthrough closes.</summary>
+    public const int FreeWeekQuest = 82;
+    public const string FreeWeekTitle = "あなただけの授業を進行してみてください";
+    public const string FreeWeekText = "今週は教育指針がありません";
+
+    public DataManager Store { get; private set; } = null!;
+    public ChatBoxController ChatBox { get; private set; } = null!;
+    public StudentIntroduceMamager Intro { get; private set; } = null!;
+    public TimeTableTutorialManager Walkthrough { get; private set; } = null!;
+
+    public TextWidget ChapterTitle { get; } = new();
+    public BarWidget Progress { get; } = new();
+
+    /// <summary>Under the progress bar: "Tutorial N%", or "Tutorial Complete" when the bar is full.</summary>
+    public TextWidget StatusText { get; } = new();
+
+    public PanelWidget NamePanel { get; } = new();
+    public TextInputWidget NameInput { get; } = new() { MaxLength = NameMaxLength, Placeholder = "名前を入力" };
+    public ButtonWidget NameInputButton { get; } = new() { Label = "OK" };
+
+    /// <summary>Shown when OK is pressed with no name.</summary>
+    public TextWidget NameHint { get; } = new() { Visible = false, Text = "名前を入力してください" };
+
+    /// <summary>The go-ahead question: walk through the planner or skip to the first day.</summary>
+    public PanelWidget GoAheadPanel { get; } = new();
+    public TextWidget GoAheadText { get; } = new();
+    public ButtonWidget GoAheadButton { get; } = new() { Label = "進める" };
+    public ButtonWidget SkipButton { get; } = new() { Label = "スキップ" };
+
+    /// <summary>The chapter (0 to 11).</summary>
+    public int tutorialIndex { get; private set; }
+
+    /// <summary>The line of the chapter.</summary>
+    public int talkindex { get; private set; }
+
+    /// <summary>The teacher's name once entered.</summary>
+    public string PlayerName { get; private set; } = "";
+
+    /// <summary>Set after the students' introduction: the colleague talks, head-teacher lines run the walkthrough.</summary>
+    public bool TutorialMode { get; private set; }
+
+    /// <summary>Set when the player chose to go through the walkthrough.</summary>
+    public bool skipCheck { get; private set; }
+
+    bool typing;
+    bool leaving;
+
+    public override int TargetFrameRate => 60;
+
+    /// <summary>What the player is being asked to do now (see the remarks of the class).</summary>
+    public TutorialAsk Asking =>
+        leaving ? TutorialAsk.Leaving
+        : NamePanel.IsOpen ? TutorialAsk.Name
+        : Intro.Panel.IsOpen ? TutorialAsk.Introduction
+        : GoAheadPanel.IsOpen ? TutorialAsk.GoAhead
+        : Walkthrough.Waiting is WalkthroughWait.Highlighted or WalkthroughWait.SubMenuTab ? TutorialAsk.Walkthrough
+        : ChatBox.NextButton.Interactable ? TutorialAsk.Next
+        : TutorialAsk.Nothing;
+
+    IReadOnlyList<ChatItmes> Lines => script.chatlist[tutorialIndex].chatStroy;
+
+    protected override void Open()
+    {
+        if (Context.Find<DataManager>(DataManager.Tag) is not { } store)
+        {
+            Abandoned = true;
+            Scenes.Load(0);
+            return;
+        }
+        Store = store;
+        ChatBox = new ChatBoxController(() => Time);
+        Intro = new StudentIntroduceMamager(students, Sound, () => Time, StudentIntroduceFinished);
+        Walkthrough = new TimeTableTutorialManager(store, new ClassDefinitions(classes), Sound, Random, Routines, ChatBox,
+            resume: () => StartRoutine(After(1f, NextLine)), nextLineAtOnce: NextLine);
+        StartChapter(0);
+    }
+
+    /// <summary>Entering chapter i: the chapter's title and progress, then what the chapter opens with.</summary>
+    void StartChapter(int chapter)
+    {
+        tutorialIndex = chapter;
+        talkindex = 0;
+        ChapterTitle.Text = script.chatlist[chapter].chattitle;
+        Progress.Fill = script.chatlist.Count > 1 ? (float)chapter / (script.chatlist.Count - 1) : 1f;
+        StatusText.Text = Progress.Fill >= 1f ? "Tutorial Complete" : $"Tutorial {(int)MathF.Round(Progress.Fill * 100)}%";
+        switch (chapter)
+        {
+            case NameChapter:
+                NameInput.Clear();
+                NamePanel.Open(Time);
+                NameInput.Focused = true;
+                break;
+            case IntroductionChapter:
+                ChatBox.MakeBlackChatStatus(false);
+                Intro.StudentIntroduceStart();
+                break;
+            case WalkthroughEndChapter:
+                CloseWalkthrough();
+                ShowLine();
+                break;
+            case LastChapter:
+                // The send-off line stands in the box while the timetable gets ready.
+                ChatBox.TalkMessage(PlayerMark(Lines[0].Talkstring));
+                ChatBox.Message.Reveal = -1;
+                Leave();
+                break;
+            default:
+                ContinueAfter(1f);
+                break;
+        }
+    }
+
+    /// <summary>The current line: typed, or (a head-teacher line in tutorial mode) a walkthrough step or the go-ahead question.</summary>
+    void ShowLine()
+    {
+        if (talkindex >= Lines.Count)
+        {
+            if (tutorialIndex + 1 < script.chatlist.Count) StartChapter(tutorialIndex + 1);
+            else Leave();
+            return;
+        }
+        var line = Lines[talkindex];
+        if (TutorialMode && line.someone == WhoSay.leader)
+        {
+            if (skipCheck) Walkthrough.TimeTableTutorialController();
+            else
+            {
+                // The question line itself is what the panel asks.
+                GoAheadText.Text = PlayerMark(line.Talkstring);
+                GoAheadPanel.Open(Time);
+            }
+            return;
+        }
+        if (line.someone == WhoSay.leader) ChatBox.HeadTeacherProfile();
+        else if (line.someone == WhoSay.friend) ChatBox.ChangeTalkingProfile();
+        StartRoutine(Type(PlayerMark(line.Talkstring)));
+    }
+
+    IEnumerator<Wait> Type(string text)
+    {
+        typing = true;
+        ChatBox.NextIconActiveOrNot(false);
+        ChatBox.TalkMessage(text);
+        int length = RichTextParser.VisibleLength(text);
+        for (int shown = 1; shown <= length; shown++)
+        {
+            yield return Wait.Seconds(TypeInterval);
+            ChatBox.Message.Reveal = shown;
+            Sound.PlaySound(Sfx.Chat);
+        }
+        ChatBox.Message.Reveal = -1;
+        typing = false;
+        // In tutorial mode a head-teacher line that follows goes on by itself (it runs the walkthrough).
+        if (TutorialMode && talkindex + 1 < Lines.Count && Lines[talkindex + 1].someone == WhoSay.leader) NextLine();
+        else ChatBox.NextIconActiveOrNot(true);
+    }
+
+    void NextLine()
+    {
+        talkindex++;
+        ShowLine();
+    }
+
+    void ContinueAfter(float seconds) => StartRoutine(After(seconds, ShowLine));
+
+    void Leave()
+    {
+        if (leaving) return;
+        leaving = true;
+        StartRoutine(After(1f, () => Scenes.Load(SceneIds.TimeTable)));
+    }
+
+    static IEnumerator<Wait> After(float seconds, Action then)
+    {
+        yield return Wait.Seconds(seconds);
+        then();
+    }
+
+    /// <summary>Every lone "P" of a line is the teacher's name.</summary>
+    string PlayerMark(string text) => PlayerMarkPattern().Replace(text, PlayerName.Replace("$", "$$", StringComparison.Ordinal));
+
+    [GeneratedRegex(@"(?<![A-Za-z])P(?![A-Za-z])")]
+    private static partial Regex PlayerMarkPattern();
+
+    // ---- handlers ---------------------------------------------------------------------------
+
+    /// <summary>The chat box's next button: the next line, or the next chapter after the last one.</summary>
+    public void NextOnClick()
+    {
+        Sound.PlayTouch();
+        if (typing || !ChatBox.NextButton.Interactable) return;
+        ChatBox.NextIconActiveOrNot(false);
+        NextLine();
+    }
+
+    /// <summary>
+    /// The name panel's OK: a name with something besides blanks is kept (trimmed, at most
+    /// <see cref="NameMaxLength"/> characters) as the teacher's name, with today's date as the start
+    /// day; an empty or blank one keeps the panel open and stores nothing.
+    /// </summary>
+    public void InputNameOnClick()
+    {
+        Sound.PlayTouch();
+        if (!NamePanel.IsOpen || !NameInputButton.Interactable) return;
+        string name = Bounded(NameInput.Text.Trim());
+        if (name.Length == 0)
+        {
+            NameHint.Visible = true;
+            NameInput.Clear();
+            NameInput.Focused = true;
+            return;
+        }
+        PlayerName = name;
+        Prefs.SetString(PrefKeys.Player, name);
+        var today = Context.Clock.Now;
+        Prefs.SetString(PrefKeys.StartDay, string.Format(CultureInfo.InvariantCulture, "{0}年{1}月{2}日", today.Year, today.Month, today.Day));
+        NameHint.Visible = false;
+        NamePanel.Close(Time);
+        NameInput.Focused = false;
+        NameInputButton.Interactable = false;
+        ContinueAfter(1f);
+    }
+
+    static string Bounded(string name)
+    {
+        var info = new StringInfo(name);
+        if (info.LengthInTextElements <= NameMaxLength) return name;
+        return info.SubstringByTextElements(0, NameMaxLength).TrimEnd();
+    }
+
+    /// <summary>Told by the introduction after its last page: the colleague takes the box and the walkthrough mode starts.</summary>
+    public void StudentIntroduceFinished()
+    {
+        ChatBox.MakeBlackChatStatus(true);
+        ChatBox.ChangeTalkingProfile();
+        TutorialMode = true;
+        Sound.PlaySound(Sfx.Notice);
+        ContinueAfter(1f);
+    }
+
+    /// <summary>進める: the walkthrough will run; the conversation goes on with the next line.</summary>
+    public void GoAheadOnClick()
+    {
+        Sound.PlayTouch();
+        if (!GoAheadPanel.IsOpen) return;
+        GoAheadPanel.Close(Time);
+        skipCheck = true;
+        NextLine();
+    }
+
+    /// <summary>スキップ: straight to the first school day.</summary>
+    public void SkipOnClick()
+    {
+        Sound.PlayTouch();
+        if (!GoAheadPanel.IsOpen) return;
+        GoAheadPanel.Close(Time);
+        Leave();
+    }
+
+    /// <summary>
+    /// Closing the walkthrough: the planner's timetable becomes the store's and is saved, and the
+    /// first week gets the free guideline (saved with the quest slots).
+    /// </summary>
+    void CloseWalkthrough()
+    {
+        Store.CurrentTimeTable = Walkthrough.TimeTableTutorial.CurrentTimeTable;
+        Store.SaveTimeTable();
+        Store.CurrentQuestList[0] = new QuestSaveData
+        {
+            QuestIndex = FreeWeekQuest,
+            ObjectLevel = 0,
+            questtitle = FreeWeekTitle,
+            QuestShortDesc = [FreeWeekText],
+            Qtype = QuestType.Free,
+            Queststatus = QuestStatus.Inprogress,
+            QuestDeadLine = 9999,
+            QuestGiver = 0,
+        };
+        Store.SaveCurrentQuestList();
+        Walkthrough.Close();
+    }
+
+    public override bool Back() => false;
+}
