@@ -118,6 +118,33 @@ sealed class GameProcess : IDisposable
         return parts;
     }
 
+    /// <summary>
+    /// A button once it has stopped moving: waits for it, then until a panel's opening slide is over,
+    /// and returns where it was drawn last.
+    /// </summary>
+    public (int X, int Y, int W, int H) WaitForSettledButton(string label)
+    {
+        WaitForButton(label);
+        Thread.Sleep(450);
+        lock (gate)
+        {
+            for (int i = lines.Count - 1; i >= 0; i--)
+                if (Parse(lines[i]) is { } ev && ev[0] == "button" && ev[6] == label) return (Int(ev[1]), Int(ev[2]), Int(ev[3]), Int(ev[4]));
+        }
+        throw new InvalidOperationException("unreachable: the button was seen");
+    }
+
+    /// <summary>How many events of that name came so far.</summary>
+    public int Count(string name)
+    {
+        lock (gate)
+        {
+            int n = 0;
+            foreach (var line in lines) if (Parse(line) is { } ev && ev[0] == name) n++;
+            return n;
+        }
+    }
+
     public (int X, int Y, int W, int H) WaitForButton(string label)
     {
         var b = WaitFor("button", a => a[5] == label);

@@ -88,7 +88,8 @@ public sealed class TimeTableView : SceneView
         foreach (var line in d.Lines)
         {
             if (!line.Visible) continue;
-            ui.Text(line.Name, new Rectangle(36, y, 250, 28), new TextStyle(20, Palette.Ink, TextAlign.Left, true, Wrap: false));
+            if (line.Student >= 0) p.Image(StudentFace(line.Student), new Rectangle(34, y, 26, 26), Rgba.White);
+            ui.Text(line.Name, new Rectangle(64, y, 222, 28), new TextStyle(20, Palette.Ink, TextAlign.Left, true, Wrap: false));
             ui.Bar(line.Bar, new Rectangle(290, y + 7, 300, 16));
             ui.Text(line.Value, new Rectangle(600, y, 80, 28), new TextStyle(20, Palette.Navy, TextAlign.Right, true, Wrap: false));
             y += 28;

@@ -1,0 +1,58 @@
+using System.Globalization;
+
+using Homeroom.Desktop.Tests.Support;
+
+namespace Homeroom.Desktop.Tests.Window;
+
+/// <summary>What a player does to a running game's window: clicks on virtual-screen rectangles, keys, screenshots.</summary>
+static class WindowDriver
+{
+    static readonly string Shots = Path.Combine(Repo.Root, "artifacts", "window-tests");
+
+    static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The screen position of a virtual-screen point where the window shows it now.</summary>
+    public static (int X, int Y) Screen(GameProcess game, float vx, float vy)
+    {
+        var w = game.Latest("window");
+        var l = game.Latest("letterbox");
+        float scale = GameProcess.Float(l[0]);
+        return (GameProcess.Int(w[2]) + GameProcess.Int(l[1]) + (int)MathF.Round(vx * scale),
+            GameProcess.Int(w[3]) + GameProcess.Int(l[2]) + (int)MathF.Round(vy * scale));
+    }
+
+    /// <summary>A tap: mouse down on the middle of the rectangle, a short pause, mouse up.</summary>
+    public static void Click(GameProcess game, (float X, float Y, float W, float H) r)
+    {
+        var (sx, sy) = Screen(game, r.X + r.W / 2f, r.Y + r.H / 2f);
+        WindowTools.XDo("mousemove", N(sx), N(sy));
+        WindowTools.XDo("mousedown", "1");
+        Thread.Sleep(100);
+        WindowTools.XDo("mouseup", "1");
+        // A player's next touch never lands in the same frame as this release.
+        Thread.Sleep(120);
+    }
+
+    public static void Click(GameProcess game, Raylib_cs.Rectangle r) => Click(game, (r.X, r.Y, r.Width, r.Height));
+
+    /// <summary>Clicks a drawn button by its label once it is on screen.</summary>
+    public static void ClickButton(GameProcess game, string label)
+    {
+        var b = game.WaitForSettledButton(label);
+        Click(game, (b.X, b.Y, b.W, b.H));
+    }
+
+    /// <summary>F12, then the PNG is checked and copied to artifacts/window-tests/NAME.png.</summary>
+    public static string Screenshot(GameProcess game, string name)
+    {
+        int before = game.Count("screenshot");
+        WindowTools.XDo("key", "F12");
+        string path = game.WaitFor("screenshot", _ => game.Count("screenshot") > before)[0];
+        Assert.True(File.Exists(path), path);
+        Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], File.ReadAllBytes(path)[..4]);
+        Directory.CreateDirectory(Shots);
+        string copy = Path.Combine(Shots, name + ".png");
+        File.Copy(path, copy, overwrite: true);
+        return copy;
+    }
+}
