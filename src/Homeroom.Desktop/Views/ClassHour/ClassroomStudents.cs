@@ -64,6 +64,8 @@ sealed class ClassroomStudents
             }
             p.Image(chair, desk, Rgba.White);
             var (ox, oy) = Motion(ui.Time, st, n);
+            ox = MathF.Round(ox);
+            oy = MathF.Round(oy);
             var (sx, sy) = StudentOrigin(seat);
             var face = Face(st.Class, afterSchool, n);
             int outfit = Math.Clamp(st.Outfit, 0, Outfits - 1);
