@@ -341,6 +341,7 @@ public sealed class ClassHourManager
                 afterSchoolNames[s] = "";
                 continue;
             }
+            students[s].Home = false;
             var study = ClassList[ClassDefinitions.StudyOfFirstStudent + s];
             int row = study.RelatedParaIndex[j];
             d.RelatedParaIndex[s] = row;

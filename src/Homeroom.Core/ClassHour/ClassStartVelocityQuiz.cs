@@ -148,7 +148,6 @@ public sealed class ClassStartVelocityQuiz(ClassCodeList classes, IStudentQuestG
     public void StartOnClick()
     {
         if (!CanStart) return;
-        ClassHour.Inspector.Panel.Visible = true;
         Sound.PlayTouch();
         if (Quests.RewardPending)
         {

@@ -11,9 +11,6 @@ public sealed class PresentWarningManager
     /// <summary>Seconds the effect text animates before it is reset.</summary>
     public const float EffectSeconds = 1.2f;
 
-    /// <summary>Offsets of the pop-up from the student's seat, by student (x, y): 0 and 3 on one side, 1 and 2 on the other.</summary>
-    public static readonly IReadOnlyList<(int X, int Y)> Offsets = [(60, -210), (-30, -210), (-30, 216), (60, 216)];
-
     public PanelWidget Pop { get; } = new();
 
     /// <summary>The student it stands over, or -1.</summary>

@@ -84,6 +84,8 @@ public sealed class ArtTextures(IArtSource? source) : IDisposable
             };
             var t = Raylib.LoadTextureFromImage(image);
             Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
+            // A picture drawn between pixels must not blend its top edge with its bottom row.
+            Raylib.SetTextureWrap(t, TextureWrap.Clamp);
             return t;
         }
     }

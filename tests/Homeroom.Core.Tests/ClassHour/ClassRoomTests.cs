@@ -130,13 +130,17 @@ public sealed class ClassRoomTests
         room.SetRow(Rows.ActivityClassCount, 10);
         room.SetRow(Rows.TeacherActivityLevel, 5);
         room.Store[Rows.Potential2(3)].ParaTag = "sa_p_2";
+        room.Game.Prefs.SetInt(PrefKeys.Stress(2), 0);
         var c = room.Open();
         c.StartOnClick();
+        room.Game.Scenes.Tick(0);
         Assert.Equal([10, 10, -1, 10], c.ClassHour.subjectValues);
         Assert.Equal("潜在力2", c.ClassHour.SelectedClass!.paraname[3]);
         Assert.False(c.ClassHour.Inspector.Items[2].FirstInspectLine.Visible);
         Assert.Equal(StudentAniControl.StartReaction("ni"), c.ClassHour.Students[1].Class);
         Assert.Equal([0, 2, 1, 3], c.ClassHour.SeatOrder);
+        // Group work seats ヨナ second: her dark mark moves with her.
+        Assert.Equal(["ui/chick/normal", "ui/chick/dark", "ui/chick/normal", "ui/chick/normal"], c.ChickMarks.Select(m => m.Picture));
         room.RunUntil(() => Order(room) == 2);
 
         Assert.Equal(10 + 3, room.Row(Rows.Potential1(0)));   // second try: min(2 + 1, 5)
@@ -290,5 +294,51 @@ public sealed class ClassRoomTests
         Assert.Equal(100, room.Row(Rows.Interest(1, 3)));
         Assert.Equal(0, room.Row(Rows.Trust(2)));
         Assert.Equal((25, 25), (room.Row(Rows.Potential1(3)), room.Row(Rows.Potential2(3))));
+    }
+
+    [Theory]
+    [InlineData(false, "1TimeTable")]
+    [InlineData(true, "3Event")]
+    public void An_event_day_ends_after_the_lessons_and_goes_to_the_consultation_if_there_is_one(bool consultation, string next)
+    {
+        using var room = new Classroom("rrrrrrrrrrrrvvvvvvvv");
+        if (consultation)
+        {
+            var slot = room.Store.CurrentQuestList[0];
+            slot.QuestIndex = ClassHourManager.ConsultationQuest;
+            slot.TargetIndex = [2];
+            slot.NowValues = [1];
+        }
+        room.Game.Prefs.SetInt(PrefKeys.ClassOrder, 6);
+        var c = room.Open();
+        c.StartOnClick();
+
+        Assert.True(c.DayEnded);
+        Assert.Equal(NoticePopManager.EventNotice, c.ClassHour.NoticePop.Text.Text);
+        Assert.Equal((1, 0), (room.Game.Prefs.GetInt(PrefKeys.PlusOneDay), Order(room)));
+        room.RunUntil(() => room.Game.Scenes.Current is not ClassStartVelocityQuiz, 4f);
+        Assert.Equal(next, room.Game.Scenes.LoadLog[^1]);
+        Assert.Equal(consultation ? 2 + 5 * 1 : 0, room.Game.Prefs.GetInt(PrefKeys.TalkEventKey));
+    }
+
+    [Theory]
+    [InlineData(-1, 0, "standard", 0)]
+    [InlineData(1, 5, "skyblue", 5)]
+    [InlineData(9, 0, "standard", 0)]
+    public void The_room_takes_its_skin_and_the_students_their_season_clothes(int skin, int season, string picture, int outfit)
+    {
+        using var room = new Classroom("rerrrrrrrrrrgggggggg");
+        if (skin >= 0) room.Game.Prefs.SetInt(PrefKeys.NowSkin, skin);
+        room.Game.Prefs.SetInt(PrefKeys.Antmsdht, season);
+        room.Game.Prefs.SetInt(PrefKeys.Stress(2), 0);
+        var c = room.Open();
+        Assert.Equal(picture, c.Skin);
+        Assert.All(c.ClassHour.Students, s => Assert.Equal(outfit, s.Outfit));
+        Assert.Equal(["ui/chick/normal", "ui/chick/normal", "ui/chick/dark", "ui/chick/normal"], c.ChickMarks.Select(m => m.Picture));
+
+        c.StartOnClick();   // "re": the exercise outfit until the period closes
+        Assert.All(c.ClassHour.Students, s => Assert.Equal(StudentAniControl.ExerciseOutfit, s.Outfit));
+        room.RunUntil(() => Order(room) == 2);
+        Assert.All(c.ClassHour.Students, s => Assert.Equal(outfit, s.Outfit));
     }
 }

@@ -37,6 +37,8 @@ public sealed class ClassRoomView : SceneView
 
     public ClassStartVelocityQuiz Controller => c;
 
+    public const string NoticePicture = "ui/notice";
+
     public const string DayOverBoard = "今日の授業はここまで\nまた明日!";
 
     public override void Draw(Ui ui)
@@ -45,6 +47,7 @@ public sealed class ClassRoomView : SceneView
         if (!p.Image(background, new Rectangle(0, 0, 720, 1280), Rgba.White)) Chrome.Paper(p);
         if (c.Abandoned) return;
         var hour = c.ClassHour;
+        WarmUp(p);
 
         if (hour.Inspector.Panel.Shown(ui.Time)) inspector.Draw(ui, hour.Inspector);
         else if (!hour.DayEnded) BoardPlan(p);
@@ -59,6 +62,59 @@ public sealed class ClassRoomView : SceneView
         if (ui.Button(c.StartButton, StartRect, ButtonLook.Primary, 32, isDefault: true)) c.StartOnClick();
         if (ui.Button(c.BackButton, BackRect, ButtonLook.Secondary, 28)) c.BackOnClick();
         Notice(ui, hour.NoticePop);
+    }
+
+    readonly List<(string Picture, Rectangle Rect)> warm = [];
+    int warmed;
+
+    /// <summary>
+    /// Makes the pictures and texts the day will need on the room's first frame (drawn invisibly at
+    /// the size they are used at), so no face, pop-up or icon is rasterised in the middle of a
+    /// class. The first frame takes a little longer; every later one draws from what is ready.
+    /// </summary>
+    void WarmUp(IPainter p)
+    {
+        if (warmed == 0 && warm.Count == 0) PlanWarmUp();
+        while (warmed < warm.Count + warmTexts.Count) WarmOne(p);
+    }
+
+    void WarmOne(IPainter p)
+    {
+        if (warmed < warm.Count)
+        {
+            var (picture, rect) = warm[warmed++];
+            p.Image(picture, rect, Rgba.Clear);
+            return;
+        }
+        var (text, size) = warmTexts[warmed++ - warm.Count];
+        p.Text(text, new Rectangle(-900, -900, 400, 60), new TextStyle(size, Rgba.Clear, TextAlign.Left, true, Wrap: false));
+    }
+
+    readonly List<(string Text, float Size)> warmTexts = [];
+
+    void PlanWarmUp()
+    {
+        var hour = c.ClassHour;
+        var face = new Rectangle(-400, -400, 200, 300);
+        bool exercise = false;
+        foreach (var period in c.DayPlan) exercise |= period.Code == RestRules.Exercise;
+        for (int n = 0; n < 4; n++)
+            foreach (var name in students.NamesFor(n, hour.Students[n].Outfit, exercise))
+                warm.Add((name, face));
+        foreach (var pop in new[] { "ui/pop/praise-left", "ui/pop/praise-right", "ui/pop/warning-left", "ui/pop/warning-right" })
+            warm.Add((pop, new Rectangle(-400, -400, 280, 160)));
+        foreach (var arrow in BarRules.ArrowPictures) { warm.Add((arrow, new Rectangle(-400, -400, 34, 34))); warm.Add((arrow, new Rectangle(-400, -400, 30, 30))); }
+        foreach (var light in new[] { "ui/signal/failure", "ui/signal/success", "ui/signal/neutral" }) warm.Add((light, new Rectangle(-400, -400, 44, 44)));
+        warm.Add((NoticePicture, new Rectangle(-800, -800, NoticeRect.Width, NoticeRect.Height)));
+        warm.Add((deskHome, new Rectangle(-400, -400, 240, 200)));
+        // The now-class tile's icons and texts, and the names the inspector will show.
+        foreach (var period in c.DayPlan)
+        {
+            if (period.Icon.Length > 0) warm.Add((period.Icon, new Rectangle(-400, -400, NowClassRect.Height - 20, NowClassRect.Height - 20)));
+            warmTexts.Add((period.Name, 26));
+            warmTexts.Add((period.PeriodText, 20));
+        }
+        warmTexts.Add(("国語数学英語探究潜在力+-0123456789", 22));
     }
 
     /// <summary>Before the day starts the blackboard lists it.</summary>
@@ -111,13 +167,12 @@ public sealed class ClassRoomView : SceneView
         var p = ui.Painter;
         if (pw.Student >= 0 && pw.Pop.Shown(ui.Time))
         {
-            float a = Math.Clamp(pw.Pop.Amount(ui.Time), 0f, 1.15f);
+            // Fades and slides in at its own size: a picture drawn at a new size is rasterised anew.
+            float a = Math.Clamp(pw.Pop.Amount(ui.Time), 0f, 1f);
             var r = PopRect(pw.Student, hour.SeatOrder);
-            float w = r.Width * a, h = r.Height * a;
-            var tip = TipPoint(pw.Student, hour.SeatOrder);
-            var scaled = new Rectangle(tip.X + (r.X - tip.X) * a, tip.Y + (r.Y - tip.Y) * a, w, h);
-            if (!p.Image(pw.Picture, scaled, Rgba.White.WithAlpha(Math.Min(1f, a))))
-                p.FillRounded(scaled, 30, Palette.Paper);
+            var shown = new Rectangle(r.X, r.Y + (1 - a) * 24, r.Width, r.Height);
+            if (!p.Image(pw.Picture, shown, Rgba.White.WithAlpha(a)))
+                p.FillRounded(shown, 30, Palette.Paper.WithAlpha(a));
             if (ui.Hotspot(pw.Pop, r, c.PopTouchable)) c.PopOnClick();
         }
         if (pw.EffectText.Visible && pw.Student >= 0)
@@ -154,11 +209,10 @@ public sealed class ClassRoomView : SceneView
     {
         if (!notice.Panel.Shown(ui.Time)) return;
         var p = ui.Painter;
-        float a = Math.Clamp(notice.Panel.Amount(ui.Time), 0f, 1.1f);
+        float a = Math.Clamp(notice.Panel.Amount(ui.Time), 0f, 1f);
         var r = NoticeRect;
-        var scaled = new Rectangle(r.X + r.Width * (1 - a) / 2, r.Y + r.Height * (1 - a) / 2, r.Width * a, r.Height * a);
-        if (!p.Image("ui/notice", scaled, Rgba.White.WithAlpha(Math.Min(1f, a)))) Chrome.Card(p, scaled, Palette.Paper);
-        if (a > 0.6f)
-            ui.Text(notice.Text, new Rectangle(r.X + 40, r.Y + 24, r.Width - 80, r.Height - 48), new TextStyle(26, Palette.Ink, TextAlign.Center, true));
+        var shown = new Rectangle(r.X, r.Y + (1 - a) * 30, r.Width, r.Height);
+        if (!p.Image(NoticePicture, shown, Rgba.White.WithAlpha(a))) Chrome.Card(p, shown, Palette.Paper.WithAlpha(a));
+        p.Text(notice.Text.Text, new Rectangle(shown.X + 40, shown.Y + 24, shown.Width - 80, shown.Height - 48), new TextStyle(26, Palette.Ink.WithAlpha(a), TextAlign.Center, true));
     }
 }

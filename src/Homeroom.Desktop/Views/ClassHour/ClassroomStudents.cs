@@ -26,6 +26,15 @@ sealed class ClassroomStudents
                     rig[(s * Faces + f) * Outfits + o] = ArtLibrary.RigName(s, RigPose.Desk, (Expression)f, o);
     }
 
+    /// <summary>Every face of a student in her outfit (and in the exercise outfit when asked), for warming up.</summary>
+    public IEnumerable<string> NamesFor(int student, int outfit, bool exercise)
+    {
+        for (int f = 0; f < Faces; f++) yield return rig[(student * Faces + f) * Outfits + Math.Clamp(outfit, 0, Outfits - 1)];
+        if (!exercise) yield break;
+        foreach (var f in new[] { Expression.Happy, Expression.Normal, Expression.Sad, Expression.Surprised, Expression.Angry, Expression.Tired })
+            yield return rig[(student * Faces + (int)f) * Outfits + StudentAniControl.ExerciseOutfit];
+    }
+
     public static (float X, float Y) DeskOrigin(int seat)
     {
         var d = ClassroomPreview.DeskOrigins[seat];
@@ -55,6 +64,8 @@ sealed class ClassroomStudents
             }
             p.Image(chair, desk, Rgba.White);
             var (ox, oy) = Motion(ui.Time, st, n);
+            ox = MathF.Round(ox);
+            oy = MathF.Round(oy);
             var (sx, sy) = StudentOrigin(seat);
             var face = Face(st.Class, afterSchool, n);
             int outfit = Math.Clamp(st.Outfit, 0, Outfits - 1);
