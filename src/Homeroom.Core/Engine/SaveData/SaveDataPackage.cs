@@ -13,6 +13,10 @@ namespace Homeroom.Core.Engine.SaveData;
 public sealed class SaveDataPackage
 {
     const int MaxTagBytes = 1024;
+    static readonly UTF8Encoding StrictUtf8 = new(false, throwOnInvalidBytes: true);
+
+    /// <summary>Far above any real save (a whole game is a few tens of kilobytes); a larger file is damage.</summary>
+    public const int MaxFileBytes = 16 << 20;
 
     readonly SaveCrypto crypto;
     readonly PreferenceEntryCipher prefCipher;
@@ -38,8 +42,22 @@ public sealed class SaveDataPackage
 
     public string Folder { get; }
 
+    /// <summary>The section of every save file that holds the copy of the preference store written with it; names starting '#' are the package's own.</summary>
+    public const string PreferencesCopyTag = "#Preferences";
+
     /// <summary>Every file found damaged or recovered since this package started, in the order found.</summary>
     public IReadOnlyList<SaveProblem> Problems { get; }
+
+    int told;
+    bool preferencesChecked;
+
+    /// <summary>The problems found since the last call, so that each is told to the player once.</summary>
+    public IReadOnlyList<SaveProblem> TakeUntoldProblems()
+    {
+        var untold = problems.Skip(told).ToList();
+        told = problems.Count;
+        return untold;
+    }
 
     public void Save<T>(SaveProfile profile, string tag, T value, string? file = null)
     {
@@ -100,6 +118,7 @@ public sealed class SaveDataPackage
         File.Delete(path);
         File.Delete(path + AtomicFile.BackupSuffix);
         File.Delete(path + AtomicFile.TempSuffix);
+        File.Delete(path + AtomicFile.BackupTempSuffix);
     }
 
     /// <summary>
@@ -126,6 +145,34 @@ public sealed class SaveDataPackage
     {
         batchDepth++;
         return new BatchScope(this);
+    }
+
+    /// <summary>
+    /// Puts back the preference store kept in <paramref name="file"/> when the store as it stands
+    /// does not go with the save (<paramref name="belongTogether"/> says no) and the kept one does.
+    /// The store is left as it was when the kept copy does not help either. Returns whether the
+    /// store was put back; the caller tells the player. Only the first call of a run checks: later
+    /// the store in memory is the game's own.
+    /// </summary>
+    public bool RestorePreferencesIfNeeded(string file, Func<bool> belongTogether)
+    {
+        ArgumentNullException.ThrowIfNull(belongTogether);
+        if (preferencesChecked) return false;
+        preferencesChecked = true;
+        if (belongTogether()) return false;
+        var f = Open(file);
+        if (!f.Content.Sections.TryGetValue(PreferencesCopyTag, out var section) || !section.Encrypted) return false;
+        var kept = PreferencesCopy.Decode(section.Payload);
+        if (kept is null) return false;
+        var current = PreferencesCopy.Snapshot(prefs);
+        PreferencesCopy.Replace(prefs, kept);
+        if (belongTogether())
+        {
+            prefs.Save();
+            return true;
+        }
+        PreferencesCopy.Replace(prefs, current);
+        return false;
     }
 
     /// <summary>How the file was found when this package first opened it (opening it now if needed).</summary>
@@ -168,6 +215,9 @@ public sealed class SaveDataPackage
     void Write(SaveFile f)
     {
         if (f.Blocked is not null) throw new IOException($"The save file \"{f.Name}\" is not written: {f.Blocked}");
+        byte[] copy = PreferencesCopy.Encode(prefs);
+        if (!f.Content.Sections.TryGetValue(PreferencesCopyTag, out var old) || !old.Payload.AsSpan().SequenceEqual(copy))
+            f.Content.Sections[PreferencesCopyTag] = new SaveSection(PreferencesCopyTag, encrypted: true, copy);
         AtomicFile.Write(f.Path, SaveFileFormat.Build(f.Content, crypto));
         f.Dirty = false;
     }
@@ -209,9 +259,9 @@ public sealed class SaveDataPackage
     SaveFile Read(string name, string path)
     {
         string backup = path + AtomicFile.BackupSuffix;
-        if (!File.Exists(path))
+        if (!Present(path))
         {
-            if (!File.Exists(backup)) return new SaveFile(name, path, SaveFileState.Missing, SaveFileContent.Empty());
+            if (!Present(backup)) return new SaveFile(name, path, SaveFileState.Missing, SaveFileContent.Empty());
             // The file was put aside in an earlier run that ended before writing it again.
             var fromBackup = Parse(backup);
             if (fromBackup.Content is not null)
@@ -230,7 +280,7 @@ public sealed class SaveDataPackage
         // keeps the next write from copying it over a good backup.
         string? movedTo = MoveAside(path);
         string? blocked = movedTo is null ? "the unreadable file could not be moved aside, and it is kept as it is" : null;
-        if (File.Exists(backup))
+        if (Present(backup))
         {
             var fromBackup = Parse(backup);
             if (fromBackup.Content is not null)
@@ -250,17 +300,11 @@ public sealed class SaveDataPackage
 
     SaveFileFormat.ParseResult Parse(string path)
     {
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return new SaveFileFormat.ParseResult(SaveFileState.Damaged, $"the file could not be read ({e.GetType().Name})", null);
-        }
-        return SaveFileFormat.Parse(bytes, crypto);
+        var read = BoundedFile.Read(path, MaxFileBytes);
+        return read.Ok ? SaveFileFormat.Parse(read.Bytes, crypto) : new SaveFileFormat.ParseResult(SaveFileState.Damaged, read.Reason, null);
     }
+
+    static bool Present(string path) => File.Exists(path) || Directory.Exists(path);
 
     string? MoveAside(string path)
     {
@@ -278,7 +322,17 @@ public sealed class SaveDataPackage
     {
         ArgumentNullException.ThrowIfNull(profile);
         ArgumentException.ThrowIfNullOrEmpty(tag);
-        if (Encoding.UTF8.GetByteCount(tag) > MaxTagBytes) throw new ArgumentException($"A save tag is limited to {MaxTagBytes} bytes.", nameof(tag));
+        if (tag[0] == '#') throw new ArgumentException("Save tags starting with '#' are kept for the package itself.", nameof(tag));
+        int bytes;
+        try
+        {
+            bytes = StrictUtf8.GetByteCount(tag);
+        }
+        catch (EncoderFallbackException)
+        {
+            throw new ArgumentException("A save tag must be well-formed text.", nameof(tag));
+        }
+        if (bytes > MaxTagBytes) throw new ArgumentException($"A save tag is limited to {MaxTagBytes} bytes.", nameof(tag));
     }
 
     sealed class SaveFile(string name, string path, SaveFileState found, SaveFileContent content)
