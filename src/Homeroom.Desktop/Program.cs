@@ -51,9 +51,10 @@ public static class Program
             Console.Write(CommandLine.Usage());
             return 0;
         }
-        if (options.Command != null) return Tools[options.Command].Run(options.CommandArgs);
+        if (options.Command != null) return RunTool(options.Command, options.CommandArgs);
 
         var problems = new List<string>();
+        if (DataFolders.Problem(GamePaths.Resolve(options.DataDir, Environment.GetEnvironmentVariable)) is { } folderProblem) problems.Add(folderProblem);
         var settings = HostSettings.Load(Path.Combine(AppContext.BaseDirectory, HostSettings.FileName), Environment.GetEnvironmentVariable, problems);
         if (problems.Count > 0)
         {
@@ -70,6 +71,20 @@ public static class Program
             // Nothing was overwritten: saves are replaced only by a complete new file.
             var paths = GamePaths.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
             Console.Error.WriteLine($"Homeroom: could not read or write the game's files ({e.Message}). Check that {paths.DataDir} and {paths.ConfigDir} can be written.");
+            return ExitStartupProblem;
+        }
+    }
+
+    /// <summary>A tool command; a file it cannot read or write ends it with a sentence, not a stack trace.</summary>
+    static int RunTool(string command, IReadOnlyList<string> args)
+    {
+        try
+        {
+            return Tools[command].Run(args);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Homeroom: {command} could not read or write its files: {e.Message}");
             return ExitStartupProblem;
         }
     }

@@ -74,6 +74,7 @@ public static class CommandLine
             int eq = a.IndexOf('=', StringComparison.Ordinal);
             if (a.StartsWith("--", StringComparison.Ordinal) && eq > 0) { name = a[..eq]; inline = a[(eq + 1)..]; }
             var opt = Options.Find(x => x.Name == name) ?? throw new UsageException($"unknown option '{a}'");
+            if (opt.Arity == 0 && eq > 0) throw new UsageException($"{opt.Name} takes no value, not '{a}'");
             var values = new string[opt.Arity];
             for (int k = 0; k < opt.Arity; k++)
             {
@@ -81,6 +82,8 @@ public static class CommandLine
                 if (++i >= args.Count) throw new UsageException($"{opt.Name} needs {opt.Values}");
                 values[k] = args[i];
             }
+            // An empty folder would quietly mean "the usual place", e.g. the player's real saves.
+            if (opt.Values == "DIR" && string.IsNullOrWhiteSpace(values[0])) throw new UsageException($"{opt.Name} needs a folder, not an empty value");
             opt.Apply(o, values);
         }
         return o;
