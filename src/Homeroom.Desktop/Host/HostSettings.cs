@@ -22,10 +22,13 @@ public static class HostSettings
         ("newsUrl", "HOMEROOM_NEWS_URL"),
     ];
 
-    public static GameSettings Load(string file, Func<string, string?> env, List<string> problems)
+    public static GameSettings Load(string file, Func<string, string?> env, List<string> problems) =>
+        FromRead(file, BoundedFile.Read(file, MaxFileBytes), env, problems);
+
+    /// <summary>The settings from what reading <paramref name="file"/> gave; every problem is a sentence in <paramref name="problems"/>.</summary>
+    internal static GameSettings FromRead(string file, FileRead read, Func<string, string?> env, List<string> problems)
     {
         var values = new Dictionary<string, string>(StringComparer.Ordinal);
-        var read = BoundedFile.Read(file, MaxFileBytes);
         if (read.Ok) ReadJson(file, read.Bytes, values, problems);
         else if (read.Status != FileReadStatus.Missing) problems.Add($"{file} could not be read: {read.Reason}");
         foreach (var (key, variable) in Keys)

@@ -47,10 +47,14 @@ public static class WindowPlacement
     public static WindowState? Load(string file)
     {
         var read = Homeroom.Core.Engine.BoundedFile.Read(file, MaxFileBytes);
-        if (!read.Ok) return null;
+        return read.Ok ? Parse(read.Bytes) : null;
+    }
+
+    internal static WindowState? Parse(byte[] bytes)
+    {
         try
         {
-            using var doc = JsonDocument.Parse(read.Bytes);
+            using var doc = JsonDocument.Parse(bytes);
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) return null;
             if (!Side(root, "width", MinWidth, out int w) || !Side(root, "height", MinHeight, out int h)) return null;

@@ -84,22 +84,30 @@ public sealed class JsonFilePreferences : MemoryPreferences
         Entries.Clear();
         var read = BoundedFile.Read(path, MaxFileBytes);
         if (!read.Ok) return $"the preference file could not be read: {read.Reason}";
+        Dirty = false;
+        string? problem = TryParse(read.Bytes, out var entries);
+        if (problem is null) foreach (var (key, e) in entries!) Entries[key] = e;
+        return problem;
+    }
+
+    /// <summary>The entries of a preference file's bytes, or why they are damaged (never an exception).</summary>
+    internal static string? TryParse(byte[] bytes, out Dictionary<string, (PrefKind Kind, int I, float F, string? S)>? entries)
+    {
+        entries = new(StringComparer.Ordinal);
         try
         {
-            Parse(read.Bytes);
-            Dirty = false;
+            Parse(bytes, entries);
             return null;
         }
         catch (Exception e) when (e is JsonException or InvalidDataException or InvalidOperationException)
         {
             // InvalidOperationException: a name or value the JSON reader cannot turn into text.
-            Entries.Clear();
-            Dirty = false;
+            entries = null;
             return $"the preference file is damaged ({e.Message})";
         }
     }
 
-    void Parse(byte[] bytes)
+    static void Parse(byte[] bytes, Dictionary<string, (PrefKind Kind, int I, float F, string? S)> entries)
     {
         using var doc = JsonDocument.Parse(bytes);
         var root = doc.RootElement;
@@ -119,8 +127,8 @@ public sealed class JsonFilePreferences : MemoryPreferences
             if (kind.Value.ValueKind != JsonValueKind.Object) throw new InvalidDataException($"\"{kind.Name}\" is not an object");
             foreach (var e in kind.Value.EnumerateObject())
             {
-                if (Entries.ContainsKey(e.Name)) throw new InvalidDataException($"the key \"{e.Name}\" appears twice");
-                Entries[e.Name] = k switch
+                if (entries.ContainsKey(e.Name)) throw new InvalidDataException($"the key \"{e.Name}\" appears twice");
+                entries[e.Name] = k switch
                 {
                     PrefKind.Int => (k, ReadInt(e), 0f, null),
                     PrefKind.Float => (k, 0, ReadFloat(e), null),
@@ -224,7 +232,9 @@ public sealed class JsonFilePreferences : MemoryPreferences
 
     static InvalidDataException Bad(JsonProperty e) => new($"the value of \"{e.Name}\" has the wrong form");
 
-    byte[] Serialize()
+    byte[] Serialize() => Serialize(Entries);
+
+    internal static byte[] Serialize(IReadOnlyDictionary<string, (PrefKind Kind, int I, float F, string? S)> entries)
     {
         using var stream = new MemoryStream();
         using (var w = new Utf8JsonWriter(stream, WriterOptions))
@@ -234,7 +244,7 @@ public sealed class JsonFilePreferences : MemoryPreferences
             foreach (var (name, kind) in new[] { ("int", PrefKind.Int), ("float", PrefKind.Float), ("string", PrefKind.String) })
             {
                 w.WriteStartObject(name);
-                foreach (var (key, e) in Entries.Where(p => p.Value.Kind == kind).OrderBy(p => p.Key, StringComparer.Ordinal))
+                foreach (var (key, e) in entries.Where(p => p.Value.Kind == kind).OrderBy(p => p.Key, StringComparer.Ordinal))
                 {
                     switch (kind)
                     {
