@@ -39,6 +39,7 @@ public static class Program
             options = CommandLine.Parse(args);
             if (options.Scene != null && SceneTable.IndexOf(options.Scene) < 0)
                 throw new UsageException($"there is no scene named '{options.Scene}'");
+            if (options.SaveLoop != null && !options.Headless) throw new UsageException("--save-loop needs --headless");
         }
         catch (UsageException e)
         {
@@ -96,7 +97,8 @@ public static class Program
         if (options.Headless)
         {
             var headless = GameSession.Create(options, settings, new SilentAudio(), new HeadlessApplication(), new LinkOpener(), new SystemClock(), events, findings);
-            return headless == null ? ContentProblem(options, findings) : HeadlessRunner.Run(headless, sinceStart);
+            if (headless == null) return ContentProblem(options, findings);
+            return options.SaveLoop is int steps ? SaveLoop.Run(headless, steps) : HeadlessRunner.Run(headless, sinceStart);
         }
 
         if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))

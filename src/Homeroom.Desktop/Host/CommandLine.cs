@@ -30,6 +30,9 @@ public sealed class LaunchOptions
     public List<string> CommandArgs { get; } = [];
 
     public bool ShowHelp { get; set; }
+
+    /// <summary>With --headless: advance and save day after day (0: until killed), for the kill test.</summary>
+    public int? SaveLoop { get; set; }
 }
 
 /// <summary>
@@ -52,6 +55,7 @@ public static class CommandLine
         new("--window", "WxH", "open the window at this size", 1, (o, v) => o.WindowSize = ParseSize(v[0])),
         new("--screenshot-dir", "DIR", "where F12 saves screenshots", 1, (o, v) => o.ScreenshotDir = v[0]),
         new("--content-dir", "DIR", "load the game content from DIR", 1, (o, v) => o.ContentDir = v[0]),
+        new("--save-loop", "N", "with --headless: advance a day and save, N times (0: until killed)", 1, (o, v) => o.SaveLoop = ParseCount("--save-loop", v[0])),
         new("--help", "", "show this help", 0, (o, _) => o.ShowHelp = true),
     ];
 
@@ -102,6 +106,9 @@ public static class CommandLine
 
     static int ParsePositive(string opt, string v) =>
         int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0 ? n : throw new UsageException($"{opt} needs a positive whole number, not '{v}'");
+
+    static int ParseCount(string opt, string v) =>
+        int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n : throw new UsageException($"{opt} needs a whole number, not '{v}'");
 
     static (int, int) ParseSize(string v)
     {
