@@ -7,7 +7,8 @@ namespace Homeroom.Desktop.Platform;
 
 /// <summary>
 /// A headless run that opens the title as a player's start would, then advances the calendar one
-/// school day at a time and saves the whole game after each, printing every completed step. It
+/// school day at a time and saves the whole game after each, printing every completed step; after
+/// the last day of the third year it takes the title's restart into the next generation. It
 /// exists for tools/kill-test.sh, which kills it at random moments and checks the next start.
 /// Output lines: "loaded G D", "problem TEXT" (the title's data panel opened), "advanced G D", where
 /// G is the generation and D the running day number.
@@ -31,8 +32,17 @@ public static class SaveLoop
         }
         for (int i = 0; steps == 0 || i < steps; i++)
         {
-            // The last day of the third year is kept: only the saving goes on.
-            if (!LastDay(dm.Dayinfo)) dm.AddOneday();
+            if (LastDay(dm.Dayinfo))
+            {
+                // The class has graduated: the title's next-generation restart starts the next one.
+                title = (BaseSceneManager)session.Director.LoadNow(SceneTable.Title);
+                title.ReStartSetting();
+                dm = title.datamanager;
+            }
+            else
+            {
+                dm.AddOneday();
+            }
             dm.SaveDataAllInOne();
             context.Prefs.Save();
             Console.WriteLine($"advanced {Position(context, dm)}");

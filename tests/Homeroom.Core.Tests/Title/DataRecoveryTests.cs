@@ -146,4 +146,24 @@ public sealed class DataRecoveryTests
         Assert.True(Notice(title));
         Assert.Contains("読み込めませんでした", title.errorNoticetext.Text, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void A_preference_file_that_missed_the_end_of_the_last_save_is_put_back_with_it()
+    {
+        var (game, file) = SavedGame();
+        using var owner = game;
+        byte[] before = File.ReadAllBytes(file);
+        // The next save was written, then the game stopped before its preferences reached the disk.
+        var run = game.Relaunch(new JsonFilePreferences(file, game.Clock));
+        run.Open<BaseSceneManager>(SceneTable.Title);
+        run.Prefs.SetInt("PlayCount", 5);
+        run.Store.SaveDataAllInOne();
+        run.Prefs.Save();
+        File.WriteAllBytes(file, before);
+
+        var title = Start(game, file, out var again);
+
+        Assert.True(Continues(title));
+        Assert.Equal(5, again.Prefs.GetInt("PlayCount"));
+    }
 }

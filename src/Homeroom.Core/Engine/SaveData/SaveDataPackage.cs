@@ -45,6 +45,12 @@ public sealed class SaveDataPackage
     /// <summary>The section of every save file that holds the copy of the preference store written with it; names starting '#' are the package's own.</summary>
     public const string PreferencesCopyTag = "#Preferences";
 
+    /// <summary>
+    /// The preference entry counting save-file writes; each copy carries the count it was written
+    /// with, so a store that is behind its save shows it.
+    /// </summary>
+    public const string WriteStampKey = "#SaveWrites";
+
     /// <summary>Every file found damaged or recovered since this package started, in the order found.</summary>
     public IReadOnlyList<SaveProblem> Problems { get; }
 
@@ -159,10 +165,12 @@ public sealed class SaveDataPackage
         ArgumentNullException.ThrowIfNull(belongTogether);
         if (preferencesChecked) return false;
         preferencesChecked = true;
-        if (belongTogether()) return false;
         var f = Open(file);
-        if (!f.Content.Sections.TryGetValue(PreferencesCopyTag, out var section) || !section.Encrypted) return false;
-        var kept = PreferencesCopy.Decode(section.Payload);
+        var kept = f.Content.Sections.TryGetValue(PreferencesCopyTag, out var section) && section.Encrypted ? PreferencesCopy.Decode(section.Payload) : null;
+        // A store older than the save's own copy missed the end of the last save (the game stopped
+        // between the two writes): the copy is the pair the save was written with.
+        bool older = kept is not null && prefs.GetInt(WriteStampKey) < kept.GetInt(WriteStampKey);
+        if (!older && belongTogether()) return false;
         if (kept is null) return false;
         var current = PreferencesCopy.Snapshot(prefs);
         PreferencesCopy.Replace(prefs, kept);
@@ -215,6 +223,7 @@ public sealed class SaveDataPackage
     void Write(SaveFile f)
     {
         if (f.Blocked is not null) throw new IOException($"The save file \"{f.Name}\" is not written: {f.Blocked}");
+        prefs.SetInt(WriteStampKey, prefs.GetInt(WriteStampKey) + 1);
         byte[] copy = PreferencesCopy.Encode(prefs);
         if (!f.Content.Sections.TryGetValue(PreferencesCopyTag, out var old) || !old.Payload.AsSpan().SequenceEqual(copy))
             f.Content.Sections[PreferencesCopyTag] = new SaveSection(PreferencesCopyTag, encrypted: true, copy);
