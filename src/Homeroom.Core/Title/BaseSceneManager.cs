@@ -142,7 +142,7 @@ public sealed partial class BaseSceneManager(ParameterList studentpara, SaveData
             if (!Prefs.HasKey("Player")) return false;
             datamanager.LoadDataAllInOne();
             return ConsistencyCheck();
-        });
+        }) == PreferencesRestore.Restored;
 
     /// <summary>What was repaired on the way to a game that continues, or null when nothing was.</summary>
     static string? RecoveryNotice(bool restored, string? preferencesProblem, IReadOnlyList<SaveProblem> untold)

@@ -155,32 +155,32 @@ public sealed class SaveDataPackage
 
     /// <summary>
     /// Puts back the preference store kept in <paramref name="file"/> when the store as it stands
-    /// does not go with the save (<paramref name="belongTogether"/> says no) and the kept one does.
-    /// The store is left as it was when the kept copy does not help either. Returns whether the
-    /// store was put back; the caller tells the player. Only the first call of a run checks: later
-    /// the store in memory is the game's own.
+    /// does not go with the save (<paramref name="belongTogether"/> says no) and the kept one does,
+    /// or when the store is behind the save. The store is left as it was when the kept copy does not
+    /// help. Only the first call of a run checks: later the store in memory is the game's own.
     /// </summary>
-    public bool RestorePreferencesIfNeeded(string file, Func<bool> belongTogether)
+    public PreferencesRestore RestorePreferencesIfNeeded(string file, Func<bool> belongTogether)
     {
         ArgumentNullException.ThrowIfNull(belongTogether);
-        if (preferencesChecked) return false;
+        if (preferencesChecked) return PreferencesRestore.None;
         preferencesChecked = true;
         var f = Open(file);
         var kept = f.Content.Sections.TryGetValue(PreferencesCopyTag, out var section) && section.Encrypted ? PreferencesCopy.Decode(section.Payload) : null;
         // A store older than the save's own copy missed the end of the last save (the game stopped
         // between the two writes): the copy is the pair the save was written with.
-        bool older = kept is not null && prefs.GetInt(WriteStampKey) < kept.GetInt(WriteStampKey);
-        if (!older && belongTogether()) return false;
-        if (kept is null) return false;
+        bool behind = kept is not null && prefs.GetInt(WriteStampKey) < kept.GetInt(WriteStampKey);
+        bool fits = belongTogether();
+        if (fits && !behind) return PreferencesRestore.None;
+        if (kept is null) return PreferencesRestore.None;
         var current = PreferencesCopy.Snapshot(prefs);
         PreferencesCopy.Replace(prefs, kept);
         if (belongTogether())
         {
             prefs.Save();
-            return true;
+            return fits ? PreferencesRestore.CompletedLastSave : PreferencesRestore.Restored;
         }
         PreferencesCopy.Replace(prefs, current);
-        return false;
+        return PreferencesRestore.None;
     }
 
     /// <summary>How the file was found when this package first opened it (opening it now if needed).</summary>
@@ -367,4 +367,20 @@ public sealed class SaveDataPackage
             package.EndBatch();
         }
     }
+}
+
+/// <summary>What <see cref="SaveDataPackage.RestorePreferencesIfNeeded"/> did.</summary>
+public enum PreferencesRestore
+{
+    /// <summary>The store went with the save as it stood.</summary>
+    None,
+
+    /// <summary>
+    /// The store was sound but behind its save, as after a stop between the two writes; the save's
+    /// copy finished the pair. Nothing was damaged, so there is nothing to tell.
+    /// </summary>
+    CompletedLastSave,
+
+    /// <summary>The store was damaged, lost or did not match, and was put back from the save: the player is told.</summary>
+    Restored,
 }
