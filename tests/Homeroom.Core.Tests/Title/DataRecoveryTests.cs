@@ -165,5 +165,6 @@ public sealed class DataRecoveryTests
 
         Assert.True(Continues(title));
         Assert.Equal(5, again.Prefs.GetInt("PlayCount"));
+        Assert.False(Notice(title));   // nothing was damaged: the pair was only finished
     }
 }
