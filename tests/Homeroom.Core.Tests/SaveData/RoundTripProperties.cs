@@ -1,6 +1,7 @@
 using System.Reflection;
 using FsCheck;
 using FsCheck.Fluent;
+using Homeroom.Tests.Shared;
 using Homeroom.Core.Engine.Preferences;
 using Homeroom.Core.Engine.SaveData;
 using Homeroom.Core.State;
@@ -109,21 +110,7 @@ public sealed class RoundTripProperties
         }).Check(Many);
     }
 
-    /// <summary>A flipped byte, a cut, an inserted byte or a dropped one, somewhere in the file.</summary>
-    static readonly Gen<Func<byte[], byte[]>> AnyMutation = Gen.OneOf(
-        Gen.Zip(Gen.Choose(0, int.MaxValue), Gen.Choose(1, 255)).Select(p => (Func<byte[], byte[]>)(b =>
-        {
-            var c = (byte[])b.Clone();
-            c[p.Item1 % c.Length] ^= (byte)p.Item2;
-            return c;
-        })),
-        Gen.Choose(0, int.MaxValue).Select(at => (Func<byte[], byte[]>)(b => b[..(at % b.Length)])),
-        Gen.Zip(Gen.Choose(0, int.MaxValue), Gen.Choose(0, 255)).Select(p => (Func<byte[], byte[]>)(b =>
-        {
-            int at = p.Item1 % (b.Length + 1);
-            return [.. b[..at], (byte)p.Item2, .. b[at..]];
-        })),
-        Gen.Choose(0, int.MaxValue).Select(at => (Func<byte[], byte[]>)(b => [.. b[..(at % b.Length)], .. b[(at % b.Length + 1)..]])));
+    static readonly Gen<Func<byte[], byte[]>> AnyMutation = FileMutations.Any;
 
     [Fact]
     public void Any_mutation_of_a_save_file_reads_back_exactly_or_is_a_typed_problem()

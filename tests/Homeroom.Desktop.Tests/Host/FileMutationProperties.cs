@@ -1,6 +1,7 @@
 using System.Text;
 using FsCheck;
 using FsCheck.Fluent;
+using Homeroom.Tests.Shared;
 using Homeroom.Core.Engine;
 using Homeroom.Desktop.Host;
 
@@ -9,19 +10,7 @@ namespace Homeroom.Desktop.Tests.Host;
 /// <summary>Random damage to the window and settings files: a usable answer or a sentence, never an exception.</summary>
 public sealed class FileMutationProperties
 {
-    static readonly Gen<Func<byte[], byte[]>> AnyMutation = Gen.OneOf(
-        Gen.Zip(Gen.Choose(0, int.MaxValue), Gen.Choose(1, 255)).Select(p => (Func<byte[], byte[]>)(b =>
-        {
-            var c = (byte[])b.Clone();
-            c[p.Item1 % c.Length] ^= (byte)p.Item2;
-            return c;
-        })),
-        Gen.Choose(0, int.MaxValue).Select(at => (Func<byte[], byte[]>)(b => b[..(at % b.Length)])),
-        Gen.Zip(Gen.Choose(0, int.MaxValue), Gen.Choose(0, 255)).Select(p => (Func<byte[], byte[]>)(b =>
-        {
-            int at = p.Item1 % (b.Length + 1);
-            return [.. b[..at], (byte)p.Item2, .. b[at..]];
-        })));
+    static readonly Gen<Func<byte[], byte[]>> AnyMutation = FileMutations.Any;
 
     static readonly Config Many = Config.QuickThrowOnFailure.WithMaxTest(3000);
 
