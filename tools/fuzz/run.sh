@@ -1,10 +1,10 @@
 #!/usr/bin/env bash
 # Fuzzes one target with afl++ for a number of minutes (default 10), after tools/fuzz/build.sh.
-#   bash tools/fuzz/run.sh save|prefs|window|settings|content [MINUTES]
+#   bash tools/fuzz/run.sh save|values|prefs|window|settings|content [MINUTES]
 # Findings (crashes, hangs, the queue) go to artifacts/fuzz/findings/<target>; the last line is a summary.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
-target=${1:?target: save, prefs, window, settings or content}
+target=${1:?target: save, values, prefs, window, settings or content}
 minutes=${2:-10}
 out=artifacts/fuzz
 [ -f "$out/bin/Homeroom.Fuzz.dll" ] || { echo "run tools/fuzz/build.sh first" >&2; exit 1; }

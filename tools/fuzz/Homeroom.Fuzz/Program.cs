@@ -20,6 +20,7 @@ public static class Program
     static readonly Dictionary<string, Action<byte[]>> Targets = new(StringComparer.Ordinal)
     {
         ["save"] = SaveFile,
+        ["values"] = SavedValue,
         ["prefs"] = PreferenceFile,
         ["window"] = WindowFile,
         ["settings"] = SettingsFile,
@@ -67,6 +68,12 @@ public static class Program
                 throw new InvalidOperationException($"section \"{s.Tag}\" changed on the way round");
         }
     }
+
+    /// <summary>
+    /// The value decoders behind a section, reached directly: sections are authenticated, so
+    /// mutating a whole file rarely gets this far, but anyone holding the build's password can.
+    /// </summary>
+    static void SavedValue(byte[] payload) => DecodeEveryWay(payload);
 
     static void DecodeEveryWay(byte[] payload)
     {

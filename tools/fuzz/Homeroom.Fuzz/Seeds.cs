@@ -29,6 +29,12 @@ static class Seeds
         var saveFile = Directory.GetFiles(Path.Combine(work, "saves"), "*.sav").Single();
         File.Copy(saveFile, Path.Combine(Dir("save"), "savedata.sav"), overwrite: true);
         File.Copy(prefs.Path, Path.Combine(Dir("prefs"), "preferences.json"), overwrite: true);
+        string values = Dir("values");
+        File.WriteAllBytes(Path.Combine(values, "ints"), SaveValueCodec.Encode(new[] { 1, 2, 0, 3, 1, 100 }));
+        File.WriteAllBytes(Path.Combine(values, "strings"), SaveValueCodec.Encode(new[] { "None", "ルカ", "" }));
+        File.WriteAllBytes(Path.Combine(values, "hidden"), SaveValueCodec.Encode(new List<HiddenCount> { new() { hiddenCount = 1, totalCount = 3 } }));
+        File.WriteAllBytes(Path.Combine(values, "quest"), SaveValueCodec.Encode(new QuestData { LevelObjs = [new Objective()] }));
+        File.WriteAllBytes(Path.Combine(values, "prefs-copy"), PreferencesCopy.Encode(prefs));
         File.WriteAllText(Path.Combine(Dir("window"), "window.json"), "{ \"width\": 540, \"height\": 960, \"fullscreen\": false }\n");
         File.WriteAllText(Path.Combine(Dir("settings"), "settings.json"),
             "{\n  \"savePassword\": \"pw\",\n  \"supportMail\": \"help@example.org\",\n  \"reviewUrl\": \"https://example.org/r\",\n  \"newsUrl\": \"https://example.org/n\"\n}\n");
