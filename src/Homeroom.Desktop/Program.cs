@@ -40,6 +40,7 @@ public static class Program
             options = CommandLine.Parse(args);
             if (options.Scene != null && SceneIds.Find(options.Scene) == null)
                 throw new UsageException($"there is no scene named '{options.Scene}'");
+            if (options.SaveLoop != null && !options.Headless) throw new UsageException("--save-loop needs --headless");
         }
         catch (UsageException e)
         {
@@ -57,9 +58,10 @@ public static class Program
             Console.Write(CommandLine.Usage());
             return 0;
         }
-        if (options.Command != null) return Tools[options.Command].Run(options.CommandArgs);
+        if (options.Command != null) return RunTool(options.Command, options.CommandArgs);
 
         var problems = new List<string>();
+        if (DataFolders.Problem(GamePaths.Resolve(options.DataDir, Environment.GetEnvironmentVariable)) is { } folderProblem) problems.Add(folderProblem);
         var settings = HostSettings.Load(Path.Combine(AppContext.BaseDirectory, HostSettings.FileName), Environment.GetEnvironmentVariable, problems);
         if (problems.Count > 0)
         {
@@ -80,6 +82,20 @@ public static class Program
         }
     }
 
+    /// <summary>A tool command; a file it cannot read or write ends it with a sentence, not a stack trace.</summary>
+    static int RunTool(string command, IReadOnlyList<string> args)
+    {
+        try
+        {
+            return Tools[command].Run(args);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Homeroom: {command} could not read or write its files: {e.Message}");
+            return ExitStartupProblem;
+        }
+    }
+
     static int Play(LaunchOptions options, GameSettings settings, Stopwatch sinceStart)
     {
         TextWriter? events = options.TestEvents ? Console.Out : null;
@@ -88,7 +104,8 @@ public static class Program
         {
             var headless = GameSession.Create(options, settings, new SilentAudio(), new HeadlessApplication(), new LinkOpener(), new SystemClock(), events, findings);
             if (headless == null) return ContentProblem(options, findings);
-            return options.Autoplay ? AutoplayRunner.Run(headless) : HeadlessRunner.Run(headless, sinceStart);
+            if (options.Autoplay) return AutoplayRunner.Run(headless);
+            return options.SaveLoop is int steps ? SaveLoop.Run(headless, steps) : HeadlessRunner.Run(headless, sinceStart);
         }
 
         if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))

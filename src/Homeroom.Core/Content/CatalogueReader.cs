@@ -11,23 +11,22 @@ internal static class CatalogueReader
 {
     private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
 
+    /// <summary>Far above any catalogue; a larger file is a mistake, not content.</summary>
+    public const int MaxFileBytes = 32 << 20;
+
     /// <summary>The record, or null after reporting why the file gave none. The bytes read are handed back for locating later findings.</summary>
     public static T? Read<T>(string contentDir, string file, JsonTypeInfo<T> type, Action<Finding> report, out byte[] utf8)
         where T : class
     {
         utf8 = [];
         string full = Path.Combine(contentDir, file);
-        try
+        var read = Engine.BoundedFile.Read(full, MaxFileBytes);
+        if (!read.Ok)
         {
-            utf8 = File.ReadAllBytes(full);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            report(new Finding(file, "", e is FileNotFoundException or DirectoryNotFoundException
-                ? "the file is missing"
-                : $"the file cannot be read ({e.GetType().Name})"));
+            report(new Finding(file, "", read.Status == Engine.FileReadStatus.Missing ? "the file is missing" : $"the file cannot be read: {read.Reason}"));
             return null;
         }
+        utf8 = read.Bytes;
 
         ReadOnlySpan<byte> json = utf8;
         if (json.StartsWith(Utf8Bom)) json = json[Utf8Bom.Length..];

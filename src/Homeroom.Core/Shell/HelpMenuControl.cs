@@ -206,7 +206,8 @@ public sealed class HelpMenuControl
     {
         string body = "内容を書いてください。\n\n\n\n________\n\nDevice Model : " + deviceModel
             + "\n\nDevice OS : " + operatingSystem + "\n\n________";
-        return "mailto:" + address + "?subject=" + Escape(MailSubject) + "&body=" + Escape(body);
+        // The address is escaped too, so a '?' or '&' in it cannot add a header or a recipient.
+        return "mailto:" + Uri.EscapeDataString(address).Replace("%40", "@", StringComparison.Ordinal) + "?subject=" + Escape(MailSubject) + "&body=" + Escape(body);
     }
 
     static string Escape(string s) => System.Net.WebUtility.UrlEncode(s).Replace("+", "%20", StringComparison.Ordinal);

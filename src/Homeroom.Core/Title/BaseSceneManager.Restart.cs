@@ -117,6 +117,8 @@ public sealed partial class BaseSceneManager
         var dm = datamanager;
         using (saves.Batch())
         {
+            // Counted inside the batch, so the save's copy of the preferences has the new generation.
+            Prefs.SetInt(PrefKeys.PlayCount, Prefs.GetInt(PrefKeys.PlayCount) + 1);
             dm.StudentParaList[Rows.LastPointDay].ParaValue = -1;
             dm.ResetForRestart();
             dm.SaveStudentList();
@@ -138,7 +140,6 @@ public sealed partial class BaseSceneManager
             saves.DeleteTag(dm.litesettings, SaveTags.WeeklyDelta);
         }
         dm.RefreshClothUptoSeason();
-        Prefs.SetInt(PrefKeys.PlayCount, Prefs.GetInt(PrefKeys.PlayCount) + 1);
         for (int n = 0; n < 4; n++) if (Prefs.HasKey(PrefKeys.Visit(n))) Prefs.DeleteKey(PrefKeys.Visit(n));
     }
 

@@ -86,12 +86,17 @@ public sealed partial class BaseSceneManager(ParameterList studentpara, SaveData
     void CheckStatus()
     {
         foreach (var p in SceneMoveButton) p.Set(false);
+        bool restored = RestorePreferencesFromSave();
+        var untold = saves.TakeUntoldProblems();
+        string? preferencesProblem = Context.PreferencesProblem;
+        Context.PreferencesProblem = null;
         if (Prefs.HasKey(PrefKeys.Player))
         {
             if (ConsistencyCheck())
             {
                 Show(datamanager.Value(Rows.EndingReached) == 1 ? NextGenerationObject : ContinueObject);
                 StatusText.Text = StatusLine();
+                if (RecoveryNotice(restored, preferencesProblem, untold) is { } notice) ShowNotice(notice);
             }
             else
             {
@@ -109,13 +114,53 @@ public sealed partial class BaseSceneManager(ParameterList studentpara, SaveData
         {
             MakeFreshGameState();
             Show(NewGameObject);
-            if (Context.PreferencesProblem != null)
+            if (untold.Any(p => p.MovedTo != null))
+            {
+                errorNoticetext.Text = DataProblemText(untold);
+                Show(DataProblemObject);
+            }
+            else if (preferencesProblem != null)
             {
                 errorNoticetext.Text = "設定ファイルが読み込めませんでした。\n新しいデータで始めることができます。\n\n読み込めなかったファイルは保管してあります。";
                 Show(DataProblemObject);
-                Context.PreferencesProblem = null;
             }
         }
+    }
+
+    /// <summary>
+    /// A preference file that was damaged, lost or does not match the save is put back from the
+    /// copy kept inside the save, so an intact game is never given up for it.
+    /// </summary>
+    bool RestorePreferencesFromSave() =>
+        saves.RestorePreferencesIfNeeded(datamanager.settingpre.DefaultFile, () =>
+        {
+            if (!Prefs.HasKey(PrefKeys.Player)) return false;
+            datamanager.LoadDataAllInOne();
+            return ConsistencyCheck();
+        }) == PreferencesRestore.Restored;
+
+    /// <summary>What was repaired on the way to a game that continues, or null when nothing was.</summary>
+    static string? RecoveryNotice(bool restored, string? preferencesProblem, IReadOnlyList<SaveProblem> untold)
+    {
+        var lines = new List<string>();
+        if (untold.Any(p => p.State == SaveFileState.RecoveredFromBackup))
+            lines.Add("セーブデータが壊れていたため、\n前回のバックアップから復元しました。");
+        if (restored)
+            lines.Add("この端末の記録がセーブデータと\n合わなかったため、\nセーブデータから復元しました。");
+        else if (preferencesProblem != null)
+            lines.Add("設定ファイルが壊れていたため、\nバックアップから復元しました。");
+        if (lines.Count == 0) return null;
+        if (preferencesProblem != null || untold.Any(p => p.MovedTo != null)) lines.Add("壊れていたファイルは保管してあります。");
+        return string.Join("\n\n", lines);
+    }
+
+    /// <summary>The data panel as a notice over a game that continues: one button closes it.</summary>
+    void ShowNotice(string text)
+    {
+        errorNoticetext.Text = text;
+        ResetDataButton.Visible = false;
+        StartFreshButton.Label = "閉じる";
+        Show(DataProblemObject);
     }
 
     string StatusLine()

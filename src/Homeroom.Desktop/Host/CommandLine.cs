@@ -39,6 +39,8 @@ public sealed class LaunchOptions
 
     /// <summary>School days the playtester plays (Monday to Friday; 480 is a whole generation).</summary>
     public int Days { get; set; } = 6;
+    /// <summary>With --headless: advance and save day after day (0: until killed), for the kill test.</summary>
+    public int? SaveLoop { get; set; }
 }
 
 /// <summary>
@@ -64,6 +66,7 @@ public static class CommandLine
         new("--content-dir", "DIR", "load the game content from DIR", 1, (o, v) => o.ContentDir = v[0]),
         new("--autoplay", "", "with --headless: play the game automatically and print a JSON summary", 0, (o, _) => o.Autoplay = true),
         new("--days", "N", "with --autoplay: school days to play (480: a whole generation)", 1, (o, v) => o.Days = ParsePositive("--days", v[0])),
+        new("--save-loop", "N", "with --headless: advance a day and save, N times (0: until killed)", 1, (o, v) => o.SaveLoop = ParseCount("--save-loop", v[0])),
         new("--help", "", "show this help", 0, (o, _) => o.ShowHelp = true),
     ];
 
@@ -86,6 +89,7 @@ public static class CommandLine
             int eq = a.IndexOf('=', StringComparison.Ordinal);
             if (a.StartsWith("--", StringComparison.Ordinal) && eq > 0) { name = a[..eq]; inline = a[(eq + 1)..]; }
             var opt = Options.Find(x => x.Name == name) ?? throw new UsageException($"unknown option '{a}'");
+            if (opt.Arity == 0 && eq > 0) throw new UsageException($"{opt.Name} takes no value, not '{a}'");
             var values = new string[opt.Arity];
             for (int k = 0; k < opt.Arity; k++)
             {
@@ -93,6 +97,8 @@ public static class CommandLine
                 if (++i >= args.Count) throw new UsageException($"{opt.Name} needs {opt.Values}");
                 values[k] = args[i];
             }
+            // An empty folder would quietly mean "the usual place", e.g. the player's real saves.
+            if (opt.Values == "DIR" && string.IsNullOrWhiteSpace(values[0])) throw new UsageException($"{opt.Name} needs a folder, not an empty value");
             opt.Apply(o, values);
         }
         return o;
@@ -111,6 +117,9 @@ public static class CommandLine
 
     static int ParsePositive(string opt, string v) =>
         int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0 ? n : throw new UsageException($"{opt} needs a positive whole number, not '{v}'");
+
+    static int ParseCount(string opt, string v) =>
+        int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n : throw new UsageException($"{opt} needs a whole number, not '{v}'");
 
     static (int, int) ParseSize(string v)
     {

@@ -11,6 +11,11 @@ public static class WindowPlacement
     public const int MinWidth = 270;
     public const int MinHeight = 480;
 
+    /// <summary>The largest remembered side taken as it is; window systems fail or crash well before their 16-bit limits.</summary>
+    public const int MaxSide = 8192;
+
+    const int MaxFileBytes = 4096;
+
     /// <summary>
     /// The first-run window: about 90 % of the monitor's height in the screen's own portrait shape,
     /// narrowed when the monitor is narrower than that.
@@ -38,22 +43,35 @@ public static class WindowPlacement
         return (w, h);
     }
 
+    /// <summary>The remembered size, or null when there is none or it cannot be a real window (a damaged file only costs the remembered size).</summary>
     public static WindowState? Load(string file)
+    {
+        var read = Homeroom.Core.Engine.BoundedFile.Read(file, MaxFileBytes);
+        return read.Ok ? Parse(read.Bytes) : null;
+    }
+
+    internal static WindowState? Parse(byte[] bytes)
     {
         try
         {
-            if (!File.Exists(file)) return null;
-            using var doc = JsonDocument.Parse(File.ReadAllText(file));
+            using var doc = JsonDocument.Parse(bytes);
             var root = doc.RootElement;
-            int w = root.GetProperty("width").GetInt32(), h = root.GetProperty("height").GetInt32();
+            if (root.ValueKind != JsonValueKind.Object) return null;
+            if (!Side(root, "width", MinWidth, out int w) || !Side(root, "height", MinHeight, out int h)) return null;
             bool fs = root.TryGetProperty("fullscreen", out var f) && f.ValueKind == JsonValueKind.True;
-            return w > 0 && h > 0 ? new WindowState(w, h, fs) : null;
+            return new WindowState(w, h, fs);
         }
-        catch (Exception e) when (e is JsonException or IOException or KeyNotFoundException or InvalidOperationException or FormatException or UnauthorizedAccessException)
+        catch (JsonException)
         {
-            // A damaged window file only costs the remembered size.
             return null;
         }
+    }
+
+    static bool Side(JsonElement root, string name, int min, out int value)
+    {
+        value = 0;
+        return root.TryGetProperty(name, out var e) && e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out value)
+            && value >= min && value <= MaxSide;
     }
 
     public static void Save(string file, WindowState state)

@@ -21,8 +21,24 @@ public sealed class LinkOpener(Func<ProcessStartInfo, bool>? start = null) : IUr
         if (uri.Scheme == Uri.UriSchemeHttps)
             return uri.Host.Length > 0 && uri.UserInfo.Length == 0 ? uri : null;
         if (uri.Scheme == Uri.UriSchemeMailto)
-            return uri.UserInfo.Length > 0 && uri.Host.Length > 0 ? uri : null;
+            return uri.UserInfo.Length > 0 && uri.Host.Length > 0 && MailtoIsPlain(url) ? uri : null;
         return null;
+    }
+
+    /// <summary>One recipient and only a subject and body: no cc, bcc or other header rides along.</summary>
+    static bool MailtoIsPlain(string url)
+    {
+        string rest = url[(Uri.UriSchemeMailto.Length + 1)..];
+        int q = rest.IndexOf('?', StringComparison.Ordinal);
+        string to = q < 0 ? rest : rest[..q];
+        if (to.Count(c => c == '@') != 1 || to.IndexOfAny([',', ';', '%']) >= 0) return false;
+        if (q < 0) return true;
+        foreach (string pair in rest[(q + 1)..].Split('&'))
+        {
+            string name = pair.Split('=')[0];
+            if (!name.Equals("subject", StringComparison.OrdinalIgnoreCase) && !name.Equals("body", StringComparison.OrdinalIgnoreCase)) return false;
+        }
+        return true;
     }
 
     /// <summary>The opener for this system and its arguments for an address already validated.</summary>

@@ -120,7 +120,8 @@ public sealed class SaveDamageTests : IDisposable
     public void A_damaged_plain_section_is_caught_by_its_checksum()
     {
         fx.Open().Save(Plain, "CurrentTable", "kmepkmepkmepkmepkmep");
-        File.WriteAllBytes(MainFile, Flipped(File.ReadAllBytes(MainFile), -12));
+        byte[] bytes = File.ReadAllBytes(MainFile);
+        File.WriteAllBytes(MainFile, Flipped(bytes, bytes.AsSpan().IndexOf("kmep"u8) + 2));
 
         var q = fx.Open();
 

@@ -25,7 +25,7 @@ public sealed class TestGame : IDisposable
     public ParameterList Parameters { get; }
     public SceneDirector Scenes { get; }
 
-    TestGame(string folder, MemoryPreferences prefs, IGameRandom random, ParameterList parameters)
+    TestGame(string folder, MemoryPreferences prefs, IGameRandom random, ParameterList parameters, string password = Password)
     {
         Folder = folder;
         Prefs = prefs;
@@ -40,7 +40,7 @@ public sealed class TestGame : IDisposable
             App = App,
             Settings = new GameSettings(Password, "help@example.org", "https://example.org/review", "https://example.org/news"),
         };
-        Saves = new SaveDataPackage(Path.Combine(folder, "saves"), Password, prefs, Clock);
+        Saves = new SaveDataPackage(Path.Combine(folder, "saves"), password, prefs, Clock);
         Scenes = GameBootstrap.Build(Context, ContentSet.ForTests(parameters, RealContent.Value.Classes, RealContent.Value.Tutorial, RealContent.Value.StudentIntroductions), Saves);
     }
 
@@ -65,6 +65,16 @@ public sealed class TestGame : IDisposable
 
     /// <summary>The same save folder and preferences, as after quitting and starting the game again.</summary>
     public TestGame Relaunch(int seed = 2) => new(Folder, Prefs, new GameRandom((ulong)seed), Parameters);
+
+    /// <summary>A relaunch with another preference store (e.g. one read back from its file) or another save password setting.</summary>
+    public TestGame Relaunch(MemoryPreferences prefs, string password = Password, string? preferencesProblem = null)
+    {
+        var game = new TestGame(Folder, prefs, new GameRandom(2), Parameters, password);
+        game.Context.PreferencesProblem = preferencesProblem;
+        return game;
+    }
+
+    public string SaveFolder => Path.Combine(Folder, "saves");
 
     /// <summary>The store, created as the title scene would create it.</summary>
     public DataManager Store => DataManager.Awake(Context, Parameters, Saves);

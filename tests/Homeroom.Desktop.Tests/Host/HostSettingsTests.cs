@@ -29,7 +29,7 @@ public class HostSettingsTests
         string f = Write("""{ "savePassword": "hunter2-secret", "supportMail": "", "newsUrl": 5 """);
         var problems = new List<string>();
         HostSettings.Load(f, _ => null, problems);
-        Assert.Contains(problems, p => p.Contains("could not be read", StringComparison.Ordinal));
+        Assert.Contains(problems, p => p.Contains("not valid JSON", StringComparison.Ordinal));
         foreach (var key in new[] { "savePassword", "supportMail", "reviewUrl", "newsUrl" })
             Assert.Contains(problems, p => p.Contains($"'{key}'", StringComparison.Ordinal));
         Assert.DoesNotContain(problems, p => p.Contains("hunter2", StringComparison.Ordinal));

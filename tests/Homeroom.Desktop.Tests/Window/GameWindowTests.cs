@@ -178,7 +178,7 @@ public class GameWindowTests
         }, "--headless", "--frames", "5");
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)));
         Assert.Equal(Program.ExitStartupProblem, game.ExitCode);
-        Assert.Contains("could not read or write the game's files", game.Errors, StringComparison.Ordinal);
+        Assert.Contains("is a file", game.Errors, StringComparison.Ordinal);
         Assert.DoesNotContain("   at ", game.Errors, StringComparison.Ordinal);
     }
 

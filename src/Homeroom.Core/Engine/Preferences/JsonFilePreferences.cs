@@ -1,5 +1,8 @@
+using System.Globalization;
+using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Unicode;
 
 namespace Homeroom.Core.Engine.Preferences;
 
@@ -12,6 +15,9 @@ namespace Homeroom.Core.Engine.Preferences;
 public sealed class JsonFilePreferences : MemoryPreferences
 {
     const int FormatVersion = 1;
+
+    /// <summary>Far above any real store (a few kilobytes); a larger file is damage.</summary>
+    public const int MaxFileBytes = 4 << 20;
 
     static readonly JsonWriterOptions WriterOptions = new()
     {
@@ -49,13 +55,13 @@ public sealed class JsonFilePreferences : MemoryPreferences
     {
         string backup = Path + AtomicFile.BackupSuffix;
         string? reason = null;
-        if (File.Exists(Path))
+        if (File.Exists(Path) || Directory.Exists(Path))
         {
             reason = TryRead(Path);
             if (reason is null) return;
             MovedTo = TryMoveAside(Path, clock);
         }
-        else if (!File.Exists(backup))
+        else if (!File.Exists(backup) && !Directory.Exists(backup))
         {
             return;
         }
@@ -76,26 +82,37 @@ public sealed class JsonFilePreferences : MemoryPreferences
     string? TryRead(string path)
     {
         Entries.Clear();
+        var read = BoundedFile.Read(path, MaxFileBytes);
+        if (!read.Ok) return $"the preference file could not be read: {read.Reason}";
+        Dirty = false;
+        string? problem = TryParse(read.Bytes, out var entries);
+        if (problem is null) foreach (var (key, e) in entries!) Entries[key] = e;
+        return problem;
+    }
+
+    /// <summary>The entries of a preference file's bytes, or why they are damaged (never an exception).</summary>
+    internal static string? TryParse(byte[] bytes, out Dictionary<string, (PrefKind Kind, int I, float F, string? S)>? entries)
+    {
+        entries = new(StringComparer.Ordinal);
         try
         {
-            Parse(File.ReadAllBytes(path));
-            Dirty = false;
+            Parse(bytes, entries);
             return null;
         }
-        catch (Exception e) when (e is JsonException or InvalidDataException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or InvalidDataException or InvalidOperationException)
         {
-            Entries.Clear();
-            Dirty = false;
-            return e is JsonException or InvalidDataException ? $"the preference file is damaged ({e.Message})" : $"the preference file could not be read ({e.GetType().Name})";
+            // InvalidOperationException: a name or value the JSON reader cannot turn into text.
+            entries = null;
+            return $"the preference file is damaged ({e.Message})";
         }
     }
 
-    void Parse(byte[] bytes)
+    static void Parse(byte[] bytes, Dictionary<string, (PrefKind Kind, int I, float F, string? S)> entries)
     {
         using var doc = JsonDocument.Parse(bytes);
         var root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException("the top level is not an object");
-        if (!root.TryGetProperty("version", out var version) || !version.TryGetInt32(out int v) || v != FormatVersion)
+        if (!root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number || !version.TryGetInt32(out int v) || v != FormatVersion)
             throw new InvalidDataException("the format version is missing or unknown");
         foreach (var kind in root.EnumerateObject())
         {
@@ -110,12 +127,12 @@ public sealed class JsonFilePreferences : MemoryPreferences
             if (kind.Value.ValueKind != JsonValueKind.Object) throw new InvalidDataException($"\"{kind.Name}\" is not an object");
             foreach (var e in kind.Value.EnumerateObject())
             {
-                if (Entries.ContainsKey(e.Name)) throw new InvalidDataException($"the key \"{e.Name}\" appears twice");
-                Entries[e.Name] = k switch
+                if (entries.ContainsKey(e.Name)) throw new InvalidDataException($"the key \"{e.Name}\" appears twice");
+                entries[e.Name] = k switch
                 {
                     PrefKind.Int => (k, ReadInt(e), 0f, null),
                     PrefKind.Float => (k, 0, ReadFloat(e), null),
-                    _ => (k, 0, 0f, e.Value.ValueKind == JsonValueKind.String ? e.Value.GetString()! : throw Bad(e)),
+                    _ => (k, 0, 0f, ReadString(e)),
                 };
             }
         }
@@ -137,9 +154,87 @@ public sealed class JsonFilePreferences : MemoryPreferences
         } is float named ? named : throw Bad(e);
     }
 
+    static string ReadString(JsonProperty e)
+    {
+        if (e.Value.ValueKind != JsonValueKind.String) throw Bad(e);
+        if (e.Value.ValueEquals("")) return "";
+        // A value with an unpaired surrogate is written as a \u escape (see WriteText), which the
+        // JSON reader refuses to turn into a string; those are unescaped here.
+        var raw = System.Runtime.InteropServices.JsonMarshal.GetRawUtf8Value(e.Value);
+        return raw.Contains((byte)'\\') ? Unescape(raw[1..^1], e) : e.Value.GetString()!;
+    }
+
+    static string Unescape(ReadOnlySpan<byte> utf8, JsonProperty e)
+    {
+        if (!Utf8.IsValid(utf8)) throw Bad(e);
+        string s = Encoding.UTF8.GetString(utf8);
+        var sb = new StringBuilder(s.Length);
+        for (int i = 0; i < s.Length; i++)
+        {
+            char c = s[i];
+            if (c != '\\')
+            {
+                sb.Append(c);
+                continue;
+            }
+            if (++i >= s.Length) throw Bad(e);
+            switch (s[i])
+            {
+                case '"': sb.Append('"'); break;
+                case '\\': sb.Append('\\'); break;
+                case '/': sb.Append('/'); break;
+                case 'b': sb.Append('\b'); break;
+                case 'f': sb.Append('\f'); break;
+                case 'n': sb.Append('\n'); break;
+                case 'r': sb.Append('\r'); break;
+                case 't': sb.Append('\t'); break;
+                case 'u' when i + 4 < s.Length && ushort.TryParse(s.AsSpan(i + 1, 4), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out ushort u):
+                    sb.Append((char)u);
+                    i += 4;
+                    break;
+                default: throw Bad(e);
+            }
+        }
+        return sb.ToString();
+    }
+
+    /// <summary>
+    /// A string value as JSON. The writer would turn an unpaired surrogate into U+FFFD, so a value
+    /// holding one is escaped here instead and reads back exactly.
+    /// </summary>
+    static void WriteText(Utf8JsonWriter w, string key, string value)
+    {
+        if (!HasLoneSurrogate(value))
+        {
+            w.WriteString(key, value);
+            return;
+        }
+        var sb = new StringBuilder(value.Length + 8).Append('"');
+        foreach (char c in value)
+        {
+            if (c is '"' or '\\') sb.Append('\\').Append(c);
+            else if (c < 0x20 || char.IsSurrogate(c)) sb.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:x4}");
+            else sb.Append(c);
+        }
+        w.WritePropertyName(key);
+        w.WriteRawValue(sb.Append('"').ToString(), skipInputValidation: true);
+    }
+
+    static bool HasLoneSurrogate(string s)
+    {
+        for (int i = 0; i < s.Length; i++)
+        {
+            if (char.IsHighSurrogate(s[i]) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1])) i++;
+            else if (char.IsSurrogate(s[i])) return true;
+        }
+        return false;
+    }
+
     static InvalidDataException Bad(JsonProperty e) => new($"the value of \"{e.Name}\" has the wrong form");
 
-    byte[] Serialize()
+    byte[] Serialize() => Serialize(Entries);
+
+    internal static byte[] Serialize(IReadOnlyDictionary<string, (PrefKind Kind, int I, float F, string? S)> entries)
     {
         using var stream = new MemoryStream();
         using (var w = new Utf8JsonWriter(stream, WriterOptions))
@@ -149,14 +244,14 @@ public sealed class JsonFilePreferences : MemoryPreferences
             foreach (var (name, kind) in new[] { ("int", PrefKind.Int), ("float", PrefKind.Float), ("string", PrefKind.String) })
             {
                 w.WriteStartObject(name);
-                foreach (var (key, e) in Entries.Where(p => p.Value.Kind == kind).OrderBy(p => p.Key, StringComparer.Ordinal))
+                foreach (var (key, e) in entries.Where(p => p.Value.Kind == kind).OrderBy(p => p.Key, StringComparer.Ordinal))
                 {
                     switch (kind)
                     {
                         case PrefKind.Int: w.WriteNumber(key, e.I); break;
                         case PrefKind.Float when float.IsFinite(e.F): w.WriteNumber(key, e.F); break;
                         case PrefKind.Float: w.WriteString(key, float.IsNaN(e.F) ? "NaN" : e.F > 0 ? "Infinity" : "-Infinity"); break;
-                        default: w.WriteString(key, e.S); break;
+                        default: WriteText(w, key, e.S!); break;
                     }
                 }
                 w.WriteEndObject();

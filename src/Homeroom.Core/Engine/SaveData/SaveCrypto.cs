@@ -18,9 +18,10 @@ internal sealed class SaveCrypto
     public const int Iterations = 100_000;
 
     // Iteration counts read from a file or entry are bounded, so garbled bytes can neither weaken
-    // the key nor stall the game in a billion-round derivation.
+    // the key nor stall the start-up in a long derivation: the game only ever writes Iterations,
+    // and the ceiling leaves room to raise it once without a format change.
     public const int MinIterations = 100_000;
-    public const int MaxIterations = 10_000_000;
+    public const int MaxIterations = 200_000;
 
     readonly byte[] password;
     readonly Dictionary<(string Salt, int Iterations), Lazy<byte[]>> keys = [];

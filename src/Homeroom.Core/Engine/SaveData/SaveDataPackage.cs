@@ -13,6 +13,10 @@ namespace Homeroom.Core.Engine.SaveData;
 public sealed class SaveDataPackage
 {
     const int MaxTagBytes = 1024;
+    static readonly UTF8Encoding StrictUtf8 = new(false, throwOnInvalidBytes: true);
+
+    /// <summary>Far above any real save (a whole game is a few tens of kilobytes); a larger file is damage.</summary>
+    public const int MaxFileBytes = 16 << 20;
 
     readonly SaveCrypto crypto;
     readonly PreferenceEntryCipher prefCipher;
@@ -38,8 +42,28 @@ public sealed class SaveDataPackage
 
     public string Folder { get; }
 
+    /// <summary>The section of every save file that holds the copy of the preference store written with it; names starting '#' are the package's own.</summary>
+    public const string PreferencesCopyTag = "#Preferences";
+
+    /// <summary>
+    /// The preference entry counting save-file writes; each copy carries the count it was written
+    /// with, so a store that is behind its save shows it.
+    /// </summary>
+    public const string WriteStampKey = "#SaveWrites";
+
     /// <summary>Every file found damaged or recovered since this package started, in the order found.</summary>
     public IReadOnlyList<SaveProblem> Problems { get; }
+
+    int told;
+    bool preferencesChecked;
+
+    /// <summary>The problems found since the last call, so that each is told to the player once.</summary>
+    public IReadOnlyList<SaveProblem> TakeUntoldProblems()
+    {
+        var untold = problems.Skip(told).ToList();
+        told = problems.Count;
+        return untold;
+    }
 
     public void Save<T>(SaveProfile profile, string tag, T value, string? file = null)
     {
@@ -100,6 +124,7 @@ public sealed class SaveDataPackage
         File.Delete(path);
         File.Delete(path + AtomicFile.BackupSuffix);
         File.Delete(path + AtomicFile.TempSuffix);
+        File.Delete(path + AtomicFile.BackupTempSuffix);
     }
 
     /// <summary>
@@ -148,6 +173,36 @@ public sealed class SaveDataPackage
         entries.GetAwaiter().GetResult();
     }
 
+    /// <summary>
+    /// Puts back the preference store kept in <paramref name="file"/> when the store as it stands
+    /// does not go with the save (<paramref name="belongTogether"/> says no) and the kept one does,
+    /// or when the store is behind the save. The store is left as it was when the kept copy does not
+    /// help. Only the first call of a run checks: later the store in memory is the game's own.
+    /// </summary>
+    public PreferencesRestore RestorePreferencesIfNeeded(string file, Func<bool> belongTogether)
+    {
+        ArgumentNullException.ThrowIfNull(belongTogether);
+        if (preferencesChecked) return PreferencesRestore.None;
+        preferencesChecked = true;
+        var f = Open(file);
+        var kept = f.Content.Sections.TryGetValue(PreferencesCopyTag, out var section) && section.Encrypted ? PreferencesCopy.Decode(section.Payload) : null;
+        // A store older than the save's own copy missed the end of the last save (the game stopped
+        // between the two writes): the copy is the pair the save was written with.
+        bool behind = kept is not null && prefs.GetInt(WriteStampKey) < kept.GetInt(WriteStampKey);
+        bool fits = belongTogether();
+        if (fits && !behind) return PreferencesRestore.None;
+        if (kept is null) return PreferencesRestore.None;
+        var current = PreferencesCopy.Snapshot(prefs);
+        PreferencesCopy.Replace(prefs, kept);
+        if (belongTogether())
+        {
+            prefs.Save();
+            return fits ? PreferencesRestore.CompletedLastSave : PreferencesRestore.Restored;
+        }
+        PreferencesCopy.Replace(prefs, current);
+        return PreferencesRestore.None;
+    }
+
     /// <summary>How the file was found when this package first opened it (opening it now if needed).</summary>
     public SaveFileState Inspect(string file) => Open(file).Found;
 
@@ -188,6 +243,10 @@ public sealed class SaveDataPackage
     void Write(SaveFile f)
     {
         if (f.Blocked is not null) throw new IOException($"The save file \"{f.Name}\" is not written: {f.Blocked}");
+        prefs.SetInt(WriteStampKey, prefs.GetInt(WriteStampKey) + 1);
+        byte[] copy = PreferencesCopy.Encode(prefs);
+        if (!f.Content.Sections.TryGetValue(PreferencesCopyTag, out var old) || !old.Payload.AsSpan().SequenceEqual(copy))
+            f.Content.Sections[PreferencesCopyTag] = new SaveSection(PreferencesCopyTag, encrypted: true, copy);
         AtomicFile.Write(f.Path, SaveFileFormat.Build(f.Content, crypto));
         f.Dirty = false;
     }
@@ -229,9 +288,9 @@ public sealed class SaveDataPackage
     SaveFile Read(string name, string path)
     {
         string backup = path + AtomicFile.BackupSuffix;
-        if (!File.Exists(path))
+        if (!Present(path))
         {
-            if (!File.Exists(backup)) return new SaveFile(name, path, SaveFileState.Missing, SaveFileContent.Empty());
+            if (!Present(backup)) return new SaveFile(name, path, SaveFileState.Missing, SaveFileContent.Empty());
             // The file was put aside in an earlier run that ended before writing it again.
             var fromBackup = Parse(backup);
             if (fromBackup.Content is not null)
@@ -250,7 +309,7 @@ public sealed class SaveDataPackage
         // keeps the next write from copying it over a good backup.
         string? movedTo = MoveAside(path);
         string? blocked = movedTo is null ? "the unreadable file could not be moved aside, and it is kept as it is" : null;
-        if (File.Exists(backup))
+        if (Present(backup))
         {
             var fromBackup = Parse(backup);
             if (fromBackup.Content is not null)
@@ -270,17 +329,11 @@ public sealed class SaveDataPackage
 
     SaveFileFormat.ParseResult Parse(string path)
     {
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return new SaveFileFormat.ParseResult(SaveFileState.Damaged, $"the file could not be read ({e.GetType().Name})", null);
-        }
-        return SaveFileFormat.Parse(bytes, crypto);
+        var read = BoundedFile.Read(path, MaxFileBytes);
+        return read.Ok ? SaveFileFormat.Parse(read.Bytes, crypto) : new SaveFileFormat.ParseResult(SaveFileState.Damaged, read.Reason, null);
     }
+
+    static bool Present(string path) => File.Exists(path) || Directory.Exists(path);
 
     string? MoveAside(string path)
     {
@@ -298,7 +351,17 @@ public sealed class SaveDataPackage
     {
         ArgumentNullException.ThrowIfNull(profile);
         ArgumentException.ThrowIfNullOrEmpty(tag);
-        if (Encoding.UTF8.GetByteCount(tag) > MaxTagBytes) throw new ArgumentException($"A save tag is limited to {MaxTagBytes} bytes.", nameof(tag));
+        if (tag[0] == '#') throw new ArgumentException("Save tags starting with '#' are kept for the package itself.", nameof(tag));
+        int bytes;
+        try
+        {
+            bytes = StrictUtf8.GetByteCount(tag);
+        }
+        catch (EncoderFallbackException)
+        {
+            throw new ArgumentException("A save tag must be well-formed text.", nameof(tag));
+        }
+        if (bytes > MaxTagBytes) throw new ArgumentException($"A save tag is limited to {MaxTagBytes} bytes.", nameof(tag));
     }
 
     sealed class SaveFile(string name, string path, SaveFileState found, SaveFileContent content)
@@ -324,4 +387,20 @@ public sealed class SaveDataPackage
             package.EndBatch();
         }
     }
+}
+
+/// <summary>What <see cref="SaveDataPackage.RestorePreferencesIfNeeded"/> did.</summary>
+public enum PreferencesRestore
+{
+    /// <summary>The store went with the save as it stood.</summary>
+    None,
+
+    /// <summary>
+    /// The store was sound but behind its save, as after a stop between the two writes; the save's
+    /// copy finished the pair. Nothing was damaged, so there is nothing to tell.
+    /// </summary>
+    CompletedLastSave,
+
+    /// <summary>The store was damaged, lost or did not match, and was put back from the save: the player is told.</summary>
+    Restored,
 }

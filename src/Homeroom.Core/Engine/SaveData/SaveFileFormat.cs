@@ -12,16 +12,19 @@ namespace Homeroom.Core.Engine.SaveData;
 /// section: mode u8 (0 plain, 1 encrypted) | tag length u16 | tag UTF-8 | body length i32 | body
 /// body   : plain: value ‖ checksum[8];  encrypted: nonce[12] ‖ AES-GCM(value) ‖ tag[16]
 /// </code>
-/// The key check is a GCM tag over the header and the list of sections, so a wrong password shows
-/// itself even in a file whose sections were all damaged, and dropping or renaming a section is
-/// caught. Encrypted sections bind the file's salt and their own tag as associated data, so a
-/// section copied into another file or under another tag does not open. The checksums are not
-/// security, only damage detection for the header and the plain sections.
+/// The key check is a GCM tag over the header alone, so it tells a wrong password from damage:
+/// when it opens, a section that fails is damage, even in a file of one section whose tag name was
+/// garbled. The header holds the section count, so dropping a section is caught; encrypted sections
+/// bind the file's salt and their own tag as associated data, so a section renamed, or copied into
+/// another file or under another tag, does not open. The checksums are not security, only damage
+/// detection for the header and the plain sections. Version 1 files (whose key check also covered
+/// the list of sections) are still read, and are written back as version 2.
 /// </summary>
 internal static class SaveFileFormat
 {
     static ReadOnlySpan<byte> Magic => "HRSV"u8;
-    public const int Version = 1;
+    public const int Version = 2;
+    const int FirstVersion = 1;
 
     const int CountEnd = 32;                                   // magic..section count
     const int CheckSize = SaveCrypto.NonceSize + SaveCrypto.TagSize;
@@ -65,7 +68,7 @@ internal static class SaveFileFormat
             pos += s.Body.Length;
         }
 
-        SaveCrypto.Seal(key, [], CheckAad(span, sections)).CopyTo(span[CountEnd..]);
+        SaveCrypto.Seal(key, [], span[..CountEnd]).CopyTo(span[CountEnd..]);
         SHA256.HashData(span[..(CountEnd + CheckSize)])[..ChecksumSize].CopyTo(span[(CountEnd + CheckSize)..]);
         return file;
     }
@@ -77,7 +80,7 @@ internal static class SaveFileFormat
         if (span.Length < HeaderSize) return Damaged("the file is shorter than its header (truncated)");
         if (!span[..4].SequenceEqual(Magic)) return Damaged("the file does not start with the save header");
         int version = BinaryPrimitives.ReadUInt16LittleEndian(span[4..]);
-        if (version != Version) return Damaged($"format version {version} is not one this game reads");
+        if (version is not (Version or FirstVersion)) return Damaged($"format version {version} is not one this game reads");
         if (!SHA256.HashData(span[..(CountEnd + CheckSize)]).AsSpan(0, ChecksumSize).SequenceEqual(span.Slice(CountEnd + CheckSize, ChecksumSize)))
             return Damaged("the header checksum does not match (corrupted header)");
         int iterations = BinaryPrimitives.ReadInt32LittleEndian(span[8..]);
@@ -116,7 +119,8 @@ internal static class SaveFileFormat
         if (pos != span.Length) return Damaged("there are unexpected bytes after the last section");
 
         byte[] key = crypto.KeyFor(content.Salt, iterations);
-        bool keyCheckOk = SaveCrypto.Open(key, span.Slice(CountEnd, CheckSize), CheckAad(span, raw.ConvertAll(r => (r.Mode == ModeEncrypted, r.Tag)))) is not null;
+        byte[] checkAad = version == FirstVersion ? CheckAad(span, raw.ConvertAll(r => (r.Mode == ModeEncrypted, r.Tag))) : span[..CountEnd].ToArray();
+        bool keyCheckOk = SaveCrypto.Open(key, span.Slice(CountEnd, CheckSize), checkAad) is not null;
         bool anyOpened = false;
         string? firstFailure = null;
         foreach (var (mode, tag, body) in raw)
@@ -151,9 +155,7 @@ internal static class SaveFileFormat
 
     static ParseResult Damaged(string reason) => new(SaveFileState.Damaged, reason, null);
 
-    static byte[] CheckAad(ReadOnlySpan<byte> file, IEnumerable<SaveSection> sections) =>
-        CheckAad(file, sections.Select(s => (s.Encrypted, s.Tag)));
-
+    /// <summary>What a version 1 key check covered: the header and the list of sections.</summary>
     static byte[] CheckAad(ReadOnlySpan<byte> file, IEnumerable<(bool Encrypted, string Tag)> sections)
     {
         var w = new SaveWriter();

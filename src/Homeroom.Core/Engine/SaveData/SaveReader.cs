@@ -28,7 +28,7 @@ public sealed class SaveReader(ReadOnlyMemory<byte> data)
     public string ReadString()
     {
         int count = ReadCount(1);
-        return Encoding.UTF8.GetString(Take(count));
+        return Wtf8.GetString(Take(count));
     }
 
     public int[] ReadIntArray()

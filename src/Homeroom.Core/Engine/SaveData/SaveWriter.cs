@@ -5,7 +5,7 @@ namespace Homeroom.Core.Engine.SaveData;
 
 /// <summary>
 /// Writes the values of one saved entry in a fixed order. Everything is little-endian; strings are
-/// UTF-8 with a byte count; arrays and lists carry their element count. A missing string or array
+/// UTF-8 with a byte count (unpaired surrogates kept, see <see cref="Wtf8"/>); arrays and lists carry their element count. A missing string or array
 /// is written as an empty one, so a load never hands the game a null.
 /// </summary>
 public sealed class SaveWriter
@@ -33,9 +33,9 @@ public sealed class SaveWriter
     public void WriteString(string? value)
     {
         value ??= "";
-        int count = Encoding.UTF8.GetByteCount(value);
+        int count = Wtf8.GetByteCount(value);
         WriteInt(count);
-        Encoding.UTF8.GetBytes(value, Take(count));
+        Wtf8.GetBytes(value, Take(count));
     }
 
     public void WriteIntArray(int[]? values)

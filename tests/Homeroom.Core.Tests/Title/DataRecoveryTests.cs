@@ -1,0 +1,171 @@
+using Homeroom.Core;
+using System.Text;
+using Homeroom.Core.Engine;
+using Homeroom.Core.Engine.Preferences;
+using Homeroom.Core.Engine.SaveData;
+using Homeroom.Core.Engine.Scenes;
+using Homeroom.Core.State;
+using Homeroom.Core.Tests.Support;
+using Homeroom.Core.Title;
+
+namespace Homeroom.Core.Tests.Title;
+
+/// <summary>An intact save is never given up for its preference file, and every repair is told once.</summary>
+public sealed class DataRecoveryTests
+{
+    /// <summary>A named teacher whose game was saved with a score of 222, preferences kept in a real file.</summary>
+    static (TestGame Game, string PrefsFile) SavedGame()
+    {
+        var game = TestGame.New();
+        string file = Path.Combine(game.Folder, "config", "preferences.json");
+        var prefs = new JsonFilePreferences(file, game.Clock);
+        var first = game.Relaunch(prefs);
+        first.Open(SceneIds.Title);
+        prefs.SetString("Player", "山田");
+        first.Store.StudentParaList[Rows.Score(1, 1)].ParaValue = 222;
+        first.Store.SaveDataAllInOne();
+        prefs.Save();
+        return (first, file);
+    }
+
+    static BaseSceneManager Start(TestGame game, string prefsFile, out TestGame run, string password = TestGame.Password)
+    {
+        var prefs = new JsonFilePreferences(prefsFile, game.Clock);
+        run = game.Relaunch(prefs, password, prefs.Problem);
+        return run.Open(SceneIds.Title);
+    }
+
+    static bool Continues(BaseSceneManager t) => t.ContinueObject.IsOpen && t.datamanager.Value(Rows.Score(1, 1)) == 222;
+
+    static bool Notice(BaseSceneManager t) => t.DataProblemObject.IsOpen;
+
+    public static TheoryData<string, Func<string, string>> PreferenceEdits => new()
+    {
+        { "teacher key renamed", s => s.Replace("\"Player\"", "\"PlayeR\"", StringComparison.Ordinal) },
+        { "consistency entry garbled", s => GarbleValue(s, "random") },
+        { "top level replaced", _ => "[]" },
+        { "a number where a string belongs", s => s.Replace("\"Player\": \"山田\"", "\"Player\": 7", StringComparison.Ordinal) },
+        { "version as a string", s => s.Replace("\"version\": 1", "\"version\": \"1\"", StringComparison.Ordinal) },
+    };
+
+    static string GarbleValue(string json, string key)
+    {
+        int at = json.IndexOf($"\"{key}\": \"", StringComparison.Ordinal) + key.Length + 6;
+        var chars = json.ToCharArray();
+        chars[at + 10] = chars[at + 10] == 'A' ? 'B' : 'A';
+        return new string(chars);
+    }
+
+    [Theory]
+    [MemberData(nameof(PreferenceEdits))]
+    public void An_edited_preference_file_is_put_back_from_the_save_and_told(string what, Func<string, string> edit)
+    {
+        var (game, file) = SavedGame();
+        using var owner = game;
+        File.WriteAllText(file, edit(File.ReadAllText(file)));
+
+        var title = Start(game, file, out var run);
+
+        Assert.True(Continues(title), what);
+        Assert.True(Notice(title), what);
+        Assert.Contains("復元しました", title.errorNoticetext.Text, StringComparison.Ordinal);
+        Assert.False(title.ResetDataButton.Visible);
+        // The second start finds everything in order again, and says nothing.
+        var again = Start(game, file, out _);
+        Assert.True(Continues(again), what);
+        Assert.False(Notice(again), what);
+    }
+
+    [Fact]
+    public void Invalid_utf8_in_the_preference_file_puts_it_aside_instead_of_crashing_every_start()
+    {
+        var (game, file) = SavedGame();
+        using var owner = game;
+        byte[] bytes = File.ReadAllBytes(file);
+        int at = bytes.AsSpan().IndexOf("山田"u8);
+        bytes[at + 1] ^= 0x80;
+        File.WriteAllBytes(file, bytes);
+        File.Delete(file + AtomicFile.BackupSuffix);
+
+        var title = Start(game, file, out _);
+
+        Assert.True(Continues(title));
+        Assert.Contains("復元しました", title.errorNoticetext.Text, StringComparison.Ordinal);
+        Assert.Single(Directory.GetFiles(Path.GetDirectoryName(file)!, "preferences.json.damaged-*"));
+        Assert.True(Continues(Start(game, file, out _)));
+    }
+
+    [Fact]
+    public void A_run_with_a_wrong_password_leaves_the_kept_save_usable()
+    {
+        var (game, file) = SavedGame();
+        using var owner = game;
+
+        var wrong = Start(game, file, out _, password: "not-the-password");
+        Assert.True(Notice(wrong));
+        string kept = Assert.Single(Directory.GetFiles(game.SaveFolder, "*.sav.damaged-*"));
+
+        // With the right password again, the player puts the kept file back.
+        string main = Path.Combine(game.SaveFolder, SaveFileName.OnDisk("SaveData"));
+        File.Delete(main);
+        File.Delete(main + AtomicFile.BackupSuffix);
+        File.Move(kept, main);
+        var title = Start(game, file, out _);
+
+        Assert.True(Continues(title));
+    }
+
+    [Fact]
+    public void A_recovery_from_the_backup_is_told_once()
+    {
+        var (game, file) = SavedGame();
+        using var owner = game;
+        string main = Path.Combine(game.SaveFolder, SaveFileName.OnDisk("SaveData"));
+        File.Copy(main, main + AtomicFile.BackupSuffix, overwrite: true);
+        File.WriteAllBytes(main, File.ReadAllBytes(main)[..100]);
+
+        var title = Start(game, file, out var run);
+
+        Assert.True(Continues(title));
+        Assert.Contains("バックアップから復元しました", title.errorNoticetext.Text, StringComparison.Ordinal);
+        var reopened = run.Open(SceneIds.Title);
+        Assert.False(Notice(reopened));
+    }
+
+    [Fact]
+    public void A_damaged_save_is_told_even_before_a_teacher_is_named()
+    {
+        using var game = TestGame.New();
+        game.Open(SceneIds.Title);
+        string main = Path.Combine(game.SaveFolder, SaveFileName.OnDisk("SaveData"));
+        File.Delete(main + AtomicFile.BackupSuffix);
+        File.WriteAllBytes(main, Encoding.ASCII.GetBytes("HRSV not a save"));
+
+        using var run = game.Relaunch(new MemoryPreferences());
+        var title = run.Open(SceneIds.Title);
+
+        Assert.True(Notice(title));
+        Assert.Contains("読み込めませんでした", title.errorNoticetext.Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_preference_file_that_missed_the_end_of_the_last_save_is_put_back_with_it()
+    {
+        var (game, file) = SavedGame();
+        using var owner = game;
+        byte[] before = File.ReadAllBytes(file);
+        // The next save was written, then the game stopped before its preferences reached the disk.
+        var run = game.Relaunch(new JsonFilePreferences(file, game.Clock));
+        run.Open(SceneIds.Title);
+        run.Prefs.SetInt("PlayCount", 5);
+        run.Store.SaveDataAllInOne();
+        run.Prefs.Save();
+        File.WriteAllBytes(file, before);
+
+        var title = Start(game, file, out var again);
+
+        Assert.True(Continues(title));
+        Assert.Equal(5, again.Prefs.GetInt("PlayCount"));
+        Assert.False(Notice(title));   // nothing was damaged: the pair was only finished
+    }
+}
