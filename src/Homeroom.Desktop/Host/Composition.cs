@@ -8,6 +8,7 @@ using Homeroom.Desktop.Rendering.Art;
 using Homeroom.Desktop.Views;
 using Homeroom.Desktop.Views.Planning;
 using Homeroom.Desktop.Views.Title;
+using Homeroom.Desktop.Views.Tutorial;
 
 namespace Homeroom.Desktop.Host;
 
@@ -28,5 +29,6 @@ public static class Composition
 
     public static ViewRegistry Views() => new ViewRegistry()
         .Register(SceneIds.Title, c => new TitleView(c))
-        .Register(SceneIds.TimeTable, c => new TimeTableView(c));
+        .Register(SceneIds.TimeTable, c => new TimeTableView(c))
+        .Register(SceneIds.Tutorial, c => new TutorialView(c));
 }
