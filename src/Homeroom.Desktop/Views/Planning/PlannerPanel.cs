@@ -73,7 +73,7 @@ public sealed class PlannerPanel
 
     public static Rectangle LetterButtonRect(int k) => new(PanelArea.X + 12 + k * 133, PanelArea.Y + 80, 125, 76);
 
-    public static Rectangle EditButtonRect(int k) => new(PanelArea.X + 12 + k * 166, PanelArea.Y + 236, 158, 40);
+    public static Rectangle EditButtonRect(int k) => new(PanelArea.X + 12 + k * 166, PanelArea.Y + 236, 158, 44);
 
     // ---- drawing --------------------------------------------------------------------------
 

@@ -26,6 +26,12 @@ sealed class ChatBoxView(TutorialGuide c)
         ui.Image(box.Portrait, new Rectangle(150, 330, 420, 525));
     }
 
+    void NameTag(Ui ui, Rectangle tag, float size)
+    {
+        ui.Painter.FillRounded(tag, tag.Height / 2, Palette.Navy);
+        ui.Label(c.ChatBox.SpeakerName.Text, tag, new TextStyle(size, Rgba.White, TextAlign.Center, true, Wrap: false));
+    }
+
     public void Draw(Ui ui, bool walkthrough)
     {
         var p = ui.Painter;
@@ -41,26 +47,24 @@ sealed class ChatBoxView(TutorialGuide c)
         Chrome.Card(p, r, face);
         p.StrokeRounded(Ui.Shrink(r, 8), Chrome.CardRadius - 6, 2, Palette.CherryPale);
 
-        float textX = r.X + 28;
+        Rectangle textBox;
         if (walkthrough)
         {
-            // A small portrait at the left, cut at the chest like a name card.
-            var frame = new Rectangle(r.X + 18, r.Y + 18, 124, 150);
+            // Compact: a small portrait with the name tag under it, the line beside them.
+            var frame = new Rectangle(r.X + 18, r.Y + 14, 124, 118);
             p.FillRounded(frame, 20, Palette.Sky);
             p.PushClip(frame);
-            ui.Image(box.Portrait, new Rectangle(frame.X - 18, frame.Y - 6, 160, 200));
+            ui.Image(box.Portrait, new Rectangle(frame.X - 18, frame.Y - 4, 160, 200));
             p.PopClip();
             p.StrokeRounded(frame, 20, 3, Palette.NavySoft.WithAlpha(0.6f));
-            textX = r.X + 160;
+            if (box.SpeakerName.Visible) NameTag(ui, new Rectangle(r.X + 14, r.Y + 138, 132, 40), 22);
+            textBox = new Rectangle(r.X + 160, r.Y + 20, r.Width - 184, r.Height - 20 - 56);
         }
-        float textW = r.X + r.Width - 24 - textX;
-        if (box.SpeakerName.Visible)
+        else
         {
-            var tag = new Rectangle(textX - 6, r.Y + 16, 200, 44);
-            p.FillRounded(tag, 22, Palette.Navy);
-            ui.Label(box.SpeakerName.Text, tag, new TextStyle(24, Rgba.White, TextAlign.Center, true, Wrap: false));
+            if (box.SpeakerName.Visible) NameTag(ui, new Rectangle(r.X + 22, r.Y + 16, 200, 44), 24);
+            textBox = new Rectangle(r.X + 28, r.Y + 70, r.Width - 56, r.Height - 70 - 48);
         }
-        var textBox = new Rectangle(textX, r.Y + 70, textW, r.Height - 70 - 48);
         ui.Text(box.Message, textBox, new TextStyle(walkthrough ? 25 : 28, Palette.Ink, TextAlign.Left, false, 1.05f));
 
         var next = new Rectangle(r.X + r.Width - 150, r.Y + r.Height - 58, 130, 46);

@@ -70,10 +70,10 @@ public sealed class TutorialView : SceneView
         var card = new Rectangle(16, 16, 688, 112);
         Chrome.Card(p, card, Palette.Paper.WithAlpha(0.96f));
         ui.Text(c.ChapterTitle, new Rectangle(40, 22, 640, 50), new TextStyle(32, Palette.Navy, TextAlign.Left, true, Wrap: false));
-        ui.Bar(c.Progress, new Rectangle(40, 84, 460, 22));
+        ui.Bar(c.Progress, new Rectangle(40, 84, 420, 22));
         bool done = c.Progress.Fill >= 1f;
-        ui.Text(c.StatusText, new Rectangle(512, 76, 180, 38),
-            new TextStyle(done ? 22 : 22, done ? Palette.CherryDeep : Palette.InkSoft, TextAlign.Right, true, Wrap: false));
+        ui.Text(c.StatusText, new Rectangle(472, 76, 220, 38),
+            new TextStyle(22, done ? Palette.CherryDeep : Palette.InkSoft, TextAlign.Right, true, Wrap: false));
     }
 
     bool nameShown;

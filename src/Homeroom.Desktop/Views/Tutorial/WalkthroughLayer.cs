@@ -72,11 +72,20 @@ static class WalkthroughLayer
         DimAround(p, holes);
 
         float pulse = 0.5f + 0.5f * (float)Math.Sin(ui.Time * 5);
-        var ring = Palette.Focus.WithAlpha(0.55f + 0.45f * pulse);
+        // What waits for a touch pulses in the accent colour, on top of whatever else is in front.
+        var ring = Palette.CherryDeep.WithAlpha(0.6f + 0.4f * pulse);
         if (w.Waiting == WalkthroughWait.Highlighted && w.InFront is { } o)
-            p.StrokeRounded(Ui.Grow(RectOf(o), 6 + 3 * pulse), 22, 6, ring);
+        {
+            var r = Ui.Grow(RectOf(o), 6 + 4 * pulse);
+            p.StrokeRounded(Ui.Grow(r, 3), 24, 4, Rgba.White.WithAlpha(0.9f));
+            p.StrokeRounded(r, 22, 7, ring);
+        }
         if (w.Waiting == WalkthroughWait.SubMenuTab && w.SubMenuTabInFront >= 0)
-            p.StrokeRounded(Ui.Grow(PlannerPanel.TabRect(w.SubMenuTabInFront), 6 + 3 * pulse), 22, 6, ring);
+        {
+            var r = Ui.Grow(PlannerPanel.TabRect(w.SubMenuTabInFront), 6 + 4 * pulse);
+            p.StrokeRounded(Ui.Grow(r, 3), 24, 4, Rgba.White.WithAlpha(0.9f));
+            p.StrokeRounded(r, 22, 7, ring);
+        }
 
         Arrow0(p, w, ui.Time);
         Arrow1(p, w, ui.Time);
