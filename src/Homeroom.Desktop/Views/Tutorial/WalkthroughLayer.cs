@@ -91,10 +91,11 @@ static class WalkthroughLayer
         Arrow1(p, w, ui.Time);
         if (w.ArrowObjectShown)
         {
+            // Into the tile's lower right corner, along the gap between the tiles beside and below it.
             var target = PlannerPanel.PeriodRect(2);
-            float bob = 10 * (float)Math.Sin(ui.Time * 6);
-            var tip = new Vector2(target.X + target.Width + 16 + bob, target.Y + target.Height / 2);
-            Arrow(p, tip + new Vector2(110, 0), tip);
+            float bob = 8 * (float)Math.Sin(ui.Time * 6);
+            var tip = new Vector2(target.X + target.Width - 18 + bob, target.Y + target.Height - 14 + bob);
+            Arrow(p, tip + new Vector2(70, 70), tip);
         }
     }
 
