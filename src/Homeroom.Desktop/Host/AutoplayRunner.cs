@@ -9,6 +9,7 @@ public static class AutoplayRunner
     [
         new TitlePolicy(),
         new TimeTablePolicy(),
+        new TutorialPolicy(),
     ];
 
     public static int Run(GameSession session)
