@@ -1,3 +1,4 @@
+using Homeroom.Core.ClassHour;
 using Homeroom.Core.Engine.Scenes;
 using Homeroom.Core.Planning;
 using Homeroom.Core.Title;
@@ -14,7 +15,7 @@ public static class SceneIds
 {
     public static readonly SceneId<BaseSceneManager> Title = new("0Main");
     public static readonly SceneId<TimeTableController> TimeTable = new("1TimeTable");
-    public static readonly SceneId<UnbuiltScene> ClassRoom = new("1ClassRoom");
+    public static readonly SceneId<ClassStartVelocityQuiz> ClassRoom = new("1ClassRoom");
     public static readonly SceneId<UnbuiltScene> Exam = new("1Exam");
     public static readonly SceneId<UnbuiltScene> TeacherRoom = new("1TeacherRoom");
     public static readonly SceneId<UnbuiltScene> Home = new("1Home");

@@ -96,18 +96,25 @@ public static class Program
             Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
             return DisplayCheck.ExitNoDisplay;
         }
-        // The title's pictures start rasterising now, alongside the content, the save and the window.
+        // The window comes first. Everything the first frame does not need to wait for starts now on
+        // other threads and is taken up when it is ready: the title's pictures, the fonts, the content
+        // and the save keys (needed by the title's first step), the sound bank and the audio device.
         var paths = GamePaths.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
-        var art = Composition.ArtSource(paths);
-        var bank = LoadSoundBank(paths);
-        using var audio = new RaylibAudio(bank);
-        // Synthesise ahead only when someone can hear it; a machine without sound stays idle.
-        if (audio.DeviceReady) _ = bank!.WarmUp();
-        var session = GameSession.Create(options, settings, audio, new DesktopApplication(), new LinkOpener(), new SystemClock(), events, findings);
-        if (session == null) return ContentProblem(options, findings);
-        using var window = new GameWindow(session, audio, Composition.Views(), art, sinceStart);
+        var art = Task.Run(() => Composition.ArtSource(paths));
+        var fonts = Task.Run(() => Rendering.Text.TextWarmUp.OpenFonts(Rendering.Text.FontChain.DefaultFolder));
+        using var audio = RaylibAudio.StartInBackground(() => LoadSoundBank(paths));
+        var session = Task.Run(() =>
+        {
+            var game = GameSession.Create(options, settings, audio, new DesktopApplication(), new LinkOpener(), new SystemClock(), events, findings, prepareKeys: true);
+            // The first scene's open step (reading the save, the title's buttons) touches no window: it runs here too.
+            game?.OpenFirstScene();
+            return game;
+        });
+        using var window = new GameWindow(options, paths, audio, Composition.Views(), art, fonts, sinceStart);
         if (!window.Open()) return DisplayCheck.ExitNoDisplay;
-        return window.Run();
+        var game = session.GetAwaiter().GetResult();
+        if (game == null) return ContentProblem(options, findings);
+        return window.Run(game);
     }
 
     static int ContentProblem(LaunchOptions options, List<Homeroom.Core.Content.Finding> findings)

@@ -4,13 +4,15 @@ using Homeroom.Core.Tutorial;
 namespace Homeroom.Core.Autoplay;
 
 /// <summary>
-/// In the opening tutorial: reads on, gives a name (now and then a blank one first, which must be
-/// refused), turns the introduction's pages, goes through the walkthrough about two times in three
-/// and otherwise skips it, and in the walkthrough touches what it shows.
+/// In the opening tutorial: reads on, types a teacher's name (Japanese or Latin, sometimes with a
+/// stray blank first, which the tutorial must refuse), pages through the students, and either follows
+/// the planner walkthrough touch by touch or skips it.
 /// </summary>
 public sealed class TutorialPolicy : ScenePolicy<TutorialGuide>
 {
-    static readonly string[] Names = ["山田", "佐藤 花子", "Mori", "たかはし"];
+    static readonly string[] Names = ["佐藤", "たかはし", "Mori", "山本 葵", "ミナミ", "鈴木先生"];
+
+    bool triedBlank;
 
     protected override void Act(TutorialGuide t, IGameRandom choices)
     {
@@ -20,14 +22,23 @@ public sealed class TutorialPolicy : ScenePolicy<TutorialGuide>
                 t.NextOnClick();
                 break;
             case TutorialAsk.Name:
-                t.NameInput.SetText(choices.Percent(20) ? "  " : Names[choices.Range(0, Names.Length)]);
+                if (!triedBlank && choices.Percent(30))
+                {
+                    triedBlank = true;
+                    t.NameInput.SetText("  ");
+                }
+                else
+                {
+                    t.NameInput.SetText(Names[choices.Range(0, Names.Length)]);
+                }
                 t.InputNameOnClick();
                 break;
             case TutorialAsk.Introduction:
-                t.Intro.NextOnClick();
+                if (choices.Percent(10)) t.Intro.PreviousClick();
+                else t.Intro.NextOnClick();
                 break;
             case TutorialAsk.GoAhead:
-                if (choices.Percent(66)) t.GoAheadOnClick();
+                if (choices.Percent(90)) t.GoAheadOnClick();
                 else t.SkipOnClick();
                 break;
             case TutorialAsk.Walkthrough:
@@ -38,17 +49,17 @@ public sealed class TutorialPolicy : ScenePolicy<TutorialGuide>
 
     static void Touch(TimeTableTutorialManager w)
     {
-        var touch = w.Expected;
-        switch (touch.Kind)
+        var e = w.Expected;
+        switch (e.Kind)
         {
-            case WalkthroughTouchKind.Period: w.PeriodOnClick(touch.Index); break;
+            case WalkthroughTouchKind.Period: w.PeriodOnClick(e.Index); break;
             case WalkthroughTouchKind.ClassButton:
-                w.ClassButtonOnClick(touch.Code);
-                // The rest button's step wants a double touch: the second one at once.
-                if (touch.Code == TimeTableTutorialManager.RestCode) w.ClassButtonOnClick(touch.Code);
+                w.ClassButtonOnClick(e.Code);
+                // The rest button is taught as a double touch: the second press lands at once.
+                if (e.Code == TimeTableTutorialManager.RestCode) w.ClassButtonOnClick(e.Code);
                 break;
-            case WalkthroughTouchKind.Letter: w.LetterOnClick(touch.Code); break;
-            case WalkthroughTouchKind.Tab: w.TabOnClick(touch.Index); break;
+            case WalkthroughTouchKind.Letter: w.LetterOnClick(e.Code); break;
+            case WalkthroughTouchKind.Tab: w.TabOnClick(e.Index); break;
             case WalkthroughTouchKind.Random: w.RandomOnClick(); break;
             case WalkthroughTouchKind.DeleteSelected: w.DeleteSelectedOnClick(); break;
         }

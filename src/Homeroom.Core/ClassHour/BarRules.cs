@@ -38,7 +38,7 @@ public static class BarRules
     public static int Arrow(int delta) => delta < -10 ? 4 : delta < 0 ? 3 : delta == 0 ? 0 : delta < 4 ? 1 : 2;
 
     /// <summary>Arrow pictures by number: flat, up, up twice, down, down twice.</summary>
-    public static readonly string[] ArrowPictures = ["ui/arrow/flat", "ui/arrow/up", "ui/arrow/up2", "ui/arrow/down", "ui/arrow/down2"];
+    public static IReadOnlyList<string> ArrowPictures { get; } = ["ui/arrow/flat", "ui/arrow/up", "ui/arrow/up2", "ui/arrow/down", "ui/arrow/down2"];
 
     /// <summary>Name and scale of a potential or activity row: below 100 "潜在力{n}" on 100, else its name on 500 or 1000.</summary>
     public static (string Name, int Scale) PotentialLine(ParaItems row)
@@ -55,7 +55,7 @@ public static class BarRules
 /// <summary>One line of a values panel: a student's mini picture, a name, a value and a bar.</summary>
 public sealed class StudentParaSimpleLine
 {
-    public static readonly string[] StudentNames = ["[ルカ]", "[ノア]", "[ヨナ]", "[サラ]"];
+    public static IReadOnlyList<string> StudentNames { get; } = ["[ルカ]", "[ノア]", "[ヨナ]", "[サラ]"];
 
     public bool Visible { get; set; }
 

@@ -15,13 +15,13 @@ public enum EnterRoom
 /// <summary>The calendar's fixed days and the rules of the day navigation, without a scene.</summary>
 public static class DayRules
 {
-    public static readonly string[] WeekdayNames = ["月曜日", "火曜日", "水曜日", "木曜日", "金曜日", "週末"];
+    public static IReadOnlyList<string> WeekdayNames { get; } = ["月曜日", "火曜日", "水曜日", "木曜日", "金曜日", "週末"];
 
     /// <summary>Day numbers on which an exam countdown starts at 7.</summary>
-    public static readonly int[] ddayStart = [42, 98, 154, 210, 266, 322, 378, 434, 490, 546, 626];
-    public static readonly int[] GuideDays = [9, 65, 121, 184, 233, 289, 345, 408, 457, 513, 569];
-    public static readonly int[] dreamdays = [16, 464];
-    public static readonly int[] AwardDays = [86, 205, 310, 429, 534];
+    public static IReadOnlyList<int> ddayStart { get; } = [42, 98, 154, 210, 266, 322, 378, 434, 490, 546, 626];
+    public static IReadOnlyList<int> GuideDays { get; } = [9, 65, 121, 184, 233, 289, 345, 408, 457, 513, 569];
+    public static IReadOnlyList<int> dreamdays { get; } = [16, 464];
+    public static IReadOnlyList<int> AwardDays { get; } = [86, 205, 310, 429, 534];
 
     public static string DateText(int[] day) =>
         $"{day[Day.Year]}年生{Day.MonthNumbers[day[Day.Month]]}月第{day[Day.Week] + 1}{WeekdayNames[day[Day.Weekday]]}";
@@ -44,7 +44,7 @@ public static class DayRules
     /// <summary>The exam countdown after a day advance to <paramref name="nowday"/> (a Monday also counts the Sunday).</summary>
     public static int NextDDay(int dday, int nowday, int weekday)
     {
-        if (dday < 0) return Array.IndexOf(ddayStart, nowday) >= 0 ? 7 : dday;
+        if (dday < 0) return ddayStart.Contains(nowday) ? 7 : dday;
         return dday - (weekday == 0 ? 2 : 1);
     }
 

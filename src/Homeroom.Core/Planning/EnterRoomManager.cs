@@ -13,7 +13,7 @@ namespace Homeroom.Core.Planning;
 /// </summary>
 public sealed class EnterRoomManager
 {
-    public static readonly string[] AlarmMessage =
+    public static IReadOnlyList<string> AlarmMessage { get; } =
     [
         "授業中です。",
         "試験会場に入室してください。\n<color=red><size=20>試験中に異常終了した場合、プレイに支障が生じます。</size></color>",
@@ -27,11 +27,11 @@ public sealed class EnterRoomManager
         "遠足に行ってください。",
     ];
 
-    public static readonly string[] SceneButtonName =
+    public static IReadOnlyList<string> SceneButtonName { get; } =
         ["教室移動", "帰宅", "試験会場に入室", "会議室移動", "体育大会", "遠足", "健康診断", "討論授業", "クイズ大会"];
 
     /// <summary>Notice kinds of the Wednesdays' pop-up: study guidance, career survey, award ceremony.</summary>
-    public static readonly string[] NoticeKeys = [PrefKeys.StudyGuide, PrefKeys.DreamCheck, PrefKeys.Award];
+    public static IReadOnlyList<string> NoticeKeys { get; } = [PrefKeys.StudyGuide, PrefKeys.DreamCheck, PrefKeys.Award];
 
     readonly SceneController owner;
     readonly DataManager store;
@@ -89,9 +89,9 @@ public sealed class EnterRoomManager
     /// <summary>After a day advance: marks the Wednesdays of study guidance, award and career survey.</summary>
     public void CheckStudyGuideDay(int calculateDay)
     {
-        if (Array.IndexOf(DayRules.GuideDays, calculateDay) >= 0) Prefs.SetInt(PrefKeys.StudyGuide, calculateDay);
-        else if (Array.IndexOf(DayRules.AwardDays, calculateDay) >= 0) Prefs.SetInt(PrefKeys.Award, calculateDay);
-        else if (Array.IndexOf(DayRules.dreamdays, calculateDay) >= 0) Prefs.SetInt(PrefKeys.DreamCheck, calculateDay);
+        if (DayRules.GuideDays.Contains(calculateDay)) Prefs.SetInt(PrefKeys.StudyGuide, calculateDay);
+        else if (DayRules.AwardDays.Contains(calculateDay)) Prefs.SetInt(PrefKeys.Award, calculateDay);
+        else if (DayRules.dreamdays.Contains(calculateDay)) Prefs.SetInt(PrefKeys.DreamCheck, calculateDay);
         else NewDay = true;
     }
 
@@ -173,7 +173,7 @@ public sealed class EnterRoomManager
     {
         NoticeButton.Visible = false;
         NoticeKind = -1;
-        for (int kind = 0; kind < NoticeKeys.Length; kind++)
+        for (int kind = 0; kind < NoticeKeys.Count; kind++)
         {
             if (!Prefs.HasKey(NoticeKeys[kind])) continue;
             if (store.Dayinfo[Day.Weekday] != 2)

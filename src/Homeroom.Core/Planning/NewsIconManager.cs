@@ -6,7 +6,7 @@ namespace Homeroom.Core.Planning;
 /// <summary>The principal's notice the Wednesday button opens; its go-ahead leaves for the activity.</summary>
 public sealed class NewsIconManager(SceneController owner)
 {
-    public static readonly string[] NoticeTexts =
+    public static IReadOnlyList<string> NoticeTexts { get; } =
     [
         "各クラスの担任は1時間目の授業前に余裕がある場合、生徒に学習指導を行ってください。\n<size=25><color=grey>学習指導をすると、生徒の習得力が変動します。</color></size>\n\n-校長-",
         "各クラスの担任は1時間目の授業前に余裕がある場合、生徒の進路調査を行ってください。\n\n-校長-",
@@ -23,7 +23,7 @@ public sealed class NewsIconManager(SceneController owner)
 
     public void Settings(int index)
     {
-        Index = Math.Clamp(index, 0, NoticeTexts.Length - 1);
+        Index = Math.Clamp(index, 0, NoticeTexts.Count - 1);
         Text.Text = NoticeTexts[Index];
         Panel.Open(owner.Time);
     }

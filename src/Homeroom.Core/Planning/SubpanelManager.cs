@@ -27,14 +27,14 @@ public sealed class DetailLine
 /// </summary>
 public sealed class SubpanelManager(DataManager store, IPreferences prefs)
 {
-    public static readonly string[] SubjectNames = ["国語", "数学", "英語", "探究"];
+    public static IReadOnlyList<string> SubjectNames => Students.SubjectNames;
     public const string InterestDown = "興味度ダウン科目 : ";
     public const string InterestUp = "興味度アップ科目 : ";
     public const string PotentialFound = "潜在力発見 : ";
     public const string ChronicStress = "慢性ストレス状態です。休憩を多めにとらせましょう。";
 
     /// <summary>Per-student profile lines shown under the name.</summary>
-    public static readonly string[] StudentSpecial =
+    public static IReadOnlyList<string> StudentSpecial { get; } =
     [
         "学級委員。礼儀正しく真面目だが、失敗を人一倍こわがる。",
         "物語を書くのが好き。後ろの席で、クラスの様子をよく見ている。",
@@ -42,7 +42,7 @@ public sealed class SubpanelManager(DataManager store, IPreferences prefs)
         "頭の回転が速く、言葉は短め。実は周りをよく気にかけている。",
     ];
 
-    public static readonly string[] StudentNames = ["ルカ", "ノア", "ヨナ", "サラ"];
+    public static IReadOnlyList<string> StudentNames => Students.Names;
 
     public PanelWidget Panel { get; } = new();
     public int Student { get; private set; }

@@ -21,7 +21,7 @@ public sealed class TimetablePlanner
     public const double PanelDelay = 0.15;
 
     /// <summary>The three sub-menu colours (lessons, activities, rests); position 2 also marks an excluded class.</summary>
-    public static readonly Rgba[] SubMenuColors = [Rgba.Hex(0xFCE1C8), Rgba.Hex(0xD6E8F7), Rgba.Hex(0xD9D2C8)];
+    public static IReadOnlyList<Rgba> SubMenuColors { get; } = [Rgba.Hex(0xFCE1C8), Rgba.Hex(0xD6E8F7), Rgba.Hex(0xD9D2C8)];
 
     readonly DataManager store;
     readonly ClassDefinitions defs;

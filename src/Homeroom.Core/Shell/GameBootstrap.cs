@@ -1,3 +1,4 @@
+using Homeroom.Core.ClassHour;
 using Homeroom.Core.Content;
 using Homeroom.Core.Engine.SaveData;
 using Homeroom.Core.Engine.Scenes;
@@ -15,6 +16,7 @@ public static class GameBootstrap
         var director = new SceneDirector(context);
         director.Register(SceneIds.Title, () => new BaseSceneManager(content.Parameters, saves));
         director.Register(SceneIds.TimeTable, () => new TimeTableController(content.Classes));
+        director.Register(SceneIds.ClassRoom, () => new ClassStartVelocityQuiz(content.Classes));
         director.Register(SceneIds.Tutorial, () => new TutorialGuide(content.Tutorial, content.StudentIntroductions, content.Classes));
         return director;
     }

@@ -46,5 +46,5 @@ public static class Day
     public const int Reference = 5;
 
     public const int MaxQuarter = 10;
-    public static readonly int[] MonthNumbers = [3, 4, 5, 6, 9, 10, 11, 12];
+    public static IReadOnlyList<int> MonthNumbers { get; } = [3, 4, 5, 6, 9, 10, 11, 12];
 }

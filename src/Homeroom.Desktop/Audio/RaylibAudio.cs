@@ -9,11 +9,17 @@ namespace Homeroom.Desktop.Audio;
 /// sound bank, and the global pause. Without a bank or an audio device everything still answers
 /// (the player keeps its track, volume and playing state) but nothing sounds.
 /// </summary>
+/// <remarks>
+/// Reading the recipes and opening the device take a while, so they happen on another thread while
+/// the window opens (<see cref="StartInBackground"/>); until then the game is silent, and music asked
+/// for meanwhile starts once sound is ready.
+/// </remarks>
 public sealed class RaylibAudio : IAudio, IDisposable
 {
     public const string TouchSound = "touch";
 
-    readonly ISoundBank? bank;
+    ISoundBank? bank;
+    Task<ISoundBank?>? starting;
     readonly Dictionary<string, Sound> sounds = new(StringComparer.Ordinal);
     readonly HashSet<string> missing = new(StringComparer.Ordinal);
     readonly MusicPlayer music;
@@ -30,8 +36,38 @@ public sealed class RaylibAudio : IAudio, IDisposable
         music = new MusicPlayer(this);
     }
 
+    RaylibAudio(Task<ISoundBank?> starting)
+    {
+        this.starting = starting;
+        music = new MusicPlayer(this);
+    }
+
+    /// <summary>
+    /// Audio whose bank is loaded, and whose device is opened, on a worker thread; once both are done
+    /// (seen by <see cref="Update"/>) the bank warms up its clips in the background.
+    /// </summary>
+    public static RaylibAudio StartInBackground(Func<ISoundBank?> loadBank) => new(Task.Run(() =>
+    {
+        var bank = loadBank();
+        if (bank != null) Raylib.InitAudioDevice();
+        return bank;
+    }));
+
     /// <summary>True when sound can actually be heard: a bank was given and the device opened.</summary>
-    public bool DeviceReady { get; }
+    public bool DeviceReady { get; private set; }
+
+    /// <summary>The background start-up, once finished (never waits for it).</summary>
+    void Adopt()
+    {
+        if (starting == null || !starting.IsCompleted) return;
+        var task = starting;
+        starting = null;
+        bank = task.IsCompletedSuccessfully ? task.Result : null;
+        DeviceReady = bank != null && Raylib.IsAudioDeviceReady();
+        // Synthesise ahead only when someone can hear it; a machine without sound stays idle.
+        if (DeviceReady && bank is SoundBank sb) _ = sb.WarmUp();
+        if (DeviceReady && paused) Raylib.SetMasterVolume(0f);
+    }
 
     public IMusicPlayer Music => music;
 
@@ -66,8 +102,12 @@ public sealed class RaylibAudio : IAudio, IDisposable
         Raylib.PlaySound(sound);
     }
 
-    /// <summary>Keeps the music stream fed; call once per frame.</summary>
-    public void Update() => music.Update();
+    /// <summary>Keeps the music stream fed (and takes over from the background start-up); call once per frame.</summary>
+    public void Update()
+    {
+        Adopt();
+        music.Update();
+    }
 
     static Sound LoadSound(PcmClip clip)
     {
@@ -79,6 +119,19 @@ public sealed class RaylibAudio : IAudio, IDisposable
 
     public void Dispose()
     {
+        // A start-up still under way finishes first, so the device is not closed while it opens.
+        if (starting != null)
+        {
+            try
+            {
+                starting.Wait();
+            }
+            catch (AggregateException)
+            {
+                // A bank that failed to load leaves nothing to close.
+            }
+            Adopt();
+        }
         music.Unload();
         foreach (var s in sounds.Values) Raylib.UnloadSound(s);
         sounds.Clear();

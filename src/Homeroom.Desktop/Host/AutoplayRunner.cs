@@ -8,8 +8,9 @@ public static class AutoplayRunner
     public static IReadOnlyList<IScenePolicy> Policies() =>
     [
         new TitlePolicy(),
-        new TimeTablePolicy(),
         new TutorialPolicy(),
+        new TimeTablePolicy(),
+        new ClassRoomPolicy(),
     ];
 
     public static int Run(GameSession session)

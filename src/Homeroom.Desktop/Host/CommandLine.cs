@@ -9,9 +9,12 @@ public sealed class LaunchOptions
     public bool Headless { get; set; }
     public ulong? Seed { get; set; }
     public int BenchFrames { get; set; }
+
+    /// <summary>With --bench-frames: a page of this many new glyphs appears half way (0: none).</summary>
+    public int BenchGlyphs { get; set; }
     public string? Scene { get; set; }
 
-    /// <summary>Frames a headless run plays before it stops (0: until the game quits).</summary>
+    /// <summary>Frames a run plays before it stops (0: until the game quits); the window then reports what the run cost.</summary>
     public int Frames { get; set; }
 
     /// <summary>Prints one line per host event (ready, scene loads, clicks) for the window tests.</summary>
@@ -53,7 +56,8 @@ public static class CommandLine
         new("--seed", "N", "seed the game's random source", 1, (o, v) => o.Seed = ParseULong("--seed", v[0])),
         new("--scene", "NAME", "open this scene first", 1, (o, v) => o.Scene = v[0]),
         new("--bench-frames", "N", "measure N frames, print the timings and exit", 1, (o, v) => o.BenchFrames = ParsePositive("--bench-frames", v[0])),
-        new("--frames", "N", "with --headless: stop after N frames", 1, (o, v) => o.Frames = ParsePositive("--frames", v[0])),
+        new("--bench-glyphs", "N", "with --bench-frames: half way, show a page of N glyphs never drawn before", 1, (o, v) => o.BenchGlyphs = ParsePositive("--bench-glyphs", v[0])),
+        new("--frames", "N", "stop after N frames (the window then reports its CPU and memory)", 1, (o, v) => o.Frames = ParsePositive("--frames", v[0])),
         new("--test-events", "", "print host events, one per line, for the window tests", 0, (o, _) => o.TestEvents = true),
         new("--window", "WxH", "open the window at this size", 1, (o, v) => o.WindowSize = ParseSize(v[0])),
         new("--screenshot-dir", "DIR", "where F12 saves screenshots", 1, (o, v) => o.ScreenshotDir = v[0]),

@@ -9,6 +9,8 @@ public sealed class FrameStats(int capacity)
     readonly long[] bytes = new long[Math.Max(1, capacity)];
 
     public int Count { get; private set; }
+
+    /// <summary>When the first frame came, if the report should say (the window's run meter says it otherwise).</summary>
     public double FirstFrameMs { get; set; } = double.NaN;
 
     public void Add(double ms, long allocated)
@@ -56,10 +58,10 @@ public sealed class FrameStats(int capacity)
     public string Report(string scene, string mode)
     {
         var c = CultureInfo.InvariantCulture;
-        return string.Join('\n',
-            string.Format(c, "frame benchmark: scene {0}, {1} frames, {2}", scene, Count, mode),
-            string.Format(c, "first frame: {0:0.0} ms after start", FirstFrameMs),
-            string.Format(c, "frame time: p50 {0:0.000} ms, p99 {1:0.000} ms, max {2:0.000} ms", Percentile(50), Percentile(99), Percentile(100)),
-            string.Format(c, "allocated per frame: {0:0} B steady (second half), {1:0} B mean", SteadyBytesPerFrame, MeanBytesPerFrame));
+        var lines = new List<string> { string.Format(c, "frame benchmark: scene {0}, {1} frames, {2}", scene, Count, mode) };
+        if (!double.IsNaN(FirstFrameMs)) lines.Add(string.Format(c, "first frame: {0:0.0} ms after start", FirstFrameMs));
+        lines.Add(string.Format(c, "frame time: p50 {0:0.000} ms, p99 {1:0.000} ms, max {2:0.000} ms", Percentile(50), Percentile(99), Percentile(100)));
+        lines.Add(string.Format(c, "allocated per frame: {0:0} B steady (second half), {1:0} B mean", SteadyBytesPerFrame, MeanBytesPerFrame));
+        return string.Join('\n', lines);
     }
 }

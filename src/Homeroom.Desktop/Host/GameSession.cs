@@ -28,27 +28,36 @@ public sealed class GameSession
     public SceneController OpenFirstScene()
     {
         if (FirstScene != SceneIds.Title) Director.LoadNow(SceneIds.Title);
-        return Director.LoadNow(FirstScene);
+        if (FirstScene == SceneIds.ClassRoom) ClassroomLaunch.PrepareDay(Context);
+        var scene = Director.LoadNow(FirstScene);
+        if (Options.BenchFrames > 0) ClassroomLaunch.StartForBench(Director);
+        return scene;
     }
 
     public static string DefaultContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
 
     /// <summary>
     /// Loads the content and puts the game together. Returns null, with the findings filled in, when
-    /// the content is not fit to play.
+    /// the content is not fit to play. With <paramref name="prepareKeys"/> the save keys the title
+    /// needs are derived meanwhile on another thread (see <see cref="SaveDataPackage.PrepareKeys"/>).
     /// </summary>
     public static GameSession? Create(LaunchOptions options, GameSettings settings, IAudio audio, IApplication app, IUrlOpener links,
-        IClock clock, TextWriter? events, List<Finding> findings)
+        IClock clock, TextWriter? events, List<Finding> findings, bool prepareKeys = false)
     {
-        var loaded = ContentSet.Load(options.ContentDir ?? DefaultContentFolder);
-        findings.AddRange(loaded.Findings);
-        if (loaded.Set == null || loaded.Findings.Count > 0) return null;
-
         var paths = GamePaths.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
         Directory.CreateDirectory(paths.DataDir);
         Directory.CreateDirectory(paths.ConfigDir);
-        ulong seed = options.Seed ?? (ulong)clock.Now.Ticks;
         var prefs = JsonFilePreferences.Open(paths.PreferencesFile, clock);
+        var saves = new SaveDataPackage(paths.DataDir, settings.SavePassword, prefs, clock);
+        // The package is handed on only once this is done, so it is never used from two threads at once.
+        var keys = prepareKeys ? Task.Run(() => saves.PrepareKeys(SaveProfile.settingpre.DefaultFile)) : Task.CompletedTask;
+
+        var loaded = ContentSet.Load(options.ContentDir ?? DefaultContentFolder);
+        keys.GetAwaiter().GetResult();
+        findings.AddRange(loaded.Findings);
+        if (loaded.Set == null || loaded.Findings.Count > 0) return null;
+
+        ulong seed = options.Seed ?? (ulong)clock.Now.Ticks;
         var context = new GameContext
         {
             Prefs = prefs,
@@ -60,7 +69,6 @@ public sealed class GameSession
             Settings = settings,
             PreferencesProblem = prefs.Problem,
         };
-        var saves = new SaveDataPackage(paths.DataDir, settings.SavePassword, prefs, clock);
         return new GameSession
         {
             Paths = paths,

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Homeroom.Core.Engine;
 using Homeroom.Core.Engine.Scenes;
 using Homeroom.Core.Engine.Widgets;
 using Homeroom.Desktop.Audio;
@@ -19,15 +20,25 @@ public sealed class GameWindow : IDisposable
     public const string Title = "ホームルーム";
     static readonly Color Bars = new(30, 34, 51, 255);
 
-    readonly GameSession session;
+    readonly LaunchOptions options;
+    GameSession session = null!;
     readonly RaylibAudio audio;
     readonly ViewRegistry views;
     readonly Stopwatch clock;
     readonly InputFrame input = new();
     readonly string windowFile;
-    RenderTexture2D screen;
+    readonly FramePacer pacer = new();
     TextRenderer? text;
     ArtTextures? art;
+    RaylibPainter? painter;
+    DrawList? recording, shown;   // the frame being drawn, and the one on show
+    ScreenTransform shownTransform;
+    bool presentNext = true;
+    bool releaseArtAfterPresent;
+    int presentsInScene;
+    bool presentedThisFrame;
+    int frameIndex;
+    GlyphBench? glyphBench;
     Ui? ui;
     SceneView? view;
     bool sceneReady;
@@ -36,16 +47,19 @@ public sealed class GameWindow : IDisposable
     string buttonSignature = "", pendingSignature = "";
     int steadyFrames;
 
-    readonly IArtSource? artSource;
+    readonly Task<IArtSource?> artSource;
+    readonly Task<FontChain> fonts;
 
-    public GameWindow(GameSession session, RaylibAudio audio, ViewRegistry views, IArtSource? artSource, Stopwatch sinceStart)
+    /// <param name="artSource">The art, and <paramref name="fonts"/> the fonts, being opened on other threads while the window comes up.</param>
+    public GameWindow(LaunchOptions options, GamePaths paths, RaylibAudio audio, ViewRegistry views, Task<IArtSource?> artSource, Task<FontChain> fonts, Stopwatch sinceStart)
     {
-        this.session = session;
+        this.options = options;
+        this.fonts = fonts;
         this.audio = audio;
         this.views = views;
         this.artSource = artSource;
         clock = sinceStart;
-        windowFile = Path.Combine(session.Paths.ConfigDir, "window.json");
+        windowFile = Path.Combine(paths.ConfigDir, "window.json");
     }
 
     /// <summary>Opens the window; returns false (after saying why) when it cannot.</summary>
@@ -54,7 +68,7 @@ public sealed class GameWindow : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         var saved = WindowPlacement.Load(windowFile);
-        var (w0, h0) = session.Options.WindowSize ?? (saved != null ? (saved.Width, saved.Height) : (540, 960));
+        var (w0, h0) = options.WindowSize ?? (saved != null ? (saved.Width, saved.Height) : (540, 960));
         Raylib.InitWindow(w0, h0, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -65,21 +79,23 @@ public sealed class GameWindow : IDisposable
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         int monitor = Raylib.GetCurrentMonitor();
         int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
-        if (session.Options.WindowSize == null)
+        if (options.WindowSize == null)
         {
             var (w, h) = saved != null ? WindowPlacement.Fit(saved, mw, mh) : WindowPlacement.DefaultSize(mw, mh);
             Raylib.SetWindowSize(w, h);
             if (mw > 0 && mh > 0) Raylib.SetWindowPosition(Math.Max(0, (mw - w) / 2), Math.Max(0, (mh - h) / 2));
             if (saved?.Fullscreen == true) Raylib.ToggleBorderlessWindowed();
         }
-        screen = Raylib.LoadRenderTexture(Letterbox.VirtualWidth, Letterbox.VirtualHeight);
-        Raylib.SetTextureFilter(screen.Texture, TextureFilter.Bilinear);
+        // Raylib never waits: the pacer keeps the scene's rate, and a frame that shows nothing new is not presented.
+        Raylib.SetTargetFPS(0);
 
-        var rasterizer = new GlyphRasterizer(FontChain.FromFolder(FontChain.DefaultFolder));
+        var rasterizer = new GlyphRasterizer(fonts.GetAwaiter().GetResult());
         text = new TextRenderer(new FontMetrics(rasterizer), new GlyphAtlas(rasterizer));
-        art = new ArtTextures(artSource);
-        ui = new Ui(new RaylibPainter(text, art));
-        session.Director.SceneOpened += OnSceneOpened;
+        art = new ArtTextures(artSource.GetAwaiter().GetResult());
+        painter = new RaylibPainter(text, art);
+        recording = new DrawList(text, art);
+        shown = new DrawList(text, art);
+        ui = new Ui(recording);
         return true;
     }
 
@@ -89,33 +105,56 @@ public sealed class GameWindow : IDisposable
         ui!.Reset();
         sceneReady = false;
         buttonSignature = pendingSignature = "";
-        if (session.Options.BenchFrames == 0) Raylib.SetTargetFPS(scene.TargetFrameRate);
+        pacer.Rate = scene.TargetFrameRate;
+        art!.BeginScene();
+        presentsInScene = 0;
+        releaseArtAfterPresent = true;
         session.Events.Emit("scene", scene.SceneName);
     }
 
-    public int Run()
+    /// <summary>Plays the session in the opened window until the player quits (or a measured run ends).</summary>
+    public int Run(GameSession game)
     {
+        session = game;
+        session.Director.SceneOpened += OnSceneOpened;
         var director = session.Director;
-        session.OpenFirstScene();
+        // The first scene may have been opened already, while the window came up.
+        if (director.Current == null) session.OpenFirstScene();
+        else OnSceneOpened(director.Current);
         var events = session.Events;
         int bench = session.Options.BenchFrames;
+        // A measured run: --bench-frames draws unpaced; --frames keeps the scene's pace (idle cost).
+        int measured = bench > 0 ? bench : session.Options.Frames;
         var stats = new FrameStats(bench);
-        if (bench > 0) Raylib.SetTargetFPS(0);
+        var meter = new RunMeter();
+        pacer.Unpaced = bench > 0;
+        glyphBench = bench > 0 && session.Options.BenchGlyphs > 0 ? new GlyphBench(session.Options.BenchGlyphs, bench / 2) : null;
+        long frame = 0;
         while (!Raylib.WindowShouldClose() && !session.Context.App.QuitRequested)
         {
+            float dt = pacer.Next();
             long allocBefore = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
-            Frame(bench > 0 ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), 0.1f));
+            Frame(bench > 0 ? 1f / 60f : dt);
             long t1 = Stopwatch.GetTimestamp();
             long allocated = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
-            if (double.IsNaN(stats.FirstFrameMs)) stats.FirstFrameMs = clock.Elapsed.TotalMilliseconds;
-            else if (bench > 0) stats.Add(Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds, allocated);
-            if (bench > 0 && stats.Count >= bench) break;
+            double ms = Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
+            // The first frame opens the scene and fills the caches: it is the start-up figure, not a frame time.
+            // The frames that bring in a page of new glyphs are reported on their own.
+            if (glyphBench is { Waiting: true }) glyphBench.Frame(ms, presentedThisFrame);
+            else if (frame > 0 && bench > 0) stats.Add(ms, allocated);
+            meter.Frame(measured, presentedThisFrame);
+            frame++;
+            if (measured > 0 && frame >= measured + (bench > 0 ? 1 : 0)) break;
         }
         RememberWindow();
         // A click on the last frame (quit, a setting) changed preferences after that frame's tick.
         session.Context.Prefs.Save();
-        if (bench > 0) Console.WriteLine(stats.Report(director.Current?.SceneName ?? "?", "window, " + Raylib.GetScreenWidth() + "×" + Raylib.GetScreenHeight()));
+        string place = "window, " + Raylib.GetScreenWidth() + "×" + Raylib.GetScreenHeight();
+        if (bench > 0) Console.WriteLine(stats.Report(director.Current?.SceneName ?? "?", place));
+        if (glyphBench != null) Console.WriteLine(glyphBench.Report());
+        else if (measured > 0) Console.WriteLine($"window run: scene {director.Current?.SceneName}, {measured} frames, {place}");
+        if (measured > 0) Console.WriteLine(meter.Report());
         events.Emit("quit");
         return 0;
     }
@@ -154,13 +193,8 @@ public sealed class GameWindow : IDisposable
         audio.Update();
 
         var current = director.Current!;
-        Raylib.BeginTextureMode(screen);
-        Raylib.ClearBackground(Colors.Of(Palette.Cream));
-        // Colour blends as usual, but coverage only ever adds up: a translucent picture drawn over
-        // the opaque scene must leave the screen opaque, or the black bars would show through it
-        // when the screen is put in the window (and in screenshots).
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        var transform = new ScreenTransform(box.Scale, box.OffsetX, box.OffsetY, PixelRatio());
+        recording!.Clear();
         ui!.BeginFrame(input, current.Time);
         try
         {
@@ -170,19 +204,17 @@ public sealed class GameWindow : IDisposable
         {
             StorageFailed(e);
         }
+        glyphBench?.Draw(recording, frameIndex, text!, transform.PixelScale);
         if (ui.Popup(storagePanel, StorageMessage, storageOk, height: 500)) storagePanel.Set(false);
         if (!storageFailedThisFrame) storageFailing = false;
         storageFailedThisFrame = false;
         ui.EndFrame();
-        Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
 
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Bars);
-        var src = new Rectangle(0, 0, Letterbox.VirtualWidth, -Letterbox.VirtualHeight);
-        Raylib.DrawTexturePro(screen.Texture, src, box.Destination, Vector2.Zero, 0f, Color.White);
-        Raylib.EndDrawing();
-
+        bool changed = presentNext || transform != shownTransform || !recording.SameAs(shown!) || session.Options.BenchFrames > 0
+            || pacer.SincePresent > Heartbeat;
+        presentedThisFrame = changed && Present(transform);
+        if (!presentedThisFrame) Raylib.PollInputEvents();
+        frameIndex++;
         if (resizedAt is { } at && clock.Elapsed - at > TimeSpan.FromSeconds(1))
         {
             resizedAt = null;
@@ -264,7 +296,13 @@ public sealed class GameWindow : IDisposable
         Directory.CreateDirectory(dir);
         string name = $"homeroom-{session.Director.Current?.SceneName}-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png";
         string path = Path.GetFullPath(Path.Combine(dir, name));
-        var image = Raylib.LoadImageFromTexture(screen.Texture);
+        // The picture is the virtual screen at its own 720×1280, drawn from the frame on show.
+        var target = Raylib.LoadRenderTexture(Letterbox.VirtualWidth, Letterbox.VirtualHeight);
+        Raylib.BeginTextureMode(target);
+        DrawScreen(shown!, ScreenTransform.Identity, deadline: 0);
+        Raylib.EndTextureMode();
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.UnloadRenderTexture(target);
         Raylib.ImageFlipVertical(ref image);
         bool ok = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
@@ -272,9 +310,67 @@ public sealed class GameWindow : IDisposable
         else Console.Error.WriteLine($"Could not save the screenshot to {path}");
     }
 
+    /// <summary>A still screen is presented again this often anyway, in case the window system lost what it showed.</summary>
+    static readonly TimeSpan Heartbeat = TimeSpan.FromSeconds(0.25);
+
+    /// <summary>Time for new glyphs in one frame; a page with more is shown a frame or two later, whole, rather than stalling a frame.</summary>
+    static readonly TimeSpan GlyphBudget = TimeSpan.FromMilliseconds(3);
+
+    float PixelRatio()
+    {
+        int sw = Raylib.GetScreenWidth();
+        return sw > 0 ? MathF.Max(1f, Raylib.GetRenderWidth() / (float)sw) : 1f;
+    }
+
+    /// <summary>
+    /// Draws the recorded frame into the window and presents it. False (nothing drawn) while the
+    /// frame's new glyphs are still being made: the frame on show stays up until the new one is whole.
+    /// </summary>
+    bool Present(ScreenTransform transform)
+    {
+        if (transform.PixelScale != shownTransform.PixelScale && shownTransform.Scale > 0) text!.Atlas.Clear();
+        // The window's very first frame has nothing older to show meanwhile: it is made whole at once.
+        long deadline = shownTransform.Scale == 0 ? 0 : Stopwatch.GetTimestamp() + (long)(GlyphBudget.TotalSeconds * Stopwatch.Frequency);
+        if (!recording!.PrepareText(transform, deadline)) return false;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Bars);
+        DrawScreen(recording, transform, 0);
+        Raylib.EndDrawing();
+        shown!.CopyFrom(recording);
+        shownTransform = transform;
+        presentNext = false;
+        pacer.Presented();
+        // Pictures the last scene used and this one has not drawn by its second frame go.
+        if (releaseArtAfterPresent && ++presentsInScene >= 2)
+        {
+            releaseArtAfterPresent = false;
+            art!.ReleaseUnused();
+        }
+        return true;
+    }
+
+    void DrawScreen(DrawList list, ScreenTransform transform, long deadline)
+    {
+        list.PrepareText(transform, deadline);
+        painter!.Transform = transform;
+        // The virtual screen's own background, under the scene (the bars around it are cleared by the
+        // caller): a clear of its rectangle, cheaper than painting a quad over it.
+        var area = transform.ToScreen(new Rectangle(0, 0, Letterbox.VirtualWidth, Letterbox.VirtualHeight));
+        Raylib.BeginScissorMode((int)area.X, (int)area.Y, (int)MathF.Ceiling(area.Width), (int)MathF.Ceiling(area.Height));
+        Raylib.ClearBackground(Colors.Of(Palette.Cream));
+        Raylib.EndScissorMode();
+        // Colour blends as usual, but coverage only ever adds up: a translucent picture drawn over
+        // the opaque scene must leave the screen opaque, or the black bars would show through it
+        // when the screen is put in the window (and in screenshots).
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        list.Replay(painter);
+        Raylib.EndBlendMode();
+    }
+
     void RememberWindow()
     {
-        if (session.Options.WindowSize != null) return;
+        if (options.WindowSize != null) return;
         bool full = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
         var prev = WindowPlacement.Load(windowFile);
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
@@ -285,13 +381,9 @@ public sealed class GameWindow : IDisposable
 
     public void Dispose()
     {
-        session.Director.SceneOpened -= OnSceneOpened;
+        if (session != null) session.Director.SceneOpened -= OnSceneOpened;
         text?.Dispose();
         art?.Dispose();
-        if (Raylib.IsWindowReady())
-        {
-            Raylib.UnloadRenderTexture(screen);
-            Raylib.CloseWindow();
-        }
+        if (Raylib.IsWindowReady()) Raylib.CloseWindow();
     }
 }

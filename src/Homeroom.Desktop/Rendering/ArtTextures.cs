@@ -3,31 +3,71 @@ using Raylib_cs;
 namespace Homeroom.Desktop.Rendering;
 
 /// <summary>
-/// Pictures from the art source turned into textures once per scale step and kept; a picture is
-/// rasterised at the size it is drawn, so vector art stays sharp.
+/// Pictures from the art source turned into textures once per scale step and kept while the scene
+/// uses them; a picture is rasterised for the pixels it covers, so vector art stays sharp. Once a
+/// picture is on the graphics side its pixels are let go (the source's disk cache has them), and when
+/// a scene ends, the textures it used that the next scene does not draw are unloaded.
 /// </summary>
 public sealed class ArtTextures(IArtSource? source) : IDisposable
 {
-    readonly Dictionary<(string Name, int Step), Texture2D> cache = [];
+    sealed class Entry
+    {
+        public Texture2D Texture;
+        public int Scene;
+    }
+
+    readonly Dictionary<(string Name, int Step), Entry> cache = [];
+    readonly List<(string, int)> dropping = [];
+    int scene;
 
     public IArtSource? Source { get; } = source;
+
+    /// <summary>Textures held now.</summary>
+    public int Count => cache.Count;
 
     public bool Has(string name) => Source != null && name.Length > 0 && Source.Has(name);
 
     /// <summary>The scale is rounded up to a quarter step so a picture drawn at many sizes makes few textures.</summary>
     public static int Step(float scale) => Math.Clamp((int)MathF.Ceiling(scale * 4f), 1, 32);
 
-    public bool TryGet(string name, float width, out Texture2D texture)
+    /// <param name="pixelWidth">How many pixels wide the picture is drawn.</param>
+    public bool TryGet(string name, float pixelWidth, out Texture2D texture)
     {
         texture = default;
         if (!Has(name)) return false;
         var (nw, _) = Source!.NaturalSize(name);
-        int step = Step(nw > 0 ? width / nw : 1f);
-        if (cache.TryGetValue((name, step), out texture)) return true;
-        var img = Source.Render(name, step / 4f);
-        texture = Upload(img);
-        cache[(name, step)] = texture;
+        int step = Step(nw > 0 ? pixelWidth / nw : 1f);
+        if (cache.TryGetValue((name, step), out var entry))
+        {
+            entry.Scene = scene;
+            texture = entry.Texture;
+            return true;
+        }
+        float scale = step / 4f;
+        texture = Upload(Source.Render(name, scale));
+        Source.Release(name, scale);
+        cache[(name, step)] = new Entry { Texture = texture, Scene = scene };
         return true;
+    }
+
+    /// <summary>A new scene opened: what it draws from now on is its own.</summary>
+    public void BeginScene() => scene++;
+
+    /// <summary>
+    /// Unloads the textures no frame of the current scene has drawn. Call it once the new scene has
+    /// drawn its first frames, so the pictures both scenes show are kept rather than made again.
+    /// </summary>
+    public int ReleaseUnused()
+    {
+        dropping.Clear();
+        foreach (var (key, entry) in cache)
+        {
+            if (entry.Scene == scene) continue;
+            Raylib.UnloadTexture(entry.Texture);
+            dropping.Add(key);
+        }
+        foreach (var key in dropping) cache.Remove(key);
+        return dropping.Count;
     }
 
     public static unsafe Texture2D Upload(RgbaImage img)
@@ -50,7 +90,7 @@ public sealed class ArtTextures(IArtSource? source) : IDisposable
 
     public void Dispose()
     {
-        foreach (var t in cache.Values) Raylib.UnloadTexture(t);
+        foreach (var e in cache.Values) Raylib.UnloadTexture(e.Texture);
         cache.Clear();
     }
 }

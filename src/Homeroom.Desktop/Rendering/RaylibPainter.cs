@@ -4,13 +4,20 @@ using Raylib_cs;
 
 namespace Homeroom.Desktop.Rendering;
 
-/// <summary>Draws onto the virtual screen (the bound render texture) with Raylib.</summary>
+/// <summary>
+/// Draws the virtual screen with Raylib through <see cref="Transform"/>: shapes in virtual
+/// coordinates under the transform's camera (begun by the caller, see <see cref="DrawList.Replay"/>),
+/// text and pictures rasterised for the pixels they cover. With the identity transform it draws one
+/// to one into whatever is bound (a 720×1280 render texture).
+/// </summary>
 public sealed class RaylibPainter(TextRenderer text, ArtTextures art) : IPainter
 {
     readonly Stack<Rectangle> clips = new();
 
     public TextRenderer TextRenderer { get; } = text;
     public ArtTextures Art { get; } = art;
+
+    public ScreenTransform Transform { get; set; } = ScreenTransform.Identity;
 
     public void FillRect(Rectangle r, Rgba color) => Raylib.DrawRectangleRec(r, Colors.Of(color));
 
@@ -24,7 +31,14 @@ public sealed class RaylibPainter(TextRenderer text, ArtTextures art) : IPainter
 
     public void Line(Vector2 a, Vector2 b, float thickness, Rgba color) => Raylib.DrawLineEx(a, b, thickness, Colors.Of(color));
 
-    public Vector2 Text(string markup, Rectangle box, in TextStyle style, int reveal = -1) => TextRenderer.Draw(markup, box, style, reveal);
+    /// <summary>Draws at once: any new glyph is rasterised and uploaded first (a replayed frame prepares them all ahead instead).</summary>
+    public Vector2 Text(string markup, Rectangle box, in TextStyle style, int reveal = -1)
+    {
+        var t = Transform;
+        TextRenderer.Prepare(markup, box, style, reveal, t, 0);
+        TextRenderer.Atlas.Upload();
+        return TextRenderer.Draw(markup, box, style, reveal, t);
+    }
 
     public Vector2 MeasureText(string markup, float size, float maxWidth)
     {
@@ -36,7 +50,7 @@ public sealed class RaylibPainter(TextRenderer text, ArtTextures art) : IPainter
 
     public bool Image(string picture, Rectangle r, Rgba tint)
     {
-        if (!Art.TryGet(picture, r.Width, out var tex)) return false;
+        if (!Art.TryGet(picture, r.Width * Transform.PixelScale, out var tex)) return false;
         Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), r, Vector2.Zero, 0f, Colors.Of(tint));
         return true;
     }
@@ -55,7 +69,12 @@ public sealed class RaylibPainter(TextRenderer text, ArtTextures art) : IPainter
         else Raylib.EndScissorMode();
     }
 
-    static void Apply(Rectangle r) => Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)MathF.Max(0, r.Width), (int)MathF.Max(0, r.Height));
+    void Apply(Rectangle r)
+    {
+        var s = Transform.ToScreen(r);
+        int x = (int)MathF.Round(s.X), y = (int)MathF.Round(s.Y);
+        Raylib.BeginScissorMode(x, y, (int)MathF.Max(0, MathF.Round(s.X + s.Width) - x), (int)MathF.Max(0, MathF.Round(s.Y + s.Height) - y));
+    }
 
     static Rectangle Intersect(Rectangle a, Rectangle b)
     {

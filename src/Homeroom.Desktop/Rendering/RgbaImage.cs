@@ -14,4 +14,12 @@ public interface IArtSource
     (int Width, int Height) NaturalSize(string name);
 
     RgbaImage Render(string name, float scale);
+
+    /// <summary>
+    /// Drops the pixels of a picture at a scale from memory once they have been uploaded as a
+    /// texture; a later <see cref="Render"/> reads them back from the disk cache (or draws them again).
+    /// </summary>
+    void Release(string name, float scale)
+    {
+    }
 }

@@ -43,6 +43,16 @@ public sealed class Ui(IPainter painter)
     /// <summary>Scene time in seconds, for panel tweens and small animations.</summary>
     public double Time { get; private set; }
 
+    /// <summary>Steps of <see cref="AmbientTime"/> per second.</summary>
+    public const int AmbientRate = 30;
+
+    /// <summary>
+    /// Scene time in steps of 1/30 s, for motion nobody is waiting on (drifting petals, idle
+    /// breathing): the window only draws a frame that differs from the one on screen, so scenery
+    /// driven by this is drawn at 30 frames a second while tweens and typing, on <see cref="Time"/>, keep 60.
+    /// </summary>
+    public double AmbientTime => Math.Floor(Time * AmbientRate) / AmbientRate;
+
     /// <summary>What could be pressed this frame: buttons and check boxes with their labels and rectangles (read by tests and the test events).</summary>
     public List<(object Widget, string Label, bool Enabled, Rectangle Rect)> DrawnControls { get; } = [];
 

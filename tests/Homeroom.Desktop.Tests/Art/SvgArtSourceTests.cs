@@ -46,6 +46,33 @@ public sealed class SvgArtSourceTests : IDisposable
     }
 
     [Fact]
+    public void Released_pixels_leave_memory_and_come_back_from_the_disk_cache()
+    {
+        _art.Write("a.svg", Square("#f00"));
+        string cache = Path.Combine(_art.Root, "cache");
+        var source = new SvgArtSource(_art.Root, _rasterizer, cache);
+        var first = source.Render("a", 2f);
+        source.Release("a", 2f);
+        Assert.Equal(0, source.CachedImageCount);
+        Assert.Single(Directory.GetFiles(cache));
+
+        var back = source.Render("a", 2f);
+        Assert.NotSame(first, back);
+        Assert.Equal(first.Pixels, back.Pixels);
+    }
+
+    [Fact]
+    public void A_picture_asked_for_by_two_threads_at_once_is_made_once()
+    {
+        _art.Write("a.svg", Square("#0f0"));
+        var source = new SvgArtSource(_art.Root, _rasterizer);
+        var images = new Homeroom.Desktop.Rendering.RgbaImage[8];
+        Parallel.For(0, images.Length, i => images[i] = source.Render("a", 3f));
+        Assert.All(images, img => Assert.Same(images[0], img));
+        Assert.Equal(1, source.CachedImageCount);
+    }
+
+    [Fact]
     public void A_missing_picture_names_the_file_it_looked_for()
     {
         var source = new SvgArtSource(_art.Root, _rasterizer);

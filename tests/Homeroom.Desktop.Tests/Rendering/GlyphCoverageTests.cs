@@ -63,4 +63,17 @@ public sealed class GlyphCoverageTests : IDisposable
         Assert.True(bold.Alpha!.Sum(a => a) > g.Alpha.Sum(a => a), "bold covers more");
         Assert.Null(r.Render(' ', 40, false).Alpha);      // a space has an advance but nothing to draw
     }
+
+    [Fact]
+    public void One_rasteriser_draws_a_glyph_larger_than_any_before_it_and_smaller_ones_after()
+    {
+        // The scratch bitmap grows for the large glyph; the small one after it must not keep any of it.
+        var r = new GlyphRasterizer(fonts);
+        var small = r.Render('木', 20, false);
+        var large = r.Render('木', 180, true);
+        var again = r.Render('木', 20, false);
+        Assert.True(large.Width > 150 && large.Height > 150, $"{large.Width}×{large.Height}");
+        Assert.Contains(large.Alpha!, a => a == 255);
+        Assert.Equal(small.Alpha, again.Alpha);
+    }
 }

@@ -97,6 +97,30 @@ public class GameWindowTests
         Screenshot(game, p, $"title-{w}x{h}");
     }
 
+    /// <summary>Every scene that has a view of its own.</summary>
+    public static TheoryData<string> BuiltScenes()
+    {
+        var views = Composition.Views();
+        var data = new TheoryData<string>();
+        foreach (var id in Homeroom.Core.SceneIds.All)
+            if (views.Has(id)) data.Add(id.Name);
+        return data;
+    }
+
+    [WindowTheory]
+    [MemberData(nameof(BuiltScenes))]
+    public void The_frame_benchmark_runs_in_the_window_for_every_built_scene_with_a_page_of_new_glyphs(string scene)
+    {
+        using var game = GameProcess.Start("--window", "547x972", "--bench-frames", "60", "--bench-glyphs", "120", "--scene", scene, "--seed", "3");
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), game.Output);
+        Assert.Equal(0, game.ExitCode);
+        Assert.Contains($"frame benchmark: scene {scene}, ", game.Output, StringComparison.Ordinal);
+        Assert.Matches(@"frame time: p50 \d+\.\d+ ms, p99 \d+\.\d+ ms", game.Output);
+        Assert.Matches(@"new glyphs: 120 on one page, shown whole after \d+ frame\(s\)", game.Output);
+        Assert.Matches(@"first frame: \d+\.\d ms after start", game.Output);
+        Assert.Matches(@"peak rss: \d+\.\d MiB", game.Output);
+    }
+
     [Fact]
     public void Without_a_display_the_game_says_so_and_exits_with_code_2()
     {

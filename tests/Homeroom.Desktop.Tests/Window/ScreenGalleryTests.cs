@@ -53,6 +53,20 @@ public class ScreenGalleryTests
                 _ = centre;
             }
             Assert.True(text.Atlas.GlyphCount > 50);
+            Assert.True(text.Atlas.AlphaOnly, "glyph pages hold one byte a pixel");
+
+            // A recorded frame with many new glyphs in several texts sends each page up once.
+            var list = new DrawList(text, art);
+            var painter = new RaylibPainter(text, art) { Transform = new ScreenTransform(0.75f, 0, 0) };
+            for (int i = 0; i < 12; i++)
+                list.Text(string.Concat(Enumerable.Range(0x5000 + i * 25, 25).Select(c => (char)c)), new Rectangle(0, i * 40, 720, 40), new TextStyle(26, Palette.Ink));
+            int uploads = text.Atlas.Uploads, glyphs = text.Atlas.GlyphCount;
+            Raylib.BeginTextureMode(screen);
+            Assert.True(list.PrepareText(painter.Transform, 0));
+            list.Replay(painter);
+            Raylib.EndTextureMode();
+            Assert.True(text.Atlas.GlyphCount >= glyphs + 250, $"{text.Atlas.GlyphCount - glyphs} new glyphs");
+            Assert.InRange(text.Atlas.Uploads - uploads, 1, text.Atlas.PageCount);
             Raylib.UnloadRenderTexture(screen);
         }
         finally

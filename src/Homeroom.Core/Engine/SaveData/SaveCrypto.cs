@@ -6,7 +6,8 @@ namespace Homeroom.Core.Engine.SaveData;
 /// <summary>
 /// AES-256-GCM with keys stretched from the save password by PBKDF2-SHA256. Stretching is slow on
 /// purpose, so each (salt, iterations) key is derived once and kept for the life of the package;
-/// that is what keeps a full save to a few milliseconds.
+/// that is what keeps a full save to a few milliseconds. The cache may be filled from other threads
+/// (keys prepared while the window opens): two threads asking for one salt share one derivation.
 /// </summary>
 internal sealed class SaveCrypto
 {
@@ -22,7 +23,8 @@ internal sealed class SaveCrypto
     public const int MaxIterations = 10_000_000;
 
     readonly byte[] password;
-    readonly Dictionary<(string Salt, int Iterations), byte[]> keys = [];
+    readonly Dictionary<(string Salt, int Iterations), Lazy<byte[]>> keys = [];
+    int derivations;
 
     public SaveCrypto(string password)
     {
@@ -34,15 +36,28 @@ internal sealed class SaveCrypto
 
     public static bool IterationsAllowed(int iterations) => iterations is >= MinIterations and <= MaxIterations;
 
+    /// <summary>Keys stretched so far (each salt once).</summary>
+    public int Derivations => Volatile.Read(ref derivations);
+
     public byte[] KeyFor(ReadOnlySpan<byte> salt, int iterations)
     {
         var id = (Convert.ToHexString(salt), iterations);
-        if (!keys.TryGetValue(id, out byte[]? key))
+        Lazy<byte[]>? key;
+        lock (keys)
         {
-            key = Rfc2898DeriveBytes.Pbkdf2(password, salt, iterations, HashAlgorithmName.SHA256, KeySize);
-            keys[id] = key;
+            if (!keys.TryGetValue(id, out key))
+            {
+                byte[] saltCopy = salt.ToArray();
+                key = new Lazy<byte[]>(() =>
+                {
+                    Interlocked.Increment(ref derivations);
+                    return Rfc2898DeriveBytes.Pbkdf2(password, saltCopy, iterations, HashAlgorithmName.SHA256, KeySize);
+                }, LazyThreadSafetyMode.ExecutionAndPublication);
+                keys[id] = key;
+            }
         }
-        return key;
+        // Derived outside the lock, so keys for different salts stretch side by side.
+        return key.Value;
     }
 
     /// <summary>nonce ‖ ciphertext ‖ tag, with a fresh random nonce.</summary>

@@ -30,7 +30,7 @@ public sealed class SaveDataPackage
         ArgumentNullException.ThrowIfNull(clock);
         Folder = Path.GetFullPath(folder);
         crypto = new SaveCrypto(password);
-        prefCipher = new PreferenceEntryCipher(crypto);
+        prefCipher = new PreferenceEntryCipher(crypto, prefs);
         this.prefs = prefs;
         this.clock = clock;
         Problems = problems.AsReadOnly();
@@ -126,6 +126,26 @@ public sealed class SaveDataPackage
     {
         batchDepth++;
         return new BatchScope(this);
+    }
+
+    /// <summary>Keys stretched from the password so far: one per salt, so one per save file and one for the preference entries.</summary>
+    public int KeyDerivations => crypto.Derivations;
+
+    /// <summary>
+    /// Does ahead what the first reads and writes would otherwise do on the spot: opens the given save
+    /// files and derives their keys (a missing file's too, for the salt it will be written with) and
+    /// the key of the encrypted preference entries, side by side. Run it on a worker while the window
+    /// opens, before anything else uses the package.
+    /// </summary>
+    public void PrepareKeys(params string[] fileNames)
+    {
+        var entries = Task.Run(prefCipher.PrepareKey);
+        foreach (string name in fileNames)
+        {
+            var f = Open(name);
+            crypto.KeyFor(f.Content.Salt, f.Content.Iterations);
+        }
+        entries.GetAwaiter().GetResult();
     }
 
     /// <summary>How the file was found when this package first opened it (opening it now if needed).</summary>

@@ -100,6 +100,18 @@ public sealed class ArtLibrary : IArtSource
         throw Missing(name);
     }
 
+    public void Release(string name, float scale)
+    {
+        if (Files.Has(name))
+        {
+            Files.Release(name, scale);
+        }
+        else if (_rig.TryGetValue(name, out var entry))
+        {
+            Rig.Release(entry.Student, entry.Expression, entry.Outfit, entry.Pose, scale);
+        }
+    }
+
     private ArtException Missing(string name) =>
         new($"No picture named \"{name}\" (no file {Path.Combine(Files.Root, name + ".svg")} and no rig picture of that name).");
 

@@ -124,13 +124,22 @@ public sealed class CharacterRig
         }
 
         string svg = ComposeSvg(student, expression, outfit, pose);
-        var image = _rasterizer.Rasterize(svg, $"rig {StudentId(student)}/{expression}/{outfit}/{pose}", scale);
+        var image = _parts.RenderDocument(svg, $"rig {StudentId(student)}/{expression}/{outfit}/{pose}", scale);
         lock (_gate)
         {
             _images[key] = image;
         }
 
         return image;
+    }
+
+    /// <summary>Drops one composed picture's pixels (uploaded already; the disk cache has them).</summary>
+    public void Release(int student, Expression expression, int outfit, RigPose pose, float scale)
+    {
+        lock (_gate)
+        {
+            _images.Remove((student, expression, outfit, pose, scale));
+        }
     }
 
     /// <summary>Drops every composed picture (a scene that showed many faces can hand the memory back).</summary>
@@ -167,7 +176,7 @@ public sealed class CharacterRig
             }
         }
 
-        var image = _rasterizer.Rasterize(OutfitPreviewSvg(outfit), $"rig outfit {outfit} preview", scale);
+        var image = _parts.RenderDocument(OutfitPreviewSvg(outfit), $"rig outfit {outfit} preview", scale);
         lock (_gate)
         {
             _images[key] = image;

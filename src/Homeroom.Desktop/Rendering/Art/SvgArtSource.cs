@@ -18,6 +18,7 @@ public sealed class SvgArtSource : IArtSource
     private readonly Dictionary<string, string> _texts = new(StringComparer.Ordinal);
     private readonly Dictionary<string, (int Width, int Height)> _sizes = new(StringComparer.Ordinal);
     private readonly Dictionary<(string Name, float Scale), RgbaImage> _images = [];
+    private readonly Dictionary<(string Name, float Scale), Lazy<RgbaImage>> _making = [];
     private readonly Lock _gate = new();
 
     /// <param name="root">The art folder (assets/art).</param>
@@ -126,29 +127,62 @@ public sealed class SvgArtSource : IArtSource
     public RgbaImage Render(string name, float scale)
     {
         var key = (name, scale);
+        Lazy<RgbaImage>? making;
         lock (_gate)
         {
             if (_images.TryGetValue(key, out var hit))
             {
                 return hit;
             }
+
+            // A picture already being made (the title's, prefetched while the window opens) is waited for, not made twice.
+            if (!_making.TryGetValue(key, out making))
+            {
+                making = MakeLater(name, scale);
+                _making[key] = making;
+            }
         }
 
-        string text = Text(name);
-        string path = PathOf(name);
+        var image = making.Value;
+        lock (_gate)
+        {
+            // Only the first to finish keeps it: a later one must not bring back pixels released meanwhile.
+            if (_making.Remove(key))
+            {
+                _images[key] = image;
+            }
+        }
+
+        return image;
+    }
+
+    // Apart from Render, so the cache's hit path allocates no closure.
+    private Lazy<RgbaImage> MakeLater(string name, float scale) =>
+        new(() => RenderDocument(Text(name), PathOf(name), scale), LazyThreadSafetyMode.ExecutionAndPublication);
+
+    /// <summary>
+    /// Any SVG document (a picture file or one composed from parts) rasterised at a scale, through
+    /// the disk cache when there is one; not kept in memory here.
+    /// </summary>
+    public RgbaImage RenderDocument(string text, string label, float scale)
+    {
         string? diskFile = _diskCache is null ? null : Path.Combine(_diskCache, DiskKey(text, scale) + ".rgba");
-        var image = (diskFile is null ? null : RgbaFile.TryRead(diskFile)) ?? _rasterizer.Rasterize(text, path, scale);
+        var image = (diskFile is null ? null : RgbaFile.TryRead(diskFile)) ?? _rasterizer.Rasterize(text, label, scale);
         if (diskFile is not null && !File.Exists(diskFile))
         {
             RgbaFile.Write(diskFile, image);
         }
 
+        return image;
+    }
+
+    /// <summary>Drops one picture's pixels at one scale (they are on disk, or can be drawn again).</summary>
+    public void Release(string name, float scale)
+    {
         lock (_gate)
         {
-            _images[key] = image;
+            _images.Remove((name, scale));
         }
-
-        return image;
     }
 
     /// <summary>Drops every rasterised picture (the SVG texts stay).</summary>

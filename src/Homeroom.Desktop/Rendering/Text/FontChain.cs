@@ -9,7 +9,7 @@ namespace Homeroom.Desktop.Rendering.Text;
 public sealed class FontChain : IDisposable
 {
     /// <summary>The fonts shipped in assets/fonts, primary first.</summary>
-    public static readonly string[] ShippedFiles = ["ipaexg.ttf", "DejaVuSans.ttf"];
+    public static IReadOnlyList<string> ShippedFiles { get; } = ["ipaexg.ttf", "DejaVuSans.ttf"];
 
     readonly SKTypeface[] faces;
     readonly SKFont[] probes;

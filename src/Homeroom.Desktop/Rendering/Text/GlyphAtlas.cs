@@ -6,8 +6,11 @@ namespace Homeroom.Desktop.Rendering.Text;
 public readonly record struct AtlasGlyph(int Page, Rectangle Source, float OffsetX, float OffsetY, bool Blank);
 
 /// <summary>
-/// Glyphs rasterised on first use into 1024² pages that live as Raylib textures; only the new
-/// glyph's rectangle is uploaded. Later frames find a glyph with one dictionary lookup and allocate nothing.
+/// Glyphs rasterised on first use into 1024² coverage pages: one byte a pixel, kept in memory and
+/// uploaded as single-channel Raylib textures read as white with that alpha. New glyphs are
+/// written to the page in memory and reach the texture together, one upload per changed page, when
+/// <see cref="Upload"/> is called (before the frame's text is drawn). Later frames find a glyph with
+/// one dictionary lookup and allocate nothing.
 /// </summary>
 public sealed class GlyphAtlas(GlyphRasterizer rasterizer) : IDisposable
 {
@@ -17,17 +20,36 @@ public sealed class GlyphAtlas(GlyphRasterizer rasterizer) : IDisposable
     sealed class Page
     {
         public Texture2D Texture;
+        public readonly byte[] Coverage = new byte[PageSize * PageSize];
         public int X, Y, RowHeight;
+
+        // The rows written since the last upload.
+        public int DirtyTop = int.MaxValue, DirtyBottom;
     }
 
     readonly Dictionary<GlyphKey, AtlasGlyph> glyphs = [];
     readonly List<Page> pages = [];
+    Page? writing;
+    int writeX, writeY;
+    bool? alphaOnly;
+    byte[]? expanded;
+
+    /// <summary>Whether the pages hold one byte a pixel (known once the first page is made); otherwise grey and alpha.</summary>
+    public bool AlphaOnly => alphaOnly == true;
 
     public int PageCount => pages.Count;
     public int GlyphCount => glyphs.Count;
 
+    /// <summary>Texture uploads made so far (a page's changed rows, once per <see cref="Upload"/>).</summary>
+    public int Uploads { get; private set; }
+
+    public GlyphRasterizer Rasterizer => rasterizer;
+
     public Texture2D Texture(int page) => pages[page].Texture;
 
+    public bool Has(int codepoint, float size, bool bold) => glyphs.ContainsKey(new GlyphKey(codepoint, GlyphKey.Bucket(size), bold));
+
+    /// <summary>The glyph, rasterised into its page now if it is new (call <see cref="Upload"/> before drawing it).</summary>
     public AtlasGlyph Get(int codepoint, float size, bool bold)
     {
         var key = new GlyphKey(codepoint, GlyphKey.Bucket(size), bold);
@@ -39,26 +61,31 @@ public sealed class GlyphAtlas(GlyphRasterizer rasterizer) : IDisposable
 
     AtlasGlyph Add(GlyphKey key)
     {
-        var bmp = rasterizer.Render(key.Codepoint, key.Size, key.Bold);
-        if (bmp.Alpha == null) return new AtlasGlyph(0, default, 0, 0, true);
-        var (pageIndex, x, y) = Reserve(bmp.Width, bmp.Height);
-        var rgba = new byte[bmp.Width * bmp.Height * 4];
-        for (int i = 0; i < bmp.Alpha.Length; i++)
+        int gw = 0, gh = 0;
+        var placed = rasterizer.RenderInto(key.Codepoint, key.Size, key.Bold, Reserve, WriteRow);
+        if (gw == 0) return new AtlasGlyph(0, default, 0, 0, true);
+        return new AtlasGlyph(pages.IndexOf(writing!), new Rectangle(writeX, writeY, gw, gh), placed.OffsetX, placed.OffsetY, false);
+
+        void Reserve(int w, int h)
         {
-            rgba[i * 4] = 255;
-            rgba[i * 4 + 1] = 255;
-            rgba[i * 4 + 2] = 255;
-            rgba[i * 4 + 3] = bmp.Alpha[i];
+            (gw, gh) = (Math.Min(w, PageSize - Gap), Math.Min(h, PageSize - Gap));
+            Place(gw, gh);
         }
-        var rect = new Rectangle(x, y, bmp.Width, bmp.Height);
-        Raylib.UpdateTextureRec(pages[pageIndex].Texture, rect, rgba);
-        return new AtlasGlyph(pageIndex, rect, bmp.OffsetX, bmp.OffsetY, false);
     }
 
-    (int Page, int X, int Y) Reserve(int w, int h)
+    void WriteRow(int y, ReadOnlySpan<byte> coverage)
     {
-        w = Math.Min(w, PageSize - Gap);
-        h = Math.Min(h, PageSize - Gap);
+        if (writeY + y >= PageSize) return;
+        var page = writing!;
+        int n = Math.Min(coverage.Length, PageSize - writeX);
+        coverage[..n].CopyTo(page.Coverage.AsSpan((writeY + y) * PageSize + writeX, n));
+        page.DirtyTop = Math.Min(page.DirtyTop, writeY + y);
+        page.DirtyBottom = Math.Max(page.DirtyBottom, writeY + y + 1);
+    }
+
+    /// <summary>Finds room on the last page (shelf by shelf), or starts a new page.</summary>
+    void Place(int w, int h)
+    {
         if (pages.Count > 0)
         {
             var p = pages[^1];
@@ -70,32 +97,95 @@ public sealed class GlyphAtlas(GlyphRasterizer rasterizer) : IDisposable
             }
             if (p.Y + h + Gap <= PageSize)
             {
-                var at = (pages.Count - 1, p.X, p.Y);
+                (writing, writeX, writeY) = (p, p.X, p.Y);
                 p.X += w + Gap;
                 p.RowHeight = Math.Max(p.RowHeight, h);
-                return at;
+                return;
             }
         }
-        pages.Add(NewPage());
-        var np = pages[^1];
+        var np = NewPage();
+        pages.Add(np);
+        (writing, writeX, writeY) = (np, 0, 0);
         np.X = w + Gap;
         np.RowHeight = h;
-        return (pages.Count - 1, 0, 0);
     }
 
-    static Page NewPage()
+    /// <summary>Sends each page's glyphs written since the last call to its texture, one upload per page.</summary>
+    public unsafe void Upload()
     {
-        var image = Raylib.GenImageColor(PageSize, PageSize, new Color(255, 255, 255, 0));
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        return new Page { Texture = texture };
+        foreach (var p in pages)
+        {
+            if (p.DirtyTop >= p.DirtyBottom) continue;
+            var rows = new Rectangle(0, p.DirtyTop, PageSize, p.DirtyBottom - p.DirtyTop);
+            if (AlphaOnly)
+            {
+                fixed (byte* data = &p.Coverage[p.DirtyTop * PageSize])
+                    Raylib.UpdateTextureRec(p.Texture, rows, data);
+            }
+            else
+            {
+                var grey = Expand(p.Coverage.AsSpan(p.DirtyTop * PageSize, (p.DirtyBottom - p.DirtyTop) * PageSize));
+                fixed (byte* data = grey)
+                    Raylib.UpdateTextureRec(p.Texture, rows, data);
+            }
+            p.DirtyTop = int.MaxValue;
+            p.DirtyBottom = 0;
+            Uploads++;
+        }
     }
 
-    public void Dispose()
+    /// <summary>Forgets every glyph and frees the pages (the window's scale changed: the old sizes will not come back).</summary>
+    public void Clear()
     {
         foreach (var p in pages) Raylib.UnloadTexture(p.Texture);
         pages.Clear();
         glyphs.Clear();
+        writing = null;
+    }
+
+    /// <summary>Coverage as white with that alpha, for pages that cannot be alpha-only.</summary>
+    byte[] Expand(ReadOnlySpan<byte> coverage)
+    {
+        if (expanded == null || expanded.Length < coverage.Length * 2) expanded = new byte[coverage.Length * 2];
+        for (int i = 0; i < coverage.Length; i++)
+        {
+            expanded[2 * i] = 255;
+            expanded[2 * i + 1] = coverage[i];
+        }
+        return expanded;
+    }
+
+    unsafe Page NewPage()
+    {
+        var page = new Page();
+        if (alphaOnly != false)
+        {
+            fixed (byte* data = page.Coverage)
+            {
+                var image = new Image { Data = data, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+                page.Texture = Raylib.LoadTextureFromImage(image);
+            }
+            bool ok = AlphaTexture.TryMakeAlphaOnly(page.Texture.Id);
+            // All pages are alike: the first decides, and a later one that fails is a broken driver.
+            if (alphaOnly == true && !ok) throw new InvalidOperationException("a glyph page could not be set up like the first one");
+            alphaOnly = ok;
+            if (!ok) Raylib.UnloadTexture(page.Texture);
+        }
+        if (alphaOnly == false)
+        {
+            fixed (byte* data = Expand(page.Coverage))
+            {
+                var image = new Image { Data = data, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+                page.Texture = Raylib.LoadTextureFromImage(image);
+            }
+        }
+        Raylib.SetTextureFilter(page.Texture, TextureFilter.Bilinear);
+        return page;
+    }
+
+    public void Dispose()
+    {
+        Clear();
+        expanded = null;
     }
 }

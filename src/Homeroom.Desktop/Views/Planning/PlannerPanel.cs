@@ -13,7 +13,7 @@ namespace Homeroom.Desktop.Views.Planning;
 /// </summary>
 public sealed class PlannerPanel
 {
-    public static readonly string[] StudentNames = ["ルカ", "ノア", "ヨナ", "サラ"];
+    static IReadOnlyList<string> StudentNames => Homeroom.Core.State.Students.Names;
     public const string AfterSchoolHeading = "放課後";
 
     readonly TimetablePlanner planner;

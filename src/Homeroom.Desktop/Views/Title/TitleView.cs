@@ -27,7 +27,7 @@ public sealed class TitleView(BaseSceneManager c) : SceneView
     public override void Draw(Ui ui)
     {
         var p = ui.Painter;
-        TitleScenery.Draw(p, ui.Time);
+        TitleScenery.Draw(p, ui.AmbientTime);
         DrawLogo(p);
         if (c.StatusText.Visible && c.StatusText.Text.Length > 0)
         {

@@ -1,0 +1,164 @@
+using Homeroom.Core.ClassHour;
+using Homeroom.Core.Engine.Widgets;
+using Homeroom.Desktop.Rendering;
+using Raylib_cs;
+
+namespace Homeroom.Desktop.Views.ClassHour;
+
+/// <summary>
+/// "1ClassRoom": the room with the four students at their desks, the now-class tile, the teacher's
+/// lights on her desk, the inspector over the blackboard (or the day's plan before it starts), the
+/// praise/warning pop-up, the notice pop-up and the start, speed and back buttons.
+/// </summary>
+public sealed class ClassRoomView : SceneView
+{
+    static readonly Rectangle StartRect = new(200, 1168, 320, 104);
+    static readonly Rectangle BackRect = new(16, 1184, 168, 80);
+    static readonly Rectangle SpeedRect = new(572, 14, 132, 76);
+    static readonly Rectangle NowClassRect = new(16, 12, 330, 88);
+    static readonly Rectangle NoticeRect = new(60, 560, 600, 200);
+
+    readonly ClassStartVelocityQuiz c;
+    readonly ClassroomStudents students;
+    readonly InspectorView inspector;
+    readonly string background, chair, deskFront, deskHome;
+
+    public ClassRoomView(ClassStartVelocityQuiz c)
+    {
+        this.c = c;
+        string skin = c.Abandoned ? ClassStartVelocityQuiz.StandardSkin : c.Skin;
+        background = "bg/classroom/" + skin;
+        chair = "obj/desk/" + skin;
+        deskFront = "obj/desk-front/" + skin;
+        deskHome = "obj/desk-home/" + skin;
+        students = new ClassroomStudents();
+        inspector = new InspectorView();
+    }
+
+    public ClassStartVelocityQuiz Controller => c;
+
+    public const string DayOverBoard = "今日の授業はここまで\nまた明日!";
+
+    public override void Draw(Ui ui)
+    {
+        var p = ui.Painter;
+        if (!p.Image(background, new Rectangle(0, 0, 720, 1280), Rgba.White)) Chrome.Paper(p);
+        if (c.Abandoned) return;
+        var hour = c.ClassHour;
+
+        if (hour.Inspector.Panel.Shown(ui.Time)) inspector.Draw(ui, hour.Inspector);
+        else if (!hour.DayEnded) BoardPlan(p);
+        else p.Text(DayOverBoard, new Rectangle(130, 160, 460, 170), new TextStyle(36, new Rgba(244, 241, 230), TextAlign.Center, true));
+
+        Signals(p, hour.TeacherSign);
+        students.Draw(ui, hour, c.ChickMarks, chair, deskFront, deskHome);
+        PraiseWarning(ui, hour);
+        NowClass(p, hour);
+
+        if (ui.Button(c.SpeedButton, SpeedRect, ButtonLook.Navy, 30)) c.FasterOnClick();
+        if (ui.Button(c.StartButton, StartRect, ButtonLook.Primary, 32, isDefault: true)) c.StartOnClick();
+        if (ui.Button(c.BackButton, BackRect, ButtonLook.Secondary, 28)) c.BackOnClick();
+        Notice(ui, hour.NoticePop);
+    }
+
+    /// <summary>Before the day starts the blackboard lists it.</summary>
+    void BoardPlan(IPainter p)
+    {
+        var chalk = new Rgba(244, 241, 230);
+        // A clean board: the room's chalk marks would run through the list.
+        p.FillRect(new Rectangle(112, 122, 496, 246), Rgba.Hex(0x2F5E4A));
+        p.Text("今日の時間割", new Rectangle(130, 128, 460, 40), new TextStyle(28, chalk, TextAlign.Center, true, Wrap: false));
+        for (int i = 0; i < c.DayPlan.Count; i++)
+        {
+            var item = c.DayPlan[i];
+            float x = i < 4 ? 140 : 380, y = 176 + (i % 4) * 46;
+            bool done = i < c.Period;
+            var ink = done ? chalk.WithAlpha(0.45f) : chalk;
+            p.Text(item.PeriodText, new Rectangle(x, y, 96, 40), new TextStyle(20, ink, TextAlign.Left, true, Wrap: false));
+            p.Text(item.Name, new Rectangle(x + 92, y, 140, 40), new TextStyle(24, ink, TextAlign.Left, true, Wrap: false));
+        }
+    }
+
+    static readonly Rectangle[] SignalRects = [new(286, 446, 44, 44), new(338, 446, 44, 44), new(390, 446, 44, 44)];
+
+    static void Signals(IPainter p, TeacherSignCotroller sign)
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            var r = SignalRects[i];
+            if (!p.Image(sign.Lights[i].Picture, r, Rgba.White))
+                p.FillCircle(new System.Numerics.Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), r.Width / 2, Palette.Paper);
+        }
+    }
+
+    void NowClass(IPainter p, ClassHourManager hour)
+    {
+        var item = hour.NowClass;
+        if (!c.NowClassObject.Visible || item.Name.Length == 0) return;
+        var r = NowClassRect;
+        Chrome.Shadow(p, r, 18, 6);
+        p.FillRounded(r, 18, item.BackColor);
+        if (item.Icon.Length > 0)
+            p.Image(item.Icon, new Rectangle(r.X + 10, r.Y + 10, r.Height - 20, r.Height - 20), Rgba.White);
+        p.FillRounded(new Rectangle(r.X + r.Height, r.Y + 10, r.Width - r.Height - 10, r.Height - 20), 12, Palette.Paper.WithAlpha(0.9f));
+        p.Text(item.Name, new Rectangle(r.X + r.Height + 12, r.Y + 12, r.Width - r.Height - 30, 38), new TextStyle(26, Palette.Ink, TextAlign.Left, true, Wrap: false));
+        p.Text(item.PeriodText, new Rectangle(r.X + r.Height + 12, r.Y + 48, r.Width - r.Height - 30, 28), new TextStyle(20, Palette.NavySoft, TextAlign.Left, true, Wrap: false));
+    }
+
+    void PraiseWarning(Ui ui, ClassHourManager hour)
+    {
+        var pw = hour.PresentWarning;
+        var p = ui.Painter;
+        if (pw.Student >= 0 && pw.Pop.Shown(ui.Time))
+        {
+            float a = Math.Clamp(pw.Pop.Amount(ui.Time), 0f, 1.15f);
+            var r = PopRect(pw.Student, hour.SeatOrder);
+            float w = r.Width * a, h = r.Height * a;
+            var tip = TipPoint(pw.Student, hour.SeatOrder);
+            var scaled = new Rectangle(tip.X + (r.X - tip.X) * a, tip.Y + (r.Y - tip.Y) * a, w, h);
+            if (!p.Image(pw.Picture, scaled, Rgba.White.WithAlpha(Math.Min(1f, a))))
+                p.FillRounded(scaled, 30, Palette.Paper);
+            if (ui.Hotspot(pw.Pop, r, c.PopTouchable)) c.PopOnClick();
+        }
+        if (pw.EffectText.Visible && pw.Student >= 0)
+        {
+            float t = (float)((ui.Time - pw.EffectStartedAt) / PresentWarningManager.EffectSeconds);
+            var tip = TipPoint(pw.Student, hour.SeatOrder);
+            var box = new Rectangle(Math.Clamp(tip.X - 130, 8, 452), tip.Y - 120 - 50 * t, 260, 84);
+            float alpha = Math.Clamp(1.6f - 1.6f * t, 0f, 1f);
+            p.FillRounded(box, 20, Palette.Paper.WithAlpha(0.92f * alpha));
+            p.Text(pw.EffectText.Text, box, new TextStyle(26, (pw.Praise ? Palette.CherryDeep : Palette.Navy).WithAlpha(alpha), TextAlign.Center, true));
+        }
+    }
+
+    /// <summary>The point the pop-up's tail touches: just above the student's head, wherever she sits now.</summary>
+    static System.Numerics.Vector2 TipPoint(int student, IReadOnlyList<int> seats)
+    {
+        int seat = 0;
+        for (int k = 0; k < 4; k++) if (seats[k] == student) seat = k;
+        var (x, y) = ClassroomStudents.StudentOrigin(seat);
+        return new System.Numerics.Vector2(x + 100, y + 20);
+    }
+
+    /// <summary>The first side's picture has its tail at the lower left, the second side's at the lower right.</summary>
+    static Rectangle PopRect(int student, IReadOnlyList<int> seats)
+    {
+        var tip = TipPoint(student, seats);
+        bool first = PresentWarningManager.FirstSide(student);
+        float x = first ? tip.X - 44 : tip.X - 236;
+        x = Math.Clamp(x, 0, 720 - 280);
+        return new Rectangle(x, tip.Y - 150, 280, 160);
+    }
+
+    static void Notice(Ui ui, NoticePopManager notice)
+    {
+        if (!notice.Panel.Shown(ui.Time)) return;
+        var p = ui.Painter;
+        float a = Math.Clamp(notice.Panel.Amount(ui.Time), 0f, 1.1f);
+        var r = NoticeRect;
+        var scaled = new Rectangle(r.X + r.Width * (1 - a) / 2, r.Y + r.Height * (1 - a) / 2, r.Width * a, r.Height * a);
+        if (!p.Image("ui/notice", scaled, Rgba.White.WithAlpha(Math.Min(1f, a)))) Chrome.Card(p, scaled, Palette.Paper);
+        if (a > 0.6f)
+            ui.Text(notice.Text, new Rectangle(r.X + 40, r.Y + 24, r.Width - 80, r.Height - 48), new TextStyle(26, Palette.Ink, TextAlign.Center, true));
+    }
+}
