@@ -89,7 +89,7 @@ public sealed class TutorialView : SceneView
         if (!nameShown && c.NamePanel.IsOpen) ui.Focus(c.NameInput);
         nameShown = c.NamePanel.IsOpen;
         ui.Label("先生のお名前", new Rectangle(card.X, card.Y + 30, card.Width, 50), new TextStyle(34, Palette.Navy, TextAlign.Center, true));
-        ui.Label($"職員名簿と出席簿に載るお名前です。\n({TutorialGuide.NameMaxLength}文字まで)",
+        ui.Label($"職員名簿と出席簿に載るお名前です。\n（{TutorialGuide.NameMaxLength}文字まで）",
             new Rectangle(card.X + 30, card.Y + 90, card.Width - 60, 80), new TextStyle(24, Palette.InkSoft, TextAlign.Center, true));
         ui.TextInput(c.NameInput, new Rectangle(card.X + 50, card.Y + 186, card.Width - 100, 84), 36);
         ui.Text(c.NameHint, new Rectangle(card.X + 30, card.Y + 280, card.Width - 60, 40), new TextStyle(24, Palette.CherryDeep, TextAlign.Center, true));
