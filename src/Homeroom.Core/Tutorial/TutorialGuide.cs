@@ -157,7 +157,6 @@ public sealed partial class TutorialGuide(ChatItemListScript script, StudentIntr
             case NameChapter:
                 NameInput.Clear();
                 NamePanel.Open(Time);
-                NameInput.Focused = true;
                 break;
             case IntroductionChapter:
                 ChatBox.MakeBlackChatStatus(false);
@@ -276,7 +275,6 @@ public sealed partial class TutorialGuide(ChatItemListScript script, StudentIntr
         {
             NameHint.Visible = true;
             NameInput.Clear();
-            NameInput.Focused = true;
             return;
         }
         PlayerName = name;
@@ -285,7 +283,6 @@ public sealed partial class TutorialGuide(ChatItemListScript script, StudentIntr
         Prefs.SetString(PrefKeys.StartDay, string.Format(CultureInfo.InvariantCulture, "{0}年{1}月{2}日", today.Year, today.Month, today.Day));
         NameHint.Visible = false;
         NamePanel.Close(Time);
-        NameInput.Focused = false;
         NameInputButton.Interactable = false;
         ContinueAfter(1f);
     }

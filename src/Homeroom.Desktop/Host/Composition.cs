@@ -9,6 +9,7 @@ using Homeroom.Desktop.Views;
 using Homeroom.Desktop.Views.ClassHour;
 using Homeroom.Desktop.Views.Planning;
 using Homeroom.Desktop.Views.Title;
+using Homeroom.Desktop.Views.Tutorial;
 
 namespace Homeroom.Desktop.Host;
 
@@ -30,5 +31,6 @@ public static class Composition
     public static ViewRegistry Views() => new ViewRegistry()
         .Register(SceneIds.Title, c => new TitleView(c))
         .Register(SceneIds.TimeTable, c => new TimeTableView(c))
+        .Register(SceneIds.Tutorial, c => new TutorialView(c))
         .Register(SceneIds.ClassRoom, c => new ClassRoomView(c));
 }

@@ -58,6 +58,9 @@ public sealed class Ui(IPainter painter)
 
     public object? Focused => focused;
 
+    /// <summary>Gives the keyboard focus to a control (a panel that opens on a text field puts the caret there).</summary>
+    public void Focus(object control) => focused = control;
+
     public void BeginFrame(InputFrame input, double time)
     {
         Input = input;

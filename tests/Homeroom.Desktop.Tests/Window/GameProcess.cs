@@ -87,11 +87,20 @@ sealed class GameProcess : IDisposable
         get { lock (gate) return string.Join("\n", errors); }
     }
 
+    /// <summary>How many lines the game has printed so far (a mark to wait for later events from).</summary>
+    public int Mark
+    {
+        get { lock (gate) return lines.Count; }
+    }
+
     /// <summary>Waits for an event line ("hr-event NAME ARGS") that passes the test, returning its arguments.</summary>
-    public string[] WaitFor(string name, Func<string[], bool>? match = null, TimeSpan? timeout = null)
+    public string[] WaitFor(string name, Func<string[], bool>? match = null, TimeSpan? timeout = null) => WaitFor(0, name, match, timeout);
+
+    /// <summary>As <see cref="WaitFor(string, Func{string[], bool}?, TimeSpan?)"/>, looking only at lines from <paramref name="from"/> on.</summary>
+    public string[] WaitFor(int from, string name, Func<string[], bool>? match = null, TimeSpan? timeout = null)
     {
         var until = DateTime.UtcNow + (timeout ?? Patience);
-        int seen = 0;
+        int seen = from;
         lock (gate)
         {
             while (true)

@@ -30,6 +30,12 @@ public sealed class PlannerPanel
         for (int i = 0; i < periodHotspots.Length; i++) periodHotspots[i] = new object();
         for (int i = 0; i < letterHotspots.Length; i++) letterHotspots[i] = new object();
         FinishRequested = planner.EditFinishOnClick;
+        ClassRequested = planner.OnClickClassInputButton;
+        LetterRequested = planner.OnClickExtraClassInputButton;
+        TabRequested = planner.GeneralPanelOpen;
+        RandomRequested = planner.RandomFilling;
+        DeleteSelectedRequested = planner.DeleteSeleted;
+        DeleteAllRequested = planner.DeleteAll;
     }
 
     int afterSchoolTitleFor = -1;
@@ -67,7 +73,7 @@ public sealed class PlannerPanel
 
     public static Rectangle LetterButtonRect(int k) => new(PanelArea.X + 12 + k * 133, PanelArea.Y + 80, 125, 76);
 
-    public static Rectangle EditButtonRect(int k) => new(PanelArea.X + 12 + k * 166, PanelArea.Y + 236, 158, 40);
+    public static Rectangle EditButtonRect(int k) => new(PanelArea.X + 12 + k * 166, PanelArea.Y + 236, 158, 44);
 
     // ---- drawing --------------------------------------------------------------------------
 
@@ -143,29 +149,41 @@ public sealed class PlannerPanel
             for (int k = 0; k < Timetable.AfterSchoolLetters.Count; k++)
             {
                 var b = planner.LetterButtons[Timetable.AfterSchoolLetters[k]];
-                if (ui.Button(b, Offset(LetterButtonRect(k), dy), ButtonLook.Secondary, 24)) planner.OnClickExtraClassInputButton(Timetable.AfterSchoolLetters[k]);
+                if (ui.Button(b, Offset(LetterButtonRect(k), dy), ButtonLook.Secondary, 24)) LetterRequested(Timetable.AfterSchoolLetters[k]);
             }
         }
         else
         {
             for (int tab = 0; tab < planner.Tabs.Length; tab++)
                 if (ui.Button(planner.Tabs[tab], Offset(TabRect(tab), dy), tab == planner.OpenTab ? ButtonLook.Secondary : ButtonLook.Navy, 24))
-                    planner.GeneralPanelOpen(tab);
+                    TabRequested(tab);
             int k = 0;
             foreach (var code in TimetablePlanner.CodesOfTab(planner.OpenTab))
             {
                 var b = planner.ClassButtons[code];
-                if (ui.Button(b, Offset(ClassButtonRect(k++), dy), ButtonLook.Secondary, 22)) planner.OnClickClassInputButton(code);
+                if (ui.Button(b, Offset(ClassButtonRect(k++), dy), ButtonLook.Secondary, 22)) ClassRequested(code);
             }
         }
-        if (ui.Button(planner.RandomButton, Offset(EditButtonRect(0), dy), ButtonLook.Navy, 22)) planner.RandomFilling();
-        if (ui.Button(planner.DeleteSelectedButton, Offset(EditButtonRect(1), dy), ButtonLook.Navy, 22)) planner.DeleteSeleted();
-        if (ui.Button(planner.DeleteAllButton, Offset(EditButtonRect(2), dy), ButtonLook.Navy, 22)) planner.DeleteAll();
+        if (ui.Button(planner.RandomButton, Offset(EditButtonRect(0), dy), ButtonLook.Navy, 22)) RandomRequested();
+        if (ui.Button(planner.DeleteSelectedButton, Offset(EditButtonRect(1), dy), ButtonLook.Navy, 22)) DeleteSelectedRequested();
+        if (ui.Button(planner.DeleteAllButton, Offset(EditButtonRect(2), dy), ButtonLook.Navy, 22)) DeleteAllRequested();
         if (ui.Button(planner.FinishButton, Offset(EditButtonRect(3), dy), ButtonLook.Primary, 22)) FinishRequested();
     }
 
     /// <summary>The finish button was pressed (the owner decides what finishing also does).</summary>
     public Action FinishRequested { get; set; }
+
+    // The panel's buttons reach the planner's own handlers unless the owner routes them (the
+    // tutorial lets only what its walkthrough shows through).
+    public Action<string> ClassRequested { get; set; }
+    public Action<string> LetterRequested { get; set; }
+    public Action<int> TabRequested { get; set; }
+    public Action RandomRequested { get; set; }
+    public Action DeleteSelectedRequested { get; set; }
+    public Action DeleteAllRequested { get; set; }
+
+    /// <summary>The six periods and the two after-school rows together (the table a walkthrough can keep in front).</summary>
+    public static Rectangle TableArea => new(16, Top - 8, 688, AfterSchoolRowRect(7).Y + AfterSchoolRowRect(7).Height + 8 - (Top - 8));
 
     static Rectangle Offset(Rectangle r, float dy, float width = -1) => new(r.X, r.Y + dy, width > 0 ? width : r.Width, r.Height);
 }
