@@ -19,10 +19,8 @@ public static class AtomicFile
     /// <summary>The temp name the next backup is copied to before it is renamed over the backup.</summary>
     public const string BackupTempSuffix = BackupSuffix + TempSuffix;
 
-    /// <summary>Test hook: runs after the temp file is written and before it is renamed.</summary>
-    internal static Action<string>? BeforeRename;
-
-    public static void Write(string path, ReadOnlySpan<byte> bytes)
+    /// <param name="beforeRename">Runs after the temp file is written and before it is renamed (tests make a write fail there).</param>
+    public static void Write(string path, ReadOnlySpan<byte> bytes, Action<string>? beforeRename = null)
     {
         path = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
@@ -30,7 +28,7 @@ public static class AtomicFile
         WriteNew(temp, bytes);
         try
         {
-            BeforeRename?.Invoke(path);
+            beforeRename?.Invoke(path);
             KeepPrevious(path);
             File.Move(temp, path, overwrite: true);
         }

@@ -1,30 +1,22 @@
-using Homeroom.Core.Engine;
+using Homeroom.Core.Engine.SaveData;
 
 namespace Homeroom.Core.Tests.SaveData;
 
-/// <summary>
-/// Makes <see cref="AtomicFile.Write"/> fail for one path just before its rename. The hook is
-/// process-wide, so tests that set it share one collection and never run side by side.
-/// </summary>
+/// <summary>Makes one package's writes of one file fail just before the rename, as a full disk would.</summary>
 public static class AtomicFileHook
 {
-    public const string Collection = "AtomicFile.BeforeRename";
-
-    public static IDisposable FailFor(string path)
+    public static IDisposable FailFor(SaveDataPackage package, string path)
     {
         string full = Path.GetFullPath(path);
-        AtomicFile.BeforeRename = p =>
+        package.BeforeRename = p =>
         {
             if (Path.GetFullPath(p) == full) throw new IOException("disk full (simulated)");
         };
-        return new Reset();
+        return new Reset(package);
     }
 
-    sealed class Reset : IDisposable
+    sealed class Reset(SaveDataPackage package) : IDisposable
     {
-        public void Dispose() => AtomicFile.BeforeRename = null;
+        public void Dispose() => package.BeforeRename = null;
     }
 }
-
-[CollectionDefinition(AtomicFileHook.Collection, DisableParallelization = true)]
-public sealed class AtomicFileHookCollection;

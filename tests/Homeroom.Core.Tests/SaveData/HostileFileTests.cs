@@ -9,7 +9,6 @@ using Homeroom.Core.Engine.SaveData;
 namespace Homeroom.Core.Tests.SaveData;
 
 /// <summary>Links, pipes, devices and crafted headers where the game's files belong.</summary>
-[Collection(AtomicFileHook.Collection)]
 public sealed class HostileFileTests : IDisposable
 {
     static readonly SaveProfile Main = SaveProfile.settingpre;

@@ -4,7 +4,6 @@ using Homeroom.Core.Engine.SaveData;
 namespace Homeroom.Core.Tests.SaveData;
 
 /// <summary>Damaged, tampered, truncated and foreign save files: never a crash, never overwritten, always reported.</summary>
-[Collection(AtomicFileHook.Collection)]
 public sealed class SaveDamageTests : IDisposable
 {
     static readonly SaveProfile Main = SaveProfile.settingpre;
@@ -194,7 +193,7 @@ public sealed class SaveDamageTests : IDisposable
         p.Save(Main, "Dayinfo", new[] { 1 });
         byte[] before = File.ReadAllBytes(MainFile);
 
-        using (AtomicFileHook.FailFor(MainFile))
+        using (AtomicFileHook.FailFor(p, MainFile))
         {
             Assert.Throws<IOException>(() => p.Save(Main, "Dayinfo", new[] { 2 }));
         }
@@ -215,7 +214,7 @@ public sealed class SaveDamageTests : IDisposable
         var p = fx.Open();
         p.Save(Main, "Dayinfo", new[] { 1 });
 
-        using (AtomicFileHook.FailFor(MainFile))
+        using (AtomicFileHook.FailFor(p, MainFile))
         {
             var batch = p.Batch();
             p.Save(Main, "Dayinfo", new[] { 2 });

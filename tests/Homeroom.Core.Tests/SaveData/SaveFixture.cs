@@ -17,7 +17,7 @@ public sealed class SaveFixture : IDisposable
     public string Root => temp.Path;
 
     /// <summary>A new package, as after a restart of the game: nothing is cached yet.</summary>
-    public SaveDataPackage Open(string password = Password) => new(Folder, password, Prefs, Clock);
+    public SaveDataPackage Open(string password = Password, SaveRecords? records = null) => new(Folder, password, Prefs, Clock, records);
 
     public string PathOf(string file) => System.IO.Path.Combine(Folder, SaveFileName.OnDisk(file));
 

@@ -137,16 +137,18 @@ public sealed class SaveRecordOrderTests : IDisposable
     [Fact]
     public void A_field_outside_the_save_order_is_not_persisted()
     {
-        SaveRecords.Register<Notebook>("TestNotebook", (w, n) => w.WriteInt(n.Kept), r =>
+        var records = SaveRecords.Game.With<Notebook>("TestNotebook", (w, n) => w.WriteInt(n.Kept), r =>
         {
             var n = new Notebook();
             n.Kept = r.ReadInt();
             return n;
         });
-        fx.Open().Save(SaveProfile.settingpre, "Notebook", new Notebook { Kept = 5, Scratch = "written but not in the order" });
+        fx.Open(records: records).Save(SaveProfile.settingpre, "Notebook", new Notebook { Kept = 5, Scratch = "written but not in the order" });
 
-        var loaded = fx.Open().Load(SaveProfile.settingpre, "Notebook", new Notebook { Kept = -1 });
+        var loaded = fx.Open(records: records).Load(SaveProfile.settingpre, "Notebook", new Notebook { Kept = -1 });
 
+        // The game's own set never learnt the test's record type.
+        Assert.False(SaveRecords.Game.IsRegistered(typeof(Notebook)));
         Assert.Equal(5, loaded.Kept);
         Assert.Equal("default", loaded.Scratch);
     }

@@ -8,14 +8,12 @@ namespace Homeroom.Core.Engine.SaveData;
 /// </summary>
 internal static class GameRecordOrders
 {
-    public static void RegisterAll()
-    {
-        SaveRecords.Register<ParaItems>(nameof(ParaItems), WriteParaItems, ReadParaItems);
-        SaveRecords.Register<HiddenCount>(nameof(HiddenCount), WriteHiddenCount, ReadHiddenCount);
-        SaveRecords.Register<Objective>(nameof(Objective), WriteObjective, ReadObjective);
-        SaveRecords.Register<QuestData>(nameof(QuestData), WriteQuestData, ReadQuestData);
-        SaveRecords.Register<QuestSaveData>(nameof(QuestSaveData), WriteQuestSaveData, ReadQuestSaveData);
-    }
+    public static SaveRecords Build() => SaveRecords.Empty
+        .With<ParaItems>(nameof(ParaItems), WriteParaItems, ReadParaItems)
+        .With<HiddenCount>(nameof(HiddenCount), WriteHiddenCount, ReadHiddenCount)
+        .With<Objective>(nameof(Objective), WriteObjective, ReadObjective)
+        .With<QuestData>(nameof(QuestData), WriteQuestData, ReadQuestData)
+        .With<QuestSaveData>(nameof(QuestSaveData), WriteQuestSaveData, ReadQuestSaveData);
 
     static void WriteParaItems(SaveWriter w, ParaItems p)
     {

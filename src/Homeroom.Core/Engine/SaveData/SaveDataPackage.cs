@@ -27,8 +27,15 @@ public sealed class SaveDataPackage
     int batchDepth;
     bool prefsPending;
 
-    public SaveDataPackage(string folder, string password, IPreferences prefs, IClock clock)
+    /// <summary>Runs before each save file's new version is renamed into place; tests make a write fail there.</summary>
+    internal Action<string>? BeforeRename { get; set; }
+
+    /// <summary>The record types this package writes and reads (the game's own unless told otherwise).</summary>
+    public SaveRecords Records { get; }
+
+    public SaveDataPackage(string folder, string password, IPreferences prefs, IClock clock, SaveRecords? records = null)
     {
+        Records = records ?? SaveRecords.Game;
         ArgumentException.ThrowIfNullOrEmpty(folder);
         ArgumentNullException.ThrowIfNull(prefs);
         ArgumentNullException.ThrowIfNull(clock);
@@ -68,7 +75,7 @@ public sealed class SaveDataPackage
     public void Save<T>(SaveProfile profile, string tag, T value, string? file = null)
     {
         CheckTag(profile, tag);
-        byte[] payload = SaveValueCodec.Encode(value);
+        byte[] payload = SaveValueCodec.Encode(value, Records);
         if (profile.Location == SaveLocation.Preferences)
         {
             prefs.SetString(tag, profile.Encrypted ? prefCipher.Seal(tag, payload) : Convert.ToBase64String(payload));
@@ -88,7 +95,7 @@ public sealed class SaveDataPackage
     {
         CheckTag(profile, tag);
         byte[]? payload = profile.Location == SaveLocation.Preferences ? PreferencePayload(profile, tag) : SectionFor(profile, tag, file)?.Payload;
-        if (payload is not null) return SaveValueCodec.TryDecode(payload, out value);
+        if (payload is not null) return SaveValueCodec.TryDecode(payload, Records, out value);
         value = default!;
         return false;
     }
@@ -247,7 +254,7 @@ public sealed class SaveDataPackage
         byte[] copy = PreferencesCopy.Encode(prefs);
         if (!f.Content.Sections.TryGetValue(PreferencesCopyTag, out var old) || !old.Payload.AsSpan().SequenceEqual(copy))
             f.Content.Sections[PreferencesCopyTag] = new SaveSection(PreferencesCopyTag, encrypted: true, copy);
-        AtomicFile.Write(f.Path, SaveFileFormat.Build(f.Content, crypto));
+        AtomicFile.Write(f.Path, SaveFileFormat.Build(f.Content, crypto), BeforeRename);
         f.Dirty = false;
     }
 

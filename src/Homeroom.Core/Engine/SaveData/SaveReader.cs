@@ -8,8 +8,10 @@ namespace Homeroom.Core.Engine.SaveData;
 /// end of the data throws <see cref="InvalidDataException"/>, so damaged bytes cannot ask for a
 /// huge allocation.
 /// </summary>
-public sealed class SaveReader(ReadOnlyMemory<byte> data)
+public sealed class SaveReader(ReadOnlyMemory<byte> data, SaveRecords? records = null)
 {
+    SaveRecords Records { get; } = records ?? SaveRecords.Game;
+
     // A record may have no fields at all, so the bytes left cannot bound a list; this can.
     const int MaxListCount = 1 << 20;
 
@@ -49,11 +51,11 @@ public sealed class SaveReader(ReadOnlyMemory<byte> data)
         return values;
     }
 
-    public T ReadRecord<T>() where T : class => SaveRecords.CodecFor<T>().Read(this);
+    public T ReadRecord<T>() where T : class => Records.CodecFor<T>().Read(this);
 
     public List<T> ReadList<T>() where T : class
     {
-        var codec = SaveRecords.CodecFor<T>();
+        var codec = Records.CodecFor<T>();
         int count = ReadInt();
         if (count < 0 || count > MaxListCount) throw new InvalidDataException($"A list count of {count} is out of range.");
         var list = new List<T>(Math.Min(count, 1024));

@@ -1,61 +1,61 @@
 namespace Homeroom.Core.Engine.SaveData;
 
 /// <summary>
-/// The writer/reader pair of every record type the package can save. A reader builds a new record
-/// (so every field starts at its constructed default) and reads the fields in the writer's order;
-/// a field the pair does not mention is not persisted. The game's own records are registered here
-/// once; further types can be added with <see cref="Register{T}"/>.
+/// The writer/reader pairs of the record types a save can hold. A reader builds a new record (so
+/// every field starts at its constructed default) and reads the fields in the writer's order; a
+/// field the pair does not mention is not persisted. A set never changes once made: <see cref="With{T}"/>
+/// gives a new set with one more pair, so nothing process-wide can be re-registered under a save.
 /// </summary>
-public static class SaveRecords
+public sealed class SaveRecords
 {
-    static readonly Lock Gate = new();
-    static readonly Dictionary<Type, IRecordCodec> ByType = [];
-    static readonly Dictionary<Type, IRecordCodec> ByListType = [];
-    static readonly Dictionary<string, Type> ByName = new(StringComparer.Ordinal);
+    readonly Dictionary<Type, IRecordCodec> byType;
+    readonly Dictionary<Type, IRecordCodec> byListType;
+    readonly Dictionary<string, Type> byName;
 
-    static SaveRecords() => GameRecordOrders.RegisterAll();
+    SaveRecords(Dictionary<Type, IRecordCodec> byType, Dictionary<Type, IRecordCodec> byListType, Dictionary<string, Type> byName)
+    {
+        this.byType = byType;
+        this.byListType = byListType;
+        this.byName = byName;
+    }
+
+    /// <summary>A set with no record types.</summary>
+    public static SaveRecords Empty { get; } = new([], [], new(StringComparer.Ordinal));
+
+    /// <summary>The game's own records in their save orders.</summary>
+    public static SaveRecords Game { get; } = GameRecordOrders.Build();
 
     /// <summary>
-    /// Registers (or replaces) the pair for <typeparamref name="T"/>. <paramref name="name"/> is
+    /// This set plus (or with a new) pair for <typeparamref name="T"/>. <paramref name="name"/> is
     /// stored with every saved value of the type, so a load as another type is refused instead of
     /// misread; keep it stable once saves exist.
     /// </summary>
-    public static void Register<T>(string name, Action<SaveWriter, T> write, Func<SaveReader, T> read) where T : class
+    public SaveRecords With<T>(string name, Action<SaveWriter, T> write, Func<SaveReader, T> read) where T : class
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentNullException.ThrowIfNull(write);
         ArgumentNullException.ThrowIfNull(read);
-        lock (Gate)
-        {
-            if (ByName.TryGetValue(name, out var owner) && owner != typeof(T))
-                throw new ArgumentException($"The record name \"{name}\" is already used by {owner.Name}.", nameof(name));
-            if (ByType.TryGetValue(typeof(T), out var old)) ByName.Remove(old.Name);
-            var codec = new RecordCodec<T>(name, write, read);
-            ByType[typeof(T)] = codec;
-            ByListType[typeof(List<T>)] = codec;
-            ByName[name] = typeof(T);
-            Cache<T>.Codec = codec;
-        }
+        if (byName.TryGetValue(name, out var owner) && owner != typeof(T))
+            throw new ArgumentException($"The record name \"{name}\" is already used by {owner.Name}.", nameof(name));
+        var types = new Dictionary<Type, IRecordCodec>(byType);
+        var lists = new Dictionary<Type, IRecordCodec>(byListType);
+        var names = new Dictionary<string, Type>(byName, StringComparer.Ordinal);
+        if (types.TryGetValue(typeof(T), out var old)) names.Remove(old.Name);
+        var codec = new RecordCodec<T>(name, write, read);
+        types[typeof(T)] = codec;
+        lists[typeof(List<T>)] = codec;
+        names[name] = typeof(T);
+        return new SaveRecords(types, lists, names);
     }
 
-    public static bool IsRegistered(Type recordType)
-    {
-        lock (Gate) return ByType.ContainsKey(recordType);
-    }
+    public bool IsRegistered(Type recordType) => byType.ContainsKey(recordType);
 
-    internal static RecordCodec<T> CodecFor<T>() where T : class =>
-        Cache<T>.Codec ?? throw new InvalidOperationException($"No save writer/reader is registered for {typeof(T).Name}.");
+    internal RecordCodec<T> CodecFor<T>() where T : class =>
+        byType.GetValueOrDefault(typeof(T)) as RecordCodec<T>
+        ?? throw new InvalidOperationException($"No save writer/reader is registered for {typeof(T).Name}.");
 
     /// <summary>The codec for a record type, or for the element of a <c>List&lt;record&gt;</c> type when <paramref name="asList"/>.</summary>
-    internal static IRecordCodec? Find(Type type, bool asList)
-    {
-        lock (Gate) return (asList ? ByListType : ByType).GetValueOrDefault(type);
-    }
-
-    static class Cache<T> where T : class
-    {
-        public static RecordCodec<T>? Codec;
-    }
+    internal IRecordCodec? Find(Type type, bool asList) => (asList ? byListType : byType).GetValueOrDefault(type);
 }
 
 /// <summary>The untyped face of a record codec, for values whose type is only known at run time.</summary>

@@ -9,9 +9,10 @@ internal static class SaveValueCodec
 {
     const byte KindInt = 1, KindIntArray = 2, KindString = 3, KindStringArray = 4, KindRecord = 5, KindList = 6;
 
-    public static byte[] Encode<T>(T value)
+    public static byte[] Encode<T>(T value, SaveRecords? records = null)
     {
-        var w = new SaveWriter();
+        records ??= SaveRecords.Game;
+        var w = new SaveWriter(records: records);
         Type type = typeof(T);
         if (type == typeof(int))
         {
@@ -33,14 +34,14 @@ internal static class SaveValueCodec
             w.WriteByte(KindStringArray);
             w.WriteStringArray((string[]?)(object?)value);
         }
-        else if (SaveRecords.Find(type, asList: false) is { } record)
+        else if (records.Find(type, asList: false) is { } record)
         {
             ArgumentNullException.ThrowIfNull(value);
             w.WriteByte(KindRecord);
             w.WriteString(record.Name);
             record.WriteBoxed(w, value);
         }
-        else if (SaveRecords.Find(type, asList: true) is { } element)
+        else if (records.Find(type, asList: true) is { } element)
         {
             w.WriteByte(KindList);
             w.WriteString(element.Name);
@@ -54,12 +55,14 @@ internal static class SaveValueCodec
     }
 
     /// <summary>False when the bytes hold another kind of value, or cannot be read as <typeparamref name="T"/>.</summary>
-    public static bool TryDecode<T>(ReadOnlyMemory<byte> bytes, out T value)
+    public static bool TryDecode<T>(ReadOnlyMemory<byte> bytes, out T value) => TryDecode(bytes, SaveRecords.Game, out value);
+
+    public static bool TryDecode<T>(ReadOnlyMemory<byte> bytes, SaveRecords records, out T value)
     {
         value = default!;
         try
         {
-            var r = new SaveReader(bytes);
+            var r = new SaveReader(bytes, records);
             byte kind = r.ReadByte();
             Type type = typeof(T);
             object? result = null;
@@ -67,8 +70,8 @@ internal static class SaveValueCodec
             else if (type == typeof(int[]) && kind == KindIntArray) result = r.ReadIntArray();
             else if (type == typeof(string) && kind == KindString) result = r.ReadString();
             else if (type == typeof(string[]) && kind == KindStringArray) result = r.ReadStringArray();
-            else if (kind == KindRecord && SaveRecords.Find(type, asList: false) is { } record && r.ReadString() == record.Name) result = record.ReadBoxed(r);
-            else if (kind == KindList && SaveRecords.Find(type, asList: true) is { } element && r.ReadString() == element.Name) result = element.ReadBoxedList(r);
+            else if (kind == KindRecord && records.Find(type, asList: false) is { } record && r.ReadString() == record.Name) result = record.ReadBoxed(r);
+            else if (kind == KindList && records.Find(type, asList: true) is { } element && r.ReadString() == element.Name) result = element.ReadBoxedList(r);
             if (result is null || !r.AtEnd) return false;
             value = (T)result;
             return true;

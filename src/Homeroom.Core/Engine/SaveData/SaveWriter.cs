@@ -13,7 +13,13 @@ public sealed class SaveWriter
     byte[] buffer;
     int length;
 
-    public SaveWriter(int capacity = 256) => buffer = new byte[Math.Max(16, capacity)];
+    readonly SaveRecords records;
+
+    public SaveWriter(int capacity = 256, SaveRecords? records = null)
+    {
+        buffer = new byte[Math.Max(16, capacity)];
+        this.records = records ?? SaveRecords.Game;
+    }
 
     public int Length => length;
 
@@ -57,13 +63,13 @@ public sealed class SaveWriter
     public void WriteRecord<T>(T record) where T : class
     {
         ArgumentNullException.ThrowIfNull(record);
-        SaveRecords.CodecFor<T>().Write(this, record);
+        records.CodecFor<T>().Write(this, record);
     }
 
     public void WriteList<T>(List<T>? list) where T : class
     {
         list ??= [];
-        var codec = SaveRecords.CodecFor<T>();
+        var codec = records.CodecFor<T>();
         WriteInt(list.Count);
         foreach (T item in list)
         {
