@@ -18,26 +18,25 @@ public static class Program
     /// Tool commands that run instead of the game: the option, a line of help, and the tool, which
     /// receives every argument after the option and returns the exit code.
     /// </summary>
-    public static readonly Dictionary<string, (string Help, Func<IReadOnlyList<string>, int> Run)> Tools = new(StringComparer.Ordinal);
+    public static IReadOnlyDictionary<string, (string Help, Func<IReadOnlyList<string>, int> Run)> Tools { get; } =
+        new Dictionary<string, (string Help, Func<IReadOnlyList<string>, int> Run)>(StringComparer.Ordinal)
+        {
+            // Tool commands are added here, one entry each: ["--name"] = ("ARGS  what it does", args => SomeTool.Run(args)).
+            [SoundBankRenderCommand.Flag] = ("NAME OUT.wav | all DIR  synthesise sounds to WAV files (all: with PNG previews)",
+                args => SoundBankRenderCommand.RunArgs(args, Console.Out, Console.Error)),
+            ["--gallery"] = ("[DIR]  contact sheets of all the art, with its timing (default artifacts/gallery)",
+                args => Rendering.Art.ArtGallery.Run(args.Count > 0 ? args[0] : null)),
+        };
 
-    static Program()
-    {
-        // Tool commands are added here, one line each:
-        // Tools["--name"] = ("ARGS  what it does", args => SomeTool.Run(args));
-        Tools[SoundBankRenderCommand.Flag] = ("NAME OUT.wav | all DIR  synthesise sounds to WAV files (all: with PNG previews)",
-            args => SoundBankRenderCommand.RunArgs(args, Console.Out, Console.Error));
-        Tools["--gallery"] = ("[DIR]  contact sheets of all the art, with its timing (default artifacts/gallery)",
-            args => Rendering.Art.ArtGallery.Run(args.Count > 0 ? args[0] : null));
-    }
+    static readonly IReadOnlyDictionary<string, string> ToolHelp = Tools.ToDictionary(t => t.Key, t => t.Value.Help, StringComparer.Ordinal);
 
     public static int Main(string[] args)
     {
         var sinceStart = Stopwatch.StartNew();
-        foreach (var (name, tool) in Tools) CommandLine.Commands[name] = tool.Help;
         LaunchOptions options;
         try
         {
-            options = CommandLine.Parse(args);
+            options = CommandLine.Parse(args, ToolHelp);
             if (options.Scene != null && SceneIds.Find(options.Scene) == null)
                 throw new UsageException($"there is no scene named '{options.Scene}'");
             if (options.SaveLoop != null && !options.Headless) throw new UsageException("--save-loop needs --headless");
@@ -45,7 +44,7 @@ public static class Program
         catch (UsageException e)
         {
             Console.Error.WriteLine($"Homeroom: {e.Message}");
-            Console.Error.Write(CommandLine.Usage());
+            Console.Error.Write(CommandLine.Usage(ToolHelp));
             return ExitUsage;
         }
         if (options.Autoplay && !options.Headless)
@@ -55,7 +54,7 @@ public static class Program
         }
         if (options.ShowHelp)
         {
-            Console.Write(CommandLine.Usage());
+            Console.Write(CommandLine.Usage(ToolHelp));
             return 0;
         }
         if (options.Command != null) return RunTool(options.Command, options.CommandArgs);

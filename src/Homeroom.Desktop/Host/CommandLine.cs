@@ -70,16 +70,17 @@ public static class CommandLine
         new("--help", "", "show this help", 0, (o, _) => o.ShowHelp = true),
     ];
 
-    /// <summary>Adds a tool command: the option and every later argument go to the tool.</summary>
-    public static readonly Dictionary<string, string> Commands = new(StringComparer.Ordinal);
+    static readonly IReadOnlyDictionary<string, string> NoCommands = new Dictionary<string, string>();
 
-    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    /// <param name="commands">Tool commands by option, with their help: the option and every later argument go to the tool.</param>
+    public static LaunchOptions Parse(IReadOnlyList<string> args, IReadOnlyDictionary<string, string>? commands = null)
     {
+        commands ??= NoCommands;
         var o = new LaunchOptions();
         for (int i = 0; i < args.Count; i++)
         {
             string a = args[i];
-            if (Commands.ContainsKey(a))
+            if (commands.ContainsKey(a))
             {
                 o.Command = a;
                 for (int k = i + 1; k < args.Count; k++) o.CommandArgs.Add(args[k]);
@@ -104,11 +105,11 @@ public static class CommandLine
         return o;
     }
 
-    public static string Usage()
+    public static string Usage(IReadOnlyDictionary<string, string>? commands = null)
     {
         var sb = new System.Text.StringBuilder("Usage: Homeroom [options]\n");
         foreach (var o in Options) sb.Append(("  " + o.Name + " " + o.Values).PadRight(28)).Append(o.Help).Append('\n');
-        foreach (var (name, help) in Commands) sb.Append(("  " + name).PadRight(28)).Append(help).Append('\n');
+        foreach (var (name, help) in commands ?? NoCommands) sb.Append(("  " + name).PadRight(28)).Append(help).Append('\n');
         return sb.ToString();
     }
 

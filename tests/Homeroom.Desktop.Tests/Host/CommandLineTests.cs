@@ -33,18 +33,12 @@ public class CommandLineTests
     [Fact]
     public void A_tool_command_takes_every_argument_after_it()
     {
-        CommandLine.Commands["--test-tool"] = "a tool";
-        try
-        {
-            var o = CommandLine.Parse(["--seed", "1", "--test-tool", "all", "--headless", "out"]);
-            Assert.Equal("--test-tool", o.Command);
-            Assert.Equal(["all", "--headless", "out"], o.CommandArgs);
-            Assert.False(o.Headless);
-            Assert.Contains("--test-tool", CommandLine.Usage(), StringComparison.Ordinal);
-        }
-        finally
-        {
-            CommandLine.Commands.Remove("--test-tool");
-        }
+        var tools = new Dictionary<string, string> { ["--test-tool"] = "a tool" };
+        var o = CommandLine.Parse(["--seed", "1", "--test-tool", "all", "--headless", "out"], tools);
+        Assert.Equal("--test-tool", o.Command);
+        Assert.Equal(["all", "--headless", "out"], o.CommandArgs);
+        Assert.False(o.Headless);
+        Assert.Contains("--test-tool", CommandLine.Usage(tools), StringComparison.Ordinal);
+        Assert.Throws<UsageException>(() => CommandLine.Parse(["--test-tool"]));
     }
 }
