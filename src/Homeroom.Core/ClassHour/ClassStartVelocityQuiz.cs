@@ -86,12 +86,7 @@ public sealed class ClassStartVelocityQuiz(ClassCodeList classes, IStudentQuestG
 
     protected override void Open()
     {
-        if (Context.Find<DataManager>(DataManager.Tag) is not { } store)
-        {
-            Abandoned = true;
-            Scenes.Load(0);
-            return;
-        }
+        if (!FindOrLeave<DataManager>(DataManager.Tag, out var store)) return;
         Store = store;
         Definitions = new ClassDefinitions(classes);
         ClassHour = new ClassHourManager(this, store, Definitions, Quests);

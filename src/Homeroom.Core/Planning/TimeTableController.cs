@@ -42,12 +42,7 @@ public sealed class TimeTableController(ClassCodeList classes) : SceneController
 
     protected override void Open()
     {
-        if (Context.Find<DataManager>(DataManager.Tag) is not { } store)
-        {
-            Abandoned = true;
-            Scenes.Load(0);
-            return;
-        }
+        if (!FindOrLeave<DataManager>(DataManager.Tag, out var store)) return;
         Store = store;
         Definitions = new ClassDefinitions(classes);
         Menu = new MainMenuScenemanager(this, withExitScreen: true);

@@ -130,12 +130,7 @@ public sealed partial class TutorialGuide(ChatItemListScript script, StudentIntr
 
     protected override void Open()
     {
-        if (Context.Find<DataManager>(DataManager.Tag) is not { } store)
-        {
-            Abandoned = true;
-            Scenes.Load(0);
-            return;
-        }
+        if (!FindOrLeave<DataManager>(DataManager.Tag, out var store)) return;
         Store = store;
         ChatBox = new ChatBoxController(() => Time);
         Intro = new StudentIntroduceMamager(students, Sound, () => Time, StudentIntroduceFinished);

@@ -59,4 +59,17 @@ public abstract class SceneController
     public virtual bool Back() => false;
 
     protected RoutineHandle StartRoutine(IEnumerator<Wait> routine) => Routines.Start(routine);
+
+    /// <summary>
+    /// The persistent object under <paramref name="tag"/>; without it the scene cannot run, so it
+    /// asks for the title (build index 0), marks itself abandoned and returns false.
+    /// </summary>
+    protected bool FindOrLeave<T>(string tag, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out T? found) where T : class
+    {
+        found = Context.Find<T>(tag);
+        if (found != null) return true;
+        Abandoned = true;
+        Scenes.Load(0);
+        return false;
+    }
 }
