@@ -7,8 +7,6 @@ namespace Homeroom.Desktop.Tests.Window;
 [Collection("window")]
 public class GameWindowTests
 {
-    static readonly string Shots = Path.Combine(Repo.Root, "artifacts", "window-tests");
-
     /// <summary>The window's placement and the letterbox the game reported.</summary>
     sealed record Placement(int W, int H, int X, int Y, float Scale, int Dx, int Dy, int Dw, int Dh)
     {
@@ -24,30 +22,7 @@ public class GameWindowTests
         public (int X, int Y) Screen(float vx, float vy) => ((int)MathF.Round(X + Dx + vx * Scale), (int)MathF.Round(Y + Dy + vy * Scale));
     }
 
-    static void Click(Placement p, (int X, int Y, int W, int H) button)
-    {
-        var (sx, sy) = p.Screen(button.X + button.W / 2f, button.Y + button.H / 2f);
-        WindowTools.XDo("mousemove", sx.ToString(CultureInfo.InvariantCulture), sy.ToString(CultureInfo.InvariantCulture));
-        WindowTools.XDo("mousedown", "1");
-        Thread.Sleep(100);
-        WindowTools.XDo("mouseup", "1");
-    }
-
-    static void Hover(Placement p) => Click(p, (330, 620, 60, 40));
-
-    static string Screenshot(GameProcess game, Placement p, string name)
-    {
-        var (sx, sy) = p.Screen(700, 20);
-        WindowTools.XDo("mousemove", sx.ToString(CultureInfo.InvariantCulture), sy.ToString(CultureInfo.InvariantCulture));
-        WindowTools.XDo("key", "F12");
-        string path = game.WaitFor("screenshot")[0];
-        Assert.True(File.Exists(path), path);
-        var bytes = File.ReadAllBytes(path);
-        Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], bytes[..4]);
-        Directory.CreateDirectory(Shots);
-        File.Copy(path, Path.Combine(Shots, name + ".png"), overwrite: true);
-        return path;
-    }
+    static void Hover(GameProcess game) => WindowDriver.Click(game, (330, 620, 60, 40));
 
     [WindowFact]
     public void The_title_opens_and_a_click_on_new_game_asks_for_the_tutorial()
@@ -56,8 +31,8 @@ public class GameWindowTests
         var p = Placement.Read(game);
         var newGame = game.WaitForButton("はじめから");
         game.WaitFor("ready", a => a[0] == "0Main");
-        Screenshot(game, p, "title");
-        Click(p, newGame);
+        WindowDriver.Screenshot(game, "title");
+        WindowDriver.Click(game, newGame);
         game.WaitFor("load", a => a[0] == "0Tutorial");
         game.WaitFor("scene", a => a[0] == "0Tutorial");
     }
@@ -68,13 +43,13 @@ public class GameWindowTests
         using var game = GameProcess.Start("--test-events", "--window", "540x960");
         var p = Placement.Read(game);
         game.WaitForButton("はじめから");
-        Hover(p);
+        Hover(game);
         WindowTools.XDo("key", "Escape");
         game.WaitFor("back", a => a[0] == "0Main" && a[1] == "used");
         var quit = game.WaitForButton("終了する");
         game.WaitForButton("もどる");
-        Screenshot(game, p, "title-exit-confirmation");
-        Click(p, quit);
+        WindowDriver.Screenshot(game, "title-exit-confirmation");
+        WindowDriver.Click(game, quit);
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(15)), "the game did not end after 終了する\n" + game.Output);
         Assert.Equal(0, game.ExitCode);
     }
@@ -94,7 +69,7 @@ public class GameWindowTests
         var help = game.WaitForButton("ヘルプ");
         var (hx, hy) = p.Screen(help.X + help.W, help.Y + help.H);
         Assert.True(hx <= p.X + w && hy <= p.Y + h, "the lowest button must be inside the window");
-        Screenshot(game, p, $"title-{w}x{h}");
+        WindowDriver.Screenshot(game, $"title-{w}x{h}");
     }
 
     /// <summary>Every scene that has a view of its own.</summary>
@@ -197,20 +172,6 @@ public class FullscreenTests
 {
     static string N(int v) => v.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    /// <summary>Clicks a button of the virtual screen where the window shows it now.</summary>
-    static void Click(GameProcess game, (int X, int Y, int W, int H) b)
-    {
-        var w = game.Latest("window");
-        var l = game.Latest("letterbox");
-        float scale = GameProcess.Float(l[0]);
-        int sx = GameProcess.Int(w[2]) + GameProcess.Int(l[1]) + (int)((b.X + b.W / 2f) * scale);
-        int sy = GameProcess.Int(w[3]) + GameProcess.Int(l[2]) + (int)((b.Y + b.H / 2f) * scale);
-        WindowTools.XDo("mousemove", N(sx), N(sy));
-        WindowTools.XDo("mousedown", "1");
-        Thread.Sleep(100);
-        WindowTools.XDo("mouseup", "1");
-    }
-
     [WindowFact]
     public void F11_fills_the_screen_and_the_next_start_remembers_it()
     {
@@ -229,7 +190,7 @@ public class FullscreenTests
                 (fullW, fullH) = (GameProcess.Int(full[0]), GameProcess.Int(full[1]));
                 Assert.InRange(h, fullH * 0.85, fullH * 0.91);   // the first window: about nine tenths of the screen
                 WindowTools.XDo("key", "Escape");
-                Click(game, game.WaitForButton("終了する"));
+                WindowDriver.Click(game, game.WaitForButton("終了する"));
                 Assert.True(game.WaitForExit(TimeSpan.FromSeconds(15)), game.Output);
             }
             string saved = File.ReadAllText(Path.Combine(data, "config", "window.json"));

@@ -6,41 +6,11 @@ namespace Homeroom.Desktop.Tests.Window;
 [Collection("window")]
 public class TutorialWindowTests
 {
-    static readonly string Shots = Path.Combine(Repo.Root, "artifacts", "window-tests");
-
-    static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
-
-    static (int X, int Y) Screen(GameProcess game, float vx, float vy)
-    {
-        var w = game.Latest("window");
-        var l = game.Latest("letterbox");
-        float scale = GameProcess.Float(l[0]);
-        return (GameProcess.Int(w[2]) + GameProcess.Int(l[1]) + (int)(vx * scale), GameProcess.Int(w[3]) + GameProcess.Int(l[2]) + (int)(vy * scale));
-    }
-
-    static void Click(GameProcess game, string[] button)
-    {
-        var (x, y) = Screen(game, GameProcess.Int(button[0]) + GameProcess.Int(button[2]) / 2f, GameProcess.Int(button[1]) + GameProcess.Int(button[3]) / 2f);
-        WindowTools.XDo("mousemove", N(x), N(y));
-        WindowTools.XDo("mousedown", "1");
-        Thread.Sleep(100);
-        WindowTools.XDo("mouseup", "1");
-    }
-
-    static void Screenshot(GameProcess game, string name)
-    {
-        int mark = game.Mark;
-        WindowTools.XDo("key", "F12");
-        string path = game.WaitFor(mark, "screenshot")[0];
-        Directory.CreateDirectory(Shots);
-        File.Copy(path, Path.Combine(Shots, name + ".png"), overwrite: true);
-    }
-
     [WindowFact]
     public void The_teacher_types_a_Japanese_name_and_the_head_teacher_says_it()
     {
         using var game = GameProcess.Start("--test-events", "--window", "1366x768");
-        Click(game, game.WaitFor("button", a => a[5] == "はじめから"));
+        WindowDriver.Click(game, game.WaitFor("button", a => a[5] == "はじめから"));
         game.WaitFor("scene", a => a[0] == "0Tutorial");
 
         // Read the head teacher's welcome line by line until the name panel asks.
@@ -49,18 +19,18 @@ public class TutorialWindowTests
         while ((b = game.WaitFor(mark, "button", a => a[4] == "on" && a[5] is "次へ" or "OK"))[5] == "次へ")
         {
             mark = game.Mark;
-            Click(game, b);
+            WindowDriver.Click(game, b);
         }
         // Keys a Japanese input method commits arrive as characters; the field has the caret already.
         WindowTools.XDo("key", "--delay", "120", "U5C71", "U7530");
         WindowTools.XDo("type", "--delay", "120", " Taro");
         Thread.Sleep(300);
-        Screenshot(game, "tutorial-name-typed");
+        WindowDriver.Screenshot(game, "tutorial-name-typed");
 
         mark = game.Mark;
         WindowTools.XDo("key", "Return");
         game.WaitFor(mark, "button", a => a[4] == "on" && a[5] == "次へ");
-        Screenshot(game, "tutorial-name-said");
+        WindowDriver.Screenshot(game, "tutorial-name-said");
 
         string prefs = Path.Combine(game.DataDir, "config", "preferences.json");
         var until = DateTime.UtcNow + GameProcess.Patience;

@@ -21,6 +21,17 @@ static class WindowDriver
             GameProcess.Int(w[3]) + GameProcess.Int(l[2]) + (int)MathF.Round(vy * scale));
     }
 
+    /// <summary>Waits until the button is shown and can be pressed.</summary>
+    public static (int X, int Y, int W, int H) Pressable(GameProcess game, string label)
+    {
+        var b = game.WaitFor("button", a => a[5] == label && a[4] == "on");
+        return (GameProcess.Int(b[0]), GameProcess.Int(b[1]), GameProcess.Int(b[2]), GameProcess.Int(b[3]));
+    }
+
+    /// <summary>Clicks a button given as the arguments of its "button" event.</summary>
+    public static void Click(GameProcess game, string[] button) =>
+        Click(game, (GameProcess.Int(button[0]), GameProcess.Int(button[1]), GameProcess.Int(button[2]), GameProcess.Int(button[3])));
+
     /// <summary>A tap: mouse down on the middle of the rectangle, a short pause, mouse up.</summary>
     public static void Click(GameProcess game, (float X, float Y, float W, float H) r)
     {
@@ -45,9 +56,12 @@ static class WindowDriver
     /// <summary>F12, then the PNG is checked and copied to artifacts/window-tests/NAME.png.</summary>
     public static string Screenshot(GameProcess game, string name)
     {
-        int before = game.Count("screenshot");
+        // The pointer leaves the controls first, so no button shows its hover colour.
+        var (sx, sy) = Screen(game, 716, 1276);
+        WindowTools.XDo("mousemove", N(sx), N(sy));
+        int mark = game.Mark;
         WindowTools.XDo("key", "F12");
-        string path = game.WaitFor("screenshot", _ => game.Count("screenshot") > before)[0];
+        string path = game.WaitFor(mark, "screenshot")[0];
         Assert.True(File.Exists(path), path);
         Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], File.ReadAllBytes(path)[..4]);
         Directory.CreateDirectory(Shots);
