@@ -9,7 +9,7 @@ public class TutorialWindowTests
     [WindowFact]
     public void The_teacher_types_a_Japanese_name_and_the_head_teacher_says_it()
     {
-        using var game = GameProcess.Start("--test-events", "--window", "1366x768");
+        using var game = GameProcess.Start("--test-events", "--window", "389x691");
         WindowDriver.Click(game, game.WaitFor("button", a => a[5] == "はじめから"));
         game.WaitFor("scene", a => a[0] == "0Tutorial");
 
