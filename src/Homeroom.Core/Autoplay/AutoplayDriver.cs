@@ -28,8 +28,9 @@ public sealed class AutoplayDriver
     int lastDay = -1;
     string previous = "";
 
-    public AutoplayDriver(SceneDirector director, ulong seed, IEnumerable<IScenePolicy> scenePolicies)
+    public AutoplayDriver(SceneDirector director, ulong seed, IEnumerable<IScenePolicy> scenePolicies, AutoplayTally? tally = null)
     {
+        Tally = tally ?? new AutoplayTally();
         this.director = director;
         this.seed = seed;
         // The policy's own choices come from a stream of their own, so they never shift the game's rolls.
@@ -37,6 +38,9 @@ public sealed class AutoplayDriver
         foreach (var p in scenePolicies) policies[p.Scene] = p;
         director.SceneOpened += OnSceneOpened;
     }
+
+    /// <summary>The policies' counts, printed as groups of the summary.</summary>
+    public AutoplayTally Tally { get; }
 
     public int DaysPlayed { get; private set; }
     public string Stopped { get; private set; } = "";
@@ -133,6 +137,12 @@ public sealed class AutoplayDriver
             w.WriteStartArray("invariant_violations");
             foreach (var v in violations) w.WriteStringValue(v);
             w.WriteEndArray();
+            foreach (var (group, counts) in Tally.Groups())
+            {
+                w.WriteStartObject(group);
+                foreach (var (name, n) in counts) w.WriteNumber(name, n);
+                w.WriteEndObject();
+            }
             w.WriteString("stopped", Stopped);
             w.WriteEndObject();
         }

@@ -5,7 +5,8 @@ namespace Homeroom.Desktop.Host;
 /// <summary>Runs the playtester headless and prints its summary as the last line of standard output.</summary>
 public static class AutoplayRunner
 {
-    public static IReadOnlyList<IScenePolicy> Policies() =>
+    /// <summary>Every scene's policy; those that count what they did share the tally.</summary>
+    public static IReadOnlyList<IScenePolicy> Policies(AutoplayTally tally) =>
     [
         new TitlePolicy(),
         new TutorialPolicy(),
@@ -15,7 +16,8 @@ public static class AutoplayRunner
 
     public static int Run(GameSession session)
     {
-        var driver = new AutoplayDriver(session.Director, session.Seed, Policies());
+        var tally = new AutoplayTally();
+        var driver = new AutoplayDriver(session.Director, session.Seed, Policies(tally), tally);
         driver.Run(session.Options.Days);
         Console.Out.WriteLine(driver.Summary());
         Console.Out.Flush();

@@ -1,0 +1,36 @@
+namespace Homeroom.Core.Autoplay;
+
+/// <summary>
+/// What the playtester did that the summary reports beside the days and scenes, in named groups
+/// (e.g. "quests": accepted, completed …). Policies that count something get the shared tally.
+/// </summary>
+public sealed class AutoplayTally
+{
+    readonly SortedDictionary<string, SortedDictionary<string, int>> groups = new(StringComparer.Ordinal);
+
+    /// <summary>Makes a group appear in the summary even before anything was counted in it.</summary>
+    public void Declare(string group, params string[] names)
+    {
+        var g = Group(group);
+        foreach (var n in names) g.TryAdd(n, 0);
+    }
+
+    public void Count(string group, string name, int by = 1)
+    {
+        var g = Group(group);
+        g[name] = g.GetValueOrDefault(name) + by;
+    }
+
+    public int Get(string group, string name) => groups.TryGetValue(group, out var g) ? g.GetValueOrDefault(name) : 0;
+
+    public IEnumerable<(string Group, IReadOnlyDictionary<string, int> Counts)> Groups()
+    {
+        foreach (var (name, counts) in groups) yield return (name, counts);
+    }
+
+    SortedDictionary<string, int> Group(string group)
+    {
+        if (!groups.TryGetValue(group, out var g)) groups[group] = g = new SortedDictionary<string, int>(StringComparer.Ordinal);
+        return g;
+    }
+}
