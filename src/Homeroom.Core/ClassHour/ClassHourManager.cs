@@ -144,7 +144,7 @@ public sealed class ClassHourManager
     IEnumerator<Wait> OpenStep()
     {
         yield return Wait.Seconds(OpenDelay);
-        quests.Attach(Store);
+        quests.Attach(scene, Store);
         RefreshDefinitions();
         Inspector.RefRegValue = Store.Dayinfo[Day.Reference];
         Inspector.Colors = Store.colorlist;

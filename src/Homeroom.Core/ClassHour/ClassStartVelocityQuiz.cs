@@ -156,6 +156,7 @@ public sealed class ClassStartVelocityQuiz(ClassCodeList classes, IStudentQuestG
         BackButton.Visible = false;
         NowClassObject.Visible = true;
         SpeedSetting();
+        Quests.ClassStarted();
     }
 
     void SpeedSetting()
@@ -209,6 +210,7 @@ public sealed class ClassStartVelocityQuiz(ClassCodeList classes, IStudentQuestG
 
     public override bool Back()
     {
+        if (Quests.Back()) return true;
         if (!BackButton.Visible) return false;
         BackOnClick();
         return true;

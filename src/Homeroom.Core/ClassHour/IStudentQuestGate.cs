@@ -1,3 +1,4 @@
+using Homeroom.Core.Engine.Scenes;
 using Homeroom.Core.State;
 
 namespace Homeroom.Core.ClassHour;
@@ -9,8 +10,8 @@ namespace Homeroom.Core.ClassHour;
 /// </summary>
 public interface IStudentQuestGate
 {
-    /// <summary>The classroom's set-up hands over the store.</summary>
-    void Attach(DataManager store);
+    /// <summary>The classroom's set-up hands over its scene (sounds, time, routines) and the store.</summary>
+    void Attach(SceneController scene, DataManager store);
 
     /// <summary>True while a finished request's reward has not been collected.</summary>
     bool RewardPending { get; }
@@ -19,6 +20,12 @@ public interface IStudentQuestGate
     string Reminder { get; }
 
     void UpdateInClassView();
+
+    /// <summary>The day's first period started: requests are asked only before it.</summary>
+    void ClassStarted();
+
+    /// <summary>The back key: closes the request's own panel if one is open.</summary>
+    bool Back();
 }
 
 /// <summary>
@@ -27,11 +34,15 @@ public interface IStudentQuestGate
 /// </summary>
 public sealed class NoStudentQuests : IStudentQuestGate
 {
-    public void Attach(DataManager store) { }
+    public void Attach(SceneController scene, DataManager store) { }
 
     public bool RewardPending => false;
 
     public string Reminder => "生徒からの依頼の報酬を先に受け取ってください。";
 
     public void UpdateInClassView() { }
+
+    public void ClassStarted() { }
+
+    public bool Back() => false;
 }

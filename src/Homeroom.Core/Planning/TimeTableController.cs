@@ -2,6 +2,7 @@ using Homeroom.Core.ClassHour;
 using Homeroom.Core.Content;
 using Homeroom.Core.Engine.Scenes;
 using Homeroom.Core.Engine.Widgets;
+using Homeroom.Core.Quests;
 using Homeroom.Core.State;
 using Homeroom.Core.Title;
 
@@ -11,7 +12,7 @@ namespace Homeroom.Core.Planning;
 /// "1TimeTable", the hub of every school day: advances the calendar when the last day ended, shows
 /// and edits the timetable, applies the weekly guideline and leads to today's room.
 /// </summary>
-public sealed class TimeTableController(ClassCodeList classes) : SceneController
+public sealed class TimeTableController(ClassCodeList classes, QuestDataList? quests = null, HiddenQuestLisst? hiddenQuests = null) : SceneController
 {
     public DataManager Store { get; private set; } = null!;
     public TimetablePlanner Planner { get; private set; } = null!;
@@ -34,6 +35,11 @@ public sealed class TimeTableController(ClassCodeList classes) : SceneController
     public PanelWidget MessagePanel { get; } = new();
     public TextWidget MessageText { get; } = new();
     public ButtonWidget MessageOk { get; } = new() { Label = "OK" };
+
+    /// <summary>The quest line (the guideline and the four requests) and the quest screen it opens.</summary>
+    public CurrentQuestSimpleShowing QuestLine { get; } = new();
+    public QuestSceneManager? QuestScreen { get; } = quests == null ? null : new QuestSceneManager(quests, hiddenQuests ?? new HiddenQuestLisst([]));
+    public ButtonWidget QuestButton { get; } = new() { Label = "クエスト", Visible = quests != null };
 
     /// <summary>The working copy the room button validates (read by the day navigation).</summary>
     public string CurrentTimeTable => Planner.CurrentTimeTable;
@@ -61,6 +67,7 @@ public sealed class TimeTableController(ClassCodeList classes) : SceneController
         }
         Planner.Load();
         Planner.ApplyGuideline();
+        QuestLine.DatamanagerInitialSetting(store);
         Enter.ReadyForEnterRoom();
         Description.ShowDefault();
         ShowGuideline();
@@ -153,6 +160,13 @@ public sealed class TimeTableController(ClassCodeList classes) : SceneController
         }
     }
 
+    /// <summary>Opens the quest screen on the running quests.</summary>
+    public void QuestButtonOnClick()
+    {
+        Sound.PlayTouch();
+        QuestScreen?.Open(Store, Sound, Time);
+    }
+
     public void ShowMessage(string text)
     {
         MessageText.Text = text;
@@ -168,6 +182,7 @@ public sealed class TimeTableController(ClassCodeList classes) : SceneController
     public override bool Back()
     {
         if (MessagePanel.IsOpen) { MessageOkOnClick(); return true; }
+        if (QuestScreen?.Panel.IsOpen == true) { QuestScreen.CloseOnClick(Time); return true; }
         if (Notice.Panel.IsOpen) { Notice.CancelOnClick(); return true; }
         if (Detail.Panel.IsOpen) { StudentDetailCloseOnClick(); return true; }
         if (Planner.EditMode) { EditFinishOnClick(); return true; }

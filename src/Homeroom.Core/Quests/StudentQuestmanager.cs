@@ -1,0 +1,382 @@
+using Homeroom.Core.ClassHour;
+using Homeroom.Core.Content;
+using Homeroom.Core.Engine;
+using Homeroom.Core.Engine.Preferences;
+using Homeroom.Core.Engine.Scenes;
+using Homeroom.Core.Engine.Widgets;
+using Homeroom.Core.Planning;
+using Homeroom.Core.Shell;
+using Homeroom.Core.State;
+
+namespace Homeroom.Core.Quests;
+
+/// <summary>What the request button over a seat shows.</summary>
+public enum RequestLook { New = 1, Success = 2, Failure = 3 }
+
+/// <summary>
+/// The student requests in the classroom. On Tuesday to Friday the day's student (ルカ to サラ) asks
+/// for a request before the first period; a week later, on the same weekday, its result is opened
+/// and pays the reward or the penalty. The classroom cannot start while a result waits.
+/// </summary>
+/// <remarks>
+/// Without a window: when <see cref="RequestButton"/> is visible press <see cref="QuestRequestOnClick"/>;
+/// in the panel pick a tab with <see cref="QuestLevelTabOnClick"/> and press <see cref="OKButtonOnClick"/>
+/// (or <see cref="ClosePanel"/> to decline); a hidden-quest window is confirmed with
+/// <see cref="HiddenQuestConfirmOnClick"/>.
+/// </remarks>
+public sealed class StudentQuestmanager(QuestDataList catalogue, HiddenQuestLisst hiddenCatalogue) : IStudentQuestGate
+{
+    /// <summary>Request weeks by week code (week slot + 10 × month slot); the third year uses the first six.</summary>
+    public static IReadOnlyList<int> QuestPeriod { get; } = [0, 2, 20, 22, 40, 42, 61, 70];
+
+    /// <summary>Level names of the class-count requests by the measured level 0..3.</summary>
+    public static IReadOnlyList<string> Steps { get; } = ["0", "基礎", "一般", "深化"];
+
+    /// <summary>The name a hidden potential goes by until it is discovered.</summary>
+    public const string PotentialWord = "潜在力";
+
+    public const string RewardReminder = "生徒からの依頼の結果を先に確認してください。";
+
+    public int todayindex { get; private set; }
+    public int nowperiod { get; private set; }
+    public bool ItisQuestWeek { get; private set; }
+    public int QLevel { get; private set; }
+    public bool QuestRewardIsdone { get; private set; } = true;
+
+    /// <summary>The request button; <see cref="ButtonStudent"/> (1..4) says whose seat it is over.</summary>
+    public ButtonWidget RequestButton { get; } = new() { Visible = false };
+    public RequestLook ButtonLook { get; private set; } = RequestLook.New;
+    public int ButtonStudent { get; private set; }
+
+    public StudentQuestPanelManager Panel { get; } = new();
+    public HiddenQuestCheck Hidden { get; } = new(hiddenCatalogue);
+    public CurrentQuestSimpleShowing QuestLine { get; } = new();
+
+    SceneController scene = null!;
+    DataManager store = null!;
+    bool attached;
+
+    public bool RewardPending => !QuestRewardIsdone;
+
+    public string Reminder => RewardReminder;
+
+    IAudio Sound => scene.Context.Audio;
+    IPreferences Prefs => scene.Context.Prefs;
+
+    /// <summary>The room's set-up: today's week, the quest check and line, then the button.</summary>
+    public void Attach(SceneController owner, DataManager data)
+    {
+        scene = owner;
+        store = data;
+        attached = true;
+        CheckQuestDayInfo();
+        QuestLine.DatamanagerInitialSetting(store);
+        // The button is decided at once: the start button opens with the room's set-up, and a
+        // waiting result must already hold the day.
+        RefreshQuestRequestButton();
+    }
+
+    void CheckQuestDayInfo()
+    {
+        todayindex = store.Dayinfo[Day.Weekday];
+        nowperiod = store.Dayinfo[Day.Week] + 10 * store.Dayinfo[Day.Month];
+        int weeks = store.Dayinfo[Day.Year] >= 3 ? 6 : QuestPeriod.Count;
+        ItisQuestWeek = false;
+        for (int i = 0; i < weeks; i++) if (QuestPeriod[i] == nowperiod) ItisQuestWeek = true;
+    }
+
+    int ClassOrder => Prefs.GetInt(PrefKeys.ClassOrder, 0);
+
+    /// <summary>Shows, colours or hides the request button for today's student.</summary>
+    public void RefreshQuestRequestButton()
+    {
+        if (todayindex < 1 || todayindex > 4) return;
+        ButtonStudent = todayindex;
+        if (ClassOrder > 0) return;
+        var q = store.CurrentQuestList[todayindex];
+        switch (q.Queststatus)
+        {
+            case QuestStatus.none:
+                if (ItisQuestWeek) ShowButton(RequestLook.New);
+                else RequestButton.Visible = false;
+                break;
+            case QuestStatus.Inprogress:
+                RequestButton.Visible = false;
+                break;
+            default:
+                if (store.nowday >= q.QuestDeadLine)
+                {
+                    ShowButton(q.Queststatus == QuestStatus.Complete ? RequestLook.Success : RequestLook.Failure);
+                    QuestRewardIsdone = false;
+                }
+                break;
+        }
+    }
+
+    void ShowButton(RequestLook look)
+    {
+        ButtonLook = look;
+        RequestButton.Label = look == RequestLook.New ? "依頼" : look == RequestLook.Success ? "成功" : "失敗";
+        if (!RequestButton.Visible) Sound.PlaySound(Sfx.Pop);
+        RequestButton.Visible = true;
+    }
+
+    /// <summary>The request/result button over the seat.</summary>
+    public void QuestRequestOnClick()
+    {
+        if (!attached || !RequestButton.Visible || todayindex < 1 || todayindex > 4) return;
+        var q = store.CurrentQuestList[todayindex];
+        switch (q.Queststatus)
+        {
+            case QuestStatus.Complete:
+            case QuestStatus.Fail:
+                Sound.PlaySound(q.Queststatus == QuestStatus.Complete ? Sfx.Up : Sfx.Negative);
+                Panel.QuestFinishSettup(q, store, Count(q.QuestIndex));
+                Panel.Panel.Open(scene.Time);
+                break;
+            case QuestStatus.none:
+                Sound.PlayTouch();
+                var offer = store.selectedQuest;
+                if (offer.EventDays != store.nowday || offer.Questgiver != todayindex || offer.LevelObjs.Count == 0)
+                {
+                    if (!GenerateStudentNewQuest()) return;
+                    offer = store.selectedQuest;
+                }
+                QLevel = Prefs.HasKey(PrefKeys.QLevel) ? Math.Clamp(Prefs.GetInt(PrefKeys.QLevel, 0), 0, 2) : QLevel;
+                Panel.QuestRequestSetup(offer, Count(offer.QuestID), QLevel);
+                QLevel = Panel.ShownLevel;
+                Panel.Panel.Open(scene.Time);
+                break;
+        }
+    }
+
+    int Count(int quest) => quest >= 0 && quest < store.qcount.Length ? store.qcount[quest] : -1;
+
+    /// <summary>Draws today's offer from the student's requests and saves it.</summary>
+    bool GenerateStudentNewQuest()
+    {
+        int candidates = 0;
+        foreach (var d in catalogue.QuestList) if (IsRequestOf(d)) candidates++;
+        if (candidates == 0) return false;
+        int pick = scene.Context.Random.Range(0, candidates);
+        QuestDefinition? chosen = null;
+        foreach (var d in catalogue.QuestList)
+        {
+            if (!IsRequestOf(d)) continue;
+            if (pick-- == 0) { chosen = d; break; }
+        }
+        var offer = QuestOffer.From(chosen!, store.nowday);
+        if (offer.QuestDateType == QuestPublishDay.GeneralPoten && offer.LevelObjs.Count > 1) NamePotential(offer);
+        if (offer.QuestDateType == QuestPublishDay.GeneralOrder) FillLevelPattern(offer);
+        for (int k = 0; k < offer.LevelObjs.Count; k++)
+        {
+            var items = new int[2 * k + 1];
+            for (int i = 0; i < items.Length; i++) items[i] = scene.Context.Random.Range(0, 3);
+            offer.LevelObjs[k].RewardItemindex = items;
+        }
+        store.selectedQuest = offer;
+        store.SaveSelectedQuest();
+        return true;
+    }
+
+    bool IsRequestOf(QuestDefinition d) =>
+        d.Questgiver == todayindex && d.QuestID >= 20 && d.QuestID < DataManager.QuestCounters && d.LevelObjs.Count > 0;
+
+    /// <summary>A potential shows its own name once it is past 100, else "潜在力" and the digit of its row.</summary>
+    public static string PotentialName(ParaItems row) =>
+        row.ParaValue > 100 ? row.ParaName : PotentialWord + (row.ParaTag.Length > 5 ? row.ParaTag[5].ToString() : "");
+
+    void NamePotential(QuestData offer)
+    {
+        var reward = offer.LevelObjs[1].RewardParaIndex;
+        if (reward.Length < 2 || reward[1] < 0 || reward[1] >= store.StudentParaList.Count) return;
+        string name = PotentialName(store[reward[1]]);
+        for (int k = 1; k <= 2 && k < offer.LevelObjs.Count; k++)
+        {
+            var o = offer.LevelObjs[k];
+            if (o.QuestShortDesc.Length > 0) o.QuestShortDesc[0] = o.QuestShortDesc[0].Replace(PotentialWord, name, StringComparison.Ordinal);
+            o.RewardText = o.RewardText.Replace(PotentialWord, name, StringComparison.Ordinal);
+        }
+    }
+
+    void FillLevelPattern(QuestData offer)
+    {
+        var first = offer.LevelObjs[0].TargetIndex;
+        if (first.Length == 0 || first[0] < 0 || first[0] >= store.StudentParaList.Count) return;
+        int v = Math.Clamp(store.Value(first[0]), 0, Steps.Count - 1);
+        string digits = CurrentQuestSimpleShowing.N(v);
+        for (int k = 0; k < 3 && k < offer.LevelObjs.Count; k++)
+        {
+            var o = offer.LevelObjs[k];
+            if (o.QuestShortDesc.Length > 0) o.QuestShortDesc[0] = o.QuestShortDesc[0].Replace("#", Steps[v], StringComparison.Ordinal);
+            if (o.relatedString.Length > 0) o.relatedString[0] = o.relatedString[0].Replace("#", digits, StringComparison.Ordinal);
+        }
+    }
+
+    /// <summary>A level tab of the offer.</summary>
+    public void QuestLevelTabOnClick(int level)
+    {
+        Sound.PlaySound(Sfx.Paper);
+        if (Panel.ResultMode) return;
+        Panel.LevelContentsSetting(level);
+        QLevel = Panel.ShownLevel;
+    }
+
+    /// <summary>The panel's OK button: accepts the offer, or collects the result.</summary>
+    public void OKButtonOnClick()
+    {
+        if (!Panel.Panel.IsOpen) return;
+        if (Panel.ResultMode) QuestFinishOnClick();
+        else QuestRequestOnclick();
+    }
+
+    /// <summary>Accepts the offer at the chosen level.</summary>
+    public void QuestRequestOnclick()
+    {
+        Sound.PlayTouch();
+        if (Panel.ResultMode || !Panel.Panel.IsOpen) return;
+        AcceptNewStudentQuest();
+    }
+
+    void AcceptNewStudentQuest()
+    {
+        var offer = store.selectedQuest;
+        int level = Math.Clamp(QLevel, 0, offer.LevelObjs.Count - 1);
+        var q = QuestSaveData.From(offer, level);
+        q.Queststatus = QuestStatus.Inprogress;
+        q.QuestDeadLine = store.nowday + 7;
+        q.QuestGiver = offer.Questgiver;
+        Array.Clear(q.NowValues);
+        switch (q.Qtype)
+        {
+            case QuestType.OnePara:
+            case QuestType.TwoPara:
+                q.MainValues[0] = store.Value(q.TargetIndex[0]);
+                break;
+            case QuestType.MultyPara:
+                for (int i = 0; i < q.TargetIndex.Length && i < q.MainValues.Length; i++) q.MainValues[i] = store.Value(q.TargetIndex[i]);
+                break;
+        }
+        store.CurrentQuestList[todayindex] = q;
+        store.SaveCurrentQuestList();
+        if (q.QuestIndex >= 0 && q.QuestIndex < store.qcount.Length && store.qcount[q.QuestIndex] == -1)
+        {
+            store.qcount[q.QuestIndex] = 0;
+            store.SaveQCount();
+        }
+        QuestLine.StudentsQuestLineInitilize();
+        RefreshQuestRequestButton();
+        Panel.Panel.Close(scene.Time);
+        Prefs.SetInt(PrefKeys.QLevel, level);
+        Accepted?.Invoke(level);
+    }
+
+    /// <summary>Collects the finished request: reward or penalty, the slot emptied, then the hidden-quest check.</summary>
+    public void QuestFinishOnClick()
+    {
+        Sound.PlayTouch();
+        if (!Panel.ResultMode || !Panel.Panel.IsOpen) return;
+        var q = store.CurrentQuestList[todayindex];
+        bool success = q.Queststatus == QuestStatus.Complete;
+        if (success)
+        {
+            store.ApplyParaDeltas(q.RewardParaIndex, q.RewardDeltaValues);
+            foreach (int item in q.RewardItemIndex)
+                if (item >= 0 && item < 6) store.IncreaseItemsOne(Rows.FirstItem + item);
+        }
+        else
+        {
+            store.ApplyParaDeltas(q.PenaltyParaIndex, q.PenaltyDeltaValues);
+        }
+        store.SaveStudentList();
+        q.Queststatus = QuestStatus.none;
+        store.SaveCurrentQuestList();
+        if (success && q.QuestIndex >= 0 && q.QuestIndex < store.qcount.Length)
+        {
+            store.qcount[q.QuestIndex] = Math.Max(0, store.qcount[q.QuestIndex]) + 1;
+            store.SaveQCount();
+        }
+        QuestLine.StudentsQuestLineInitilize();
+        QuestRewardIsdone = true;
+        Panel.Panel.Close(scene.Time);
+        Collected?.Invoke(success);
+        CheckHiddenQuest(q.QuestIndex);
+    }
+
+    void CheckHiddenQuest(int quest)
+    {
+        int h = quest >= 0 && quest < catalogue.QuestList.Count ? Hidden.Find(store, catalogue.QuestList[quest].RealtedQIndex) : -1;
+        if (h >= 0)
+        {
+            Hidden.Unlock(scene, store, h);
+            return;
+        }
+        RequestButton.Visible = false;
+        RefreshQuestRequestButton();
+    }
+
+    /// <summary>The hidden-quest window's confirm button.</summary>
+    public void HiddenQuestConfirmOnClick()
+    {
+        RequestButton.Visible = false;
+        Sound.PlayTouch();
+        Hidden.Panel.Close(scene.Time);
+        RefreshQuestRequestButton();
+    }
+
+    /// <summary>Declines (closes) the panel; the offer stays for the rest of the day.</summary>
+    public void ClosePanel()
+    {
+        Sound.PlayTouch();
+        Panel.Panel.Close(scene.Time);
+    }
+
+    /// <summary>Raised when a request was accepted (its level) and when a result was collected (success).</summary>
+    public event Action<int>? Accepted;
+    public event Action<bool>? Collected;
+
+    public void ClassStarted() => RequestButton.Visible = false;
+
+    /// <summary>After each class hour: progress, the class count of class-count requests, the line's values.</summary>
+    public void UpdateInClassView()
+    {
+        if (!attached) return;
+        store.UpdateQuestParavalue();
+        CheckCountQuest();
+        QuestLine.UpdateQuestSimpleLineValue();
+    }
+
+    void CheckCountQuest()
+    {
+        int c = ClassOrder;
+        string table = Timetable.Normalize(store.CurrentTimeTable);
+        for (int slot = 1; slot < DataManager.QuestSlots; slot++)
+        {
+            var q = store.CurrentQuestList[slot];
+            if (q.Queststatus == QuestStatus.none || q.Qtype != QuestType.ClassOrder) continue;
+            if (q.SubValues.Length < 2) q.SubValues = [q.SubValues.Length > 0 ? q.SubValues[0] : 0, 0];
+            if (q.SubValues[0] != todayindex)
+            {
+                q.SubValues[0] = todayindex;
+                q.SubValues[1] = 0;
+            }
+            int length = 2 * c - q.SubValues[1];
+            if (length <= 1 || c > 6) continue;
+            int from = Math.Clamp(q.SubValues[1], 0, table.Length);
+            length = Math.Min(length, table.Length - from);
+            if (q.relatedString.Length == 0 || q.relatedString[0].Length == 0) continue;
+            if (table.AsSpan(from, length).Contains(q.relatedString[0].AsSpan(), StringComparison.Ordinal))
+            {
+                q.NowValues[0] += 1;
+                q.SubValues[1] = 2 * c;
+            }
+        }
+    }
+
+    public bool Back()
+    {
+        if (Hidden.Panel.IsOpen) { HiddenQuestConfirmOnClick(); return true; }
+        if (Panel.Panel.IsOpen) { ClosePanel(); return true; }
+        return false;
+    }
+}
