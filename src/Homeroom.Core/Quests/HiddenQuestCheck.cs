@@ -110,6 +110,7 @@ public sealed class HiddenQuestCheck(HiddenQuestLisst catalogue)
         scene.Context.Audio.PlaySound(Sfx.Up);
         Unlocked = h;
         SettingHiddenQuest(hq, before.ToString(), after.ToString());
+        Panel.Open(scene.Time);
         scene.Routines.Start(HiddenItmPopStart(scene));
     }
 
@@ -149,7 +150,6 @@ public sealed class HiddenQuestCheck(HiddenQuestLisst catalogue)
 
     IEnumerator<Wait> HiddenItmPopStart(SceneController scene)
     {
-        Panel.Open(scene.Time);
         yield return Wait.Seconds(0.3f);
         for (int i = 0; i < filled; i++)
         {
