@@ -1,6 +1,8 @@
 using Homeroom.Core.ClassHour;
 using Homeroom.Core.Engine.Widgets;
+using Homeroom.Core.Quests;
 using Homeroom.Desktop.Rendering;
+using Homeroom.Desktop.Views.Quests;
 using Raylib_cs;
 
 namespace Homeroom.Desktop.Views.ClassHour;
@@ -21,6 +23,7 @@ public sealed class ClassRoomView : SceneView
     readonly ClassStartVelocityQuiz c;
     readonly ClassroomStudents students;
     readonly InspectorView inspector;
+    readonly StudentQuestView? requests;
     readonly string background, chair, deskFront, deskHome;
 
     public ClassRoomView(ClassStartVelocityQuiz c)
@@ -33,6 +36,7 @@ public sealed class ClassRoomView : SceneView
         deskHome = "obj/desk-home/" + skin;
         students = new ClassroomStudents();
         inspector = new InspectorView();
+        if (c.Quests is StudentQuestmanager q) requests = new StudentQuestView(q);
     }
 
     public ClassStartVelocityQuiz Controller => c;
@@ -57,11 +61,26 @@ public sealed class ClassRoomView : SceneView
         students.Draw(ui, hour, c.ChickMarks, chair, deskFront, deskHome);
         PraiseWarning(ui, hour);
         NowClass(p, hour);
+        QuestChips(p, hour);
+        requests?.DrawButton(ui);
 
         if (ui.Button(c.SpeedButton, SpeedRect, ButtonLook.Navy, 30)) c.FasterOnClick();
         if (ui.Button(c.StartButton, StartRect, ButtonLook.Primary, 32, isDefault: true)) c.StartOnClick();
         if (ui.Button(c.BackButton, BackRect, ButtonLook.Secondary, 28)) c.BackOnClick();
         Notice(ui, hour.NoticePop);
+        requests?.DrawPanels(ui);
+    }
+
+    /// <summary>Each running request's countdown or result on the front of its student's desk.</summary>
+    void QuestChips(IPainter p, ClassHourManager hour)
+    {
+        if (c.Quests is not StudentQuestmanager q) return;
+        var seats = hour.SeatOrder;
+        for (int seat = 0; seat < 4; seat++)
+        {
+            var (x, y) = ClassroomStudents.StudentOrigin(seat);
+            QuestLineStrip.Chip(p, q.QuestLine.QuestItems[seats[seat] + 1], new Rectangle(x + 10, y + 318, 180, 44));
+        }
     }
 
     readonly List<(string Picture, Rectangle Rect)> warm = [];

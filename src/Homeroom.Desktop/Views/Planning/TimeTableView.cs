@@ -2,6 +2,7 @@ using Homeroom.Core.ClassHour;
 using Homeroom.Core.Engine.Widgets;
 using Homeroom.Core.Planning;
 using Homeroom.Desktop.Rendering;
+using Homeroom.Desktop.Views.Quests;
 using Homeroom.Desktop.Views.Shell;
 using Raylib_cs;
 
@@ -18,11 +19,13 @@ public sealed class TimeTableView : SceneView
     readonly TimeTableController c;
     readonly PlannerPanel planner;
     readonly object noticeHotspot = new(), teacherHotspot = new();
+    readonly QuestScreenView? questScreen;
 
     public TimeTableView(TimeTableController c)
     {
         this.c = c;
         planner = new PlannerPanel(c.Planner, c.ClassButtonOnClick, c.StudentButtonOnClick) { FinishRequested = c.EditFinishOnClick };
+        if (c.QuestScreen != null) questScreen = new QuestScreenView(c.QuestScreen);
     }
 
     public TimeTableController Controller => c;
@@ -41,6 +44,7 @@ public sealed class TimeTableView : SceneView
         if (!c.Planner.ClassPanels.Shown(ui.Time)) Bottom(ui);
         Detail(ui);
         Notice(ui);
+        questScreen?.Draw(ui, ui.Time);
         MessagePopup(ui);
         ExitConfirmationView.Draw(ui, c.Menu);
     }
@@ -60,8 +64,10 @@ public sealed class TimeTableView : SceneView
         var card = new Rectangle(16, 112, 688, 92);
         p.FillRounded(card, 20, Palette.Sky.WithAlpha(0.95f));
         p.StrokeRounded(card, 20, 2, Palette.NavySoft.WithAlpha(0.5f));
-        ui.Text(c.GuidelineTitle, new Rectangle(36, 118, 648, 40), new TextStyle(25, Palette.Navy, TextAlign.Left, true, Wrap: false));
-        ui.Text(c.GuidelineText, new Rectangle(36, 156, 648, 40), new TextStyle(21, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
+        float textWidth = c.QuestButton.Visible ? 520 : 648;
+        ui.Text(c.GuidelineTitle, new Rectangle(36, 118, textWidth, 40), new TextStyle(25, Palette.Navy, TextAlign.Left, true, Wrap: false));
+        ui.Text(c.GuidelineText, new Rectangle(36, 156, textWidth, 40), new TextStyle(21, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
+        if (ui.Button(c.QuestButton, new Rectangle(566, 122, 128, 72), ButtonLook.Navy, 24)) c.QuestButtonOnClick();
     }
 
     void Inactive(Ui ui)
@@ -107,6 +113,7 @@ public sealed class TimeTableView : SceneView
             Chrome.Card(p, r, Palette.Paper);
             p.Image(StudentFace(s), new Rectangle(r.X + 8, r.Y + 8, 94, 94), Rgba.White);
             p.Text(b.Label, new Rectangle(r.X + 96, r.Y + 30, 60, 50), new TextStyle(24, Palette.Navy, TextAlign.Center, true));
+            QuestLineStrip.Chip(p, c.QuestLine.QuestItems[s + 1], new Rectangle(r.X + 60, r.Y + r.Height - 34, 96, 30));
             if (ui.Hotspot(b, r)) c.StudentDetailOnClick(s);
         }
         var room = c.Enter.RoomButton;

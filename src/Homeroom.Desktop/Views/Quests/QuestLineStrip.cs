@@ -1,0 +1,51 @@
+using Homeroom.Core.Engine.Widgets;
+using Homeroom.Core.Quests;
+using Homeroom.Desktop.Rendering;
+using Raylib_cs;
+
+namespace Homeroom.Desktop.Views.Quests;
+
+/// <summary>Draws quest-line items: a full line (box, objective, values) or a compact chip (box and value).</summary>
+public static class QuestLineStrip
+{
+    public static readonly Rgba RunningColor = Rgba.Hex(0x6FA8DC);
+    public static readonly Rgba SuccessColor = Rgba.Hex(0x4FB86A);
+    public static readonly Rgba FailureColor = Rgba.Hex(0xE0525A);
+    public static readonly Rgba GuidelineColor = Rgba.Hex(0xF29A4A);
+
+    public static Rgba BoxColor(QuestSimpleItem item) => item.Guideline ? GuidelineColor : item.ColorIndex switch
+    {
+        CurrentQuestSimpleShowing.Success => SuccessColor,
+        CurrentQuestSimpleShowing.FailureOrGuideline => FailureColor,
+        _ => RunningColor,
+    };
+
+    /// <summary>A compact chip: the box text on its colour and the first value beside it.</summary>
+    public static void Chip(IPainter p, QuestSimpleItem item, Rectangle r)
+    {
+        if (!item.Visible) return;
+        p.FillRounded(r, r.Height / 2, Palette.Paper.WithAlpha(0.94f));
+        p.StrokeRounded(r, r.Height / 2, 2, BoxColor(item));
+        var box = new Rectangle(r.X + 3, r.Y + 3, r.Width * 0.5f - 3, r.Height - 6);
+        p.FillRounded(box, box.Height / 2, BoxColor(item));
+        p.Text(item.BoxText, box, new TextStyle(r.Height * 0.5f, Rgba.White, TextAlign.Center, true, Wrap: false));
+        p.Text(item.Value, new Rectangle(r.X + r.Width * 0.5f, r.Y, r.Width * 0.5f - 6, r.Height), new TextStyle(r.Height * 0.42f, Palette.Navy, TextAlign.Center, true, Wrap: false));
+    }
+
+    /// <summary>A full line: box, objective text(s) and value(s).</summary>
+    public static void Line(IPainter p, QuestSimpleItem item, Rectangle r)
+    {
+        if (!item.Visible) return;
+        p.FillRounded(r, 12, Palette.Paper.WithAlpha(0.95f));
+        var box = new Rectangle(r.X + 4, r.Y + 4, 84, r.Height - 8);
+        p.FillRounded(box, 10, BoxColor(item));
+        p.Text(item.BoxText.Length > 0 ? item.BoxText : "指針", box, new TextStyle(20, Rgba.White, TextAlign.Center, true, Wrap: false));
+        float x = r.X + 98, w = r.Width - 196;
+        float h = item.Objective2.Length > 0 ? (r.Height - 8) / 2 : r.Height - 8;
+        p.Text(item.Objective, new Rectangle(x, r.Y + 4, w, h), new TextStyle(19, Palette.Ink, TextAlign.Left, true, Wrap: false));
+        p.Text(item.Value, new Rectangle(r.X + r.Width - 96, r.Y + 4, 90, h), new TextStyle(19, Palette.Navy, TextAlign.Right, true, Wrap: false));
+        if (item.Objective2.Length == 0) return;
+        p.Text(item.Objective2, new Rectangle(x, r.Y + 4 + h, w, h), new TextStyle(17, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
+        p.Text(item.Value2, new Rectangle(r.X + r.Width - 96, r.Y + 4 + h, 90, h), new TextStyle(17, Palette.Navy, TextAlign.Right, true, Wrap: false));
+    }
+}

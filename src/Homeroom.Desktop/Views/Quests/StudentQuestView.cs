@@ -1,0 +1,194 @@
+using Homeroom.Core.Engine.Widgets;
+using Homeroom.Core.Quests;
+using Homeroom.Desktop.Rendering;
+using Homeroom.Desktop.Rendering.Art;
+using Raylib_cs;
+
+namespace Homeroom.Desktop.Views.Quests;
+
+/// <summary>
+/// The classroom's student requests: the request button over the asking student's seat, the
+/// request/result panel and the hidden-quest reward window.
+/// </summary>
+public sealed class StudentQuestView(StudentQuestmanager q)
+{
+    static readonly IReadOnlyList<string> Ids = ["luka", "noa", "yona", "sara"];
+
+    /// <summary>Portrait pictures by student and face (request, success, failure).</summary>
+    static readonly IReadOnlyList<string> Portraits = BuildPortraits();
+
+    static string[] BuildPortraits()
+    {
+        var list = new string[12];
+        PortraitKind[] kinds = [PortraitKind.Request, PortraitKind.Success, PortraitKind.Failure];
+        for (int n = 0; n < 4; n++)
+            for (int k = 0; k < 3; k++)
+                list[k * 4 + n] = $"rig/{Ids[n]}/bust/{CharacterRig.PortraitExpression(n, kinds[k]).ToString().ToLowerInvariant()}/00";
+        return list;
+    }
+
+    public static string Portrait(int student, QuestFace face) => Portraits[(int)face * 4 + student];
+
+    static readonly Rgba NewColor = Rgba.Hex(0xF29A4A);
+    static readonly Rgba SuccessColor = Rgba.Hex(0x4F86D8);
+    static readonly Rgba FailureColor = Rgba.Hex(0xE0525A);
+
+    /// <summary>Where the request button sits for student 1..4: beside her head at her own desk.</summary>
+    public static Rectangle ButtonRect(int student)
+    {
+        var (x, y) = Homeroom.Desktop.Views.ClassHour.ClassroomStudents.StudentOrigin(Math.Clamp(student - 1, 0, 3));
+        return new Rectangle(x + 150, y + 6, 104, 104);
+    }
+
+    /// <summary>The request button (drawn with the room, under the panels).</summary>
+    public void DrawButton(Ui ui)
+    {
+        var b = q.RequestButton;
+        if (!b.Visible || q.ButtonStudent < 1) return;
+        var p = ui.Painter;
+        var r = ButtonRect(q.ButtonStudent);
+        var colour = q.ButtonLook switch { RequestLook.Success => SuccessColor, RequestLook.Failure => FailureColor, _ => NewColor };
+        float pulse = 1f + 0.05f * MathF.Sin((float)ui.AmbientTime * 5f);
+        var face = new Rectangle(r.X + r.Width * (1 - pulse) / 2, r.Y + r.Height * (1 - pulse) / 2, r.Width * pulse, r.Height * pulse);
+        p.FillCircle(new System.Numerics.Vector2(face.X + face.Width / 2, face.Y + face.Height / 2 + 4), face.Width / 2, Palette.Shadow);
+        p.FillCircle(new System.Numerics.Vector2(face.X + face.Width / 2, face.Y + face.Height / 2), face.Width / 2, colour);
+        p.FillCircle(new System.Numerics.Vector2(face.X + face.Width / 2, face.Y + face.Height / 2), face.Width / 2 - 6, Palette.Paper);
+        p.Text(b.Label, face, new TextStyle(30, colour, TextAlign.Center, true, Wrap: false));
+        if (ui.Hotspot(b, r)) q.QuestRequestOnClick();
+    }
+
+    /// <summary>The panels, over everything in the room.</summary>
+    public void DrawPanels(Ui ui)
+    {
+        RequestPanel(ui);
+        HiddenWindow(ui);
+    }
+
+    static readonly Rectangle PanelRect = new(24, 120, 672, 1040);
+
+    void RequestPanel(Ui ui)
+    {
+        var m = q.Panel;
+        if (!ui.BeginPanel(m.Panel, PanelRect, out var card)) return;
+        var p = ui.Painter;
+        float x = card.X, y = card.Y, w = card.Width;
+        p.FillRounded(new Rectangle(x + 16, y + 16, 220, 270), 20, Palette.Sky);
+        p.Image(Portrait(m.Student, m.Face), new Rectangle(x + 16, y + 16, 220, 270), Rgba.White);
+        ui.Text(m.Name, new Rectangle(x + 256, y + 22, w - 280, 44), new TextStyle(34, Palette.Navy, TextAlign.Left, true, Wrap: false));
+        ui.Text(m.Title, new Rectangle(x + 256, y + 70, w - 280, 76), new TextStyle(28, Palette.CherryDeep, TextAlign.Left, true));
+        var bubble = new Rectangle(x + 256, y + 152, w - 280, 130);
+        p.FillRounded(bubble, 18, Palette.Cream);
+        p.StrokeRounded(bubble, 18, 2, Palette.NavySoft.WithAlpha(0.4f));
+        ui.Text(m.Chat, Ui.Shrink(bubble, 14), new TextStyle(23, Palette.Ink, TextAlign.Left, true));
+
+        float top = y + 304;
+        if (!m.ResultMode)
+        {
+            for (int i = 0; i < m.LevelTabs.Count; i++)
+            {
+                var tab = m.LevelTabs[i];
+                if (!tab.Visible) continue;
+                var r = new Rectangle(x + 16 + i * ((w - 32) / 3), top, (w - 32) / 3 - 10, 66);
+                bool on = i == m.ShownLevel;
+                p.FillRounded(r, 16, tab.Color);
+                p.Text(tab.Label, r, new TextStyle(26, on ? Rgba.White : Palette.NavySoft, TextAlign.Center, true, Wrap: false));
+                if (ui.Hotspot(tab, r)) q.QuestLevelTabOnClick(i);
+            }
+            top += 84;
+            top = Section(ui, "目標", m.ObjectiveText, x, top, w, 92);
+            top = Section(ui, "成功報酬", m.RewardText, x, top, w, 64);
+            top = Items(ui, m.ItemIcons, m.ItemTexts, x, top, w);
+            top = Section(ui, "失敗した時", m.PenaltyText, x, top, w, 64);
+            ui.Text(m.Deadline, new Rectangle(x + 24, top, w - 48, 84), new TextStyle(26, Palette.Navy, TextAlign.Left, true));
+        }
+        else
+        {
+            if (m.Stamp.Visible && !p.Image(m.Stamp.Picture, new Rectangle(x + 110, y + 170, 150, 150), Rgba.White))
+                ui.Text(m.StampText, new Rectangle(x + 110, y + 200, 150, 80), new TextStyle(48, m.StampText.Color, TextAlign.Center, true, Wrap: false));
+            top = Section(ui, "目標", m.ObjectiveText, x, top, w, 92);
+            ui.Text(m.SuccessCount, new Rectangle(x + 24, top, w - 48, 40), new TextStyle(26, Palette.Navy, TextAlign.Left, true, Wrap: false));
+            top += 50;
+            if (m.RewardText.Text.Length > 0) top = Section(ui, "成功報酬", m.RewardText, x, top, w, 64);
+            else top = Section(ui, "失敗の代償", m.PenaltyText, x, top, w, 64);
+            top = Items(ui, m.ItemIcons, m.ItemTexts, x, top, w);
+            var before = new Rectangle(x + 24, top, (w - 100) / 2, 190);
+            var after = new Rectangle(x + w / 2 + 26, top, (w - 100) / 2, 190);
+            p.FillRounded(before, 14, Palette.Cream);
+            p.FillRounded(after, 14, Palette.CherryPale);
+            p.Text("→", new Rectangle(x + w / 2 - 26, top + 70, 52, 50), new TextStyle(36, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+            ui.Text(m.BeforeText, Ui.Shrink(before, 12), new TextStyle(21, Palette.Ink, TextAlign.Left, false));
+            ui.Text(m.AfterText, Ui.Shrink(after, 12), new TextStyle(21, Palette.Ink, TextAlign.Left, false));
+        }
+
+        float by = card.Y + card.Height - 106;
+        if (!m.ResultMode && ui.Button(m.CloseButton, new Rectangle(x + 24, by, 200, 84), ButtonLook.Secondary, 28)) q.ClosePanel();
+        var ok = m.ResultMode ? new Rectangle(x + w / 2 - 170, by, 340, 84) : new Rectangle(x + 244, by, w - 268, 84);
+        if (ui.Button(m.OkButton, ok, ButtonLook.Primary, 28, isDefault: true)) q.OKButtonOnClick();
+        ui.EndPanel();
+    }
+
+    static float Section(Ui ui, string label, TextWidget text, float x, float top, float w, float height)
+    {
+        var p = ui.Painter;
+        var chip = new Rectangle(x + 24, top + 4, 132, 36);
+        p.FillRounded(chip, 18, Palette.Navy);
+        p.Text(label, chip, new TextStyle(20, Rgba.White, TextAlign.Center, true, Wrap: false));
+        ui.Text(text, new Rectangle(x + 170, top, w - 194, height), new TextStyle(24, Palette.Ink, TextAlign.Left, false));
+        return top + height + 12;
+    }
+
+    static float Items(Ui ui, IReadOnlyList<ImageWidget> icons, IReadOnlyList<TextWidget> texts, float x, float top, float w)
+    {
+        bool any = false;
+        for (int i = 0; i < icons.Count; i++)
+        {
+            if (!icons[i].Visible) continue;
+            any = true;
+            var r = new Rectangle(x + 170 + i * 96, top, 88, 96);
+            ui.Painter.FillRounded(r, 14, Palette.Sand);
+            ui.Image(icons[i], new Rectangle(r.X + 16, r.Y + 4, 56, 56));
+            ui.Text(texts[i], new Rectangle(r.X, r.Y + 60, r.Width, 32), new TextStyle(18, Palette.Ink, TextAlign.Center, true, Wrap: false));
+        }
+        return any ? top + 108 : top;
+    }
+
+    static readonly Rectangle HiddenRect = new(40, 200, 640, 860);
+
+    void HiddenWindow(Ui ui)
+    {
+        var h = q.Hidden;
+        if (!ui.BeginPanel(h.Panel, HiddenRect, out var card)) return;
+        var p = ui.Painter;
+        float x = card.X, y = card.Y, w = card.Width;
+        var band = new Rectangle(x, y, w, 84);
+        p.FillRounded(band, 24, Palette.Focus);
+        p.Text("ヒドゥンクエスト達成!", band, new TextStyle(34, Rgba.White, TextAlign.Center, true, Wrap: false));
+        ui.Text(h.Title, new Rectangle(x + 24, y + 100, w - 48, 50), new TextStyle(32, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+        ui.Text(h.Objective, new Rectangle(x + 24, y + 156, w - 48, 70), new TextStyle(24, Palette.InkSoft, TextAlign.Center, true));
+        ui.Text(h.Reward, new Rectangle(x + 24, y + 232, w - 48, 70), new TextStyle(24, Palette.Navy, TextAlign.Center, true));
+        for (int i = 0; i < h.FilledSlots; i++)
+        {
+            var slot = h.ItemSlotsOpen[i];
+            if (!slot.Shown(ui.Time)) continue;
+            float a = Math.Clamp(slot.Amount(ui.Time), 0f, 1f);
+            var r = new Rectangle(x + 24 + i * 84, y + 316, 78, 96);
+            p.FillRounded(r, 14, Palette.Sand.WithAlpha(a));
+            p.Image(h.ItemIcons[i].Picture, new Rectangle(r.X + 12, r.Y + 4, 54, 54), Rgba.White.WithAlpha(a));
+            p.Text(h.ItemTexts[i].Text, new Rectangle(r.X, r.Y + 60, r.Width, 32), new TextStyle(17, Palette.Ink.WithAlpha(a), TextAlign.Center, true, Wrap: false));
+        }
+        if (h.TextBlock.Shown(ui.Time))
+        {
+            float a = Math.Clamp(h.TextBlock.Amount(ui.Time), 0f, 1f);
+            var before = new Rectangle(x + 24, y + 430, (w - 100) / 2, 260);
+            var after = new Rectangle(x + w / 2 + 26, y + 430, (w - 100) / 2, 260);
+            p.FillRounded(before, 14, Palette.Cream.WithAlpha(a));
+            p.FillRounded(after, 14, Palette.CherryPale.WithAlpha(a));
+            p.Text("→", new Rectangle(x + w / 2 - 26, y + 530, 52, 50), new TextStyle(36, Palette.CherryDeep.WithAlpha(a), TextAlign.Center, true, Wrap: false));
+            p.Text(h.BeforeText.Text, Ui.Shrink(before, 12), new TextStyle(21, Palette.Ink.WithAlpha(a), TextAlign.Left, false));
+            p.Text(h.AfterText.Text, Ui.Shrink(after, 12), new TextStyle(21, Palette.Ink.WithAlpha(a), TextAlign.Left, false));
+        }
+        if (ui.Button(h.ConfirmButton, new Rectangle(x + w / 2 - 130, card.Y + card.Height - 106, 260, 84), ButtonLook.Primary, 30, isDefault: true))
+            q.HiddenQuestConfirmOnClick();
+        ui.EndPanel();
+    }
+}
