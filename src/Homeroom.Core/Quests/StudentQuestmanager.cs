@@ -299,8 +299,8 @@ public sealed class StudentQuestmanager(QuestDataList catalogue, HiddenQuestLiss
         QuestLine.StudentsQuestLineInitilize();
         QuestRewardIsdone = true;
         Panel.Panel.Close(scene.Time);
-        Collected?.Invoke(success);
         CheckHiddenQuest(q.QuestIndex);
+        Collected?.Invoke(success);
     }
 
     void CheckHiddenQuest(int quest)

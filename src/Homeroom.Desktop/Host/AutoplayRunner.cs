@@ -11,7 +11,7 @@ public static class AutoplayRunner
         new TitlePolicy(),
         new TutorialPolicy(),
         new TimeTablePolicy(),
-        new ClassRoomPolicy(),
+        new ClassRoomPolicy(tally),
     ];
 
     public static int Run(GameSession session)
