@@ -27,6 +27,7 @@ public sealed class QuestScreenView(QuestSceneManager s)
             var r = new Rectangle(x + 16 + t * ((w - 32) / 3), y + 72, (w - 32) / 3 - 10, 64);
             p.FillRounded(r, 16, tab.Color);
             p.Text(tab.Label, r, new TextStyle(24, t == s.SelectedTabIndex ? Rgba.White : Palette.NavySoft, TextAlign.Center, true, Wrap: false));
+            ui.DrawnControls.Add((tab, tab.Label, true, r));
             if (ui.Hotspot(tab, r)) s.TabButtonOnClick(t);
         }
         var area = new Rectangle(x + 16, y + 150, w - 32, card.Height - 270);

@@ -54,6 +54,8 @@ public sealed class StudentQuestView(StudentQuestmanager q)
         p.FillCircle(new System.Numerics.Vector2(face.X + face.Width / 2, face.Y + face.Height / 2), face.Width / 2, colour);
         p.FillCircle(new System.Numerics.Vector2(face.X + face.Width / 2, face.Y + face.Height / 2), face.Width / 2 - 6, Palette.Paper);
         p.Text(b.Label, face, new TextStyle(30, colour, TextAlign.Center, true, Wrap: false));
+        // Listed with the drawn buttons, so the keyboard focus and the window's test events know it.
+        ui.DrawnControls.Add((b, b.Label, true, r));
         if (ui.Hotspot(b, r)) q.QuestRequestOnClick();
     }
 
@@ -92,6 +94,7 @@ public sealed class StudentQuestView(StudentQuestmanager q)
                 bool on = i == m.ShownLevel;
                 p.FillRounded(r, 16, tab.Color);
                 p.Text(tab.Label, r, new TextStyle(26, on ? Rgba.White : Palette.NavySoft, TextAlign.Center, true, Wrap: false));
+                ui.DrawnControls.Add((tab, tab.Label, true, r));
                 if (ui.Hotspot(tab, r)) q.QuestLevelTabOnClick(i);
             }
             top += 84;
