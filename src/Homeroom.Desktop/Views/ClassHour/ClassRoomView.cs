@@ -79,7 +79,7 @@ public sealed class ClassRoomView : SceneView
         for (int seat = 0; seat < 4; seat++)
         {
             var (x, y) = ClassroomStudents.StudentOrigin(seat);
-            QuestLineStrip.Chip(p, q.QuestLine.QuestItems[seats[seat] + 1], new Rectangle(x + 10, y + 318, 180, 44));
+            QuestLineStrip.Chip(p, q.QuestLine.QuestItems[seats[seat] + 1], new Rectangle(x + 20, y + 258, 180, 40));
         }
     }
 
