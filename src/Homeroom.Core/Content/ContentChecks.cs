@@ -30,6 +30,13 @@ public static class ContentChecks
         new ChatScriptLines(ContentSet.TutorialFile, c => c.Tutorial),
         new TutorialWalkthroughLines(),
         new StudentIntroductionPages(),
+        new QuestArrangement(),
+        new QuestArrayLengths(),
+        new QuestRowsInRange(),
+        new QuestClassCodes(),
+        new QuestLevelPatterns(),
+        new HiddenQuestLinks(),
+        new QuestTextsClean(),
     ];
 
     /// <summary>All findings of all checks; <paramref name="locate"/> may add file positions to each.</summary>

@@ -21,4 +21,6 @@ namespace Homeroom.Core.Content;
 [JsonSerializable(typeof(ClassCodeList))]
 [JsonSerializable(typeof(ChatItemListScript))]
 [JsonSerializable(typeof(StudentIntroduceList))]
+[JsonSerializable(typeof(QuestDataList))]
+[JsonSerializable(typeof(HiddenQuestLisst))]
 internal sealed partial class ContentJsonContext : JsonSerializerContext;

@@ -12,6 +12,8 @@ public sealed class ContentSet
     public const string ClassesFile = "classes.json";
     public const string TutorialFile = "tutorial.json";
     public const string StudentIntroductionsFile = "student-introductions.json";
+    public const string QuestsFile = "quests.json";
+    public const string HiddenQuestsFile = "hidden-quests.json";
 
     /// <summary>The parameter definitions the live table is built from.</summary>
     public required ParameterList Parameters { get; init; }
@@ -24,6 +26,12 @@ public sealed class ContentSet
 
     /// <summary>The tutorial's introduction pages of the four students, in student order.</summary>
     public required StudentIntroduceList StudentIntroductions { get; init; }
+
+    /// <summary>The quest catalogue: guidelines, student requests, the grade quest and the special weeks, by quest number.</summary>
+    public required QuestDataList Quests { get; init; }
+
+    /// <summary>The hidden quests, by hidden quest number.</summary>
+    public required HiddenQuestLisst HiddenQuests { get; init; }
 
     /// <summary>
     /// A set holding only the parameter definitions, for tests and tools that need no other
@@ -39,13 +47,15 @@ public sealed class ContentSet
     /// <see cref="Lint"/> reports).
     /// </summary>
     public static ContentSet ForTests(ParameterList parameters, ClassCodeList classes, ChatItemListScript? tutorial = null,
-        StudentIntroduceList? introductions = null) =>
+        StudentIntroduceList? introductions = null, QuestDataList? quests = null, HiddenQuestLisst? hiddenQuests = null) =>
         new()
         {
             Parameters = parameters,
             Classes = classes,
             Tutorial = tutorial ?? new ChatItemListScript([]),
             StudentIntroductions = introductions ?? new StudentIntroduceList([]),
+            Quests = quests ?? new QuestDataList([]),
+            HiddenQuests = hiddenQuests ?? new HiddenQuestLisst([]),
         };
 
     /// <summary>
@@ -84,10 +94,20 @@ public sealed class ContentSet
         StudentIntroduceList? introductions = Catalogue(StudentIntroductionsFile, ContentJsonContext.Default.StudentIntroduceList,
             (s, report) => CatalogueReader.NoNullEntries(StudentIntroductionsFile, "$.Students", s.Students, report));
 
-        if (!complete || parameters is null || classes is null || tutorial is null || introductions is null)
+        QuestDataList? quests = Catalogue(QuestsFile, ContentJsonContext.Default.QuestDataList, QuestEntriesOk);
+
+        HiddenQuestLisst? hiddenQuests = Catalogue(HiddenQuestsFile, ContentJsonContext.Default.HiddenQuestLisst,
+            (h, report) => CatalogueReader.NoNullEntries(HiddenQuestsFile, "$.hiddenList", h.hiddenList, report));
+
+        if (!complete || parameters is null || classes is null || tutorial is null || introductions is null
+            || quests is null || hiddenQuests is null)
             return new ContentLoadResult(null, findings);
 
-        var set = new ContentSet { Parameters = parameters, Classes = classes, Tutorial = tutorial, StudentIntroductions = introductions };
+        var set = new ContentSet
+        {
+            Parameters = parameters, Classes = classes, Tutorial = tutorial, StudentIntroductions = introductions,
+            Quests = quests, HiddenQuests = hiddenQuests,
+        };
         findings.AddRange(ContentChecks.Run(set, f => Locate(f, sources, locators)));
         return new ContentLoadResult(set, findings);
     }
@@ -100,6 +120,18 @@ public sealed class ContentSet
         for (int i = 0; i < script.chatlist.Count; i++)
         {
             ok &= CatalogueReader.NoNullEntries(file, $"$.chatlist[{i}].chatStroy", script.chatlist[i].chatStroy, report);
+        }
+        return ok;
+    }
+
+    // Each definition's objectives are a list too, so they are walked like the stories of a chat script.
+    private static bool QuestEntriesOk(QuestDataList quests, Action<Finding> report)
+    {
+        if (!CatalogueReader.NoNullEntries(QuestsFile, "$.QuestList", quests.QuestList, report)) return false;
+        bool ok = true;
+        for (int i = 0; i < quests.QuestList.Count; i++)
+        {
+            ok &= CatalogueReader.NoNullEntries(QuestsFile, $"$.QuestList[{i}].LevelObjs", quests.QuestList[i].LevelObjs, report);
         }
         return ok;
     }
