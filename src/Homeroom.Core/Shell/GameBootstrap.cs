@@ -3,6 +3,7 @@ using Homeroom.Core.Content;
 using Homeroom.Core.Engine.SaveData;
 using Homeroom.Core.Engine.Scenes;
 using Homeroom.Core.Planning;
+using Homeroom.Core.Quests;
 using Homeroom.Core.Title;
 using Homeroom.Core.Tutorial;
 
@@ -15,8 +16,8 @@ public static class GameBootstrap
     {
         var director = new SceneDirector(context);
         director.Register(SceneIds.Title, () => new BaseSceneManager(content.Parameters, saves));
-        director.Register(SceneIds.TimeTable, () => new TimeTableController(content.Classes));
-        director.Register(SceneIds.ClassRoom, () => new ClassStartVelocityQuiz(content.Classes));
+        director.Register(SceneIds.TimeTable, () => new TimeTableController(content.Classes, content.Quests, content.HiddenQuests));
+        director.Register(SceneIds.ClassRoom, () => new ClassStartVelocityQuiz(content.Classes, new StudentQuestmanager(content.Quests, content.HiddenQuests)));
         director.Register(SceneIds.Tutorial, () => new TutorialGuide(content.Tutorial, content.StudentIntroductions, content.Classes));
         return director;
     }

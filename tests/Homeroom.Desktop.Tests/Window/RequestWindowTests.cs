@@ -30,7 +30,9 @@ public class RequestWindowTests
 
         WindowDriver.Click(game, WindowDriver.Pressable(game, "時間割へ"));
         game.WaitFor("scene", a => a[0] == "1TimeTable");
-        WindowDriver.Click(game, WindowDriver.Pressable(game, "クエスト"));
+        var quests = WindowDriver.Pressable(game, "クエスト");
+        WindowDriver.Screenshot(game, "hub-quest-line");
+        WindowDriver.Click(game, quests);
         game.WaitForSettledButton("閉じる");
         WindowDriver.Screenshot(game, "quest-screen-running");
         WindowDriver.Click(game, WindowDriver.Pressable(game, "クエスト一覧"));
