@@ -101,6 +101,18 @@ public sealed class TimeTableView : SceneView
             y += 28;
         }
         ui.Text(d.Text, new Rectangle(36, y + 2, 648, DescriptionRect.Y + DescriptionRect.Height - y - 10), new TextStyle(20, Palette.InkSoft, TextAlign.Left, false, 1.05f));
+        // With nothing selected the card also lists the students' running requests.
+        if (d.Title.Text.Length == 0)
+        {
+            float ly = DescriptionRect.Y + 84;
+            for (int slot = 1; slot < c.QuestLine.QuestItems.Count; slot++)
+            {
+                var line = c.QuestLine.QuestItems[slot];
+                if (!line.Visible) continue;
+                QuestLineStrip.Row(p, line, new Rectangle(32, ly, 656, 34));
+                ly += 37;
+            }
+        }
     }
 
     void Bottom(Ui ui)
