@@ -31,6 +31,23 @@ public sealed class AutoplayTests
         Assert.Contains("\"calendar\":[1,0,0,0,5,", summary);
     }
 
+    [Theory]
+    [InlineData(7)]
+    [InlineData(11)]
+    public void The_first_weeks_requests_are_answered_and_the_summary_counts_what_was_accepted(int seed)
+    {
+        using var game = TestGame.New(seed, random: new GameRandom((ulong)seed));
+        var tally = new AutoplayTally();
+        var driver = new AutoplayDriver(game.Scenes, (ulong)seed,
+            [new TitlePolicy(), new TutorialPolicy(), new TimeTablePolicy(), new ClassRoomPolicy(tally)], tally);
+        driver.Run(6);
+        Assert.Empty(driver.Violations);
+        var store = game.Store;
+        int running = store.CurrentQuestList.Skip(1).Count(q => q.Queststatus != QuestStatus.none);
+        Assert.InRange(running, 1, 4);
+        Assert.Contains($"\"quests\":{{\"accepted\":{running},\"completed\":0,\"failed\":0,\"hidden_unlocked\":0}}", driver.Summary());
+    }
+
     [Fact]
     public void The_same_seed_gives_the_same_summary_and_another_seed_plays_differently()
     {
