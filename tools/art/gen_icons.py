@@ -142,7 +142,7 @@ def marks():
                     (70, 42, 42, 10, 42, 42, 70) if up else (10, 38, 38, 70, 38, 38, 10))
                 body.append(group([path(d, c, dark(c, 0.3), 3)], transform="translate(%g 0)" % t if t else None))
         write("ui/arrow/%s" % name, document(80, 80, body))
-    for name, label, c in (("success", "成功", "#E0525A"), ("failure", "失敗", "#4A6AC8")):
+    for name, label, c in (("success", "成功", "#4A6AC8"), ("failure", "失敗", "#E0525A")):
         body = [circle(100, 100, 86, "none", c, 10), circle(100, 100, 72, "none", c, 3),
                 text(100, 126, label, 66, c), path(k.star_points(100, 36, 10, 4), c, None), path(k.star_points(100, 168, 10, 4), c, None)]
         write("ui/stamp/%s" % name, document(200, 200, [group(body, transform="rotate(-12 100 100)", opacity=0.9)]))

@@ -106,19 +106,20 @@ public sealed class StudentQuestView(StudentQuestmanager q)
         }
         else
         {
-            if (m.Stamp.Visible && !p.Image(m.Stamp.Picture, new Rectangle(x + 110, y + 170, 150, 150), Rgba.White))
-                ui.Text(m.StampText, new Rectangle(x + 110, y + 200, 150, 80), new TextStyle(48, m.StampText.Color, TextAlign.Center, true, Wrap: false));
+            // Pressed onto the corner of the student's reply.
+            if (m.Stamp.Visible && !p.Image(m.Stamp.Picture, new Rectangle(x + w - 180, y + 170, 156, 156), Rgba.White))
+                ui.Text(m.StampText, new Rectangle(x + w - 180, y + 208, 156, 80), new TextStyle(48, m.StampText.Color, TextAlign.Center, true, Wrap: false));
             top = Section(ui, "目標", m.ObjectiveText, x, top, w, 92);
             ui.Text(m.SuccessCount, new Rectangle(x + 24, top, w - 48, 40), new TextStyle(26, Palette.Navy, TextAlign.Left, true, Wrap: false));
             top += 50;
             if (m.RewardText.Text.Length > 0) top = Section(ui, "成功報酬", m.RewardText, x, top, w, 64);
             else top = Section(ui, "失敗の代償", m.PenaltyText, x, top, w, 64);
             top = Items(ui, m.ItemIcons, m.ItemTexts, x, top, w);
-            var before = new Rectangle(x + 24, top, (w - 100) / 2, 190);
-            var after = new Rectangle(x + w / 2 + 26, top, (w - 100) / 2, 190);
+            var before = new Rectangle(x + 24, top, (w - 100) / 2, 160);
+            var after = new Rectangle(x + w / 2 + 26, top, (w - 100) / 2, 160);
             p.FillRounded(before, 14, Palette.Cream);
             p.FillRounded(after, 14, Palette.CherryPale);
-            p.Text("→", new Rectangle(x + w / 2 - 26, top + 70, 52, 50), new TextStyle(36, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+            p.Text("→", new Rectangle(x + w / 2 - 26, top + 55, 52, 50), new TextStyle(36, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
             ui.Text(m.BeforeText, Ui.Shrink(before, 12), new TextStyle(21, Palette.Ink, TextAlign.Left, false));
             ui.Text(m.AfterText, Ui.Shrink(after, 12), new TextStyle(21, Palette.Ink, TextAlign.Left, false));
         }
