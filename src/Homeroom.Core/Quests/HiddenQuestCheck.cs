@@ -51,14 +51,15 @@ public static class HiddenQuestCheck
             ? -1
             : FindUnlock(content.Quests.QuestList[questNumber].RealtedQIndex, content.HiddenQuests.hiddenList, dm.hiddencount, dm.qcount);
 
-    /// <summary>Progress per target for the quest screen: each counter, at most its count.</summary>
+    /// <summary>Progress per target for the quest screen: each counter (a never-met quest counts 0), at most its count.</summary>
     public static int[] NowCounts(HiddenQuest h, IReadOnlyList<int> qcount)
     {
         var now = new int[h.TargetQuestIndex.Length];
         for (int j = 0; j < now.Length; j++)
         {
             int quest = h.TargetQuestIndex[j];
-            int count = quest >= 0 && quest < qcount.Count ? qcount[quest] : 0;
+            // A quest never met (-1) has made no progress; it must not pull the others' progress below zero.
+            int count = quest >= 0 && quest < qcount.Count ? Math.Max(qcount[quest], 0) : 0;
             now[j] = Math.Min(count, j < h.TargetCount.Length ? h.TargetCount[j] : 0);
         }
         return now;
