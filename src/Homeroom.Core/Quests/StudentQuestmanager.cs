@@ -49,7 +49,7 @@ public sealed class StudentQuestmanager(QuestDataList catalogue, HiddenQuestLiss
     public int ButtonStudent { get; private set; }
 
     public StudentQuestPanelManager Panel { get; } = new();
-    public HiddenQuestCheck Hidden { get; } = new(hiddenCatalogue);
+    public HiddenQuestWindow Hidden { get; } = new(hiddenCatalogue);
     public CurrentQuestSimpleShowing QuestLine { get; } = new();
 
     SceneController scene = null!;
