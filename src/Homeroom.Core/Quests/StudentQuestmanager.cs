@@ -29,12 +29,6 @@ public sealed class StudentQuestmanager(QuestDataList catalogue, HiddenQuestLiss
     /// <summary>Request weeks by week code (week slot + 10 × month slot); the third year uses the first six.</summary>
     public static IReadOnlyList<int> QuestPeriod { get; } = [0, 2, 20, 22, 40, 42, 61, 70];
 
-    /// <summary>Level names of the class-count requests by the measured level 0..3.</summary>
-    public static IReadOnlyList<string> Steps { get; } = ["0", "基礎", "一般", "深化"];
-
-    /// <summary>The name a hidden potential goes by until it is discovered.</summary>
-    public const string PotentialWord = "潜在力";
-
     public const string RewardReminder = "生徒からの依頼の結果を先に確認してください。";
 
     public int todayindex { get; private set; }
@@ -155,62 +149,11 @@ public sealed class StudentQuestmanager(QuestDataList catalogue, HiddenQuestLiss
     /// <summary>Draws today's offer from the student's requests and saves it.</summary>
     bool GenerateStudentNewQuest()
     {
-        int candidates = 0;
-        foreach (var d in catalogue.QuestList) if (IsRequestOf(d)) candidates++;
-        if (candidates == 0) return false;
-        int pick = scene.Context.Random.Range(0, candidates);
-        QuestDefinition? chosen = null;
-        foreach (var d in catalogue.QuestList)
-        {
-            if (!IsRequestOf(d)) continue;
-            if (pick-- == 0) { chosen = d; break; }
-        }
-        var offer = QuestOffer.From(chosen!, store.nowday);
-        if (offer.QuestDateType == QuestPublishDay.GeneralPoten && offer.LevelObjs.Count > 1) NamePotential(offer);
-        if (offer.QuestDateType == QuestPublishDay.GeneralOrder) FillLevelPattern(offer);
-        for (int k = 0; k < offer.LevelObjs.Count; k++)
-        {
-            var items = new int[2 * k + 1];
-            for (int i = 0; i < items.Length; i++) items[i] = scene.Context.Random.Range(0, 3);
-            offer.LevelObjs[k].RewardItemindex = items;
-        }
+        var offer = StudentOffer.Draw(catalogue, todayindex, store.nowday, store.StudentParaList, scene.Context.Random);
+        if (offer == null || offer.LevelObjs.Count == 0) return false;
         store.selectedQuest = offer;
         store.SaveSelectedQuest();
         return true;
-    }
-
-    bool IsRequestOf(QuestDefinition d) =>
-        d.Questgiver == todayindex && d.QuestID >= 20 && d.QuestID < DataManager.QuestCounters && d.LevelObjs.Count > 0;
-
-    /// <summary>A potential shows its own name once it is past 100, else "潜在力" and the digit of its row.</summary>
-    public static string PotentialName(ParaItems row) =>
-        row.ParaValue > 100 ? row.ParaName : PotentialWord + (row.ParaTag.Length > 5 ? row.ParaTag[5].ToString() : "");
-
-    void NamePotential(QuestData offer)
-    {
-        var reward = offer.LevelObjs[1].RewardParaIndex;
-        if (reward.Length < 2 || reward[1] < 0 || reward[1] >= store.StudentParaList.Count) return;
-        string name = PotentialName(store[reward[1]]);
-        for (int k = 1; k <= 2 && k < offer.LevelObjs.Count; k++)
-        {
-            var o = offer.LevelObjs[k];
-            if (o.QuestShortDesc.Length > 0) o.QuestShortDesc[0] = o.QuestShortDesc[0].Replace(PotentialWord, name, StringComparison.Ordinal);
-            o.RewardText = o.RewardText.Replace(PotentialWord, name, StringComparison.Ordinal);
-        }
-    }
-
-    void FillLevelPattern(QuestData offer)
-    {
-        var first = offer.LevelObjs[0].TargetIndex;
-        if (first.Length == 0 || first[0] < 0 || first[0] >= store.StudentParaList.Count) return;
-        int v = Math.Clamp(store.Value(first[0]), 0, Steps.Count - 1);
-        string digits = CurrentQuestSimpleShowing.N(v);
-        for (int k = 0; k < 3 && k < offer.LevelObjs.Count; k++)
-        {
-            var o = offer.LevelObjs[k];
-            if (o.QuestShortDesc.Length > 0) o.QuestShortDesc[0] = o.QuestShortDesc[0].Replace("#", Steps[v], StringComparison.Ordinal);
-            if (o.relatedString.Length > 0) o.relatedString[0] = o.relatedString[0].Replace("#", digits, StringComparison.Ordinal);
-        }
     }
 
     /// <summary>A level tab of the offer.</summary>
@@ -242,26 +185,13 @@ public sealed class StudentQuestmanager(QuestDataList catalogue, HiddenQuestLiss
     {
         var offer = store.selectedQuest;
         int level = Math.Clamp(QLevel, 0, offer.LevelObjs.Count - 1);
-        var q = QuestSaveData.From(offer, level);
-        q.Queststatus = QuestStatus.Inprogress;
-        q.QuestDeadLine = store.nowday + 7;
+        var q = QuestBuilder.Accept(offer, level, store.nowday, store.Value);
         q.QuestGiver = offer.Questgiver;
-        Array.Clear(q.NowValues);
-        switch (q.Qtype)
-        {
-            case QuestType.OnePara:
-            case QuestType.TwoPara:
-                q.MainValues[0] = store.Value(q.TargetIndex[0]);
-                break;
-            case QuestType.MultyPara:
-                for (int i = 0; i < q.TargetIndex.Length && i < q.MainValues.Length; i++) q.MainValues[i] = store.Value(q.TargetIndex[i]);
-                break;
-        }
         store.CurrentQuestList[todayindex] = q;
         store.SaveCurrentQuestList();
         if (q.QuestIndex >= 0 && q.QuestIndex < store.qcount.Length && store.qcount[q.QuestIndex] == -1)
         {
-            store.qcount[q.QuestIndex] = 0;
+            QuestCounters.RequestAccepted(store.qcount, q.QuestIndex);
             store.SaveQCount();
         }
         QuestLine.StudentsQuestLineInitilize();
@@ -278,22 +208,14 @@ public sealed class StudentQuestmanager(QuestDataList catalogue, HiddenQuestLiss
         if (!Panel.ResultMode || !Panel.Panel.IsOpen) return;
         var q = store.CurrentQuestList[todayindex];
         bool success = q.Queststatus == QuestStatus.Complete;
-        if (success)
-        {
-            store.ApplyParaDeltas(q.RewardParaIndex, q.RewardDeltaValues);
-            foreach (int item in q.RewardItemIndex)
-                if (item >= 0 && item < 6) store.IncreaseItemsOne(Rows.FirstItem + item);
-        }
-        else
-        {
-            store.ApplyParaDeltas(q.PenaltyParaIndex, q.PenaltyDeltaValues);
-        }
+        if (success) QuestRewards.ApplyReward(store, q);
+        else QuestRewards.ApplyPenalty(store, q);
         store.SaveStudentList();
         q.Queststatus = QuestStatus.none;
         store.SaveCurrentQuestList();
         if (success && q.QuestIndex >= 0 && q.QuestIndex < store.qcount.Length)
         {
-            store.qcount[q.QuestIndex] = Math.Max(0, store.qcount[q.QuestIndex]) + 1;
+            QuestCounters.RequestSucceeded(store.qcount, q.QuestIndex);
             store.SaveQCount();
         }
         QuestLine.StudentsQuestLineInitilize();
