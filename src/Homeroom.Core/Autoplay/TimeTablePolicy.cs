@@ -5,12 +5,14 @@ namespace Homeroom.Core.Autoplay;
 
 /// <summary>
 /// On the hub: plans a valid, varied timetable by touching periods and class buttons (sometimes by
-/// random fill, sometimes keeping yesterday's), then presses the room button.
+/// random fill, sometimes keeping yesterday's), then presses the room button. Now and then it
+/// looks through the quest screen's tabs first.
 /// </summary>
 public sealed class TimeTablePolicy : ScenePolicy<TimeTableController>
 {
     TimeTableController? planning;
-    bool decided;
+    bool decided, questsLooked;
+    int questTab;
 
     protected override void Act(TimeTableController c, IGameRandom choices)
     {
@@ -22,7 +24,9 @@ public sealed class TimeTablePolicy : ScenePolicy<TimeTableController>
         {
             planning = c;
             decided = false;
+            questsLooked = false;
         }
+        if (LookAtQuests(c, choices)) return;
         var planner = c.Planner;
         if (c.Enter.Room != EnterRoom.Class || c.Enter.EditingBlocked)
         {
@@ -44,6 +48,26 @@ public sealed class TimeTablePolicy : ScenePolicy<TimeTableController>
         }
         if (c.Enter.RoomButton.Interactable) c.RoomOnClick();
         else Plan(c, choices);
+    }
+
+    /// <summary>Opens the quest screen on some days and goes through its tabs; true while it does.</summary>
+    bool LookAtQuests(TimeTableController c, IGameRandom choices)
+    {
+        var screen = c.QuestScreen;
+        if (screen == null || !c.QuestButton.Visible) return false;
+        if (screen.Panel.IsOpen)
+        {
+            questTab++;
+            if (questTab < screen.Tabs.Count && screen.Tabs[questTab].Visible) c.QuestScreen!.TabButtonOnClick(questTab);
+            else screen.CloseOnClick(c.Time);
+            return true;
+        }
+        if (questsLooked) return false;
+        questsLooked = true;
+        if (!choices.Percent(15)) return false;
+        questTab = 0;
+        c.QuestButtonOnClick();
+        return true;
     }
 
     static void Plan(TimeTableController c, IGameRandom choices)
