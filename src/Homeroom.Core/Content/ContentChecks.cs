@@ -30,6 +30,16 @@ public static class ContentChecks
         new ChatScriptLines(ContentSet.TutorialFile, c => c.Tutorial),
         new TutorialWalkthroughLines(),
         new StudentIntroductionPages(),
+        new WeekScheduleLength(),
+        new ExamWeeksFollowCountdown(),
+        new QuizWeeksHaveSubject(),
+        new ConsultationWeeks(),
+        new ActivityWeekSeasons(),
+        new EventConditionRows(),
+        new EventConditionWindows(),
+        new ChatScriptLines(ContentSet.MeetingChatsFile, c => c.MeetingChats, [MeetingChat.Quiz]),
+        new MeetingChatStories(),
+        new MeetingChatLines(),
     ];
 
     /// <summary>All findings of all checks; <paramref name="locate"/> may add file positions to each.</summary>

@@ -21,4 +21,6 @@ namespace Homeroom.Core.Content;
 [JsonSerializable(typeof(ClassCodeList))]
 [JsonSerializable(typeof(ChatItemListScript))]
 [JsonSerializable(typeof(StudentIntroduceList))]
+[JsonSerializable(typeof(WeekSchedule))]
+[JsonSerializable(typeof(EventConditionList))]
 internal sealed partial class ContentJsonContext : JsonSerializerContext;
