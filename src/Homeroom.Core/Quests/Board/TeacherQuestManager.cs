@@ -22,8 +22,9 @@ public sealed record MeetingContent(
 public sealed class TeacherQuestManager(MeetingContent content) : SceneController
 {
     /// <summary>Fixed stories of the meeting chat.</summary>
-    public const int ConsultationChat = 8, NoConsultationChat = 31, FestivalChat = 32, QuizChat = 33,
-        SkippedChat = 34, DiscussionChat = 35, HealthChat = 36, PicnicChat = 37;
+    public const int ConsultationChat = MeetingChat.Consultation, NoConsultationChat = MeetingChat.NoConsultation,
+        FestivalChat = MeetingChat.SportsFestival, QuizChat = MeetingChat.Quiz, SkippedChat = MeetingChat.SkippedWeek,
+        DiscussionChat = MeetingChat.Discussion, HealthChat = MeetingChat.HealthCheck, PicnicChat = MeetingChat.Excursion;
 
     public DataManager Store { get; private set; } = null!;
     public TeacherChatControl Chat { get; private set; } = null!;
