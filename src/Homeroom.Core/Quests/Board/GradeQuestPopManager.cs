@@ -241,7 +241,7 @@ public sealed class GradeQuestPopManager
             int v = store.Value(rows[i]);
             if (i > 0) { before.Append('\n'); after.Append('\n'); }
             before.AppendFormat(CultureInfo.InvariantCulture, "{0} {1}", Students.SubjectNames[i], v);
-            after.AppendFormat(CultureInfo.InvariantCulture, "{0} {1}", Students.SubjectNames[i], v + d);
+            after.AppendFormat(CultureInfo.InvariantCulture, "{0} {1}", Students.SubjectNames[i], ParaItems.Clamp(store[rows[i]].paratype, v + d));
             store.afterParaValuecheckAndChange(rows[i], d);
         }
         row.Before.Text = before.ToString();

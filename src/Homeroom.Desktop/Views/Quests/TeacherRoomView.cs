@@ -114,10 +114,10 @@ public sealed class TeacherRoomView(TeacherQuestManager c) : SceneView
             p.FillRounded(r, 20, n == 0 ? Palette.Sky : Palette.Cream);
             if (n > 0) p.Image(Faces[n - 1], new Rectangle(r.X + 12, r.Y + 16, 96, 96), Rgba.White);
             ui.Text(row.Name, new Rectangle(r.X + (n > 0 ? 116 : 20), r.Y + 10, 200, 50), new TextStyle(26, Palette.Navy, TextAlign.Left, true, Wrap: false));
-            ui.Text(row.RewardText, new Rectangle(r.X + (n > 0 ? 116 : 20), r.Y + 66, 300, 50), new TextStyle(19, Palette.InkSoft, TextAlign.Left, true));
-            if (ui.Button(row.Down, new Rectangle(r.X + 330, r.Y + 30, 68, 68), ButtonLook.Secondary, 30)) c.GradeDownButtonOnClick(n);
-            ui.Text(row.TargetText, new Rectangle(r.X + 400, r.Y + 30, 148, 68), new TextStyle(25, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
-            if (ui.Button(row.Up, new Rectangle(r.X + 550, r.Y + 30, 68, 68), ButtonLook.Secondary, 30)) c.GradeUpButtonOnClick(n);
+            ui.Text(row.RewardText, new Rectangle(r.X + (n > 0 ? 116 : 20), r.Y + 66, n > 0 ? 170 : 266, 50), new TextStyle(19, Palette.InkSoft, TextAlign.Left, true));
+            if (ui.Button(row.Down, new Rectangle(r.X + 292, r.Y + 32, 64, 64), ButtonLook.Secondary, 30)) c.GradeDownButtonOnClick(n);
+            ui.Text(row.TargetText, new Rectangle(r.X + 360, r.Y + 30, 166, 68), new TextStyle(25, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+            if (ui.Button(row.Up, new Rectangle(r.X + 530, r.Y + 32, 64, 64), ButtonLook.Secondary, 30)) c.GradeUpButtonOnClick(n);
         }
         if (ui.Button(g.ConfirmButton, new Rectangle(card.X + 146, card.Y + card.Height - 118, card.Width - 292, 88), ButtonLook.Primary, 30, isDefault: true))
             c.TargetGradeRequestOnClick();
@@ -154,7 +154,7 @@ public sealed class TeacherRoomView(TeacherQuestManager c) : SceneView
     void Hidden(Ui ui)
     {
         var h = c.Hidden;
-        if (!ui.BeginPanel(h.Panel, new Rectangle(30, 190, 660, 900), out var card)) return;
+        if (!ui.BeginPanel(h.Panel, new Rectangle(30, 250, 660, 760), out var card)) return;
         var p = ui.Painter;
         ui.Label("ヒドゥンクエスト達成!", new Rectangle(card.X, card.Y + 24, card.Width, 48), new TextStyle(32, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
         ui.Text(h.Title, new Rectangle(card.X + 30, card.Y + 80, card.Width - 60, 44), new TextStyle(28, Palette.Navy, TextAlign.Center, true, Wrap: false));
