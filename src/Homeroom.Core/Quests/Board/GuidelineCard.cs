@@ -1,26 +1,28 @@
 using System.Text;
 using Homeroom.Core.Content;
 using Homeroom.Core.Engine.Widgets;
+using Homeroom.Core.Events.Chat;
 using Homeroom.Core.Planning;
 using Homeroom.Core.State;
 
 namespace Homeroom.Core.Quests.Board;
 
 /// <summary>The guideline card of the meeting: title, the policy text and what it does to the week's timetable.</summary>
-public sealed class GuidelineCard
+public sealed class GuidelineCard(ProcessMentManager typing)
 {
     static readonly IReadOnlyList<string> Weekdays = ["月", "火", "水", "木", "金"];
     static readonly IReadOnlyList<string> LetterNames = ["国語", "数学", "英語", "探究", "帰宅"];
 
     public PanelWidget Panel { get; } = new();
     public TextWidget Title { get; } = new();
-    public TextWidget Policy { get; } = new();
+    /// <summary>The policy text, typed out as the card opens.</summary>
+    public TextWidget Policy => typing.Text;
     public TextWidget Restriction { get; } = new();
 
     public void Show(QuestSaveData q, ClassCodeList classes)
     {
         Title.Text = q.questtitle;
-        Policy.Text = q.QuestShortDesc.Length > 0 ? q.QuestShortDesc[0] : "";
+        typing.MentEffectStart(q.QuestShortDesc.Length > 0 ? q.QuestShortDesc[0] : "");
         Restriction.Text = Restricts(q, classes);
     }
 

@@ -32,7 +32,7 @@ public sealed class TeacherQuestManager(MeetingContent content) : SceneControlle
     public HiddenQuestCheck Hidden { get; private set; } = null!;
 
     public TextWidget DayText { get; } = new();
-    public GuidelineCard Guideline { get; } = new();
+    public GuidelineCard Guideline { get; private set; } = null!;
     public TalkEventSettingPanel TalkPanel { get; } = new();
     public ButtonWidget LeaveButton { get; } = new() { Label = "職員室を出る", Visible = false };
 
@@ -53,6 +53,7 @@ public sealed class TeacherQuestManager(MeetingContent content) : SceneControlle
     {
         if (!FindOrLeave<DataManager>(DataManager.Tag, out var store)) return;
         Store = store;
+        Guideline = new GuidelineCard(new ProcessMentManager(Routines, Sound));
         Chat = new TeacherChatControl(content.Chats, Routines, Sound, Prefs, FinishTeacherChat);
         Grades = new GradeQuestPopManager(store, Definition(MeetingQuests.GradeQuest)!, Random, () => Time);
         Grades.SetHeader(Prefs.GetString(PrefKeys.Player, "Name"));
@@ -268,7 +269,6 @@ public sealed class TeacherQuestManager(MeetingContent content) : SceneControlle
     IEnumerator<Wait> QuestPolicyTyping()
     {
         yield return Wait.Seconds(0.5f);
-        Sound.PlaySound(Sfx.Paper);
         Guideline.Show(Slot0, content.Classes);
         Guideline.Panel.Open(Time);
         yield return Wait.Seconds(1f);
