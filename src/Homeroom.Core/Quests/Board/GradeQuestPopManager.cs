@@ -54,11 +54,11 @@ public sealed class GradeQuestPopManager
     public const int MaxTarget = 8;
 
     readonly DataManager store;
-    readonly QuestDefinition gradeQuest;
+    readonly QuestDefinition? gradeQuest;
     readonly IGameRandom random;
     readonly Func<double> now;
 
-    public GradeQuestPopManager(DataManager store, QuestDefinition gradeQuest, IGameRandom random, Func<double> now)
+    public GradeQuestPopManager(DataManager store, QuestDefinition? gradeQuest, IGameRandom random, Func<double> now)
     {
         this.store = store;
         this.gradeQuest = gradeQuest;
@@ -114,13 +114,17 @@ public sealed class GradeQuestPopManager
         return -1;
     }
 
+    /// <summary>True when the catalogue has the grade quest with an objective for the class and each student.</summary>
+    public bool Available => gradeQuest != null && gradeQuest.LevelObjs.Count >= 5;
+
     /// <summary>The catalogue's own targets (each objective's first main value), as the exam week starts.</summary>
     public int[] DefaultTargets()
     {
         var t = new int[5];
         for (int n = 0; n < 5; n++)
         {
-            var o = gradeQuest.LevelObjs[Math.Min(n, gradeQuest.LevelObjs.Count - 1)];
+            if (!Available) { t[n] = 5; continue; }
+            var o = gradeQuest!.LevelObjs[n];
             t[n] = Math.Clamp(o.Mainvalues.Length > 0 ? o.Mainvalues[0] : 5, MinTarget, MaxTarget);
         }
         return t;
@@ -129,6 +133,7 @@ public sealed class GradeQuestPopManager
     /// <summary>Builds and stores the five grade quests for the given targets; saves the quest list.</summary>
     public void SaveExamQuest(int[] targets)
     {
+        if (gradeQuest == null || !Available) return;
         for (int n = 0; n < 5; n++)
         {
             int t = targets[n];
@@ -230,6 +235,7 @@ public sealed class GradeQuestPopManager
 
     void PayScores(int n, QuestSaveData q, GradeResultRow row)
     {
+        if (gradeQuest == null || !Available) return;
         var o = gradeQuest.LevelObjs[Math.Min(n, gradeQuest.LevelObjs.Count - 1)];
         int d = q.RewardDeltaValues.Length > 0 ? q.RewardDeltaValues[0] : 0;
         var rows = o.RewardParaIndex;

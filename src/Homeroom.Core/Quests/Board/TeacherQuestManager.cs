@@ -55,7 +55,7 @@ public sealed class TeacherQuestManager(MeetingContent content) : SceneControlle
         Store = store;
         Guideline = new GuidelineCard(new ProcessMentManager(Routines, Sound));
         Chat = new TeacherChatControl(content.Chats, Routines, Sound, Prefs, FinishTeacherChat);
-        Grades = new GradeQuestPopManager(store, Definition(MeetingQuests.GradeQuest)!, Random, () => Time);
+        Grades = new GradeQuestPopManager(store, Definition(MeetingQuests.GradeQuest), Random, () => Time);
         Grades.SetHeader(Prefs.GetString(PrefKeys.Player, "Name"));
         Hidden = new HiddenQuestCheck(store, content.Hidden, Random, Sound, () => Time);
         eventconditions = new EventCondition[content.Conditions.eventconditions.Count];
@@ -98,10 +98,16 @@ public sealed class TeacherQuestManager(MeetingContent content) : SceneControlle
                 MakeQuestSaveData(questlist[p]);
                 Chat.TargetQuestChatShowing(p);
                 break;
-            case periodType.exam:
+            case periodType.exam when Grades.Available:
                 nowQuest = Definition(MeetingQuests.GradeQuest);
                 Grades.SaveExamQuest(Grades.DefaultTargets());
                 Chat.TargetQuestChatShowing(MeetingQuests.GradeQuest);
+                break;
+            case periodType.exam:
+                // Without the grade quest in the catalogue the week runs as a free week.
+                nowperiod = periodType.Free;
+                Place(MeetingQuests.FreeWeek);
+                Chat.SearchFindeQuestChat(nowdays);
                 break;
             case periodType.examPre:
                 Place(MeetingQuests.ExamPreparation);
@@ -122,7 +128,7 @@ public sealed class TeacherQuestManager(MeetingContent content) : SceneControlle
                 break;
             case periodType.Quiz:
                 var (name, number) = MeetingRules.QuizSubject(Store.Dayinfo[Day.Quarter]);
-                if (Definition(MeetingQuests.QuizContest) is { } quiz)
+                if (Definition(MeetingQuests.QuizContest) is { LevelObjs.Count: > 0 } quiz)
                 {
                     nowQuest = quiz;
                     Store.CurrentQuestList[0] = MeetingQuests.Quiz(quiz, name, number);
@@ -152,7 +158,7 @@ public sealed class TeacherQuestManager(MeetingContent content) : SceneControlle
 
     void Place(int id)
     {
-        if (Definition(id) is { } d) MakeQuestSaveData(d);
+        if (Definition(id) is { LevelObjs.Count: > 0 } d) MakeQuestSaveData(d);
     }
 
     /// <summary>Places a definition's first objective as the week's guideline and saves the list.</summary>
@@ -175,7 +181,7 @@ public sealed class TeacherQuestManager(MeetingContent content) : SceneControlle
     /// <summary>Stores the consultation of student <paramref name="n"/> in the guideline slot.</summary>
     public void SaveTalkEventQuestData(int n)
     {
-        if (Definition(MeetingQuests.Consultation) is not { } d) return;
+        if (Definition(MeetingQuests.Consultation) is not { LevelObjs.Count: > 0 } d) return;
         int stage = MeetingRules.ConsultationStage(Store.Dayinfo[Day.Quarter]);
         string name = n < eventconditions.Length ? eventconditions[n].studentname : Students.Names[n];
         Store.CurrentQuestList[0] = MeetingQuests.ConsultationOf(d, stage, n, name);
