@@ -40,6 +40,13 @@ public static class ContentChecks
         new ChatScriptLines(ContentSet.MeetingChatsFile, c => c.MeetingChats, [MeetingChat.Quiz]),
         new MeetingChatStories(),
         new MeetingChatLines(),
+        new QuestArrangement(),
+        new QuestArrayLengths(),
+        new QuestRowsInRange(),
+        new QuestClassCodes(),
+        new QuestLevelPatterns(),
+        new HiddenQuestLinks(),
+        new QuestTextsClean(),
     ];
 
     /// <summary>All findings of all checks; <paramref name="locate"/> may add file positions to each.</summary>

@@ -23,4 +23,6 @@ namespace Homeroom.Core.Content;
 [JsonSerializable(typeof(StudentIntroduceList))]
 [JsonSerializable(typeof(WeekSchedule))]
 [JsonSerializable(typeof(EventConditionList))]
+[JsonSerializable(typeof(QuestDataList))]
+[JsonSerializable(typeof(HiddenQuestLisst))]
 internal sealed partial class ContentJsonContext : JsonSerializerContext;

@@ -15,6 +15,8 @@ public sealed class ContentSet
     public const string WeekScheduleFile = "week-schedule.json";
     public const string EventConditionsFile = "event-conditions.json";
     public const string MeetingChatsFile = "chats/meeting.json";
+    public const string QuestsFile = "quests.json";
+    public const string HiddenQuestsFile = "hidden-quests.json";
 
     /// <summary>The parameter definitions the live table is built from.</summary>
     public required ParameterList Parameters { get; init; }
@@ -36,6 +38,11 @@ public sealed class ContentSet
 
     /// <summary>The staff meeting's briefings: by guideline, by free week and at the fixed positions of <see cref="MeetingChats"/>.</summary>
     public required ChatItemListScript MeetingChats { get; init; }
+    /// <summary>The quest catalogue: guidelines, student requests, the grade quest and the special weeks, by quest number.</summary>
+    public required QuestDataList Quests { get; init; }
+
+    /// <summary>The hidden quests, by hidden quest number.</summary>
+    public required HiddenQuestLisst HiddenQuests { get; init; }
 
     /// <summary>
     /// A set holding only the parameter definitions, for tests and tools that need no other
@@ -52,7 +59,7 @@ public sealed class ContentSet
     /// </summary>
     public static ContentSet ForTests(ParameterList parameters, ClassCodeList classes, ChatItemListScript? tutorial = null,
         StudentIntroduceList? introductions = null, WeekSchedule? weeks = null, EventConditionList? eventConditions = null,
-        ChatItemListScript? meetingChats = null) =>
+        ChatItemListScript? meetingChats = null, QuestDataList? quests = null, HiddenQuestLisst? hiddenQuests = null) =>
         new()
         {
             Parameters = parameters,
@@ -62,6 +69,8 @@ public sealed class ContentSet
             Weeks = weeks ?? new WeekSchedule([]),
             EventConditions = eventConditions ?? new EventConditionList([]),
             MeetingChats = meetingChats ?? new ChatItemListScript([]),
+            Quests = quests ?? new QuestDataList([]),
+            HiddenQuests = hiddenQuests ?? new HiddenQuestLisst([]),
         };
 
     /// <summary>
@@ -107,14 +116,20 @@ public sealed class ContentSet
 
         ChatItemListScript? meetingChats = ChatScript(MeetingChatsFile);
 
+        QuestDataList? quests = Catalogue(QuestsFile, ContentJsonContext.Default.QuestDataList, QuestEntriesOk);
+
+        HiddenQuestLisst? hiddenQuests = Catalogue(HiddenQuestsFile, ContentJsonContext.Default.HiddenQuestLisst,
+            (h, report) => CatalogueReader.NoNullEntries(HiddenQuestsFile, "$.hiddenList", h.hiddenList, report));
+
         if (!complete || parameters is null || classes is null || tutorial is null || introductions is null
-            || weeks is null || eventConditions is null || meetingChats is null)
+            || weeks is null || eventConditions is null || meetingChats is null || quests is null || hiddenQuests is null)
             return new ContentLoadResult(null, findings);
 
         var set = new ContentSet
         {
             Parameters = parameters, Classes = classes, Tutorial = tutorial, StudentIntroductions = introductions,
             Weeks = weeks, EventConditions = eventConditions, MeetingChats = meetingChats,
+            Quests = quests, HiddenQuests = hiddenQuests,
         };
         findings.AddRange(ContentChecks.Run(set, f => Locate(f, sources, locators)));
         return new ContentLoadResult(set, findings);
@@ -128,6 +143,18 @@ public sealed class ContentSet
         for (int i = 0; i < script.chatlist.Count; i++)
         {
             ok &= CatalogueReader.NoNullEntries(file, $"$.chatlist[{i}].chatStroy", script.chatlist[i].chatStroy, report);
+        }
+        return ok;
+    }
+
+    // Each definition's objectives are a list too, so they are walked like the stories of a chat script.
+    private static bool QuestEntriesOk(QuestDataList quests, Action<Finding> report)
+    {
+        if (!CatalogueReader.NoNullEntries(QuestsFile, "$.QuestList", quests.QuestList, report)) return false;
+        bool ok = true;
+        for (int i = 0; i < quests.QuestList.Count; i++)
+        {
+            ok &= CatalogueReader.NoNullEntries(QuestsFile, $"$.QuestList[{i}].LevelObjs", quests.QuestList[i].LevelObjs, report);
         }
         return ok;
     }

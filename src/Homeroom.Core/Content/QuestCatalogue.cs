@@ -17,6 +17,7 @@ public sealed record QuestDefinition(
 public sealed record QuestDataList(IReadOnlyList<QuestDefinition> QuestList);
 
 /// <summary>The kind of one hidden-quest reward entry.</summary>
+[System.Text.Json.Serialization.JsonConverter(typeof(StrictEnumConverter<RewardType>))]
 public enum RewardType { Para = 0, LowItem = 1, HighItem = 2 }
 
 /// <summary>One hidden quest: unlocked when the counters of its target quests reach their counts.</summary>

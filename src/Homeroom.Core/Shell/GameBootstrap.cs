@@ -3,6 +3,7 @@ using Homeroom.Core.Content;
 using Homeroom.Core.Engine.SaveData;
 using Homeroom.Core.Engine.Scenes;
 using Homeroom.Core.Planning;
+using Homeroom.Core.Quests.Board;
 using Homeroom.Core.Title;
 using Homeroom.Core.Tutorial;
 
@@ -17,6 +18,8 @@ public static class GameBootstrap
         director.Register(SceneIds.Title, () => new BaseSceneManager(content.Parameters, saves));
         director.Register(SceneIds.TimeTable, () => new TimeTableController(content.Classes));
         director.Register(SceneIds.ClassRoom, () => new ClassStartVelocityQuiz(content.Classes));
+        director.Register(SceneIds.TeacherRoom, () => new TeacherQuestManager(new MeetingContent(
+            content.Quests, content.Weeks, content.EventConditions, content.MeetingChats, content.HiddenQuests, content.Classes)));
         director.Register(SceneIds.Tutorial, () => new TutorialGuide(content.Tutorial, content.StudentIntroductions, content.Classes));
         return director;
     }

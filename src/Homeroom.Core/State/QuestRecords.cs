@@ -8,6 +8,7 @@ public enum QuestStatus
     Fail = 3,
 }
 
+[System.Text.Json.Serialization.JsonConverter(typeof(Homeroom.Core.Content.StrictEnumConverter<QuestType>))]
 public enum QuestType
 {
     OnePara = 0,
@@ -21,6 +22,7 @@ public enum QuestType
     MultyPara = 8,
 }
 
+[System.Text.Json.Serialization.JsonConverter(typeof(Homeroom.Core.Content.StrictEnumConverter<QuestPublishDay>))]
 public enum QuestPublishDay
 {
     Special = 0,
@@ -30,6 +32,7 @@ public enum QuestPublishDay
     GeneralOrder = 4,
 }
 
+[System.Text.Json.Serialization.JsonConverter(typeof(Homeroom.Core.Content.StrictEnumConverter<TimeLimit>))]
 public enum TimeLimit
 {
     OneWeek = 0,
