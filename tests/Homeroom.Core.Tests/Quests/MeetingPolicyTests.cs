@@ -38,3 +38,42 @@ public sealed class MeetingPolicyTests
         Assert.InRange(slot.QuestIndex, 0, 89);
     }
 }
+
+public sealed class RealMeetingTests
+{
+    /// <summary>The week number of the first week of each kind in the shipped schedule.</summary>
+    public static TheoryData<int> FirstWeekOfEachKind()
+    {
+        var weeks = Support.TestGame.RealContent.Value.Weeks.periodlist;
+        var data = new TheoryData<int>();
+        var seen = new HashSet<periodType>();
+        for (int w = 0; w < weeks.Count; w++) if (seen.Add(weeks[w])) data.Add(w);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(FirstWeekOfEachKind))]
+    public void Every_kind_of_week_of_the_shipped_schedule_holds_its_meeting(int week)
+    {
+        using var game = Support.TestGame.New();
+        var store = game.StartedGame();
+        store.Dayinfo[Day.Year] = 1 + week / 32;
+        store.Dayinfo[Day.Month] = week % 32 / 4;
+        store.Dayinfo[Day.Week] = week % 4;
+        store.Dayinfo[Day.Quarter] = Math.Min(Day.MaxQuarter, 4 * (week / 32) + store.Dayinfo[Day.Month] / 2);
+        store.CurrentQuestList[0] = new QuestSaveData { Queststatus = QuestStatus.none };
+        game.Open(SceneIds.TeacherRoom);
+        var tally = new AutoplayTally();
+        var driver = new AutoplayDriver(game.Scenes, 9, [new TeacherRoomPolicy(tally)], tally);
+        driver.Run(days: 100, maxFrames: 60 * 180);
+
+        Assert.Equal("no autoplay policy for scene 1TimeTable", driver.Stopped);
+        Assert.Empty(driver.Violations);
+        var kind = Support.TestGame.RealContent.Value.Weeks.periodlist[week];
+        Assert.Equal(1, tally.Get("meetings", kind.ToString()));
+        var slot = store.CurrentQuestList[0];
+        Assert.Equal(QuestStatus.Inprogress, slot.Queststatus);
+        if (kind == periodType.Quiz) Assert.Equal(85, slot.QuestIndex);
+        if (kind == periodType.Quiz) Assert.DoesNotContain("Q", slot.QuestShortDesc[0], StringComparison.Ordinal);
+    }
+}
