@@ -8,8 +8,17 @@ namespace Homeroom.Core.Autoplay;
 /// offered), nudges the grade targets, confirms each window as it opens and leaves. Counts the
 /// meetings by week kind and the hidden quests the meeting unlocked.
 /// </summary>
-public sealed class TeacherRoomPolicy(AutoplayTally tally) : ScenePolicy<TeacherQuestManager>
+public sealed class TeacherRoomPolicy : ScenePolicy<TeacherQuestManager>
 {
+    readonly AutoplayTally tally;
+
+    public TeacherRoomPolicy(AutoplayTally tally)
+    {
+        this.tally = tally;
+        // The summary always carries the quest counts, even in a run that meets no meeting.
+        tally.Declare("quests", "accepted", "completed", "failed", "hidden_unlocked");
+    }
+
     TeacherQuestManager? counted;
     bool hiddenCounted;
 
@@ -20,7 +29,6 @@ public sealed class TeacherRoomPolicy(AutoplayTally tally) : ScenePolicy<Teacher
         {
             counted = c;
             hiddenCounted = false;
-            tally.Declare("quests", "accepted", "completed", "failed", "hidden_unlocked");
             tally.Count("meetings", "held");
         }
         if (c.Chat.Speed > 0.5f)
