@@ -93,8 +93,12 @@ public sealed class HiddenQuestCheck
         return true;
     }
 
-    /// <summary>Unlocks hidden quest <paramref name="h"/>: counts it, pays it and fills the window.</summary>
-    public void SettingUpHiddenQuest(int h)
+    /// <summary>
+    /// Unlocks hidden quest <paramref name="h"/>: counts it, pays it and fills the window. The board
+    /// pays hidden quests from <see cref="ClassLayoutFrom"/> on to the whole class; a student's
+    /// request always pays in the general layout.
+    /// </summary>
+    public void SettingUpHiddenQuest(int h, bool boardSide = true)
     {
         var count = store.hiddencount[h];
         count.hiddenCount = 1;
@@ -111,7 +115,7 @@ public sealed class HiddenQuestCheck
         filled = 0;
         foreach (var slot in Items) { slot.Icon.Visible = false; slot.Pop.Set(false); }
 
-        if (h < ClassLayoutFrom) PayGeneral(quest, before, after, received);
+        if (!boardSide || h < ClassLayoutFrom) PayGeneral(quest, before, after, received);
         else PayClass(quest, before, after, received);
 
         for (int i = 0; i < stock.Length; i++)
@@ -122,7 +126,7 @@ public sealed class HiddenQuestCheck
             after.AppendFormat(CultureInfo.InvariantCulture, "{0}{1} {2}/{3}", sep, GradeQuestPopManager.ItemNames[i], Math.Min(cap, stock[i] + received[i]), cap);
         }
         store.SaveStudentList();
-        sound.PlaySound(Sfx.Congratulation);
+        sound.PlaySound(boardSide ? Sfx.Congratulation : Sfx.Up);
 
         Title.Text = quest.QuestName;
         Desc.Text = quest.QuestDesc;
