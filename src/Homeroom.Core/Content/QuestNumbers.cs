@@ -33,6 +33,9 @@ public static class QuestNumbers
     /// <summary>A class reward starts with this many items; then four subject scores per student.</summary>
     public const int ClassLayoutItems = 7;
 
+    /// <summary>The word request texts use for a potential until it is discovered.</summary>
+    public const string PotentialWord = "潜在力";
+
     public static bool IsGuideline(int quest) => quest is >= 0 and < GuidelineCount;
 
     public static bool IsRequest(int quest) => quest is >= FirstRequest and < GradeQuest;

@@ -1,5 +1,6 @@
 using Homeroom.Core.Engine;
 using Homeroom.Core.Engine.Scenes;
+using Homeroom.Core.Quests;
 using Homeroom.Core.State;
 
 namespace Homeroom.Core.Title;
@@ -16,9 +17,7 @@ public sealed partial class BaseSceneManager
         SetPreferenceDefaults();
 
         dm.ResetQuestSlots();
-        for (int i = 0; i < dm.qcount.Length; i++) dm.qcount[i] = -1;
-        dm.hiddencount.Clear();
-        for (int i = 0; i < DataManager.HiddenQuests; i++) dm.hiddencount.Add(new HiddenCount { hiddenCount = -1, totalCount = 0 });
+        QuestCounters.ResetNeverPlayed(dm.qcount, dm.hiddencount);
         dm.CurrentTimeTable = DataManager.EmptyTimeTable;
 
         using (saves.Batch())
@@ -125,8 +124,7 @@ public sealed partial class BaseSceneManager
             dm.SaveDayInfo();
 
             dm.ResetQuestSlots();
-            foreach (var h in dm.hiddencount) if (h.hiddenCount != -1) h.hiddenCount = 0;
-            for (int i = 0; i < dm.qcount.Length; i++) if (dm.qcount[i] != -1) dm.qcount[i] = 0;
+            QuestCounters.ResetForNextGeneration(dm.qcount, dm.hiddencount);
             dm.SaveCurrentQuestList();
             dm.SaveSelectedQuest();
             dm.SaveQCount();

@@ -10,7 +10,7 @@ namespace Homeroom.Core.Content.Checks;
 /// </summary>
 public sealed class QuestLevelPatterns : IContentCheck
 {
-    public const string PotentialWord = "潜在力";
+    public const string PotentialWord = QuestNumbers.PotentialWord;
 
     public void Run(ContentSet c, Action<Finding> report)
     {
