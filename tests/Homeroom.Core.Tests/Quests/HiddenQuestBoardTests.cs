@@ -35,8 +35,9 @@ public sealed class HiddenQuestBoardTests
         Assert.Equal($"{before[0] + 5}/{before[1] + 5}/{before[2] + 5}/{before[3] + 5}", blocks[1]);
         Assert.Equal("サラ 国数英探", blocks[6]);
         Assert.StartsWith($"ルカ 国数英探\n{before[0]}/{before[1]}/{before[2]}/{before[3]}\nノア", check.Before.Text, StringComparison.Ordinal);
-        Assert.Contains("牛乳 0/3", check.Before.Text, StringComparison.Ordinal);
-        Assert.Contains("牛乳 3/3", check.After.Text, StringComparison.Ordinal);
+        string milk = store[Rows.FirstItem].ParaName;
+        Assert.Contains($"{milk} 0/3", check.Before.Text, StringComparison.Ordinal);
+        Assert.Contains($"{milk} 3/3", check.After.Text, StringComparison.Ordinal);
         Assert.Equal((1, 1), (store.hiddencount[5].hiddenCount, store.hiddencount[5].totalCount));
     }
 }

@@ -294,7 +294,7 @@ public sealed class MeetingTests
         Assert.False(room.LeaveButton.Visible);
         m.RunUntil(() => room.Hidden.TextBlock.IsOpen);
         Assert.True(room.Hidden.Items[0].Icon.Visible);
-        Assert.Contains("アメ 0/3", room.Hidden.Before.Text, StringComparison.Ordinal);
+        Assert.Contains($"{m.Store[Rows.FirstItem + 1].ParaName} 0/3", room.Hidden.Before.Text, StringComparison.Ordinal);
         room.HiddenConfirmButtonOnclick();
         m.RunUntil(() => room.LeaveButton.Visible);
 

@@ -19,34 +19,8 @@ public static class MeetingQuests
     public const int Excursion = 89;
     public const int NoDeadline = 9999;
 
-    /// <summary>A running record of level <paramref name="level"/> of a definition; the record owns its arrays.</summary>
-    public static QuestSaveData Live(QuestDefinition d, int level = 0)
-    {
-        var o = d.LevelObjs[level];
-        return new QuestSaveData
-        {
-            QuestIndex = d.QuestID,
-            questtitle = d.QuestName,
-            ObjectLevel = level,
-            QuestShortDesc = (string[])o.QuestShortDesc.Clone(),
-            RewardText = o.RewardText,
-            PenaltyText = o.PenaltyText,
-            Qtype = o.qType,
-            Queststatus = QuestStatus.Inprogress,
-            QuestDeadLine = NoDeadline,
-            QuestGiver = d.Questgiver,
-            TargetIndex = (int[])o.TargetIndex.Clone(),
-            relatedString = (string[])o.relatedString.Clone(),
-            SubValues = (int[])o.Subvalues.Clone(),
-            MainValues = (int[])o.Mainvalues.Clone(),
-            NowValues = (int[])o.NowValues.Clone(),
-            RewardItemIndex = (int[])o.RewardItemindex.Clone(),
-            RewardParaIndex = (int[])o.RewardParaIndex.Clone(),
-            RewardDeltaValues = (int[])o.RewardDeltaValues.Clone(),
-            PenaltyParaIndex = (int[])o.PenaltyParaIndex.Clone(),
-            PenaltyDeltaValues = (int[])o.PenaltyDeltaValues.Clone(),
-        };
-    }
+    /// <summary>A definition's first objective as the running guideline of slot 0 (no deadline).</summary>
+    public static QuestSaveData Live(QuestDefinition d) => QuestBuilder.Guideline(d);
 
     /// <summary>The quiz week: the subject's name where the text says "Q", its number in <c>NowValues[0]</c>.</summary>
     public static QuestSaveData Quiz(QuestDefinition d, string subjectName, int subjectNumber)

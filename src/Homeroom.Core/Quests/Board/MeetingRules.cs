@@ -71,7 +71,7 @@ public static class MeetingRules
     {
         if (candidates.Count == 0) return -1;
         int p = random.Range(0, candidates.Count);
-        if (p < qcount.Length) qcount[p] = qcount[p] == -1 ? 1 : qcount[p] + 1;
+        if (p < qcount.Length) QuestCounters.GuidelineGiven(qcount, p);
         return p;
     }
 }
