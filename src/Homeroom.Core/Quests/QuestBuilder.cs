@@ -55,7 +55,7 @@ public static class QuestBuilder
     };
 
     /// <summary>A live slot of level <paramref name="level"/> straight from the catalogue (status and deadline left to the caller).</summary>
-    public static QuestSaveData Slot(QuestDefinition d, int level) => QuestSaveData.From(ToQuestData(d), level);
+    public static QuestSaveData Slot(QuestDefinition d, int level) => QuestSaveData.From(d, level);
 
     /// <summary>
     /// The week's guideline (or a special week) as the meeting places it in slot 0: objective 0,

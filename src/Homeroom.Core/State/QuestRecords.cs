@@ -122,6 +122,10 @@ public sealed class QuestSaveData
     public int[] PenaltyParaIndex = [0];
     public int[] PenaltyDeltaValues = [0];
 
+    /// <summary>A live record of level <paramref name="level"/> of a catalogue definition; the record owns its arrays.</summary>
+    public static QuestSaveData From(Homeroom.Core.Content.QuestDefinition definition, int level) =>
+        From(Homeroom.Core.Quests.QuestBuilder.ToQuestData(definition), level);
+
     /// <summary>A live record of level <paramref name="level"/> of a definition; the record owns its arrays.</summary>
     public static QuestSaveData From(QuestData definition, int level)
     {
