@@ -44,6 +44,7 @@ public static class Invariants
         ["1TimeTable"] = ["1ClassRoom", "1Exam", "1TeacherRoom", "1Home", "3Festival", "3Conference", "3Discussion", "3Health", "3Picnic",
             "3Visit", "3StudyTalk", "3DreamCheck", "3Award", "0Main", "1TimeTable"],
         ["1ClassRoom"] = ["1TimeTable", "3Event", "0Main"],
+        ["1TeacherRoom"] = ["1TimeTable", "0Main"],
     };
 
     public static bool Allowed(string from, string to) =>

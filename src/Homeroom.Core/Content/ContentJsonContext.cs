@@ -21,6 +21,8 @@ namespace Homeroom.Core.Content;
 [JsonSerializable(typeof(ClassCodeList))]
 [JsonSerializable(typeof(ChatItemListScript))]
 [JsonSerializable(typeof(StudentIntroduceList))]
+[JsonSerializable(typeof(WeekSchedule))]
+[JsonSerializable(typeof(EventConditionList))]
 [JsonSerializable(typeof(QuestDataList))]
 [JsonSerializable(typeof(HiddenQuestLisst))]
 internal sealed partial class ContentJsonContext : JsonSerializerContext;

@@ -12,6 +12,9 @@ public sealed class ContentSet
     public const string ClassesFile = "classes.json";
     public const string TutorialFile = "tutorial.json";
     public const string StudentIntroductionsFile = "student-introductions.json";
+    public const string WeekScheduleFile = "week-schedule.json";
+    public const string EventConditionsFile = "event-conditions.json";
+    public const string MeetingChatsFile = "chats/meeting.json";
     public const string QuestsFile = "quests.json";
     public const string HiddenQuestsFile = "hidden-quests.json";
 
@@ -27,6 +30,14 @@ public sealed class ContentSet
     /// <summary>The tutorial's introduction pages of the four students, in student order.</summary>
     public required StudentIntroduceList StudentIntroductions { get; init; }
 
+    /// <summary>The kind of each of the 96 school weeks, by week number; the staff meeting places the week's guideline by it.</summary>
+    public required WeekSchedule Weeks { get; init; }
+
+    /// <summary>The four students' consultation conditions, in student order.</summary>
+    public required EventConditionList EventConditions { get; init; }
+
+    /// <summary>The staff meeting's briefings: by guideline, by free week and at the fixed positions of <see cref="MeetingChats"/>.</summary>
+    public required ChatItemListScript MeetingChats { get; init; }
     /// <summary>The quest catalogue: guidelines, student requests, the grade quest and the special weeks, by quest number.</summary>
     public required QuestDataList Quests { get; init; }
 
@@ -47,13 +58,17 @@ public sealed class ContentSet
     /// <see cref="Lint"/> reports).
     /// </summary>
     public static ContentSet ForTests(ParameterList parameters, ClassCodeList classes, ChatItemListScript? tutorial = null,
-        StudentIntroduceList? introductions = null, QuestDataList? quests = null, HiddenQuestLisst? hiddenQuests = null) =>
+        StudentIntroduceList? introductions = null, WeekSchedule? weeks = null, EventConditionList? eventConditions = null,
+        ChatItemListScript? meetingChats = null, QuestDataList? quests = null, HiddenQuestLisst? hiddenQuests = null) =>
         new()
         {
             Parameters = parameters,
             Classes = classes,
             Tutorial = tutorial ?? new ChatItemListScript([]),
             StudentIntroductions = introductions ?? new StudentIntroduceList([]),
+            Weeks = weeks ?? new WeekSchedule([]),
+            EventConditions = eventConditions ?? new EventConditionList([]),
+            MeetingChats = meetingChats ?? new ChatItemListScript([]),
             Quests = quests ?? new QuestDataList([]),
             HiddenQuests = hiddenQuests ?? new HiddenQuestLisst([]),
         };
@@ -94,18 +109,26 @@ public sealed class ContentSet
         StudentIntroduceList? introductions = Catalogue(StudentIntroductionsFile, ContentJsonContext.Default.StudentIntroduceList,
             (s, report) => CatalogueReader.NoNullEntries(StudentIntroductionsFile, "$.Students", s.Students, report));
 
+        WeekSchedule? weeks = Catalogue(WeekScheduleFile, ContentJsonContext.Default.WeekSchedule, (_, _) => true);
+
+        EventConditionList? eventConditions = Catalogue(EventConditionsFile, ContentJsonContext.Default.EventConditionList,
+            (e, report) => CatalogueReader.NoNullEntries(EventConditionsFile, "$.eventconditions", e.eventconditions, report));
+
+        ChatItemListScript? meetingChats = ChatScript(MeetingChatsFile);
+
         QuestDataList? quests = Catalogue(QuestsFile, ContentJsonContext.Default.QuestDataList, QuestEntriesOk);
 
         HiddenQuestLisst? hiddenQuests = Catalogue(HiddenQuestsFile, ContentJsonContext.Default.HiddenQuestLisst,
             (h, report) => CatalogueReader.NoNullEntries(HiddenQuestsFile, "$.hiddenList", h.hiddenList, report));
 
         if (!complete || parameters is null || classes is null || tutorial is null || introductions is null
-            || quests is null || hiddenQuests is null)
+            || weeks is null || eventConditions is null || meetingChats is null || quests is null || hiddenQuests is null)
             return new ContentLoadResult(null, findings);
 
         var set = new ContentSet
         {
             Parameters = parameters, Classes = classes, Tutorial = tutorial, StudentIntroductions = introductions,
+            Weeks = weeks, EventConditions = eventConditions, MeetingChats = meetingChats,
             Quests = quests, HiddenQuests = hiddenQuests,
         };
         findings.AddRange(ContentChecks.Run(set, f => Locate(f, sources, locators)));

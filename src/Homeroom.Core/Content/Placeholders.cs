@@ -15,12 +15,13 @@ public static partial class Placeholders
     /// The first placeholder in <paramref name="text"/>, or null. Texts that are formatted or
     /// personalised at run time pass the allowances that apply to them.
     /// </summary>
-    public static string? FindStray(string text, bool allowFormatItems = false, bool allowPlayer = false)
+    public static string? FindStray(string text, bool allowFormatItems = false, bool allowPlayer = false, bool allowSubject = false)
     {
         if (!allowFormatItems && FormatItem().Match(text) is { Success: true } item) return item.Value;
         if (!allowPlayer && PlayerMark().IsMatch(text)) return "P";
         foreach (string word in Words)
         {
+            if (allowSubject && word == "Subject") continue;
             if (WholeWordAt(text, word)) return word;
         }
         return null;

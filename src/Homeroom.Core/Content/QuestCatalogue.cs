@@ -29,6 +29,7 @@ public sealed record HiddenQuest(
 public sealed record HiddenQuestLisst(IReadOnlyList<HiddenQuest> hiddenList);
 
 /// <summary>What kind of week a school week is (the staff meeting places its guideline by it).</summary>
+[System.Text.Json.Serialization.JsonConverter(typeof(StrictEnumConverter<periodType>))]
 public enum periodType { general = 0, exam = 1, examPre = 2, Free = 3, TalkEvent = 4, FestivalEx = 5, Quiz = 6, school = 7, discussion = 8, health = 9, picnic = 10 }
 
 /// <summary>The 96 school weeks of three years, by week number (week slot + 4 × month slot + 32 × (year − 1)).</summary>

@@ -4,6 +4,7 @@ using Homeroom.Core.Engine.SaveData;
 using Homeroom.Core.Engine.Scenes;
 using Homeroom.Core.Planning;
 using Homeroom.Core.Quests;
+using Homeroom.Core.Quests.Board;
 using Homeroom.Core.Title;
 using Homeroom.Core.Tutorial;
 
@@ -18,6 +19,8 @@ public static class GameBootstrap
         director.Register(SceneIds.Title, () => new BaseSceneManager(content.Parameters, saves));
         director.Register(SceneIds.TimeTable, () => new TimeTableController(content.Classes, content.Quests, content.HiddenQuests));
         director.Register(SceneIds.ClassRoom, () => new ClassStartVelocityQuiz(content.Classes, new StudentQuestmanager(content.Quests, content.HiddenQuests)));
+        director.Register(SceneIds.TeacherRoom, () => new TeacherQuestManager(new MeetingContent(
+            content.Quests, content.Weeks, content.EventConditions, content.MeetingChats, content.HiddenQuests, content.Classes)));
         director.Register(SceneIds.Tutorial, () => new TutorialGuide(content.Tutorial, content.StudentIntroductions, content.Classes));
         return director;
     }

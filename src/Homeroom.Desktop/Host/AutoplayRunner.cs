@@ -12,6 +12,7 @@ public static class AutoplayRunner
         new TutorialPolicy(),
         new TimeTablePolicy(),
         new ClassRoomPolicy(tally),
+        new TeacherRoomPolicy(tally),
     ];
 
     public static int Run(GameSession session)

@@ -8,6 +8,7 @@ using Homeroom.Desktop.Rendering.Art;
 using Homeroom.Desktop.Views;
 using Homeroom.Desktop.Views.ClassHour;
 using Homeroom.Desktop.Views.Planning;
+using Homeroom.Desktop.Views.Quests;
 using Homeroom.Desktop.Views.Title;
 using Homeroom.Desktop.Views.Tutorial;
 
@@ -32,5 +33,6 @@ public static class Composition
         .Register(SceneIds.Title, c => new TitleView(c))
         .Register(SceneIds.TimeTable, c => new TimeTableView(c))
         .Register(SceneIds.Tutorial, c => new TutorialView(c))
-        .Register(SceneIds.ClassRoom, c => new ClassRoomView(c));
+        .Register(SceneIds.ClassRoom, c => new ClassRoomView(c))
+        .Register(SceneIds.TeacherRoom, c => new TeacherRoomView(c));
 }

@@ -29,6 +29,7 @@ public sealed class GameSession
     {
         if (FirstScene != SceneIds.Title) Director.LoadNow(SceneIds.Title);
         if (FirstScene == SceneIds.ClassRoom) ClassroomLaunch.PrepareDay(Context);
+        if (FirstScene == SceneIds.TeacherRoom) MeetingLaunch.PrepareMonday(Context);
         var scene = Director.LoadNow(FirstScene);
         if (Options.BenchFrames > 0) ClassroomLaunch.StartForBench(Director);
         return scene;

@@ -16,10 +16,12 @@ public sealed class ClassCheckTests
         return list;
     }
 
-    private static ContentSet Set(List<ClassCodeItem> classes) => ContentSet.ForTests(Real.Parameters, new ClassCodeList(classes), Real.Tutorial, Real.StudentIntroductions, Real.Quests, Real.HiddenQuests);
+    private static ContentSet Set(List<ClassCodeItem> classes) => ContentSet.ForTests(Real.Parameters, new ClassCodeList(classes), Real.Tutorial, Real.StudentIntroductions,
+        Real.Weeks, Real.EventConditions, Real.MeetingChats, Real.Quests, Real.HiddenQuests);
 
     private static ContentSet Tutorial(Func<List<ChatItemList>, List<ChatItemList>> change) =>
-        ContentSet.ForTests(Real.Parameters, Real.Classes, new ChatItemListScript(change([.. Real.Tutorial.chatlist])), Real.StudentIntroductions, Real.Quests, Real.HiddenQuests);
+        ContentSet.ForTests(Real.Parameters, Real.Classes, new ChatItemListScript(change([.. Real.Tutorial.chatlist])), Real.StudentIntroductions,
+            Real.Weeks, Real.EventConditions, Real.MeetingChats, Real.Quests, Real.HiddenQuests);
 
     private static List<ChatItemList> FirstLine(List<ChatItemList> chapters, Func<ChatItmes, ChatItmes> change)
     {

@@ -11,8 +11,8 @@ internal static class ContentPaths
     public static TempDir FixtureOverReal(string name)
     {
         var dir = new TempDir();
-        foreach (string file in Directory.EnumerateFiles(Real)) File.Copy(file, System.IO.Path.Combine(dir.Path, System.IO.Path.GetFileName(file)));
-        foreach (string file in Directory.EnumerateFiles(Fixture(name))) File.Copy(file, System.IO.Path.Combine(dir.Path, System.IO.Path.GetFileName(file)), overwrite: true);
+        CopyTree(Real, dir.Path, overwrite: false);
+        CopyTree(Fixture(name), dir.Path, overwrite: true);
         return dir;
     }
 
@@ -20,8 +20,19 @@ internal static class ContentPaths
     public static TempDir CopyOfReal()
     {
         var dir = new TempDir();
-        foreach (string file in Directory.EnumerateFiles(Real)) File.Copy(file, System.IO.Path.Combine(dir.Path, System.IO.Path.GetFileName(file)));
+        CopyTree(Real, dir.Path, overwrite: false);
         return dir;
+    }
+
+    // Chat scripts live in a subfolder, so a copy of the content keeps the folder layout.
+    private static void CopyTree(string from, string to, bool overwrite)
+    {
+        foreach (string file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            string target = System.IO.Path.Combine(to, System.IO.Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(target)!);
+            File.Copy(file, target, overwrite);
+        }
     }
 
     /// <summary>A fresh empty folder that deletes itself.</summary>

@@ -3,9 +3,10 @@ namespace Homeroom.Core.Content.Checks;
 /// <summary>
 /// The lines of one chat-script file: each speaker and story kind is one the chat knows, each line
 /// holds finished text with sound markup (a lone "P", the teacher's name, is allowed), and each
-/// story has a title and at least one line. One instance per chat-script file.
+/// story has a title and at least one line. One instance per chat-script file; the stories listed in
+/// <paramref name="subjectStories"/> are told with a subject name and may hold "Subject".
 /// </summary>
-public sealed class ChatScriptLines(string file, Func<ContentSet, ChatItemListScript> script) : IContentCheck
+public sealed class ChatScriptLines(string file, Func<ContentSet, ChatItemListScript> script, int[]? subjectStories = null) : IContentCheck
 {
     public void Run(ContentSet c, Action<Finding> report)
     {
@@ -26,12 +27,12 @@ public sealed class ChatScriptLines(string file, Func<ContentSet, ChatItemListSc
                 ChatItmes line = story.chatStroy[j];
                 string lineAt = $"{at}.chatStroy[{j}]";
                 if (!Enum.IsDefined(line.someone)) report(new Finding(file, $"{lineAt}.someone", $"{(int)line.someone} is not a speaker"));
-                Text($"{lineAt}.Talkstring", line.Talkstring, allowPlayer: true, report);
+                Text($"{lineAt}.Talkstring", line.Talkstring, allowPlayer: true, report, allowSubject: subjectStories?.Contains(i) == true);
             }
         }
     }
 
-    private void Text(string path, string text, bool allowPlayer, Action<Finding> report)
+    private void Text(string path, string text, bool allowPlayer, Action<Finding> report, bool allowSubject = false)
     {
         if (string.IsNullOrWhiteSpace(text) || text == "Hi")
         {
@@ -39,6 +40,6 @@ public sealed class ChatScriptLines(string file, Func<ContentSet, ChatItemListSc
             return;
         }
         if (Markup.Problem(text) is string markup) report(new Finding(file, path, $"unbalanced markup: {markup}"));
-        if (Placeholders.FindStray(text, allowPlayer: allowPlayer) is string stray) report(new Finding(file, path, $"the text holds the placeholder \"{stray}\""));
+        if (Placeholders.FindStray(text, allowPlayer: allowPlayer, allowSubject: allowSubject) is string stray) report(new Finding(file, path, $"the text holds the placeholder \"{stray}\""));
     }
 }

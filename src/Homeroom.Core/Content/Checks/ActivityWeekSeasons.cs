@@ -1,0 +1,36 @@
+namespace Homeroom.Core.Content.Checks;
+
+/// <summary>
+/// The school activities come at the moments the meeting's briefings and the activity scenes speak
+/// of: the health check in spring, the sports festival in autumn, the excursion in spring or autumn,
+/// the others in term time. Each happens at least once, or its scene would never be played.
+/// </summary>
+public sealed class ActivityWeekSeasons : IContentCheck
+{
+    /// <summary>The month slots (3, 4, 5, 6, 9, 10, 11, 12月) each activity may fall in.</summary>
+    public static IReadOnlyDictionary<periodType, int[]> Months { get; } = new Dictionary<periodType, int[]>
+    {
+        [periodType.health] = [0, 1],
+        [periodType.FestivalEx] = [4, 5],
+        [periodType.picnic] = [1, 2, 5],
+        [periodType.Quiz] = [1, 2, 3, 5, 6],
+        [periodType.discussion] = [2, 3, 6, 7],
+        [periodType.school] = [2, 3, 5, 6],
+    };
+
+    public void Run(ContentSet c, Action<Finding> report)
+    {
+        var weeks = c.Weeks.periodlist;
+        if (weeks.Count != SchoolWeeks.Count) return;
+        for (int w = 0; w < weeks.Count; w++)
+        {
+            if (!Months.TryGetValue(weeks[w], out int[]? months) || months.Contains(SchoolWeeks.Month(w))) continue;
+            string allowed = string.Join("・", months.Select(m => $"{State.Day.MonthNumbers[m]}月"));
+            report(new Finding(ContentSet.WeekScheduleFile, $"$.periodlist[{w}]", $"{weeks[w]} in {SchoolWeeks.Describe(w)}; it belongs in {allowed}"));
+        }
+        foreach (periodType kind in Months.Keys.Where(k => !weeks.Contains(k)))
+        {
+            report(new Finding(ContentSet.WeekScheduleFile, "$.periodlist", $"no week is {kind}; the activity would never be played"));
+        }
+    }
+}

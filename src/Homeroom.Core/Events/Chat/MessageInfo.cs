@@ -1,0 +1,62 @@
+using Homeroom.Core.Content;
+using Homeroom.Core.Engine.Widgets;
+
+namespace Homeroom.Core.Events.Chat;
+
+/// <summary>
+/// One line of a chat log: who says it, the name tag and portrait (hidden on a continuation line
+/// of the same speaker) and the text, which types itself out from <see cref="ShownAt"/>.
+/// </summary>
+public sealed class MessageInfo
+{
+    public WhoSay Speaker { get; set; }
+    public TextWidget Name { get; } = new();
+    public ImageWidget Portrait { get; } = new();
+    public TextWidget Message { get; } = new();
+
+    /// <summary>True when the line follows one of the same speaker (no name, no portrait).</summary>
+    public bool Continuation { get; private set; }
+
+    /// <summary>Scene time at which the line appeared, and the seconds per typed character.</summary>
+    public double ShownAt { get; set; }
+    public float CharSeconds { get; set; }
+
+    /// <summary>The characters of the line shown at <paramref name="time"/>.</summary>
+    public int RevealAt(double time) =>
+        CharSeconds <= 0 ? -1 : (int)Math.Min(Message.Text.Length, Math.Max(1, (time - ShownAt) / CharSeconds + 1));
+
+    public void NewMessageGenerate(string message, string name, string portrait)
+    {
+        Continuation = false;
+        Name.Text = name;
+        Name.Visible = true;
+        Portrait.Picture = portrait;
+        Portrait.Visible = true;
+        Message.Text = message;
+    }
+
+    public void ContinuousMessageGenerate(string message)
+    {
+        Continuation = true;
+        Name.Visible = false;
+        Portrait.Visible = false;
+        Message.Text = message;
+    }
+}
+
+/// <summary>A scrolled chat log: its lines in order and a request to scroll to the newest.</summary>
+public sealed class ChatLog
+{
+    public ListWidget<MessageInfo> Lines { get; } = new();
+
+    /// <summary>Raised by one each time the log asks to be scrolled to its end; a view follows it.</summary>
+    public int ScrollToEndRequests { get; private set; }
+
+    public void ScrollToEnd() => ScrollToEndRequests++;
+
+    public void Clear()
+    {
+        Lines.Items.Clear();
+        Lines.Scroll = 0;
+    }
+}

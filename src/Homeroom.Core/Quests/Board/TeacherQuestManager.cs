@@ -1,0 +1,317 @@
+using Homeroom.Core.Content;
+using Homeroom.Core.Engine;
+using Homeroom.Core.Engine.Scenes;
+using Homeroom.Core.Engine.Widgets;
+using Homeroom.Core.Events.Chat;
+using Homeroom.Core.Shell;
+using Homeroom.Core.State;
+
+namespace Homeroom.Core.Quests.Board;
+
+/// <summary>What the staff meeting is configured with.</summary>
+public sealed record MeetingContent(
+    QuestDataList Quests, WeekSchedule Weeks, EventConditionList Conditions, ChatItemListScript Chats,
+    HiddenQuestLisst Hidden, ClassCodeList Classes);
+
+/// <summary>
+/// "1TeacherRoom", the staff meeting (職員会議). On a Monday it decides the week's kind, places its
+/// guideline (or the exam's grade targets, or a consultation), lets the briefing chat play, shows
+/// the guideline and any hidden quest the guideline completed, then lets the teacher leave. After
+/// an exam it shows the grade results instead.
+/// </summary>
+public sealed class TeacherQuestManager(MeetingContent content) : SceneController
+{
+    /// <summary>Fixed stories of the meeting chat.</summary>
+    public const int ConsultationChat = MeetingChat.Consultation, NoConsultationChat = MeetingChat.NoConsultation,
+        FestivalChat = MeetingChat.SportsFestival, QuizChat = MeetingChat.Quiz, SkippedChat = MeetingChat.SkippedWeek,
+        DiscussionChat = MeetingChat.Discussion, HealthChat = MeetingChat.HealthCheck, PicnicChat = MeetingChat.Excursion;
+
+    public DataManager Store { get; private set; } = null!;
+    public TeacherChatControl Chat { get; private set; } = null!;
+    public GradeQuestPopManager Grades { get; private set; } = null!;
+    public HiddenQuestCheck Hidden { get; private set; } = null!;
+
+    public TextWidget DayText { get; } = new();
+    public GuidelineCard Guideline { get; private set; } = null!;
+    public TalkEventSettingPanel TalkPanel { get; } = new();
+    public ButtonWidget LeaveButton { get; } = new() { Label = "職員室を出る", Visible = false };
+
+    /// <summary>The week number 0..95 and its kind.</summary>
+    public int nowdays { get; private set; }
+    public periodType nowperiod { get; private set; }
+    public List<QuestDefinition> questlist { get; } = [];
+    public QuestDefinition? nowQuest { get; private set; }
+    public EventCondition[] eventconditions { get; private set; } = [];
+    public bool eventparacondition { get; private set; }
+
+    /// <summary>True once the week check ran as a Monday meeting (a guideline was decided).</summary>
+    public bool Decided { get; private set; }
+
+    public override int TargetFrameRate => 60;
+
+    protected override void Open()
+    {
+        if (!FindOrLeave<DataManager>(DataManager.Tag, out var store)) return;
+        Store = store;
+        Guideline = new GuidelineCard(new ProcessMentManager(Routines, Sound));
+        Chat = new TeacherChatControl(content.Chats, Routines, Sound, Prefs, FinishTeacherChat);
+        Grades = new GradeQuestPopManager(store, Definition(MeetingQuests.GradeQuest), Random, () => Time);
+        Grades.SetHeader(Prefs.GetString(PrefKeys.Player, "Name"));
+        Hidden = new HiddenQuestCheck(store, content.Hidden, Random, Sound, () => Time);
+        eventconditions = new EventCondition[content.Conditions.eventconditions.Count];
+        for (int i = 0; i < eventconditions.Length; i++) eventconditions[i] = new EventCondition(content.Conditions.eventconditions[i]);
+        DayText.Text = MeetingRules.DayText(store.Dayinfo);
+        StartRoutine(GenerateOrResultCheck());
+    }
+
+    QuestDefinition? Definition(int id) => id >= 0 && id < content.Quests.QuestList.Count ? content.Quests.QuestList[id] : null;
+
+    QuestSaveData Slot0 => Store.CurrentQuestList[0];
+
+    IEnumerator<Wait> GenerateOrResultCheck()
+    {
+        yield return Wait.Seconds(0.5f);
+        if (Store.Dayinfo[Day.Weekday] == 0)
+        {
+            CheckQuestType();
+            yield break;
+        }
+        yield return Wait.Seconds(0.5f);
+        if (Slot0.Qtype == QuestType.ClassGrade && Slot0.Queststatus != QuestStatus.none) OpenGradeFinishPopup();
+        else ShowLeave();
+    }
+
+    /// <summary>Decides the week's kind and places its guideline; the briefing chat follows.</summary>
+    public void CheckQuestType()
+    {
+        Decided = true;
+        nowdays = MeetingRules.WeekNumber(Store.Dayinfo);
+        nowperiod = MeetingRules.Kind(content.Weeks, nowdays);
+        switch (nowperiod)
+        {
+            case periodType.general:
+                questlist.Clear();
+                questlist.AddRange(MeetingRules.GeneralGuidelines(content.Quests));
+                int p = MeetingRules.DrawGeneral(questlist, Random, Store.qcount);
+                if (p < 0) { Place(MeetingQuests.FreeWeek); Chat.SearchFindeQuestChat(nowdays); break; }
+                Store.SaveQCount();
+                MakeQuestSaveData(questlist[p]);
+                Chat.TargetQuestChatShowing(p);
+                break;
+            case periodType.exam when Grades.Available:
+                nowQuest = Definition(MeetingQuests.GradeQuest);
+                Grades.SaveExamQuest(Grades.DefaultTargets());
+                Chat.TargetQuestChatShowing(MeetingQuests.GradeQuest);
+                break;
+            case periodType.exam:
+                // Without the grade quest in the catalogue the week runs as a free week.
+                nowperiod = periodType.Free;
+                Place(MeetingQuests.FreeWeek);
+                Chat.SearchFindeQuestChat(nowdays);
+                break;
+            case periodType.examPre:
+                Place(MeetingQuests.ExamPreparation);
+                Chat.TargetQuestChatShowing(MeetingQuests.ExamPreparation);
+                break;
+            case periodType.Free:
+                Place(MeetingQuests.FreeWeek);
+                Chat.SearchFindeQuestChat(nowdays);
+                break;
+            case periodType.TalkEvent:
+                GenerateTalkEvenQuest();
+                Place(MeetingQuests.FreeWeek);
+                Chat.SettingTargetQuestChat(eventparacondition ? ConsultationChat : NoConsultationChat);
+                break;
+            case periodType.FestivalEx:
+                Place(MeetingQuests.SportsFestival);
+                Chat.SettingTargetQuestChat(FestivalChat);
+                break;
+            case periodType.Quiz:
+                var (name, number) = MeetingRules.QuizSubject(Store.Dayinfo[Day.Quarter]);
+                if (Definition(MeetingQuests.QuizContest) is { LevelObjs.Count: > 0 } quiz)
+                {
+                    nowQuest = quiz;
+                    Store.CurrentQuestList[0] = MeetingQuests.Quiz(quiz, name, number);
+                    Store.SaveCurrentQuestList();
+                }
+                Chat.SettingTargetQuestChat(QuizChat, name);
+                break;
+            case periodType.school:
+                Place(MeetingQuests.SkippedWeek);
+                Store.MakeNextWeekDelayQuest();
+                Chat.SettingTargetQuestChat(SkippedChat);
+                break;
+            case periodType.discussion:
+                Place(MeetingQuests.Discussion);
+                Chat.SettingTargetQuestChat(DiscussionChat);
+                break;
+            case periodType.health:
+                Place(MeetingQuests.HealthCheck);
+                Chat.SettingTargetQuestChat(HealthChat);
+                break;
+            case periodType.picnic:
+                Place(MeetingQuests.Excursion);
+                Chat.SettingTargetQuestChat(PicnicChat);
+                break;
+        }
+    }
+
+    void Place(int id)
+    {
+        if (Definition(id) is { LevelObjs.Count: > 0 } d) MakeQuestSaveData(d);
+    }
+
+    /// <summary>Places a definition's first objective as the week's guideline and saves the list.</summary>
+    public void MakeQuestSaveData(QuestDefinition d)
+    {
+        nowQuest = d;
+        Store.CurrentQuestList[0] = MeetingQuests.Live(d);
+        Store.SaveCurrentQuestList();
+    }
+
+    /// <summary>Which students qualify for a consultation this period.</summary>
+    public void GenerateTalkEvenQuest()
+    {
+        eventparacondition = false;
+        int quarter = Store.Dayinfo[Day.Quarter];
+        for (int s = 0; s < eventconditions.Length; s++)
+            if (eventconditions[s].Check(Store, s, quarter)) eventparacondition = true;
+    }
+
+    /// <summary>Stores the consultation of student <paramref name="n"/> in the guideline slot.</summary>
+    public void SaveTalkEventQuestData(int n)
+    {
+        if (Definition(MeetingQuests.Consultation) is not { LevelObjs.Count: > 0 } d) return;
+        int stage = MeetingRules.ConsultationStage(Store.Dayinfo[Day.Quarter]);
+        string name = n < eventconditions.Length ? eventconditions[n].studentname : Students.Names[n];
+        Store.CurrentQuestList[0] = MeetingQuests.ConsultationOf(d, stage, n, name);
+        Store.SaveCurrentQuestList();
+    }
+
+    /// <summary>Called by the chat once the story was told, or at once when there was none.</summary>
+    public void FinishTeacherChat() => StartRoutine(AfterChat());
+
+    IEnumerator<Wait> AfterChat()
+    {
+        if (nowperiod == periodType.exam && Decided)
+        {
+            yield return Wait.Seconds(1.5f);
+            OpenGradeQuestPopup();
+            yield break;
+        }
+        if (nowperiod == periodType.TalkEvent && eventparacondition)
+        {
+            int count = 0, last = -1;
+            for (int s = 0; s < eventconditions.Length; s++) if (eventconditions[s].condition) { count++; last = s; }
+            yield return Wait.Seconds(1.5f);
+            if (count > 1)
+            {
+                TalkPanel.Listening = true;
+                for (int s = 0; s < eventconditions.Length && s < 4; s++)
+                {
+                    if (!eventconditions[s].condition) continue;
+                    TalkPanel.Show(s);
+                    TalkPanel.StudentSelectOnclick(s);
+                }
+                TalkPanel.Panel.Open(Time);
+                yield break;
+            }
+            SaveTalkEventQuestData(last);
+        }
+        QuestPolicyPopUp();
+    }
+
+    public void StudentSelectOnclick(int index)
+    {
+        Sound.PlayTouch();
+        if (!TalkPanel.Listening || !TalkPanel.StudentSelect[index].Visible) return;
+        TalkPanel.StudentSelectOnclick(index);
+    }
+
+    public void TalkEventFinishOnClick()
+    {
+        Sound.PlayTouch();
+        if (!TalkPanel.Listening || TalkPanel.studentindex == -1) return;
+        TalkPanel.Listening = false;
+        SaveTalkEventQuestData(TalkPanel.studentindex);
+        TalkPanel.Panel.Close(Time);
+        QuestPolicyPopUp();
+    }
+
+    public void OpenGradeQuestPopup() => Grades.TargetPanel.Open(Time);
+
+    public void GradeUpButtonOnClick(int n)
+    {
+        Sound.PlayTouch();
+        Grades.GradeUpButtonOnClick(n);
+    }
+
+    public void GradeDownButtonOnClick(int n)
+    {
+        Sound.PlayTouch();
+        Grades.GradeDownButtonOnClick(n);
+    }
+
+    public void TargetGradeRequestOnClick()
+    {
+        Sound.PlayTouch();
+        if (!Grades.TargetPanel.IsOpen) return;
+        Grades.TargetGradeRequestOnClick();
+        QuestPolicyPopUp();
+    }
+
+    public void OpenGradeFinishPopup() => Grades.OpenGradeFinishPopup();
+
+    public void GradeFinishClosed()
+    {
+        Sound.PlayTouch();
+        Grades.GradeFinishClosed();
+        if (!LeaveButton.Visible) ShowLeave();
+    }
+
+    /// <summary>Shows the week's guideline, then checks for a hidden quest in an ordinary week.</summary>
+    public void QuestPolicyPopUp() => StartRoutine(QuestPolicyTyping());
+
+    IEnumerator<Wait> QuestPolicyTyping()
+    {
+        yield return Wait.Seconds(0.5f);
+        Guideline.Show(Slot0, content.Classes);
+        Guideline.Panel.Open(Time);
+        yield return Wait.Seconds(1f);
+        if (nowperiod == periodType.general && nowQuest != null && Hidden.CheckHiddenQuest(nowQuest))
+        {
+            StartRoutine(Hidden.HiddenItmPopStart());
+            yield break;
+        }
+        yield return Wait.Seconds(0.5f);
+        ShowLeave();
+    }
+
+    public void HiddenConfirmButtonOnclick()
+    {
+        Sound.PlayTouch();
+        if (!Hidden.Panel.IsOpen) return;
+        Hidden.Panel.Close(Time);
+        StartRoutine(LeaveAfter(0.5f));
+    }
+
+    IEnumerator<Wait> LeaveAfter(float seconds)
+    {
+        yield return Wait.Seconds(seconds);
+        ShowLeave();
+    }
+
+    void ShowLeave() => LeaveButton.Visible = true;
+
+    public void ChatSpeedUpOnClick() => Chat.ChatSpeedUpOnClick();
+
+    /// <summary>The leave button: back to the timetable.</summary>
+    public void LeaveOnClick()
+    {
+        Sound.PlayTouch();
+        if (!LeaveButton.Visible) return;
+        MoveScene(SceneIds.TimeTable);
+    }
+
+    public void MoveScene(SceneId scene) => Scenes.Load(scene);
+}

@@ -1,0 +1,187 @@
+using Homeroom.Core.Engine.Widgets;
+using Homeroom.Core.Quests.Board;
+using Homeroom.Core.State;
+using Homeroom.Desktop.Rendering;
+using Homeroom.Desktop.Views.Shell;
+using Raylib_cs;
+
+namespace Homeroom.Desktop.Views.Quests;
+
+/// <summary>
+/// "1TeacherRoom", the staff meeting: the date, the briefing chat with its speed button, the
+/// week's guideline card, the leave button, and the windows the meeting opens (the consultation
+/// student choice, the grade targets, the grade results, a hidden quest's reward).
+/// </summary>
+public sealed class TeacherRoomView(TeacherQuestManager c) : SceneView
+{
+    public const string Background = "bg/teachers-room";
+    public const string Title = "職員会議";
+
+    public static readonly Rectangle ChatRect = new(16, 112, 688, 640);
+    public static readonly Rectangle SpeedRect = new(500, 26, 196, 64);
+    public static readonly Rectangle CardRect = new(16, 766, 688, 330);
+    public static readonly Rectangle LeaveRect = new(190, 1130, 340, 104);
+
+    static readonly IReadOnlyList<string> Faces =
+        ["rig/luka/face/normal/00", "rig/noa/face/normal/00", "rig/yona/face/normal/00", "rig/sara/face/normal/00"];
+
+    readonly ChatLogView chat = new();
+
+    public TeacherQuestManager Controller => c;
+
+    public override void Draw(Ui ui)
+    {
+        var p = ui.Painter;
+        if (!p.Image(Background, new Rectangle(0, 0, 720, 1280), Rgba.White)) Chrome.Paper(p);
+        if (c.Abandoned) return;
+        Header(ui);
+        chat.Draw(ui, c.Chat.Log, ChatRect);
+        Card(ui);
+        if (ui.Button(c.LeaveButton, LeaveRect, ButtonLook.Primary, 34, isDefault: true)) c.LeaveOnClick();
+        TalkPanel(ui);
+        Targets(ui);
+        Results(ui);
+        Hidden(ui);
+    }
+
+    void Header(Ui ui)
+    {
+        var p = ui.Painter;
+        var bar = new Rectangle(16, 16, 688, 84);
+        Chrome.Card(p, bar, Palette.Paper);
+        ui.Label(Title, new Rectangle(36, 16, 160, 84), new TextStyle(32, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
+        ui.Text(c.DayText, new Rectangle(190, 16, 310, 84), new TextStyle(26, Palette.Navy, TextAlign.Left, true, Wrap: false));
+        if (ui.Button(c.Chat.SpeedButton, SpeedRect, ButtonLook.Navy, 23)) c.ChatSpeedUpOnClick();
+    }
+
+    void Card(Ui ui)
+    {
+        var g = c.Guideline;
+        if (!g.Panel.Shown(ui.Time)) return;
+        var p = ui.Painter;
+        float t = Math.Clamp(g.Panel.Amount(ui.Time), 0f, 1f);
+        var r = new Rectangle(CardRect.X, CardRect.Y + (1 - t) * 60, CardRect.Width, CardRect.Height);
+        if (!p.Image("ui/guideline-box", r, Rgba.White.WithAlpha(t))) Chrome.Card(p, r, Palette.Paper.WithAlpha(t));
+        else Chrome.Card(p, Ui.Shrink(r, 10), Palette.Paper.WithAlpha(0.9f * t));
+        ui.Label("今週の教育指針", new Rectangle(r.X + 30, r.Y + 20, 400, 34), new TextStyle(22, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
+        ui.Text(g.Title, new Rectangle(r.X + 30, r.Y + 56, r.Width - 60, 84), new TextStyle(30, Palette.Navy, TextAlign.Left, true));
+        ui.Text(g.Policy, new Rectangle(r.X + 30, r.Y + 142, r.Width - 60, 110), new TextStyle(24, Palette.Ink, TextAlign.Left, false, 1.05f));
+        var chip = new Rectangle(r.X + 24, r.Y + r.Height - 70, r.Width - 48, 52);
+        p.FillRounded(chip, 26, Palette.Sky);
+        ui.Text(g.Restriction, Ui.Shrink(chip, 8), new TextStyle(21, Palette.Navy, TextAlign.Center, true, Wrap: false));
+    }
+
+    void TalkPanel(Ui ui)
+    {
+        var t = c.TalkPanel;
+        if (!ui.BeginPanel(t.Panel, new Rectangle(40, 330, 640, 620), out var card)) return;
+        var p = ui.Painter;
+        ui.Text(t.Title, new Rectangle(card.X + 30, card.Y + 30, card.Width - 60, 50), new TextStyle(28, Palette.Navy, TextAlign.Center, true, Wrap: false));
+        for (int s = 0; s < 4; s++)
+        {
+            var b = t.StudentSelect[s];
+            var r = new Rectangle(card.X + 30 + (s % 2) * 300, card.Y + 110 + (s / 2) * 200, 280, 180);
+            if (!b.Visible)
+            {
+                p.FillRounded(r, 22, Palette.Disabled.WithAlpha(0.35f));
+                continue;
+            }
+            bool on = t.SelectImage[s].Visible;
+            p.FillRounded(r, 22, on ? Palette.CherryPale : Palette.Cream);
+            p.StrokeRounded(r, 22, on ? 5 : 2, on ? Palette.CherryDeep : Palette.NavySoft);
+            p.Image(Faces[s], new Rectangle(r.X + 16, r.Y + 30, 120, 120), Rgba.White);
+            ui.Label(b.Label, new Rectangle(r.X + 140, r.Y + 50, 130, 80), new TextStyle(32, Palette.Navy, TextAlign.Center, true, Wrap: false));
+            if (on) ui.Image(t.SelectImage[s], new Rectangle(r.X + r.Width - 52, r.Y + 10, 40, 40));
+            if (ui.Hotspot(b, r)) c.StudentSelectOnclick(s);
+            ui.DrawnControls.Add((b, b.Label, true, r));
+        }
+        if (ui.Button(t.ConfirmButton, new Rectangle(card.X + 120, card.Y + card.Height - 110, card.Width - 240, 84), ButtonLook.Primary, 28, isDefault: true))
+            c.TalkEventFinishOnClick();
+        ui.EndPanel();
+    }
+
+    void Targets(Ui ui)
+    {
+        var g = c.Grades;
+        if (!ui.BeginPanel(g.TargetPanel, new Rectangle(24, 150, 672, 980), out var card)) return;
+        ui.Label("成績目標の設定", new Rectangle(card.X, card.Y + 24, card.Width, 44), new TextStyle(32, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+        ui.Text(g.Header, new Rectangle(card.X, card.Y + 72, card.Width, 36), new TextStyle(24, Palette.Navy, TextAlign.Center, true, Wrap: false));
+        var p = ui.Painter;
+        for (int n = 0; n < 5; n++)
+        {
+            var row = g.TargetRows[n];
+            var r = new Rectangle(card.X + 24, card.Y + 124 + n * 140, card.Width - 48, 128);
+            p.FillRounded(r, 20, n == 0 ? Palette.Sky : Palette.Cream);
+            if (n > 0) p.Image(Faces[n - 1], new Rectangle(r.X + 12, r.Y + 16, 96, 96), Rgba.White);
+            ui.Text(row.Name, new Rectangle(r.X + (n > 0 ? 116 : 20), r.Y + 10, 200, 50), new TextStyle(26, Palette.Navy, TextAlign.Left, true, Wrap: false));
+            ui.Text(row.RewardText, new Rectangle(r.X + (n > 0 ? 116 : 20), r.Y + 66, n > 0 ? 170 : 266, 50), new TextStyle(19, Palette.InkSoft, TextAlign.Left, true));
+            if (ui.Button(row.Down, new Rectangle(r.X + 292, r.Y + 32, 64, 64), ButtonLook.Secondary, 30)) c.GradeDownButtonOnClick(n);
+            ui.Text(row.TargetText, new Rectangle(r.X + 360, r.Y + 30, 166, 68), new TextStyle(25, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+            if (ui.Button(row.Up, new Rectangle(r.X + 530, r.Y + 32, 64, 64), ButtonLook.Secondary, 30)) c.GradeUpButtonOnClick(n);
+        }
+        if (ui.Button(g.ConfirmButton, new Rectangle(card.X + 146, card.Y + card.Height - 118, card.Width - 292, 88), ButtonLook.Primary, 30, isDefault: true))
+            c.TargetGradeRequestOnClick();
+        ui.EndPanel();
+    }
+
+    void Results(Ui ui)
+    {
+        var g = c.Grades;
+        if (!ui.BeginPanel(g.ResultPanel, new Rectangle(16, 90, 688, 1100), out var card)) return;
+        var p = ui.Painter;
+        ui.Label("試験の結果", new Rectangle(card.X, card.Y + 20, card.Width, 44), new TextStyle(32, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+        ui.Text(g.Header, new Rectangle(card.X, card.Y + 66, card.Width, 34), new TextStyle(23, Palette.Navy, TextAlign.Center, true, Wrap: false));
+        for (int n = 0; n < 5; n++)
+        {
+            var row = g.Results[n];
+            var r = new Rectangle(card.X + 18, card.Y + 110 + n * 172, card.Width - 36, 162);
+            p.FillRounded(r, 20, n == 0 ? Palette.Sky : Palette.Cream);
+            ui.Text(row.Name, new Rectangle(r.X + 16, r.Y + 8, 170, 36), new TextStyle(24, Palette.Navy, TextAlign.Left, true, Wrap: false));
+            ui.Text(row.Result, new Rectangle(r.X + 16, r.Y + 44, 150, 114), new TextStyle(19, Palette.Ink, TextAlign.Left, false));
+            string stamp = row.Outcome == QuestStatus.Complete ? "ui/stamp/success" : "ui/stamp/failure";
+            p.Image(stamp, new Rectangle(r.X + 150, r.Y + 30, 110, 110), Rgba.White);
+            ui.Text(row.Before, new Rectangle(r.X + 270, r.Y + 10, 170, 144), new TextStyle(18, Palette.InkSoft, TextAlign.Left, true));
+            if (row.After.Text.Length > 0)
+                ui.Label("→", new Rectangle(r.X + 430, r.Y + 10, 30, 144), new TextStyle(24, Palette.NavySoft, TextAlign.Center, true));
+            ui.Text(row.After, new Rectangle(r.X + 462, r.Y + 10, 170, 112), new TextStyle(18, Palette.Navy, TextAlign.Left, true));
+            ui.Text(row.Reward, new Rectangle(r.X + 270, r.Y + 122, r.Width - 280, 34), new TextStyle(18, Palette.CherryDeep, TextAlign.Right, true, Wrap: false));
+        }
+        if (ui.Button(g.CloseButton, new Rectangle(card.X + card.Width / 2 - 130, card.Y + card.Height - 100, 260, 80), ButtonLook.Primary, 30, isDefault: true))
+            c.GradeFinishClosed();
+        ui.EndPanel();
+    }
+
+    void Hidden(Ui ui)
+    {
+        var h = c.Hidden;
+        if (!ui.BeginPanel(h.Panel, new Rectangle(30, 250, 660, 760), out var card)) return;
+        var p = ui.Painter;
+        ui.Label("ヒドゥンクエスト達成!", new Rectangle(card.X, card.Y + 24, card.Width, 48), new TextStyle(32, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+        ui.Text(h.Title, new Rectangle(card.X + 30, card.Y + 80, card.Width - 60, 44), new TextStyle(28, Palette.Navy, TextAlign.Center, true, Wrap: false));
+        ui.Text(h.Desc, new Rectangle(card.X + 30, card.Y + 128, card.Width - 60, 60), new TextStyle(21, Palette.InkSoft, TextAlign.Center, false));
+        ui.Text(h.Reward, new Rectangle(card.X + 30, card.Y + 190, card.Width - 60, 40), new TextStyle(22, Palette.Ink, TextAlign.Center, true, Wrap: false));
+        float slotW = (card.Width - 60) / HiddenQuestCheck.ItemSlots;
+        for (int i = 0; i < h.Items.Length; i++)
+        {
+            var slot = h.Items[i];
+            if (!slot.Icon.Visible) continue;
+            float t = Math.Clamp(slot.Pop.Amount(ui.Time), 0f, 1.2f);
+            float s = (slotW - 10) * t;
+            var r = new Rectangle(card.X + 30 + i * slotW + (slotW - s) / 2, card.Y + 250 + (slotW - s) / 2, s, s);
+            ui.Image(slot.Icon, r);
+        }
+        if (h.TextBlock.Shown(ui.Time))
+        {
+            float a = Math.Clamp(h.TextBlock.Amount(ui.Time), 0f, 1f);
+            var box = new Rectangle(card.X + 24, card.Y + 340, card.Width - 48, card.Height - 460);
+            p.FillRounded(box, 20, Palette.Cream.WithAlpha(a));
+            ui.Label("前", new Rectangle(box.X + 16, box.Y + 10, 260, 30), new TextStyle(20, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
+            ui.Label("後", new Rectangle(box.X + box.Width / 2 + 10, box.Y + 10, 260, 30), new TextStyle(20, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
+            ui.Text(h.Before, new Rectangle(box.X + 16, box.Y + 44, box.Width / 2 - 26, box.Height - 54), new TextStyle(19, Palette.Ink, TextAlign.Left, false));
+            ui.Text(h.After, new Rectangle(box.X + box.Width / 2 + 10, box.Y + 44, box.Width / 2 - 26, box.Height - 54), new TextStyle(19, Palette.Navy, TextAlign.Left, false));
+            if (ui.Button(h.ConfirmButton, new Rectangle(card.X + card.Width / 2 - 130, card.Y + card.Height - 104, 260, 84), ButtonLook.Primary, 30, isDefault: true))
+                c.HiddenConfirmButtonOnclick();
+        }
+        ui.EndPanel();
+    }
+}

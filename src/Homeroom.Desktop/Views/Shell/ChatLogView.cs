@@ -1,0 +1,98 @@
+using Homeroom.Core.Engine.Widgets;
+using Homeroom.Core.Events.Chat;
+using Homeroom.Desktop.Rendering;
+using Raylib_cs;
+
+namespace Homeroom.Desktop.Views.Shell;
+
+/// <summary>
+/// A chat log in a scrolled card: a line opening a speaker's turn shows the portrait and name tag,
+/// a continuation only its bubble; the newest line types itself out. Line heights are measured once
+/// per line, so a steady frame only draws.
+/// </summary>
+public sealed class ChatLogView
+{
+    public const float TextSize = 25;
+    const float Portrait = 88, Gap = 14, Pad = 14;
+
+    readonly List<float> heights = [];
+    int followed;
+
+    public void Draw(Ui ui, ChatLog log, Rectangle area)
+    {
+        var p = ui.Painter;
+        Chrome.Card(p, area, Palette.Paper.WithAlpha(0.93f));
+        var inner = Ui.Shrink(area, 14);
+        var lines = log.Lines.Items;
+        if (heights.Count > lines.Count) heights.Clear();
+        float bubbleW = inner.Width - Portrait - Gap - 2 * Pad;
+        while (heights.Count < lines.Count)
+        {
+            var line = lines[heights.Count];
+            float text = p.MeasureText(line.Message.Text, TextSize, bubbleW).Y + 2 * Pad;
+            heights.Add(line.Continuation ? text + 8 : MathF.Max(Portrait, 36 + text) + 14);
+        }
+        float total = 0;
+        foreach (float h in heights) total += h;
+        if (followed != log.ScrollToEndRequests)
+        {
+            followed = log.ScrollToEndRequests;
+            log.Lines.Scroll = MathF.Max(0, total - inner.Height);
+        }
+        float y = inner.Y + ui.BeginScroll(log.Lines, inner, total);
+        for (int i = 0; i < lines.Count; i++)
+        {
+            float h = heights[i];
+            if (y + h >= inner.Y && y <= inner.Y + inner.Height) Line(ui, lines[i], inner.X, y, inner.Width, h);
+            y += h;
+        }
+        ui.EndScroll();
+    }
+
+    static void Line(Ui ui, MessageInfo line, float x, float y, float width, float height)
+    {
+        var p = ui.Painter;
+        float textX = x + Portrait + Gap;
+        float top = y;
+        if (!line.Continuation)
+        {
+            var frame = new Rectangle(x, y + 4, Portrait, Portrait);
+            p.FillRounded(frame, 18, Palette.Sky);
+            p.PushClip(frame);
+            p.Image(line.Portrait.Picture, new Rectangle(frame.X - 8, frame.Y - 2, Portrait + 16, (Portrait + 16) * 1.25f), Rgba.White);
+            p.PopClip();
+            p.StrokeRounded(frame, 18, 2, Palette.NavySoft.WithAlpha(0.6f));
+            ui.Label(line.Name.Text, new Rectangle(textX + 4, y, width - Portrait - Gap, 32), new TextStyle(21, Palette.Navy, TextAlign.Left, true, Wrap: false));
+            top = y + 34;
+        }
+        var bubble = new Rectangle(textX, top, width - Portrait - Gap, y + height - top - (line.Continuation ? 8 : 14));
+        p.FillRounded(bubble, 18, line.Speaker == Homeroom.Core.Content.WhoSay.leader ? Palette.CherryPale : Palette.Cream);
+        p.StrokeRounded(bubble, 18, 2, Palette.Sand);
+        p.Text(line.Message.Text, Ui.Shrink(bubble, Pad), new TextStyle(TextSize, Palette.Ink, TextAlign.Left, false, 1.05f), line.RevealAt(ui.Time));
+    }
+}
+
+/// <summary>The answer bubble beside a team: its open tween and text, placed at the bubble's offset from an anchor.</summary>
+public static class AnswerBubbleView
+{
+    public static void Draw(Ui ui, AnswerChatManager bubble, float anchorX, float y, float width = 260, float height = 96)
+    {
+        if (!bubble.Bubble.Shown(ui.Time)) return;
+        float t = Math.Clamp(bubble.Bubble.Amount(ui.Time), 0f, 1.1f);
+        var r = new Rectangle(anchorX + bubble.X - width * t / 2, y + height * (1 - t) / 2, width * t, height * t);
+        var p = ui.Painter;
+        if (!p.Image("ui/chat-bubble", r, Rgba.White)) Chrome.Card(p, r, Palette.Paper);
+        if (t > 0.9f) p.Text(bubble.Text.Text, Ui.Shrink(r, 14), new TextStyle(24, Palette.Ink, TextAlign.Center, true));
+    }
+}
+
+/// <summary>A one-line notice across a log.</summary>
+public static class NoticeLineView
+{
+    public static void Draw(Ui ui, ShortChatItems notice, Rectangle r)
+    {
+        if (!notice.Text.Visible) return;
+        ui.Painter.FillRounded(r, r.Height / 2, Palette.Navy.WithAlpha(0.85f));
+        ui.Label(notice.Text.Text, Ui.Shrink(r, 8), new TextStyle(22, Rgba.White, TextAlign.Center, true, Wrap: false));
+    }
+}

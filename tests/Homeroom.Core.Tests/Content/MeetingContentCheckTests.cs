@@ -1,0 +1,178 @@
+using Homeroom.Core.Content;
+using Homeroom.Core.Content.Checks;
+
+namespace Homeroom.Core.Tests.Content;
+
+/// <summary>The real week schedule, consultation conditions and meeting briefings, each case breaking one thing the staff meeting relies on.</summary>
+public sealed class MeetingContentCheckTests
+{
+    private static readonly ContentSet Real = ContentSet.Load(ContentPaths.Real).Set!;
+
+    private static ContentSet Set(WeekSchedule? weeks = null, EventConditionList? conditions = null, ChatItemListScript? chats = null) =>
+        ContentSet.ForTests(Real.Parameters, Real.Classes, Real.Tutorial, Real.StudentIntroductions,
+            weeks ?? Real.Weeks, conditions ?? Real.EventConditions, chats ?? Real.MeetingChats, Real.Quests, Real.HiddenQuests);
+
+    private static ContentSet Weeks(params (int Week, periodType Kind)[] changes)
+    {
+        List<periodType> list = [.. Real.Weeks.periodlist];
+        foreach ((int week, periodType kind) in changes) list[week] = kind;
+        return Set(weeks: new WeekSchedule(list));
+    }
+
+    private static ContentSet Condition(int student, Func<EventConditionDefinition, EventConditionDefinition> change)
+    {
+        List<EventConditionDefinition> list = [.. Real.EventConditions.eventconditions];
+        list[student] = change(list[student]);
+        return Set(conditions: new EventConditionList(list));
+    }
+
+    private static ContentSet Story(int position, Func<ChatItemList, ChatItemList> change)
+    {
+        List<ChatItemList> list = [.. Real.MeetingChats.chatlist];
+        list[position] = change(list[position]);
+        return Set(chats: new ChatItemListScript(list));
+    }
+
+    private static ContentSet Line(int position, string text, WhoSay who = WhoSay.leader) =>
+        Story(position, s => s with { chatStroy = [new ChatItmes(who, text, 0), .. s.chatStroy.Skip(1)] });
+
+    private static readonly Dictionary<string, Func<ContentSet>> Broken = new()
+    {
+        ["95 weeks"] = () => Set(weeks: new WeekSchedule([.. Real.Weeks.periodlist.Take(95)])),
+        ["first week general"] = () => Weeks((0, periodType.general)),
+        ["first exam week left general"] = () => Weeks((7, periodType.general)),
+        ["exam week where no countdown ends"] = () => Weeks((10, periodType.exam)),
+        ["entrance-exam week as an exam week"] = () => Weeks((90, periodType.exam)),
+        ["no preparation week before June's exam"] = () => Weeks((14, periodType.general)),
+        ["quiz in quarter 3"] = () => Weeks((24, periodType.Quiz)),
+        ["consultation in quarter 2"] = () => Weeks((20, periodType.TalkEvent)),
+        ["two consultations in quarter 1"] = () => Weeks((11, periodType.TalkEvent)),
+        ["no consultation in quarter 9"] = () => Weeks((74, periodType.general)),
+        ["health check in October"] = () => Weeks((20, periodType.health)),
+        ["no discussion week"] = () => Weeks((26, periodType.general), (57, periodType.general), (73, periodType.general)),
+        ["three records"] = () => Set(conditions: new EventConditionList([.. Real.EventConditions.eventconditions.Take(3)])),
+        ["ノア checked on ルカ's potential"] = () => Condition(1, e => e with { paraindex = [12, 29, 30] }),
+        ["ノア's first potential twice"] = () => Condition(1, e => e with { paraindex = [28, 28, 30] }),
+        ["ヨナ's stress as her trust"] = () => Condition(2, e => e with { paraindex = [44, 45, 47] }),
+        ["サラ's record named ルカ"] = () => Condition(3, e => e with { studentname = "ルカ" }),
+        ["four windows"] = () => Condition(0, e => e with { GradeConditionsLower = [40, 45, 50, 55] }),
+        ["worst bound 95"] = () => Condition(0, e => e with { GradeConditionsLower = [95, 45, 50, 55, 55] }),
+        ["window upside down"] = () => Condition(0, e => e with { GradeConditionsUpper = [10, 10, 60, 15, 15] }),
+        ["quest 7's story unreachable"] = () => Story(7, s => s with { EventDayQustID = [-1] }),
+        ["two briefings of quest 80"] = () => Story(22, s => s with { EventDayQustID = [80] }),
+        ["health-check position of kind Quest"] = () => Story(MeetingChat.HealthCheck, s => s with { ChatType = ChatType.Quest }),
+        ["list ends before the excursion"] = () => Set(chats: new ChatItemListScript([.. Real.MeetingChats.chatlist.Take(37)])),
+        ["free story on a general week"] = () => Story(38, s => s with { EventDayQustID = [81] }),
+        ["week 0 listed twice"] = () => Story(24, s => s with { EventDayQustID = [8, 0] }),
+        ["colleague replaced by nobody"] = () => Line(0, "おはようございます。", WhoSay.none),
+        ["one-line story"] = () => Story(2, s => s with { chatStroy = [s.chatStroy[0]] }),
+        ["two player marks"] = () => Line(0, "P先生、今週はP先生の番です。"),
+        ["player mark inside a word"] = () => Line(0, "今週はPTAの会合があります。"),
+        ["subject outside the quiz"] = () => Line(0, "今週はSubjectの週です。"),
+        ["quiz that never names its subject"] = () => Line(MeetingChat.Quiz, "今週はクイズ大会です。"),
+        ["line too long for the box"] = () => Line(5, new string('あ', 67)),
+        ["unclosed colour"] = () => Line(5, "<color=red>今週は大事な週です。"),
+    };
+
+    public static TheoryData<string, string, string, string, int> Cases => new()
+    {
+        { "95 weeks", "week-schedule.json", "$.periodlist", "has 95 weeks; three school years have 96", 1 },
+        { "first week general", "week-schedule.json", "$.periodlist[0]", "a new class starts with a free week", 1 },
+        { "first exam week left general", "week-schedule.json", "$.periodlist[7]", "1年生 4月第4週: the exam countdown reaches D-Day on this Monday", 1 },
+        { "exam week where no countdown ends", "week-schedule.json", "$.periodlist[10]", "no countdown ends here", 1 },
+        { "entrance-exam week as an exam week", "week-schedule.json", "$.periodlist[90]", "3年生 11月第3週: the week before an exam (or the week of the entrance exam) must be examPre", 1 },
+        { "no preparation week before June's exam", "week-schedule.json", "$.periodlist[14]", "must be examPre", 1 },
+        { "quiz in quarter 3", "week-schedule.json", "$.periodlist[24]", "quarter 3, which has no quiz subject", 1 },
+        { "consultation in quarter 2", "week-schedule.json", "$.periodlist[20]", "is in quarter 2; consultations are held", 1 },
+        { "two consultations in quarter 1", "week-schedule.json", "$.periodlist[13]", "quarter 1 already has its consultation in 1年生 5月第4週", 1 },
+        { "no consultation in quarter 9", "week-schedule.json", "$.periodlist", "quarter 9 has no consultation week", 1 },
+        { "health check in October", "week-schedule.json", "$.periodlist[20]", "health in 1年生 10月第1週; it belongs in 3月・4月", 1 },
+        { "no discussion week", "week-schedule.json", "$.periodlist", "no week is discussion", 1 },
+        { "three records", "event-conditions.json", "$.eventconditions", "has 3 records; there is one per student, 4", 1 },
+        { "ノア checked on ルカ's potential", "event-conditions.json", "$.eventconditions[1].paraindex[0]", "row 12 is not one of ノア's two potentials (28, 29)", 1 },
+        { "ノア's first potential twice", "event-conditions.json", "$.eventconditions[1].paraindex[1]", "each once", 1 },
+        { "ヨナ's stress as her trust", "event-conditions.json", "$.eventconditions[2].paraindex[2]", "row 47 is not ヨナ's trust row 46", 1 },
+        { "サラ's record named ルカ", "event-conditions.json", "$.eventconditions[3].studentname", "record 3 is サラ's", 1 },
+        { "four windows", "event-conditions.json", "$.eventconditions[0].GradeConditionsLower", "has 4 entries; there is one per consultation, 5", 1 },
+        { "worst bound 95", "event-conditions.json", "$.eventconditions[0].GradeConditionsLower[0]", "95 is no ten-times average grade", 1 },
+        { "window upside down", "event-conditions.json", "$.eventconditions[0].GradeConditionsUpper[2]", "the best bound 60 is above the worst bound 50", 1 },
+        { "quest 7's story unreachable", "chats/meeting.json", "$.chatlist", "no story briefs quest 7", 2 },
+        { "two briefings of quest 80", "chats/meeting.json", "$.chatlist[22].EventDayQustID[0]", "story 21 already briefs quest 80; this one is never told", 2 },
+        { "health-check position of kind Quest", "chats/meeting.json", "$.chatlist[36]", "position 36 is the briefing of quest 88", 1 },
+        { "list ends before the excursion", "chats/meeting.json", "$.chatlist", "has 37 stories; the fixed positions reach 37", 2 },
+        { "free story on a general week", "chats/meeting.json", "$.chatlist", "no story for the free week 80 (3年生 9月第1週)", 2 },
+        { "week 0 listed twice", "chats/meeting.json", "$.chatlist[24].EventDayQustID[1]", "story 23 already lists week 0", 1 },
+        { "colleague replaced by nobody", "chats/meeting.json", "$.chatlist[0].chatStroy[0].someone", "none has no portrait in the meeting", 1 },
+        { "one-line story", "chats/meeting.json", "$.chatlist[2].chatStroy", "has 1 lines; a briefing has 2 to 6", 1 },
+        { "two player marks", "chats/meeting.json", "$.chatlist[0].chatStroy[0].Talkstring", "holds 2 \"P\"; only the first becomes the teacher's name", 1 },
+        { "player mark inside a word", "chats/meeting.json", "$.chatlist[0].chatStroy[0].Talkstring", "a capital P inside a word", 1 },
+        { "subject outside the quiz", "chats/meeting.json", "$.chatlist[0].chatStroy[0].Talkstring", "only the quiz briefing is told with a subject name", 2 },
+        { "quiz that never names its subject", "chats/meeting.json", "$.chatlist[33].chatStroy", "never names the subject", 1 },
+        { "line too long for the box", "chats/meeting.json", "$.chatlist[5].chatStroy[0].Talkstring", "takes 4 lines of the chat box", 1 },
+        { "unclosed colour", "chats/meeting.json", "$.chatlist[5].chatStroy[0].Talkstring", "unbalanced markup", 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Each_broken_rule_is_reported_where_it_is(string broken, string file, string position, string reasonMentions, int findingsInFile)
+    {
+        IReadOnlyList<Finding> findings = Broken[broken]().Lint();
+
+        List<Finding> inFile = [.. findings.Where(f => f.File == file)];
+        Assert.True(inFile.Count == findingsInFile, string.Join("\n", inFile));
+        Assert.Contains(inFile, f => f.Position == position && f.Reason.Contains(reasonMentions, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_countdowns_reach_D_Day_on_the_Mondays_after_their_start_and_on_the_entrance_exam_Thursday()
+    {
+        (int, int)[] expected = [(7, 0), (15, 0), (23, 0), (31, 0), (39, 0), (47, 0), (55, 0), (63, 0), (71, 0), (79, 0), (90, 3)];
+        Assert.Equal(expected, SchoolWeeks.ExamDays);
+    }
+
+    [Theory]
+    [InlineData(56, true, 3)]    // the longest name and 56 characters fill the box exactly
+    [InlineData(57, true, 4)]
+    [InlineData(66, false, 3)]
+    [InlineData(67, false, 4)]
+    public void A_line_is_measured_with_the_longest_teacher_name_in_place_of_P(int characters, bool withName, int rows)
+    {
+        string text = (withName ? "P" : "") + new string('あ', characters);
+        Assert.Equal(rows, MeetingChatLines.RowsInBox(text));
+    }
+
+    [Theory]
+    [InlineData("week-schedule.json", "\"Free\", \"general\"", "\"free\", \"general\"", "$.periodlist[0]", "\"free\" is not a periodType")]
+    [InlineData("week-schedule.json", "\"Free\", \"general\"", "3, \"general\"", "$.periodlist[0]", "written as one of its names")]
+    [InlineData("event-conditions.json", "\"paraindex\"", "\"paraIndex\"", "$.eventconditions[0].paraIndex", "paraIndex")]
+    [InlineData("chats/meeting.json", "\"someone\": \"leader\"", "\"someone\": \"head\"", "$.chatlist[0].chatStroy[0].someone", "\"head\" is not a WhoSay")]
+    public void A_slip_in_the_new_files_stops_the_load_where_it_is(string file, string find, string replace, string path, string reasonMentions)
+    {
+        using var dir = ContentPaths.CopyOfReal();
+        string full = Path.Combine(dir.Path, file);
+        string text = File.ReadAllText(full);
+        int at = text.IndexOf(find, StringComparison.Ordinal);
+        Assert.True(at >= 0, $"{file} no longer holds {find}");
+        File.WriteAllText(full, text[..at] + replace + text[(at + find.Length)..]);
+
+        ContentLoadResult result = ContentSet.Load(dir.Path);
+
+        Assert.Null(result.Set);
+        Finding f = Assert.Single(result.Findings);
+        Assert.Equal(file, f.File);
+        Assert.StartsWith(path + " (line ", f.Position);
+        Assert.Contains(reasonMentions, f.Reason, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_missing_meeting_file_stops_the_load()
+    {
+        using var dir = ContentPaths.CopyOfReal();
+        File.Delete(Path.Combine(dir.Path, ContentSet.MeetingChatsFile));
+
+        ContentLoadResult result = ContentSet.Load(dir.Path);
+
+        Assert.Null(result.Set);
+        Assert.Equal(new Finding("chats/meeting.json", "", "the file is missing"), Assert.Single(result.Findings));
+    }
+}
