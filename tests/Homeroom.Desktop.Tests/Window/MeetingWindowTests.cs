@@ -15,7 +15,7 @@ public class MeetingWindowTests
                 Assert.Equal(0, play.ExitCode);
             }
             // The saved class moves on to the next Monday, whose guideline slot is empty.
-            using var game = GameProcess.Restart(data, "--test-events", "--scene", "1TeacherRoom");
+            using var game = GameProcess.Restart(data, "--test-events", "--scene", "1TeacherRoom", "--seed", "7");
             game.WaitFor("scene", a => a[0] == "1TeacherRoom");
             WindowDriver.Pressable(game, "会話を早送り");
             var first = game.WaitFor("button", a => a[5] == "職員室を出る" || a[5] == "受け取る", TimeSpan.FromSeconds(90));
@@ -28,7 +28,9 @@ public class MeetingWindowTests
             WindowDriver.Screenshot(game, "meeting-guideline");
             WindowDriver.ClickButton(game, "職員室を出る");
             game.WaitFor("scene", a => a[0] == "1TimeTable");
-            game.WaitForButton("教室移動");
+            // A guideline may take classes out of the kept timetable, so the room button can wait for a new plan:
+            // the hub's controls are drawn either way.
+            game.WaitFor("buttons-end", a => a[0] == "1TimeTable");
             WindowDriver.Screenshot(game, "meeting-then-hub");
         }
         finally
