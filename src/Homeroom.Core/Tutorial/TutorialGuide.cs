@@ -265,7 +265,7 @@ public sealed partial class TutorialGuide(ChatItemListScript script, StudentIntr
     {
         Sound.PlayTouch();
         if (!NamePanel.IsOpen || !NameInputButton.Interactable) return;
-        string name = Bounded(NameInput.Text.Trim());
+        string name = Bounded(WithoutMarkup(NameInput.Text).Trim());
         if (name.Length == 0)
         {
             NameHint.Visible = true;
@@ -281,6 +281,12 @@ public sealed partial class TutorialGuide(ChatItemListScript script, StudentIntr
         NameInputButton.Interactable = false;
         ContinueAfter(1f);
     }
+
+    /// <summary>
+    /// The name goes into lines that are read as marked-up text; its angle brackets become the
+    /// full-width ones, so a name like "&lt;b&gt;" is shown as typed instead of acting as a tag.
+    /// </summary>
+    static string WithoutMarkup(string name) => name.Replace('<', '＜').Replace('>', '＞');
 
     static string Bounded(string name)
     {

@@ -37,6 +37,7 @@ public sealed class TutorialGuideTests
     [InlineData("Ｐｅｔｅｒ", "Ｐｅｔｅｒ")]
     [InlineData("あいうえおかきくけこさしす", "あいうえおかきくけこ")]
     [InlineData("Peter", "Peter")]
+    [InlineData("<b>太郎</b>", "＜b＞太郎＜/b＞")]
     public void A_name_is_trimmed_bounded_kept_with_the_start_day_and_stands_for_P(string typed, string kept)
     {
         using var game = TestGame.New();
