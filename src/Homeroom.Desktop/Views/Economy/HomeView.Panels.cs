@@ -16,9 +16,9 @@ public sealed partial class HomeView
     public const string PresentHeading = "誕生日プレゼント";
     public const string ExamHeading = "試験のお知らせ";
 
-    public static Rectangle PlusRect(Rectangle card, int i) => new(card.X + card.Width - 110, LineY(card, i) + 8, 76, 60);
+    public static Rectangle PlusRect(Rectangle card, int i) => new(card.X + card.Width - 110, LineY(card, i) + 6, 76, 54);
 
-    static float LineY(Rectangle card, int i) => card.Y + 130 + i * 78;
+    static float LineY(Rectangle card, int i) => card.Y + 126 + i * 72;
 
     void ResearchPanel(Ui ui)
     {
@@ -31,12 +31,12 @@ public sealed partial class HomeView
         {
             var l = r.Lines[i];
             float y = LineY(card, i);
-            var row = new Rectangle(card.X + 24, y, card.Width - 48, 72);
+            var row = new Rectangle(card.X + 24, y, card.Width - 48, 66);
             p.FillRounded(row, 16, i < 4 ? Palette.Cream : Palette.Paper);
             p.StrokeRounded(row, 16, 2, Palette.Sand);
-            ui.Text(l.Name, new Rectangle(row.X + 18, row.Y, 180, 44), new TextStyle(23, Palette.Ink, TextAlign.Left, true, Wrap: false));
-            ui.Text(l.Value, new Rectangle(row.X + 200, row.Y, 300, 44), new TextStyle(21, Palette.Ink, TextAlign.Left, true, Wrap: false));
-            ui.Bar(l.Exp, new Rectangle(row.X + 18, row.Y + 48, 470, 12));
+            ui.Text(l.Name, new Rectangle(row.X + 18, row.Y, 180, 42), new TextStyle(23, Palette.Ink, TextAlign.Left, true, Wrap: false));
+            ui.Text(l.Value, new Rectangle(row.X + 200, row.Y, 300, 42), new TextStyle(21, Palette.Ink, TextAlign.Left, true, Wrap: false));
+            ui.Bar(l.Exp, new Rectangle(row.X + 18, row.Y + 44, 470, 10));
             var plus = PlusRect(card, i);
             if (ui.Button(l.Plus, plus, ButtonLook.Primary, 32))
             {
@@ -64,8 +64,8 @@ public sealed partial class HomeView
                 var l = w.Lines[4 * n + s];
                 float y = block.Y + 44 + s * 46;
                 ui.Text(l.Subject, new Rectangle(block.X + 16, y, 70, 40), new TextStyle(20, Palette.Ink, TextAlign.Left, true, Wrap: false));
-                ui.Text(l.Score, new Rectangle(block.X + 84, y, 90, 40), new TextStyle(19, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
-                ui.Text(l.Message, new Rectangle(block.X + 176, y, 380, 40), new TextStyle(16, Palette.Ink, TextAlign.Left, false, Wrap: false));
+                ui.Text(l.Score, new Rectangle(block.X + 70, y, 90, 40), new TextStyle(18, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
+                ui.Text(l.Message, new Rectangle(block.X + 160, y, 394, 40), new TextStyle(15, Palette.Ink, TextAlign.Left, false, Wrap: false));
                 p.Image(Arrows[(int)l.Arrow], new Rectangle(block.X + 560, y + 6, 28, 28), Rgba.White);
                 var chip = new Rectangle(block.X + 592, y + 4, 60, 32);
                 p.FillRounded(chip, 16, l.Color);
