@@ -129,6 +129,8 @@ public sealed class TeacherPointManager : SceneController
             Store[Rows.LastPointDay].ParaValue = nowPointDay;
             Store[Rows.ResearchPoints].ParaValue = teacherpoint;
             StudentLikeValueIncreaseDecrease(apply: true);
+            // The report is written now, so a weekend left early still keeps this week's lines.
+            Weekly.Write(Store, Gains);
             ExplanationText.Text = string.Format(CultureInfo.InvariantCulture, GrantText, GetPoint);
             Store.SaveStudentList();
             ClearWeekSlots();
@@ -138,6 +140,7 @@ public sealed class TeacherPointManager : SceneController
         else
         {
             StudentLikeValueIncreaseDecrease(apply: false);
+            Weekly.Read(Store, Gains);
             ExplanationText.Text = PlainText;
         }
         ShowPoints();
@@ -262,8 +265,6 @@ public sealed class TeacherPointManager : SceneController
     {
         if (Menu.IsOpen) return;
         PlaySound(Sfx.Pop);
-        if (firstEnter) Weekly.Write(Store, Gains);
-        else Weekly.Read(Store, Gains);
         NewMark.Visible = firstEnter;
         Menu.Open(Time);
     }

@@ -113,6 +113,6 @@ public sealed partial class HomeView(TeacherPointManager c) : SceneView
         float a = Math.Clamp(c.ExplanationPanel.Amount(ui.Time), 0f, 1f);
         var r = new Rectangle(40, 108 - (1 - a) * 30, 640, 130);
         Chrome.Card(ui.Painter, r, Palette.Navy.WithAlpha(0.92f * a));
-        ui.Label(c.ExplanationText.Text, Ui.Shrink(r, 20), new TextStyle(24, Palette.Paper.WithAlpha(a), TextAlign.Center, true));
+        ui.Label(c.ExplanationText.Text, Ui.Shrink(r, 18), new TextStyle(21, Palette.Paper.WithAlpha(a), TextAlign.Center, true));
     }
 }
