@@ -117,7 +117,7 @@ public sealed partial class HomeView
     void Package(Ui ui)
     {
         var k = c.Package;
-        if (!ui.BeginPanel(k.Panel, new Rectangle(40, 360, 640, 520), out var card)) return;
+        if (!ui.BeginPanel(k.Panel, new Rectangle(40, 400, 640, 440), out var card)) return;
         ui.Label(PackageHeading, new Rectangle(card.X, card.Y + 30, card.Width, 50), new TextStyle(30, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
         float slot = (card.Width - 60) / MonthlyPackage.Slots;
         for (int i = 0; i < MonthlyPackage.Slots; i++)
