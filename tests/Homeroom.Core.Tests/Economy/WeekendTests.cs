@@ -265,4 +265,32 @@ public sealed class WeekendTests
         later.ExamNoticeOnClick();
         Assert.False(later.ExamNotice.IsOpen);
     }
+    [Theory]
+    [InlineData(1, 1, 0)]
+    [InlineData(3, 1, 1)]
+    [InlineData(4, 1, 2)]
+    [InlineData(7, 0, 3)]
+    [InlineData(1, 0, -1)]
+    [InlineData(7, 1, -1)]
+    public void The_birthday_window_opens_the_weekend_before_each_students_birthday(int month, int week, int student)
+    {
+        using var w = new Weekend(month, week);
+        var c = w.OpenAndWait();
+        Assert.Equal(student >= 0, c.Present.Panel.IsOpen);
+        if (student >= 0) Assert.StartsWith($"来週水曜日は{Students.Names[student]}の誕生日です。", c.Present.Text.Text, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(1, 1, 3, 0)]
+    [InlineData(1, 3, 3, 1)]
+    [InlineData(2, 5, 3, 2)]
+    [InlineData(3, 5, 3, -1)]
+    [InlineData(3, 7, 3, 3)]
+    [InlineData(1, 1, 2, -1)]
+    [InlineData(2, 2, 3, -1)]
+    public void Quarter_reports_fall_on_the_last_saturday_of_every_second_month(int year, int month, int week, int report)
+    {
+        int[] day = [year, 0, month, week, 5, 0];
+        Assert.Equal(report, WeeklyRules.QuarterReport(DataManager.QuestDayNumber(day), year));
+    }
 }
