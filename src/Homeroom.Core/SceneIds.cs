@@ -1,4 +1,5 @@
 using Homeroom.Core.ClassHour;
+using Homeroom.Core.Economy;
 using Homeroom.Core.Engine.Scenes;
 using Homeroom.Core.Planning;
 using Homeroom.Core.Quests.Board;
@@ -19,7 +20,7 @@ public static class SceneIds
     public static readonly SceneId<ClassStartVelocityQuiz> ClassRoom = new("1ClassRoom");
     public static readonly SceneId<UnbuiltScene> Exam = new("1Exam");
     public static readonly SceneId<TeacherQuestManager> TeacherRoom = new("1TeacherRoom");
-    public static readonly SceneId<UnbuiltScene> Home = new("1Home");
+    public static readonly SceneId<TeacherPointManager> Home = new("1Home");
     public static readonly SceneId<UnbuiltScene> Goout = new("2Goout");
     public static readonly SceneId<UnbuiltScene> Items = new("2Items");
     public static readonly SceneId<UnbuiltScene> Endings = new("2Endings");

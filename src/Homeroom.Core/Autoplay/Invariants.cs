@@ -45,6 +45,7 @@ public static class Invariants
             "3Visit", "3StudyTalk", "3DreamCheck", "3Award", "0Main", "1TimeTable"],
         ["1ClassRoom"] = ["1TimeTable", "3Event", "0Main"],
         ["1TeacherRoom"] = ["1TimeTable", "0Main"],
+        ["1Home"] = ["1TimeTable", "2Items", "2Goout", "0Main"],
     };
 
     public static bool Allowed(string from, string to) =>

@@ -1,5 +1,6 @@
 using Homeroom.Core.ClassHour;
 using Homeroom.Core.Content;
+using Homeroom.Core.Economy;
 using Homeroom.Core.Engine.SaveData;
 using Homeroom.Core.Engine.Scenes;
 using Homeroom.Core.Planning;
@@ -21,6 +22,7 @@ public static class GameBootstrap
         director.Register(SceneIds.ClassRoom, () => new ClassStartVelocityQuiz(content.Classes, new StudentQuestmanager(content.Quests, content.HiddenQuests)));
         director.Register(SceneIds.TeacherRoom, () => new TeacherQuestManager(new MeetingContent(
             content.Quests, content.Weeks, content.EventConditions, content.MeetingChats, content.HiddenQuests, content.Classes)));
+        director.Register(SceneIds.Home, () => new TeacherPointManager());
         director.Register(SceneIds.Tutorial, () => new TutorialGuide(content.Tutorial, content.StudentIntroductions, content.Classes));
         return director;
     }

@@ -30,6 +30,7 @@ public sealed class GameSession
         if (FirstScene != SceneIds.Title) Director.LoadNow(SceneIds.Title);
         if (FirstScene == SceneIds.ClassRoom) ClassroomLaunch.PrepareDay(Context);
         if (FirstScene == SceneIds.TeacherRoom) MeetingLaunch.PrepareMonday(Context);
+        if (FirstScene == SceneIds.Home) HomeLaunch.PrepareSaturday(Context);
         var scene = Director.LoadNow(FirstScene);
         if (Options.BenchFrames > 0) ClassroomLaunch.StartForBench(Director);
         return scene;

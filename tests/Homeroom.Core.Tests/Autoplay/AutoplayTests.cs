@@ -26,9 +26,31 @@ public sealed class AutoplayTests
         string summary = Play(seed, 6, out var driver);
         Assert.Empty(driver.Violations);
         Assert.Equal(5, driver.DaysPlayed);
-        Assert.Equal("scene 1Home not built", driver.Stopped);
+        Assert.Equal("no autoplay policy for scene 1Home", driver.Stopped);
         Assert.Contains("\"1ClassRoom\":5", summary);
         Assert.Contains("\"calendar\":[1,0,0,0,5,", summary);
+    }
+
+    [Theory]
+    [InlineData(7)]
+    [InlineData(12)]
+    public void The_weekend_pays_spends_and_leads_into_the_second_weeks_meeting(int seed)
+    {
+        using var game = TestGame.New(seed, random: new GameRandom((ulong)seed));
+        var tally = new AutoplayTally();
+        var driver = new AutoplayDriver(game.Scenes, (ulong)seed,
+            [new TitlePolicy(), new TutorialPolicy(), new TimeTablePolicy(), new ClassRoomPolicy(tally), new TeacherRoomPolicy(tally), new HomePolicy(tally)], tally);
+        // Read once the weekend has opened, so the week's point is in.
+        int start = -1;
+        game.Scenes.SceneOpened += s => { if (start < 0 && s.SceneName == "1Home") start = game.Store.Value(Rows.ResearchPoints); };
+        driver.Run(7);
+        Assert.Empty(driver.Violations);
+        Assert.Contains("1Home", game.Scenes.LoadLog);
+        int home = game.Scenes.LoadLog.IndexOf("1Home");
+        Assert.Equal("1TeacherRoom", game.Scenes.LoadLog.Skip(home).First(n => n != "1Home" && n != "1TimeTable"));
+        Assert.Equal(1, tally.Get("economy", "points_earned"));
+        Assert.Equal(start - tally.Get("economy", "points_spent"), game.Store.Value(Rows.ResearchPoints));
+        Assert.True(game.Store.Dayinfo[Day.Week] >= 1);
     }
 
     [Theory]

@@ -1,0 +1,74 @@
+using Homeroom.Core.Economy;
+using Homeroom.Core.Engine;
+
+namespace Homeroom.Core.Autoplay;
+
+/// <summary>
+/// At the weekend: confirms the report, the package and the birthday window as they come, reads
+/// the weekly record now and then, spends some research points on class research and goes back
+/// to school. Counts the points the weekend paid and those it spent.
+/// </summary>
+public sealed class HomePolicy : ScenePolicy<TeacherPointManager>
+{
+    readonly AutoplayTally tally;
+    TeacherPointManager? seen;
+    int toSpend;
+    bool detailLooked;
+
+    public HomePolicy(AutoplayTally tally)
+    {
+        this.tally = tally;
+        tally.Declare("economy", "points_earned", "points_spent");
+    }
+
+    protected override void Act(TeacherPointManager c, IGameRandom choices)
+    {
+        if (c.Abandoned) return;
+        if (!ReferenceEquals(seen, c))
+        {
+            seen = c;
+            detailLooked = false;
+            if (c.firstEnter) tally.Count("economy", "points_earned", c.GetPoint);
+            toSpend = choices.Range(0, c.TeacherPoint + 1);
+        }
+        if (c.Present.Panel.IsOpen)
+        {
+            if (c.Present.Presents[0].Visible && c.TeacherPoint > 0 && choices.Percent(60))
+            {
+                c.PresentOnClick(choices.Range(0, 4));
+                tally.Count("economy", "points_spent");
+                return;
+            }
+            c.PresentCloseOnClick(1);
+            return;
+        }
+        if (c.Report.Panel.IsOpen) { c.ReportOkOnClick(); return; }
+        if (c.Package.Panel.IsOpen)
+        {
+            if (c.Package.OKButton.Interactable) c.PackageOkOnClick();
+            return;
+        }
+        if (!c.Menu.IsOpen) return;
+        if (c.Weekly.DetailPanel.IsOpen) { c.WeeklyDetailCloseOnClick(); return; }
+        if (c.ExamNotice.IsOpen) { c.ExamNoticeCloseOnClick(); return; }
+        if (!detailLooked)
+        {
+            detailLooked = true;
+            if (choices.Percent(30)) { c.WeeklyDetailOnClick(); return; }
+            if (c.MenuButtons[3].Visible && choices.Percent(30)) { c.ExamNoticeOnClick(); return; }
+        }
+        if (toSpend > 0 && c.TeacherPoint > 0)
+        {
+            if (!c.Research.Panel.IsOpen) { c.ResearchOnClick(); return; }
+            int before = c.TeacherPoint;
+            int line = choices.Range(0, 12);
+            if (line < 4) c.RegularClassUpgradeOnClick(line); else c.ActivityClassButtonUpgradeOnclick(line);
+            int spent = before - c.TeacherPoint;
+            if (spent > 0) tally.Count("economy", "points_spent", spent);
+            toSpend--;
+            return;
+        }
+        if (c.Research.Panel.IsOpen) { c.ResearchCloseOnClick(); return; }
+        c.SchoolOnClick();
+    }
+}

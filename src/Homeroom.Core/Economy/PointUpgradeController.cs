@@ -1,0 +1,142 @@
+using Homeroom.Core.Engine;
+using Homeroom.Core.Engine.Widgets;
+using Homeroom.Core.Shell;
+using Homeroom.Core.State;
+
+namespace Homeroom.Core.Economy;
+
+/// <summary>One research line: the teacher's level in a subject or an activity class.</summary>
+public sealed class UpgradeLine(int levelRow, int expRow, bool subject)
+{
+    public int classlevelindex { get; } = levelRow;
+    public int classExpindex { get; } = expRow;
+    public bool Subject { get; } = subject;
+    public int classlevelValue { get; set; } = 1;
+    public int classexpvalue { get; set; } = 1;
+
+    public TextWidget Name { get; } = new();
+    public TextWidget Value { get; } = new();
+    public ButtonWidget Plus { get; } = new() { Label = "+" };
+    public ImageWidget Star { get; } = new() { Visible = false };
+    public BarWidget Exp { get; } = new();
+}
+
+/// <summary>
+/// 授業研究, the class research panel of the weekend menu: twelve lines (four subjects, eight
+/// activity classes), each point one experience, the line blinking when it takes one.
+/// </summary>
+public sealed class PointUpgradeController
+{
+    public static readonly Rgba DarkGrey = new(50, 50, 50);
+
+    readonly TeacherPointManager owner;
+    RoutineHandle blink;
+    int blinking = -1;
+    bool built;
+
+    public PanelWidget Panel { get; } = new();
+    public ButtonWidget CloseButton { get; } = new() { Label = "閉じる" };
+    public UpgradeLine[] Lines { get; }
+    public TextWidget PointText { get; } = new();
+
+    public PointUpgradeController(TeacherPointManager owner)
+    {
+        this.owner = owner;
+        Lines = new UpgradeLine[12];
+        for (int i = 0; i < 4; i++) Lines[i] = new UpgradeLine(Rows.TeacherSubjectLevel + i, Rows.TeacherSubjectExp + i, true);
+        for (int i = 0; i < 8; i++) Lines[4 + i] = new UpgradeLine(Rows.TeacherActivityLevel + i, Rows.TeacherActivityExp + i, false);
+    }
+
+    /// <summary>Reads every line once per scene and shows it; lines already at their top are marked.</summary>
+    public void SettingUpgradeItemList()
+    {
+        if (!built)
+        {
+            built = true;
+            var store = owner.Store;
+            foreach (var l in Lines)
+            {
+                l.classlevelValue = store.Value(l.classlevelindex);
+                l.classexpvalue = store.Value(l.classExpindex);
+                l.Name.Text = store[l.classlevelindex].ParaName;
+                Paint(l, DarkGrey);
+                Redraw(l);
+            }
+        }
+        RefreshPoints();
+    }
+
+    public void RefreshPoints() => PointText.Text = $"研究ポイント {owner.TeacherPoint}";
+
+    void Redraw(UpgradeLine l)
+    {
+        int need = ResearchRules.Needed(l.Subject, l.classlevelValue);
+        bool max = ResearchRules.AtMax(l.Subject, l.classlevelValue);
+        l.Value.Text = max ? $"Lv.{l.classlevelValue}  MAX" : $"Lv.{l.classlevelValue}  経験 {l.classexpvalue}/{need}";
+        l.Exp.Fill = max ? 1f : (float)l.classexpvalue / need;
+        l.Star.Visible = max;
+        l.Plus.Color = max ? owner.Store.colorlist.blue : Rgba.White;
+        l.Plus.Label = max ? "★" : "+";
+    }
+
+    public void RegularClassUpgradeOnClick(int i) => Upgrade(i, subject: true);
+
+    public void ActivityClassButtonUpgradeOnclick(int i) => Upgrade(i, subject: false);
+
+    void Upgrade(int i, bool subject)
+    {
+        var l = Lines[i];
+        if (l.Subject != subject || owner.TeacherPoint <= 0 || ResearchRules.AtMax(subject, l.classlevelValue))
+        {
+            owner.PlaySound(Sfx.Fail);
+            return;
+        }
+        owner.PlaySound(Sfx.Up);
+        (l.classlevelValue, l.classexpvalue) = ResearchRules.Step(subject, l.classlevelValue, l.classexpvalue);
+        owner.UpgradeTeacherLevel(l.classlevelindex, l.classExpindex, l.classlevelValue, l.classexpvalue);
+        Redraw(l);
+        RefreshPoints();
+        Blink(i);
+    }
+
+    /// <summary>The line's name and value flash red twice; a blink still running elsewhere stops in grey.</summary>
+    void Blink(int i)
+    {
+        if (blinking >= 0 && blink.IsRunning)
+        {
+            blink.Stop();
+            Paint(Lines[blinking], DarkGrey);
+        }
+        blinking = i;
+        blink = owner.Start(Blinking(Lines[i]));
+    }
+
+    IEnumerator<Wait> Blinking(UpgradeLine l)
+    {
+        float red = DarkGrey.R / 255f;
+        for (int pass = 0; pass < 2; pass++)
+        {
+            while (red < 1f)
+            {
+                red = Math.Min(red + 0.2f, 1f);
+                Paint(l, Tint(red));
+                yield return Wait.Seconds(0.02f);
+            }
+            while (red > 0.2f + 1e-4f)
+            {
+                red -= 0.2f;
+                Paint(l, Tint(red));
+                yield return Wait.Seconds(0.02f);
+            }
+        }
+        Paint(l, DarkGrey);
+    }
+
+    static Rgba Tint(float red) => new((byte)Math.Clamp((int)MathF.Round(red * 255f), 0, 255), DarkGrey.G, DarkGrey.B);
+
+    static void Paint(UpgradeLine l, Rgba c)
+    {
+        l.Name.Color = c;
+        l.Value.Color = c;
+    }
+}

@@ -1,0 +1,75 @@
+using Homeroom.Core.Content;
+using Homeroom.Core.Engine.Widgets;
+using Homeroom.Core.State;
+
+namespace Homeroom.Core.Economy;
+
+/// <summary>
+/// The quarter report: for each student and subject the score at the last report against the
+/// score now, on one shared scale, in the colours of the season.
+/// </summary>
+public sealed class QuaterReportManager
+{
+    public static IReadOnlyList<string> Prefixes { get; } = ["国語 +", "数学 +", "英語 +", "探究 +"];
+    public static IReadOnlyList<string> SeasonNames { get; } = ["春", "夏", "秋", "冬"];
+    public static IReadOnlyList<Rgba> SeasonColors { get; } =
+        [Rgba.Hex(0xF6C9D4), Rgba.Hex(0xBFE3F2), Rgba.Hex(0xF3D3A6), Rgba.Hex(0xD6DDF0)];
+
+    public PanelWidget Panel { get; } = new();
+    public ButtonWidget OKButton { get; } = new() { Label = "OK" };
+    public TextWidget Title { get; } = new();
+    public int Season { get; private set; }
+    public Rgba BaseColor { get; private set; } = SeasonColors[0];
+
+    public BarWidget[] PreviousBars { get; } = NewBars(Rgba.Hex(0xB9B2C4));
+    public BarWidget[] CurrentBars { get; } = NewBars(Rgba.Hex(0x5DBD72));
+    public TextWidget[] Labels { get; } = NewTexts();
+    public int[] Previous { get; } = new int[16];
+    public int[] Current { get; } = new int[16];
+
+    static BarWidget[] NewBars(Rgba c)
+    {
+        var a = new BarWidget[16];
+        for (int i = 0; i < 16; i++) a[i] = new BarWidget { Color = c };
+        return a;
+    }
+
+    static TextWidget[] NewTexts()
+    {
+        var a = new TextWidget[16];
+        for (int i = 0; i < 16; i++) a[i] = new TextWidget();
+        return a;
+    }
+
+    /// <summary>The first report of a class: the starting scores are the previous values.</summary>
+    public void SubjectValueSettingInitilize(int[] nowvaluelist, ParameterList definitions, IReadOnlyList<int> subjectIndex)
+    {
+        var past = new int[16];
+        for (int i = 0; i < 16; i++) past[i] = definitions.Parameterlist[subjectIndex[i]].FixedValue[0];
+        Fill(0, past, nowvaluelist);
+    }
+
+    public void SubjectValueSettingContinus(int Quaterindex, int[] pastvalue, int[] nowvalues) => Fill(Quaterindex, pastvalue, nowvalues);
+
+    void Fill(int quarter, int[] past, int[] now)
+    {
+        Season = ((quarter % 4) + 4) % 4;
+        BaseColor = SeasonColors[Season];
+        Title.Text = $"{SeasonNames[Season]}の成績レポート";
+        int top = int.MinValue, bottom = int.MaxValue;
+        for (int i = 0; i < 16; i++)
+        {
+            Previous[i] = past[i];
+            Current[i] = now[i];
+            top = Math.Max(top, now[i]);
+            bottom = Math.Min(bottom, past[i]);
+        }
+        float span = top - bottom;
+        for (int i = 0; i < 16; i++)
+        {
+            PreviousBars[i].Fill = span > 0 ? (past[i] - bottom) / span : 1f;
+            CurrentBars[i].Fill = span > 0 ? (now[i] - bottom) / span : 1f;
+            Labels[i].Text = Prefixes[i % 4] + (now[i] - past[i]).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
+}

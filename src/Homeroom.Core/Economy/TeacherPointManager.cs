@@ -1,0 +1,419 @@
+using System.Globalization;
+using Homeroom.Core.Engine;
+using Homeroom.Core.Engine.Scenes;
+using Homeroom.Core.Engine.Widgets;
+using Homeroom.Core.Shell;
+using Homeroom.Core.State;
+
+namespace Homeroom.Core.Economy;
+
+/// <summary>
+/// "1Home", the weekend. The first visit of a Saturday settles the week: research points, trust
+/// and interest drift, the weekly report, the rented skin's countdown, the guideline cleared, a
+/// birthday present offered. Then the quarter report, the monthly package or the weekend menu
+/// opens; the menu leads to class research, the item seller, the weekly record and the exam
+/// notice. Going to school ends the weekend.
+/// </summary>
+public sealed class TeacherPointManager : SceneController
+{
+    public const string GrantText = "研究ポイント{0}が支給されました。\n研究ポイントは授業研究/福祉物品に使用することができます。";
+    public const string PlainText = "研究ポイントは授業研究/福祉物品に使用することができます。";
+
+    public DataManager Store { get; private set; } = null!;
+
+    public int teacherpoint { get; private set; }
+    public int LoadpointDay { get; private set; }
+    public int nowPointDay { get; private set; }
+    public int GetPoint { get; private set; }
+    public bool firstEnter { get; private set; }
+    public int itemmax { get; private set; }
+    public int day_y { get; private set; }
+    public int day_q { get; private set; }
+    public int day_m { get; private set; }
+    public int day_w { get; private set; }
+    public int day_d { get; private set; }
+    public int quaterindex { get; private set; } = -1;
+
+    /// <summary>This week's score gain per student and subject (entry 4n + s).</summary>
+    public int[] Gains { get; } = new int[16];
+
+    public TextWidget DayText { get; } = new();
+    public TextWidget PointText { get; } = new();
+    public PanelWidget ExplanationPanel { get; } = new();
+    public TextWidget ExplanationText { get; } = new();
+    public ButtonWidget ExplanationButton { get; } = new() { Label = "?" };
+
+    public QuaterReportManager Report { get; } = new();
+    public MonthlyPackage Package { get; } = new();
+    public PresentSelectManager Present { get; private set; } = null!;
+    public WeeklyItemsControl Weekly { get; } = new();
+    public PointUpgradeController Research { get; private set; } = null!;
+    public HelpMenuControl Help { get; private set; } = null!;
+
+    /// <summary>The weekend menu and its four entries.</summary>
+    public PanelWidget Menu { get; } = new();
+    public ButtonWidget[] MenuButtons { get; } =
+        [new() { Label = "授業研究" }, new() { Label = "福祉物品" }, new() { Label = "今週の記録" }, new() { Label = "試験のお知らせ" }];
+    public ImageWidget NewMark { get; } = new() { Visible = false };
+    public PanelWidget ExamNotice { get; } = new();
+    public TextWidget ExamNoticeText { get; } = new();
+    public ButtonWidget ExamNoticeClose { get; } = new() { Label = "閉じる" };
+
+    public ButtonWidget GoOutButton { get; } = new() { Label = "おでかけ" };
+    public ButtonWidget HelpButton { get; } = new() { Label = "ヘルプ" };
+    public ButtonWidget SchoolButton { get; } = new() { Label = "学校出勤" };
+
+    /// <summary>Current research points and the item cap, for the panels that spend them.</summary>
+    public int TeacherPoint => teacherpoint;
+    public int ItemMaxValue => itemmax;
+
+    RoutineHandle explanationClose;
+
+    public override int TargetFrameRate => 60;
+
+    protected override void Open()
+    {
+        if (!FindOrLeave<DataManager>(DataManager.Tag, out var store)) return;
+        Store = store;
+        Present = new PresentSelectManager(this);
+        Research = new PointUpgradeController(this);
+        Help = new HelpMenuControl(this);
+        var d = store.Dayinfo;
+        (day_y, day_q, day_m, day_w, day_d) = (d[Day.Year], d[Day.Quarter], d[Day.Month], d[Day.Week], d[Day.Weekday]);
+        DayText.Text = string.Create(CultureInfo.InvariantCulture, $"{day_y}年生{WeeklyRules.Month(day_m)}月第{day_w + 1}週末");
+        nowPointDay = DataManager.QuestDayNumber(d);
+        itemmax = store.Value(Rows.ItemCap);
+        LoadpointDay = store.Value(Rows.LastPointDay);
+        teacherpoint = store.Value(Rows.ResearchPoints);
+
+        CheckFirstEntry();
+        ProvideTeacherPoint();
+        int dday = Prefs.GetInt(PrefKeys.DDay, -1);
+        MenuButtons[3].Visible = dday > 0;
+        ExamNoticeText.Text = string.Create(CultureInfo.InvariantCulture,
+            $"次の定期試験まで、あと{dday}日です。\n試験週間の前に、点数の伸びが鈍い科目の授業を多めに組んでおきましょう。");
+        StartRoutine(SubMenuPopUp());
+    }
+
+    void CheckFirstEntry()
+    {
+        firstEnter = WeeklyRules.IsFirstEntry(day_d, LoadpointDay, nowPointDay);
+        if (!firstEnter)
+        {
+            GetPoint = 0;
+            ShowPoints();
+            return;
+        }
+        GetPoint = 1;
+        for (int n = 0; n < Rows.StudentCount; n++) Store.afterParaValuecheckAndChange(Rows.Trust(n), -1);
+        Store.SaveStudentList();
+        int? remain = Prefs.HasKey(PrefKeys.RemainWeek) ? Prefs.GetInt(PrefKeys.RemainWeek) : null;
+        if (WeeklyRules.SkinCountdown(remain) is { } r)
+        {
+            if (r > 0) Prefs.SetInt(PrefKeys.RemainWeek, r);
+            else
+            {
+                Prefs.DeleteKey(PrefKeys.RemainWeek);
+                Prefs.DeleteKey(PrefKeys.NowSkin);
+            }
+        }
+        if (day_w == 2) GetPoint += 1;
+        ShowPoints();
+    }
+
+    void ProvideTeacherPoint()
+    {
+        if (firstEnter)
+        {
+            teacherpoint += GetPoint;
+            Store[Rows.LastPointDay].ParaValue = nowPointDay;
+            Store[Rows.ResearchPoints].ParaValue = teacherpoint;
+            StudentLikeValueIncreaseDecrease(apply: true);
+            // The report is written now, so a weekend left early still keeps this week's lines.
+            Weekly.Write(Store, Gains);
+            ExplanationText.Text = string.Format(CultureInfo.InvariantCulture, GrantText, GetPoint);
+            Store.SaveStudentList();
+            ClearWeekSlots();
+            int student = WeeklyRules.BirthdayStudent(WeeklyRules.WeekCode(day_m, day_w));
+            if (student >= 0) Present.Open(student, Time);
+        }
+        else
+        {
+            StudentLikeValueIncreaseDecrease(apply: false);
+            Weekly.Read(Store, Gains);
+            ExplanationText.Text = PlainText;
+        }
+        ShowPoints();
+        ExplanationPanel.Open(Time);
+        explanationClose = StartRoutine(CloseExplanation(1f));
+    }
+
+    /// <summary>The guideline always, and any student slot still holding a grade target, are emptied.</summary>
+    void ClearWeekSlots()
+    {
+        var slots = Store.CurrentQuestList;
+        for (int i = 0; i < slots.Count; i++)
+        {
+            if (i == 0 || slots[i].Qtype == QuestType.ClassGrade)
+                slots[i] = new QuestSaveData { Queststatus = QuestStatus.none, QuestGiver = i };
+        }
+        Store.SaveCurrentQuestList();
+    }
+
+    /// <summary>The week's gains; on the settling visit each subject's interest drifts by them.</summary>
+    public void StudentLikeValueIncreaseDecrease(bool apply)
+    {
+        for (int n = 0; n < Rows.StudentCount; n++)
+        for (int s = 0; s < Rows.SubjectCount; s++)
+        {
+            int g = Store.Value(Rows.Score(n, s)) - Store.Value(Rows.PreviousScore(n, s));
+            Gains[4 * n + s] = g;
+            if (!apply) continue;
+            var interest = Store[Rows.Interest(n, s)];
+            interest.ParaValue = WeeklyRules.DriftedInterest(interest.ParaValue, g, day_q);
+        }
+    }
+
+    IEnumerator<Wait> CloseExplanation(float seconds)
+    {
+        yield return Wait.Seconds(seconds);
+        ExplanationPanel.Close(Time);
+    }
+
+    IEnumerator<Wait> SubMenuPopUp()
+    {
+        quaterindex = WeeklyRules.QuarterReport(nowPointDay, day_y);
+        if (quaterindex >= 0 && firstEnter)
+        {
+            PrepareQuarterReport();
+            yield return Wait.Seconds(1f);
+            PlaySound(Sfx.Pop);
+            Report.Panel.Open(Time);
+            yield break;
+        }
+        if (day_w == 2 && firstEnter)
+        {
+            Package.Pack(Store, Random);
+            yield return Wait.Seconds(1f);
+            PlaySound(Sfx.Up);
+            Package.Panel.Open(Time);
+            for (int i = 0; i < MonthlyPackage.Slots; i++)
+            {
+                yield return Wait.Seconds(0.5f);
+                PlaySound(Sfx.Pop);
+                Package.Reveal(i);
+            }
+            Package.OKButton.Interactable = true;
+            yield break;
+        }
+        yield return Wait.Seconds(1f);
+        OpenMenu();
+    }
+
+    void PrepareQuarterReport()
+    {
+        var rows = Store.queatervalueindex;
+        var scoreRows = new int[16];
+        var now = new int[16];
+        for (int i = 0; i < 16; i++)
+        {
+            scoreRows[i] = rows[i] - 1;
+            now[i] = Store.Value(scoreRows[i]);
+        }
+        if (day_q == 0)
+        {
+            Report.SubjectValueSettingInitilize(now, Store.StudentsParaAsset, scoreRows);
+        }
+        else
+        {
+            var past = Store.Saves.Load(Store.settingpre, SaveTags.LastValues, Array.Empty<int>());
+            if (past.Length < 16)
+            {
+                // A class without an earlier report compares with its starting scores.
+                past = new int[16];
+                for (int i = 0; i < 16; i++) past[i] = Store.StudentsParaAsset.Parameterlist[scoreRows[i]].FixedValue[0];
+            }
+            Report.SubjectValueSettingContinus(quaterindex, past, now);
+        }
+        Store.Saves.Save(Store.settingpre, SaveTags.LastValues, now);
+    }
+
+    public void ReportOkOnClick()
+    {
+        Touch();
+        if (!Report.Panel.IsOpen) return;
+        Report.Panel.Close(Time);
+        OpenMenu();
+    }
+
+    public void PackageOkOnClick()
+    {
+        Touch();
+        if (!Package.Panel.IsOpen || !Package.OKButton.Interactable) return;
+        Package.OKButton.Interactable = false;
+        StartRoutine(PackageClosing());
+    }
+
+    IEnumerator<Wait> PackageClosing()
+    {
+        yield return Wait.Seconds(1f);
+        Package.Panel.Close(Time);
+        OpenMenu();
+    }
+
+    void OpenMenu()
+    {
+        if (Menu.IsOpen) return;
+        PlaySound(Sfx.Pop);
+        NewMark.Visible = firstEnter;
+        Menu.Open(Time);
+    }
+
+    // ---- the weekend menu --------------------------------------------------------------------
+
+    public void ResearchOnClick()
+    {
+        Touch();
+        if (!Menu.IsOpen) return;
+        Research.SettingUpgradeItemList();
+        Research.Panel.Open(Time);
+    }
+
+    public void ResearchCloseOnClick()
+    {
+        Touch();
+        Research.Panel.Close(Time);
+    }
+
+    public void RegularClassUpgradeOnClick(int i) => Research.RegularClassUpgradeOnClick(i);
+
+    public void ActivityClassButtonUpgradeOnclick(int i) => Research.ActivityClassButtonUpgradeOnclick(i);
+
+    /// <summary>The item seller's counter is in the item room.</summary>
+    public void SellerOnClick()
+    {
+        Touch();
+        MovingScene(SceneIds.Items);
+    }
+
+    public void WeeklyDetailOnClick()
+    {
+        Touch();
+        if (!Menu.IsOpen) return;
+        NewMark.Visible = false;
+        Weekly.OpenDetail(Store, Time);
+    }
+
+    public void WeeklyDetailCloseOnClick()
+    {
+        Touch();
+        Weekly.DetailPanel.Close(Time);
+    }
+
+    public void ExamNoticeOnClick()
+    {
+        Touch();
+        if (!MenuButtons[3].Visible) return;
+        ExamNotice.Open(Time);
+    }
+
+    public void ExamNoticeCloseOnClick()
+    {
+        Touch();
+        ExamNotice.Close(Time);
+    }
+
+    public void PresentOnClick(int p) => Present.PresentOnClick(p);
+
+    public void PresentCloseOnClick(int i) => Present.CloseOnClick(i);
+
+    public void ExplanationOnClick()
+    {
+        Touch();
+        ExplanationText.Text = PlainText;
+        ExplanationPanel.Open(Time);
+        explanationClose.Stop();
+        explanationClose = StartRoutine(CloseExplanation(2.5f));
+    }
+
+    public void HelpOnClick()
+    {
+        Touch();
+        Help.OpenPanel();
+    }
+
+    public void Goingoutonclick()
+    {
+        Touch();
+        Scenes.Load(SceneIds.Goout);
+    }
+
+    public void MovingScene(SceneId scene) => Scenes.Load(scene);
+
+    /// <summary>学校出勤: the weekend ends and the hub moves the calendar on.</summary>
+    public void SchoolOnClick()
+    {
+        Touch();
+        Prefs.SetInt(PrefKeys.PlusOneDay, 1);
+        Scenes.Load(SceneIds.TimeTable);
+    }
+
+    // ---- spending -----------------------------------------------------------------------------
+
+    public void BuyMediumItem(int row)
+    {
+        if (teacherpoint <= 0) return;
+        teacherpoint--;
+        Store[Rows.ResearchPoints].ParaValue = teacherpoint;
+        Store.IncreaseItemsOne(row);
+        Store.SaveStudentList();
+        ShowPoints();
+    }
+
+    public void UpgradeTeacherLevel(int levelRow, int expRow, int level, int exp)
+    {
+        if (teacherpoint <= 0) return;
+        teacherpoint--;
+        Store[Rows.ResearchPoints].ParaValue = teacherpoint;
+        Store[levelRow].ParaValue = level;
+        Store[expRow].ParaValue = exp;
+        Store.SaveStudentList();
+        ShowPoints();
+    }
+
+    public void UseTeacherPointOne()
+    {
+        if (teacherpoint <= 0) return;
+        teacherpoint--;
+        Store[Rows.ResearchPoints].ParaValue = teacherpoint;
+        Store.SaveStudentList();
+        ShowPoints();
+    }
+
+    void ShowPoints()
+    {
+        PointText.Text = string.Create(CultureInfo.InvariantCulture, $"研究ポイント {teacherpoint}");
+        Research?.RefreshPoints();
+    }
+
+    // ---- for the panels ---------------------------------------------------------------------
+
+    public void Touch() => Sound.PlayTouch();
+    public void PlaySound(string name) => Sound.PlaySound(name);
+    public RoutineHandle Start(IEnumerator<Wait> routine) => StartRoutine(routine);
+    public void SetPref(string key, int value) => Prefs.SetInt(key, value);
+    public void DeletePref(string key) => Prefs.DeleteKey(key);
+
+    public override bool Back()
+    {
+        if (Abandoned) return false;
+        if (Help.Panel.IsOpen) { Help.CloseOnClick(); return true; }
+        if (ExamNotice.IsOpen) { ExamNoticeCloseOnClick(); return true; }
+        if (Weekly.DetailPanel.IsOpen) { WeeklyDetailCloseOnClick(); return true; }
+        if (Research.Panel.IsOpen) { ResearchCloseOnClick(); return true; }
+        if (Present.Panel.IsOpen) { PresentCloseOnClick(1); return true; }
+        if (Report.Panel.IsOpen) { ReportOkOnClick(); return true; }
+        if (Package.Panel.IsOpen && Package.OKButton.Interactable) { PackageOkOnClick(); return true; }
+        return false;
+    }
+}

@@ -1,0 +1,153 @@
+using System.Numerics;
+using Homeroom.Core.Economy;
+using Homeroom.Core.Engine.Widgets;
+using Homeroom.Core.State;
+using Homeroom.Desktop.Rendering;
+using Raylib_cs;
+
+namespace Homeroom.Desktop.Views.Economy;
+
+/// <summary>The weekend's windows: class research, the weekly record, the exam notice, the quarter report, the package, the birthday present.</summary>
+public sealed partial class HomeView
+{
+    public const string ResearchHeading = "授業研究";
+    public const string DetailHeading = "今週の記録";
+    public const string PackageHeading = "今月の支給品が届きました";
+    public const string PresentHeading = "誕生日プレゼント";
+    public const string ExamHeading = "試験のお知らせ";
+
+    public static Rectangle PlusRect(Rectangle card, int i) => new(card.X + card.Width - 110, LineY(card, i) + 6, 76, 54);
+
+    static float LineY(Rectangle card, int i) => card.Y + 126 + i * 72;
+
+    void ResearchPanel(Ui ui)
+    {
+        var r = c.Research;
+        if (!ui.BeginPanel(r.Panel, new Rectangle(24, 90, 672, 1120), out var card)) return;
+        var p = ui.Painter;
+        ui.Label(ResearchHeading, new Rectangle(card.X, card.Y + 22, card.Width, 46), new TextStyle(34, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+        ui.Text(r.PointText, new Rectangle(card.X, card.Y + 72, card.Width, 40), new TextStyle(24, Palette.Navy, TextAlign.Center, true, Wrap: false));
+        for (int i = 0; i < r.Lines.Length; i++)
+        {
+            var l = r.Lines[i];
+            float y = LineY(card, i);
+            var row = new Rectangle(card.X + 24, y, card.Width - 48, 66);
+            p.FillRounded(row, 16, i < 4 ? Palette.Cream : Palette.Paper);
+            p.StrokeRounded(row, 16, 2, Palette.Sand);
+            ui.Text(l.Name, new Rectangle(row.X + 18, row.Y, 180, 42), new TextStyle(23, Palette.Ink, TextAlign.Left, true, Wrap: false));
+            ui.Text(l.Value, new Rectangle(row.X + 200, row.Y, 300, 42), new TextStyle(21, Palette.Ink, TextAlign.Left, true, Wrap: false));
+            ui.Bar(l.Exp, new Rectangle(row.X + 18, row.Y + 44, 470, 10));
+            var plus = PlusRect(card, i);
+            if (ui.Button(l.Plus, plus, ButtonLook.Primary, 32))
+            {
+                if (i < 4) c.RegularClassUpgradeOnClick(i); else c.ActivityClassButtonUpgradeOnclick(i);
+            }
+        }
+        if (ui.Button(r.CloseButton, new Rectangle(card.X + card.Width / 2 - 120, card.Y + card.Height - 90, 240, 72), ButtonLook.Navy, 28, isDefault: true))
+            c.ResearchCloseOnClick();
+        ui.EndPanel();
+    }
+
+    void WeeklyDetail(Ui ui)
+    {
+        var w = c.Weekly;
+        if (!ui.BeginPanel(w.DetailPanel, new Rectangle(16, 80, 688, 1130), out var card)) return;
+        var p = ui.Painter;
+        ui.Label(DetailHeading, new Rectangle(card.X, card.Y + 20, card.Width, 46), new TextStyle(34, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+        for (int n = 0; n < 4 && w.Lines.Length == 16; n++)
+        {
+            var block = new Rectangle(card.X + 16, card.Y + 80 + n * 240, card.Width - 32, 230);
+            p.FillRounded(block, 18, Palette.Cream);
+            ui.Label(Students.Names[n], new Rectangle(block.X + 16, block.Y + 6, 200, 36), new TextStyle(24, Palette.Navy, TextAlign.Left, true, Wrap: false));
+            for (int s = 0; s < 4; s++)
+            {
+                var l = w.Lines[4 * n + s];
+                float y = block.Y + 44 + s * 46;
+                ui.Text(l.Subject, new Rectangle(block.X + 16, y, 70, 40), new TextStyle(20, Palette.Ink, TextAlign.Left, true, Wrap: false));
+                ui.Text(l.Score, new Rectangle(block.X + 70, y, 90, 40), new TextStyle(18, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
+                ui.Text(l.Message, new Rectangle(block.X + 160, y, 394, 40), new TextStyle(15, Palette.Ink, TextAlign.Left, false, Wrap: false));
+                p.Image(Arrows[(int)l.Arrow], new Rectangle(block.X + 560, y + 6, 28, 28), Rgba.White);
+                var chip = new Rectangle(block.X + 592, y + 4, 60, 32);
+                p.FillRounded(chip, 16, l.Color);
+                ui.Text(l.Gain, chip, new TextStyle(19, Palette.Paper, TextAlign.Center, true, Wrap: false));
+            }
+        }
+        if (ui.Button(w.DetailClose, new Rectangle(card.X + card.Width / 2 - 120, card.Y + card.Height - 86, 240, 72), ButtonLook.Navy, 28, isDefault: true))
+            c.WeeklyDetailCloseOnClick();
+        ui.EndPanel();
+    }
+
+    void ExamNotice(Ui ui)
+    {
+        if (!ui.BeginPanel(c.ExamNotice, new Rectangle(60, 400, 600, 440), out var card)) return;
+        ui.Label(ExamHeading, new Rectangle(card.X, card.Y + 26, card.Width, 46), new TextStyle(32, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+        ui.Text(c.ExamNoticeText, new Rectangle(card.X + 40, card.Y + 96, card.Width - 80, 200), new TextStyle(25, Palette.Ink, TextAlign.Center, true, 1.1f));
+        if (ui.Button(c.ExamNoticeClose, new Rectangle(card.X + card.Width / 2 - 120, card.Y + card.Height - 100, 240, 76), ButtonLook.Navy, 28, isDefault: true))
+            c.ExamNoticeCloseOnClick();
+        ui.EndPanel();
+    }
+
+    void Report(Ui ui)
+    {
+        var r = c.Report;
+        if (!ui.BeginPanel(r.Panel, new Rectangle(24, 90, 672, 1110), out var card)) return;
+        var p = ui.Painter;
+        p.FillRounded(new Rectangle(card.X + 12, card.Y + 12, card.Width - 24, 80), 20, r.BaseColor);
+        ui.Text(r.Title, new Rectangle(card.X, card.Y + 12, card.Width, 80), new TextStyle(32, Palette.Navy, TextAlign.Center, true, Wrap: false));
+        for (int n = 0; n < 4; n++)
+        {
+            var block = new Rectangle(card.X + 20, card.Y + 106 + n * 226, card.Width - 40, 216);
+            p.FillRounded(block, 18, r.BaseColor.WithAlpha(0.45f));
+            p.Image(Faces[n], new Rectangle(block.X + 10, block.Y + 40, 100, 100), Rgba.White);
+            ui.Label(Students.Names[n], new Rectangle(block.X, block.Y + 146, 120, 40), new TextStyle(24, Palette.Navy, TextAlign.Center, true, Wrap: false));
+            for (int s = 0; s < 4; s++)
+            {
+                int i = 4 * n + s;
+                float y = block.Y + 12 + s * 50;
+                ui.Text(r.Labels[i], new Rectangle(block.X + 124, y, 140, 44), new TextStyle(21, Palette.Ink, TextAlign.Left, true, Wrap: false));
+                ui.Bar(r.PreviousBars[i], new Rectangle(block.X + 270, y + 6, block.Width - 290, 12));
+                ui.Bar(r.CurrentBars[i], new Rectangle(block.X + 270, y + 22, block.Width - 290, 18));
+            }
+        }
+        if (ui.Button(r.OKButton, new Rectangle(card.X + card.Width / 2 - 120, card.Y + card.Height - 88, 240, 74), ButtonLook.Primary, 30, isDefault: true))
+            c.ReportOkOnClick();
+        ui.EndPanel();
+    }
+
+    void Package(Ui ui)
+    {
+        var k = c.Package;
+        if (!ui.BeginPanel(k.Panel, new Rectangle(40, 400, 640, 440), out var card)) return;
+        ui.Label(PackageHeading, new Rectangle(card.X, card.Y + 30, card.Width, 50), new TextStyle(30, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+        float slot = (card.Width - 60) / MonthlyPackage.Slots;
+        for (int i = 0; i < MonthlyPackage.Slots; i++)
+        {
+            var r = new Rectangle(card.X + 30 + i * slot + 6, card.Y + 130, slot - 12, slot - 12);
+            ui.Painter.FillRounded(r, 18, Palette.Cream);
+            if (!k.Icons[i].Visible) continue;
+            if (!ui.Painter.Image(k.Icons[i].Picture, Ui.Shrink(r, 8), Rgba.White))
+                ui.Painter.FillCircle(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), r.Width / 3, i == 0 ? Palette.Cherry : Palette.Sky);
+            ui.Text(k.Names[i], new Rectangle(r.X - 6, r.Y + r.Height + 8, r.Width + 12, 36), new TextStyle(18, Palette.Ink, TextAlign.Center, true, Wrap: false));
+        }
+        if (ui.Button(k.OKButton, new Rectangle(card.X + card.Width / 2 - 120, card.Y + card.Height - 110, 240, 80), ButtonLook.Primary, 30, isDefault: true))
+            c.PackageOkOnClick();
+        ui.EndPanel();
+    }
+
+    void Present(Ui ui)
+    {
+        var g = c.Present;
+        if (!ui.BeginPanel(g.Panel, new Rectangle(40, 300, 640, 680), out var card)) return;
+        ui.Label(PresentHeading, new Rectangle(card.X, card.Y + 26, card.Width, 48), new TextStyle(32, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+        if (g.Student >= 0) ui.Painter.Image(Faces[g.Student], new Rectangle(card.X + card.Width / 2 - 60, card.Y + 84, 120, 120), Rgba.White);
+        ui.Text(g.Text, new Rectangle(card.X + 30, card.Y + 214, card.Width - 60, 110), new TextStyle(24, Palette.Ink, TextAlign.Center, true, 1.1f));
+        for (int i = 0; i < g.Presents.Length; i++)
+        {
+            var r = new Rectangle(card.X + 40 + (i % 2) * 290, card.Y + 340 + (i / 2) * 96, 270, 82);
+            if (ui.Button(g.Presents[i], r, ButtonLook.Secondary, 26)) c.PresentOnClick(i);
+        }
+        if (ui.Button(g.CloseButtons[0], new Rectangle(card.X + 40, card.Y + card.Height - 100, 270, 76), ButtonLook.Navy, 24)) c.PresentCloseOnClick(0);
+        if (ui.Button(g.CloseButtons[1], new Rectangle(card.X + 330, card.Y + card.Height - 100, 270, 76), ButtonLook.Primary, 26, isDefault: true)) c.PresentCloseOnClick(1);
+        ui.EndPanel();
+    }
+}
