@@ -13,6 +13,7 @@ public static class AutoplayRunner
         new TimeTablePolicy(),
         new ClassRoomPolicy(tally),
         new TeacherRoomPolicy(tally),
+        new ExamPolicy(tally),
     ];
 
     public static int Run(GameSession session)
