@@ -1,5 +1,6 @@
 using Homeroom.Core.Content;
 using Homeroom.Core.Engine.Scenes;
+using Homeroom.Core.Grades;
 using Homeroom.Core.Quests.Board;
 using Homeroom.Core.State;
 
@@ -21,5 +22,11 @@ public static class ExamLaunch
         var grade = MeetingQuests.GradeQuest < quests.QuestList.Count ? quests.QuestList[MeetingQuests.GradeQuest] : null;
         var targets = new GradeQuestPopManager(store, grade, context.Random, () => 0);
         targets.SaveExamQuest(targets.DefaultTargets());
+    }
+
+    /// <summary>A frame benchmark measures the hall while the papers are revealed.</summary>
+    public static void StartForBench(SceneDirector director)
+    {
+        if (director.Current is ExamManager exam && exam.StartButton.Visible) exam.ExamStartOnClick();
     }
 }

@@ -36,6 +36,7 @@ public sealed class GameSession
         if (FirstScene == SceneIds.Exam && Content != null) ExamLaunch.PrepareExamWeek(Context, Content.Quests);
         var scene = Director.LoadNow(FirstScene);
         if (Options.BenchFrames > 0) ClassroomLaunch.StartForBench(Director);
+        if (Options.BenchFrames > 0) ExamLaunch.StartForBench(Director);
         return scene;
     }
 

@@ -29,6 +29,14 @@ sealed class ExamStudents
                     rig[(s * Faces + f) * Outfits + o] = ArtLibrary.RigName(s, RigPose.Desk, (Expression)f, o);
     }
 
+    /// <summary>Every face the students can make in their outfits, drawn invisibly, so no face is made mid-reveal.</summary>
+    public void WarmUp(IPainter p, IReadOnlyList<StudentAniControl> students)
+    {
+        for (int n = 0; n < 4; n++)
+            for (int f = 0; f < Faces; f++)
+                p.Image(rig[(n * Faces + f) * Outfits + Math.Clamp(students[n].Outfit, 0, Outfits - 1)], new Rectangle(-400, -400, 160, 240), Rgba.Clear);
+    }
+
     public void Draw(Ui ui, IReadOnlyList<StudentAniControl> students)
     {
         var p = ui.Painter;

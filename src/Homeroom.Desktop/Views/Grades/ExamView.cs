@@ -29,6 +29,20 @@ public sealed class ExamView(ExamManager c) : SceneView
     static readonly string[] RankDigits = ["-", "1", "2", "3", "4", "5", "6", "7", "8", "9"];
 
     readonly ExamStudents students = new();
+    bool warmed;
+
+    /// <summary>Every text size and glyph the exam will show, and the faces, on the first frame.</summary>
+    const string Glyphs = "国語数学英語探究難易度: やさしいふつうむずかしい試験が終わりました。 会議室に移動します。0123456789-ランク平均.成績表確認クラスルカノアヨナサラ";
+    static readonly float[] GlyphSizes = [19, 20, 22, 24, 26, 28, 32, 34, 36];
+
+    void WarmUp(IPainter p)
+    {
+        warmed = true;
+        students.WarmUp(p, c.Students);
+        foreach (var light in new[] { "ui/signal/failure", "ui/signal/white" }) p.Image(light, new Rectangle(-400, -400, 36, 36), Rgba.Clear);
+        foreach (float size in GlyphSizes)
+            p.Text(Glyphs, new Rectangle(-2000, -900, 1800, 60), new TextStyle(size, Rgba.Clear, TextAlign.Left, true, Wrap: false));
+    }
 
     public ExamManager Controller => c;
 
@@ -37,6 +51,7 @@ public sealed class ExamView(ExamManager c) : SceneView
         var p = ui.Painter;
         if (!p.Image(Background, new Rectangle(0, 0, 720, 1280), Rgba.White)) Chrome.Paper(p);
         if (c.Abandoned || c.Store == null) return;
+        if (!warmed) WarmUp(p);
         Header(ui);
         NowClass(ui);
         Message(ui);
@@ -118,7 +133,7 @@ public sealed class ExamView(ExamManager c) : SceneView
         ui.Text(c.HeadingText, new Rectangle(card.X, card.Y + 66, card.Width, 34), new TextStyle(24, Palette.Navy, TextAlign.Center, true, Wrap: false));
         var head = new TextStyle(20, Palette.NavySoft, TextAlign.Center, true, Wrap: false);
         for (int s = 0; s < 4; s++)
-            ui.Label(Students.SubjectNames[s], new Rectangle(card.X + 110 + s * 108, card.Y + 112, 108, 30), head);
+            ui.Label(Students.SubjectNames[s], new Rectangle(card.X + 110 + s * 96, card.Y + 112, 88, 30), head);
         for (int i = 0; i < 5; i++)
         {
             var el = rep.Elements[i];
@@ -130,14 +145,14 @@ public sealed class ExamView(ExamManager c) : SceneView
             var r = c.Reports[i];
             for (int s = 0; s < 4; s++)
             {
-                var cell = new Rectangle(line.X + 94 + s * 108, line.Y + 10, 100, 118);
+                var cell = new Rectangle(line.X + 94 + s * 96, line.Y + 10, 88, 118);
                 p.FillRounded(cell, 10, Palette.Paper.WithAlpha(a));
-                ui.Text(r.GradeText[s], new Rectangle(cell.X, cell.Y + 8, cell.Width, 56), new TextStyle(26, Palette.CherryDeep.WithAlpha(a), TextAlign.Center, true, Wrap: false));
+                ui.Text(r.GradeText[s], new Rectangle(cell.X, cell.Y + 8, cell.Width, 56), new TextStyle(22, Palette.CherryDeep.WithAlpha(a), TextAlign.Center, true, Wrap: false));
                 ui.Text(r.ConvertedValueText[s], new Rectangle(cell.X, cell.Y + 64, cell.Width, 44), new TextStyle(22, Palette.InkSoft.WithAlpha(a), TextAlign.Center, true, Wrap: false));
             }
             var avg = rep.TotalAverageText[i];
             if (avg.Visible)
-                ui.Text(avg, new Rectangle(line.X + 530, line.Y, line.Width - 536, line.Height), new TextStyle(20, Palette.Ink.WithAlpha(a), TextAlign.Center, true));
+                ui.Text(avg, new Rectangle(line.X + 474, line.Y, line.Width - 480, line.Height), new TextStyle(19, Palette.Ink.WithAlpha(a), TextAlign.Center, true, Wrap: false));
         }
         var ok = new Rectangle(card.X + card.Width / 2 - 150, card.Y + card.Height - 118, 300, 96);
         if (ui.Button(rep.ConfirmButton, ok, ButtonLook.Primary, 32, isDefault: true)) c.ReportConfimButtonOnClick();
