@@ -86,7 +86,7 @@ public sealed class ExamManager(ClassCodeList classes) : SceneController
         {
             // The entrance exam and the endings have their own scene.
             StartButton.Visible = false;
-            Scenes.Load(SceneIds.Ending);
+            StartRoutine(ToEntranceExam());
             return;
         }
 
@@ -111,6 +111,16 @@ public sealed class ExamManager(ClassCodeList classes) : SceneController
         }
         if (ExamStep > 0 && ExamStep < ResultsStep) StartButton.Label = "試験再開";
         else if (ExamStep >= ResultsStep) StartButton.Label = "結果を見る";
+    }
+
+    public const string EntranceExamText = "いよいよ大学入学試験です。 試験会場へ向かいます。";
+
+    IEnumerator<Wait> ToEntranceExam()
+    {
+        MessageText.Text = EntranceExamText;
+        MessagePanel.Open(Time);
+        yield return Wait.Seconds(2f);
+        Scenes.Load(SceneIds.Ending);
     }
 
     /// <summary>The start button.</summary>

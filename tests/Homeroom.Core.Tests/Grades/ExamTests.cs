@@ -1,4 +1,6 @@
+using Homeroom.Core.Autoplay;
 using Homeroom.Core.Grades;
+using Homeroom.Core.Quests.Board;
 using Homeroom.Core.State;
 using Homeroom.Core.Tests.Quests;
 using Homeroom.Core.Tests.Support;
@@ -148,6 +150,20 @@ public sealed class ExamSceneTests
     }
 
     [Fact]
+    public void The_entrance_exam_is_handed_to_the_endings_without_writing_a_rank()
+    {
+        var (game, store) = ExamDay(0, 0, 0, 0);
+        using var _g = game;
+        store.Dayinfo[Day.Quarter] = ExamManager.FinalQuarter;
+        var exam = game.Open(SceneIds.Exam);
+        Assert.False(exam.StartButton.Visible);
+        RunUntil(game, () => game.Scenes.Current is not ExamManager);
+        Assert.Equal(SceneIds.Ending.Name, game.Scenes.Current!.SceneName);
+        Assert.All(Saved(store, 0), g => Assert.Equal(0, g));
+        Assert.Equal(0, game.Prefs.GetInt(PrefKeys.DDay));
+    }
+
+    [Fact]
     public void A_restarted_program_resumes_with_the_next_paper_and_keeps_the_saved_ones()
     {
         var (game, _) = ExamDay(0, 0, 2, 2);
@@ -171,5 +187,33 @@ public sealed class ExamSceneTests
         Assert.Equal([3, 3], after[(4 * Quarter)..(4 * Quarter + 2)]);
         Assert.All(after[(4 * Quarter + 2)..(4 * Quarter + 4)], g => Assert.InRange(g, 1, 9));
         Assert.Equal(ExamManager.ResultsStep, again.Prefs.GetInt(PrefKeys.ClassOrder));
+    }
+}
+
+public sealed class ExamAutoplayTests
+{
+    [Fact]
+    public void The_playtester_writes_the_exam_confirms_the_report_and_collects_the_results_at_the_meeting()
+    {
+        using var game = TestGame.New(seed: 4);
+        var store = game.StartedGame();
+        var targets = new GradeQuestPopManager(store,
+            TestGame.RealContent.Value.Quests.QuestList[MeetingQuests.GradeQuest], game.Context.Random, () => 0);
+        targets.SaveExamQuest(targets.DefaultTargets());
+        game.Prefs.SetInt(PrefKeys.DDay, 0);
+        game.Open(SceneIds.Exam);
+
+        var tally = new AutoplayTally();
+        var driver = new AutoplayDriver(game.Scenes, 4,
+            [new TimeTablePolicy(), new TeacherRoomPolicy(tally), new ExamPolicy(tally)], tally);
+        driver.Run(days: 6, maxFrames: 20000);
+
+        Assert.Empty(driver.Violations);
+        Assert.Equal("scene 1Home not built", driver.Stopped);
+        Assert.InRange(tally.Get("exams", "q0"), 10, 90);
+        Assert.Equal(1, tally.Get("meetings", "held"));
+        Assert.All(store.CurrentQuestList, q => Assert.Equal(QuestStatus.none, q.Queststatus));
+        Assert.All(store.Saves.Load(store.settingpre, SaveTags.GradeReport(4), Array.Empty<int>())[..4], g => Assert.InRange(g, 1, 9));
+        Assert.Equal(-1, game.Prefs.GetInt(PrefKeys.DDay));
     }
 }
