@@ -1,6 +1,7 @@
 using Homeroom.Core.ClassHour;
 using Homeroom.Core.Economy;
 using Homeroom.Core.Engine.Scenes;
+using Homeroom.Core.Grades;
 using Homeroom.Core.Planning;
 using Homeroom.Core.Quests.Board;
 using Homeroom.Core.Title;
@@ -18,7 +19,7 @@ public static class SceneIds
     public static readonly SceneId<BaseSceneManager> Title = new("0Main");
     public static readonly SceneId<TimeTableController> TimeTable = new("1TimeTable");
     public static readonly SceneId<ClassStartVelocityQuiz> ClassRoom = new("1ClassRoom");
-    public static readonly SceneId<UnbuiltScene> Exam = new("1Exam");
+    public static readonly SceneId<ExamManager> Exam = new("1Exam");
     public static readonly SceneId<TeacherQuestManager> TeacherRoom = new("1TeacherRoom");
     public static readonly SceneId<TeacherPointManager> Home = new("1Home");
     public static readonly SceneId<UnbuiltScene> Goout = new("2Goout");

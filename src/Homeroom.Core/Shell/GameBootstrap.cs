@@ -3,6 +3,7 @@ using Homeroom.Core.Content;
 using Homeroom.Core.Economy;
 using Homeroom.Core.Engine.SaveData;
 using Homeroom.Core.Engine.Scenes;
+using Homeroom.Core.Grades;
 using Homeroom.Core.Planning;
 using Homeroom.Core.Quests;
 using Homeroom.Core.Quests.Board;
@@ -23,6 +24,7 @@ public static class GameBootstrap
         director.Register(SceneIds.TeacherRoom, () => new TeacherQuestManager(new MeetingContent(
             content.Quests, content.Weeks, content.EventConditions, content.MeetingChats, content.HiddenQuests, content.Classes)));
         director.Register(SceneIds.Home, () => new TeacherPointManager());
+        director.Register(SceneIds.Exam, () => new ExamManager(content.Classes));
         director.Register(SceneIds.Tutorial, () => new TutorialGuide(content.Tutorial, content.StudentIntroductions, content.Classes));
         return director;
     }

@@ -14,6 +14,7 @@ public static class AutoplayRunner
         new ClassRoomPolicy(tally),
         new TeacherRoomPolicy(tally),
         new HomePolicy(tally),
+        new ExamPolicy(tally),
     ];
 
     public static int Run(GameSession session)

@@ -16,6 +16,9 @@ public sealed class GameSession
     public required LaunchOptions Options { get; init; }
     public required TestEvents Events { get; init; }
 
+    /// <summary>The loaded catalogues (a launch straight into a scene prepares its state from them).</summary>
+    public ContentSet? Content { get; init; }
+
     /// <summary>The seed of the game's random source (from --seed, or drawn from the clock).</summary>
     public ulong Seed { get; init; }
 
@@ -31,8 +34,10 @@ public sealed class GameSession
         if (FirstScene == SceneIds.ClassRoom) ClassroomLaunch.PrepareDay(Context);
         if (FirstScene == SceneIds.TeacherRoom) MeetingLaunch.PrepareMonday(Context);
         if (FirstScene == SceneIds.Home) HomeLaunch.PrepareSaturday(Context);
+        if (FirstScene == SceneIds.Exam && Content != null) ExamLaunch.PrepareExamWeek(Context, Content.Quests);
         var scene = Director.LoadNow(FirstScene);
         if (Options.BenchFrames > 0) ClassroomLaunch.StartForBench(Director);
+        if (Options.BenchFrames > 0) ExamLaunch.StartForBench(Director);
         return scene;
     }
 
@@ -79,6 +84,7 @@ public sealed class GameSession
             Options = options,
             Events = new TestEvents(events),
             Seed = seed,
+            Content = loaded.Set,
         };
     }
 }

@@ -1,0 +1,161 @@
+using Homeroom.Core.ClassHour;
+using Homeroom.Core.Engine.Widgets;
+using Homeroom.Core.Grades;
+using Homeroom.Core.State;
+using Homeroom.Desktop.Rendering;
+using Raylib_cs;
+
+namespace Homeroom.Desktop.Views.Grades;
+
+/// <summary>
+/// "1Exam": the exam hall with its heading, the paper now being revealed, the message card, the
+/// teacher's three lights, the rank board that fills subject by subject (the class on its own line),
+/// the four students at their desks, the start button and, at the end, the grade report.
+/// </summary>
+public sealed class ExamView(ExamManager c) : SceneView
+{
+    public const string Background = "bg/exam-hall";
+
+    static readonly Rectangle HeaderRect = new(16, 16, 688, 84);
+    static readonly Rectangle NowClassRect = new(200, 116, 320, 76);
+    static readonly Rectangle MessageRect = new(60, 206, 600, 96);
+    static readonly Rectangle BoardRect = new(30, 372, 660, 252);
+    static readonly Rectangle StartRect = new(200, 1120, 320, 110);
+    static readonly Rectangle ReportRect = new(24, 120, 672, 1040);
+    static readonly Rectangle[] SignalRects = [new(300, 318, 36, 36), new(342, 318, 36, 36), new(384, 318, 36, 36)];
+
+    /// <summary>The board's and the report's line names: the four students, then the class.</summary>
+    static readonly string[] LineNames = [Students.Names[0], Students.Names[1], Students.Names[2], Students.Names[3], "クラス"];
+    static readonly string[] RankDigits = ["-", "1", "2", "3", "4", "5", "6", "7", "8", "9"];
+
+    readonly ExamStudents students = new();
+    bool warmed;
+
+    /// <summary>Every text size and glyph the exam will show, and the faces, on the first frame.</summary>
+    const string Glyphs = "国語数学英語探究難易度: やさしいふつうむずかしい試験が終わりました。 会議室に移動します。0123456789-ランク平均.成績表確認クラスルカノアヨナサラ";
+    static readonly float[] GlyphSizes = [19, 20, 22, 24, 26, 28, 32, 34, 36];
+
+    void WarmUp(IPainter p)
+    {
+        warmed = true;
+        students.WarmUp(p, c.Students);
+        foreach (var light in new[] { "ui/signal/failure", "ui/signal/white" }) p.Image(light, new Rectangle(-400, -400, 36, 36), Rgba.Clear);
+        foreach (float size in GlyphSizes)
+            p.Text(Glyphs, new Rectangle(-2000, -900, 1800, 60), new TextStyle(size, Rgba.Clear, TextAlign.Left, true, Wrap: false));
+    }
+
+    public ExamManager Controller => c;
+
+    public override void Draw(Ui ui)
+    {
+        var p = ui.Painter;
+        if (!p.Image(Background, new Rectangle(0, 0, 720, 1280), Rgba.White)) Chrome.Paper(p);
+        if (c.Abandoned || c.Store == null) return;
+        if (!warmed) WarmUp(p);
+        Header(ui);
+        NowClass(ui);
+        Message(ui);
+        Signals(p);
+        Board(ui);
+        students.Draw(ui, c.Students);
+        if (ui.Button(c.StartButton, StartRect, ButtonLook.Primary, 34, isDefault: true)) c.ExamStartOnClick();
+        Report(ui);
+    }
+
+    void Header(Ui ui)
+    {
+        Chrome.Card(ui.Painter, HeaderRect, Palette.Paper);
+        ui.Text(c.HeadingText, HeaderRect, new TextStyle(32, Palette.Navy, TextAlign.Center, true, Wrap: false));
+    }
+
+    void NowClass(Ui ui)
+    {
+        var panel = c.NowClassPanel;
+        if (!panel.Shown(ui.Time)) return;
+        float a = Math.Clamp(panel.Amount(ui.Time), 0f, 1f);
+        var r = new Rectangle(NowClassRect.X, NowClassRect.Y - (1 - a) * 30, NowClassRect.Width, NowClassRect.Height);
+        Chrome.Shadow(ui.Painter, r, 18, 6);
+        ui.Painter.FillRounded(r, 18, Palette.Cherry.WithAlpha(a));
+        ui.Text(c.NowClassText, r, new TextStyle(36, Palette.Paper.WithAlpha(a), TextAlign.Center, true, Wrap: false));
+    }
+
+    void Message(Ui ui)
+    {
+        var panel = c.MessagePanel;
+        if (!panel.Shown(ui.Time)) return;
+        float a = Math.Clamp(panel.Amount(ui.Time), 0f, 1f);
+        Chrome.Card(ui.Painter, MessageRect, Palette.Paper.WithAlpha(0.95f * a));
+        ui.Text(c.MessageText, Ui.Shrink(MessageRect, 12), new TextStyle(28, Palette.Ink.WithAlpha(a), TextAlign.Center, true));
+    }
+
+    void Signals(IPainter p)
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            var r = SignalRects[i];
+            if (!p.Image(c.TeacherSign.Lights[i].Picture, r, Rgba.White))
+                p.FillCircle(new System.Numerics.Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), r.Width / 2, Palette.Paper);
+        }
+    }
+
+    /// <summary>The ranks revealed so far: a paper's column fills when its reveal begins.</summary>
+    void Board(Ui ui)
+    {
+        var p = ui.Painter;
+        var r = BoardRect;
+        p.FillRounded(r, 16, Palette.Board.WithAlpha(0.94f));
+        var chalk = new Rgba(244, 241, 230);
+        var head = new TextStyle(22, chalk, TextAlign.Center, true, Wrap: false);
+        for (int s = 0; s < 4; s++)
+            ui.Label(Students.SubjectNames[s], new Rectangle(r.X + 150 + s * 126, r.Y + 8, 126, 36), head);
+        int revealed = Math.Min(c.ExamStep, ExamManager.ResultsStep);
+        for (int i = 0; i < 5; i++)
+        {
+            float y = r.Y + 46 + i * 40;
+            if (i == ExamManager.ClassReport) p.FillRect(new Rectangle(r.X + 16, y - 2, r.Width - 32, 2), chalk.WithAlpha(0.5f));
+            var ink = i == ExamManager.ClassReport ? Palette.Focus : chalk;
+            ui.Label(LineNames[i], new Rectangle(r.X + 24, y, 120, 38), new TextStyle(24, ink, TextAlign.Left, true, Wrap: false));
+            for (int s = 0; s < 4; s++)
+            {
+                int g = s < revealed ? c.Reports[i].NowGrade[s] : 0;
+                ui.Label(RankDigits[Math.Clamp(g, 0, 9)], new Rectangle(r.X + 150 + s * 126, y, 126, 38),
+                    new TextStyle(28, g == 0 ? chalk.WithAlpha(0.4f) : ink, TextAlign.Center, true, Wrap: false));
+            }
+        }
+    }
+
+    void Report(Ui ui)
+    {
+        var rep = c.Report;
+        if (!ui.BeginPanel(rep.Panel, ReportRect, out var card)) return;
+        var p = ui.Painter;
+        ui.Label("成績表", new Rectangle(card.X, card.Y + 20, card.Width, 44), new TextStyle(34, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+        ui.Text(c.HeadingText, new Rectangle(card.X, card.Y + 66, card.Width, 34), new TextStyle(24, Palette.Navy, TextAlign.Center, true, Wrap: false));
+        var head = new TextStyle(20, Palette.NavySoft, TextAlign.Center, true, Wrap: false);
+        for (int s = 0; s < 4; s++)
+            ui.Label(Students.SubjectNames[s], new Rectangle(card.X + 110 + s * 96, card.Y + 112, 88, 30), head);
+        for (int i = 0; i < 5; i++)
+        {
+            var el = rep.Elements[i];
+            if (!el.Shown(ui.Time)) continue;
+            float a = Math.Clamp(el.Amount(ui.Time), 0f, 1f);
+            var line = new Rectangle(card.X + 16, card.Y + 150 + i * 150 + (1 - a) * 20, card.Width - 32, 138);
+            p.FillRounded(line, 14, (i == ExamManager.ClassReport ? Palette.CherryPale : Palette.Sky).WithAlpha(a));
+            ui.Label(LineNames[i], new Rectangle(line.X + 12, line.Y, 90, line.Height), new TextStyle(26, Palette.Navy.WithAlpha(a), TextAlign.Left, true, Wrap: false));
+            var r = c.Reports[i];
+            for (int s = 0; s < 4; s++)
+            {
+                var cell = new Rectangle(line.X + 94 + s * 96, line.Y + 10, 88, 118);
+                p.FillRounded(cell, 10, Palette.Paper.WithAlpha(a));
+                ui.Text(r.GradeText[s], new Rectangle(cell.X, cell.Y + 8, cell.Width, 56), new TextStyle(22, Palette.CherryDeep.WithAlpha(a), TextAlign.Center, true, Wrap: false));
+                ui.Text(r.ConvertedValueText[s], new Rectangle(cell.X, cell.Y + 64, cell.Width, 44), new TextStyle(22, Palette.InkSoft.WithAlpha(a), TextAlign.Center, true, Wrap: false));
+            }
+            var avg = rep.TotalAverageText[i];
+            if (avg.Visible)
+                ui.Text(avg, new Rectangle(line.X + 474, line.Y, line.Width - 480, line.Height), new TextStyle(19, Palette.Ink.WithAlpha(a), TextAlign.Center, true, Wrap: false));
+        }
+        var ok = new Rectangle(card.X + card.Width / 2 - 150, card.Y + card.Height - 118, 300, 96);
+        if (ui.Button(rep.ConfirmButton, ok, ButtonLook.Primary, 32, isDefault: true)) c.ReportConfimButtonOnClick();
+        ui.EndPanel();
+    }
+}
