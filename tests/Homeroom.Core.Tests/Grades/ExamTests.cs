@@ -209,7 +209,8 @@ public sealed class ExamAutoplayTests
         driver.Run(days: 6, maxFrames: 20000);
 
         Assert.Empty(driver.Violations);
-        Assert.Equal("scene 1Home not built", driver.Stopped);
+        // The exam takes the rest of the week, so play reaches the weekend, which this test leaves unplayed.
+        Assert.Equal("no autoplay policy for scene 1Home", driver.Stopped);
         Assert.InRange(tally.Get("exams", "q0"), 10, 90);
         Assert.Equal(1, tally.Get("meetings", "held"));
         Assert.All(store.CurrentQuestList, q => Assert.Equal(QuestStatus.none, q.Queststatus));
