@@ -8,9 +8,9 @@ using Homeroom.Core.State;
 namespace Homeroom.Core.Quests;
 
 /// <summary>
-/// The student side of the hidden quests: after a request's result was collected, the first related
-/// hidden quest whose counts are reached is unlocked, pays its reward and shows the reward window
-/// (its item slots one by one, then the before/after texts).
+/// The hidden-quest reward window of both sides: after a request's result was collected, or after the
+/// staff meeting counted a guideline, the first related hidden quest whose counts are reached is
+/// unlocked, pays its reward and shows the window (its item slots one by one, then the before/after texts).
 /// </summary>
 public sealed class HiddenQuestWindow(HiddenQuestLisst catalogue)
 {
@@ -25,7 +25,7 @@ public sealed class HiddenQuestWindow(HiddenQuestLisst catalogue)
 
     /// <summary>The text block opens after the item slots.</summary>
     public PanelWidget TextBlock { get; } = new();
-    public ButtonWidget ConfirmButton { get; } = new() { Label = "OK" };
+    public ButtonWidget ConfirmButton { get; } = new() { Label = "受け取る" };
 
     public IReadOnlyList<ImageWidget> ItemIcons => icons;
     public IReadOnlyList<TextWidget> ItemTexts => texts;
@@ -42,16 +42,20 @@ public sealed class HiddenQuestWindow(HiddenQuestLisst catalogue)
     public int Find(DataManager store, int[] related) =>
         HiddenQuestCheck.FindUnlock(related, catalogue.hiddenList, store.hiddencount, store.qcount);
 
-    /// <summary>Unlocks hidden quest <paramref name="h"/>: counts it, pays it, fills the window and starts its appearance.</summary>
-    public void Unlock(SceneController scene, DataManager store, int h)
+    /// <summary>
+    /// Unlocks hidden quest <paramref name="h"/>: counts it, pays it, fills the window and starts its
+    /// appearance. The staff meeting (<paramref name="boardSide"/>) pays hidden quests from number 5 on
+    /// to the whole class; a student's request always pays in the general layout.
+    /// </summary>
+    public void Unlock(SceneController scene, DataManager store, int h, bool boardSide = false)
     {
         var hq = catalogue.hiddenList[h];
-        var paid = HiddenQuestRewards.Unlock(store, hq, h, boardSide: false, scene.Context.Random);
+        var paid = HiddenQuestRewards.Unlock(store, hq, h, boardSide, scene.Context.Random);
         store.SaveHiddenQuestCount();
         ClearSlots();
         foreach (int item in paid.Items) HiddenQuestItemSetting(item);
         store.SaveStudentList();
-        scene.Context.Audio.PlaySound(Sfx.Up);
+        scene.Context.Audio.PlaySound(boardSide ? Sfx.Congratulation : Sfx.Up);
         Unlocked = h;
         SettingHiddenQuest(hq, paid.BeforeText, paid.AfterText);
         Panel.Open(scene.Time);

@@ -287,18 +287,18 @@ public sealed class MeetingTests
         var room = m.Open();
         m.RunUntil(() => room.Hidden.Panel.IsOpen);
         Assert.Equal(2, m.Store.qcount[4]);
-        Assert.Equal(0, room.Hidden.hiddenindex);
+        Assert.Equal(0, room.Hidden.Unlocked);
         Assert.Equal((1, 1), (m.Store.hiddencount[0].hiddenCount, m.Store.hiddencount[0].totalCount));
         Assert.Equal(1, m.Store.Value(Rows.FirstItem + 1));
         Assert.Equal(trust + 5, m.Store.Value(Rows.Trust(0)));
         Assert.False(room.LeaveButton.Visible);
         m.RunUntil(() => room.Hidden.TextBlock.IsOpen);
-        Assert.True(room.Hidden.Items[0].Icon.Visible);
-        Assert.Contains($"{m.Store[Rows.FirstItem + 1].ParaName} 0/3", room.Hidden.Before.Text, StringComparison.Ordinal);
+        Assert.True(room.Hidden.ItemIcons[0].Visible);
+        Assert.Contains($"{m.Store[Rows.FirstItem + 1].ParaName} 0/3", room.Hidden.BeforeText.Text, StringComparison.Ordinal);
         room.HiddenConfirmButtonOnclick();
         m.RunUntil(() => room.LeaveButton.Visible);
 
         // Already unlocked in this generation: the next check finds the second one instead.
-        Assert.Equal(1, room.Hidden.Find(MeetingFixture.Quests().QuestList[4]));
+        Assert.Equal(1, room.Hidden.Find(m.Store, MeetingFixture.Quests().QuestList[4].RealtedQIndex));
     }
 }

@@ -48,7 +48,7 @@ public sealed class GradeQuestPopManager
     ];
 
     /// <summary>Names of the item rows 133..138.</summary>
-    public static IReadOnlyList<string> ItemNames { get; } = ["牛乳", "アメ", "紅茶", "チョコレート", "ビタミン", "アーモンド"];
+    public static IReadOnlyList<string> ItemNames => StudentQuestPanelManager.ItemNames;
 
     public const int MinTarget = 1;
     public const int MaxTarget = 8;

@@ -29,7 +29,7 @@ public sealed class TeacherQuestManager(MeetingContent content) : SceneControlle
     public DataManager Store { get; private set; } = null!;
     public TeacherChatControl Chat { get; private set; } = null!;
     public GradeQuestPopManager Grades { get; private set; } = null!;
-    public HiddenQuestCheck Hidden { get; private set; } = null!;
+    public HiddenQuestWindow Hidden { get; private set; } = null!;
 
     public TextWidget DayText { get; } = new();
     public GuidelineCard Guideline { get; private set; } = null!;
@@ -57,7 +57,7 @@ public sealed class TeacherQuestManager(MeetingContent content) : SceneControlle
         Chat = new TeacherChatControl(content.Chats, Routines, Sound, Prefs, FinishTeacherChat);
         Grades = new GradeQuestPopManager(store, Definition(MeetingQuests.GradeQuest), Random, () => Time);
         Grades.SetHeader(Prefs.GetString(PrefKeys.Player, "Name"));
-        Hidden = new HiddenQuestCheck(store, content.Hidden, Random, Sound, () => Time);
+        Hidden = new HiddenQuestWindow(content.Hidden);
         eventconditions = new EventCondition[content.Conditions.eventconditions.Count];
         for (int i = 0; i < eventconditions.Length; i++) eventconditions[i] = new EventCondition(content.Conditions.eventconditions[i]);
         DayText.Text = MeetingRules.DayText(store.Dayinfo);
@@ -278,9 +278,10 @@ public sealed class TeacherQuestManager(MeetingContent content) : SceneControlle
         Guideline.Show(Slot0, content.Classes);
         Guideline.Panel.Open(Time);
         yield return Wait.Seconds(1f);
-        if (nowperiod == periodType.general && nowQuest != null && Hidden.CheckHiddenQuest(nowQuest))
+        int hidden = nowperiod == periodType.general && nowQuest != null ? Hidden.Find(Store, nowQuest.RealtedQIndex) : -1;
+        if (hidden >= 0)
         {
-            StartRoutine(Hidden.HiddenItmPopStart());
+            Hidden.Unlock(this, Store, hidden, boardSide: true);
             yield break;
         }
         yield return Wait.Seconds(0.5f);

@@ -41,7 +41,7 @@ public sealed class TeacherRoomView(TeacherQuestManager c) : SceneView
         TalkPanel(ui);
         Targets(ui);
         Results(ui);
-        Hidden(ui);
+        if (HiddenQuestWindowView.Draw(ui, c.Hidden)) c.HiddenConfirmButtonOnclick();
     }
 
     void Header(Ui ui)
@@ -148,40 +148,6 @@ public sealed class TeacherRoomView(TeacherQuestManager c) : SceneView
         }
         if (ui.Button(g.CloseButton, new Rectangle(card.X + card.Width / 2 - 130, card.Y + card.Height - 100, 260, 80), ButtonLook.Primary, 30, isDefault: true))
             c.GradeFinishClosed();
-        ui.EndPanel();
-    }
-
-    void Hidden(Ui ui)
-    {
-        var h = c.Hidden;
-        if (!ui.BeginPanel(h.Panel, new Rectangle(30, 250, 660, 760), out var card)) return;
-        var p = ui.Painter;
-        ui.Label("ヒドゥンクエスト達成!", new Rectangle(card.X, card.Y + 24, card.Width, 48), new TextStyle(32, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
-        ui.Text(h.Title, new Rectangle(card.X + 30, card.Y + 80, card.Width - 60, 44), new TextStyle(28, Palette.Navy, TextAlign.Center, true, Wrap: false));
-        ui.Text(h.Desc, new Rectangle(card.X + 30, card.Y + 128, card.Width - 60, 60), new TextStyle(21, Palette.InkSoft, TextAlign.Center, false));
-        ui.Text(h.Reward, new Rectangle(card.X + 30, card.Y + 190, card.Width - 60, 40), new TextStyle(22, Palette.Ink, TextAlign.Center, true, Wrap: false));
-        float slotW = (card.Width - 60) / HiddenQuestCheck.ItemSlots;
-        for (int i = 0; i < h.Items.Length; i++)
-        {
-            var slot = h.Items[i];
-            if (!slot.Icon.Visible) continue;
-            float t = Math.Clamp(slot.Pop.Amount(ui.Time), 0f, 1.2f);
-            float s = (slotW - 10) * t;
-            var r = new Rectangle(card.X + 30 + i * slotW + (slotW - s) / 2, card.Y + 250 + (slotW - s) / 2, s, s);
-            ui.Image(slot.Icon, r);
-        }
-        if (h.TextBlock.Shown(ui.Time))
-        {
-            float a = Math.Clamp(h.TextBlock.Amount(ui.Time), 0f, 1f);
-            var box = new Rectangle(card.X + 24, card.Y + 340, card.Width - 48, card.Height - 460);
-            p.FillRounded(box, 20, Palette.Cream.WithAlpha(a));
-            ui.Label("前", new Rectangle(box.X + 16, box.Y + 10, 260, 30), new TextStyle(20, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
-            ui.Label("後", new Rectangle(box.X + box.Width / 2 + 10, box.Y + 10, 260, 30), new TextStyle(20, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
-            ui.Text(h.Before, new Rectangle(box.X + 16, box.Y + 44, box.Width / 2 - 26, box.Height - 54), new TextStyle(19, Palette.Ink, TextAlign.Left, false));
-            ui.Text(h.After, new Rectangle(box.X + box.Width / 2 + 10, box.Y + 44, box.Width / 2 - 26, box.Height - 54), new TextStyle(19, Palette.Navy, TextAlign.Left, false));
-            if (ui.Button(h.ConfirmButton, new Rectangle(card.X + card.Width / 2 - 130, card.Y + card.Height - 104, 260, 84), ButtonLook.Primary, 30, isDefault: true))
-                c.HiddenConfirmButtonOnclick();
-        }
         ui.EndPanel();
     }
 }
