@@ -13,26 +13,15 @@ namespace Homeroom.Desktop.Views.ClassHour;
 /// </summary>
 sealed class ClassroomStudents
 {
-    const int Faces = 6;
-    const int Outfits = StudentAniControl.ExerciseOutfit + 1;
-
-    readonly string[] rig = new string[4 * Faces * Outfits];
-
-    public ClassroomStudents()
-    {
-        for (int s = 0; s < 4; s++)
-            for (int f = 0; f < Faces; f++)
-                for (int o = 0; o < Outfits; o++)
-                    rig[(s * Faces + f) * Outfits + o] = ArtLibrary.RigName(s, RigPose.Desk, (Expression)f, o);
-    }
+    readonly DeskRigNames rig = new();
 
     /// <summary>Every face of a student in her outfit (and in the exercise outfit when asked), for warming up.</summary>
     public IEnumerable<string> NamesFor(int student, int outfit, bool exercise)
     {
-        for (int f = 0; f < Faces; f++) yield return rig[(student * Faces + f) * Outfits + Math.Clamp(outfit, 0, Outfits - 1)];
+        for (int f = 0; f < DeskRigNames.Faces; f++) yield return rig.Get(student, (Expression)f, outfit);
         if (!exercise) yield break;
         foreach (var f in new[] { Expression.Happy, Expression.Normal, Expression.Sad, Expression.Surprised, Expression.Angry, Expression.Tired })
-            yield return rig[(student * Faces + (int)f) * Outfits + StudentAniControl.ExerciseOutfit];
+            yield return rig.Get(student, f, StudentAniControl.ExerciseOutfit);
     }
 
     public static (float X, float Y) DeskOrigin(int seat)
@@ -68,8 +57,8 @@ sealed class ClassroomStudents
             oy = MathF.Round(oy);
             var (sx, sy) = StudentOrigin(seat);
             var face = Face(st.Class, afterSchool, n);
-            int outfit = Math.Clamp(st.Outfit, 0, Outfits - 1);
-            if (!p.Image(rig[(n * Faces + (int)face) * Outfits + outfit], new Rectangle(sx + ox, sy + oy, 200, 300), Rgba.White))
+            int outfit = Math.Clamp(st.Outfit, 0, DeskRigNames.Outfits - 1);
+            if (!p.Image(rig.Get(n, face, outfit), new Rectangle(sx + ox, sy + oy, 200, 300), Rgba.White))
                 p.FillCircle(new System.Numerics.Vector2(sx + 100 + ox, sy + 110 + oy), 60, Palette.CherryPale);
             if (!p.Image(deskFront, desk, Rgba.White)) p.FillRounded(new Rectangle(dx, dy + 40, 240, 30), 6, Palette.Sand);
             p.Image(marks[seat].Picture, new Rectangle(dx + 186, dy - 30, 48, 48), Rgba.White);

@@ -13,28 +13,20 @@ namespace Homeroom.Desktop.Views.Grades;
 /// </summary>
 sealed class ExamStudents
 {
-    const int Faces = 6;
+    // The exercise outfit is for a rest in the classroom: the hall shows the season's uniforms only.
     const int Outfits = StudentAniControl.ExerciseOutfit;
 
     public const float Top = 640;
     public static float Left(int n) => 8 + n * 178;
 
-    readonly string[] rig = new string[4 * Faces * Outfits];
-
-    public ExamStudents()
-    {
-        for (int s = 0; s < 4; s++)
-            for (int f = 0; f < Faces; f++)
-                for (int o = 0; o < Outfits; o++)
-                    rig[(s * Faces + f) * Outfits + o] = ArtLibrary.RigName(s, RigPose.Desk, (Expression)f, o);
-    }
+    readonly ClassHour.DeskRigNames rig = new();
 
     /// <summary>Every face the students can make in their outfits, drawn invisibly, so no face is made mid-reveal.</summary>
     public void WarmUp(IPainter p, IReadOnlyList<StudentAniControl> students)
     {
         for (int n = 0; n < 4; n++)
-            for (int f = 0; f < Faces; f++)
-                p.Image(rig[(n * Faces + f) * Outfits + Math.Clamp(students[n].Outfit, 0, Outfits - 1)], new Rectangle(-400, -400, 160, 240), Rgba.Clear);
+            for (int f = 0; f < ClassHour.DeskRigNames.Faces; f++)
+                p.Image(rig.Get(n, (Expression)f, Math.Clamp(students[n].Outfit, 0, Outfits - 1)), new Rectangle(-400, -400, 160, 240), Rgba.Clear);
     }
 
     public void Draw(Ui ui, IReadOnlyList<StudentAniControl> students)
@@ -47,7 +39,7 @@ sealed class ExamStudents
             var (face, dy) = Pose(ui.Time, st, n);
             int outfit = Math.Clamp(st.Outfit, 0, Outfits - 1);
             var body = new Rectangle(x + 6, Top + MathF.Round(dy), 160, 240);
-            if (!p.Image(rig[(n * Faces + (int)face) * Outfits + outfit], body, Rgba.White))
+            if (!p.Image(rig.Get(n, face, outfit), body, Rgba.White))
                 p.FillCircle(new System.Numerics.Vector2(x + 86, Top + 90 + dy), 50, Palette.CherryPale);
             var desk = new Rectangle(x, Top + 200, 172, 36);
             p.FillRounded(desk, 6, Rgba.Hex(0xC89B6D));
