@@ -143,6 +143,15 @@ public sealed class AutoplayDriver
                 foreach (var (name, n) in counts) w.WriteNumber(name, n);
                 w.WriteEndObject();
             }
+            w.WriteStartObject("activities");
+            foreach (var (scene, played, won) in Tally.Activities())
+            {
+                w.WriteStartObject(scene);
+                w.WriteNumber("played", played);
+                w.WriteNumber("won", won);
+                w.WriteEndObject();
+            }
+            w.WriteEndObject();
             w.WriteString("stopped", Stopped);
             w.WriteEndObject();
         }

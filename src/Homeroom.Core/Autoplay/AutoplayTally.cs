@@ -21,6 +21,25 @@ public sealed class AutoplayTally
         g[name] = g.GetValueOrDefault(name) + by;
     }
 
+    /// <summary>
+    /// One school activity played to its end (quiz contest, tug of war, award ceremony …), by scene
+    /// name; <paramref name="won"/> for contests the class won (scripted days count as played only).
+    /// </summary>
+    public void Activity(string scene, bool won)
+    {
+        if (!activities.TryGetValue(scene, out var a)) a = (0, 0);
+        activities[scene] = (a.Played + 1, a.Won + (won ? 1 : 0));
+    }
+
+    public (int Played, int Won) GetActivity(string scene) => activities.GetValueOrDefault(scene);
+
+    public IEnumerable<(string Scene, int Played, int Won)> Activities()
+    {
+        foreach (var (scene, a) in activities) yield return (scene, a.Played, a.Won);
+    }
+
+    readonly SortedDictionary<string, (int Played, int Won)> activities = new(StringComparer.Ordinal);
+
     public int Get(string group, string name) => groups.TryGetValue(group, out var g) ? g.GetValueOrDefault(name) : 0;
 
     public IEnumerable<(string Group, IReadOnlyDictionary<string, int> Counts)> Groups()

@@ -20,6 +20,7 @@ public static class AutoplayRunner
     public static int Run(GameSession session)
     {
         var tally = new AutoplayTally();
+        tally.Declare("events", "visits", "talks", "consultations", "mini_events", "birthdays", "notices");
         var driver = new AutoplayDriver(session.Director, session.Seed, Policies(tally), tally);
         driver.Run(session.Options.Days);
         Console.Out.WriteLine(driver.Summary());
