@@ -4,9 +4,10 @@ namespace Homeroom.Core.Content;
 
 /// <summary>
 /// Every authored catalogue of the game, loaded and linted together. One property per catalogue,
-/// one file per catalogue under the content folder; the records are immutable once loaded.
+/// one file per catalogue under the content folder; the records are immutable once loaded. A test
+/// changes one catalogue of the real set with <c>with</c>, so every other catalogue stays real.
 /// </summary>
-public sealed class ContentSet
+public sealed record ContentSet
 {
     public const string ParametersFile = "parameters.json";
     public const string ClassesFile = "classes.json";
