@@ -1,3 +1,4 @@
+using Homeroom.Core.Autoplay;
 using Homeroom.Core.Content;
 using Homeroom.Core.Grades.Album;
 using Homeroom.Core.Grades.Endings;
@@ -245,5 +246,37 @@ public sealed class EndingSceneTests
         var album = game.Open(SceneIds.Endings);
         album.TeacherOnClick();
         Assert.Equal($"卒業した教え子の数 : {graduates}人", album.Teacher.Graduates.Text);
+    }
+}
+
+public sealed class EndingAutoplayTests
+{
+    [Theory]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void The_playtester_sends_the_class_off_reads_the_mails_and_ends_the_generation(int seed)
+    {
+        using var game = TestGame.New(seed: seed);
+        var store = game.StartedGame();
+        store.Dayinfo[Day.Year] = 3;
+        store.Dayinfo[Day.Quarter] = Day.MaxQuarter;
+        store.SaveDayInfo();
+        game.Prefs.SetInt(PrefKeys.DDay, 0);
+        game.Prefs.SetInt(PrefKeys.ClassOrder, 0);
+        game.Open(SceneIds.Exam);
+
+        var tally = new AutoplayTally();
+        var driver = new Homeroom.Core.Autoplay.AutoplayDriver(game.Scenes, (ulong)seed,
+            [new Homeroom.Core.Autoplay.TitlePolicy(), new Homeroom.Core.Autoplay.ExamPolicy(tally), new Homeroom.Core.Autoplay.EndingPolicy(tally)], tally);
+        driver.Run(days: 100, maxFrames: 200000, generations: 1);
+
+        Assert.Empty(driver.Violations);
+        Assert.Equal("generations reached", driver.Stopped);
+        int[] endings = Assert.Single(tally.Endings);
+        Assert.All(endings, e => Assert.InRange(e, 1, 15));
+        Assert.Contains("\"endings\":[[", driver.Summary(), StringComparison.Ordinal);
+        Assert.Contains("\"generations\":1", driver.Summary(), StringComparison.Ordinal);
+        Assert.Equal(1, store.Value(Rows.EndingReached));
+        Assert.Equal(["1Exam", "3Ending", "0Main"], game.Scenes.LoadLog.TakeLast(3));
     }
 }

@@ -18,7 +18,7 @@ public sealed class EndingManager(EndingItemList endings) : SceneController
 
     public static IReadOnlyList<string> NarrationTexts { get; } =
     [
-        "三月。\n卒業式の朝、校庭の桜はまだ固いつぼみだった。\n\n黒板いっぱいの寄せ書き。\n最後のホームルーム。\n「先生、ありがとうございました」\n\n四人はそれぞれの道へ歩き出し、\n教室には静けさが戻った。",
+        "三月。\n卒業式の朝、\n校庭の桜はまだ固いつぼみだった。\n\n黒板いっぱいの寄せ書き。\n最後のホームルーム。\n「先生、ありがとうございました」\n\n四人はそれぞれの道へ歩き出し、\n教室には静けさが戻った。",
         "――そして、いくつかの季節が過ぎた。\n\nある日、懐かしい名前のメールが\n一通、また一通と届き始めた。",
     ];
 
@@ -33,8 +33,8 @@ public sealed class EndingManager(EndingItemList endings) : SceneController
     public ButtonWidget SkipButton { get; } = new() { Label = "スキップ", Visible = false };
     public PanelWidget FirstNarration { get; } = new() { OpenSeconds = 1.5f };
     public PanelWidget SecondNarration { get; } = new() { OpenSeconds = 1.5f };
-    public TextWidget FirstNarrationText { get; } = new() { Text = NarrationTexts[0] };
-    public TextWidget SecondNarrationText { get; } = new() { Text = NarrationTexts[1] };
+    public TextWidget FirstNarrationText { get; } = new() { Text = NarrationTexts[0], Color = Rgba.Clear };
+    public TextWidget SecondNarrationText { get; } = new() { Text = NarrationTexts[1], Color = Rgba.Clear };
     public ButtonWidget MailButton { get; } = new() { Label = "メールを開く", Visible = false };
 
     public PanelWidget MailBox { get; } = new();

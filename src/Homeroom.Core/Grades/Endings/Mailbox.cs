@@ -102,7 +102,7 @@ public sealed class MessageAlarmControl
     public const string Arrived = "新しいメールを受信しました。";
 
     public TextWidget Counter { get; } = new();
-    public TextWidget Notice { get; } = new() { Visible = false };
+    public TextWidget Notice { get; } = new() { Visible = false, Color = Rgba.Clear };
 
     /// <summary>When the notice's animation started (the view slides it in and out), or −1.</summary>
     public double NoticeStarted { get; private set; } = -1;

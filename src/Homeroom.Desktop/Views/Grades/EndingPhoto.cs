@@ -15,9 +15,9 @@ public static class EndingPhoto
     /// <summary>Places by ending number 1–15: honour endings at school, talent endings out in the world, dreams outdoors.</summary>
     static readonly string[] Places =
     [
-        "bg/title", "bg/exam-hall", "bg/award-podium", "bg/award-podium", "bg/title",
+        "bg/home", "bg/picnic/2", "bg/exam-hall", "bg/award-podium", "bg/award-podium",
         "bg/bookstore", "bg/furniture-shop", "bg/quiz-stage",
-        "bg/picnic/0", "bg/picnic/1", "bg/picnic/2", "bg/picnic/3", "bg/picnic/4", "bg/sports-ground", "bg/picnic/2",
+        "bg/home", "bg/picnic/0", "bg/picnic/1", "bg/picnic/3", "bg/picnic/4", "bg/sports-ground", "bg/picnic/2",
     ];
 
     /// <summary>Each student's clothes in the photo: her spring blazer, grown up.</summary>
@@ -53,7 +53,7 @@ public static class EndingPhoto
         float bgH = inner.Width * 1280f / 720f;
         if (!p.Image(place, new Rectangle(inner.X, inner.Y + (inner.Height - bgH) / 2, inner.Width, bgH), Rgba(alpha)))
             p.FillRect(inner, Palette.Sky.WithAlpha(alpha));
-        float h = inner.Height * 0.78f, w = h * 0.8f;
+        float w = MathF.Min(inner.Width * (who.Length == 1 ? 0.62f : 0.46f), inner.Height * 0.5f), h = w * 1.25f;
         for (int i = 0; i < who.Length; i++)
         {
             float cx = who.Length == 1 ? inner.X + inner.Width / 2 : inner.X + inner.Width * (i == 0 ? 0.3f : 0.7f);

@@ -28,7 +28,7 @@ public sealed class EndingView(EndingManager c) : SceneView
         }
         bool box = c.MailBox.Shown(ui.Time);
         if (!p.Image(box ? "bg/mailbox" : "bg/title", Screen, Rgba.White)) Chrome.Paper(p);
-        if (!box) p.FillRect(Screen, new Rgba(24, 20, 40, 170));
+        if (!box) p.FillRect(Screen, new Rgba(20, 16, 34, 205));
         Narration(ui);
         if (ui.Button(c.SkipButton, SkipRect, ButtonLook.Secondary, 28)) c.EndungJumpingOnClick();
         if (c.MailButton.Visible)
@@ -45,7 +45,7 @@ public sealed class EndingView(EndingManager c) : SceneView
 
     void Narration(Ui ui)
     {
-        var style = new TextStyle(32, new Rgba(250, 246, 236), TextAlign.Center, false, 1.5f);
+        var style = new TextStyle(32, new Rgba(255, 248, 232), TextAlign.Center, false, 1.5f);
         if (c.FirstNarration.Shown(ui.Time) && c.NarrationStarted >= 0)
         {
             float a = Math.Clamp(c.FirstNarration.Amount(ui.Time), 0f, 1f);
@@ -124,6 +124,9 @@ public sealed class EndingView(EndingManager c) : SceneView
         float photoH = d.Picture >= 0 ? 520 : 0;
         float summaryH = d.Summary.Visible ? p.MeasureText(d.Summary.Text, 22, view.Width - 40).Y * 1.3f + 60 : 0;
         float content = bodyH + (d.Attachment.Visible ? 60 : 0) + photoH + summaryH + 30;
+        // The keyboard reads a long mail too (the arrows stay with the buttons' focus).
+        if (ui.Input.Pressed(KeyboardKey.PageDown)) d.Scroller.Scroll += view.Height * 0.8f;
+        if (ui.Input.Pressed(KeyboardKey.PageUp)) d.Scroller.Scroll -= view.Height * 0.8f;
         float off = ui.BeginScroll(d.Scroller, view, content);
         float y = view.Y + off + 8;
         ui.Text(d.Body, new Rectangle(view.X + 10, y, view.Width - 20, bodyH), bodyStyle);
