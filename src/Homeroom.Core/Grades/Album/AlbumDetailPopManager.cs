@@ -32,7 +32,8 @@ public sealed class AlbumDetailPopManager
         Mail.Text = mail;
         GraduInfo.Text = graduinfo;
         InfoButton.Interactable = graduinfo.Length >= SummaryMinLength;
-        InfoShown = -1;
+        // The mail is what a player opens a slot for, so it shows first.
+        InfoShown = 0;
         Panel.Open(now);
     }
 
@@ -43,7 +44,7 @@ public sealed class AlbumDetailPopManager
         Mail.Text = mail;
         GraduInfo.Text = "";
         InfoButton.Interactable = false;
-        InfoShown = -1;
+        InfoShown = 0;
         Panel.Open(now);
     }
 

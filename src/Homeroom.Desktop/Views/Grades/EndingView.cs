@@ -160,9 +160,9 @@ public sealed class EndingView(EndingManager c) : SceneView
         double t = ui.Time - a.NoticeStarted;
         if (t > 3.0) return;
         float slide = (float)Math.Min(1, Math.Min(t / 0.3, (3.0 - t) / 0.3));
-        var r = new Rectangle(60, 40 - (1 - slide) * 120, 600, 90);
+        var r = new Rectangle(60, 3 - (1 - slide) * 80, 600, 54);
         Chrome.Shadow(ui.Painter, r, 20, 6);
         ui.Painter.FillRounded(r, 20, Palette.Navy);
-        ui.Text(a.Notice, Ui.Shrink(r, 10), new TextStyle(26, Palette.Paper, TextAlign.Center, true, Wrap: false));
+        ui.Text(a.Notice, Ui.Shrink(r, 6), new TextStyle(24, Palette.Paper, TextAlign.Center, true, Wrap: false));
     }
 }
