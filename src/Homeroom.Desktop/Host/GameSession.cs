@@ -45,6 +45,10 @@ public sealed class GameSession
 
     public static string DefaultContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
 
+    /// <summary>The folder the cloud backup goes to: HOMEROOM_CLOUD_DIR (e.g. a synced folder), else the data folder's "cloud".</summary>
+    static string CloudFolder(GamePaths paths) =>
+        Environment.GetEnvironmentVariable("HOMEROOM_CLOUD_DIR") is { Length: > 0 } dir ? Path.GetFullPath(dir) : Path.Combine(paths.DataDir, "cloud");
+
     /// <summary>
     /// Loads the content and puts the game together. Returns null, with the findings filled in, when
     /// the content is not fit to play. With <paramref name="prepareKeys"/> the save keys the title
@@ -77,6 +81,8 @@ public sealed class GameSession
             App = app,
             Settings = settings,
             PreferencesProblem = prefs.Problem,
+            Cloud = new Homeroom.Desktop.Platform.FolderCloudSavedGames(CloudFolder(paths)),
+            BackupFolder = Path.Combine(paths.DataDir, "backups"),
         };
         return new GameSession
         {
