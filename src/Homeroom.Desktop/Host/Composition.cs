@@ -38,5 +38,7 @@ public static class Composition
         .Register(SceneIds.ClassRoom, c => new ClassRoomView(c))
         .Register(SceneIds.TeacherRoom, c => new TeacherRoomView(c))
         .Register(SceneIds.Home, c => new HomeView(c))
-        .Register(SceneIds.Exam, c => new ExamView(c));
+        .Register(SceneIds.Exam, c => new ExamView(c))
+        .Register(SceneIds.Ending, c => new EndingView(c))
+        .Register(SceneIds.Endings, c => new AlbumView(c));
 }
