@@ -25,4 +25,6 @@ namespace Homeroom.Core.Content;
 [JsonSerializable(typeof(EventConditionList))]
 [JsonSerializable(typeof(QuestDataList))]
 [JsonSerializable(typeof(HiddenQuestLisst))]
+[JsonSerializable(typeof(TugCrowdMents))]
+[JsonSerializable(typeof(DiscussionMessageList))]
 internal sealed partial class ContentJsonContext : JsonSerializerContext;

@@ -17,6 +17,8 @@ public sealed class ContentSet
     public const string MeetingChatsFile = "chats/meeting.json";
     public const string QuestsFile = "quests.json";
     public const string HiddenQuestsFile = "hidden-quests.json";
+    public const string TugCrowdFile = "tug-crowd.json";
+    public const string DiscussionFile = "discussion.json";
 
     /// <summary>The parameter definitions the live table is built from.</summary>
     public required ParameterList Parameters { get; init; }
@@ -43,6 +45,14 @@ public sealed class ContentSet
 
     /// <summary>The hidden quests, by hidden quest number.</summary>
     public required HiddenQuestLisst HiddenQuests { get; init; }
+
+    /// <summary>The tug of war's crowd chat, one pool per crowd status.</summary>
+    public TugCrowdMents TugCrowd { get; init; } = EmptyTugCrowd;
+
+    /// <summary>The discussion class's themes and remarks.</summary>
+    public DiscussionMessageList Discussion { get; init; } = new([], []);
+
+    static readonly TugCrowdMents EmptyTugCrowd = new([], [], [], [], [], [], []);
 
     /// <summary>
     /// A set holding only the parameter definitions, for tests and tools that need no other
@@ -72,6 +82,14 @@ public sealed class ContentSet
             Quests = quests ?? new QuestDataList([]),
             HiddenQuests = hiddenQuests ?? new HiddenQuestLisst([]),
         };
+
+    /// <summary>A copy of this set with the tug's crowd and the discussion's remarks (tests give in-memory sets the real ones).</summary>
+    public ContentSet WithActivities(TugCrowdMents tugCrowd, DiscussionMessageList discussion) => new()
+    {
+        Parameters = Parameters, Classes = Classes, Tutorial = Tutorial, StudentIntroductions = StudentIntroductions,
+        Weeks = Weeks, EventConditions = EventConditions, MeetingChats = MeetingChats, Quests = Quests, HiddenQuests = HiddenQuests,
+        TugCrowd = tugCrowd, Discussion = discussion,
+    };
 
     /// <summary>
     /// Reads every catalogue file of <paramref name="contentDir"/> strictly, then runs the lint
@@ -121,8 +139,13 @@ public sealed class ContentSet
         HiddenQuestLisst? hiddenQuests = Catalogue(HiddenQuestsFile, ContentJsonContext.Default.HiddenQuestLisst,
             (h, report) => CatalogueReader.NoNullEntries(HiddenQuestsFile, "$.hiddenList", h.hiddenList, report));
 
+        TugCrowdMents? tugCrowd = Catalogue(TugCrowdFile, ContentJsonContext.Default.TugCrowdMents, TugCrowdEntriesOk);
+
+        DiscussionMessageList? discussion = Catalogue(DiscussionFile, ContentJsonContext.Default.DiscussionMessageList, DiscussionEntriesOk);
+
         if (!complete || parameters is null || classes is null || tutorial is null || introductions is null
-            || weeks is null || eventConditions is null || meetingChats is null || quests is null || hiddenQuests is null)
+            || weeks is null || eventConditions is null || meetingChats is null || quests is null || hiddenQuests is null
+            || tugCrowd is null || discussion is null)
             return new ContentLoadResult(null, findings);
 
         var set = new ContentSet
@@ -130,9 +153,27 @@ public sealed class ContentSet
             Parameters = parameters, Classes = classes, Tutorial = tutorial, StudentIntroductions = introductions,
             Weeks = weeks, EventConditions = eventConditions, MeetingChats = meetingChats,
             Quests = quests, HiddenQuests = hiddenQuests,
+            TugCrowd = tugCrowd, Discussion = discussion,
         };
         findings.AddRange(ContentChecks.Run(set, f => Locate(f, sources, locators)));
         return new ContentLoadResult(set, findings);
+    }
+
+    private static bool TugCrowdEntriesOk(TugCrowdMents crowd, Action<Finding> report)
+    {
+        bool ok = true;
+        foreach (var (name, lines) in crowd.Pools()) ok &= CatalogueReader.NoNullEntries(TugCrowdFile, "$." + name, lines, report);
+        return ok;
+    }
+
+    private static bool DiscussionEntriesOk(DiscussionMessageList d, Action<Finding> report)
+    {
+        bool ok = CatalogueReader.NoNullEntries(DiscussionFile, "$.Topics", d.Topics, report)
+            & CatalogueReader.NoNullEntries(DiscussionFile, "$.LowDiscussionMessages", d.LowDiscussionMessages, report);
+        if (!ok) return false;
+        for (int i = 0; i < d.Topics.Count; i++)
+            ok &= CatalogueReader.NoNullEntries(DiscussionFile, $"$.Topics[{i}].HighDiscussionMessages", d.Topics[i].HighDiscussionMessages, report);
+        return ok;
     }
 
     // The serializer's null checks stop at list elements, so the stories and their lines are walked here.

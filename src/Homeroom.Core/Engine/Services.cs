@@ -24,6 +24,9 @@ public interface IAudio
 
     void PlayTouch();
     void PlaySound(string name);
+
+    /// <summary>The music player's track number of a scene piece ("festival"), or -1 when there is none.</summary>
+    int SceneTrack(string name) => -1;
 }
 
 /// <summary>Opens an outside address (mail or web page) with the system's opener.</summary>
@@ -68,6 +71,15 @@ public sealed class SilentAudio : IAudio
     public void PlayTouch() => TouchCount++;
 
     public void PlaySound(string name) => Played.Add(name);
+
+    /// <summary>Scene music follows the selectable tracks, as in the sound bank.</summary>
+    public IReadOnlyList<string> SceneMusicNames { get; init; } = ["ending", "festival", "rain"];
+
+    public int SceneTrack(string name)
+    {
+        for (int i = 0; i < SceneMusicNames.Count; i++) if (SceneMusicNames[i] == name) return TrackNames.Count + i;
+        return -1;
+    }
 
     public sealed class SilentMusic : IMusicPlayer
     {

@@ -1,3 +1,5 @@
+using Homeroom.Core.Activities.Discussion;
+using Homeroom.Core.Activities.Tug;
 using Homeroom.Core.ClassHour;
 using Homeroom.Core.Content;
 using Homeroom.Core.Economy;
@@ -26,6 +28,8 @@ public static class GameBootstrap
         director.Register(SceneIds.Home, () => new TeacherPointManager());
         director.Register(SceneIds.Exam, () => new ExamManager(content.Classes));
         director.Register(SceneIds.Tutorial, () => new TutorialGuide(content.Tutorial, content.StudentIntroductions, content.Classes));
+        director.Register(SceneIds.Festival, () => new TugGameManager(content.TugCrowd));
+        director.Register(SceneIds.Discussion, () => new DiscussionGameManager(content.Discussion));
         return director;
     }
 }
