@@ -46,13 +46,17 @@ public sealed class ContentSet
     /// <summary>The hidden quests, by hidden quest number.</summary>
     public required HiddenQuestLisst HiddenQuests { get; init; }
 
-    /// <summary>The tug of war's crowd chat, one pool per crowd status.</summary>
-    public TugCrowdMents TugCrowd { get; init; } = EmptyTugCrowd;
+    /// <summary>The tug of war's crowd chat, one pool per crowd status (null only in an in-memory set built without it, which lint then skips).</summary>
+    public TugCrowdMents? TugCrowd { get; init; }
 
-    /// <summary>The discussion class's themes and remarks.</summary>
-    public DiscussionMessageList Discussion { get; init; } = new([], []);
+    /// <summary>The discussion class's themes and remarks (null only in an in-memory set built without them).</summary>
+    public DiscussionMessageList? Discussion { get; init; }
 
-    static readonly TugCrowdMents EmptyTugCrowd = new([], [], [], [], [], [], []);
+    /// <summary>The crowd, or empty pools when this set was built without it.</summary>
+    public TugCrowdMents TugCrowdOrEmpty => TugCrowd ?? new([], [], [], [], [], [], []);
+
+    /// <summary>The remarks, or none when this set was built without them.</summary>
+    public DiscussionMessageList DiscussionOrEmpty => Discussion ?? new([], []);
 
     /// <summary>
     /// A set holding only the parameter definitions, for tests and tools that need no other

@@ -28,8 +28,8 @@ public static class GameBootstrap
         director.Register(SceneIds.Home, () => new TeacherPointManager());
         director.Register(SceneIds.Exam, () => new ExamManager(content.Classes));
         director.Register(SceneIds.Tutorial, () => new TutorialGuide(content.Tutorial, content.StudentIntroductions, content.Classes));
-        director.Register(SceneIds.Festival, () => new TugGameManager(content.TugCrowd));
-        director.Register(SceneIds.Discussion, () => new DiscussionGameManager(content.Discussion));
+        director.Register(SceneIds.Festival, () => new TugGameManager(content.TugCrowdOrEmpty));
+        director.Register(SceneIds.Discussion, () => new DiscussionGameManager(content.DiscussionOrEmpty));
         return director;
     }
 }

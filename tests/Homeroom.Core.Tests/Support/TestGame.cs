@@ -43,7 +43,7 @@ public sealed class TestGame : IDisposable
         Saves = new SaveDataPackage(Path.Combine(folder, "saves"), password, prefs, Clock);
         Scenes = GameBootstrap.Build(Context, ContentSet.ForTests(parameters, RealContent.Value.Classes, RealContent.Value.Tutorial, RealContent.Value.StudentIntroductions,
             RealContent.Value.Weeks, RealContent.Value.EventConditions, RealContent.Value.MeetingChats, RealContent.Value.Quests, RealContent.Value.HiddenQuests)
-            .WithActivities(RealContent.Value.TugCrowd, RealContent.Value.Discussion), Saves);
+            .WithActivities(RealContent.Value.TugCrowdOrEmpty, RealContent.Value.DiscussionOrEmpty), Saves);
     }
 
     /// <summary>The shipped catalogues (loaded once; the records are immutable).</summary>

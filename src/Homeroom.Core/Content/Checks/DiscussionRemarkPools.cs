@@ -14,7 +14,7 @@ public sealed class DiscussionRemarkPools : IContentCheck
     public void Run(ContentSet c, Action<Finding> report)
     {
         const string file = ContentSet.DiscussionFile;
-        var d = c.Discussion;
+        if (c.Discussion is not { } d) return;
         var seen = new Dictionary<string, string>(StringComparer.Ordinal);
         if (d.Topics.Count == 0) report(new Finding(file, "$.Topics", "there is no theme"));
         for (int t = 0; t < d.Topics.Count; t++)

@@ -13,6 +13,7 @@ public sealed class TugCrowdPools : IContentCheck
 
     public void Run(ContentSet c, Action<Finding> report)
     {
+        if (c.TugCrowd is null) return;
         var seen = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var (name, lines) in c.TugCrowd.Pools())
         {
