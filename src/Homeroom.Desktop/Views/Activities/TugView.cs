@@ -58,14 +58,21 @@ public sealed class TugView(TugGameManager c) : SceneView
         var off = new Rectangle(-900, -900, FigureW, FigureH);
         foreach (var name in studentPictures) p.Image(name, off, Rgba.Clear);
         foreach (var name in rivalPictures) p.Image(name, off, Rgba.Clear);
-        // Every crowd line and the panels' texts at their sizes, so no glyph is made mid-bout.
-        var hidden = new Rectangle(-3000, -900, 2800, 60);
+        // Every crowd line, guide line, clock and metre text at the size and width it is drawn at, so no
+        // text is laid out and no glyph is made mid-bout.
+        var line = new Rectangle(-3000, -900, ChatRect.Width - 56, 22.4f);
         foreach (var (_, lines) in c.Crowd.Pools())
-            foreach (var line in lines) p.Text(line, hidden, new TextStyle(21, Rgba.Clear, TextAlign.Left, true, Wrap: false));
-        foreach (var g in TugRules.GuideMessages) p.Text(g, hidden, new TextStyle(22, Rgba.Clear, TextAlign.Center, true, Wrap: false));
-        p.Text("0123456789-m", hidden, new TextStyle(30, Rgba.Clear, TextAlign.Left, true, Wrap: false));
-        p.Text("0123456789", hidden, new TextStyle(40, Rgba.Clear, TextAlign.Left, true, Wrap: false));
-        p.Text("0123456789", hidden, new TextStyle(160, Rgba.Clear, TextAlign.Left, true, Wrap: false));
+            foreach (var l in lines) p.Text(l, line, new TextStyle(21, Rgba.Clear, TextAlign.Left, true, Wrap: false));
+        foreach (var g in TugRules.GuideMessages) p.Text(g, Ui.Shrink(GuideRect, 10) with { X = -3000 }, new TextStyle(22, Rgba.Clear, TextAlign.Center, true));
+        for (int n = 0; n <= TugRules.BoutSeconds; n++)
+        {
+            string s = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            p.Text(s, ClockRect with { X = -3000 }, new TextStyle(40, Rgba.Clear, TextAlign.Center, true, Wrap: false));
+            p.Text(s, new Rectangle(-3000, -900, 200, 200), new TextStyle(160, Rgba.Clear, TextAlign.Center, true, Wrap: false));
+        }
+        for (int m = -12; m <= 12; m++)
+            p.Text(m.ToString(System.Globalization.CultureInfo.InvariantCulture) + "m", new Rectangle(-3000, -900, 120, 36), new TextStyle(30, Rgba.Clear, TextAlign.Center, true, Wrap: false));
+        p.Text(LineMarks[0], new Rectangle(-3000, -900, 20, 22.4f), new TextStyle(12, Rgba.Clear, TextAlign.Left, true, Wrap: false));
     }
 
     public override void Draw(Ui ui)
