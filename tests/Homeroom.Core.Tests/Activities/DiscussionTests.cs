@@ -149,6 +149,7 @@ public sealed class DiscussionSceneTests
         var ours = d.messagelist.Skip(before).Where(m => m.studentType == 0).ToList();
         Assert.NotEmpty(ours);
         Assert.All(ours, m => Assert.Contains(m.message, own));
+        for (int i = 1; i < ours.Count; i++) Assert.NotEqual(ours[i - 1].message, ours[i].message);
         Assert.All(d.messagelist.Where(m => m.studentType == 1), m => Assert.Contains(m.message, d.HighDiscussionMessages));
         // The bubbles show the newest eight remarks of the day, oldest first.
         Assert.Equal(DiscussionGameManager.Bubbles, d.BubbleCount);

@@ -247,7 +247,9 @@ public sealed class DiscussionGameManager(DiscussionMessageList remarks) : Scene
         if (nowcount >= RequiredClick)
         {
             nowcount = 0;
-            string remark = high || LowCount() == 0 ? Pick(HighDiscussionMessages) : LowDiscussionMessages[10 * studentIndex + Random.Range(0, LowCount())];
+            string remark = high || LowCount() == 0
+                ? PickHigh()
+                : LowDiscussionMessages[DiscussionMessageList.LowPerStudent * studentIndex + Draw(LowCount(), ref lastLow)];
             ShareOnePointUp(0, remark);
         }
         TapGauge.Fill = nowcount / (float)RequiredClick;
@@ -255,7 +257,23 @@ public sealed class DiscussionGameManager(DiscussionMessageList remarks) : Scene
 
     int LowCount() => Math.Clamp(LowDiscussionMessages.Count - DiscussionMessageList.LowPerStudent * studentIndex, 0, DiscussionMessageList.LowPerStudent);
 
-    string Pick(IReadOnlyList<string> pool) => pool.Count == 0 ? "・・・" : pool[Random.Range(0, pool.Count)];
+    int lastHigh = -1, lastLow = -1;
+
+    string PickHigh() => HighDiscussionMessages.Count == 0 ? "・・・" : HighDiscussionMessages[Draw(HighDiscussionMessages.Count, ref lastHigh)];
+
+    /// <summary>A random entry of a pool, never the one its last remark used (a debate does not repeat itself word for word).</summary>
+    int Draw(int count, ref int last)
+    {
+        int i;
+        if (count <= 1 || last < 0 || last >= count) i = Random.Range(0, count);
+        else
+        {
+            i = Random.Range(0, count - 1);
+            if (i >= last) i++;
+        }
+        last = i;
+        return i;
+    }
 
     IEnumerator<Wait> AIAtackWithInterval()
     {
@@ -264,7 +282,7 @@ public sealed class DiscussionGameManager(DiscussionMessageList remarks) : Scene
         {
             yield return Wait.Seconds(attackInterval[Random.Range(0, attackInterval.Count)]);
             if (TimeFinish) yield break;
-            ShareOnePointUp(1, Pick(HighDiscussionMessages));
+            ShareOnePointUp(1, PickHigh());
         }
     }
 
@@ -338,6 +356,7 @@ public sealed class DiscussionGameManager(DiscussionMessageList remarks) : Scene
             return;
         }
         CalculatePlayerClickRequiredNumber();
+        lastLow = -1;
         ourteamShare = 1;
         EnomyShare = 1;
         portion = 50;

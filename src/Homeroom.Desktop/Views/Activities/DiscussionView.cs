@@ -88,7 +88,7 @@ public sealed class DiscussionView(DiscussionGameManager c) : SceneView
             p.FillRounded(r, 18, fill);
             p.StrokeRounded(r, 18, 2, ours ? Rgba.Hex(0x6FA8DC) : Palette.Cherry);
             ui.Text(c.BubbleTexts[i], new Rectangle(r.X + 18, r.Y + 4, r.Width - 36, r.Height - 8),
-                new TextStyle(21, Palette.Ink, ours ? TextAlign.Left : TextAlign.Right, true));
+                new TextStyle(21, Palette.Ink, TextAlign.Left, true));
         }
     }
 
