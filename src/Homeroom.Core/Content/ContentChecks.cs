@@ -48,6 +48,8 @@ public static class ContentChecks
         new HiddenQuestLinks(),
         new QuestTextsClean(),
         new EndingListArrangement(),
+        new TugCrowdPools(),
+        new DiscussionRemarkPools(),
     ];
 
     /// <summary>All findings of all checks; <paramref name="locate"/> may add file positions to each.</summary>

@@ -26,4 +26,6 @@ namespace Homeroom.Core.Content;
 [JsonSerializable(typeof(QuestDataList))]
 [JsonSerializable(typeof(HiddenQuestLisst))]
 [JsonSerializable(typeof(EndingItemList))]
+[JsonSerializable(typeof(TugCrowdMents))]
+[JsonSerializable(typeof(DiscussionMessageList))]
 internal sealed partial class ContentJsonContext : JsonSerializerContext;
