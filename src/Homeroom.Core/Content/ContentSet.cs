@@ -17,6 +17,8 @@ public sealed class ContentSet
     public const string MeetingChatsFile = "chats/meeting.json";
     public const string QuestsFile = "quests.json";
     public const string HiddenQuestsFile = "hidden-quests.json";
+    public const string AwardFile = "award.json";
+    public const string StudyGuidanceFile = "study-guidance.json";
 
     /// <summary>The parameter definitions the live table is built from.</summary>
     public required ParameterList Parameters { get; init; }
@@ -43,6 +45,20 @@ public sealed class ContentSet
 
     /// <summary>The hidden quests, by hidden quest number.</summary>
     public required HiddenQuestLisst HiddenQuests { get; init; }
+
+    /// <summary>The award ceremony's reactions: class awards, student awards by student and place, the honoured students' thanks.</summary>
+    public ChatItemListScript AwardAsset { get; init; } = new([]);
+
+    /// <summary>The study guidance's reaction table (96 entries).</summary>
+    public StudyGuidyList StudyGuidance { get; init; } = new([]);
+
+    /// <summary>This set with the school events' catalogues of <paramref name="from"/> (tests build the rest in memory).</summary>
+    public ContentSet WithSchoolEvents(ContentSet from) => new()
+    {
+        Parameters = Parameters, Classes = Classes, Tutorial = Tutorial, StudentIntroductions = StudentIntroductions,
+        Weeks = Weeks, EventConditions = EventConditions, MeetingChats = MeetingChats, Quests = Quests, HiddenQuests = HiddenQuests,
+        AwardAsset = from.AwardAsset, StudyGuidance = from.StudyGuidance,
+    };
 
     /// <summary>
     /// A set holding only the parameter definitions, for tests and tools that need no other
@@ -121,6 +137,13 @@ public sealed class ContentSet
         HiddenQuestLisst? hiddenQuests = Catalogue(HiddenQuestsFile, ContentJsonContext.Default.HiddenQuestLisst,
             (h, report) => CatalogueReader.NoNullEntries(HiddenQuestsFile, "$.hiddenList", h.hiddenList, report));
 
+        ChatItemListScript? awardAsset = ChatScript(AwardFile);
+
+        StudyGuidyList? studyGuidance = Catalogue(StudyGuidanceFile, ContentJsonContext.Default.StudyGuidyList,
+            (g, report) => CatalogueReader.NoNullEntries(StudyGuidanceFile, "$.studyGetList", g.studyGetList, report));
+
+        if (awardAsset is null || studyGuidance is null) return new ContentLoadResult(null, findings);
+
         if (!complete || parameters is null || classes is null || tutorial is null || introductions is null
             || weeks is null || eventConditions is null || meetingChats is null || quests is null || hiddenQuests is null)
             return new ContentLoadResult(null, findings);
@@ -130,6 +153,7 @@ public sealed class ContentSet
             Parameters = parameters, Classes = classes, Tutorial = tutorial, StudentIntroductions = introductions,
             Weeks = weeks, EventConditions = eventConditions, MeetingChats = meetingChats,
             Quests = quests, HiddenQuests = hiddenQuests,
+            AwardAsset = awardAsset, StudyGuidance = studyGuidance,
         };
         findings.AddRange(ContentChecks.Run(set, f => Locate(f, sources, locators)));
         return new ContentLoadResult(set, findings);

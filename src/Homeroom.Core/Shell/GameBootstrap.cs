@@ -1,3 +1,5 @@
+using Homeroom.Core.Activities.Award;
+using Homeroom.Core.Activities.StudyGuide;
 using Homeroom.Core.ClassHour;
 using Homeroom.Core.Content;
 using Homeroom.Core.Economy;
@@ -26,6 +28,8 @@ public static class GameBootstrap
         director.Register(SceneIds.Home, () => new TeacherPointManager());
         director.Register(SceneIds.Exam, () => new ExamManager(content.Classes));
         director.Register(SceneIds.Tutorial, () => new TutorialGuide(content.Tutorial, content.StudentIntroductions, content.Classes));
+        director.Register(SceneIds.Award, () => new AwardManager(content.AwardAsset));
+        director.Register(SceneIds.StudyTalk, () => new StudyGuideManager(content.Classes, content.StudyGuidance));
         return director;
     }
 }
