@@ -91,6 +91,13 @@ public sealed class AwardManager(ChatItemListScript AwardAsset) : SceneControlle
     protected override void Open()
     {
         if (!FindOrLeave<DataManager>(DataManager.Tag, out var store)) return;
+        if (store.StudentParaList.Count < Rows.MinimumRows)
+        {
+            // No class has been set up yet: there is nobody to call.
+            Abandoned = true;
+            Scenes.Load(0);
+            return;
+        }
         Store = store;
         Menu = new MainMenuScenemanager(this, withExitScreen: true);
         Podium = new AwardStudentsManager(Routines);

@@ -103,6 +103,13 @@ public sealed class StudyGuideManager(ClassCodeList classasset, StudyGuidyList s
     protected override void Open()
     {
         if (!FindOrLeave<DataManager>(DataManager.Tag, out var store)) return;
+        if (store.StudentParaList.Count < Rows.MinimumRows)
+        {
+            // No class has been set up yet: there is nobody to call.
+            Abandoned = true;
+            Scenes.Load(0);
+            return;
+        }
         Store = store;
         Menu = new MainMenuScenemanager(this, withExitScreen: true);
         Chat = new StudyGuidChatControl(Routines, Sound, Prefs.GetString(PrefKeys.Player, ""));
