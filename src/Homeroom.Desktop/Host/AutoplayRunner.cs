@@ -15,6 +15,8 @@ public static class AutoplayRunner
         new TeacherRoomPolicy(tally),
         new HomePolicy(tally),
         new ExamPolicy(tally),
+        new AwardPolicy(tally),
+        new StudyTalkPolicy(tally),
     ];
 
     public static int Run(GameSession session)
