@@ -17,12 +17,13 @@ namespace Homeroom.Desktop.Views.Activities;
 public sealed class AwardView(AwardManager c) : SceneView
 {
     public const string Background = "bg/award-podium";
+    public const string Announcer = "cast/head-teacher/bust";
 
     static readonly Rectangle TitleRect = new(16, 16, 528, 72);
     static readonly Rectangle SpeedRect = new(556, 16, 148, 72);
     static readonly Rectangle AnnounceRect = new(24, 200, 672, 150);
     /// <summary>Over the banner and the announcement, so the podium and the bubbles stay in view.</summary>
-    static readonly Rectangle ResultRect = new(40, 96, 640, 268);
+    static readonly Rectangle ResultRect = new(16, 96, 688, 268);
     static readonly Rectangle HonourRect = new(50, 300, 620, 680);
     static readonly Rectangle ThanksRect = new(440, 360, 270, 170);
 
@@ -66,7 +67,14 @@ public sealed class AwardView(AwardManager c) : SceneView
         if (ui.Button(c.SpeedButton, SpeedRect, ButtonLook.Navy, 24)) c.SpeedUp();
 
         Chrome.Card(p, AnnounceRect, Palette.Paper.WithAlpha(0.96f));
-        ui.Text(c.AnnounceText, Ui.Shrink(AnnounceRect, 20), new TextStyle(28, Palette.Ink, TextAlign.Center, true, 1.1f));
+        // The head teacher announces from the lectern at the card's left.
+        var face = new Rectangle(AnnounceRect.X + 10, AnnounceRect.Y + 10, 116, AnnounceRect.Height - 20);
+        p.FillRounded(face, 18, Palette.Sky);
+        p.PushClip(face);
+        p.Image(Announcer, new Rectangle(face.X - 6, face.Y, 128, 160), Rgba.White);
+        p.PopClip();
+        ui.Text(c.AnnounceText, new Rectangle(AnnounceRect.X + 140, AnnounceRect.Y + 14, AnnounceRect.Width - 160, AnnounceRect.Height - 28),
+            new TextStyle(27, Palette.Ink, TextAlign.Center, true, 1.1f));
 
         Placards(ui);
         Podium(ui);

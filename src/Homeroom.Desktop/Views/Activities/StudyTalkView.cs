@@ -33,7 +33,7 @@ public sealed class StudyTalkView(StudyGuideManager c) : SceneView
     readonly List<float> heights = [];
     int followed;
     int trustShown = -1;
-    readonly string[] trustTexts = new string[4];
+    string trustText = "";
 
     public StudyTalkView Prepare()
     {
@@ -120,9 +120,9 @@ public sealed class StudyTalkView(StudyGuideManager c) : SceneView
         if (trustShown != c.StudentIndex)
         {
             trustShown = c.StudentIndex;
-            trustTexts[0] = $"信頼度 {c.Store.Value(Rows.Trust(c.StudentIndex))}";
+            trustText = $"信頼度 {c.Store.Value(Rows.Trust(c.StudentIndex))}";
         }
-        ui.Label(trustTexts[0], new Rectangle(r.X + 20, r.Y + 222, r.Width - 40, 36), new TextStyle(21, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
+        ui.Label(trustText, new Rectangle(r.X + 20, r.Y + 222, r.Width - 40, 36), new TextStyle(21, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
     }
 
     void Log(Ui ui)
