@@ -32,6 +32,8 @@ public sealed class AwardView(AwardManager c) : SceneView
 
     const float FigureW = 120, FigureH = 300, SeatTop = 1084, SeatW = 160, SeatH = 196, BubbleTop = 928, BubbleH = 144;
 
+    static readonly string[] Numbered = [.. AwardRules.namelist.Take(4).Select((name, i) => $"{i + 1}  {name}")];
+
     static float SeatX(int n) => 20 + n * 172;
 
     readonly string[,] seated = new string[4, 2];
@@ -196,7 +198,7 @@ public sealed class AwardView(AwardManager c) : SceneView
             p.Image(busts[n], new Rectangle(cell.X + 56, cell.Y + 8, 160, 200), Rgba.White);
             p.PopClip();
             p.FillRounded(new Rectangle(cell.X + 12, cell.Y + cell.Height - 56, cell.Width - 24, 46), 14, Palette.Navy);
-            ui.Label($"{n + 1}  {button.Label}", new Rectangle(cell.X + 12, cell.Y + cell.Height - 56, cell.Width - 24, 46), new TextStyle(26, Palette.Paper, TextAlign.Center, true, Wrap: false));
+            ui.Label(Numbered[n], new Rectangle(cell.X + 12, cell.Y + cell.Height - 56, cell.Width - 24, 46), new TextStyle(26, Palette.Paper, TextAlign.Center, true, Wrap: false));
             if (ui.Hotspot(button, cell, c.HonourPanel.IsOpen) || picked == n + 1) c.RepresentStudentsOnClick(n);
             ui.DrawnControls.Add((button, button.Label, c.HonourPanel.IsOpen, cell));
         }

@@ -28,6 +28,8 @@ public sealed class StudyTalkView(StudyGuideManager c) : SceneView
 
     const float TextSize = 23, Face = 72, Pad = 12;
 
+    static readonly string[] Numbered = [.. StudyGuideManager.namelist.Select((name, i) => $"{i + 1}  {name}")];
+
     readonly string[,] busts = new string[4, 3];
     readonly string[] faces = new string[4];
     readonly List<float> heights = [];
@@ -218,7 +220,7 @@ public sealed class StudyTalkView(StudyGuideManager c) : SceneView
             p.Image(busts[n, 0], new Rectangle(cell.X + 56, cell.Y + 8, 160, 200), Rgba.White);
             p.PopClip();
             p.FillRounded(new Rectangle(cell.X + 12, cell.Y + cell.Height - 56, cell.Width - 24, 46), 14, Palette.Navy);
-            ui.Label($"{n + 1}  {button.Label}", new Rectangle(cell.X + 12, cell.Y + cell.Height - 56, cell.Width - 24, 46), new TextStyle(26, Palette.Paper, TextAlign.Center, true, Wrap: false));
+            ui.Label(Numbered[n], new Rectangle(cell.X + 12, cell.Y + cell.Height - 56, cell.Width - 24, 46), new TextStyle(26, Palette.Paper, TextAlign.Center, true, Wrap: false));
             if (ui.Hotspot(button, cell, c.StudentPanel.IsOpen) || picked == n + 1) c.StudentSelect(n);
             ui.DrawnControls.Add((button, button.Label, c.StudentPanel.IsOpen, cell));
         }
