@@ -36,6 +36,7 @@ public sealed class StudyTalkView(StudyGuideManager c) : SceneView
     int followed;
     int trustShown = -1;
     string trustText = "";
+    readonly string?[] choiceTrust = new string?[4];
 
     public StudyTalkView Prepare()
     {
@@ -209,6 +210,8 @@ public sealed class StudyTalkView(StudyGuideManager c) : SceneView
         ui.Label("学習指導", new Rectangle(card.X, card.Y + 24, card.Width, 44), new TextStyle(34, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
         ui.Text(c.StudentPanelTitle, new Rectangle(card.X + 30, card.Y + 74, card.Width - 60, 40), new TextStyle(24, Palette.Navy, TextAlign.Center, true, Wrap: false));
         int picked = c.Menu.Exit == null ? ui.Input.NumberPressed() : 0;
+        if (choiceTrust[0] == null)
+            for (int n = 0; n < 4; n++) choiceTrust[n] = $"信頼度 {c.Store.Value(Rows.Trust(n))}";
         for (int n = 0; n < 4; n++)
         {
             var cell = new Rectangle(card.X + 30 + n % 2 * 286, card.Y + 130 + n / 2 * 276, 272, 260);
@@ -219,6 +222,9 @@ public sealed class StudyTalkView(StudyGuideManager c) : SceneView
             p.PushClip(Ui.Shrink(cell, 3));
             p.Image(busts[n, 0], new Rectangle(cell.X + 56, cell.Y + 8, 160, 200), Rgba.White);
             p.PopClip();
+            var trust = new Rectangle(cell.X + cell.Width - 118, cell.Y + 10, 106, 32);
+            p.FillRounded(trust, 16, Palette.Paper.WithAlpha(0.9f));
+            ui.Label(choiceTrust[n]!, trust, new TextStyle(18, Palette.InkSoft, TextAlign.Center, true, Wrap: false));
             p.FillRounded(new Rectangle(cell.X + 12, cell.Y + cell.Height - 56, cell.Width - 24, 46), 14, Palette.Navy);
             ui.Label(Numbered[n], new Rectangle(cell.X + 12, cell.Y + cell.Height - 56, cell.Width - 24, 46), new TextStyle(26, Palette.Paper, TextAlign.Center, true, Wrap: false));
             if (ui.Hotspot(button, cell, c.StudentPanel.IsOpen) || picked == n + 1) c.StudentSelect(n);
