@@ -1,5 +1,7 @@
 using Homeroom.Core.Activities.Discussion;
 using Homeroom.Core.Activities.Tug;
+using Homeroom.Core.Activities.Award;
+using Homeroom.Core.Activities.StudyGuide;
 using Homeroom.Core.ClassHour;
 using Homeroom.Core.Economy;
 using Homeroom.Core.Engine.Scenes;
@@ -35,9 +37,9 @@ public static class SceneIds
     public static readonly SceneId<UnbuiltScene> Health = new("3Health");
     public static readonly SceneId<UnbuiltScene> Picnic = new("3Picnic");
     public static readonly SceneId<UnbuiltScene> Visit = new("3Visit");
-    public static readonly SceneId<UnbuiltScene> StudyTalk = new("3StudyTalk");
+    public static readonly SceneId<StudyGuideManager> StudyTalk = new("3StudyTalk");
     public static readonly SceneId<UnbuiltScene> DreamCheck = new("3DreamCheck");
-    public static readonly SceneId<UnbuiltScene> Award = new("3Award");
+    public static readonly SceneId<AwardManager> Award = new("3Award");
     public static readonly SceneId<TutorialGuide> Tutorial = new("0Tutorial");
 
     /// <summary>All ids in build-index order; one per scene of the table.</summary>

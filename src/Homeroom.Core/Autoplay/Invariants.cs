@@ -51,6 +51,8 @@ public static class Invariants
         ["2Endings"] = ["1TimeTable", "3Event", "0Main"],
         ["3Festival"] = ["1TimeTable", "0Main"],
         ["3Discussion"] = ["1TimeTable", "0Main"],
+        ["3Award"] = ["1TimeTable", "0Main"],
+        ["3StudyTalk"] = ["1TimeTable", "0Main"],
     };
 
     public static bool Allowed(string from, string to) =>

@@ -11,20 +11,35 @@ namespace Homeroom.Core.Autoplay;
 public sealed class TimeTablePolicy : ScenePolicy<TimeTableController>
 {
     TimeTableController? planning;
-    bool decided, questsLooked;
+    bool decided, questsLooked, noticeTried;
     int questTab;
 
     protected override void Act(TimeTableController c, IGameRandom choices)
     {
         if (c.Time < 0.3) return;
         if (c.MessagePanel.IsOpen) { c.MessageOkOnClick(); return; }
-        if (c.Notice.Panel.IsOpen) { c.Notice.CancelOnClick(); return; }
+        if (c.Notice.Panel.IsOpen)
+        {
+            // A notice whose activity is built is taken; the others are closed.
+            if (NewsIconManager.TargetOf(c.Notice.Index).IsBuilt) c.Notice.OnGoAheadOnClick(); else c.Notice.CancelOnClick();
+            return;
+        }
         if (c.Menu.Exit != null) { c.Menu.Exit.Cancel(); return; }
         if (!ReferenceEquals(planning, c))
         {
             planning = c;
             decided = false;
             questsLooked = false;
+            noticeTried = false;
+        }
+        if (!noticeTried && c.Enter.NoticeButton.Visible && c.Enter.NoticeKind >= 0)
+        {
+            noticeTried = true;
+            if (NewsIconManager.TargetOf(c.Enter.NoticeKind).IsBuilt)
+            {
+                c.StudyGuideOnClick();
+                return;
+            }
         }
         if (LookAtQuests(c, choices)) return;
         var planner = c.Planner;

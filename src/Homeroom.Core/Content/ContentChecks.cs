@@ -50,6 +50,9 @@ public static class ContentChecks
         new EndingListArrangement(),
         new TugCrowdPools(),
         new DiscussionRemarkPools(),
+        new ChatScriptLines(ContentSet.AwardFile, c => c.AwardAsset),
+        new AwardScriptLayout(),
+        new StudyGuidanceTable(),
     ];
 
     /// <summary>All findings of all checks; <paramref name="locate"/> may add file positions to each.</summary>

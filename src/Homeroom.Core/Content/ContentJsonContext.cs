@@ -28,4 +28,5 @@ namespace Homeroom.Core.Content;
 [JsonSerializable(typeof(EndingItemList))]
 [JsonSerializable(typeof(TugCrowdMents))]
 [JsonSerializable(typeof(DiscussionMessageList))]
+[JsonSerializable(typeof(StudyGuidyList))]
 internal sealed partial class ContentJsonContext : JsonSerializerContext;

@@ -21,6 +21,8 @@ public sealed record ContentSet
     public const string EndingsFile = "endings.json";
     public const string TugCrowdFile = "tug-crowd.json";
     public const string DiscussionFile = "discussion.json";
+    public const string AwardFile = "award.json";
+    public const string StudyGuidanceFile = "study-guidance.json";
 
     /// <summary>The parameter definitions the live table is built from.</summary>
     public required ParameterList Parameters { get; init; }
@@ -56,6 +58,12 @@ public sealed record ContentSet
 
     /// <summary>The discussion class's themes and remarks.</summary>
     public DiscussionMessageList Discussion { get; init; } = new([], []);
+    /// <summary>The award ceremony's reactions: class awards, student awards by student and place, the honoured students' thanks.</summary>
+    public ChatItemListScript AwardAsset { get; init; } = new([]);
+
+    /// <summary>The study guidance's reaction table (96 entries).</summary>
+    public StudyGuidyList StudyGuidance { get; init; } = new([]);
+
 
     /// <summary>
     /// A set holding only the parameter definitions, for tests and tools that need no other
@@ -143,6 +151,11 @@ public sealed record ContentSet
 
         DiscussionMessageList? discussion = Catalogue(DiscussionFile, ContentJsonContext.Default.DiscussionMessageList, DiscussionEntriesOk);
 
+        ChatItemListScript? awardAsset = ChatScript(AwardFile);
+
+        StudyGuidyList? studyGuidance = Catalogue(StudyGuidanceFile, ContentJsonContext.Default.StudyGuidyList,
+            (g, report) => CatalogueReader.NoNullEntries(StudyGuidanceFile, "$.studyGetList", g.studyGetList, report));
+
         // Every catalogue read above is in the set; any that failed made the load incomplete.
         if (!complete)
             return new ContentLoadResult(null, findings);
@@ -153,6 +166,7 @@ public sealed record ContentSet
             Weeks = weeks!, EventConditions = eventConditions!, MeetingChats = meetingChats!,
             Quests = quests!, HiddenQuests = hiddenQuests!, Endings = endings!,
             TugCrowd = tugCrowd!, Discussion = discussion!,
+            AwardAsset = awardAsset!, StudyGuidance = studyGuidance!,
         };
         findings.AddRange(ContentChecks.Run(set, f => Locate(f, sources, locators)));
         return new ContentLoadResult(set, findings);

@@ -15,6 +15,9 @@ public sealed class NewsIconManager(SceneController owner)
 
     static readonly SceneId[] Targets = [SceneIds.StudyTalk, SceneIds.DreamCheck, SceneIds.Award];
 
+    /// <summary>The scene a notice's go-ahead leaves for.</summary>
+    public static SceneId TargetOf(int index) => Targets[Math.Clamp(index, 0, Targets.Length - 1)];
+
     public PanelWidget Panel { get; } = new();
     public TextWidget Text { get; } = new();
     public ButtonWidget GoAheadButton { get; } = new() { Label = "参加する" };

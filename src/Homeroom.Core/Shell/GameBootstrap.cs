@@ -1,5 +1,7 @@
 using Homeroom.Core.Activities.Discussion;
 using Homeroom.Core.Activities.Tug;
+using Homeroom.Core.Activities.Award;
+using Homeroom.Core.Activities.StudyGuide;
 using Homeroom.Core.ClassHour;
 using Homeroom.Core.Content;
 using Homeroom.Core.Economy;
@@ -32,6 +34,8 @@ public static class GameBootstrap
         director.Register(SceneIds.Tutorial, () => new TutorialGuide(content.Tutorial, content.StudentIntroductions, content.Classes));
         director.Register(SceneIds.Festival, () => new TugGameManager(content.TugCrowd));
         director.Register(SceneIds.Discussion, () => new DiscussionGameManager(content.Discussion));
+        director.Register(SceneIds.Award, () => new AwardManager(content.AwardAsset));
+        director.Register(SceneIds.StudyTalk, () => new StudyGuideManager(content.Classes, content.StudyGuidance));
         return director;
     }
 }

@@ -18,6 +18,8 @@ public static class AutoplayRunner
         new EndingPolicy(tally),
         new FestivalPolicy(tally),
         new DiscussionPolicy(tally),
+        new AwardPolicy(tally),
+        new StudyTalkPolicy(tally),
     ];
 
     public static int Run(GameSession session)

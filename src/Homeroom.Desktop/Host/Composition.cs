@@ -43,5 +43,7 @@ public static class Composition
         .Register(SceneIds.Ending, c => new EndingView(c))
         .Register(SceneIds.Endings, c => new AlbumView(c))
         .Register(SceneIds.Festival, c => new TugView(c))
-        .Register(SceneIds.Discussion, c => new DiscussionView(c));
+        .Register(SceneIds.Discussion, c => new DiscussionView(c))
+        .Register(SceneIds.Award, c => new AwardView(c))
+        .Register(SceneIds.StudyTalk, c => new StudyTalkView(c).Prepare());
 }
