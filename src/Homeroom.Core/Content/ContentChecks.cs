@@ -47,6 +47,9 @@ public static class ContentChecks
         new QuestLevelPatterns(),
         new HiddenQuestLinks(),
         new QuestTextsClean(),
+        new ItemCatalogueArrangement(),
+        new ItemEffectRows(),
+        new ItemTextsClean(),
     ];
 
     /// <summary>All findings of all checks; <paramref name="locate"/> may add file positions to each.</summary>

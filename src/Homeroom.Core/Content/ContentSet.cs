@@ -17,6 +17,7 @@ public sealed class ContentSet
     public const string MeetingChatsFile = "chats/meeting.json";
     public const string QuestsFile = "quests.json";
     public const string HiddenQuestsFile = "hidden-quests.json";
+    public const string ItemsFile = "items.json";
 
     /// <summary>The parameter definitions the live table is built from.</summary>
     public required ParameterList Parameters { get; init; }
@@ -44,6 +45,9 @@ public sealed class ContentSet
     /// <summary>The hidden quests, by hidden quest number.</summary>
     public required HiddenQuestLisst HiddenQuests { get; init; }
 
+    /// <summary>The items and snacks, by item position.</summary>
+    public ItemDetailList Items { get; init; } = new([]);
+
     /// <summary>
     /// A set holding only the parameter definitions, for tests and tools that need no other
     /// catalogue. The other catalogues are empty, so <see cref="Lint"/> on such a set also reports
@@ -59,7 +63,8 @@ public sealed class ContentSet
     /// </summary>
     public static ContentSet ForTests(ParameterList parameters, ClassCodeList classes, ChatItemListScript? tutorial = null,
         StudentIntroduceList? introductions = null, WeekSchedule? weeks = null, EventConditionList? eventConditions = null,
-        ChatItemListScript? meetingChats = null, QuestDataList? quests = null, HiddenQuestLisst? hiddenQuests = null) =>
+        ChatItemListScript? meetingChats = null, QuestDataList? quests = null, HiddenQuestLisst? hiddenQuests = null,
+        ItemDetailList? items = null) =>
         new()
         {
             Parameters = parameters,
@@ -71,6 +76,7 @@ public sealed class ContentSet
             MeetingChats = meetingChats ?? new ChatItemListScript([]),
             Quests = quests ?? new QuestDataList([]),
             HiddenQuests = hiddenQuests ?? new HiddenQuestLisst([]),
+            Items = items ?? new ItemDetailList([]),
         };
 
     /// <summary>
@@ -121,7 +127,9 @@ public sealed class ContentSet
         HiddenQuestLisst? hiddenQuests = Catalogue(HiddenQuestsFile, ContentJsonContext.Default.HiddenQuestLisst,
             (h, report) => CatalogueReader.NoNullEntries(HiddenQuestsFile, "$.hiddenList", h.hiddenList, report));
 
-        if (!complete || parameters is null || classes is null || tutorial is null || introductions is null
+        ItemDetailList? items = Catalogue(ItemsFile, ContentJsonContext.Default.ItemDetailList, ItemEntriesOk);
+
+        if (!complete || items is null || parameters is null || classes is null || tutorial is null || introductions is null
             || weeks is null || eventConditions is null || meetingChats is null || quests is null || hiddenQuests is null)
             return new ContentLoadResult(null, findings);
 
@@ -130,6 +138,7 @@ public sealed class ContentSet
             Parameters = parameters, Classes = classes, Tutorial = tutorial, StudentIntroductions = introductions,
             Weeks = weeks, EventConditions = eventConditions, MeetingChats = meetingChats,
             Quests = quests, HiddenQuests = hiddenQuests,
+            Items = items,
         };
         findings.AddRange(ContentChecks.Run(set, f => Locate(f, sources, locators)));
         return new ContentLoadResult(set, findings);
@@ -155,6 +164,18 @@ public sealed class ContentSet
         for (int i = 0; i < quests.QuestList.Count; i++)
         {
             ok &= CatalogueReader.NoNullEntries(QuestsFile, $"$.QuestList[{i}].LevelObjs", quests.QuestList[i].LevelObjs, report);
+        }
+        return ok;
+    }
+
+    // Each item's effects are a list as well.
+    private static bool ItemEntriesOk(ItemDetailList items, Action<Finding> report)
+    {
+        if (!CatalogueReader.NoNullEntries(ItemsFile, "$.ItemList", items.ItemList, report)) return false;
+        bool ok = true;
+        for (int i = 0; i < items.ItemList.Count; i++)
+        {
+            ok &= CatalogueReader.NoNullEntries(ItemsFile, $"$.ItemList[{i}].itemeffect", items.ItemList[i].itemeffect, report);
         }
         return ok;
     }

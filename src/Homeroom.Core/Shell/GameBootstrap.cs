@@ -25,6 +25,7 @@ public static class GameBootstrap
             content.Quests, content.Weeks, content.EventConditions, content.MeetingChats, content.HiddenQuests, content.Classes)));
         director.Register(SceneIds.Home, () => new TeacherPointManager());
         director.Register(SceneIds.Exam, () => new ExamManager(content.Classes));
+        director.Register(SceneIds.Items, () => new ItemManagers(content.Items));
         director.Register(SceneIds.Tutorial, () => new TutorialGuide(content.Tutorial, content.StudentIntroductions, content.Classes));
         return director;
     }

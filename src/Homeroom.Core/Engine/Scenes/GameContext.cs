@@ -17,6 +17,9 @@ public sealed class GameContext
     public required IApplication App { get; init; }
     public required GameSettings Settings { get; init; }
 
+    /// <summary>The rewarded-video service (an intermission in the window; a scripted one headless).</summary>
+    public IRewardedVideo Video { get; init; } = new ScriptedRewardedVideo();
+
     /// <summary>
     /// Set by the host when the preference file could not be read at start (it was kept aside);
     /// the title tells the player.
