@@ -34,6 +34,7 @@ public sealed class ItemEffectRows : IContentCheck
                     report(ItemRows.At(at + ".deltaValue", $"has {e.deltaValue.Length} changes for {e.paraIndex.Length} rows"));
                     continue;
                 }
+                bool rowsOk = true;
                 for (int j = 0; j < e.paraIndex.Length; j++)
                 {
                     int row = e.paraIndex[j];
@@ -41,15 +42,21 @@ public sealed class ItemEffectRows : IContentCheck
                     if (row < Rows.BlockSize * n || row >= Rows.BlockSize * (n + 1))
                     {
                         report(ItemRows.At(rowAt, $"is row {row}; student {n}'s rows are {Rows.BlockSize * n}..{Rows.BlockSize * n + 15}"));
+                        rowsOk = false;
                         continue;
                     }
                     int type = row < table.Count ? table[row].maxValueType : -1;
-                    if (Expected(item.itemtype, n, j, row, type) is string why) report(ItemRows.At(rowAt, $"is row {row}; {why}"));
+                    if (Expected(item.itemtype, n, j, row, type) is string why)
+                    {
+                        report(ItemRows.At(rowAt, $"is row {row}; {why}"));
+                        rowsOk = false;
+                    }
                     if (e.deltaValue[j] == 0) report(ItemRows.At($"{at}.deltaValue[{j}]", "is 0; an item changes what it names"));
                     else if (item.itemtype == itemType.stress && e.deltaValue[j] > 0)
                         report(ItemRows.At($"{at}.deltaValue[{j}]", $"is +{e.deltaValue[j]}; a snack eases stress"));
                 }
-                if (item.itemtype == itemType.like) continue;
+                // A row already reported says nothing more about where the others should be.
+                if (item.itemtype == itemType.like || !rowsOk) continue;
                 int offset = e.paraIndex[0] - Rows.BlockSize * n;
                 if (firstOffset < 0) firstOffset = offset;
                 else if (offset != firstOffset)
