@@ -12,8 +12,8 @@ namespace Homeroom.Core.Economy;
 public sealed class ItemIcon
 {
     public ButtonWidget Icon { get; } = new();
-    public TextWidget Name { get; } = new();
-    public TextWidget Count { get; } = new();
+    public TextWidget Name { get; } = new() { Color = Rgba.Clear };
+    public TextWidget Count { get; } = new() { Color = Rgba.Clear };
     public TextWidget Effect { get; } = new();
     public bool Selected { get; set; }
 }
@@ -26,10 +26,10 @@ public sealed class StudentCard
 
     /// <summary>The changed value's name (a like item names the four subjects instead).</summary>
     public TextWidget ValueName { get; } = new();
-    public TextWidget Value { get; } = new();
+    public TextWidget Value { get; } = new() { Color = Rgba.Clear };
 
     /// <summary>What the item would add ("+3"; four lines for a like item).</summary>
-    public TextWidget Delta { get; } = new();
+    public TextWidget Delta { get; } = new() { Color = Rgba.Clear };
     public BarWidget Bar { get; } = new() { Visible = false };
 }
 
@@ -60,10 +60,10 @@ public sealed class ItemManagers(ItemDetailList catalogue) : SceneController
 
     public ItemIcon[] Icons { get; } = [.. Enumerable.Range(0, ItemDetailList.Count).Select(_ => new ItemIcon())];
     public StudentCard[] Cards { get; } = [.. Students.Names.Select(n => new StudentCard { Card = { Label = n } })];
-    public TextWidget PointText { get; } = new();
-    public TextWidget GuideText { get; } = new() { Text = NoItemText };
-    public TextWidget SelectedName { get; } = new();
-    public TextWidget SelectedEffect { get; } = new();
+    public TextWidget PointText { get; } = new() { Color = Rgba.Clear };
+    public TextWidget GuideText { get; } = new() { Text = NoItemText, Color = Rgba.Clear };
+    public TextWidget SelectedName { get; } = new() { Color = Rgba.Clear };
+    public TextWidget SelectedEffect { get; } = new() { Color = Rgba.Clear };
 
     public ButtonWidget UseButton { get; } = new() { Label = "あげる", Interactable = false };
     public ButtonWidget VideoButton { get; } = new() { Label = VideoLabel, Visible = false };
@@ -75,7 +75,7 @@ public sealed class ItemManagers(ItemDetailList catalogue) : SceneController
     public PanelWidget RewardPanel { get; } = new();
     public ImageWidget[] RewardIcons { get; } = [new(), new(), new()];
     public TextWidget[] RewardNames { get; } = [new(), new(), new()];
-    public TextWidget[] RewardEffects { get; } = [new(), new(), new()];
+    public TextWidget[] RewardEffects { get; } = [new() { Color = Rgba.Clear }, new() { Color = Rgba.Clear }, new() { Color = Rgba.Clear }];
     public ButtonWidget RewardOk { get; } = new() { Label = "OK" };
 
     public MediumItemSeller Seller { get; private set; } = null!;

@@ -12,8 +12,8 @@ public sealed class SellerLine(int position)
     public int Row => Content.ItemDetailList.StockRow(Position);
     public int Stock { get; set; }
     public TextWidget Name { get; } = new();
-    public TextWidget Effect { get; } = new();
-    public TextWidget StockText { get; } = new();
+    public TextWidget Effect { get; } = new() { Color = Rgba.Clear };
+    public TextWidget StockText { get; } = new() { Color = Rgba.Clear };
     public ImageWidget Icon { get; } = new();
     public ButtonWidget Buy { get; } = new() { Label = "購入 (1pt)" };
 }
@@ -37,7 +37,7 @@ public sealed class MediumItemSeller
 
     public PanelWidget Panel { get; } = new();
     public ButtonWidget CloseButton { get; } = new() { Label = "閉じる" };
-    public TextWidget PointText { get; } = new();
+    public TextWidget PointText { get; } = new() { Color = Rgba.Clear };
     public SellerLine[] Lines { get; }
 
     /// <summary>Reads the sold items' stock and shows it against the item cap.</summary>

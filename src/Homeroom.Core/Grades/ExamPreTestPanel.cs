@@ -44,7 +44,7 @@ public sealed class ExamPreTestPanel
     public TextWidget[] GradeTexts { get; } = [.. Enumerable.Range(0, 16).Select(_ => new TextWidget())];
 
     /// <summary>Each student's average rank.</summary>
-    public TextWidget[] AverageTexts { get; } = [.. Enumerable.Range(0, 4).Select(_ => new TextWidget())];
+    public TextWidget[] AverageTexts { get; } = [.. Enumerable.Range(0, 4).Select(_ => new TextWidget { Color = Rgba.Clear })];
 
     /// <summary>The computed ranks, entry 4n + s (0 before the test).</summary>
     public int[] Grades { get; } = new int[16];

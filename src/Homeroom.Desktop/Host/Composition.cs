@@ -38,5 +38,6 @@ public static class Composition
         .Register(SceneIds.ClassRoom, c => new ClassRoomView(c))
         .Register(SceneIds.TeacherRoom, c => new TeacherRoomView(c))
         .Register(SceneIds.Home, c => new HomeView(c))
-        .Register(SceneIds.Exam, c => new ExamView(c));
+        .Register(SceneIds.Exam, c => new ExamView(c))
+        .Register(SceneIds.Items, c => new ItemsView(c));
 }

@@ -34,6 +34,7 @@ public sealed class GameSession
         if (FirstScene == SceneIds.ClassRoom) ClassroomLaunch.PrepareDay(Context);
         if (FirstScene == SceneIds.TeacherRoom) MeetingLaunch.PrepareMonday(Context);
         if (FirstScene == SceneIds.Home) HomeLaunch.PrepareSaturday(Context);
+        if (FirstScene == SceneIds.Items) HomeLaunch.PrepareSaturday(Context);
         if (FirstScene == SceneIds.Exam && Content != null) ExamLaunch.PrepareExamWeek(Context, Content.Quests);
         var scene = Director.LoadNow(FirstScene);
         if (Options.BenchFrames > 0) ClassroomLaunch.StartForBench(Director);
@@ -49,7 +50,7 @@ public sealed class GameSession
     /// needs are derived meanwhile on another thread (see <see cref="SaveDataPackage.PrepareKeys"/>).
     /// </summary>
     public static GameSession? Create(LaunchOptions options, GameSettings settings, IAudio audio, IApplication app, IUrlOpener links,
-        IClock clock, TextWriter? events, List<Finding> findings, bool prepareKeys = false)
+        IClock clock, TextWriter? events, List<Finding> findings, bool prepareKeys = false, IRewardedVideo? video = null)
     {
         var paths = GamePaths.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
         Directory.CreateDirectory(paths.DataDir);
@@ -75,6 +76,7 @@ public sealed class GameSession
             App = app,
             Settings = settings,
             PreferencesProblem = prefs.Problem,
+            Video = video ?? new ScriptedRewardedVideo(),
         };
         return new GameSession
         {
