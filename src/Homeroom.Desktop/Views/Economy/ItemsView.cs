@@ -80,7 +80,7 @@ public sealed partial class ItemsView(ItemManagers c) : SceneView
             var tint = usable ? Rgba.White : new Rgba(255, 255, 255, 110);
             if (!p.Image(icon.Icon.Picture, new Rectangle(r.X + 17, r.Y + 8, 90, 90), tint))
                 p.FillCircle(new Vector2(r.X + 62, r.Y + 53), 40, usable ? Palette.Sky : Palette.Disabled);
-            ui.Text(icon.Name, new Rectangle(r.X + 2, r.Y + 100, r.Width - 4, 34), new TextStyle(NameSize(icon.Name.Text), usable ? Palette.Ink : Palette.InkSoft, TextAlign.Center, true, Wrap: false));
+            ui.Text(icon.Name, new Rectangle(r.X, r.Y + 100, r.Width, 34), new TextStyle(NameSize(icon.Name.Text), usable ? Palette.Ink : Palette.InkSoft, TextAlign.Center, true, Wrap: false));
             var chip = new Rectangle(r.X + 22, r.Y + 138, r.Width - 44, 32);
             p.FillRounded(chip, 16, usable ? Palette.Navy : Palette.Disabled);
             ui.Text(icon.Count, chip, new TextStyle(20, Palette.Paper, TextAlign.Center, true, Wrap: false));
@@ -89,7 +89,7 @@ public sealed partial class ItemsView(ItemManagers c) : SceneView
     }
 
     /// <summary>Long names (スポーツドリンク) get a smaller size so they stay on one line under the icon.</summary>
-    static float NameSize(string name) => name.Length > 6 ? 16 : name.Length > 4 ? 19 : 21;
+    static float NameSize(string name) => name.Length > 6 ? 15 : name.Length > 4 ? 19 : 21;
 
     void Chosen(Ui ui)
     {
