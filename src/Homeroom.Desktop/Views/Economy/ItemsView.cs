@@ -100,7 +100,8 @@ public sealed partial class ItemsView(ItemManagers c) : SceneView
             ui.Text(c.SelectedName, new Rectangle(ChosenRect.X + 24, ChosenRect.Y + 8, 300, 40), new TextStyle(26, Palette.Navy, TextAlign.Left, true, Wrap: false));
             ui.Text(c.SelectedEffect, new Rectangle(ChosenRect.X + 330, ChosenRect.Y + 8, 340, 40), new TextStyle(21, Palette.CherryDeep, TextAlign.Right, true, Wrap: false));
         }
-        ui.Text(c.GuideText, new Rectangle(ChosenRect.X + 24, ChosenRect.Y + 48, ChosenRect.Width - 48, 38), new TextStyle(21, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
+        var guide = c.selectedItemDetail != null ? new Rectangle(ChosenRect.X + 24, ChosenRect.Y + 48, ChosenRect.Width - 48, 38) : ChosenRect;
+        ui.Text(c.GuideText, guide, new TextStyle(c.selectedItemDetail != null ? 21 : 24, Palette.InkSoft, c.selectedItemDetail != null ? TextAlign.Left : TextAlign.Center, true, Wrap: false));
     }
 
     void Card(Ui ui, int n)
