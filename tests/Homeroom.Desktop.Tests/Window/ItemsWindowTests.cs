@@ -5,10 +5,10 @@ namespace Homeroom.Desktop.Tests.Window;
 [Collection("window")]
 public class ItemsWindowTests
 {
-    static string PlayedOneDay()
+    static string PlayedOneDay(int days = 1)
     {
         string data = Path.Combine(Path.GetTempPath(), "homeroom-window-tests", Guid.NewGuid().ToString("N"));
-        using var play = GameProcess.Restart(data, "--headless", "--autoplay", "--seed", "7", "--days", "1");
+        using var play = GameProcess.Restart(data, "--headless", "--autoplay", "--seed", "7", "--days", days.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Assert.True(play.WaitForExit(TimeSpan.FromSeconds(60)), play.Output);
         Assert.Equal(0, play.ExitCode);
         return data;
@@ -85,4 +85,30 @@ public class ItemsWindowTests
         }
     }
 
+    [WindowFact]
+    public void The_colleagues_offer_on_the_third_Tuesday_pays_after_the_intermission()
+    {
+        // Two weeks and a Monday: the hub stands on the Tuesday of the third week, the colleague's day.
+        string data = PlayedOneDay(days: 11);
+        try
+        {
+            using var game = GameProcess.Restart(data, "--test-events", "--scene", "1TimeTable", "--seed", "7");
+            game.WaitFor("scene", a => a[0] == "1TimeTable");
+            game.WaitForButton("教室移動");
+            WindowDriver.Click(game, (560f, 1130f, 120f, 104f));
+            WindowDriver.Pressable(game, Homeroom.Core.Economy.TeacherAdvertisement.OfferLabel);
+            WindowDriver.Screenshot(game, "hub-advert");
+            WindowDriver.ClickButton(game, Homeroom.Core.Economy.TeacherAdvertisement.OfferLabel);
+            game.WaitForButton("スキップ");
+            // Watched to the end: the countdown runs out by itself.
+            Thread.Sleep(TimeSpan.FromSeconds(Homeroom.Desktop.Platform.IntermissionVideo.Seconds + 1.5));
+            WindowDriver.Screenshot(game, "hub-advert-paid");
+            WindowDriver.ClickButton(game, "閉じる");
+            WindowDriver.ClickButton(game, "教室移動");
+        }
+        finally
+        {
+            if (Directory.Exists(data)) Directory.Delete(data, true);
+        }
+    }
 }
