@@ -50,6 +50,7 @@ public static class ContentChecks
         new ItemCatalogueArrangement(),
         new ItemEffectRows(),
         new ItemTextsClean(),
+        new IntermissionTipsClean(),
     ];
 
     /// <summary>All findings of all checks; <paramref name="locate"/> may add file positions to each.</summary>

@@ -26,4 +26,5 @@ namespace Homeroom.Core.Content;
 [JsonSerializable(typeof(QuestDataList))]
 [JsonSerializable(typeof(HiddenQuestLisst))]
 [JsonSerializable(typeof(ItemDetailList))]
+[JsonSerializable(typeof(IntermissionTips))]
 internal sealed partial class ContentJsonContext : JsonSerializerContext;

@@ -18,6 +18,7 @@ public sealed class ContentSet
     public const string QuestsFile = "quests.json";
     public const string HiddenQuestsFile = "hidden-quests.json";
     public const string ItemsFile = "items.json";
+    public const string TipsFile = "tips.json";
 
     /// <summary>The parameter definitions the live table is built from.</summary>
     public required ParameterList Parameters { get; init; }
@@ -48,6 +49,9 @@ public sealed class ContentSet
     /// <summary>The items and snacks, by item position.</summary>
     public ItemDetailList Items { get; init; } = new([]);
 
+    /// <summary>The tips of the video intermission.</summary>
+    public IntermissionTips Tips { get; init; } = new([]);
+
     /// <summary>
     /// A set holding only the parameter definitions, for tests and tools that need no other
     /// catalogue. The other catalogues are empty, so <see cref="Lint"/> on such a set also reports
@@ -64,7 +68,7 @@ public sealed class ContentSet
     public static ContentSet ForTests(ParameterList parameters, ClassCodeList classes, ChatItemListScript? tutorial = null,
         StudentIntroduceList? introductions = null, WeekSchedule? weeks = null, EventConditionList? eventConditions = null,
         ChatItemListScript? meetingChats = null, QuestDataList? quests = null, HiddenQuestLisst? hiddenQuests = null,
-        ItemDetailList? items = null) =>
+        ItemDetailList? items = null, IntermissionTips? tips = null) =>
         new()
         {
             Parameters = parameters,
@@ -77,6 +81,7 @@ public sealed class ContentSet
             Quests = quests ?? new QuestDataList([]),
             HiddenQuests = hiddenQuests ?? new HiddenQuestLisst([]),
             Items = items ?? new ItemDetailList([]),
+            Tips = tips ?? new IntermissionTips([]),
         };
 
     /// <summary>
@@ -129,7 +134,9 @@ public sealed class ContentSet
 
         ItemDetailList? items = Catalogue(ItemsFile, ContentJsonContext.Default.ItemDetailList, ItemEntriesOk);
 
-        if (!complete || items is null || parameters is null || classes is null || tutorial is null || introductions is null
+        IntermissionTips? tips = Catalogue(TipsFile, ContentJsonContext.Default.IntermissionTips, TipEntriesOk);
+
+        if (!complete || items is null || tips is null || parameters is null || classes is null || tutorial is null || introductions is null
             || weeks is null || eventConditions is null || meetingChats is null || quests is null || hiddenQuests is null)
             return new ContentLoadResult(null, findings);
 
@@ -139,6 +146,7 @@ public sealed class ContentSet
             Weeks = weeks, EventConditions = eventConditions, MeetingChats = meetingChats,
             Quests = quests, HiddenQuests = hiddenQuests,
             Items = items,
+            Tips = tips,
         };
         findings.AddRange(ContentChecks.Run(set, f => Locate(f, sources, locators)));
         return new ContentLoadResult(set, findings);
@@ -178,6 +186,15 @@ public sealed class ContentSet
             ok &= CatalogueReader.NoNullEntries(ItemsFile, $"$.ItemList[{i}].itemeffect", items.ItemList[i].itemeffect, report);
         }
         return ok;
+    }
+
+    // The tips' count is checked here, so a set built in memory without tips still lints clean.
+    private static bool TipEntriesOk(IntermissionTips tips, Action<Finding> report)
+    {
+        if (!CatalogueReader.NoNullEntries(TipsFile, "$.TipList", tips.TipList, report)) return false;
+        if (tips.TipList.Count >= IntermissionTips.Minimum) return true;
+        report(new Finding(TipsFile, "$.TipList", $"has {tips.TipList.Count} tips; the intermission needs at least {IntermissionTips.Minimum}"));
+        return false;
     }
 
     /// <summary>Runs every lint check over an already built set (no file positions, only paths).</summary>

@@ -65,6 +65,7 @@ public sealed class GameSession
         findings.AddRange(loaded.Findings);
         if (loaded.Set == null || loaded.Findings.Count > 0) return null;
 
+        if (video is Platform.IntermissionVideo intermission) intermission.Tips = loaded.Set.Tips.TipList;
         ulong seed = options.Seed ?? (ulong)clock.Now.Ticks;
         var context = new GameContext
         {

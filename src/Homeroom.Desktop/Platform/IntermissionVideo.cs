@@ -13,20 +13,8 @@ public sealed class IntermissionVideo : IRewardedVideo
     public const float Seconds = 8f;
     public const string Heading = "ひと休み";
 
-    /// <summary>Tips shown in turn, one per intermission.</summary>
-    public static IReadOnlyList<string> Tips { get; } =
-    [
-        "ストレスが高い生徒は授業で点数が伸びにくくなります。体育や学級レクの時間を入れて休ませましょう。",
-        "生徒の興味度は週ごとの点数の伸びで上下します。伸びが小さい科目は、放課後の補習も組んでみましょう。",
-        "毎週土曜日には研究ポイントが支給されます。第3週はポイントが2になり、月の支給品も届きます。",
-        "授業研究で先生の教科レベルを上げると、授業の成功率が上がります。得意な教科から育てるのもおすすめです。",
-        "火曜日から金曜日の朝は生徒からお願いが届くことがあります。期限までに達成すると報酬がもらえます。",
-        "試験の前の週末には模擬試験を受けられます。今のランクを見て、試験週間の時間割を考えましょう。",
-        "紅茶やフルーツゼリーは信頼度を上げます。信頼度が低いと、生徒は先生に悩みを話してくれません。",
-        "活動の授業では、生徒の隠れた才能(潜在力)が少しずつ育ちます。100を超えると才能の名前がわかります。",
-        "アイテムの所持数には上限があります。上限に近いアイテムは、早めに生徒にあげておきましょう。",
-        "制服設定で「季節で自動に着替える」を選ぶと、月が変わるたびに季節の制服に着替えます。",
-    ];
+    /// <summary>The tips shown in turn, one per intermission (the content's tips once loaded).</summary>
+    public IReadOnlyList<string> Tips { get; set; } = [];
 
     Action<ShowResult>? pending;
     int nextTip;
@@ -54,8 +42,8 @@ public sealed class IntermissionVideo : IRewardedVideo
             return;
         }
         pending = onResult;
-        Tip.Text = Tips[nextTip];
-        nextTip = (nextTip + 1) % Tips.Count;
+        Tip.Text = Tips.Count > 0 ? Tips[nextTip % Tips.Count] : "";
+        nextTip = Tips.Count > 0 ? (nextTip + 1) % Tips.Count : 0;
         SecondsLeft = Seconds;
         Time = 0;
         Panel.Set(true);

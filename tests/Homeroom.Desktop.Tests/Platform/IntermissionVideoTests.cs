@@ -8,7 +8,7 @@ public sealed class IntermissionVideoTests
     [Fact]
     public void The_countdown_to_its_end_counts_as_watched_and_reports_once()
     {
-        var video = new IntermissionVideo();
+        var video = new IntermissionVideo { Tips = ["体育の時間はストレスを下げます。", "研究ポイントは土曜日に届きます。"] };
         var results = new List<ShowResult>();
         video.Show(VideoPlacements.Rewarded, results.Add);
         Assert.True(video.Showing);
@@ -28,7 +28,7 @@ public sealed class IntermissionVideoTests
     [Fact]
     public void Skipping_reports_skipped_and_a_second_video_while_one_is_on_fails()
     {
-        var video = new IntermissionVideo();
+        var video = new IntermissionVideo { Tips = ["体育の時間はストレスを下げます。", "研究ポイントは土曜日に届きます。"] };
         var first = new List<ShowResult>();
         var second = new List<ShowResult>();
         video.Show(VideoPlacements.Rewarded, first.Add);

@@ -73,8 +73,10 @@ public sealed class ItemsViewTests : IDisposable
     {
         using var game = new DesktopGame();
         Room(game);
-        var video = new IntermissionVideo();
-        for (int i = 0; i < IntermissionVideo.Tips.Count; i++)
+        var tips = Homeroom.Core.Content.ContentSet.Load(Path.Combine(AppContext.BaseDirectory, "content")).Set!.Tips.TipList;
+        var video = new IntermissionVideo { Tips = tips };
+        Assert.NotEmpty(tips);
+        for (int i = 0; i < tips.Count; i++)
         {
             video.Show(VideoPlacements.Rewarded, _ => { });
             var overflows = Overflows(game, ui => IntermissionView.Draw(ui, video));
