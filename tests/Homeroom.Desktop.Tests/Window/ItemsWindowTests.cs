@@ -40,9 +40,13 @@ public class ItemsWindowTests
             WindowDriver.ClickButton(game, @"動画を見て\nアイテム3個");
             game.WaitForButton("スキップ");
             WindowDriver.Screenshot(game, "items-intermission");
-            WindowDriver.ClickButton(game, "スキップ");
+            // The back key skips the intermission and leaves the room as it was.
+            int mark = game.Mark;
+            WindowTools.XDo("key", "Escape");
+            game.WaitFor(mark, "back", a => a[1] == "intermission");
             // A skipped video pays nothing and stays on offer.
             WindowDriver.Pressable(game, @"動画を見て\nアイテム3個");
+            Assert.Equal("2Items", game.Latest("scene")[0]);
 
             WindowDriver.ClickButton(game, "購入する");
             game.WaitForButton("閉じる");
