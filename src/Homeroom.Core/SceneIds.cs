@@ -27,8 +27,8 @@ public static class SceneIds
     public static readonly SceneId<TeacherQuestManager> TeacherRoom = new("1TeacherRoom");
     public static readonly SceneId<TeacherPointManager> Home = new("1Home");
     public static readonly SceneId<UnbuiltScene> Goout = new("2Goout");
-    public static readonly SceneId<UnbuiltScene> Items = new("2Items");
     public static readonly SceneId<Grades.Album.EndingAlbumManager> Endings = new("2Endings");
+    public static readonly SceneId<ItemManagers> Items = new("2Items");
     public static readonly SceneId<UnbuiltScene> Event = new("3Event");
     public static readonly SceneId<Grades.Endings.EndingManager> Ending = new("3Ending");
     public static readonly SceneId<TugGameManager> Festival = new("3Festival");

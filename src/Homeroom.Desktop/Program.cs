@@ -121,7 +121,8 @@ public static class Program
         using var audio = RaylibAudio.StartInBackground(() => LoadSoundBank(paths));
         var session = Task.Run(() =>
         {
-            var game = GameSession.Create(options, settings, audio, new DesktopApplication(), new LinkOpener(), new SystemClock(), events, findings, prepareKeys: true);
+            var game = GameSession.Create(options, settings, audio, new DesktopApplication(), new LinkOpener(), new SystemClock(), events, findings, prepareKeys: true,
+                video: new Platform.IntermissionVideo());
             // The first scene's open step (reading the save, the title's buttons) touches no window: it runs here too.
             game?.OpenFirstScene();
             return game;

@@ -53,6 +53,7 @@ public static class Invariants
         ["3Discussion"] = ["1TimeTable", "0Main"],
         ["3Award"] = ["1TimeTable", "0Main"],
         ["3StudyTalk"] = ["1TimeTable", "0Main"],
+        ["2Items"] = ["1Home", "0Main"],
     };
 
     public static bool Allowed(string from, string to) =>

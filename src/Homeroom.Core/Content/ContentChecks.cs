@@ -53,6 +53,10 @@ public static class ContentChecks
         new ChatScriptLines(ContentSet.AwardFile, c => c.AwardAsset),
         new AwardScriptLayout(),
         new StudyGuidanceTable(),
+        new ItemCatalogueArrangement(),
+        new ItemEffectRows(),
+        new ItemTextsClean(),
+        new IntermissionTipsClean(),
     ];
 
     /// <summary>All findings of all checks; <paramref name="locate"/> may add file positions to each.</summary>

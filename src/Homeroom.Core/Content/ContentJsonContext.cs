@@ -29,4 +29,6 @@ namespace Homeroom.Core.Content;
 [JsonSerializable(typeof(TugCrowdMents))]
 [JsonSerializable(typeof(DiscussionMessageList))]
 [JsonSerializable(typeof(StudyGuidyList))]
+[JsonSerializable(typeof(ItemDetailList))]
+[JsonSerializable(typeof(IntermissionTips))]
 internal sealed partial class ContentJsonContext : JsonSerializerContext;

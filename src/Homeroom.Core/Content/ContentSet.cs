@@ -23,6 +23,8 @@ public sealed record ContentSet
     public const string DiscussionFile = "discussion.json";
     public const string AwardFile = "award.json";
     public const string StudyGuidanceFile = "study-guidance.json";
+    public const string ItemsFile = "items.json";
+    public const string TipsFile = "tips.json";
 
     /// <summary>The parameter definitions the live table is built from.</summary>
     public required ParameterList Parameters { get; init; }
@@ -64,37 +66,29 @@ public sealed record ContentSet
     /// <summary>The study guidance's reaction table (96 entries).</summary>
     public StudyGuidyList StudyGuidance { get; init; } = new([]);
 
+    /// <summary>The items and snacks, by item position.</summary>
+    public ItemDetailList Items { get; init; } = new([]);
+
+    /// <summary>The tips of the video intermission.</summary>
+    public IntermissionTips Tips { get; init; } = new([]);
 
     /// <summary>
     /// A set holding only the parameter definitions, for tests and tools that need no other
     /// catalogue. The other catalogues are empty, so <see cref="Lint"/> on such a set also reports
     /// them as missing.
     /// </summary>
-    public static ContentSet FromParameters(ParameterList parameters) =>
-        ForTests(parameters, new ClassCodeList([]), null);
-
-    /// <summary>
-    /// A set built in memory from the given catalogues, for tests of code that reads them. A
-    /// missing tutorial becomes an empty script and missing introductions an empty list (which
-    /// <see cref="Lint"/> reports).
-    /// </summary>
-    public static ContentSet ForTests(ParameterList parameters, ClassCodeList classes, ChatItemListScript? tutorial = null,
-        StudentIntroduceList? introductions = null, WeekSchedule? weeks = null, EventConditionList? eventConditions = null,
-        ChatItemListScript? meetingChats = null, QuestDataList? quests = null, HiddenQuestLisst? hiddenQuests = null,
-        EndingItemList? endings = null) =>
-        new()
-        {
-            Parameters = parameters,
-            Classes = classes,
-            Tutorial = tutorial ?? new ChatItemListScript([]),
-            StudentIntroductions = introductions ?? new StudentIntroduceList([]),
-            Weeks = weeks ?? new WeekSchedule([]),
-            EventConditions = eventConditions ?? new EventConditionList([]),
-            MeetingChats = meetingChats ?? new ChatItemListScript([]),
-            Quests = quests ?? new QuestDataList([]),
-            HiddenQuests = hiddenQuests ?? new HiddenQuestLisst([]),
-            Endings = endings ?? new EndingItemList([]),
-        };
+    public static ContentSet FromParameters(ParameterList parameters) => new()
+    {
+        Parameters = parameters,
+        Classes = new ClassCodeList([]),
+        Tutorial = new ChatItemListScript([]),
+        StudentIntroductions = new StudentIntroduceList([]),
+        Weeks = new WeekSchedule([]),
+        EventConditions = new EventConditionList([]),
+        MeetingChats = new ChatItemListScript([]),
+        Quests = new QuestDataList([]),
+        HiddenQuests = new HiddenQuestLisst([]),
+    };
 
     /// <summary>
     /// Reads every catalogue file of <paramref name="contentDir"/> strictly, then runs the lint
@@ -156,9 +150,12 @@ public sealed record ContentSet
         StudyGuidyList? studyGuidance = Catalogue(StudyGuidanceFile, ContentJsonContext.Default.StudyGuidyList,
             (g, report) => CatalogueReader.NoNullEntries(StudyGuidanceFile, "$.studyGetList", g.studyGetList, report));
 
+        ItemDetailList? items = Catalogue(ItemsFile, ContentJsonContext.Default.ItemDetailList, ItemEntriesOk);
+
+        IntermissionTips? tips = Catalogue(TipsFile, ContentJsonContext.Default.IntermissionTips, TipEntriesOk);
+
         // Every catalogue read above is in the set; any that failed made the load incomplete.
-        if (!complete)
-            return new ContentLoadResult(null, findings);
+        if (!complete) return new ContentLoadResult(null, findings);
 
         var set = new ContentSet
         {
@@ -167,6 +164,8 @@ public sealed record ContentSet
             Quests = quests!, HiddenQuests = hiddenQuests!, Endings = endings!,
             TugCrowd = tugCrowd!, Discussion = discussion!,
             AwardAsset = awardAsset!, StudyGuidance = studyGuidance!,
+            Items = items!,
+            Tips = tips!,
         };
         findings.AddRange(ContentChecks.Run(set, f => Locate(f, sources, locators)));
         return new ContentLoadResult(set, findings);
@@ -211,6 +210,27 @@ public sealed record ContentSet
             ok &= CatalogueReader.NoNullEntries(QuestsFile, $"$.QuestList[{i}].LevelObjs", quests.QuestList[i].LevelObjs, report);
         }
         return ok;
+    }
+
+    // Each item's effects are a list as well.
+    private static bool ItemEntriesOk(ItemDetailList items, Action<Finding> report)
+    {
+        if (!CatalogueReader.NoNullEntries(ItemsFile, "$.ItemList", items.ItemList, report)) return false;
+        bool ok = true;
+        for (int i = 0; i < items.ItemList.Count; i++)
+        {
+            ok &= CatalogueReader.NoNullEntries(ItemsFile, $"$.ItemList[{i}].itemeffect", items.ItemList[i].itemeffect, report);
+        }
+        return ok;
+    }
+
+    // The tips' count is checked here, so a set built in memory without tips still lints clean.
+    private static bool TipEntriesOk(IntermissionTips tips, Action<Finding> report)
+    {
+        if (!CatalogueReader.NoNullEntries(TipsFile, "$.TipList", tips.TipList, report)) return false;
+        if (tips.TipList.Count >= IntermissionTips.Minimum) return true;
+        report(new Finding(TipsFile, "$.TipList", $"has {tips.TipList.Count} tips; the intermission needs at least {IntermissionTips.Minimum}"));
+        return false;
     }
 
     /// <summary>Runs every lint check over an already built set (no file positions, only paths).</summary>

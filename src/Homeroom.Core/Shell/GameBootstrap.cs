@@ -31,6 +31,7 @@ public static class GameBootstrap
         director.Register(SceneIds.Exam, () => new ExamManager(content.Classes));
         director.Register(SceneIds.Ending, () => new Grades.Endings.EndingManager(content.Endings));
         director.Register(SceneIds.Endings, () => new Grades.Album.EndingAlbumManager(content.Endings));
+        director.Register(SceneIds.Items, () => new ItemManagers(content.Items));
         director.Register(SceneIds.Tutorial, () => new TutorialGuide(content.Tutorial, content.StudentIntroductions, content.Classes));
         director.Register(SceneIds.Festival, () => new TugGameManager(content.TugCrowd));
         director.Register(SceneIds.Discussion, () => new DiscussionGameManager(content.Discussion));

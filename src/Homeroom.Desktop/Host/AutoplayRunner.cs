@@ -10,7 +10,7 @@ public static class AutoplayRunner
     [
         new TitlePolicy(),
         new TutorialPolicy(),
-        new TimeTablePolicy(),
+        new TimeTablePolicy(tally),
         new ClassRoomPolicy(tally),
         new TeacherRoomPolicy(tally),
         new HomePolicy(tally),
@@ -20,6 +20,7 @@ public static class AutoplayRunner
         new DiscussionPolicy(tally),
         new AwardPolicy(tally),
         new StudyTalkPolicy(tally),
+        new ItemsPolicy(tally),
     ];
 
     public static int Run(GameSession session)

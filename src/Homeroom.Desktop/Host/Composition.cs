@@ -45,5 +45,6 @@ public static class Composition
         .Register(SceneIds.Festival, c => new TugView(c))
         .Register(SceneIds.Discussion, c => new DiscussionView(c))
         .Register(SceneIds.Award, c => new AwardView(c))
-        .Register(SceneIds.StudyTalk, c => new StudyTalkView(c).Prepare());
+        .Register(SceneIds.StudyTalk, c => new StudyTalkView(c).Prepare())
+        .Register(SceneIds.Items, c => new ItemsView(c));
 }

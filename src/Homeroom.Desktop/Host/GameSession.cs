@@ -35,6 +35,7 @@ public sealed class GameSession
         if (FirstScene == SceneIds.TeacherRoom) MeetingLaunch.PrepareMonday(Context);
         if (FirstScene == SceneIds.Home) HomeLaunch.PrepareSaturday(Context);
         if (FirstScene == SceneIds.Exam && Options.EntranceExam) EndingLaunch.PrepareEntranceExam(Context);
+        if (FirstScene == SceneIds.Items) HomeLaunch.PrepareSaturday(Context);
         if (FirstScene == SceneIds.Exam && Content != null) ExamLaunch.PrepareExamWeek(Context, Content.Quests);
         if (FirstScene == SceneIds.Ending) EndingLaunch.PrepareEndings(Context);
         var scene = Director.LoadNow(FirstScene);
@@ -56,7 +57,7 @@ public sealed class GameSession
     /// needs are derived meanwhile on another thread (see <see cref="SaveDataPackage.PrepareKeys"/>).
     /// </summary>
     public static GameSession? Create(LaunchOptions options, GameSettings settings, IAudio audio, IApplication app, IUrlOpener links,
-        IClock clock, TextWriter? events, List<Finding> findings, bool prepareKeys = false)
+        IClock clock, TextWriter? events, List<Finding> findings, bool prepareKeys = false, IRewardedVideo? video = null)
     {
         var paths = GamePaths.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
         Directory.CreateDirectory(paths.DataDir);
@@ -71,6 +72,7 @@ public sealed class GameSession
         findings.AddRange(loaded.Findings);
         if (loaded.Set == null || loaded.Findings.Count > 0) return null;
 
+        if (video is Platform.IntermissionVideo intermission) intermission.Tips = loaded.Set.Tips.TipList;
         ulong seed = options.Seed ?? (ulong)clock.Now.Ticks;
         var context = new GameContext
         {
@@ -84,6 +86,7 @@ public sealed class GameSession
             PreferencesProblem = prefs.Problem,
             Cloud = new Homeroom.Desktop.Platform.FolderCloudSavedGames(CloudFolder(paths)),
             BackupFolder = Path.Combine(paths.DataDir, "backups"),
+            Video = video ?? new ScriptedRewardedVideo(),
         };
         return new GameSession
         {

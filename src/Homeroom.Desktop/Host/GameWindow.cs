@@ -176,6 +176,14 @@ public sealed class GameWindow : IDisposable
             Raylib.ToggleBorderlessWindowed();
             RememberWindow();
         }
+        var intermission = session.Context.Video as Platform.IntermissionVideo;
+        if (input.Pressed(KeyboardKey.Escape) && intermission is { Showing: true })
+        {
+            // The back key closes the intermission, not the panel under it.
+            input.Consume(KeyboardKey.Escape);
+            intermission.Skip();
+            events.Emit("back", director.Current?.SceneName ?? "", "intermission");
+        }
         if (input.Pressed(KeyboardKey.Escape) && director.Current is { } scene)
         {
             bool used = scene.Back();
@@ -190,6 +198,7 @@ public sealed class GameWindow : IDisposable
         {
             StorageFailed(e);
         }
+        intermission?.Tick(dt);
         audio.Update();
 
         var current = director.Current!;
@@ -204,6 +213,7 @@ public sealed class GameWindow : IDisposable
         {
             StorageFailed(e);
         }
+        if (intermission != null) Views.Shell.IntermissionView.Draw(ui, intermission);
         glyphBench?.Draw(recording, frameIndex, text!, transform.PixelScale);
         if (ui.Popup(storagePanel, StorageMessage, storageOk, height: 500)) storagePanel.Set(false);
         if (!storageFailedThisFrame) storageFailing = false;

@@ -244,6 +244,23 @@ public sealed class Ui(IPainter painter)
 
     public void EndPanel() => layer--;
 
+    const int OverlayLayers = 50;
+
+    /// <summary>A panel above every panel of the scene (an intermission): only it takes input while it is open.</summary>
+    public bool BeginOverlay(PanelWidget panel, Rectangle r, out Rectangle card)
+    {
+        layer += OverlayLayers;
+        if (BeginPanel(panel, r, out card)) return true;
+        layer -= OverlayLayers;
+        return false;
+    }
+
+    public void EndOverlay()
+    {
+        EndPanel();
+        layer -= OverlayLayers;
+    }
+
     /// <summary>A message pop-up: a panel with the message and one button. True when the button was pressed.</summary>
     public bool Popup(PanelWidget panel, string message, ButtonWidget ok, float width = 600, float height = 420)
     {

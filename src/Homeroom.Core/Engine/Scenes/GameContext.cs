@@ -22,6 +22,8 @@ public sealed class GameContext
 
     /// <summary>The folder backup files are written to and read from, or null where there is none.</summary>
     public string? BackupFolder { get; init; }
+    /// <summary>The rewarded-video service (an intermission in the window; a scripted one headless).</summary>
+    public IRewardedVideo Video { get; init; } = new ScriptedRewardedVideo();
 
     /// <summary>
     /// Set by the host when the preference file could not be read at start (it was kept aside);
