@@ -173,10 +173,16 @@ public sealed class EndingAlbumManager(EndingItemList endings) : SceneController
         Teacher.Open();
     }
 
+    /// <summary>Back to where the album was opened from (the title or the timetable), past any consultation replayed meanwhile.</summary>
     public void BackOnClick()
     {
         Sound.PlayTouch();
-        Scenes.Load(SceneIds.TimeTable);
+        var log = Scenes.LoadLog;
+        string? from = null;
+        for (int i = log.Count - 1; i >= 0 && from is null; i--)
+            if (log[i] != SceneIds.Endings.Name && log[i] != SceneIds.Event.Name) from = log[i];
+        if (from == SceneIds.Title.Name) Scenes.Load(SceneIds.Title);
+        else Scenes.Load(SceneIds.TimeTable);
     }
 
     /// <summary>Esc: the detail, then the teacher's panel, then the student page, then leave.</summary>
