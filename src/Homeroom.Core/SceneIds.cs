@@ -1,4 +1,5 @@
 using Homeroom.Core.ClassHour;
+using Homeroom.Core.Activities.DreamCheck;
 using Homeroom.Core.Economy;
 using Homeroom.Core.Engine.Scenes;
 using Homeroom.Core.Grades;
@@ -22,7 +23,7 @@ public static class SceneIds
     public static readonly SceneId<ExamManager> Exam = new("1Exam");
     public static readonly SceneId<TeacherQuestManager> TeacherRoom = new("1TeacherRoom");
     public static readonly SceneId<TeacherPointManager> Home = new("1Home");
-    public static readonly SceneId<UnbuiltScene> Goout = new("2Goout");
+    public static readonly SceneId<GoOutManager> Goout = new("2Goout");
     public static readonly SceneId<UnbuiltScene> Items = new("2Items");
     public static readonly SceneId<UnbuiltScene> Endings = new("2Endings");
     public static readonly SceneId<UnbuiltScene> Event = new("3Event");
@@ -34,7 +35,7 @@ public static class SceneIds
     public static readonly SceneId<UnbuiltScene> Picnic = new("3Picnic");
     public static readonly SceneId<UnbuiltScene> Visit = new("3Visit");
     public static readonly SceneId<UnbuiltScene> StudyTalk = new("3StudyTalk");
-    public static readonly SceneId<UnbuiltScene> DreamCheck = new("3DreamCheck");
+    public static readonly SceneId<DreamCheckManager> DreamCheck = new("3DreamCheck");
     public static readonly SceneId<UnbuiltScene> Award = new("3Award");
     public static readonly SceneId<TutorialGuide> Tutorial = new("0Tutorial");
 

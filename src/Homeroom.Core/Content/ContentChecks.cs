@@ -47,6 +47,9 @@ public static class ContentChecks
         new QuestLevelPatterns(),
         new HiddenQuestLinks(),
         new QuestTextsClean(),
+        new BookCatalogue(),
+        new ChatScriptLines(ContentSet.CareerSurveyFile, c => c.CareerSurvey),
+        new CareerSurveyEntries(),
     ];
 
     /// <summary>All findings of all checks; <paramref name="locate"/> may add file positions to each.</summary>

@@ -17,6 +17,8 @@ public sealed class ContentSet
     public const string MeetingChatsFile = "chats/meeting.json";
     public const string QuestsFile = "quests.json";
     public const string HiddenQuestsFile = "hidden-quests.json";
+    public const string BooksFile = "books.json";
+    public const string CareerSurveyFile = "career-survey.json";
 
     /// <summary>The parameter definitions the live table is built from.</summary>
     public required ParameterList Parameters { get; init; }
@@ -44,6 +46,12 @@ public sealed class ContentSet
     /// <summary>The hidden quests, by hidden quest number.</summary>
     public required HiddenQuestLisst HiddenQuests { get; init; }
 
+    /// <summary>The bookstore's books, by catalogue position.</summary>
+    public ItemDetailList Books { get; init; } = new([]);
+
+    /// <summary>The career survey's answers: entry = student + 4 × dream type.</summary>
+    public ChatItemListScript CareerSurvey { get; init; } = new([]);
+
     /// <summary>
     /// A set holding only the parameter definitions, for tests and tools that need no other
     /// catalogue. The other catalogues are empty, so <see cref="Lint"/> on such a set also reports
@@ -59,7 +67,8 @@ public sealed class ContentSet
     /// </summary>
     public static ContentSet ForTests(ParameterList parameters, ClassCodeList classes, ChatItemListScript? tutorial = null,
         StudentIntroduceList? introductions = null, WeekSchedule? weeks = null, EventConditionList? eventConditions = null,
-        ChatItemListScript? meetingChats = null, QuestDataList? quests = null, HiddenQuestLisst? hiddenQuests = null) =>
+        ChatItemListScript? meetingChats = null, QuestDataList? quests = null, HiddenQuestLisst? hiddenQuests = null,
+        ItemDetailList? books = null, ChatItemListScript? careerSurvey = null) =>
         new()
         {
             Parameters = parameters,
@@ -71,6 +80,8 @@ public sealed class ContentSet
             MeetingChats = meetingChats ?? new ChatItemListScript([]),
             Quests = quests ?? new QuestDataList([]),
             HiddenQuests = hiddenQuests ?? new HiddenQuestLisst([]),
+            Books = books ?? new ItemDetailList([]),
+            CareerSurvey = careerSurvey ?? new ChatItemListScript([]),
         };
 
     /// <summary>
@@ -121,7 +132,11 @@ public sealed class ContentSet
         HiddenQuestLisst? hiddenQuests = Catalogue(HiddenQuestsFile, ContentJsonContext.Default.HiddenQuestLisst,
             (h, report) => CatalogueReader.NoNullEntries(HiddenQuestsFile, "$.hiddenList", h.hiddenList, report));
 
-        if (!complete || parameters is null || classes is null || tutorial is null || introductions is null
+        ItemDetailList? books = Catalogue(BooksFile, ContentJsonContext.Default.ItemDetailList, BookEntriesOk);
+
+        ChatItemListScript? careerSurvey = ChatScript(CareerSurveyFile);
+
+        if (!complete || books is null || careerSurvey is null || parameters is null || classes is null || tutorial is null || introductions is null
             || weeks is null || eventConditions is null || meetingChats is null || quests is null || hiddenQuests is null)
             return new ContentLoadResult(null, findings);
 
@@ -130,6 +145,7 @@ public sealed class ContentSet
             Parameters = parameters, Classes = classes, Tutorial = tutorial, StudentIntroductions = introductions,
             Weeks = weeks, EventConditions = eventConditions, MeetingChats = meetingChats,
             Quests = quests, HiddenQuests = hiddenQuests,
+            Books = books, CareerSurvey = careerSurvey,
         };
         findings.AddRange(ContentChecks.Run(set, f => Locate(f, sources, locators)));
         return new ContentLoadResult(set, findings);
@@ -155,6 +171,18 @@ public sealed class ContentSet
         for (int i = 0; i < quests.QuestList.Count; i++)
         {
             ok &= CatalogueReader.NoNullEntries(QuestsFile, $"$.QuestList[{i}].LevelObjs", quests.QuestList[i].LevelObjs, report);
+        }
+        return ok;
+    }
+
+    // A book's effects are a list per student too.
+    private static bool BookEntriesOk(ItemDetailList books, Action<Finding> report)
+    {
+        if (!CatalogueReader.NoNullEntries(BooksFile, "$.ItemList", books.ItemList, report)) return false;
+        bool ok = true;
+        for (int i = 0; i < books.ItemList.Count; i++)
+        {
+            ok &= CatalogueReader.NoNullEntries(BooksFile, $"$.ItemList[{i}].itemeffect", books.ItemList[i].itemeffect, report);
         }
         return ok;
     }
