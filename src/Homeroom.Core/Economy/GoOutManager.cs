@@ -18,7 +18,7 @@ public sealed class GoOutManager(ItemDetailList books) : SceneController
     public const string Clerk = "店員";
     public static IReadOnlyList<string> ShopTitles { get; } = ["バスターミナル", "書店", "家具屋"];
     public static IReadOnlyList<string> ShopPictures { get; } = ["bg/bus-terminal", "bg/bookstore", "bg/furniture-shop"];
-    public static IReadOnlyList<string> ClerkPictures { get; } = ["cast/clerk-bus", "cast/clerk-book", "cast/clerk-furniture"];
+    public static IReadOnlyList<string> ClerkPictures { get; } = ["cast/clerk-bus/bust", "cast/clerk-book/bust", "cast/clerk-furniture/bust"];
 
     public const string BusRunning = "故郷に行くチケットをお求めですか?";
     public const string BusStopped = "今日はバスが運行しません。";

@@ -115,7 +115,8 @@ public sealed class LibraryPanelManager(GoOutManager owner)
             var book = Catalogue[booklist[i]];
             b.Visible = true;
             b.Picture = book.iconImage;
-            BookNames[i].Text = book.itemname;
+            // On the shelf a title breaks where its words part.
+            BookNames[i].Text = book.itemname.Replace(' ', '\n');
             bool inStock = Availablebook[i] == 1;
             b.Label = inStock ? book.itemEffectText : SoldOut;
             b.Interactable = inStock;

@@ -12,7 +12,7 @@ public sealed class BookCatalogue : IContentCheck
 {
     public const string PricePrefix = "研究ポイント";
     public const int Shelf = 8;
-    public const int MaxName = 18;
+    public const int MaxLine = 9;
 
     public void Run(ContentSet c, Action<Finding> report)
     {
@@ -26,8 +26,8 @@ public sealed class BookCatalogue : IContentCheck
             string at = $"$.ItemList[{i}]";
             if (string.IsNullOrWhiteSpace(b.itemname) || b.itemname == "none")
                 report(new Finding(file, $"{at}.itemname", "the book has no name"));
-            else if (RichTextParser.VisibleLength(b.itemname) > MaxName)
-                report(new Finding(file, $"{at}.itemname", $"has {RichTextParser.VisibleLength(b.itemname)} characters; the shelf label holds {MaxName}"));
+            else if (ShelfProblem(b.itemname) is string fit)
+                report(new Finding(file, $"{at}.itemname", fit));
             else if (Markup.Problem(b.itemname) is string markup)
                 report(new Finding(file, $"{at}.itemname", $"unbalanced markup: {markup}"));
             if (PriceOf(b.itemEffectText) is null)
@@ -41,6 +41,25 @@ public sealed class BookCatalogue : IContentCheck
             }
             for (int n = 0; n < 4; n++) Effect(file, $"{at}.itemeffect[{n}]", n, b.itemeffect[n], report);
         }
+    }
+
+    /// <summary>
+    /// Why a title does not fit its two shelf lines: a title with a space breaks there (each part
+    /// at most <see cref="MaxLine"/> characters), one without wraps by character over both lines.
+    /// </summary>
+    public static string? ShelfProblem(string name)
+    {
+        string[] parts = name.Split(' ');
+        if (parts.Length > 2) return "has more than one space; the shelf label has two lines, broken at the space";
+        if (parts.Length == 2)
+        {
+            foreach (string part in parts)
+                if (RichTextParser.VisibleLength(part) is int n && (n == 0 || n > MaxLine))
+                    return $"\"{part}\" has {n} characters; a shelf line holds {MaxLine}";
+            return null;
+        }
+        int length = RichTextParser.VisibleLength(name);
+        return length > 2 * MaxLine ? $"has {length} characters; the shelf label holds {2 * MaxLine}" : null;
     }
 
     /// <summary>The price of a label, or null when the label is not "研究ポイント" and a digit 1-9.</summary>

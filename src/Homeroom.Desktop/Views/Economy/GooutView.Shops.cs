@@ -32,7 +32,7 @@ public sealed partial class GooutView
             if (l.BookMarks[i]) p.StrokeRounded(cell, 16, 4, Palette.CherryDeep);
             var icon = new Rectangle(cell.X + 38, cell.Y + 8, 80, 80);
             p.Image(b.Picture, icon, b.Interactable ? Rgba.White : Rgba.Hex(0x8A8A8A));
-            ui.Text(l.BookNames[i], new Rectangle(cell.X + 6, cell.Y + 90, cell.Width - 12, 50), new TextStyle(16, Palette.Ink, TextAlign.Center, true, 1.0f));
+            ui.Text(l.BookNames[i], new Rectangle(cell.X + 4, cell.Y + 90, cell.Width - 8, 50), new TextStyle(16, Palette.Ink, TextAlign.Center, true, 1.0f));
             var price = new Rectangle(cell.X + 8, cell.Y + 142, cell.Width - 16, 38);
             p.FillRounded(price, 19, b.Interactable ? Palette.Navy : Palette.Disabled);
             ui.Label(b.Label, price, new TextStyle(17, Palette.Paper, TextAlign.Center, true, Wrap: false));

@@ -15,7 +15,7 @@ public sealed partial class GooutView(GoOutManager c) : SceneView
     public const string Title = "おでかけ";
     public const string Subtitle = "研究ポイントを使って、町のお店に寄ってみましょう。";
     static readonly IReadOnlyList<string> ShopLines =
-        ["故郷行きのバス。次の一週間を実家で過ごします。", "参考書や小説。生徒ひとりに一冊ずつ。", "教室のスキンを8週間レンタル。"];
+        ["故郷行きの高速バス。\n次の一週間を実家で過ごします。", "参考書に小説、エッセイ。\n生徒に一冊ずつ選べます。", "教室のスキンを\n8週間レンタルできます。"];
 
     public static readonly Rectangle HeaderRect = new(16, 16, 688, 150);
     public static Rectangle ShopRect(int i) => new(32, 190 + i * 300, 656, 280);
@@ -69,19 +69,22 @@ public sealed partial class GooutView(GoOutManager c) : SceneView
         p.PopClip();
         float s = card.Width / 720f;
         Rectangle R(float x, float y, float w, float h) => new(card.X + x * s, card.Y + y * s, w * s, h * s);
-        var title = R(16, 16, 688, 76);
-        Chrome.Card(p, title, Palette.Paper.WithAlpha(0.95f));
-        ui.Text(c.ShopTitle, R(36, 16, 360, 76), new TextStyle(34 * s, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
-        var chip = R(460, 26, 230, 56);
+        // The shop's own sign stays in view between the title and the points.
+        float titleWidth = 48 + 34 * c.ShopTitle.Text.Length;
+        var title = R(16, 20, titleWidth, 64);
+        Chrome.Card(p, title, Palette.Paper.WithAlpha(0.96f), 32 * s);
+        ui.Text(c.ShopTitle, title, new TextStyle(30 * s, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+        var chip = R(494, 24, 210, 56);
         p.FillRounded(chip, 28 * s, Palette.Sky);
-        ui.Text(c.PointText, chip, new TextStyle(24 * s, Palette.Navy, TextAlign.Center, true, Wrap: false));
-        // The clerk and the line the clerk says.
-        p.Image(c.ClerkPicture.Picture, R(16, 250, 256, 320), Rgba.White);
-        var speech = R(280, 300, 420, 200);
-        Chrome.Card(p, speech, Palette.Paper.WithAlpha(0.96f));
-        p.FillRounded(R(296, 286, 110, 40), 20 * s, Palette.Navy);
-        ui.Text(c.ClerkName, R(296, 286, 110, 40), new TextStyle(22 * s, Palette.Paper, TextAlign.Center, true, Wrap: false));
-        ui.Text(c.ClerkText, R(300, 334, 380, 156), new TextStyle(24 * s, Palette.Ink, TextAlign.Left, true, 1.1f));
+        ui.Text(c.PointText, chip, new TextStyle(22 * s, Palette.Navy, TextAlign.Center, true, Wrap: false));
+        // The clerk stands behind the counter; the line is said beside.
+        p.Image(c.ClerkPicture.Picture, R(12, 272, 256, 320), Rgba.White);
+        var speech = R(268, 340, 436, 196);
+        Chrome.Card(p, speech, Palette.Paper.WithAlpha(0.97f));
+        var tag = R(288, 322, 110, 40);
+        p.FillRounded(tag, 20 * s, Palette.Navy);
+        ui.Text(c.ClerkName, tag, new TextStyle(22 * s, Palette.Paper, TextAlign.Center, true, Wrap: false));
+        ui.Text(c.ClerkText, R(290, 372, 396, 150), new TextStyle(24 * s, Palette.Ink, TextAlign.Left, true, 1.1f));
         var counter = R(CounterRect.X, CounterRect.Y, CounterRect.Width, CounterRect.Height);
         Chrome.Card(p, counter, Palette.Paper.WithAlpha(0.97f));
         if (c.shopindex == 0) BusCounter(ui, counter);
