@@ -8,7 +8,7 @@ namespace Homeroom.Core.Autoplay;
 /// the weekly record now and then, spends some research points on class research and goes back
 /// to school. Counts the points the weekend paid and those it spent.
 /// </summary>
-public sealed class HomePolicy : ScenePolicy<TeacherPointManager>
+public sealed partial class HomePolicy : ScenePolicy<TeacherPointManager>
 {
     readonly AutoplayTally tally;
     TeacherPointManager? seen;
@@ -57,6 +57,7 @@ public sealed class HomePolicy : ScenePolicy<TeacherPointManager>
             if (choices.Percent(30)) { c.WeeklyDetailOnClick(); return; }
             if (c.MenuButtons[3].Visible && choices.Percent(30)) { c.ExamNoticeOnClick(); return; }
         }
+        if (GoOutFirst(c, choices)) return;
         if (toSpend > 0 && c.TeacherPoint > 0)
         {
             if (!c.Research.Panel.IsOpen) { c.ResearchOnClick(); return; }

@@ -18,6 +18,7 @@ public sealed class TimeTablePolicy : ScenePolicy<TimeTableController>
     {
         if (c.Time < 0.3) return;
         if (c.MessagePanel.IsOpen) { c.MessageOkOnClick(); return; }
+        if (c.Notice.Panel.IsOpen && c.Notice.Index == NewsIconManager.CareerSurvey) { c.Notice.OnGoAheadOnClick(); return; }
         if (c.Notice.Panel.IsOpen) { c.Notice.CancelOnClick(); return; }
         if (c.Menu.Exit != null) { c.Menu.Exit.Cancel(); return; }
         if (!ReferenceEquals(planning, c))

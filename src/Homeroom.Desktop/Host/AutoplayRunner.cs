@@ -13,8 +13,10 @@ public static class AutoplayRunner
         new TimeTablePolicy(),
         new ClassRoomPolicy(tally),
         new TeacherRoomPolicy(tally),
-        new HomePolicy(tally),
+        new HomePolicy(tally) { GoesOut = true },
         new ExamPolicy(tally),
+        new GooutPolicy(tally),
+        new DreamCheckPolicy(tally),
     ];
 
     public static int Run(GameSession session)
