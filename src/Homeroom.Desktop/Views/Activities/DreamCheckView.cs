@@ -16,7 +16,7 @@ namespace Homeroom.Desktop.Views.Activities;
 public sealed class DreamCheckView(DreamCheckManager c) : SceneView
 {
     public const string Background = "bg/teachers-room";
-    public const string HintText = "クリックで早く / Shiftを押し続けると早送り";
+    public const string HintText = "クリックで早く\nShiftを押し続けると早送り";
     public const string CardHeading = "将来の夢";
 
     public static readonly Rectangle HeaderRect = new(16, 16, 688, 80);

@@ -17,6 +17,11 @@ public sealed partial class GooutView(GoOutManager c) : SceneView
     static readonly IReadOnlyList<string> ShopLines =
         ["故郷行きの高速バス。\n次の一週間を実家で過ごします。", "参考書に小説、エッセイ。\n生徒に一冊ずつ選べます。", "教室のスキンを\n8週間レンタルできます。"];
 
+    public const string BusNote = "4・6・10・12月の第2・第3週末と、\n3年生の11月は運休します。";
+
+    // How far down each shop's picture its street-front band starts (the bus, the shelves, the sofa).
+    static readonly float[] CardCrop = [420, 330, 520];
+
     public static readonly Rectangle HeaderRect = new(16, 16, 688, 150);
     public static Rectangle ShopRect(int i) => new(32, 190 + i * 300, 656, 280);
     public static readonly Rectangle HomeRect = new(190, 1150, 340, 100);
@@ -34,7 +39,7 @@ public sealed partial class GooutView(GoOutManager c) : SceneView
         ui.Label(Title, new Rectangle(40, 24, 300, 60), new TextStyle(36, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
         var chip = new Rectangle(460, 32, 220, 56);
         p.FillRounded(chip, 28, Palette.Sky);
-        ui.Text(c.PointText, chip, new TextStyle(24, Palette.Navy, TextAlign.Center, true, Wrap: false));
+        ui.Label(c.PointText.Text, chip, new TextStyle(24, Palette.Navy, TextAlign.Center, true, Wrap: false));
         ui.Label(Subtitle, new Rectangle(40, 96, 640, 56), new TextStyle(22, Palette.InkSoft, TextAlign.Left, true));
         for (int i = 0; i < 3; i++) ShopCard(ui, i);
         if (ui.Button(c.HomeButton, HomeRect, ButtonLook.Primary, 34, isDefault: true)) c.GoHomeOnClick();
@@ -50,7 +55,7 @@ public sealed partial class GooutView(GoOutManager c) : SceneView
         var picture = new Rectangle(r.X + 12, r.Y + 12, r.Width - 24, r.Height - 100);
         p.PushClip(picture);
         // The street front: the middle band of the shop's picture.
-        p.Image(GoOutManager.ShopPictures[i], new Rectangle(picture.X, picture.Y - 420, picture.Width, picture.Width * 1280f / 720f), Rgba.White);
+        p.Image(GoOutManager.ShopPictures[i], new Rectangle(picture.X, picture.Y - CardCrop[i], picture.Width, picture.Width * 1280f / 720f), Rgba.White);
         p.PopClip();
         p.StrokeRounded(picture, 16, 2, Palette.Sand);
         var button = new Rectangle(r.X + 12, r.Y + r.Height - 80, 250, 68);
@@ -73,20 +78,20 @@ public sealed partial class GooutView(GoOutManager c) : SceneView
         float titleWidth = 48 + 34 * c.ShopTitle.Text.Length;
         var title = R(16, 20, titleWidth, 64);
         Chrome.Card(p, title, Palette.Paper.WithAlpha(0.96f), 32 * s);
-        ui.Text(c.ShopTitle, title, new TextStyle(30 * s, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+        ui.Label(c.ShopTitle.Text, title, new TextStyle(30 * s, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
         var chip = R(494, 24, 210, 56);
         p.FillRounded(chip, 28 * s, Palette.Sky);
-        ui.Text(c.PointText, chip, new TextStyle(22 * s, Palette.Navy, TextAlign.Center, true, Wrap: false));
+        ui.Label(c.PointText.Text, chip, new TextStyle(22 * s, Palette.Navy, TextAlign.Center, true, Wrap: false));
         // The clerk stands behind the counter; the line is said beside.
         p.Image(c.ClerkPicture.Picture, R(12, 272, 256, 320), Rgba.White);
-        var speech = R(268, 340, 436, 196);
-        Chrome.Card(p, speech, Palette.Paper.WithAlpha(0.97f));
-        var tag = R(288, 322, 110, 40);
+        var speech = R(250, 340, 454, 196);
+        Chrome.Card(p, speech, Palette.Paper);
+        var tag = R(270, 322, 110, 40);
         p.FillRounded(tag, 20 * s, Palette.Navy);
-        ui.Text(c.ClerkName, tag, new TextStyle(22 * s, Palette.Paper, TextAlign.Center, true, Wrap: false));
-        ui.Text(c.ClerkText, R(290, 372, 396, 150), new TextStyle(24 * s, Palette.Ink, TextAlign.Left, true, 1.1f));
+        ui.Label(c.ClerkName.Text, tag, new TextStyle(22 * s, Palette.Paper, TextAlign.Center, true, Wrap: false));
+        ui.Text(c.ClerkText, R(272, 372, 414, 150), new TextStyle(23 * s, Palette.Ink, TextAlign.Left, true, 1.1f));
         var counter = R(CounterRect.X, CounterRect.Y, CounterRect.Width, CounterRect.Height);
-        Chrome.Card(p, counter, Palette.Paper.WithAlpha(0.97f));
+        Chrome.Card(p, counter, Palette.Paper);
         if (c.shopindex == 0) BusCounter(ui, counter);
         else if (c.shopindex == 1) BookCounter(ui, counter);
         else if (c.shopindex == 2) FurnitureCounter(ui, counter);
@@ -102,8 +107,7 @@ public sealed partial class GooutView(GoOutManager c) : SceneView
             new Rectangle(r.X + 30, r.Y + 110, r.Width - 60, 100), new TextStyle(23, Palette.Ink, TextAlign.Center, true, 1.15f));
         var button = new Rectangle(r.X + r.Width / 2 - 220, r.Y + 250, 440, 140);
         if (ui.Button(c.BusButton, button, ButtonLook.Primary, 30, isDefault: true)) c.BusTicketBuy();
-        int count = c.Preferences.GetInt(PrefKeys.BusCount, BusRules.FirstCount);
-        ui.Label($"残りの帰省チケット : {Math.Max(count, 0)}枚", new Rectangle(r.X, r.Y + 420, r.Width, 40), new TextStyle(22, Palette.InkSoft, TextAlign.Center, true, Wrap: false));
+        ui.Label(BusNote, new Rectangle(r.X + 30, r.Y + 420, r.Width - 60, 90), new TextStyle(21, Palette.InkSoft, TextAlign.Center, true, 1.1f));
     }
 
     void Presents(Ui ui)
