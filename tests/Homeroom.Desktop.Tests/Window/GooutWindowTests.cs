@@ -51,6 +51,19 @@ public class GooutWindowTests
                 WindowDriver.Pressable(room, "1時限目\\n開始");
                 WindowDriver.Screenshot(room, "goout-classroom-pink");
             }
+            // A trip home: the week passes and the presents window leads back to school.
+            using (var trip = GameProcess.Restart(data, "--test-events", "--scene", "2Goout", "--seed", "7"))
+            {
+                trip.WaitFor("scene", a => a[0] == "2Goout");
+                WindowDriver.ClickButton(trip, "バスターミナル");
+                WindowDriver.Click(trip, WindowDriver.Pressable(trip, "研究ポイント1決済\\n(9回訪問可能)"));
+                trip.WaitForButton("学校へ戻る");
+                Thread.Sleep(800);
+                WindowDriver.Screenshot(trip, "goout-hometown");
+                WindowDriver.ClickButton(trip, "学校へ戻る");
+                trip.WaitFor("scene", a => a[0] == "1TimeTable");
+                Assert.DoesNotContain("Exception", trip.Errors, StringComparison.Ordinal);
+            }
         }
         finally
         {
