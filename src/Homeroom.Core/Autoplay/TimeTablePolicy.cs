@@ -21,6 +21,8 @@ public sealed class TimeTablePolicy : ScenePolicy<TimeTableController>
         if (c.Notice.Panel.IsOpen && c.Notice.Index == NewsIconManager.CareerSurvey) { c.Notice.OnGoAheadOnClick(); return; }
         if (c.Notice.Panel.IsOpen) { c.Notice.CancelOnClick(); return; }
         if (c.Menu.Exit != null) { c.Menu.Exit.Cancel(); return; }
+        // The career survey's notice is read and followed (its key goes when the survey opens).
+        if (c.Enter.NoticeButton.Visible && c.Enter.NoticeKind == NewsIconManager.CareerSurvey) { c.StudyGuideOnClick(); return; }
         if (!ReferenceEquals(planning, c))
         {
             planning = c;

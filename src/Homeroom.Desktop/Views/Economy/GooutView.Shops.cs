@@ -55,6 +55,8 @@ public sealed partial class GooutView
         if (ui.Button(l.BuyButton, new Rectangle(r.X + r.Width - 196, r.Y + 478, 180, 70), ButtonLook.Primary, 28)) c.BookBuyButtons();
     }
 
+    public const string RentalFee = "レンタル料 : 研究ポイント3 (8週間)";
+
     public static Rectangle SkinRect(Rectangle counter, int s) =>
         new(counter.X + 16 + (s % 3) * 218, counter.Y + 130 + (s / 3) * 200, 210, 190);
 
@@ -81,6 +83,6 @@ public sealed partial class GooutView
         var ext = new Rectangle(r.X + 16 + 2 * 218, r.Y + 330, 210, 90);
         if (ui.Button(f.ExtendButton, ext, ButtonLook.Primary, 26)) c.ExtendButtonOnClick();
         if (ui.Button(f.ReturnButton, new Rectangle(ext.X, ext.Y + 100, 210, 90), ButtonLook.Navy, 26)) c.ReturnButtonOnClick();
-        ui.Label($"レンタル料 : 研究ポイント{SkipShopManager.Price}", new Rectangle(r.X + 16, r.Y + 530 - 10, 420, 36), new TextStyle(20, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
+        ui.Label(RentalFee, new Rectangle(r.X + 16, r.Y + 530 - 10, 420, 36), new TextStyle(20, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
     }
 }

@@ -21,6 +21,7 @@ public sealed partial class GooutView(GoOutManager c) : SceneView
 
     // How far down each shop's picture its street-front band starts (the bus, the shelves, the sofa).
     static readonly float[] CardCrop = [420, 330, 520];
+    readonly object[] CardIds = [new(), new(), new()];
 
     public static readonly Rectangle HeaderRect = new(16, 16, 688, 150);
     public static Rectangle ShopRect(int i) => new(32, 190 + i * 300, 656, 280);
@@ -62,7 +63,7 @@ public sealed partial class GooutView(GoOutManager c) : SceneView
         if (ui.Button(c.ShopButtons[i], button, ButtonLook.Navy, 28)) c.ShopsOnClick(i);
         ui.Label(ShopLines[i], new Rectangle(button.X + button.Width + 16, button.Y, r.Width - button.Width - 48, button.Height),
             new TextStyle(20, Palette.Ink, TextAlign.Left, true));
-        if (ui.Hotspot(c.ShopButtons[i].Label + "#card", picture)) c.ShopsOnClick(i);
+        if (ui.Hotspot(CardIds[i], picture)) c.ShopsOnClick(i);
     }
 
     void Shop(Ui ui)
@@ -95,7 +96,7 @@ public sealed partial class GooutView(GoOutManager c) : SceneView
         if (c.shopindex == 0) BusCounter(ui, counter);
         else if (c.shopindex == 1) BookCounter(ui, counter);
         else if (c.shopindex == 2) FurnitureCounter(ui, counter);
-        if (ui.Button(c.CloseButton, R(230, 1150, 260, 90), ButtonLook.Navy, 30, isDefault: c.shopindex != 0)) c.CloseSopMainPanel();
+        if (ui.Button(c.CloseButton, R(230, 1150, 260, 90), ButtonLook.Navy, 30, isDefault: true)) c.CloseSopMainPanel();
         ui.EndPanel();
     }
 
@@ -106,7 +107,8 @@ public sealed partial class GooutView(GoOutManager c) : SceneView
         ui.Label("出発は土曜の夜。次の一週間を故郷で過ごし、\n土曜日に戻ってきます。授業はお休みです。",
             new Rectangle(r.X + 30, r.Y + 110, r.Width - 60, 100), new TextStyle(23, Palette.Ink, TextAlign.Center, true, 1.15f));
         var button = new Rectangle(r.X + r.Width / 2 - 220, r.Y + 250, 440, 140);
-        if (ui.Button(c.BusButton, button, ButtonLook.Primary, 30, isDefault: true)) c.BusTicketBuy();
+        // Not the default button: a trip takes a whole week, so Enter closes the counter instead.
+        if (ui.Button(c.BusButton, button, ButtonLook.Primary, 30)) c.BusTicketBuy();
         ui.Label(BusNote, new Rectangle(r.X + 30, r.Y + 420, r.Width - 60, 90), new TextStyle(21, Palette.InkSoft, TextAlign.Center, true, 1.1f));
     }
 
