@@ -19,7 +19,8 @@ public sealed class OutingAutoplayTests
         w.Game.Open(SceneIds.Goout);
         var tally = new AutoplayTally();
         var driver = new AutoplayDriver(w.Game.Scenes, (ulong)seed,
-            [new TimeTablePolicy(), new ClassRoomPolicy(tally), new TeacherRoomPolicy(tally), new HomePolicy(tally) { GoesOut = true }, new GooutPolicy(tally)], tally);
+            [new TimeTablePolicy(), new ClassRoomPolicy(tally), new TeacherRoomPolicy(tally), new HomePolicy(tally) { GoesOut = true }, new GooutPolicy(tally),
+                new DreamCheckPolicy(tally)], tally);
         driver.Run(days: 15, maxFrames: 400_000);
 
         Assert.Empty(driver.Violations);
