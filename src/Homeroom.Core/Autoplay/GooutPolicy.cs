@@ -7,7 +7,7 @@ namespace Homeroom.Core.Autoplay;
 /// <summary>
 /// In town: goes into one shop — sometimes takes the bus home for a week, buys a book for one
 /// student, or rents, extends or returns a classroom skin — and goes home. Points spent count in
-/// the "economy" group, what was bought in "outings".
+/// the "economy" group and again in "outings", with what was bought.
 /// </summary>
 public sealed class GooutPolicy : ScenePolicy<GoOutManager>
 {
@@ -19,7 +19,7 @@ public sealed class GooutPolicy : ScenePolicy<GoOutManager>
     {
         this.tally = tally;
         tally.Declare("economy", "points_earned", "points_spent");
-        tally.Declare("outings", "bus_trips", "books", "skins");
+        tally.Declare("outings", "bus_trips", "books", "skins", "points_spent");
     }
 
     protected override void Act(GoOutManager c, IGameRandom choices)
@@ -47,7 +47,9 @@ public sealed class GooutPolicy : ScenePolicy<GoOutManager>
         else if (roll < 75) Book(c, choices);
         else Skin(c, choices);
         int spent = before - c.teacherpoints;
-        if (spent > 0) tally.Count("economy", "points_spent", spent);
+        if (spent <= 0) return;
+        tally.Count("economy", "points_spent", spent);
+        tally.Count("outings", "points_spent", spent);
     }
 
     void Bus(GoOutManager c)

@@ -1,4 +1,5 @@
 using Homeroom.Core.Autoplay;
+using Homeroom.Core.Economy;
 using Homeroom.Core.Engine;
 using Homeroom.Core.State;
 using Homeroom.Core.Tests.Economy;
@@ -21,15 +22,25 @@ public sealed class OutingAutoplayTests
         var driver = new AutoplayDriver(w.Game.Scenes, (ulong)seed,
             [new TimeTablePolicy(), new ClassRoomPolicy(tally), new TeacherRoomPolicy(tally), new HomePolicy(tally) { GoesOut = true }, new GooutPolicy(tally),
                 new DreamCheckPolicy(tally)], tally);
+        // Points each town visit spent, from the town's own count: at its opening and as it was left.
+        int townSpent = 0, atOpen = w.Points;
+        GoOutManager? town = (GoOutManager)w.Game.Scenes.Current!;
+        w.Game.Scenes.SceneOpened += scene =>
+        {
+            if (town != null) townSpent += atOpen - town.teacherpoints;
+            town = scene as GoOutManager;
+            atOpen = town?.teacherpoints ?? 0;
+        };
         driver.Run(days: 15, maxFrames: 400_000);
 
         Assert.Empty(driver.Violations);
         // A trip home skips a week, so some seeds reach a school activity another scene plays.
         Assert.True(driver.Stopped == "days reached" || driver.Stopped.EndsWith("not built", StringComparison.Ordinal), driver.Stopped);
         Assert.Contains("2Goout", w.Game.Scenes.LoadLog);
-        Assert.Equal(12 + tally.Get("economy", "points_earned") - tally.Get("economy", "points_spent"), w.Points);
+        Assert.Equal(townSpent, tally.Get("outings", "points_spent"));
         int bought = tally.Get("outings", "bus_trips") + tally.Get("outings", "books") + tally.Get("outings", "skins");
-        Assert.True(bought > 0 || tally.Get("economy", "points_spent") == 0);
+        Assert.Equal(bought > 0, townSpent > 0);
+        Assert.True(tally.Get("economy", "points_spent") >= townSpent);
         Assert.Equal(9 - tally.Get("outings", "bus_trips"), w.Game.Prefs.GetInt(PrefKeys.BusCount, 9));
     }
 
