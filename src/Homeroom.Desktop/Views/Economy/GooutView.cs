@@ -75,13 +75,13 @@ public sealed partial class GooutView(GoOutManager c) : SceneView
         p.PopClip();
         float s = card.Width / 720f;
         Rectangle R(float x, float y, float w, float h) => new(card.X + x * s, card.Y + y * s, w * s, h * s);
-        // The shop's own sign stays in view between the title and the points.
+        // The shop's own sign stays in view beside the title; the points go under it.
         float titleWidth = 48 + 34 * c.ShopTitle.Text.Length;
         var title = R(16, 20, titleWidth, 64);
         Chrome.Card(p, title, Palette.Paper.WithAlpha(0.96f), 32 * s);
         ui.Label(c.ShopTitle.Text, title, new TextStyle(30 * s, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
-        var chip = R(494, 24, 210, 56);
-        p.FillRounded(chip, 28 * s, Palette.Sky);
+        var chip = R(16, 96, 220, 50);
+        p.FillRounded(chip, 25 * s, Palette.Sky);
         ui.Label(c.PointText.Text, chip, new TextStyle(22 * s, Palette.Navy, TextAlign.Center, true, Wrap: false));
         // The clerk stands behind the counter; the line is said beside.
         p.Image(c.ClerkPicture.Picture, R(12, 272, 256, 320), Rgba.White);
