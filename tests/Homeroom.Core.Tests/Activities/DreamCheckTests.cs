@@ -157,6 +157,10 @@ public sealed class DreamCheckTests
         s.Game.Scenes.Tick(0.3f);
         Assert.True(c.Back());
         Assert.True(c.BackMenu.IsOpen);
+        // While the menu is open the survey waits.
+        int shown = c.Log.Lines.Items.Count;
+        for (int i = 0; i < 300; i++) s.Game.Scenes.Tick(1f / 30);
+        Assert.Equal(shown, c.Log.Lines.Items.Count);
         Assert.True(c.Back());
         Assert.False(c.BackMenu.IsOpen);
         int held = s.PlayToEnd(c);

@@ -94,17 +94,28 @@ public sealed class DreamCheckManager(ChatItemListScript chatasset) : SceneContr
         Store = store;
         player = Prefs.GetString(PrefKeys.Player, "");
         Title.Text = string.Format(CultureInfo.InvariantCulture, TitleFormat, player);
-        StartRoutine(CallingStudents());
+        StartRoutine(HeldByBackMenu(CallingStudents()));
         Prefs.DeleteKey(PrefKeys.DreamCheck);
     }
 
     public override void Update(float seconds)
     {
         // Held fast-forward: the scene's routines and tweens run several frames' worth at once.
-        if (FastForward && !Done && seconds > 0) Routines.Tick(seconds * (HoldFactor - 1));
+        if (FastForward && !Done && !BackMenu.IsOpen && seconds > 0) Routines.Tick(seconds * (HoldFactor - 1));
     }
 
     Wait Pause(float seconds) => Wait.Seconds(seconds * chatspeed);
+
+    /// <summary>The survey holds its next step while the back key's menu is open.</summary>
+    IEnumerator<Wait> HeldByBackMenu(IEnumerator<Wait> steps)
+    {
+        while (true)
+        {
+            while (BackMenu.IsOpen) yield return Wait.EndOfFrame;
+            if (!steps.MoveNext()) yield break;
+            yield return steps.Current;
+        }
+    }
 
     IEnumerator<Wait> CallingStudents()
     {
