@@ -27,10 +27,13 @@ public class GooutWindowTests
                 WindowDriver.Screenshot(game, "goout-bus");
                 WindowDriver.ClickButton(game, "閉じる");
 
-                WindowDriver.ClickButton(game, "書店");
+                // Number keys: 2 goes into the bookstore (once the closed counter is gone), then 2 chooses ノア as the reader.
+                Thread.Sleep(500);
+                WindowTools.XDo("key", "2");
                 game.WaitForButton("購入する");
+                Thread.Sleep(400);
                 WindowDriver.Click(game, GooutView.BookRect(GooutView.CounterRect, 0));
-                WindowDriver.ClickButton(game, "ノア");
+                WindowTools.XDo("key", "2");
                 WindowDriver.Pressable(game, "購入する");
                 WindowDriver.Screenshot(game, "goout-bookstore");
                 WindowDriver.ClickButton(game, "購入する");

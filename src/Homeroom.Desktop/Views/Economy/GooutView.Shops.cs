@@ -46,6 +46,8 @@ public sealed partial class GooutView
             w.Color = l.StudentMarks[n] ? Palette.Cherry : Rgba.White;
             if (ui.Button(w, s, l.StudentMarks[n] ? ButtonLook.Primary : ButtonLook.Secondary, 24)) c.StudentsSelectOnClick(n);
         }
+        // Number keys 1-4 choose the reader.
+        if (c.ShopPanel.IsOpen && ui.Input.NumberPressed() is int k and >= 1 and <= 4) c.StudentsSelectOnClick(k - 1);
         var info = new Rectangle(r.X + 16, r.Y + 478, 460, 70);
         p.FillRounded(info, 14, Palette.Sand.WithAlpha(0.6f));
         ui.Label("読む前", new Rectangle(info.X + 10, info.Y + 2, 80, 32), new TextStyle(17, Palette.InkSoft, TextAlign.Left, true, Wrap: false));

@@ -44,8 +44,11 @@ public sealed partial class GooutView(GoOutManager c) : SceneView
         ui.Label(Subtitle, new Rectangle(40, 96, 640, 56), new TextStyle(22, Palette.InkSoft, TextAlign.Left, true));
         for (int i = 0; i < 3; i++) ShopCard(ui, i);
         if (ui.Button(c.HomeButton, HomeRect, ButtonLook.Primary, 34, isDefault: true)) c.GoHomeOnClick();
+        bool street = !c.ShopPanel.Shown(ui.Time) && !c.Presents.Panel.Shown(ui.Time);
         Shop(ui);
         Presents(ui);
+        // Number keys 1-3 go into a shop while the street is on top (after the counters, so the same key picks nothing there).
+        if (street && ui.Input.NumberPressed() is int k and >= 1 and <= 3) c.ShopsOnClick(k - 1);
     }
 
     void ShopCard(Ui ui, int i)
