@@ -50,8 +50,6 @@ public sealed class DreamCheckManager(ChatItemListScript chatasset) : SceneContr
 
     public static IReadOnlyList<string> Portraits { get; } =
         ["rig/luka/face/normal/00", "rig/noa/face/normal/00", "rig/yona/face/normal/00", "rig/sara/face/normal/00"];
-    public static IReadOnlyList<string> HappyPortraits { get; } =
-        ["rig/luka/bust/happy/00", "rig/noa/bust/happy/00", "rig/yona/bust/happy/00", "rig/sara/bust/happy/00"];
 
     public DataManager Store { get; private set; } = null!;
 

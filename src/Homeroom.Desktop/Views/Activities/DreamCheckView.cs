@@ -86,7 +86,9 @@ public sealed class DreamCheckView(DreamCheckManager c) : SceneView
         while (heights.Count < lines.Count)
         {
             var line = lines[heights.Count];
-            float text = p.MeasureText(line.Message.Text, line.Speaker == WhoSay.none ? 20 : TextSize, line.Speaker == WhoSay.none ? inner.Width - 60 : bubbleW).Y;
+            // Measured in the box the text is drawn in: the bubble less its padding, the notice pill less its margins.
+            float text = p.MeasureText(line.Message.Text, line.Speaker == WhoSay.none ? 20 : TextSize,
+                line.Speaker == WhoSay.none ? inner.Width - 56 : bubbleW - 2 * Pad).Y;
             heights.Add(line.Speaker == WhoSay.none ? text + 26 : line.Continuation ? text + 2 * Pad + 8 : MathF.Max(Face, 30 + text + 2 * Pad) + 12);
         }
         float total = 0;
@@ -115,7 +117,7 @@ public sealed class DreamCheckView(DreamCheckManager c) : SceneView
         {
             var pill = new Rectangle(x + 20, y + 4, width - 40, height - 10);
             p.FillRounded(pill, 18, Palette.Navy.WithAlpha(0.85f));
-            p.Text(line.Message.Text, Ui.Shrink(pill, 8), new TextStyle(20, Palette.Paper, TextAlign.Center, true, 1.05f));
+            p.Text(line.Message.Text, Ui.Shrink(pill, 8), new TextStyle(20, Palette.Paper, TextAlign.Center, true));
             return;
         }
         bool teacher = line.Speaker == WhoSay.leader;
@@ -138,7 +140,7 @@ public sealed class DreamCheckView(DreamCheckManager c) : SceneView
         var bubble = new Rectangle(bx, top, bubbleW, y + height - top - (line.Continuation ? 8 : 12));
         p.FillRounded(bubble, 16, teacher ? Palette.CherryPale : Palette.Cream);
         p.StrokeRounded(bubble, 16, 2, Palette.Sand);
-        p.Text(line.Message.Text, Ui.Shrink(bubble, Pad), new TextStyle(TextSize, Palette.Ink, TextAlign.Left, false, 1.05f), reveal);
+        p.Text(line.Message.Text, Ui.Shrink(bubble, Pad), new TextStyle(TextSize, Palette.Ink, TextAlign.Left, false), reveal);
     }
 
     void BackMenu(Ui ui)
