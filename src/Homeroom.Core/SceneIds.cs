@@ -3,6 +3,7 @@ using Homeroom.Core.Activities.Tug;
 using Homeroom.Core.Activities.Award;
 using Homeroom.Core.Activities.StudyGuide;
 using Homeroom.Core.ClassHour;
+using Homeroom.Core.Activities.DreamCheck;
 using Homeroom.Core.Economy;
 using Homeroom.Core.Engine.Scenes;
 using Homeroom.Core.Grades;
@@ -26,9 +27,9 @@ public static class SceneIds
     public static readonly SceneId<ExamManager> Exam = new("1Exam");
     public static readonly SceneId<TeacherQuestManager> TeacherRoom = new("1TeacherRoom");
     public static readonly SceneId<TeacherPointManager> Home = new("1Home");
-    public static readonly SceneId<UnbuiltScene> Goout = new("2Goout");
     public static readonly SceneId<Grades.Album.EndingAlbumManager> Endings = new("2Endings");
     public static readonly SceneId<ItemManagers> Items = new("2Items");
+    public static readonly SceneId<GoOutManager> Goout = new("2Goout");
     public static readonly SceneId<UnbuiltScene> Event = new("3Event");
     public static readonly SceneId<Grades.Endings.EndingManager> Ending = new("3Ending");
     public static readonly SceneId<TugGameManager> Festival = new("3Festival");
@@ -38,8 +39,8 @@ public static class SceneIds
     public static readonly SceneId<UnbuiltScene> Picnic = new("3Picnic");
     public static readonly SceneId<UnbuiltScene> Visit = new("3Visit");
     public static readonly SceneId<StudyGuideManager> StudyTalk = new("3StudyTalk");
-    public static readonly SceneId<UnbuiltScene> DreamCheck = new("3DreamCheck");
     public static readonly SceneId<AwardManager> Award = new("3Award");
+    public static readonly SceneId<DreamCheckManager> DreamCheck = new("3DreamCheck");
     public static readonly SceneId<TutorialGuide> Tutorial = new("0Tutorial");
 
     /// <summary>All ids in build-index order; one per scene of the table.</summary>

@@ -113,10 +113,11 @@ def item_icons():
 def book_icons():
     rnd = random.Random(4)
     palette = ["#E07A6A", "#6FA8DC", "#F2C14E", "#7FBF7F", "#B58AD6", "#E49AB8", "#5E8C6A", "#D9925A"]
-    subjects = ["国", "数", "英", "探"]
+    # The subject on each cover follows the bookstore's catalogue (content/books.json), by position.
+    subjects = ["国", "数", "英", "探", "全", "国", "数", "英", "探", "全", "全", "国", "国", "全", "探", "英"]
     for i in range(16):
         c = palette[i % len(palette)]
-        s = subjects[i % 4] if i < 12 else "全"
+        s = subjects[i]
         body = [rect(30, 16, 72, 98, c, dark(c, 0.3), SW, rx=6), rect(30, 16, 14, 98, dark(c, 0.15), None, rx=4),
                 rect(50, 30, 44, 44, "#FFF8EC", dark(c, 0.3), 2.5, rx=6), text(72, 63, s, 30, c),
                 line("M52 88 h40 M52 98 h28", light(c, 0.5), 4)]

@@ -9,7 +9,7 @@ namespace Homeroom.Core.Autoplay;
 /// on some weekends, spends some research points on class research and goes back to school.
 /// Counts the points the weekend paid and those it spent.
 /// </summary>
-public sealed class HomePolicy : ScenePolicy<TeacherPointManager>
+public sealed partial class HomePolicy : ScenePolicy<TeacherPointManager>
 {
     readonly AutoplayTally tally;
     TeacherPointManager? seen;
@@ -93,6 +93,7 @@ public sealed class HomePolicy : ScenePolicy<TeacherPointManager>
             itemsDay = today;
             if (choices.Percent(35)) { c.SellerOnClick(); return; }
         }
+        if (GoOutFirst(c, choices)) return;
         if (toSpend > 0 && c.TeacherPoint > 0)
         {
             if (!c.Research.Panel.IsOpen) { c.ResearchOnClick(); return; }

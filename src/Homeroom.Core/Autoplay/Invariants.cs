@@ -54,6 +54,8 @@ public static class Invariants
         ["3Award"] = ["1TimeTable", "0Main"],
         ["3StudyTalk"] = ["1TimeTable", "0Main"],
         ["2Items"] = ["1Home", "0Main"],
+        ["2Goout"] = ["1Home", "1TimeTable", "0Main"],
+        ["3DreamCheck"] = ["1TimeTable", "0Main"],
     };
 
     public static bool Allowed(string from, string to) =>

@@ -57,6 +57,9 @@ public static class ContentChecks
         new ItemEffectRows(),
         new ItemTextsClean(),
         new IntermissionTipsClean(),
+        new BookCatalogue(),
+        new ChatScriptLines(ContentSet.CareerSurveyFile, c => c.CareerSurvey),
+        new CareerSurveyEntries(),
     ];
 
     /// <summary>All findings of all checks; <paramref name="locate"/> may add file positions to each.</summary>

@@ -25,6 +25,8 @@ public sealed record ContentSet
     public const string StudyGuidanceFile = "study-guidance.json";
     public const string ItemsFile = "items.json";
     public const string TipsFile = "tips.json";
+    public const string BooksFile = "books.json";
+    public const string CareerSurveyFile = "career-survey.json";
 
     /// <summary>The parameter definitions the live table is built from.</summary>
     public required ParameterList Parameters { get; init; }
@@ -71,6 +73,12 @@ public sealed record ContentSet
 
     /// <summary>The tips of the video intermission.</summary>
     public IntermissionTips Tips { get; init; } = new([]);
+
+    /// <summary>The bookstore's books, by catalogue position.</summary>
+    public ItemDetailList Books { get; init; } = new([]);
+
+    /// <summary>The career survey's answers: entry = student + 4 × dream type.</summary>
+    public ChatItemListScript CareerSurvey { get; init; } = new([]);
 
     /// <summary>
     /// A set holding only the parameter definitions, for tests and tools that need no other
@@ -154,6 +162,10 @@ public sealed record ContentSet
 
         IntermissionTips? tips = Catalogue(TipsFile, ContentJsonContext.Default.IntermissionTips, TipEntriesOk);
 
+        ItemDetailList? books = Catalogue(BooksFile, ContentJsonContext.Default.ItemDetailList, BookEntriesOk);
+
+        ChatItemListScript? careerSurvey = ChatScript(CareerSurveyFile);
+
         // Every catalogue read above is in the set; any that failed made the load incomplete.
         if (!complete) return new ContentLoadResult(null, findings);
 
@@ -166,6 +178,7 @@ public sealed record ContentSet
             AwardAsset = awardAsset!, StudyGuidance = studyGuidance!,
             Items = items!,
             Tips = tips!,
+            Books = books!, CareerSurvey = careerSurvey!,
         };
         findings.AddRange(ContentChecks.Run(set, f => Locate(f, sources, locators)));
         return new ContentLoadResult(set, findings);
@@ -220,6 +233,18 @@ public sealed record ContentSet
         for (int i = 0; i < items.ItemList.Count; i++)
         {
             ok &= CatalogueReader.NoNullEntries(ItemsFile, $"$.ItemList[{i}].itemeffect", items.ItemList[i].itemeffect, report);
+        }
+        return ok;
+    }
+
+    // A book's effects are a list per student too.
+    private static bool BookEntriesOk(ItemDetailList books, Action<Finding> report)
+    {
+        if (!CatalogueReader.NoNullEntries(BooksFile, "$.ItemList", books.ItemList, report)) return false;
+        bool ok = true;
+        for (int i = 0; i < books.ItemList.Count; i++)
+        {
+            ok &= CatalogueReader.NoNullEntries(BooksFile, $"$.ItemList[{i}].itemeffect", books.ItemList[i].itemeffect, report);
         }
         return ok;
     }

@@ -2,6 +2,7 @@ using Homeroom.Core.Activities.Discussion;
 using Homeroom.Core.Activities.Tug;
 using Homeroom.Core.Activities.Award;
 using Homeroom.Core.Activities.StudyGuide;
+using Homeroom.Core.Activities.DreamCheck;
 using Homeroom.Core.ClassHour;
 using Homeroom.Core.Content;
 using Homeroom.Core.Economy;
@@ -37,6 +38,8 @@ public static class GameBootstrap
         director.Register(SceneIds.Discussion, () => new DiscussionGameManager(content.Discussion));
         director.Register(SceneIds.Award, () => new AwardManager(content.AwardAsset));
         director.Register(SceneIds.StudyTalk, () => new StudyGuideManager(content.Classes, content.StudyGuidance));
+        director.Register(SceneIds.Goout, () => new GoOutManager(content.Books));
+        director.Register(SceneIds.DreamCheck, () => new DreamCheckManager(content.CareerSurvey));
         return director;
     }
 }

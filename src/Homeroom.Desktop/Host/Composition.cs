@@ -46,5 +46,7 @@ public static class Composition
         .Register(SceneIds.Discussion, c => new DiscussionView(c))
         .Register(SceneIds.Award, c => new AwardView(c))
         .Register(SceneIds.StudyTalk, c => new StudyTalkView(c).Prepare())
-        .Register(SceneIds.Items, c => new ItemsView(c));
+        .Register(SceneIds.Items, c => new ItemsView(c))
+        .Register(SceneIds.Goout, c => new GooutView(c))
+        .Register(SceneIds.DreamCheck, c => new DreamCheckView(c));
 }

@@ -25,9 +25,7 @@ public sealed class WeekendItemsAutoplayTests
             game.Prefs.SetInt(PrefKeys.DDay, 6);
             int start = store.Value(Rows.ResearchPoints);
             var tally = new AutoplayTally();
-            var driver = new AutoplayDriver(game.Scenes, (ulong)seed,
-                [new TitlePolicy(), new TutorialPolicy(), new TimeTablePolicy(tally), new ClassRoomPolicy(tally), new TeacherRoomPolicy(tally),
-                    new HomePolicy(tally), new ItemsPolicy(tally), new ExamPolicy(tally)], tally);
+            var driver = new AutoplayDriver(game.Scenes, (ulong)seed, Playtester.Policies(tally), tally);
             game.Scenes.LoadNow(SceneIds.Home);
 
             driver.Run(3);
