@@ -1,6 +1,7 @@
 using Homeroom.Core.ClassHour;
 using Homeroom.Core.Economy;
 using Homeroom.Core.Engine.Scenes;
+using Homeroom.Core.Events.Consultation;
 using Homeroom.Core.Grades;
 using Homeroom.Core.Planning;
 using Homeroom.Core.Quests.Board;
@@ -25,7 +26,7 @@ public static class SceneIds
     public static readonly SceneId<UnbuiltScene> Goout = new("2Goout");
     public static readonly SceneId<UnbuiltScene> Items = new("2Items");
     public static readonly SceneId<UnbuiltScene> Endings = new("2Endings");
-    public static readonly SceneId<UnbuiltScene> Event = new("3Event");
+    public static readonly SceneId<EventSceneManager> Event = new("3Event");
     public static readonly SceneId<UnbuiltScene> Ending = new("3Ending");
     public static readonly SceneId<UnbuiltScene> Festival = new("3Festival");
     public static readonly SceneId<UnbuiltScene> Conference = new("3Conference");

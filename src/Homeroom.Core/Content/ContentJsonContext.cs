@@ -25,4 +25,6 @@ namespace Homeroom.Core.Content;
 [JsonSerializable(typeof(EventConditionList))]
 [JsonSerializable(typeof(QuestDataList))]
 [JsonSerializable(typeof(HiddenQuestLisst))]
+[JsonSerializable(typeof(StudentTalkList))]
+[JsonSerializable(typeof(ConsultationScript))]
 internal sealed partial class ContentJsonContext : JsonSerializerContext;

@@ -17,6 +17,10 @@ public sealed class ContentSet
     public const string MeetingChatsFile = "chats/meeting.json";
     public const string QuestsFile = "quests.json";
     public const string HiddenQuestsFile = "hidden-quests.json";
+    public const string ConsultationsFile = "consultations.json";
+
+    /// <summary>The students' talk lines, one file per student in student order.</summary>
+    public static IReadOnlyList<string> TalkFiles { get; } = ["talks/luka.json", "talks/noa.json", "talks/yona.json", "talks/sara.json"];
 
     /// <summary>The parameter definitions the live table is built from.</summary>
     public required ParameterList Parameters { get; init; }
@@ -44,6 +48,12 @@ public sealed class ContentSet
     /// <summary>The hidden quests, by hidden quest number.</summary>
     public required HiddenQuestLisst HiddenQuests { get; init; }
 
+    /// <summary>The classroom talks of the four students, in student order.</summary>
+    public IReadOnlyList<StudentTalkList> Talks { get; init; } = [];
+
+    /// <summary>The twenty consultation stories and the rows a first viewing raises.</summary>
+    public ConsultationScript Consultations { get; init; } = new([], []);
+
     /// <summary>
     /// A set holding only the parameter definitions, for tests and tools that need no other
     /// catalogue. The other catalogues are empty, so <see cref="Lint"/> on such a set also reports
@@ -59,7 +69,8 @@ public sealed class ContentSet
     /// </summary>
     public static ContentSet ForTests(ParameterList parameters, ClassCodeList classes, ChatItemListScript? tutorial = null,
         StudentIntroduceList? introductions = null, WeekSchedule? weeks = null, EventConditionList? eventConditions = null,
-        ChatItemListScript? meetingChats = null, QuestDataList? quests = null, HiddenQuestLisst? hiddenQuests = null) =>
+        ChatItemListScript? meetingChats = null, QuestDataList? quests = null, HiddenQuestLisst? hiddenQuests = null,
+        IReadOnlyList<StudentTalkList>? talks = null, ConsultationScript? consultations = null) =>
         new()
         {
             Parameters = parameters,
@@ -71,6 +82,8 @@ public sealed class ContentSet
             MeetingChats = meetingChats ?? new ChatItemListScript([]),
             Quests = quests ?? new QuestDataList([]),
             HiddenQuests = hiddenQuests ?? new HiddenQuestLisst([]),
+            Talks = talks ?? [],
+            Consultations = consultations ?? new ConsultationScript([], []),
         };
 
     /// <summary>
@@ -121,7 +134,16 @@ public sealed class ContentSet
         HiddenQuestLisst? hiddenQuests = Catalogue(HiddenQuestsFile, ContentJsonContext.Default.HiddenQuestLisst,
             (h, report) => CatalogueReader.NoNullEntries(HiddenQuestsFile, "$.hiddenList", h.hiddenList, report));
 
-        if (!complete || parameters is null || classes is null || tutorial is null || introductions is null
+        var talks = new List<StudentTalkList>();
+        foreach (string file in TalkFiles)
+        {
+            if (Catalogue(file, ContentJsonContext.Default.StudentTalkList, (t, report) => TalkEntriesOk(file, t, report)) is { } list) talks.Add(list);
+        }
+
+        ConsultationScript? consultations = Catalogue(ConsultationsFile, ContentJsonContext.Default.ConsultationScript,
+            (c, report) => ChatScriptEntriesOk(ConsultationsFile, c.Script, report));
+
+        if (!complete || consultations is null || parameters is null || classes is null || tutorial is null || introductions is null
             || weeks is null || eventConditions is null || meetingChats is null || quests is null || hiddenQuests is null)
             return new ContentLoadResult(null, findings);
 
@@ -130,6 +152,7 @@ public sealed class ContentSet
             Parameters = parameters, Classes = classes, Tutorial = tutorial, StudentIntroductions = introductions,
             Weeks = weeks, EventConditions = eventConditions, MeetingChats = meetingChats,
             Quests = quests, HiddenQuests = hiddenQuests,
+            Talks = talks, Consultations = consultations,
         };
         findings.AddRange(ContentChecks.Run(set, f => Locate(f, sources, locators)));
         return new ContentLoadResult(set, findings);
@@ -143,6 +166,18 @@ public sealed class ContentSet
         for (int i = 0; i < script.chatlist.Count; i++)
         {
             ok &= CatalogueReader.NoNullEntries(file, $"$.chatlist[{i}].chatStroy", script.chatlist[i].chatStroy, report);
+        }
+        return ok;
+    }
+
+    // A talk's reactions are a list inside each line, walked like the lines of a story.
+    private static bool TalkEntriesOk(string file, StudentTalkList talks, Action<Finding> report)
+    {
+        if (!CatalogueReader.NoNullEntries(file, "$.talklist", talks.talklist, report)) return false;
+        bool ok = true;
+        for (int i = 0; i < talks.talklist.Count; i++)
+        {
+            ok &= CatalogueReader.NoNullEntries(file, $"$.talklist[{i}].teacherReactions", talks.talklist[i].teacherReactions, report);
         }
         return ok;
     }

@@ -2,6 +2,7 @@ using Homeroom.Core.ClassHour;
 using Homeroom.Core.Content;
 using Homeroom.Core.Economy;
 using Homeroom.Core.Engine.SaveData;
+using Homeroom.Core.Events.Consultation;
 using Homeroom.Core.Engine.Scenes;
 using Homeroom.Core.Grades;
 using Homeroom.Core.Planning;
@@ -20,11 +21,12 @@ public static class GameBootstrap
         var director = new SceneDirector(context);
         director.Register(SceneIds.Title, () => new BaseSceneManager(content.Parameters, saves));
         director.Register(SceneIds.TimeTable, () => new TimeTableController(content.Classes, content.Quests, content.HiddenQuests));
-        director.Register(SceneIds.ClassRoom, () => new ClassStartVelocityQuiz(content.Classes, new StudentQuestmanager(content.Quests, content.HiddenQuests)));
+        director.Register(SceneIds.ClassRoom, () => new ClassStartVelocityQuiz(content.Classes, new StudentQuestmanager(content.Quests, content.HiddenQuests), content.Talks));
         director.Register(SceneIds.TeacherRoom, () => new TeacherQuestManager(new MeetingContent(
             content.Quests, content.Weeks, content.EventConditions, content.MeetingChats, content.HiddenQuests, content.Classes)));
         director.Register(SceneIds.Home, () => new TeacherPointManager());
         director.Register(SceneIds.Exam, () => new ExamManager(content.Classes));
+        director.Register(SceneIds.Event, () => new EventSceneManager(content.Consultations));
         director.Register(SceneIds.Tutorial, () => new TutorialGuide(content.Tutorial, content.StudentIntroductions, content.Classes));
         return director;
     }

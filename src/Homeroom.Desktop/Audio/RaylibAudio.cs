@@ -88,6 +88,15 @@ public sealed class RaylibAudio : IAudio, IDisposable
 
     public void PlayTouch() => PlaySound(TouchSound);
 
+    /// <summary>Scene music follows the selectable tracks in the bank's track list.</summary>
+    public int SceneTrack(string name)
+    {
+        if (bank is not SoundBank sb) return -1;
+        for (int i = 0; i < sb.SceneMusicNames.Count; i++)
+            if (sb.SceneMusicNames[i] == name) return sb.SelectableCount + i;
+        return -1;
+    }
+
     public void PlaySound(string name)
     {
         if (!DeviceReady || paused) return;
