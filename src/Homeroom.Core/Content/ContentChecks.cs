@@ -47,6 +47,9 @@ public static class ContentChecks
         new QuestLevelPatterns(),
         new HiddenQuestLinks(),
         new QuestTextsClean(),
+        new StudentTalkLines(),
+        new ChatScriptLines(ContentSet.ConsultationsFile, c => c.Consultations.Script),
+        new ConsultationStories(),
     ];
 
     /// <summary>All findings of all checks; <paramref name="locate"/> may add file positions to each.</summary>

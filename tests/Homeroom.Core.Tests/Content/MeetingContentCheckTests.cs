@@ -10,7 +10,8 @@ public sealed class MeetingContentCheckTests
 
     private static ContentSet Set(WeekSchedule? weeks = null, EventConditionList? conditions = null, ChatItemListScript? chats = null) =>
         ContentSet.ForTests(Real.Parameters, Real.Classes, Real.Tutorial, Real.StudentIntroductions,
-            weeks ?? Real.Weeks, conditions ?? Real.EventConditions, chats ?? Real.MeetingChats, Real.Quests, Real.HiddenQuests);
+            weeks ?? Real.Weeks, conditions ?? Real.EventConditions, chats ?? Real.MeetingChats, Real.Quests, Real.HiddenQuests,
+            talks: Real.Talks, consultations: Real.Consultations);
 
     private static ContentSet Weeks(params (int Week, periodType Kind)[] changes)
     {
