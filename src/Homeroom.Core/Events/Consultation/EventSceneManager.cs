@@ -77,6 +77,9 @@ public sealed class EventSceneManager(ConsultationScript content) : SceneControl
 
     public bool Leaving => leaving;
 
+    /// <summary>The uniform set the student wears (the season's, as in the classroom).</summary>
+    public int Outfit { get; private set; }
+
     public override int TargetFrameRate => 30;
 
     protected override void Open()
@@ -84,6 +87,8 @@ public sealed class EventSceneManager(ConsultationScript content) : SceneControl
         if (!FindOrLeave<DataManager>(DataManager.Tag, out var store)) return;
         Store = store;
         Background.Open(Time);
+        int set = Prefs.GetInt(PrefKeys.Antmsdht, 0);
+        Outfit = set is > 0 and < ClassHour.StudentAniControl.ExerciseOutfit ? set : 0;
         if (Prefs.HasKey(PrefKeys.RememberKey))
         {
             Entry = Prefs.GetInt(PrefKeys.RememberKey, -1);
