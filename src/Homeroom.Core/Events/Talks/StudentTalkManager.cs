@@ -54,8 +54,11 @@ public sealed class StudentTalkManager
     /// <summary>True while the talk box is on screen (the day cannot start then).</summary>
     public bool BoxOpen => Box.Panel.IsOpen;
 
-    /// <summary>Raised when a talk opens, with the student (the playtester counts them).</summary>
+    /// <summary>Raised when a talk opens, with the student.</summary>
     public event Action<int>? TalkOpened;
+
+    /// <summary>True from the day's draw until its buttons have popped up (or the day started).</summary>
+    public bool Pending { get; private set; }
 
     int DaySlot => store.Dayinfo[Day.Weekday];
 
@@ -77,12 +80,14 @@ public sealed class StudentTalkManager
                 prefs.SetInt(PrefKeys.LDOf(i), states[i]);
             }
         }
+        Pending = true;
         scene.Routines.Start(ShowButtons());
     }
 
     IEnumerator<Wait> ShowButtons()
     {
         yield return Wait.Seconds(ButtonDelay);
+        Pending = false;
         if (shut) yield break;
         foreach (int s in states) if (s == TalkRules.Held) yield break;
         for (int i = 0; i < 4; i++)
@@ -119,6 +124,7 @@ public sealed class StudentTalkManager
     public void CloseInActiveButtons()
     {
         shut = true;
+        Pending = false;
         for (int i = 0; i < 4; i++)
         {
             if (TalkButtons[i].Visible) ButtonPops[i].Close(scene.Time);
