@@ -23,7 +23,7 @@ public sealed class EventSceneView(EventSceneManager c) : SceneView
     static readonly Rectangle FigureRect = new(216, 250, 288, 720);
     static readonly Rectangle ChatRect = new(24, 930, 672, 226);
     static readonly Rectangle NextRect = new(476, 1172, 220, 84);
-    static readonly Rectangle NoticeRect = new(60, 480, 600, 240);
+    static readonly Rectangle NoticeRect = new(60, 500, 600, 200);
     static readonly Rgba[] StudentColors = [Rgba.Hex(0x4A6AB0), Rgba.Hex(0xC49A6C), Rgba.Hex(0xF29A4A), Rgba.Hex(0x8A5AB8)];
 
     readonly PoseRigNames figures = new(RigPose.Full);
@@ -53,7 +53,8 @@ public sealed class EventSceneView(EventSceneManager c) : SceneView
         Rain(p, ui);
         if (c.Figure.Visible) Figure(p, ui);
         if (c.ChatBox.Visible) ChatBox(ui);
-        if (ui.Button(c.NextButton, NextRect, ButtonLook.Primary, 30, isDefault: true)) c.NextTalkOnClick();
+        // A Next button without its label (while a line types) is not drawn at all.
+        if (c.NextButton.Interactable && ui.Button(c.NextButton, NextRect, ButtonLook.Primary, 30, isDefault: true)) c.NextTalkOnClick();
         Notice(ui);
         if (c.Cover.Visible && c.CoverAlpha > 0f) p.FillRect(new Rectangle(0, 0, 720, 1280), Rgba.White.WithAlpha(c.CoverAlpha));
     }
@@ -110,6 +111,6 @@ public sealed class EventSceneView(EventSceneManager c) : SceneView
         var r = NoticeRect;
         var shown = new Rectangle(r.X, r.Y + (1 - a) * 30, r.Width, r.Height);
         if (!p.Image(NoticePicture, shown, Rgba.White.WithAlpha(a))) Chrome.Card(p, shown, Palette.Paper.WithAlpha(a));
-        p.Text(c.NoticeText.Text, new Rectangle(shown.X + 40, shown.Y + 30, shown.Width - 80, shown.Height - 60), new TextStyle(28, Palette.Ink.WithAlpha(a), TextAlign.Center, true));
+        p.Text(c.NoticeText.Text, new Rectangle(shown.X + 96, shown.Y + 24, shown.Width - 130, shown.Height - 48), new TextStyle(25, Palette.Ink.WithAlpha(a), TextAlign.Center, true));
     }
 }

@@ -49,8 +49,9 @@ public sealed class TalkBoxView(StudentTalkManager talks)
             p.FillCircle(new System.Numerics.Vector2(c.X, c.Y + 4), radius, Palette.Shadow);
             p.FillCircle(c, radius, colour);
             p.FillCircle(c, radius - 6 * t, Palette.Paper);
-            // The bubble's tail points down at her.
-            p.Line(new System.Numerics.Vector2(c.X + radius * 0.35f, c.Y + radius * 0.8f), new System.Numerics.Vector2(c.X + radius * 0.7f, c.Y + radius * 1.25f), 8 * t, colour);
+            // The bubble's tail points down towards her head.
+            float side = i % 2 == 0 ? 1f : -1f;
+            p.Line(new System.Numerics.Vector2(c.X + side * radius * 0.35f, c.Y + radius * 0.8f), new System.Numerics.Vector2(c.X + side * radius * 0.7f, c.Y + radius * 1.25f), 8 * t, colour);
             if (t > 0.6f) p.Text(b.Label, new Rectangle(c.X - radius, c.Y - radius, 2 * radius, 2 * radius), new TextStyle(30, colour, TextAlign.Center, true, Wrap: false));
             ui.DrawnControls.Add((b, b.Label, true, r));
             if (ui.Hotspot(b, r)) talks.TalkButtonOnClick(i);
