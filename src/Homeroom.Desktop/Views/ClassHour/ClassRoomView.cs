@@ -66,7 +66,7 @@ public sealed class ClassRoomView : SceneView
         NowClass(p, hour);
         QuestChips(p, hour);
         requests?.DrawButton(ui);
-        talkView?.DrawButtons(ui);
+        talkView?.DrawButtons(ui, hour);
 
         if (ui.Button(c.SpeedButton, SpeedRect, ButtonLook.Navy, 30)) c.FasterOnClick();
         if (ui.Button(c.StartButton, StartRect, ButtonLook.Primary, 32, isDefault: true)) c.StartOnClick();

@@ -51,6 +51,7 @@ public sealed class EventSceneView(EventSceneManager c) : SceneView
         if (!p.Image(Background, new Rectangle(0, BackgroundTop, 720, 2400), Rgba.White))
             p.FillRect(new Rectangle(0, 0, 720, 1280), Rgba.Hex(0x7A8AA6));
         Rain(p, ui);
+        WarmUp(p);
         if (c.Figure.Visible) Figure(p, ui);
         if (c.ChatBox.Visible) ChatBox(ui);
         // A Next button without its label (while a line types) is not drawn at all.
@@ -70,6 +71,15 @@ public sealed class EventSceneView(EventSceneManager c) : SceneView
             float y = (y0 + fall) % 1f * 1280f;
             p.Line(new System.Numerics.Vector2(x, y), new System.Numerics.Vector2(x - length * 0.18f, y + length), 2f, Rgba.White.WithAlpha(0.35f));
         }
+    }
+
+    int warmed;
+
+    /// <summary>The student's faces are made one a frame while the cover fades, so no state change waits for a picture.</summary>
+    void WarmUp(IPainter p)
+    {
+        if (warmed >= PoseRigNames.Faces || c.Entry < 0) return;
+        p.Image(figures.Get(c.Student, warmed++, c.Outfit), new Rectangle(-900, -900, FigureRect.Width, FigureRect.Height), Rgba.Clear);
     }
 
     void Figure(IPainter p, Ui ui)

@@ -20,6 +20,9 @@ public sealed class TalkBoxView(StudentTalkManager talks)
 
     readonly PoseRigNames busts = new(RigPose.Bust);
 
+    /// <summary>The number keys that pick the reactions, shown on their buttons.</summary>
+    static readonly string[] ChoiceNumbers = ["1", "2"];
+
     /// <summary>
     /// Where student <paramref name="student"/>'s talk button sits: beside her head on the window or
     /// wall side of her own desk, clear of the teacher's lights and the request button.
@@ -31,10 +34,29 @@ public sealed class TalkBoxView(StudentTalkManager talks)
         return seat % 2 == 0 ? new Rectangle(x - 84, y + 24, 84, 84) : new Rectangle(x + 186, y + 24, 84, 84);
     }
 
+    int warmed;
+
+    /// <summary>
+    /// While a talk button shows, the offered students' portraits are made one a frame (drawn
+    /// invisibly at their size), so the box opens without rasterising a face.
+    /// </summary>
+    void WarmUp(IPainter p, ClassHourManager hour)
+    {
+        while (warmed < 4 * PoseRigNames.Faces)
+        {
+            int s = warmed / PoseRigNames.Faces, face = warmed % PoseRigNames.Faces;
+            warmed++;
+            if (!talks.TalkButtons[s].Visible) continue;
+            p.Image(busts.Get(s, face, hour.Students[s].Outfit), new Rectangle(-900, -900, 240, 300), Rgba.Clear);
+            return;
+        }
+    }
+
     /// <summary>The talk buttons, drawn with the room under every panel.</summary>
-    public void DrawButtons(Ui ui)
+    public void DrawButtons(Ui ui, ClassHourManager hour)
     {
         var p = ui.Painter;
+        WarmUp(p, hour);
         for (int i = 0; i < 4; i++)
         {
             var b = talks.TalkButtons[i];
@@ -93,8 +115,8 @@ public sealed class TalkBoxView(StudentTalkManager talks)
             for (int i = 0; i < 2; i++)
             {
                 var r = new Rectangle(x + 24, top + 44 + i * 100, w - 48, 84);
-                bool pressed = ui.Button(box.Selections[i], r, i == 0 ? ButtonLook.Secondary : ButtonLook.Secondary, 26);
-                p.Text((i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), new Rectangle(r.X + 12, r.Y, 36, r.Height),
+                bool pressed = ui.Button(box.Selections[i], r, ButtonLook.Secondary, 26);
+                p.Text(ChoiceNumbers[i], new Rectangle(r.X + 12, r.Y, 36, r.Height),
                     new TextStyle(22, Palette.InkSoft, TextAlign.Center, true, Wrap: false));
                 if (pressed || (number == i + 1 && box.Selections[i].Interactable)) box.SelectionsOnClick(i);
             }
