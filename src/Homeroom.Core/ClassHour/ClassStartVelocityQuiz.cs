@@ -19,7 +19,8 @@ namespace Homeroom.Core.ClassHour;
 /// <see cref="PeriodRunning"/> tells whether a period's tries are under way and
 /// <see cref="DayEnded"/> that the room is about to leave for the hub (or the event). A period
 /// starts the next one by itself, so after the first start only the pop-up and the speed remain to
-/// be pressed. These are exactly the handlers the window's clicks reach.
+/// be pressed. Before the first period the day's talks (<see cref="Talks"/>) may be taken; the day
+/// cannot start while a talk box is open. These are exactly the handlers the window's clicks reach.
 /// </remarks>
 public sealed class ClassStartVelocityQuiz(ClassCodeList classes, IStudentQuestGate? quests = null,
     IReadOnlyList<StudentTalkList>? talks = null) : SceneController

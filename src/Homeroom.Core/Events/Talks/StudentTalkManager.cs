@@ -54,9 +54,6 @@ public sealed class StudentTalkManager
     /// <summary>True while the talk box is on screen (the day cannot start then).</summary>
     public bool BoxOpen => Box.Panel.IsOpen;
 
-    /// <summary>Raised when a talk opens, with the student.</summary>
-    public event Action<int>? TalkOpened;
-
     /// <summary>True from the day's draw until its buttons have popped up (or the day started).</summary>
     public bool Pending { get; private set; }
 
@@ -117,7 +114,6 @@ public sealed class StudentTalkManager
         Box.RemoveEndListeners();
         Box.TalkPopInitilizeSetting(line, index);
         Box.EndPressed += FinishTalkEventOnClick;
-        TalkOpened?.Invoke(index);
     }
 
     /// <summary>Hides the four talk buttons (a talk opened, or the day's classes started).</summary>
