@@ -13,8 +13,10 @@ public class EventWindowTests
         var talk = game.WaitForSettledButton("話");
         WindowDriver.Screenshot(game, "talk-button");
         WindowDriver.Click(game, (talk.X, talk.Y, talk.W, talk.H));
-        // The opening line types itself out, then the two reactions come; key 1 picks the first.
-        Thread.Sleep(4000);
+        // The opening line types itself out, then the two reactions come (the buttons in the middle
+        // of the box); key 1 picks the first.
+        game.WaitFor("button", a => a[4] == "on" && GameProcess.Int(a[1]) is > 700 and < 900, TimeSpan.FromSeconds(30));
+        Thread.Sleep(400);
         WindowDriver.Screenshot(game, "talk-box-reactions");
         WindowTools.XDo("key", "1");
         var end = WindowDriver.Pressable(game, "とじる");

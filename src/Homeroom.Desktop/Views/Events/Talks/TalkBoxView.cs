@@ -13,7 +13,7 @@ namespace Homeroom.Desktop.Views.Events.Talks;
 /// </summary>
 public sealed class TalkBoxView(StudentTalkManager talks)
 {
-    static readonly Rectangle CardRect = new(24, 360, 672, 660);
+    static readonly Rectangle CardRect = new(24, 340, 672, 690);
 
     /// <summary>The students' colours (logo and keys).</summary>
     static readonly Rgba[] StudentColors = [Rgba.Hex(0x4A6AB0), Rgba.Hex(0xC49A6C), Rgba.Hex(0xF29A4A), Rgba.Hex(0x8A5AB8)];
