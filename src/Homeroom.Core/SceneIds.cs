@@ -6,6 +6,7 @@ using Homeroom.Core.ClassHour;
 using Homeroom.Core.Activities.DreamCheck;
 using Homeroom.Core.Economy;
 using Homeroom.Core.Engine.Scenes;
+using Homeroom.Core.Events.Consultation;
 using Homeroom.Core.Grades;
 using Homeroom.Core.Planning;
 using Homeroom.Core.Quests.Board;
@@ -30,9 +31,9 @@ public static class SceneIds
     public static readonly SceneId<Grades.Album.EndingAlbumManager> Endings = new("2Endings");
     public static readonly SceneId<ItemManagers> Items = new("2Items");
     public static readonly SceneId<GoOutManager> Goout = new("2Goout");
-    public static readonly SceneId<UnbuiltScene> Event = new("3Event");
     public static readonly SceneId<Grades.Endings.EndingManager> Ending = new("3Ending");
     public static readonly SceneId<TugGameManager> Festival = new("3Festival");
+    public static readonly SceneId<EventSceneManager> Event = new("3Event");
     public static readonly SceneId<UnbuiltScene> Conference = new("3Conference");
     public static readonly SceneId<DiscussionGameManager> Discussion = new("3Discussion");
     public static readonly SceneId<UnbuiltScene> Health = new("3Health");

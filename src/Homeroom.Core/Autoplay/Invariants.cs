@@ -56,6 +56,7 @@ public static class Invariants
         ["2Items"] = ["1Home", "0Main"],
         ["2Goout"] = ["1Home", "1TimeTable", "0Main"],
         ["3DreamCheck"] = ["1TimeTable", "0Main"],
+        ["3Event"] = ["1TimeTable", "2Endings", "0Main"],
     };
 
     public static bool Allowed(string from, string to) =>

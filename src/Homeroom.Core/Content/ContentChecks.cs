@@ -60,6 +60,9 @@ public static class ContentChecks
         new BookCatalogue(),
         new ChatScriptLines(ContentSet.CareerSurveyFile, c => c.CareerSurvey),
         new CareerSurveyEntries(),
+        new StudentTalkLines(),
+        new ChatScriptLines(ContentSet.ConsultationsFile, c => c.Consultations.Script),
+        new ConsultationStories(),
     ];
 
     /// <summary>All findings of all checks; <paramref name="locate"/> may add file positions to each.</summary>

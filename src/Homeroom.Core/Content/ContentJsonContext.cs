@@ -31,4 +31,6 @@ namespace Homeroom.Core.Content;
 [JsonSerializable(typeof(StudyGuidyList))]
 [JsonSerializable(typeof(ItemDetailList))]
 [JsonSerializable(typeof(IntermissionTips))]
+[JsonSerializable(typeof(StudentTalkList))]
+[JsonSerializable(typeof(ConsultationScript))]
 internal sealed partial class ContentJsonContext : JsonSerializerContext;

@@ -27,6 +27,10 @@ public sealed record ContentSet
     public const string TipsFile = "tips.json";
     public const string BooksFile = "books.json";
     public const string CareerSurveyFile = "career-survey.json";
+    public const string ConsultationsFile = "consultations.json";
+
+    /// <summary>The students' talk lines, one file per student in student order.</summary>
+    public static IReadOnlyList<string> TalkFiles { get; } = ["talks/luka.json", "talks/noa.json", "talks/yona.json", "talks/sara.json"];
 
     /// <summary>The parameter definitions the live table is built from.</summary>
     public required ParameterList Parameters { get; init; }
@@ -62,6 +66,7 @@ public sealed record ContentSet
 
     /// <summary>The discussion class's themes and remarks.</summary>
     public DiscussionMessageList Discussion { get; init; } = new([], []);
+
     /// <summary>The award ceremony's reactions: class awards, student awards by student and place, the honoured students' thanks.</summary>
     public ChatItemListScript AwardAsset { get; init; } = new([]);
 
@@ -80,6 +85,12 @@ public sealed record ContentSet
     /// <summary>The career survey's answers: entry = student + 4 × dream type.</summary>
     public ChatItemListScript CareerSurvey { get; init; } = new([]);
 
+    /// <summary>The classroom talks of the four students, in student order.</summary>
+    public IReadOnlyList<StudentTalkList> Talks { get; init; } = [];
+
+    /// <summary>The twenty consultation stories and the rows a first viewing raises.</summary>
+    public ConsultationScript Consultations { get; init; } = new([], []);
+
     /// <summary>
     /// A set holding only the parameter definitions, for tests and tools that need no other
     /// catalogue. The other catalogues are empty, so <see cref="Lint"/> on such a set also reports
@@ -97,6 +108,7 @@ public sealed record ContentSet
         Quests = new QuestDataList([]),
         HiddenQuests = new HiddenQuestLisst([]),
     };
+
 
     /// <summary>
     /// Reads every catalogue file of <paramref name="contentDir"/> strictly, then runs the lint
@@ -166,6 +178,15 @@ public sealed record ContentSet
 
         ChatItemListScript? careerSurvey = ChatScript(CareerSurveyFile);
 
+        var talks = new List<StudentTalkList>();
+        foreach (string file in TalkFiles)
+        {
+            if (Catalogue(file, ContentJsonContext.Default.StudentTalkList, (t, report) => TalkEntriesOk(file, t, report)) is { } list) talks.Add(list);
+        }
+
+        ConsultationScript? consultations = Catalogue(ConsultationsFile, ContentJsonContext.Default.ConsultationScript,
+            (c, report) => ChatScriptEntriesOk(ConsultationsFile, c.Script, report));
+
         // Every catalogue read above is in the set; any that failed made the load incomplete.
         if (!complete) return new ContentLoadResult(null, findings);
 
@@ -179,6 +200,7 @@ public sealed record ContentSet
             Items = items!,
             Tips = tips!,
             Books = books!, CareerSurvey = careerSurvey!,
+            Talks = talks, Consultations = consultations!,
         };
         findings.AddRange(ContentChecks.Run(set, f => Locate(f, sources, locators)));
         return new ContentLoadResult(set, findings);
@@ -209,6 +231,18 @@ public sealed record ContentSet
         for (int i = 0; i < script.chatlist.Count; i++)
         {
             ok &= CatalogueReader.NoNullEntries(file, $"$.chatlist[{i}].chatStroy", script.chatlist[i].chatStroy, report);
+        }
+        return ok;
+    }
+
+    // A talk's reactions are a list inside each line, walked like the lines of a story.
+    private static bool TalkEntriesOk(string file, StudentTalkList talks, Action<Finding> report)
+    {
+        if (!CatalogueReader.NoNullEntries(file, "$.talklist", talks.talklist, report)) return false;
+        bool ok = true;
+        for (int i = 0; i < talks.talklist.Count; i++)
+        {
+            ok &= CatalogueReader.NoNullEntries(file, $"$.talklist[{i}].teacherReactions", talks.talklist[i].teacherReactions, report);
         }
         return ok;
     }

@@ -9,6 +9,7 @@ using Homeroom.Desktop.Views;
 using Homeroom.Desktop.Views.Activities;
 using Homeroom.Desktop.Views.ClassHour;
 using Homeroom.Desktop.Views.Economy;
+using Homeroom.Desktop.Views.Events.Consultation;
 using Homeroom.Desktop.Views.Grades;
 using Homeroom.Desktop.Views.Planning;
 using Homeroom.Desktop.Views.Quests;
@@ -48,5 +49,6 @@ public static class Composition
         .Register(SceneIds.StudyTalk, c => new StudyTalkView(c).Prepare())
         .Register(SceneIds.Items, c => new ItemsView(c))
         .Register(SceneIds.Goout, c => new GooutView(c))
-        .Register(SceneIds.DreamCheck, c => new DreamCheckView(c));
+        .Register(SceneIds.DreamCheck, c => new DreamCheckView(c))
+        .Register(SceneIds.Event, c => new EventSceneView(c));
 }

@@ -39,6 +39,8 @@ public sealed class GameSession
         if (FirstScene == SceneIds.Goout) HomeLaunch.PrepareSaturday(Context);
         if (FirstScene == SceneIds.Exam && Content != null) ExamLaunch.PrepareExamWeek(Context, Content.Quests);
         if (FirstScene == SceneIds.Ending) EndingLaunch.PrepareEndings(Context);
+        if (FirstScene == SceneIds.ClassRoom && Options.Talk is int talk) EventLaunch.OfferTalk(Context, talk);
+        if (FirstScene == SceneIds.Event) EventLaunch.PrepareConsultation(Context, Options.Consultation);
         var scene = Director.LoadNow(FirstScene);
         if (Options.BenchFrames > 0) ClassroomLaunch.StartForBench(Director);
         if (Options.BenchFrames > 0) ExamLaunch.StartForBench(Director);
