@@ -75,6 +75,7 @@ public sealed class GameSession
             App = app,
             Settings = settings,
             PreferencesProblem = prefs.Problem,
+            DataFolders = Platform.DataFolders.Removable(paths),
         };
         return new GameSession
         {
