@@ -196,7 +196,7 @@ public sealed partial class BaseSceneManager
 
     // ---- full data reset -------------------------------------------------------------------
 
-    public const string ResetQuestion = "すべてのセーブデータと設定を削除します。\n\n元に戻すことはできません。\nよろしいですか？";
+    public const string ResetQuestion = "すべてのセーブデータと\n設定を削除します。\n\n元に戻すことはできません。\nよろしいですか？";
     public const string ResetYes = "初期化する";
 
     /// <summary>The data-problem panel's reset button: asks first, since nothing comes back.</summary>
