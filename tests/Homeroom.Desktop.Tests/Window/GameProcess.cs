@@ -177,6 +177,10 @@ sealed class GameProcess : IDisposable
 
     public int ExitCode => process.ExitCode;
 
+    public int Pid => process.Id;
+
+    public bool HasExited => process.HasExited;
+
     public void Dispose()
     {
         if (!process.HasExited)
