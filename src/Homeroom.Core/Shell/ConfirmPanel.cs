@@ -7,6 +7,9 @@ namespace Homeroom.Core.Shell;
 /// <summary>
 /// The one question asked before something that cannot be undone. The safe answer is the default:
 /// Enter presses whichever button has the focus, and the focus starts on "no"; Esc answers no.
+/// A scene keeps one (<c>Confirm = new ConfirmPanel(this)</c>), asks with
+/// <c>Confirm.Ask(text, onYes, yesLabel)</c>, lets its Back() answer first (<c>if (Confirm.Back()) return true;</c>),
+/// and its view draws it last with <c>ConfirmPanelView.Draw(ui, c.Confirm)</c>.
 /// </summary>
 public sealed class ConfirmPanel(IAudio audio, Func<double> time)
 {
