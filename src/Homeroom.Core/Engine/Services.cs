@@ -69,7 +69,14 @@ public sealed class SilentAudio : IAudio
     public int TouchCount { get; private set; }
     public List<string> Played { get; } = [];
 
-    public void PlayTouch() => TouchCount++;
+    /// <summary>Called at each touch sound, so a test can see what had happened by then.</summary>
+    public Action? Touched { get; set; }
+
+    public void PlayTouch()
+    {
+        TouchCount++;
+        Touched?.Invoke();
+    }
 
     public void PlaySound(string name) => Played.Add(name);
 

@@ -62,6 +62,9 @@ public sealed partial class BaseSceneManager(ParameterList studentpara, SaveData
     public MainMenuScenemanager Menu { get; private set; } = null!;
     public HelpMenuControl Help { get; private set; } = null!;
 
+    /// <summary>The question before the data reset and the give-up restart.</summary>
+    public ConfirmPanel Confirm { get; private set; } = null!;
+
     /// <summary>Seconds after opening at which the give-up offer appears.</summary>
     public const float ForgiveDelay = 10f;
 
@@ -70,6 +73,7 @@ public sealed partial class BaseSceneManager(ParameterList studentpara, SaveData
         Menu = new MainMenuScenemanager(this, withExitScreen: true);
         datamanager = DataManager.Awake(Context, studentpara, saves);
         Help = new HelpMenuControl(this);
+        Confirm = new ConfirmPanel(this);
 
         CheckStatus();
         StartMusic();
@@ -224,6 +228,7 @@ public sealed partial class BaseSceneManager(ParameterList studentpara, SaveData
 
     public override bool Back()
     {
+        if (Confirm.Back()) return true;
         if (Help.Back()) return true;
         if (Menu.Exit != null)
         {

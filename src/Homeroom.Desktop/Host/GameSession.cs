@@ -90,6 +90,7 @@ public sealed class GameSession
             Cloud = new Homeroom.Desktop.Platform.FolderCloudSavedGames(CloudFolder(paths)),
             BackupFolder = Path.Combine(paths.DataDir, "backups"),
             Video = video ?? new ScriptedRewardedVideo(),
+            DataFolders = Platform.DataFolders.Removable(paths),
         };
         return new GameSession
         {

@@ -31,6 +31,12 @@ public sealed class GameContext
     /// </summary>
     public string? PreferencesProblem { get; set; }
 
+    /// <summary>
+    /// The folders that hold this machine's saves and settings, as the host resolved them; the
+    /// data-reset text names them so the player can remove them by hand.
+    /// </summary>
+    public IReadOnlyList<string> DataFolders { get; init; } = [];
+
     /// <summary>Makes an object persistent under a tag (it survives every scene load).</summary>
     public void Tag(string tag, object obj) => tagged[tag] = obj;
 
