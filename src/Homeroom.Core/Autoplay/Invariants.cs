@@ -39,7 +39,7 @@ public static class Invariants
     /// <summary>Scene changes the game's rules allow, by the scene left.</summary>
     public static readonly IReadOnlyDictionary<string, string[]> AllowedNext = new Dictionary<string, string[]>(StringComparer.Ordinal)
     {
-        ["0Main"] = ["0Tutorial", "1TimeTable", "3Ending", "0Main"],
+        ["0Main"] = ["0Tutorial", "1TimeTable", "3Ending", "2Endings", "0Main"],
         ["0Tutorial"] = ["1TimeTable", "0Main"],
         ["1TimeTable"] = ["1ClassRoom", "1Exam", "1TeacherRoom", "1Home", "3Festival", "3Conference", "3Discussion", "3Health", "3Picnic",
             "3Visit", "3StudyTalk", "3DreamCheck", "3Award", "0Main", "1TimeTable"],

@@ -43,6 +43,9 @@ public sealed partial class BaseSceneManager(ParameterList studentpara, SaveData
     public ButtonWidget ContinueButton { get; } = new() { Label = "つづきから" };
     public ButtonWidget HelpButton { get; } = new() { Label = "ヘルプ" };
 
+    /// <summary>The graduation album of every generation so far.</summary>
+    public ButtonWidget AlbumButton { get; } = new() { Label = "アルバム" };
+
     public ButtonWidget forgiveButton { get; } = new() { Visible = false, Label = "再起動する" };
     public TextWidget forgiveText { get; } = new() { Visible = false };
 
@@ -246,6 +249,8 @@ public sealed partial class BaseSceneManager(ParameterList studentpara, SaveData
 
     /// <summary>New game: the opening tutorial sets up the teacher.</summary>
     public void NewGameOnClick() => MovingScene(SceneIds.Tutorial);
+
+    public void AlbumOnClick() => MovingScene(SceneIds.Endings);
 
     public void HelpOnClick()
     {

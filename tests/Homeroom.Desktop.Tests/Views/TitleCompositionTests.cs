@@ -43,10 +43,12 @@ public partial class TitleCompositionTests
         ScreenFitTests.Prepare(game, state);
         game.Frames(40);
 
-        var controls = game.Driver.Ui.DrawnControls.Where(c => c.Label != "ヘルプ").Select(c => (c.Label, c.Rect)).ToList();
+        // The two corner buttons sit above the logo, clear of the students.
+        string[] corner = ["ヘルプ", "アルバム"];
+        var controls = game.Driver.Ui.DrawnControls.Where(c => !corner.Contains(c.Label)).Select(c => (c.Label, c.Rect)).ToList();
         Assert.NotEmpty(controls);
         var texts = game.Driver.Painter.Texts
-            .Where(t => t.Text != TitleView.Tagline && t.Text != "ヘルプ" && !t.Text.Contains(TitleView.Logo, StringComparison.Ordinal))
+            .Where(t => t.Text != TitleView.Tagline && !corner.Contains(t.Text) && !t.Text.Contains(TitleView.Logo, StringComparison.Ordinal))
             .Select(t => (t.Text, t.Box)).ToList();
         foreach (var (label, r) in controls.Concat(texts))
         {
@@ -59,7 +61,8 @@ public partial class TitleCompositionTests
         // The cards and the class line do not touch each other either.
         var blocks = new List<Rectangle> { TitleView.MainButton, TitleView.ForgiveCard, TitleView.StatusChip };
         Assert.False(Overlap(TitleView.MainButton, TitleView.ForgiveCard) || Overlap(TitleView.StatusChip, TitleView.MainButton)
-            || Overlap(TitleView.StatusChip, TitleView.NextGenerationCard) || Overlap(TitleView.HelpButton, new Rectangle(60, 120, 600, 230)));
+            || Overlap(TitleView.StatusChip, TitleView.NextGenerationCard) || Overlap(TitleView.HelpButton, new Rectangle(60, 120, 600, 230))
+            || Overlap(TitleView.AlbumButton, new Rectangle(60, 120, 600, 230)) || Overlap(TitleView.AlbumButton, TitleView.HelpButton));
         Assert.All(blocks, b => Assert.True(b.Y >= TitleView.BandTop));
     }
 

@@ -55,6 +55,8 @@ public sealed class EndingAlbumManager(EndingItemList endings) : SceneController
         if (!FindOrLeave<DataManager>(DataManager.Tag, out var store)) return;
         Store = store;
         Teacher = new StudentsPanelCotrol(store, Prefs, () => Time, Sound);
+        // Before the first class was ever set up there is no teacher's record to show.
+        TeacherButton.Visible = store.StudentParaList.Count >= Rows.MinimumRows;
         if (Prefs.HasKey(PrefKeys.HiddenOpen)) Tabs[4].Visible = true;
         int b = Prefs.HasKey(PrefKeys.AllEndings) ? Prefs.GetInt(PrefKeys.AllEndings) : 0;
         ShowCompletion(b);

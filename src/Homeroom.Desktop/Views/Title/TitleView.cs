@@ -26,6 +26,7 @@ public sealed class TitleView(BaseSceneManager c) : SceneView
     public static readonly Rectangle NextGenerationCard = new(50, 998, 620, 196);
     public static readonly Rectangle ForgiveCard = new(24, 1124, 672, 140);
     public static readonly Rectangle HelpButton = new(566, 26, 134, 62);
+    public static readonly Rectangle AlbumButton = new(20, 26, 150, 62);
 
     readonly HelpMenuView help = new(c.Help);
 
@@ -55,6 +56,7 @@ public sealed class TitleView(BaseSceneManager c) : SceneView
         if (Shown(ui, c.NextGenerationObject, out float a1)) NextGeneration(ui, a1);
 
         if (ui.Button(c.HelpButton, HelpButton, ButtonLook.Secondary, 26)) c.HelpOnClick();
+        if (ui.Button(c.AlbumButton, AlbumButton, ButtonLook.Secondary, 26)) c.AlbumOnClick();
         if (c.forgiveButton.Visible) ForgiveOffer(ui);
 
         DataProblem(ui);
