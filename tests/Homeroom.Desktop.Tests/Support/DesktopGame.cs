@@ -24,6 +24,9 @@ sealed class DesktopGame : IDisposable
     public UiDriver Driver { get; } = new();
     public SceneView View { get; private set; } = null!;
 
+    /// <summary>The shipped catalogues the game was built from.</summary>
+    public ContentSet Content { get; }
+
     public DesktopGame()
     {
         Directory.CreateDirectory(Folder);
@@ -41,6 +44,7 @@ sealed class DesktopGame : IDisposable
         };
         var content = ContentSet.Load(Path.Combine(AppContext.BaseDirectory, "content"));
         Assert.True(content.Set != null, string.Join("\n", content.Findings));
+        Content = content.Set!;
         Director = GameBootstrap.Build(Context, content.Set!, new SaveDataPackage(Folder, "desktop-test-password", Prefs, clock));
         Director.SceneOpened += s => View = Views.Create(s);
     }

@@ -1,0 +1,142 @@
+using Homeroom.Core;
+using Homeroom.Core.Engine.Scenes;
+using Homeroom.Desktop.Host;
+using Homeroom.Desktop.Rendering.Text;
+using Homeroom.Desktop.Tests.Support;
+using Homeroom.Desktop.Views;
+
+namespace Homeroom.Desktop.Tests.Views;
+
+/// <summary>
+/// Every built scene, opened the way --scene opens it, in its first screens and in the screen each of
+/// its buttons leads to, laid out with the real fonts: nothing overflows, and no character is smaller
+/// on screen than 12 px in the window a 1366×768 monitor gets, or 9 px in the one an 800×600 gets.
+/// </summary>
+public sealed class SmallScreenTests : IDisposable
+{
+    readonly FontChain fonts = FontChain.FromFolder(FontChain.DefaultFolder);
+
+    public void Dispose() => fonts.Dispose();
+
+    /// <summary>The on-screen scale of the virtual screen in the default window of a monitor.</summary>
+    static float ScaleOn(int monitorWidth, int monitorHeight)
+    {
+        var (w, h) = WindowPlacement.DefaultSize(monitorWidth, monitorHeight);
+        return Letterbox.Fit(w, h).Scale;
+    }
+
+    public static TheoryData<string> BuiltScenes => new(SceneIds.All.Where(i => i.IsBuilt).Select(i => i.Name));
+
+    [Fact]
+    public void The_monitors_give_the_windows_the_sizes_measured_here()
+    {
+        Assert.Equal((389, 691), WindowPlacement.DefaultSize(1366, 768));
+        Assert.Equal((304, 540), WindowPlacement.DefaultSize(800, 600));
+    }
+
+    [Theory]
+    [MemberData(nameof(BuiltScenes))]
+    public void Every_screen_of_a_scene_is_readable_and_fits_in_a_small_window(string scene)
+    {
+        var findings = new SortedSet<string>(StringComparer.Ordinal);
+        var labels = new List<string>();
+        using (var game = new DesktopGame())
+        {
+            var opened = Open(game, scene);
+            // Intros, typewriters and panels that slide in: look at the screen as it settles.
+            for (int second = 0; second < 10; second++)
+            {
+                game.Frames(60);
+                Measure(game, "opened", findings);
+            }
+            if (game.Director.Current == opened)
+                labels.AddRange(game.Driver.Ui.DrawnControls.Where(b => b.Enabled && b.Label.Length > 0).Select(b => b.Label).Distinct());
+        }
+
+        // What each button of the settled screen opens: a panel, a tab, the next step or another scene.
+        foreach (var label in labels)
+        {
+            using var game = new DesktopGame();
+            Open(game, scene);
+            game.Frames(600);
+            if (!game.Shows(label)) continue;
+            game.Tap(label);
+            for (int second = 0; second < 3; second++)
+            {
+                game.Frames(60);
+                Measure(game, $"after \"{Flat(label)}\"", findings);
+            }
+        }
+        Assert.True(findings.Count == 0, $"{findings.Count} findings:\n" + string.Join("\n", findings));
+    }
+
+    [Theory]
+    [MemberData(nameof(ScreenFitTests.States), MemberType = typeof(ScreenFitTests))]
+    public void Every_title_state_is_readable_in_a_small_window(string state)
+    {
+        var findings = new SortedSet<string>(StringComparer.Ordinal);
+        using var game = new DesktopGame();
+        ScreenFitTests.Prepare(game, state);
+        game.Frames(40);
+        Measure(game, $"title {state}", findings);
+        Assert.True(findings.Count == 0, string.Join("\n", findings));
+    }
+
+    [Theory]
+    [InlineData(22f, true)]
+    [InlineData(23f, false)]
+    public void A_size_too_small_for_a_small_screen_is_caught(float size, bool caught)
+    {
+        var findings = new SortedSet<string>();
+        Check([], [("本文", size)], "fixture", findings);
+        Assert.Equal(caught, findings.Count > 0);
+    }
+
+    [Fact]
+    public void The_window_sets_no_character_below_the_smallest_size()
+    {
+        var painter = new MeasuringPainter(new FontMetrics(new GlyphRasterizer(fonts)));
+        painter.Text("<size=12>注</size>小さな本文", new Raylib_cs.Rectangle(10, 10, 400, 100), new Homeroom.Desktop.Rendering.TextStyle(16, default));
+        painter.Text("<size=40>見出し</size>", new Raylib_cs.Rectangle(10, 110, 400, 100), new Homeroom.Desktop.Rendering.TextStyle(16, default));
+        Assert.Equal([Homeroom.Desktop.Rendering.TextSizes.Smallest, 40f], painter.Smallest.Select(t => t.Size));
+    }
+
+    static SceneController Open(DesktopGame game, string scene)
+    {
+        var session = new GameSession
+        {
+            Paths = new Homeroom.Core.Engine.GamePaths(game.Folder, game.Folder),
+            Context = game.Context,
+            Director = game.Director,
+            Options = new LaunchOptions { Scene = scene, DataDir = game.Folder },
+            Events = new TestEvents(null),
+            Content = game.Content,
+        };
+        var opened = session.OpenFirstScene();
+        Assert.Equal(scene, game.Director.Current!.SceneName);
+        return opened;
+    }
+
+    void Measure(DesktopGame game, string where, SortedSet<string> findings)
+    {
+        var painter = new MeasuringPainter(new FontMetrics(new GlyphRasterizer(fonts)));
+        var ui = new Ui(painter);
+        ui.BeginFrame(new InputFrame(), game.Director.Current!.Time);
+        game.View.Draw(ui);
+        ui.EndFrame();
+        Check(painter.Overflows, painter.Smallest, $"{game.Director.Current.SceneName} ({where})", findings);
+    }
+
+    static void Check(List<string> overflows, List<(string Text, float Size)> sizes, string where, SortedSet<string> findings)
+    {
+        float laptop = ScaleOn(1366, 768), small = ScaleOn(800, 600);
+        foreach (var o in overflows) findings.Add($"{where}: {o}");
+        foreach (var (text, size) in sizes)
+        {
+            if (size * laptop < 12f - 0.01f) findings.Add($"{where}: \"{Flat(text)}\" is {size * laptop:0.0} px at 389×691 (size {size:0.#})");
+            if (size * small < 9f - 0.01f) findings.Add($"{where}: \"{Flat(text)}\" is {size * small:0.0} px at 304×540 (size {size:0.#})");
+        }
+    }
+
+    static string Flat(string s) => s.Replace("\n", "⏎", StringComparison.Ordinal);
+}
