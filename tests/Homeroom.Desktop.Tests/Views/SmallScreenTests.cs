@@ -76,6 +76,7 @@ public sealed class SmallScreenTests : IDisposable
     {
         var findings = new SortedSet<string>(StringComparer.Ordinal);
         using var game = new DesktopGame();
+        game.Driver.Painter.Sizes = new MeasuringPainter(new FontMetrics(new GlyphRasterizer(fonts)));
         ScreenFitTests.Prepare(game, state);
         game.Frames(40);
         Measure(game, $"title {state}", findings);
@@ -101,8 +102,9 @@ public sealed class SmallScreenTests : IDisposable
         Assert.Equal([Homeroom.Desktop.Rendering.TextSizes.Smallest, 40f], painter.Smallest.Select(t => t.Size));
     }
 
-    static SceneController Open(DesktopGame game, string scene)
+    SceneController Open(DesktopGame game, string scene)
     {
+        game.Driver.Painter.Sizes = new MeasuringPainter(new FontMetrics(new GlyphRasterizer(fonts)));
         var session = new GameSession
         {
             Paths = new Homeroom.Core.Engine.GamePaths(game.Folder, game.Folder),
