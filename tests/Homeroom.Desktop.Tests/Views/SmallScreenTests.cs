@@ -39,36 +39,52 @@ public sealed class SmallScreenTests : IDisposable
     public void Every_screen_of_a_scene_is_readable_and_fits_in_a_small_window(string scene)
     {
         var findings = new SortedSet<string>(StringComparer.Ordinal);
-        var labels = new List<string>();
+        List<string> first;
         using (var game = new DesktopGame())
         {
-            var opened = Open(game, scene);
+            Open(game, scene);
             // Intros, typewriters and panels that slide in: look at the screen as it settles.
             for (int second = 0; second < 10; second++)
             {
                 game.Frames(60);
                 Measure(game, "opened", findings);
             }
-            if (game.Director.Current == opened)
-                labels.AddRange(game.Driver.Ui.DrawnControls.Where(b => b.Enabled && b.Label.Length > 0).Select(b => b.Label).Distinct());
+            first = Buttons(game);
         }
 
-        // What each button of the settled screen opens: a panel, a tab, the next step or another scene.
-        foreach (var label in labels)
+        // What the buttons of the settled screen open (a panel, a tab, the next step, another scene),
+        // and what the buttons that appear there open in turn.
+        var paths = new Queue<string[]>(first.Select(l => new[] { l }));
+        var seen = new HashSet<string>(first, StringComparer.Ordinal);
+        while (paths.Count > 0)
         {
+            var path = paths.Dequeue();
             using var game = new DesktopGame();
             Open(game, scene);
             game.Frames(600);
-            if (!game.Shows(label)) continue;
-            game.Tap(label);
+            bool reached = true;
+            foreach (var label in path)
+            {
+                if (!game.Shows(label)) { reached = false; break; }
+                game.Tap(label);
+                game.Frames(90);
+            }
+            if (!reached) continue;
+            string where = "after " + string.Join(" → ", path.Select(l => $"\"{Flat(l)}\""));
             for (int second = 0; second < 3; second++)
             {
+                Measure(game, where, findings);
                 game.Frames(60);
-                Measure(game, $"after \"{Flat(label)}\"", findings);
             }
+            if (path.Length >= 2) continue;
+            foreach (var next in Buttons(game))
+                if (seen.Add(path[0] + "\u0001" + next)) paths.Enqueue([.. path, next]);
         }
         Assert.True(findings.Count == 0, $"{findings.Count} findings:\n" + string.Join("\n", findings));
     }
+
+    static List<string> Buttons(DesktopGame game) =>
+        [.. game.Driver.Ui.DrawnControls.Where(b => b.Enabled && b.Label.Length > 0).Select(b => b.Label).Distinct()];
 
     [Theory]
     [MemberData(nameof(ScreenFitTests.States), MemberType = typeof(ScreenFitTests))]

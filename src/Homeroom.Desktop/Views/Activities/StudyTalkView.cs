@@ -19,7 +19,7 @@ public sealed class StudyTalkView(StudyGuideManager c) : SceneView
     public const string Background = "bg/teachers-room";
 
     static readonly Rectangle TitleRect = new(16, 16, 528, 72);
-    static readonly Rectangle FasterRect = new(556, 16, 148, 72);
+    static readonly Rectangle FasterRect = new(546, 16, 164, 72);
     static readonly Rectangle PortraitRect = new(24, 104, 236, 296);
     static readonly Rectangle LineRect = new(276, 104, 420, 296);
     static readonly Rectangle LogRect = new(24, 416, 672, 596);

@@ -51,28 +51,29 @@ public sealed partial class HomeView
     void WeeklyDetail(Ui ui)
     {
         var w = c.Weekly;
-        if (!ui.BeginPanel(w.DetailPanel, new Rectangle(16, 80, 688, 1130), out var card)) return;
+        if (!ui.BeginPanel(w.DetailPanel, new Rectangle(16, 16, 688, 1248), out var card)) return;
         var p = ui.Painter;
-        ui.Label(DetailHeading, new Rectangle(card.X, card.Y + 20, card.Width, 46), new TextStyle(34, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+        ui.Label(DetailHeading, new Rectangle(card.X, card.Y + 12, card.Width, 46), new TextStyle(34, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
         for (int n = 0; n < 4 && w.Lines.Length == 16; n++)
         {
-            var block = new Rectangle(card.X + 16, card.Y + 80 + n * 240, card.Width - 32, 230);
+            // Each subject takes two lines: its numbers, then the report line at full width.
+            var block = new Rectangle(card.X + 12, card.Y + 66 + n * 274, card.Width - 24, 268);
             p.FillRounded(block, 18, Palette.Cream);
-            ui.Label(Students.Names[n], new Rectangle(block.X + 16, block.Y + 6, 200, 36), new TextStyle(24, Palette.Navy, TextAlign.Left, true, Wrap: false));
+            ui.Label(Students.Names[n], new Rectangle(block.X + 16, block.Y + 2, 200, 34), new TextStyle(24, Palette.Navy, TextAlign.Left, true, Wrap: false));
             for (int s = 0; s < 4; s++)
             {
                 var l = w.Lines[4 * n + s];
-                float y = block.Y + 44 + s * 46;
-                ui.Text(l.Subject, new Rectangle(block.X + 16, y, 70, 40), new TextStyle(20, Palette.Ink, TextAlign.Left, true, Wrap: false));
-                ui.Text(l.Score, new Rectangle(block.X + 70, y, 90, 40), new TextStyle(18, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
-                ui.Text(l.Message, new Rectangle(block.X + 160, y, 394, 40), new TextStyle(15, Palette.Ink, TextAlign.Left, false, Wrap: false));
-                p.Image(Arrows[(int)l.Arrow], new Rectangle(block.X + 560, y + 6, 28, 28), Rgba.White);
-                var chip = new Rectangle(block.X + 592, y + 4, 60, 32);
-                p.FillRounded(chip, 16, l.Color);
-                ui.Text(l.Gain, chip, new TextStyle(19, Palette.Paper, TextAlign.Center, true, Wrap: false));
+                float y = block.Y + 36 + s * 58;
+                ui.Text(l.Subject, new Rectangle(block.X + 16, y, 70, 28), new TextStyle(23, Palette.Ink, TextAlign.Left, true, Wrap: false));
+                ui.Text(l.Score, new Rectangle(block.X + 90, y, 200, 28), new TextStyle(23, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
+                p.Image(Arrows[(int)l.Arrow], new Rectangle(block.X + block.Width - 112, y, 28, 28), Rgba.White);
+                var chip = new Rectangle(block.X + block.Width - 76, y, 64, 28);
+                p.FillRounded(chip, 14, l.Color);
+                ui.Text(l.Gain, chip, new TextStyle(23, Palette.Paper, TextAlign.Center, true, Wrap: false));
+                ui.Text(l.Message, new Rectangle(block.X + 28, y + 28, block.Width - 40, 28), new TextStyle(23, Palette.Ink, TextAlign.Left, true, Wrap: false));
             }
         }
-        if (ui.Button(w.DetailClose, new Rectangle(card.X + card.Width / 2 - 120, card.Y + card.Height - 86, 240, 72), ButtonLook.Navy, 28, isDefault: true))
+        if (ui.Button(w.DetailClose, new Rectangle(card.X + card.Width / 2 - 120, card.Y + card.Height - 80, 240, 68), ButtonLook.Navy, 28, isDefault: true))
             c.WeeklyDetailCloseOnClick();
         ui.EndPanel();
     }
@@ -109,7 +110,7 @@ public sealed partial class HomeView
             ui.Label(Students.Names[n], new Rectangle(row.X + 10, row.Y + 100, 110, 40), new TextStyle(23, Palette.Navy, TextAlign.Center, true, Wrap: false));
             for (int s = 0; s < 4; s++)
                 ui.Text(t.GradeTexts[4 * n + s], new Rectangle(PreTestColumn(card, s), row.Y, 100, row.Height), new TextStyle(23, Palette.Ink, TextAlign.Center, true, Wrap: false));
-            ui.Text(t.AverageTexts[n], new Rectangle(PreTestColumn(card, 4), row.Y, 100, row.Height), new TextStyle(21, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+            ui.Text(t.AverageTexts[n], new Rectangle(PreTestColumn(card, 4), row.Y, 112, row.Height), new TextStyle(23, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
         }
         if (t.Cover.IsOpen)
         {
@@ -127,7 +128,7 @@ public sealed partial class HomeView
         ui.EndPanel();
     }
 
-    static float PreTestColumn(Rectangle card, int i) => card.X + 148 + i * 102;
+    static float PreTestColumn(Rectangle card, int i) => card.X + 136 + i * 102;
 
     void Report(Ui ui)
     {

@@ -78,18 +78,30 @@ public sealed partial class ItemsView(ItemManagers c) : SceneView
             p.FillRounded(r, 18, icon.Selected ? Palette.CherryPale : Palette.Cream);
             if (icon.Selected) p.StrokeRounded(r, 18, 4, Palette.CherryDeep);
             var tint = usable ? Rgba.White : new Rgba(255, 255, 255, 110);
-            if (!p.Image(icon.Icon.Picture, new Rectangle(r.X + 17, r.Y + 8, 90, 90), tint))
-                p.FillCircle(new Vector2(r.X + 62, r.Y + 53), 40, usable ? Palette.Sky : Palette.Disabled);
-            ui.Text(icon.Name, new Rectangle(r.X, r.Y + 100, r.Width, 34), new TextStyle(NameSize(icon.Name.Text), usable ? Palette.Ink : Palette.InkSoft, TextAlign.Center, true, Wrap: false));
-            var chip = new Rectangle(r.X + 22, r.Y + 138, r.Width - 44, 32);
+            if (!p.Image(icon.Icon.Picture, new Rectangle(r.X + 26, r.Y + 6, 72, 72), tint))
+                p.FillCircle(new Vector2(r.X + 62, r.Y + 42), 34, usable ? Palette.Sky : Palette.Disabled);
+            var nameBox = new Rectangle(r.X + 2, r.Y + 80, r.Width - 4, 56);
+            ui.Label(ShelfName(p, icon.Name.Text, nameBox.Width), nameBox, new TextStyle(23, usable ? Palette.Ink : Palette.InkSoft, TextAlign.Center, true, 0.85f, Wrap: false));
+            var chip = new Rectangle(r.X + 22, r.Y + 140, r.Width - 44, 32);
             p.FillRounded(chip, 16, usable ? Palette.Navy : Palette.Disabled);
-            ui.Text(icon.Count, chip, new TextStyle(20, Palette.Paper, TextAlign.Center, true, Wrap: false));
+            ui.Text(icon.Count, chip, new TextStyle(23, Palette.Paper, TextAlign.Center, true, Wrap: false));
             if (ui.Hotspot(icon.Icon, r, usable)) c.ItemOnClick(i);
         }
     }
 
-    /// <summary>Long names (スポーツドリンク) get a smaller size so they stay on one line under the icon.</summary>
-    static float NameSize(string name) => name.Length > 6 ? 15 : name.Length > 4 ? 19 : 21;
+    readonly Dictionary<string, string> shelfNames = [];
+
+    /// <summary>
+    /// A name too long for its cell is set on two lines broken in the middle (スポーツ / ドリンク,
+    /// ハーブ / ティー), worked out once per name.
+    /// </summary>
+    string ShelfName(IPainter p, string name, float width)
+    {
+        if (shelfNames.TryGetValue(name, out var shown)) return shown;
+        shown = p.MeasureText(name, 23, 0).X <= width || name.Length < 2 ? name : name[..((name.Length + 1) / 2)] + "\n" + name[((name.Length + 1) / 2)..];
+        shelfNames[name] = shown;
+        return shown;
+    }
 
     void Chosen(Ui ui)
     {

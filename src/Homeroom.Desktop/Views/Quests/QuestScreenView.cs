@@ -83,9 +83,10 @@ public sealed class QuestScreenView(QuestSceneManager s)
             var r = new Rectangle(list.X, ry, list.Width, AllRow - 6);
             p.FillRounded(r, 12, i % 2 == 0 ? Palette.Cream : Palette.Paper);
             p.Image(Faces[Math.Clamp(e.giver, 0, 4)], new Rectangle(r.X + 8, r.Y + 4, 48, 48), Rgba.White);
-            p.Text(e.QuestName, new Rectangle(r.X + 70, r.Y, r.Width - 230, r.Height), new TextStyle(22, e.QuestCount == -1 ? Palette.InkSoft : Palette.Ink, TextAlign.Left, true, Wrap: false));
+            // The longest quest name is nineteen characters: it takes the row up to the count.
+            p.Text(e.QuestName, new Rectangle(r.X + 64, r.Y, r.Width - 190, r.Height), new TextStyle(23, e.QuestCount == -1 ? Palette.InkSoft : Palette.Ink, TextAlign.Left, true, Wrap: false));
             if (e.CountText.Length > 0)
-                p.Text(e.CountText, new Rectangle(r.X + r.Width - 150, r.Y, 140, r.Height), new TextStyle(20, Palette.Navy, TextAlign.Right, true, Wrap: false));
+                p.Text(e.CountText, new Rectangle(r.X + r.Width - 122, r.Y, 114, r.Height), new TextStyle(23, Palette.Navy, TextAlign.Right, true, Wrap: false));
         }
         ui.EndScroll();
     }
