@@ -42,7 +42,7 @@ public sealed class DreamCheckView(DreamCheckManager c) : SceneView
         for (int n = 0; n < 4; n++) Card(ui, n);
         Log(ui);
         if (ui.Button(c.FasterButton, FasterRect, ButtonLook.Navy, 30)) c.FasterMode();
-        if (!c.Done) ui.Label(HintText, new Rectangle(360, 1140, 340, 96), new TextStyle(19, Palette.Paper, TextAlign.Center, true));
+        if (!c.Done) ui.Label(HintText, new Rectangle(360, 1140, 340, 96), new TextStyle(23, Palette.Paper, TextAlign.Center, true));
         if (ui.Button(c.OKButton, OkRect, ButtonLook.Primary, 34, isDefault: true)) c.FinishButtonOnClick();
         BackMenu(ui);
     }
@@ -86,7 +86,7 @@ public sealed class DreamCheckView(DreamCheckManager c) : SceneView
         {
             var line = lines[heights.Count];
             // Measured in the box the text is drawn in: the bubble less its padding, the notice pill less its margins.
-            float text = p.MeasureText(line.Message.Text, line.Speaker == WhoSay.none ? 20 : TextSize,
+            float text = p.MeasureText(line.Message.Text, line.Speaker == WhoSay.none ? 23 : TextSize,
                 line.Speaker == WhoSay.none ? inner.Width - 56 : bubbleW - 2 * Pad).Y;
             heights.Add(line.Speaker == WhoSay.none ? text + 26 : line.Continuation ? text + 2 * Pad + 8 : MathF.Max(Face, 30 + text + 2 * Pad) + 12);
         }
@@ -116,7 +116,7 @@ public sealed class DreamCheckView(DreamCheckManager c) : SceneView
         {
             var pill = new Rectangle(x + 20, y + 4, width - 40, height - 10);
             p.FillRounded(pill, 18, Palette.Navy.WithAlpha(0.85f));
-            p.Text(line.Message.Text, Ui.Shrink(pill, 8), new TextStyle(20, Palette.Paper, TextAlign.Center, true));
+            p.Text(line.Message.Text, Ui.Shrink(pill, 8), new TextStyle(23, Palette.Paper, TextAlign.Center, true));
             return;
         }
         bool teacher = line.Speaker == WhoSay.leader;
@@ -132,7 +132,7 @@ public sealed class DreamCheckView(DreamCheckManager c) : SceneView
                 p.PopClip();
             }
             var nameBox = teacher ? new Rectangle(x + width - bubbleW, y, bubbleW, 28) : new Rectangle(x + Face + 12, y, bubbleW, 28);
-            ui.Label(line.Name.Text, nameBox, new TextStyle(19, Palette.Navy, teacher ? TextAlign.Right : TextAlign.Left, true, Wrap: false));
+            ui.Label(line.Name.Text, nameBox, new TextStyle(23, Palette.Navy, teacher ? TextAlign.Right : TextAlign.Left, true, Wrap: false));
             top = y + 30;
         }
         float bx = teacher ? x + width - bubbleW : x + Face + 12;

@@ -66,7 +66,7 @@ public sealed class TugView(TugGameManager c) : SceneView
         var line = new Rectangle(-3000, -900, ChatRect.Width - 62, ChatLineHeight);
         foreach (var (_, lines) in c.Crowd.Pools())
             foreach (var l in lines) p.Text(l, line, new TextStyle(23, Rgba.Clear, TextAlign.Left, true, Wrap: false));
-        foreach (var g in TugRules.GuideMessages) p.Text(g, Ui.Shrink(GuideRect, 10) with { X = -3000 }, new TextStyle(22, Rgba.Clear, TextAlign.Center, true));
+        foreach (var g in TugRules.GuideMessages) p.Text(g, Ui.Shrink(GuideRect, 10) with { X = -3000 }, new TextStyle(23, Rgba.Clear, TextAlign.Center, true));
         for (int n = 0; n <= TugRules.BoutSeconds; n++)
         {
             string s = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -119,7 +119,7 @@ public sealed class TugView(TugGameManager c) : SceneView
         p.FillRounded(ClockRect, 20, c.GameTimeIng && c.SecondsLeft <= 5 ? Rgba.Hex(0xE0525A) : Palette.Navy);
         ui.Label(c.TimerText.Text, ClockRect, new TextStyle(40, Palette.Paper, TextAlign.Center, true, Wrap: false));
         Chrome.Card(p, GuideRect, Palette.Cream.WithAlpha(0.95f), 20);
-        ui.Text(c.GuideText, Ui.Shrink(GuideRect, 10), new TextStyle(22, Palette.Ink, TextAlign.Center, true));
+        ui.Text(c.GuideText, Ui.Shrink(GuideRect, 10), new TextStyle(23, Palette.Ink, TextAlign.Center, true));
     }
 
     /// <summary>The rope group: both teams and the rope move together by the rope's offset.</summary>
@@ -224,7 +224,7 @@ public sealed class TugView(TugGameManager c) : SceneView
         if (ui.Button(b[TugGameManager.Left], LeftRect, ButtonLook.Secondary, 32)) c.LeftPressButtonOnClick();
         if (ui.Button(b[TugGameManager.Pull], PullRect, ButtonLook.Primary, 30)) c.PowerDrawing();
         if (ui.Button(b[TugGameManager.Right], RightRect, ButtonLook.Secondary, 32)) c.RightPressButtonOnClick();
-        var hint = new TextStyle(19, Palette.Navy, TextAlign.Center, true, Wrap: false);
+        var hint = new TextStyle(23, Palette.Navy, TextAlign.Center, true, Wrap: false);
         for (int i = 0; i < 3; i++)
         {
             var r = ButtonRects[i];
@@ -268,7 +268,7 @@ public sealed class TugView(TugGameManager c) : SceneView
         if (ui.BeginPanel(c.PausePanel, new Rectangle(110, 460, 500, 320), out card))
         {
             ui.Label(TugGameManager.PauseText, new Rectangle(card.X, card.Y + 40, card.Width, 60), new TextStyle(40, Palette.Navy, TextAlign.Center, true, Wrap: false));
-            ui.Label("Esc / Space で再開", new Rectangle(card.X, card.Y + 110, card.Width, 40), new TextStyle(22, Palette.InkSoft, TextAlign.Center, true, Wrap: false));
+            ui.Label("Esc / Space で再開", new Rectangle(card.X, card.Y + 110, card.Width, 40), new TextStyle(23, Palette.InkSoft, TextAlign.Center, true, Wrap: false));
             if (ui.Button(c.ResumeButton, new Rectangle(card.X + card.Width / 2 - 130, card.Y + card.Height - 120, 260, 88), ButtonLook.Primary, 32, isDefault: true))
                 c.ResumeOnClick();
             ui.EndPanel();
@@ -290,7 +290,7 @@ public sealed class TugView(TugGameManager c) : SceneView
             p.FillRounded(slot, 14, c.RewardIcons[i].Visible ? Palette.Sky : Palette.Sand.WithAlpha(0.6f));
             if (!c.RewardIcons[i].Visible) continue;
             ui.Image(c.RewardIcons[i], new Rectangle(slot.X + 25, slot.Y + 8, 56, 56));
-            ui.Text(c.RewardNames[i], new Rectangle(slot.X, slot.Y + 68, slot.Width, 36), new TextStyle(19, Palette.Navy, TextAlign.Center, true, Wrap: false));
+            ui.Text(c.RewardNames[i], new Rectangle(slot.X, slot.Y + 68, slot.Width, 36), new TextStyle(23, Palette.Navy, TextAlign.Center, true, Wrap: false));
         }
         if (ui.Button(c.ExitButton, new Rectangle(card.X + card.Width / 2 - 150, card.Y + card.Height - 120, 300, 92), ButtonLook.Primary, 32, isDefault: true))
             c.MoveScene();

@@ -81,11 +81,11 @@ public sealed partial class GooutView
             p.PushClip(sample);
             p.Image(SkipShopManager.Sample(s), new Rectangle(sample.X, sample.Y - 40, sample.Width, sample.Width * 1280f / 720f), Rgba.White);
             p.PopClip();
-            if (ui.Button(f.RentButtons[s], new Rectangle(cell.X + 8, cell.Y + 126, cell.Width - 16, 56), ButtonLook.Secondary, 22)) c.RentButtonOnClick(s);
+            if (ui.Button(f.RentButtons[s], new Rectangle(cell.X + 8, cell.Y + 126, cell.Width - 16, 56), ButtonLook.Secondary, 23)) c.RentButtonOnClick(s);
         }
         var ext = new Rectangle(r.X + 16 + 2 * 218, r.Y + 330, 210, 90);
         if (ui.Button(f.ExtendButton, ext, ButtonLook.Primary, 26)) c.ExtendButtonOnClick();
         if (ui.Button(f.ReturnButton, new Rectangle(ext.X, ext.Y + 100, 210, 90), ButtonLook.Navy, 26)) c.ReturnButtonOnClick();
-        ui.Label(RentalFee, new Rectangle(r.X + 16, r.Y + 530 - 10, 420, 36), new TextStyle(20, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
+        ui.Label(RentalFee, new Rectangle(r.X + 16, r.Y + 530 - 10, 420, 36), new TextStyle(23, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
     }
 }

@@ -35,7 +35,7 @@ public sealed partial class HomeView
             p.FillRounded(row, 16, i < 4 ? Palette.Cream : Palette.Paper);
             p.StrokeRounded(row, 16, 2, Palette.Sand);
             ui.Text(l.Name, new Rectangle(row.X + 18, row.Y, 180, 42), new TextStyle(23, Palette.Ink, TextAlign.Left, true, Wrap: false));
-            ui.Text(l.Value, new Rectangle(row.X + 200, row.Y, 300, 42), new TextStyle(21, Palette.Ink, TextAlign.Left, true, Wrap: false));
+            ui.Text(l.Value, new Rectangle(row.X + 200, row.Y, 300, 42), new TextStyle(23, Palette.Ink, TextAlign.Left, true, Wrap: false));
             ui.Bar(l.Exp, new Rectangle(row.X + 18, row.Y + 44, 470, 10));
             var plus = PlusRect(card, i);
             if (ui.Button(l.Plus, plus, ButtonLook.Primary, 32))
@@ -98,10 +98,10 @@ public sealed partial class HomeView
         if (t == null || !ui.BeginPanel(t.Panel, PreTestRect, out var card)) return;
         var p = ui.Painter;
         ui.Label(Homeroom.Core.Grades.ExamPreTestPanel.Heading, new Rectangle(card.X, card.Y + 22, card.Width, 46), new TextStyle(34, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
-        ui.Label("いま試験を受けたら、何ランクになるでしょう。", new Rectangle(card.X, card.Y + 70, card.Width, 34), new TextStyle(21, Palette.InkSoft, TextAlign.Center, true, Wrap: false));
+        ui.Label("いま試験を受けたら、何ランクになるでしょう。", new Rectangle(card.X, card.Y + 70, card.Width, 34), new TextStyle(23, Palette.InkSoft, TextAlign.Center, true, Wrap: false));
         string[] heads = ["国語", "数学", "英語", "探究", "平均"];
         for (int i = 0; i < heads.Length; i++)
-            ui.Label(heads[i], new Rectangle(PreTestColumn(card, i), card.Y + 116, 100, 36), new TextStyle(22, Palette.Navy, TextAlign.Center, true, Wrap: false));
+            ui.Label(heads[i], new Rectangle(PreTestColumn(card, i), card.Y + 116, 100, 36), new TextStyle(23, Palette.Navy, TextAlign.Center, true, Wrap: false));
         for (int n = 0; n < 4; n++)
         {
             var row = new Rectangle(card.X + 16, card.Y + 160 + n * 160, card.Width - 32, 150);
@@ -147,7 +147,7 @@ public sealed partial class HomeView
             {
                 int i = 4 * n + s;
                 float y = block.Y + 12 + s * 50;
-                ui.Text(r.Labels[i], new Rectangle(block.X + 124, y, 140, 44), new TextStyle(21, Palette.Ink, TextAlign.Left, true, Wrap: false));
+                ui.Text(r.Labels[i], new Rectangle(block.X + 124, y, 140, 44), new TextStyle(23, Palette.Ink, TextAlign.Left, true, Wrap: false));
                 ui.Bar(r.PreviousBars[i], new Rectangle(block.X + 270, y + 6, block.Width - 290, 12));
                 ui.Bar(r.CurrentBars[i], new Rectangle(block.X + 270, y + 22, block.Width - 290, 18));
             }
@@ -170,7 +170,7 @@ public sealed partial class HomeView
             if (!k.Icons[i].Visible) continue;
             if (!ui.Painter.Image(k.Icons[i].Picture, Ui.Shrink(r, 8), Rgba.White))
                 ui.Painter.FillCircle(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), r.Width / 3, i == 0 ? Palette.Cherry : Palette.Sky);
-            ui.Text(k.Names[i], new Rectangle(r.X - 6, r.Y + r.Height + 8, r.Width + 12, 36), new TextStyle(18, Palette.Ink, TextAlign.Center, true, Wrap: false));
+            ui.Text(k.Names[i], new Rectangle(r.X - 6, r.Y + r.Height + 8, r.Width + 12, 36), new TextStyle(23, Palette.Ink, TextAlign.Center, true, Wrap: false));
         }
         if (ui.Button(k.OKButton, new Rectangle(card.X + card.Width / 2 - 120, card.Y + card.Height - 110, 240, 80), ButtonLook.Primary, 30, isDefault: true))
             c.PackageOkOnClick();

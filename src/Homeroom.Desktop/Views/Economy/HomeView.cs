@@ -106,7 +106,7 @@ public sealed partial class HomeView(TeacherPointManager c) : SceneView
             var r = MenuRect(2);
             var chip = new Rectangle(r.X + r.Width - 70, r.Y - 12, 80, 36);
             ui.Painter.FillRounded(chip, 18, Palette.Cherry);
-            ui.Label("NEW", chip, new TextStyle(20, Palette.Paper, TextAlign.Center, true, Wrap: false));
+            ui.Label("NEW", chip, new TextStyle(23, Palette.Paper, TextAlign.Center, true, Wrap: false));
         }
     }
 
@@ -116,6 +116,6 @@ public sealed partial class HomeView(TeacherPointManager c) : SceneView
         float a = Math.Clamp(c.ExplanationPanel.Amount(ui.Time), 0f, 1f);
         var r = new Rectangle(40, 108 - (1 - a) * 30, 640, 130);
         Chrome.Card(ui.Painter, r, Palette.Navy.WithAlpha(0.92f * a));
-        ui.Label(c.ExplanationText.Text, Ui.Shrink(r, 18), new TextStyle(21, Palette.Paper.WithAlpha(a), TextAlign.Center, true));
+        ui.Label(c.ExplanationText.Text, Ui.Shrink(r, 18), new TextStyle(23, Palette.Paper.WithAlpha(a), TextAlign.Center, true));
     }
 }

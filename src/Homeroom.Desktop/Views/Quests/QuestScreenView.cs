@@ -58,13 +58,13 @@ public sealed class QuestScreenView(QuestSceneManager s)
             p.FillRounded(r, 16, Palette.Cream);
             p.Image(Faces[item.Giver], new Rectangle(r.X + 10, r.Y + 12, 84, 84), Rgba.White);
             p.Text(item.Title, new Rectangle(r.X + 108, r.Y + 8, r.Width - 230, 36), new TextStyle(24, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
-            p.Text(item.Objective, new Rectangle(r.X + 108, r.Y + 46, r.Width - 230, 56), new TextStyle(20, Palette.Ink, TextAlign.Left, false));
+            p.Text(item.Objective, new Rectangle(r.X + 108, r.Y + 46, r.Width - 230, 56), new TextStyle(23, Palette.Ink, TextAlign.Left, false));
             if (item.Reward.Length > 0)
-                p.Text(item.Reward, new Rectangle(r.X + 108, r.Y + 104, r.Width - 230, 34), new TextStyle(18, Palette.Navy, TextAlign.Left, true, Wrap: false));
+                p.Text(item.Reward, new Rectangle(r.X + 108, r.Y + 104, r.Width - 230, 34), new TextStyle(23, Palette.Navy, TextAlign.Left, true, Wrap: false));
             if (item.Penalty.Length > 0)
-                p.Text(item.Penalty, new Rectangle(r.X + 108, r.Y + 138, r.Width - 230, 34), new TextStyle(18, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
+                p.Text(item.Penalty, new Rectangle(r.X + 108, r.Y + 138, r.Width - 230, 34), new TextStyle(23, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
             if (item.Count.Length > 0)
-                p.Text(item.Count, new Rectangle(r.X + r.Width - 116, r.Y + 40, 106, 80), new TextStyle(20, Palette.Navy, TextAlign.Center, true));
+                p.Text(item.Count, new Rectangle(r.X + r.Width - 116, r.Y + 40, 106, 80), new TextStyle(23, Palette.Navy, TextAlign.Center, true));
             y += 188;
         }
     }
@@ -98,7 +98,7 @@ public sealed class QuestScreenView(QuestSceneManager s)
         for (int g = 0; g < s.GiverButtons.Count; g++)
         {
             var r = new Rectangle(area.X + g * (area.Width / 5), area.Y + 44, area.Width / 5 - 8, 52);
-            if (ui.Button(s.GiverButtons[g], r, ButtonLook.Navy, 22)) s.GoToCharacterIndex(g);
+            if (ui.Button(s.GiverButtons[g], r, ButtonLook.Navy, 23)) s.GoToCharacterIndex(g);
         }
         var list = new Rectangle(area.X, area.Y + 106, area.Width, area.Height - 106);
         if (s.JumpTo >= 0)
@@ -116,11 +116,11 @@ public sealed class QuestScreenView(QuestSceneManager s)
             p.FillRounded(r, 14, Palette.Cream);
             p.Image(Faces[e.giver], new Rectangle(r.X + 10, r.Y + 12, 80, 80), Rgba.White);
             p.Text(e.title, new Rectangle(r.X + 104, r.Y + 8, r.Width - 230, 34), new TextStyle(23, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
-            p.Text(e.desc, new Rectangle(r.X + 104, r.Y + 44, r.Width - 230, 56), new TextStyle(19, Palette.Ink, TextAlign.Left, false));
-            p.Text(e.reward, new Rectangle(r.X + 104, r.Y + 104, r.Width - 230, 56), new TextStyle(18, Palette.Navy, TextAlign.Left, false));
-            p.Text(e.TotalText, new Rectangle(r.X + r.Width - 120, r.Y + 14, 110, 70), new TextStyle(19, Palette.Navy, TextAlign.Center, true));
+            p.Text(e.desc, new Rectangle(r.X + 104, r.Y + 44, r.Width - 230, 56), new TextStyle(23, Palette.Ink, TextAlign.Left, false));
+            p.Text(e.reward, new Rectangle(r.X + 104, r.Y + 104, r.Width - 230, 56), new TextStyle(23, Palette.Navy, TextAlign.Left, false));
+            p.Text(e.TotalText, new Rectangle(r.X + r.Width - 120, r.Y + 14, 110, 70), new TextStyle(23, Palette.Navy, TextAlign.Center, true));
             if (e.PercentText.Length > 0)
-                p.Text(e.PercentText, new Rectangle(r.X + r.Width - 120, r.Y + 96, 110, 40), new TextStyle(20, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+                p.Text(e.PercentText, new Rectangle(r.X + r.Width - 120, r.Y + 96, 110, 40), new TextStyle(23, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
         }
         ui.EndScroll();
     }

@@ -89,7 +89,7 @@ public sealed class HelpMenuView(HelpMenuControl c)
     static float Link(Ui ui, Rectangle body, float y, Homeroom.Core.Engine.Widgets.ButtonWidget button, Homeroom.Core.Engine.Widgets.TextWidget address, Action open)
     {
         if (ui.Button(button, new Rectangle(body.X + 40, y, body.Width - 80, 76), ButtonLook.Primary, 28)) open();
-        ui.Text(address, new Rectangle(body.X + 20, y + 84, body.Width - 40, 40), new TextStyle(22, Palette.NavySoft, TextAlign.Center, true));
+        ui.Text(address, new Rectangle(body.X + 20, y + 84, body.Width - 40, 40), new TextStyle(23, Palette.NavySoft, TextAlign.Center, true));
         return y + 150;
     }
 }
