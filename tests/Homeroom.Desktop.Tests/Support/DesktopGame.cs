@@ -27,7 +27,7 @@ sealed class DesktopGame : IDisposable
     /// <summary>The shipped catalogues the game was built from.</summary>
     public ContentSet Content { get; }
 
-    public DesktopGame()
+    public DesktopGame(GameSettings? settings = null)
     {
         Directory.CreateDirectory(Folder);
         var clock = new FixedClock(new DateTime(2026, 4, 6, 8, 30, 0));
@@ -39,7 +39,7 @@ sealed class DesktopGame : IDisposable
             Clock = clock,
             Links = Links,
             App = App,
-            Settings = new GameSettings("desktop-test-password", "help@example.org", "https://example.org/review", "https://example.org/news"),
+            Settings = settings ?? new GameSettings("desktop-test-password", "help@example.org", "https://example.org/review", "https://example.org/news"),
             DataFolders = [Folder],
         };
         var content = ContentSet.Load(Path.Combine(AppContext.BaseDirectory, "content"));

@@ -1,4 +1,5 @@
 using Homeroom.Core;
+using Homeroom.Core.Engine;
 using Homeroom.Core.Engine.Scenes;
 using Homeroom.Desktop.Host;
 using Homeroom.Desktop.Rendering.Text;
@@ -116,6 +117,51 @@ public sealed class SmallScreenTests : IDisposable
         painter.Text("<size=12>注</size>小さな本文", new Raylib_cs.Rectangle(10, 10, 400, 100), new Homeroom.Desktop.Rendering.TextStyle(16, default));
         painter.Text("<size=40>見出し</size>", new Raylib_cs.Rectangle(10, 110, 400, 100), new Homeroom.Desktop.Rendering.TextStyle(16, default));
         Assert.Equal([Homeroom.Desktop.Rendering.TextSizes.Smallest, 40f], painter.Smallest.Select(t => t.Size));
+    }
+
+    const string LongReview = "https://store.example.org/apps/homeroom-teacher-raising-simulation/reviews/new?source=help-menu";
+    const string LongNews = "https://news.example.org/homeroom/2026/12/announcements-for-the-third-school-year";
+    const string LongMail = "homeroom-support-and-questions-from-teachers@mail.example.org";
+
+    [Fact]
+    public void Long_addresses_in_the_help_menu_are_cut_in_the_middle_and_open_whole()
+    {
+        using var game = new DesktopGame(new GameSettings("desktop-test-password", LongMail, LongReview, LongNews));
+        game.Driver.Painter.Sizes = new MeasuringPainter(new FontMetrics(new GlyphRasterizer(fonts)));
+        ScreenFitTests.Prepare(game, "help-support");
+        game.Frames(40);
+        var findings = new SortedSet<string>(StringComparer.Ordinal);
+        Measure(game, "help support", findings);
+        Assert.True(findings.Count == 0, string.Join("\n", findings));
+
+        foreach (var address in new[] { LongMail, LongReview, LongNews })
+        {
+            var shown = game.Driver.Painter.Texts.Select(t => t.Text).Where(t => ShortFor(t, address)).ToList();
+            Assert.True(shown.Count == 1, $"{address} shown as: {string.Join(", ", game.Driver.Painter.Texts.Select(t => t.Text))}");
+            Assert.InRange(shown[0].IndexOf(MiddleEllipsis.Mark, StringComparison.Ordinal), 10, address.Length);
+        }
+        Assert.StartsWith("mailto:" + LongMail, game.Links.Opened.Single(), StringComparison.Ordinal);
+        game.Links.Opened.Clear();
+        game.Tap("レビューを書く");
+        game.Tap("お知らせを見る");
+        Assert.Equal([LongReview, LongNews], game.Links.Opened);
+    }
+
+    /// <summary>The text is the address with its middle replaced by the mark.</summary>
+    static bool ShortFor(string text, string address)
+    {
+        int cut = text.IndexOf(MiddleEllipsis.Mark, StringComparison.Ordinal);
+        return cut > 0 && text.Length < address.Length && address.StartsWith(text[..cut], StringComparison.Ordinal) && address.EndsWith(text[(cut + 1)..], StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("https://example.org/news", 400f, "https://example.org/news")]
+    [InlineData("abcdefghij", 6 * 14f, "abc…ij")]
+    [InlineData("abcdefghij", 14f, "…")]
+    public void The_middle_of_a_text_too_wide_gives_way_to_the_mark(string text, float width, string shown)
+    {
+        // A fixed-pitch fixture: every character, the mark included, is 14 wide.
+        Assert.Equal(shown, new MiddleEllipsis().Fit(new RecordingPainter(), text, 14, width));
     }
 
     SceneController Open(DesktopGame game, string scene)

@@ -57,7 +57,8 @@ public sealed class QuestScreenView(QuestSceneManager s)
             var r = new Rectangle(area.X, y, area.Width, 178);
             p.FillRounded(r, 16, Palette.Cream);
             p.Image(Faces[item.Giver], new Rectangle(r.X + 10, r.Y + 12, 84, 84), Rgba.White);
-            p.Text(item.Title, new Rectangle(r.X + 108, r.Y + 8, r.Width - 230, 36), new TextStyle(24, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
+            // The count sits below the title line, so the title may run to the card's edge.
+            p.Text(item.Title, new Rectangle(r.X + 108, r.Y + 8, r.Width - 118, 36), new TextStyle(24, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
             p.Text(item.Objective, new Rectangle(r.X + 108, r.Y + 46, r.Width - 230, 56), new TextStyle(23, Palette.Ink, TextAlign.Left, false));
             if (item.Reward.Length > 0)
                 p.Text(item.Reward, new Rectangle(r.X + 108, r.Y + 104, r.Width - 230, 34), new TextStyle(23, Palette.Navy, TextAlign.Left, true, Wrap: false));
