@@ -1,6 +1,7 @@
 using Homeroom.Core.ClassHour;
 using Homeroom.Core.Economy;
 using Homeroom.Core.Engine.Scenes;
+using Homeroom.Core.Events.Visit;
 using Homeroom.Core.Grades;
 using Homeroom.Core.Planning;
 using Homeroom.Core.Quests.Board;
@@ -32,7 +33,7 @@ public static class SceneIds
     public static readonly SceneId<UnbuiltScene> Discussion = new("3Discussion");
     public static readonly SceneId<UnbuiltScene> Health = new("3Health");
     public static readonly SceneId<UnbuiltScene> Picnic = new("3Picnic");
-    public static readonly SceneId<UnbuiltScene> Visit = new("3Visit");
+    public static readonly SceneId<VisitEventManager> Visit = new("3Visit");
     public static readonly SceneId<UnbuiltScene> StudyTalk = new("3StudyTalk");
     public static readonly SceneId<UnbuiltScene> DreamCheck = new("3DreamCheck");
     public static readonly SceneId<UnbuiltScene> Award = new("3Award");

@@ -47,6 +47,9 @@ public static class ContentChecks
         new QuestLevelPatterns(),
         new HiddenQuestLinks(),
         new QuestTextsClean(),
+        new VisitPositions(),
+        new VisitChoices(),
+        new VisitLines(),
     ];
 
     /// <summary>All findings of all checks; <paramref name="locate"/> may add file positions to each.</summary>

@@ -17,6 +17,7 @@ public sealed class ContentSet
     public const string MeetingChatsFile = "chats/meeting.json";
     public const string QuestsFile = "quests.json";
     public const string HiddenQuestsFile = "hidden-quests.json";
+    public const string VisitsFile = "visits.json";
 
     /// <summary>The parameter definitions the live table is built from.</summary>
     public required ParameterList Parameters { get; init; }
@@ -44,6 +45,9 @@ public sealed class ContentSet
     /// <summary>The hidden quests, by hidden quest number.</summary>
     public required HiddenQuestLisst HiddenQuests { get; init; }
 
+    /// <summary>The visits, by event index (the fixed positions of <see cref="VisitIndex"/>).</summary>
+    public VisitEventList Visits { get; init; } = new([]);
+
     /// <summary>
     /// A set holding only the parameter definitions, for tests and tools that need no other
     /// catalogue. The other catalogues are empty, so <see cref="Lint"/> on such a set also reports
@@ -59,7 +63,8 @@ public sealed class ContentSet
     /// </summary>
     public static ContentSet ForTests(ParameterList parameters, ClassCodeList classes, ChatItemListScript? tutorial = null,
         StudentIntroduceList? introductions = null, WeekSchedule? weeks = null, EventConditionList? eventConditions = null,
-        ChatItemListScript? meetingChats = null, QuestDataList? quests = null, HiddenQuestLisst? hiddenQuests = null) =>
+        ChatItemListScript? meetingChats = null, QuestDataList? quests = null, HiddenQuestLisst? hiddenQuests = null,
+        VisitEventList? visits = null) =>
         new()
         {
             Parameters = parameters,
@@ -71,6 +76,7 @@ public sealed class ContentSet
             MeetingChats = meetingChats ?? new ChatItemListScript([]),
             Quests = quests ?? new QuestDataList([]),
             HiddenQuests = hiddenQuests ?? new HiddenQuestLisst([]),
+            Visits = visits ?? new VisitEventList([]),
         };
 
     /// <summary>
@@ -121,7 +127,9 @@ public sealed class ContentSet
         HiddenQuestLisst? hiddenQuests = Catalogue(HiddenQuestsFile, ContentJsonContext.Default.HiddenQuestLisst,
             (h, report) => CatalogueReader.NoNullEntries(HiddenQuestsFile, "$.hiddenList", h.hiddenList, report));
 
-        if (!complete || parameters is null || classes is null || tutorial is null || introductions is null
+        VisitEventList? visits = Catalogue(VisitsFile, ContentJsonContext.Default.VisitEventList, VisitEntriesOk);
+
+        if (!complete || visits is null || parameters is null || classes is null || tutorial is null || introductions is null
             || weeks is null || eventConditions is null || meetingChats is null || quests is null || hiddenQuests is null)
             return new ContentLoadResult(null, findings);
 
@@ -130,6 +138,7 @@ public sealed class ContentSet
             Parameters = parameters, Classes = classes, Tutorial = tutorial, StudentIntroductions = introductions,
             Weeks = weeks, EventConditions = eventConditions, MeetingChats = meetingChats,
             Quests = quests, HiddenQuests = hiddenQuests,
+            Visits = visits,
         };
         findings.AddRange(ContentChecks.Run(set, f => Locate(f, sources, locators)));
         return new ContentLoadResult(set, findings);
@@ -143,6 +152,25 @@ public sealed class ContentSet
         for (int i = 0; i < script.chatlist.Count; i++)
         {
             ok &= CatalogueReader.NoNullEntries(file, $"$.chatlist[{i}].chatStroy", script.chatlist[i].chatStroy, report);
+        }
+        return ok;
+    }
+
+    // The visits nest lines, choices and rewards, all walked for null entries.
+    private static bool VisitEntriesOk(VisitEventList visits, Action<Finding> report)
+    {
+        if (!CatalogueReader.NoNullEntries(VisitsFile, "$.visitlist", visits.visitlist, report)) return false;
+        bool ok = true;
+        for (int i = 0; i < visits.visitlist.Count; i++)
+        {
+            var e = visits.visitlist[i];
+            ok &= CatalogueReader.NoNullEntries(VisitsFile, $"$.visitlist[{i}].visitTalklist", e.visitTalklist, report);
+            if (!CatalogueReader.NoNullEntries(VisitsFile, $"$.visitlist[{i}].selections", e.selections, report)) { ok = false; continue; }
+            for (int j = 0; j < e.selections.Count; j++)
+            {
+                ok &= CatalogueReader.NoNullEntries(VisitsFile, $"$.visitlist[{i}].selections[{j}].selectchats", e.selections[j].selectchats, report);
+                ok &= CatalogueReader.NoNullEntries(VisitsFile, $"$.visitlist[{i}].selections[{j}].rewardlists", e.selections[j].rewardlists, report);
+            }
         }
         return ok;
     }

@@ -3,6 +3,7 @@ using Homeroom.Core.Content;
 using Homeroom.Core.Economy;
 using Homeroom.Core.Engine.SaveData;
 using Homeroom.Core.Engine.Scenes;
+using Homeroom.Core.Events.Visit;
 using Homeroom.Core.Grades;
 using Homeroom.Core.Planning;
 using Homeroom.Core.Quests;
@@ -25,6 +26,7 @@ public static class GameBootstrap
             content.Quests, content.Weeks, content.EventConditions, content.MeetingChats, content.HiddenQuests, content.Classes)));
         director.Register(SceneIds.Home, () => new TeacherPointManager());
         director.Register(SceneIds.Exam, () => new ExamManager(content.Classes));
+        director.Register(SceneIds.Visit, () => new VisitEventManager(content.Visits));
         director.Register(SceneIds.Tutorial, () => new TutorialGuide(content.Tutorial, content.StudentIntroductions, content.Classes));
         return director;
     }

@@ -17,11 +17,11 @@ public sealed class ClassCheckTests
     }
 
     private static ContentSet Set(List<ClassCodeItem> classes) => ContentSet.ForTests(Real.Parameters, new ClassCodeList(classes), Real.Tutorial, Real.StudentIntroductions,
-        Real.Weeks, Real.EventConditions, Real.MeetingChats, Real.Quests, Real.HiddenQuests);
+        Real.Weeks, Real.EventConditions, Real.MeetingChats, Real.Quests, Real.HiddenQuests, visits: Real.Visits);
 
     private static ContentSet Tutorial(Func<List<ChatItemList>, List<ChatItemList>> change) =>
         ContentSet.ForTests(Real.Parameters, Real.Classes, new ChatItemListScript(change([.. Real.Tutorial.chatlist])), Real.StudentIntroductions,
-            Real.Weeks, Real.EventConditions, Real.MeetingChats, Real.Quests, Real.HiddenQuests);
+            Real.Weeks, Real.EventConditions, Real.MeetingChats, Real.Quests, Real.HiddenQuests, visits: Real.Visits);
 
     private static List<ChatItemList> FirstLine(List<ChatItemList> chapters, Func<ChatItmes, ChatItmes> change)
     {

@@ -10,7 +10,7 @@ public sealed class MeetingContentCheckTests
 
     private static ContentSet Set(WeekSchedule? weeks = null, EventConditionList? conditions = null, ChatItemListScript? chats = null) =>
         ContentSet.ForTests(Real.Parameters, Real.Classes, Real.Tutorial, Real.StudentIntroductions,
-            weeks ?? Real.Weeks, conditions ?? Real.EventConditions, chats ?? Real.MeetingChats, Real.Quests, Real.HiddenQuests);
+            weeks ?? Real.Weeks, conditions ?? Real.EventConditions, chats ?? Real.MeetingChats, Real.Quests, Real.HiddenQuests, visits: Real.Visits);
 
     private static ContentSet Weeks(params (int Week, periodType Kind)[] changes)
     {

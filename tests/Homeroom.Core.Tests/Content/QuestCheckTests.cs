@@ -10,7 +10,7 @@ public sealed class QuestCheckTests
 
     private static ContentSet Set(List<QuestDefinition> quests, List<HiddenQuest>? hidden = null) =>
         ContentSet.ForTests(Real.Parameters, Real.Classes, Real.Tutorial, Real.StudentIntroductions, Real.Weeks, Real.EventConditions, Real.MeetingChats,
-            new QuestDataList(quests), new HiddenQuestLisst(hidden ?? [.. Real.HiddenQuests.hiddenList]));
+            new QuestDataList(quests), new HiddenQuestLisst(hidden ?? [.. Real.HiddenQuests.hiddenList]), visits: Real.Visits);
 
     private static ContentSet Quest(int q, Func<QuestDefinition, QuestDefinition> change)
     {
