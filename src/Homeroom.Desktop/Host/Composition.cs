@@ -8,6 +8,7 @@ using Homeroom.Desktop.Rendering.Art;
 using Homeroom.Desktop.Views;
 using Homeroom.Desktop.Views.ClassHour;
 using Homeroom.Desktop.Views.Economy;
+using Homeroom.Desktop.Views.Events;
 using Homeroom.Desktop.Views.Grades;
 using Homeroom.Desktop.Views.Planning;
 using Homeroom.Desktop.Views.Quests;
@@ -38,5 +39,6 @@ public static class Composition
         .Register(SceneIds.ClassRoom, c => new ClassRoomView(c))
         .Register(SceneIds.TeacherRoom, c => new TeacherRoomView(c))
         .Register(SceneIds.Home, c => new HomeView(c))
-        .Register(SceneIds.Exam, c => new ExamView(c));
+        .Register(SceneIds.Exam, c => new ExamView(c))
+        .Register(SceneIds.Visit, c => new VisitView(c));
 }

@@ -34,6 +34,7 @@ public sealed class GameSession
         if (FirstScene == SceneIds.ClassRoom) ClassroomLaunch.PrepareDay(Context);
         if (FirstScene == SceneIds.TeacherRoom) MeetingLaunch.PrepareMonday(Context);
         if (FirstScene == SceneIds.Home) HomeLaunch.PrepareSaturday(Context);
+        if (FirstScene == SceneIds.Visit) VisitLaunch.PrepareVisitDay(Context, Options.Visit);
         if (FirstScene == SceneIds.Exam && Content != null) ExamLaunch.PrepareExamWeek(Context, Content.Quests);
         var scene = Director.LoadNow(FirstScene);
         if (Options.BenchFrames > 0) ClassroomLaunch.StartForBench(Director);

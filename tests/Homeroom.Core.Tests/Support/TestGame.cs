@@ -42,7 +42,7 @@ public sealed class TestGame : IDisposable
         };
         Saves = new SaveDataPackage(Path.Combine(folder, "saves"), password, prefs, Clock);
         Scenes = GameBootstrap.Build(Context, ContentSet.ForTests(parameters, RealContent.Value.Classes, RealContent.Value.Tutorial, RealContent.Value.StudentIntroductions,
-            RealContent.Value.Weeks, RealContent.Value.EventConditions, RealContent.Value.MeetingChats, RealContent.Value.Quests, RealContent.Value.HiddenQuests), Saves);
+            RealContent.Value.Weeks, RealContent.Value.EventConditions, RealContent.Value.MeetingChats, RealContent.Value.Quests, RealContent.Value.HiddenQuests, visits: RealContent.Value.Visits), Saves);
     }
 
     /// <summary>The shipped catalogues (loaded once; the records are immutable).</summary>

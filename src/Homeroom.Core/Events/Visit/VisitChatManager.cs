@@ -18,7 +18,7 @@ public sealed class VisitChatManager(Routines routines, IAudio sound, ChatHistor
     /// <summary>The portrait of each speaker, at the same positions.</summary>
     public static IReadOnlyList<string> Portraits { get; } =
     [
-        "rig/luka/face/normal/00", "rig/noa/face/normal/00", "rig/yona/face/normal/00", "rig/sara/face/normal/00",
+        "rig/luka/bust/normal/00", "rig/noa/bust/normal/00", "rig/yona/bust/normal/00", "rig/sara/bust/normal/00",
         "cast/student-dean/bust", "cast/colleague/bust", "cast/guard/bust", "cast/sara-sister/bust",
         "cast/boy/bust", "cast/junior-girl/bust",
     ];

@@ -1,0 +1,43 @@
+namespace Homeroom.Desktop.Tests.Window;
+
+[Collection("window")]
+public class VisitWindowTests
+{
+    [WindowFact]
+    public void A_visit_plays_its_chat_offers_choices_and_a_snack_keeps_a_history_and_returns()
+    {
+        string data = Path.Combine(Path.GetTempPath(), "homeroom-window-tests", Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var play = GameProcess.Restart(data, "--headless", "--autoplay", "--seed", "7", "--days", "1"))
+            {
+                Assert.True(play.WaitForExit(TimeSpan.FromSeconds(60)), play.Output);
+                Assert.Equal(0, play.ExitCode);
+            }
+            // Visit 53 (ヨナ's cooking club) resumes as a chain visit; one of its choices leads to a snack.
+            using var game = GameProcess.Restart(data, "--test-events", "--scene", "3Visit", "--visit", "53", "--seed", "7");
+            game.WaitFor("scene", a => a[0] == "3Visit");
+            // Clicks on the chat move past the lines on screen.
+            for (int i = 0; i < 3; i++) WindowDriver.Click(game, (40f, 700f, 640f, 100f));
+            game.WaitForButton("まずは試作を食べてみる");
+            WindowDriver.Screenshot(game, "visit-choices");
+            WindowDriver.ClickButton(game, "まずは試作を食べてみる");
+            game.WaitForButton("牛乳をあげる");
+            WindowDriver.Screenshot(game, "visit-snack");
+            WindowDriver.ClickButton(game, "牛乳をあげる");
+            game.WaitForButton("OK");
+            WindowDriver.Screenshot(game, "visit-bubbles");
+            WindowDriver.ClickButton(game, "履歴");
+            game.WaitForButton("閉じる");
+            WindowDriver.Screenshot(game, "visit-history");
+            WindowTools.XDo("key", "Escape");
+            game.WaitFor("back", a => a[0] == "3Visit" && a[1] == "used");
+            WindowDriver.ClickButton(game, "OK");
+            game.WaitFor("scene", a => a[0] == "1TimeTable");
+        }
+        finally
+        {
+            if (Directory.Exists(data)) Directory.Delete(data, true);
+        }
+    }
+}
