@@ -91,7 +91,8 @@ public static class VisitRules
             case VisitRewardType.trust: store.afterParaValuecheckAndChange(Rows.Trust(s), r.DeltaValues); break;
             case VisitRewardType.stress: store.afterParaValuecheckAndChange(Rows.Stress(s), r.DeltaValues); break;
             case VisitRewardType.item:
-                if (r.DeltaValues <= 0) store.afterParaValuecheckAndChange(s, r.DeltaValues);
+                // Item rows have no lower clamp of their own; a stock never goes below nothing.
+                if (r.DeltaValues <= 0) store.afterParaValuecheckAndChange(s, Math.Max(r.DeltaValues, -Math.Max(0, store.Value(s))));
                 else for (int k = 0; k < r.DeltaValues; k++) store.IncreaseItemsOne(s);
                 break;
             case VisitRewardType.Alllike:
