@@ -27,6 +27,8 @@ public sealed class TimeTablePolicy : ScenePolicy<TimeTableController>
             questsLooked = false;
         }
         if (LookAtQuests(c, choices)) return;
+        // The blinking teacher icon: a visit, or the friend teacher's offer.
+        if (c.Enter.TeacherIcon.Visible) { c.TeacherMiniIconOnClick(); return; }
         var planner = c.Planner;
         if (c.Enter.Room != EnterRoom.Class || c.Enter.EditingBlocked)
         {
