@@ -40,4 +40,32 @@ public class VisitWindowTests
             if (Directory.Exists(data)) Directory.Delete(data, true);
         }
     }
+
+    [WindowFact]
+    public void The_staff_meetings_briefing_can_be_clicked_through_and_looked_back_on()
+    {
+        string data = Path.Combine(Path.GetTempPath(), "homeroom-window-tests", Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var play = GameProcess.Restart(data, "--headless", "--autoplay", "--seed", "7", "--days", "1"))
+            {
+                Assert.True(play.WaitForExit(TimeSpan.FromSeconds(60)), play.Output);
+                Assert.Equal(0, play.ExitCode);
+            }
+            using var game = GameProcess.Restart(data, "--test-events", "--scene", "1TeacherRoom", "--seed", "7");
+            game.WaitFor("scene", a => a[0] == "1TeacherRoom");
+            WindowDriver.Pressable(game, "履歴");
+            for (int i = 0; i < 3; i++) WindowDriver.Click(game, (40f, 500f, 640f, 100f));
+            WindowDriver.ClickButton(game, "履歴");
+            game.WaitForButton("閉じる");
+            WindowDriver.Screenshot(game, "meeting-history");
+            WindowTools.XDo("key", "Escape");
+            game.WaitFor("back", a => a[0] == "1TeacherRoom" && a[1] == "used");
+            game.WaitForButton("職員室を出る");
+        }
+        finally
+        {
+            if (Directory.Exists(data)) Directory.Delete(data, true);
+        }
+    }
 }
