@@ -71,7 +71,7 @@ sealed class ChatBoxView(TutorialGuide c)
         var next = new Rectangle(r.X + r.Width - 150, r.Y + r.Height - 58, 130, 46);
         // While a line types, the box (or Enter) shows it whole.
         if (c.Typing && box.Active && ui.Hotspot(boxHotspot, r, enabled: true, isDefault: true)) c.ChatBoxOnClick();
-        if (box.Active && ChatHistoryView.Button(ui, c.History, new Rectangle(next.X - 136, next.Y, 120, 46)) == ChatHistoryAction.Open) c.HistoryOnClick();
+        if (box.Active && ChatHistoryView.Button(ui, c.History, new Rectangle(next.X - 172, next.Y, 120, 46)) == ChatHistoryAction.Open) c.HistoryOnClick();
         if (box.NextButton.Visible)
         {
             // The whole box turns the page, like touching a message on a phone; the button is its visible sign.
