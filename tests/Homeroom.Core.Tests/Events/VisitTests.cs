@@ -10,6 +10,16 @@ namespace Homeroom.Core.Tests.Events;
 
 public sealed class VisitChoiceTests
 {
+    [Fact]
+    public void Without_the_store_the_visit_sends_the_game_to_the_title()
+    {
+        using var game = TestGame.New();
+        game.Scenes.Load(SceneIds.Visit);
+        game.Scenes.EndFrame();
+        Assert.Equal(["3Visit", "0Main"], game.Scenes.LoadLog);
+        Assert.IsType<Homeroom.Core.Title.BaseSceneManager>(game.Scenes.Current);
+    }
+
     [Theory]
     [InlineData(1, 0, 0, 9)]
     [InlineData(1, 4, 2, 10)]
