@@ -20,6 +20,8 @@ public sealed class VisitView(VisitEventManager c) : SceneView
     public static readonly Rectangle MenuRect = new(16, 926, 688, 338);
     public static readonly Rectangle OkRect = new(190, 1130, 340, 104);
 
+    static readonly string[] Numbers = ["1", "2", "3", "4"];
+
     readonly ChatLogView chat = new();
     readonly ChatHistoryView history = new();
 
@@ -52,7 +54,12 @@ public sealed class VisitView(VisitEventManager c) : SceneView
         if (!ui.BeginPanel(c.Menu, MenuRect, out var card, scrim: false)) return;
         var p = ui.Painter;
         int shown = 0;
-        foreach (var b in c.SelectButtons) if (b.Visible) shown++;
+        bool taken = false;
+        foreach (var b in c.SelectButtons)
+        {
+            if (b.Visible) shown++;
+            if (b.Visible && b.Color == VisitEventManager.DimColor && !b.Interactable) taken = true;
+        }
         float h = shown <= 2 ? 96 : 68, gap = shown <= 2 ? 22 : 10;
         float top = card.Y + (card.Height - (shown * h + (shown - 1) * gap)) / 2;
         int number = ui.Input.NumberPressed();
@@ -62,9 +69,10 @@ public sealed class VisitView(VisitEventManager c) : SceneView
             if (!b.Visible) continue;
             var r = new Rectangle(card.X + 24, top + row * (h + gap), card.Width - 48, h);
             row++;
-            bool chosen = !b.Interactable && b.Color == VisitEventManager.MenuColor && c.SelectButtons.Any(o => o.Visible && o.Color == VisitEventManager.DimColor);
+            // Once a choice is taken the others are dimmed; the taken one keeps its colour and a ring.
+            bool chosen = taken && !b.Interactable && b.Color == VisitEventManager.MenuColor;
             if (ui.Button(b, r, ButtonLook.Secondary, 27) || (number == i + 1 && c.Menu.IsOpen && b.Interactable)) c.SelectionOnclick(i);
-            ui.Label((i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), new Rectangle(r.X + 14, r.Y, 40, r.Height),
+            ui.Label(Numbers[i], new Rectangle(r.X + 14, r.Y, 40, r.Height),
                 new TextStyle(22, b.Interactable ? Palette.CherryDeep : Palette.InkSoft, TextAlign.Left, true, Wrap: false));
             if (chosen) p.StrokeRounded(Ui.Grow(r, 3), 26, 4, Palette.Cherry);
         }
