@@ -25,9 +25,9 @@ public static class SceneIds
     public static readonly SceneId<TeacherPointManager> Home = new("1Home");
     public static readonly SceneId<UnbuiltScene> Goout = new("2Goout");
     public static readonly SceneId<UnbuiltScene> Items = new("2Items");
-    public static readonly SceneId<UnbuiltScene> Endings = new("2Endings");
+    public static readonly SceneId<Grades.Album.EndingAlbumManager> Endings = new("2Endings");
     public static readonly SceneId<UnbuiltScene> Event = new("3Event");
-    public static readonly SceneId<UnbuiltScene> Ending = new("3Ending");
+    public static readonly SceneId<Grades.Endings.EndingManager> Ending = new("3Ending");
     public static readonly SceneId<UnbuiltScene> Festival = new("3Festival");
     public static readonly SceneId<UnbuiltScene> Conference = new("3Conference");
     public static readonly SceneId<UnbuiltScene> Discussion = new("3Discussion");

@@ -46,6 +46,9 @@ public static class Invariants
         ["1ClassRoom"] = ["1TimeTable", "3Event", "0Main"],
         ["1TeacherRoom"] = ["1TimeTable", "0Main"],
         ["1Home"] = ["1TimeTable", "2Items", "2Goout", "0Main"],
+        ["1Exam"] = ["1TeacherRoom", "3Ending", "1TimeTable", "0Main"],
+        ["3Ending"] = ["0Main"],
+        ["2Endings"] = ["1TimeTable", "3Event", "0Main"],
         ["3Visit"] = ["1TimeTable", "0Main"],
     };
 

@@ -47,6 +47,7 @@ public static class ContentChecks
         new QuestLevelPatterns(),
         new HiddenQuestLinks(),
         new QuestTextsClean(),
+        new EndingListArrangement(),
         new VisitPositions(),
         new VisitChoices(),
         new VisitLines(),

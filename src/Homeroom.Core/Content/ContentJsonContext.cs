@@ -25,5 +25,6 @@ namespace Homeroom.Core.Content;
 [JsonSerializable(typeof(EventConditionList))]
 [JsonSerializable(typeof(QuestDataList))]
 [JsonSerializable(typeof(HiddenQuestLisst))]
+[JsonSerializable(typeof(EndingItemList))]
 [JsonSerializable(typeof(VisitEventList))]
 internal sealed partial class ContentJsonContext : JsonSerializerContext;

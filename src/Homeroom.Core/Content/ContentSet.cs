@@ -4,9 +4,10 @@ namespace Homeroom.Core.Content;
 
 /// <summary>
 /// Every authored catalogue of the game, loaded and linted together. One property per catalogue,
-/// one file per catalogue under the content folder; the records are immutable once loaded.
+/// one file per catalogue under the content folder; the records are immutable once loaded. A test
+/// changes one catalogue of the real set with <c>with</c>, so every other catalogue stays real.
 /// </summary>
-public sealed class ContentSet
+public sealed record ContentSet
 {
     public const string ParametersFile = "parameters.json";
     public const string ClassesFile = "classes.json";
@@ -17,6 +18,7 @@ public sealed class ContentSet
     public const string MeetingChatsFile = "chats/meeting.json";
     public const string QuestsFile = "quests.json";
     public const string HiddenQuestsFile = "hidden-quests.json";
+    public const string EndingsFile = "endings.json";
     public const string VisitsFile = "visits.json";
 
     /// <summary>The parameter definitions the live table is built from.</summary>
@@ -45,6 +47,9 @@ public sealed class ContentSet
     /// <summary>The hidden quests, by hidden quest number.</summary>
     public required HiddenQuestLisst HiddenQuests { get; init; }
 
+    /// <summary>The ending mails: the students' endings, the hidden endings and the extra mails, in list order.</summary>
+    public EndingItemList Endings { get; init; } = new([]);
+
     /// <summary>The visits, by event index (the fixed positions of <see cref="VisitIndex"/>).</summary>
     public VisitEventList Visits { get; init; } = new([]);
 
@@ -64,7 +69,7 @@ public sealed class ContentSet
     public static ContentSet ForTests(ParameterList parameters, ClassCodeList classes, ChatItemListScript? tutorial = null,
         StudentIntroduceList? introductions = null, WeekSchedule? weeks = null, EventConditionList? eventConditions = null,
         ChatItemListScript? meetingChats = null, QuestDataList? quests = null, HiddenQuestLisst? hiddenQuests = null,
-        VisitEventList? visits = null) =>
+        EndingItemList? endings = null, VisitEventList? visits = null) =>
         new()
         {
             Parameters = parameters,
@@ -76,6 +81,7 @@ public sealed class ContentSet
             MeetingChats = meetingChats ?? new ChatItemListScript([]),
             Quests = quests ?? new QuestDataList([]),
             HiddenQuests = hiddenQuests ?? new HiddenQuestLisst([]),
+            Endings = endings ?? new EndingItemList([]),
             Visits = visits ?? new VisitEventList([]),
         };
 
@@ -127,9 +133,12 @@ public sealed class ContentSet
         HiddenQuestLisst? hiddenQuests = Catalogue(HiddenQuestsFile, ContentJsonContext.Default.HiddenQuestLisst,
             (h, report) => CatalogueReader.NoNullEntries(HiddenQuestsFile, "$.hiddenList", h.hiddenList, report));
 
+        EndingItemList? endings = Catalogue(EndingsFile, ContentJsonContext.Default.EndingItemList,
+            (e, report) => CatalogueReader.NoNullEntries(EndingsFile, "$.endinglist", e.endinglist, report));
+
         VisitEventList? visits = Catalogue(VisitsFile, ContentJsonContext.Default.VisitEventList, VisitEntriesOk);
 
-        if (!complete || visits is null || parameters is null || classes is null || tutorial is null || introductions is null
+        if (!complete || endings is null || visits is null || parameters is null || classes is null || tutorial is null || introductions is null
             || weeks is null || eventConditions is null || meetingChats is null || quests is null || hiddenQuests is null)
             return new ContentLoadResult(null, findings);
 
@@ -137,7 +146,7 @@ public sealed class ContentSet
         {
             Parameters = parameters, Classes = classes, Tutorial = tutorial, StudentIntroductions = introductions,
             Weeks = weeks, EventConditions = eventConditions, MeetingChats = meetingChats,
-            Quests = quests, HiddenQuests = hiddenQuests,
+            Quests = quests, HiddenQuests = hiddenQuests, Endings = endings,
             Visits = visits,
         };
         findings.AddRange(ContentChecks.Run(set, f => Locate(f, sources, locators)));

@@ -407,7 +407,7 @@ public sealed class TeacherPointManager : SceneController
     public override bool Back()
     {
         if (Abandoned) return false;
-        if (Help.Panel.IsOpen) { Help.CloseOnClick(); return true; }
+        if (Help.Back()) return true;
         if (ExamNotice.IsOpen) { ExamNoticeCloseOnClick(); return true; }
         if (Weekly.DetailPanel.IsOpen) { WeeklyDetailCloseOnClick(); return true; }
         if (Research.Panel.IsOpen) { ResearchCloseOnClick(); return true; }

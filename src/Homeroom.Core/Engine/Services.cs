@@ -24,6 +24,9 @@ public interface IAudio
 
     void PlayTouch();
     void PlaySound(string name);
+
+    /// <summary>The music player's track index of a scene's own music ("ending", "rain", "festival" …), or −1.</summary>
+    int SceneTrack(string name) => -1;
 }
 
 /// <summary>Opens an outside address (mail or web page) with the system's opener.</summary>
@@ -68,6 +71,15 @@ public sealed class SilentAudio : IAudio
     public void PlayTouch() => TouchCount++;
 
     public void PlaySound(string name) => Played.Add(name);
+
+    /// <summary>Scene music known to this audio, numbered after the selectable tracks.</summary>
+    public IReadOnlyList<string> SceneMusic { get; init; } = ["ending", "rain", "festival"];
+
+    public int SceneTrack(string name)
+    {
+        for (int i = 0; i < SceneMusic.Count; i++) if (SceneMusic[i] == name) return TrackNames.Count + i;
+        return -1;
+    }
 
     public sealed class SilentMusic : IMusicPlayer
     {

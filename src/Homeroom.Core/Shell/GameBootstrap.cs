@@ -26,6 +26,8 @@ public static class GameBootstrap
             content.Quests, content.Weeks, content.EventConditions, content.MeetingChats, content.HiddenQuests, content.Classes)));
         director.Register(SceneIds.Home, () => new TeacherPointManager());
         director.Register(SceneIds.Exam, () => new ExamManager(content.Classes));
+        director.Register(SceneIds.Ending, () => new Grades.Endings.EndingManager(content.Endings));
+        director.Register(SceneIds.Endings, () => new Grades.Album.EndingAlbumManager(content.Endings));
         director.Register(SceneIds.Visit, () => new VisitEventManager(content.Visits));
         director.Register(SceneIds.Tutorial, () => new TutorialGuide(content.Tutorial, content.StudentIntroductions, content.Classes));
         return director;

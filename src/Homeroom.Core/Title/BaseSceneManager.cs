@@ -224,11 +224,7 @@ public sealed partial class BaseSceneManager(ParameterList studentpara, SaveData
 
     public override bool Back()
     {
-        if (Help.Panel.IsOpen)
-        {
-            Help.CloseOnClick();
-            return true;
-        }
+        if (Help.Back()) return true;
         if (Menu.Exit != null)
         {
             Menu.Exit.Cancel();

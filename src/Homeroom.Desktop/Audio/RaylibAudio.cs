@@ -73,6 +73,14 @@ public sealed class RaylibAudio : IAudio, IDisposable
 
     public IReadOnlyList<string> TrackNames => bank?.TrackNames ?? [];
 
+    public int SceneTrack(string name)
+    {
+        Adopt();
+        if (bank is not SoundBank sb) return -1;
+        for (int i = 0; i < sb.SceneMusicNames.Count; i++) if (sb.SceneMusicNames[i] == name) return sb.TrackNames.Count + i;
+        return -1;
+    }
+
     public bool Paused
     {
         get => paused;

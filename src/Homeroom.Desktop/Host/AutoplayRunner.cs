@@ -15,6 +15,7 @@ public static class AutoplayRunner
         new TeacherRoomPolicy(tally),
         new HomePolicy(tally),
         new ExamPolicy(tally),
+        new EndingPolicy(tally),
         new VisitPolicy(tally),
     ];
 
@@ -23,7 +24,8 @@ public static class AutoplayRunner
         var tally = new AutoplayTally();
         tally.Declare("events", "visits", "talks", "consultations", "mini_events", "birthdays", "notices");
         var driver = new AutoplayDriver(session.Director, session.Seed, Policies(tally), tally);
-        driver.Run(session.Options.Days);
+        var o = session.Options;
+        driver.Run(o.Generations > 0 && !o.DaysGiven ? int.MaxValue : o.Days, generations: o.Generations > 0 ? o.Generations : int.MaxValue);
         Console.Out.WriteLine(driver.Summary());
         Console.Out.Flush();
         return driver.Violations.Count == 0 ? 0 : 1;

@@ -14,6 +14,8 @@ public sealed class LaunchOptions
     public int BenchGlyphs { get; set; }
     public string? Scene { get; set; }
 
+    /// <summary>With --scene 1Exam: move the saved game to the entrance exam's day first.</summary>
+    public bool EntranceExam { get; set; }
     /// <summary>With --scene 3Visit: the visit to play (its event index), reached as a chain visit resumes.</summary>
     public int? Visit { get; set; }
 
@@ -41,7 +43,23 @@ public sealed class LaunchOptions
     public bool Autoplay { get; set; }
 
     /// <summary>School days the playtester plays (Monday to Friday; 480 is a whole generation).</summary>
-    public int Days { get; set; } = 6;
+    public int Days
+    {
+        get => days;
+        set
+        {
+            days = value;
+            DaysGiven = true;
+        }
+    }
+
+    int days = 6;
+
+    /// <summary>True when --days was given (with --generations it then bounds the run).</summary>
+    public bool DaysGiven { get; private set; }
+
+    /// <summary>With --autoplay: whole generations to play (0: play by days).</summary>
+    public int Generations { get; set; }
     /// <summary>With --headless: advance and save day after day (0: until killed), for the kill test.</summary>
     public int? SaveLoop { get; set; }
 }
@@ -60,6 +78,7 @@ public static class CommandLine
         new("--headless", "", "run the scenes without a window (virtual time)", 0, (o, _) => o.Headless = true),
         new("--seed", "N", "seed the game's random source", 1, (o, v) => o.Seed = ParseULong("--seed", v[0])),
         new("--scene", "NAME", "open this scene first", 1, (o, v) => o.Scene = v[0]),
+        new("--entrance-exam", "", "with --scene 1Exam: move the saved game to the entrance exam's day", 0, (o, _) => o.EntranceExam = true),
         new("--visit", "N", "with --scene 3Visit: play visit number N", 1, (o, v) => o.Visit = ParseCount("--visit", v[0])),
         new("--bench-frames", "N", "measure N frames, print the timings and exit", 1, (o, v) => o.BenchFrames = ParsePositive("--bench-frames", v[0])),
         new("--bench-glyphs", "N", "with --bench-frames: half way, show a page of N glyphs never drawn before", 1, (o, v) => o.BenchGlyphs = ParsePositive("--bench-glyphs", v[0])),
@@ -70,6 +89,7 @@ public static class CommandLine
         new("--content-dir", "DIR", "load the game content from DIR", 1, (o, v) => o.ContentDir = v[0]),
         new("--autoplay", "", "with --headless: play the game automatically and print a JSON summary", 0, (o, _) => o.Autoplay = true),
         new("--days", "N", "with --autoplay: school days to play (480: a whole generation)", 1, (o, v) => o.Days = ParsePositive("--days", v[0])),
+        new("--generations", "N", "with --autoplay: play N whole generations, each to its endings (--days still bounds the run)", 1, (o, v) => o.Generations = ParsePositive("--generations", v[0])),
         new("--save-loop", "N", "with --headless: advance a day and save, N times (0: until killed)", 1, (o, v) => o.SaveLoop = ParseCount("--save-loop", v[0])),
         new("--help", "", "show this help", 0, (o, _) => o.ShowHelp = true),
     ];

@@ -40,5 +40,7 @@ public static class Composition
         .Register(SceneIds.TeacherRoom, c => new TeacherRoomView(c))
         .Register(SceneIds.Home, c => new HomeView(c))
         .Register(SceneIds.Exam, c => new ExamView(c))
+        .Register(SceneIds.Ending, c => new EndingView(c))
+        .Register(SceneIds.Endings, c => new AlbumView(c))
         .Register(SceneIds.Visit, c => new VisitView(c));
 }

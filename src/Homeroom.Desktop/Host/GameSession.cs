@@ -34,8 +34,10 @@ public sealed class GameSession
         if (FirstScene == SceneIds.ClassRoom) ClassroomLaunch.PrepareDay(Context);
         if (FirstScene == SceneIds.TeacherRoom) MeetingLaunch.PrepareMonday(Context);
         if (FirstScene == SceneIds.Home) HomeLaunch.PrepareSaturday(Context);
+        if (FirstScene == SceneIds.Exam && Options.EntranceExam) EndingLaunch.PrepareEntranceExam(Context);
         if (FirstScene == SceneIds.Visit) VisitLaunch.PrepareVisitDay(Context, Options.Visit);
         if (FirstScene == SceneIds.Exam && Content != null) ExamLaunch.PrepareExamWeek(Context, Content.Quests);
+        if (FirstScene == SceneIds.Ending) EndingLaunch.PrepareEndings(Context);
         var scene = Director.LoadNow(FirstScene);
         if (Options.BenchFrames > 0) ClassroomLaunch.StartForBench(Director);
         if (Options.BenchFrames > 0) ExamLaunch.StartForBench(Director);
@@ -43,6 +45,10 @@ public sealed class GameSession
     }
 
     public static string DefaultContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>The folder the cloud backup goes to: HOMEROOM_CLOUD_DIR (e.g. a synced folder), else the data folder's "cloud".</summary>
+    static string CloudFolder(GamePaths paths) =>
+        Environment.GetEnvironmentVariable("HOMEROOM_CLOUD_DIR") is { Length: > 0 } dir ? Path.GetFullPath(dir) : Path.Combine(paths.DataDir, "cloud");
 
     /// <summary>
     /// Loads the content and puts the game together. Returns null, with the findings filled in, when
@@ -76,6 +82,8 @@ public sealed class GameSession
             App = app,
             Settings = settings,
             PreferencesProblem = prefs.Problem,
+            Cloud = new Homeroom.Desktop.Platform.FolderCloudSavedGames(CloudFolder(paths)),
+            BackupFolder = Path.Combine(paths.DataDir, "backups"),
         };
         return new GameSession
         {

@@ -7,9 +7,7 @@ public sealed class VisitCheckTests
     private static readonly ContentSet Real = ContentSet.Load(ContentPaths.Real).Set!;
     const string File = ContentSet.VisitsFile;
 
-    private static ContentSet Set(List<VisitEventItem> visits) =>
-        ContentSet.ForTests(Real.Parameters, Real.Classes, Real.Tutorial, Real.StudentIntroductions, Real.Weeks, Real.EventConditions,
-            Real.MeetingChats, Real.Quests, Real.HiddenQuests, new VisitEventList(visits));
+    private static ContentSet Set(List<VisitEventItem> visits) => Real with { Visits = new VisitEventList(visits) };
 
     private static ContentSet Visit(int i, Func<VisitEventItem, VisitEventItem> change)
     {

@@ -41,8 +41,7 @@ public sealed class TestGame : IDisposable
             Settings = new GameSettings(Password, "help@example.org", "https://example.org/review", "https://example.org/news"),
         };
         Saves = new SaveDataPackage(Path.Combine(folder, "saves"), password, prefs, Clock);
-        Scenes = GameBootstrap.Build(Context, ContentSet.ForTests(parameters, RealContent.Value.Classes, RealContent.Value.Tutorial, RealContent.Value.StudentIntroductions,
-            RealContent.Value.Weeks, RealContent.Value.EventConditions, RealContent.Value.MeetingChats, RealContent.Value.Quests, RealContent.Value.HiddenQuests, visits: RealContent.Value.Visits), Saves);
+        Scenes = GameBootstrap.Build(Context, (RealContent.Value with { Parameters = parameters }), Saves);
     }
 
     /// <summary>The shipped catalogues (loaded once; the records are immutable).</summary>

@@ -17,6 +17,12 @@ public sealed class GameContext
     public required IApplication App { get; init; }
     public required GameSettings Settings { get; init; }
 
+    /// <summary>Where the teacher's record is backed up (none unless the host gives one).</summary>
+    public ICloudSavedGames Cloud { get; init; } = new NoCloudSavedGames();
+
+    /// <summary>The folder backup files are written to and read from, or null where there is none.</summary>
+    public string? BackupFolder { get; init; }
+
     /// <summary>
     /// Set by the host when the preference file could not be read at start (it was kept aside);
     /// the title tells the player.
