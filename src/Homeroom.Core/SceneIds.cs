@@ -1,3 +1,5 @@
+using Homeroom.Core.Activities.Discussion;
+using Homeroom.Core.Activities.Tug;
 using Homeroom.Core.ClassHour;
 using Homeroom.Core.Economy;
 using Homeroom.Core.Engine.Scenes;
@@ -28,9 +30,9 @@ public static class SceneIds
     public static readonly SceneId<Grades.Album.EndingAlbumManager> Endings = new("2Endings");
     public static readonly SceneId<UnbuiltScene> Event = new("3Event");
     public static readonly SceneId<Grades.Endings.EndingManager> Ending = new("3Ending");
-    public static readonly SceneId<UnbuiltScene> Festival = new("3Festival");
+    public static readonly SceneId<TugGameManager> Festival = new("3Festival");
     public static readonly SceneId<UnbuiltScene> Conference = new("3Conference");
-    public static readonly SceneId<UnbuiltScene> Discussion = new("3Discussion");
+    public static readonly SceneId<DiscussionGameManager> Discussion = new("3Discussion");
     public static readonly SceneId<UnbuiltScene> Health = new("3Health");
     public static readonly SceneId<UnbuiltScene> Picnic = new("3Picnic");
     public static readonly SceneId<VisitEventManager> Visit = new("3Visit");

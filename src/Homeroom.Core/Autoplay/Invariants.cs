@@ -49,6 +49,8 @@ public static class Invariants
         ["1Exam"] = ["1TeacherRoom", "3Ending", "1TimeTable", "0Main"],
         ["3Ending"] = ["0Main"],
         ["2Endings"] = ["1TimeTable", "3Event", "0Main"],
+        ["3Festival"] = ["1TimeTable", "0Main"],
+        ["3Discussion"] = ["1TimeTable", "0Main"],
         ["3Visit"] = ["1TimeTable", "0Main"],
     };
 

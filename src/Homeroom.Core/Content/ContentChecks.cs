@@ -48,6 +48,8 @@ public static class ContentChecks
         new HiddenQuestLinks(),
         new QuestTextsClean(),
         new EndingListArrangement(),
+        new TugCrowdPools(),
+        new DiscussionRemarkPools(),
         new VisitPositions(),
         new VisitChoices(),
         new VisitLines(),

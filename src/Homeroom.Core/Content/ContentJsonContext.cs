@@ -26,5 +26,7 @@ namespace Homeroom.Core.Content;
 [JsonSerializable(typeof(QuestDataList))]
 [JsonSerializable(typeof(HiddenQuestLisst))]
 [JsonSerializable(typeof(EndingItemList))]
+[JsonSerializable(typeof(TugCrowdMents))]
+[JsonSerializable(typeof(DiscussionMessageList))]
 [JsonSerializable(typeof(VisitEventList))]
 internal sealed partial class ContentJsonContext : JsonSerializerContext;

@@ -19,6 +19,8 @@ public sealed record ContentSet
     public const string QuestsFile = "quests.json";
     public const string HiddenQuestsFile = "hidden-quests.json";
     public const string EndingsFile = "endings.json";
+    public const string TugCrowdFile = "tug-crowd.json";
+    public const string DiscussionFile = "discussion.json";
     public const string VisitsFile = "visits.json";
 
     /// <summary>The parameter definitions the live table is built from.</summary>
@@ -49,6 +51,12 @@ public sealed record ContentSet
 
     /// <summary>The ending mails: the students' endings, the hidden endings and the extra mails, in list order.</summary>
     public EndingItemList Endings { get; init; } = new([]);
+
+    /// <summary>The tug of war's crowd chat, one pool per crowd status.</summary>
+    public TugCrowdMents TugCrowd { get; init; } = new([], [], [], [], [], [], []);
+
+    /// <summary>The discussion class's themes and remarks.</summary>
+    public DiscussionMessageList Discussion { get; init; } = new([], []);
 
     /// <summary>The visits, by event index (the fixed positions of <see cref="VisitIndex"/>).</summary>
     public VisitEventList Visits { get; init; } = new([]);
@@ -138,19 +146,41 @@ public sealed record ContentSet
 
         VisitEventList? visits = Catalogue(VisitsFile, ContentJsonContext.Default.VisitEventList, VisitEntriesOk);
 
-        if (!complete || endings is null || visits is null || parameters is null || classes is null || tutorial is null || introductions is null
-            || weeks is null || eventConditions is null || meetingChats is null || quests is null || hiddenQuests is null)
+        TugCrowdMents? tugCrowd = Catalogue(TugCrowdFile, ContentJsonContext.Default.TugCrowdMents, TugCrowdEntriesOk);
+
+        DiscussionMessageList? discussion = Catalogue(DiscussionFile, ContentJsonContext.Default.DiscussionMessageList, DiscussionEntriesOk);
+
+        // Every catalogue read above is in the set; any that failed made the load incomplete.
+        if (!complete)
             return new ContentLoadResult(null, findings);
 
         var set = new ContentSet
         {
-            Parameters = parameters, Classes = classes, Tutorial = tutorial, StudentIntroductions = introductions,
-            Weeks = weeks, EventConditions = eventConditions, MeetingChats = meetingChats,
-            Quests = quests, HiddenQuests = hiddenQuests, Endings = endings,
-            Visits = visits,
+            Parameters = parameters!, Classes = classes!, Tutorial = tutorial!, StudentIntroductions = introductions!,
+            Weeks = weeks!, EventConditions = eventConditions!, MeetingChats = meetingChats!,
+            Quests = quests!, HiddenQuests = hiddenQuests!, Endings = endings!,
+            TugCrowd = tugCrowd!, Discussion = discussion!,
+            Visits = visits!,
         };
         findings.AddRange(ContentChecks.Run(set, f => Locate(f, sources, locators)));
         return new ContentLoadResult(set, findings);
+    }
+
+    private static bool TugCrowdEntriesOk(TugCrowdMents crowd, Action<Finding> report)
+    {
+        bool ok = true;
+        foreach (var (name, lines) in crowd.Pools()) ok &= CatalogueReader.NoNullEntries(TugCrowdFile, "$." + name, lines, report);
+        return ok;
+    }
+
+    private static bool DiscussionEntriesOk(DiscussionMessageList d, Action<Finding> report)
+    {
+        bool ok = CatalogueReader.NoNullEntries(DiscussionFile, "$.Topics", d.Topics, report)
+            & CatalogueReader.NoNullEntries(DiscussionFile, "$.LowDiscussionMessages", d.LowDiscussionMessages, report);
+        if (!ok) return false;
+        for (int i = 0; i < d.Topics.Count; i++)
+            ok &= CatalogueReader.NoNullEntries(DiscussionFile, $"$.Topics[{i}].HighDiscussionMessages", d.Topics[i].HighDiscussionMessages, report);
+        return ok;
     }
 
     // The serializer's null checks stop at list elements, so the stories and their lines are walked here.

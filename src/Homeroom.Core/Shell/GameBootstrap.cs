@@ -1,3 +1,5 @@
+using Homeroom.Core.Activities.Discussion;
+using Homeroom.Core.Activities.Tug;
 using Homeroom.Core.ClassHour;
 using Homeroom.Core.Content;
 using Homeroom.Core.Economy;
@@ -30,6 +32,8 @@ public static class GameBootstrap
         director.Register(SceneIds.Endings, () => new Grades.Album.EndingAlbumManager(content.Endings));
         director.Register(SceneIds.Visit, () => new VisitEventManager(content.Visits));
         director.Register(SceneIds.Tutorial, () => new TutorialGuide(content.Tutorial, content.StudentIntroductions, content.Classes));
+        director.Register(SceneIds.Festival, () => new TugGameManager(content.TugCrowd));
+        director.Register(SceneIds.Discussion, () => new DiscussionGameManager(content.Discussion));
         return director;
     }
 }

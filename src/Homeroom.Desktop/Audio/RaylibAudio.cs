@@ -73,14 +73,6 @@ public sealed class RaylibAudio : IAudio, IDisposable
 
     public IReadOnlyList<string> TrackNames => bank?.TrackNames ?? [];
 
-    public int SceneTrack(string name)
-    {
-        Adopt();
-        if (bank is not SoundBank sb) return -1;
-        for (int i = 0; i < sb.SceneMusicNames.Count; i++) if (sb.SceneMusicNames[i] == name) return sb.TrackNames.Count + i;
-        return -1;
-    }
-
     public bool Paused
     {
         get => paused;
@@ -95,6 +87,8 @@ public sealed class RaylibAudio : IAudio, IDisposable
     }
 
     public void PlayTouch() => PlaySound(TouchSound);
+
+    public int SceneTrack(string name) => bank?.SceneTrack(name) ?? -1;
 
     public void PlaySound(string name)
     {

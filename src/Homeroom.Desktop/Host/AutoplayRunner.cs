@@ -16,6 +16,8 @@ public static class AutoplayRunner
         new HomePolicy(tally),
         new ExamPolicy(tally),
         new EndingPolicy(tally),
+        new FestivalPolicy(tally),
+        new DiscussionPolicy(tally),
         new VisitPolicy(tally),
     ];
 

@@ -6,6 +6,7 @@ using Homeroom.Desktop.Audio;
 using Homeroom.Desktop.Rendering;
 using Homeroom.Desktop.Rendering.Art;
 using Homeroom.Desktop.Views;
+using Homeroom.Desktop.Views.Activities;
 using Homeroom.Desktop.Views.ClassHour;
 using Homeroom.Desktop.Views.Economy;
 using Homeroom.Desktop.Views.Events;
@@ -42,5 +43,7 @@ public static class Composition
         .Register(SceneIds.Exam, c => new ExamView(c))
         .Register(SceneIds.Ending, c => new EndingView(c))
         .Register(SceneIds.Endings, c => new AlbumView(c))
+        .Register(SceneIds.Festival, c => new TugView(c))
+        .Register(SceneIds.Discussion, c => new DiscussionView(c))
         .Register(SceneIds.Visit, c => new VisitView(c));
 }

@@ -41,6 +41,7 @@ public sealed class GameSession
         var scene = Director.LoadNow(FirstScene);
         if (Options.BenchFrames > 0) ClassroomLaunch.StartForBench(Director);
         if (Options.BenchFrames > 0) ExamLaunch.StartForBench(Director);
+        if (Options.BenchFrames > 0) ActivityLaunch.StartForBench(Director);
         return scene;
     }
 

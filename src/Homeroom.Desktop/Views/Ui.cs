@@ -58,6 +58,12 @@ public sealed class Ui(IPainter painter)
 
     public object? Focused => focused;
 
+    /// <summary>
+    /// Set by a view that plays with the arrows and Space itself (a mini game): for the next frame
+    /// they move no focus and press no button; Enter still presses the default one.
+    /// </summary>
+    public bool KeysTaken { get; set; }
+
     /// <summary>Gives the keyboard focus to a control (a panel that opens on a text field puts the caret there).</summary>
     public void Focus(object control) => focused = control;
 
@@ -73,10 +79,13 @@ public sealed class Ui(IPainter painter)
         nextOrder.Clear();
         if (focused != null && !order.Contains(focused)) focused = null;
 
+        bool taken = KeysTaken;
+        KeysTaken = false;
         focusMove = 0;
         if (input.Pressed(KeyboardKey.Tab)) focusMove = input.Shift ? -1 : 1;
         else if (input.Pressed(KeyboardKey.Down) || input.Pressed(KeyboardKey.Right)) focusMove = 1;
         else if (input.Pressed(KeyboardKey.Up) || input.Pressed(KeyboardKey.Left)) focusMove = -1;
+        if (taken) focusMove = 0;
         if (typingLast && (input.Pressed(KeyboardKey.Left) || input.Pressed(KeyboardKey.Right))) focusMove = 0;
         if (focusMove != 0 && order.Count > 0)
         {
@@ -84,7 +93,7 @@ public sealed class Ui(IPainter painter)
             focused = order[((i + focusMove) % order.Count + order.Count) % order.Count];
             showFocus = true;
         }
-        activate = input.Pressed(KeyboardKey.Enter) || input.Pressed(KeyboardKey.KpEnter) || (!typingLast && input.Pressed(KeyboardKey.Space));
+        activate = input.Pressed(KeyboardKey.Enter) || input.Pressed(KeyboardKey.KpEnter) || (!typingLast && !taken && input.Pressed(KeyboardKey.Space));
         if (input.MousePressed) showFocus = false;
     }
 

@@ -72,6 +72,7 @@ public sealed class ContentLoadTests
         Assert.Equal("parameters.json", files[0]);
         Assert.Contains("chats/meeting.json", files);
         Assert.Contains("endings.json", files);
+        Assert.Contains("tug-crowd.json", files);
     }
 
     [Fact]
