@@ -49,6 +49,12 @@ public sealed class MessageInfo
         Message.Text = message;
     }
 
+    /// <summary>A visit bubble opening a speaker's turn: portrait, name and text.</summary>
+    public void MessageGenerate(string charImage, string charname, string charmessage) => NewMessageGenerate(charmessage, charname, charImage);
+
+    /// <summary>A visit bubble continuing the speaker before: no portrait, no name.</summary>
+    public void MessageGenerateNoName(string charmessage) => ContinuousMessageGenerate(charmessage);
+
     /// <summary>The teacher's own bubble, headed with the teacher's name.</summary>
     public void TeacherMessageGenerate(string teachername, string message)
     {

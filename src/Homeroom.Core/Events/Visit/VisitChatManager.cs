@@ -45,7 +45,7 @@ public sealed class VisitChatManager(Routines routines, IAudio sound, ChatHistor
         var line = Add();
         string name = index >= 0 && index < SpeakerNames.Count ? SpeakerNames[index] : "";
         string portrait = index >= 0 && index < Portraits.Count ? Portraits[index] : "";
-        line.NewMessageGenerate(message, name, portrait);
+        line.MessageGenerate(portrait, name, message);
         history.Record(name, message);
         Scroll();
     }
@@ -55,7 +55,7 @@ public sealed class VisitChatManager(Routines routines, IAudio sound, ChatHistor
     {
         sound.PlaySound(Sfx.Pop);
         var line = Add();
-        line.ContinuousMessageGenerate(message);
+        line.MessageGenerateNoName(message);
         history.Record(LastSpeaker(), message);
         Scroll();
     }
