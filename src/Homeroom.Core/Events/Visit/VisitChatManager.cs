@@ -1,3 +1,4 @@
+using Homeroom.Core.Content;
 using Homeroom.Core.Engine;
 using Homeroom.Core.Events.Chat;
 using Homeroom.Core.Shell;
@@ -45,6 +46,8 @@ public sealed class VisitChatManager(Routines routines, IAudio sound, ChatHistor
         var line = Add();
         string name = index >= 0 && index < SpeakerNames.Count ? SpeakerNames[index] : "";
         string portrait = index >= 0 && index < Portraits.Count ? Portraits[index] : "";
+        // The students' bubbles are cream, the grown-ups' pink, as in the staff room.
+        line.Speaker = index is >= 0 and < 4 ? WhoSay.friend : WhoSay.leader;
         line.MessageGenerate(portrait, name, message);
         history.Record(name, message);
         Scroll();
@@ -55,6 +58,7 @@ public sealed class VisitChatManager(Routines routines, IAudio sound, ChatHistor
     {
         sound.PlaySound(Sfx.Pop);
         var line = Add();
+        line.Speaker = LastBubbleSpeaker();
         line.MessageGenerateNoName(message);
         history.Record(LastSpeaker(), message);
         Scroll();
@@ -83,6 +87,14 @@ public sealed class VisitChatManager(Routines routines, IAudio sound, ChatHistor
         var line = new MessageInfo { ShownAt = routines.Time };
         Log.Lines.Items.Add(line);
         return line;
+    }
+
+    WhoSay LastBubbleSpeaker()
+    {
+        var lines = Log.Lines.Items;
+        for (int i = lines.Count - 2; i >= 0; i--)
+            if (lines[i].Kind == ChatLineKind.Bubble) return lines[i].Speaker;
+        return WhoSay.friend;
     }
 
     // A continuation belongs to the last line that showed a name.
