@@ -21,6 +21,9 @@ public class VisitWindowTests
             for (int i = 0; i < 3; i++) WindowDriver.Click(game, (40f, 700f, 640f, 100f));
             game.WaitForButton("まずは試作を食べてみる");
             WindowDriver.Screenshot(game, "visit-choices");
+            // The history opens over the menu too, and closes with its button.
+            WindowDriver.ClickButton(game, "履歴");
+            WindowDriver.ClickButton(game, "閉じる");
             WindowDriver.ClickButton(game, "まずは試作を食べてみる");
             game.WaitForButton("牛乳をあげる");
             WindowDriver.Screenshot(game, "visit-snack");

@@ -51,8 +51,12 @@ public sealed class VisitView(VisitEventManager c) : SceneView
 
     void Menu(Ui ui)
     {
-        if (!ui.BeginPanel(c.Menu, MenuRect, out var card, scrim: false)) return;
+        // The menu shares the screen's input layer, so the history stays at hand while choosing.
+        if (!c.Menu.Shown(ui.Time)) return;
         var p = ui.Painter;
+        float t = c.Menu.Amount(ui.Time), scale = 0.86f + 0.14f * t;
+        var card = new Rectangle(MenuRect.X + MenuRect.Width * (1 - scale) / 2, MenuRect.Y + MenuRect.Height * (1 - scale) / 2, MenuRect.Width * scale, MenuRect.Height * scale);
+        Chrome.Card(p, card, Palette.Paper.WithAlpha(Math.Clamp(t, 0f, 1f)));
         int shown = 0;
         bool taken = false;
         foreach (var b in c.SelectButtons)
@@ -78,6 +82,5 @@ public sealed class VisitView(VisitEventManager c) : SceneView
         }
         if (c.SnackMenu && !c.SelectButtons[0].Interactable && c.SelectButtons[0].Color == VisitEventManager.DimColor)
             ui.Label("手持ちがありません", new Rectangle(card.X, card.Y + card.Height - 44, card.Width - 30, 36), new TextStyle(19, Palette.InkSoft, TextAlign.Right, true, Wrap: false));
-        ui.EndPanel();
     }
 }
