@@ -6,29 +6,54 @@ namespace Homeroom.Core.Autoplay;
 /// <summary>
 /// On the hub: plans a valid, varied timetable by touching periods and class buttons (sometimes by
 /// random fill, sometimes keeping yesterday's), then presses the room button. Now and then it
-/// looks through the quest screen's tabs first.
+/// looks through the quest screen's tabs first, and on some advert days takes the colleague's offer.
 /// </summary>
 public sealed class TimeTablePolicy : ScenePolicy<TimeTableController>
 {
+    readonly AutoplayTally? tally;
+
+    public TimeTablePolicy(AutoplayTally? tally = null)
+    {
+        this.tally = tally;
+        tally?.Declare("economy", "snack_offers");
+    }
+
     TimeTableController? planning;
-    bool decided, questsLooked;
+    bool decided, questsLooked, noticeTried, advertDecided;
     int questTab;
 
     protected override void Act(TimeTableController c, IGameRandom choices)
     {
         if (c.Time < 0.3) return;
         if (c.MessagePanel.IsOpen) { c.MessageOkOnClick(); return; }
-        if (c.Notice.Panel.IsOpen) { c.Notice.CancelOnClick(); return; }
+        if (c.Notice.Panel.IsOpen)
+        {
+            // A notice whose activity is built is taken; the others are closed.
+            if (NewsIconManager.TargetOf(c.Notice.Index).IsBuilt) c.Notice.OnGoAheadOnClick(); else c.Notice.CancelOnClick();
+            return;
+        }
         if (c.Menu.Exit != null) { c.Menu.Exit.Cancel(); return; }
         if (!ReferenceEquals(planning, c))
         {
             planning = c;
             decided = false;
             questsLooked = false;
+            noticeTried = false;
+            advertDecided = false;
         }
+        if (!noticeTried && c.Enter.NoticeButton.Visible && c.Enter.NoticeKind >= 0)
+        {
+            noticeTried = true;
+            if (NewsIconManager.TargetOf(c.Enter.NoticeKind).IsBuilt)
+            {
+                c.StudyGuideOnClick();
+                return;
+            }
+        }
+        if (Advert(c, choices)) return;
         if (LookAtQuests(c, choices)) return;
-        // The blinking teacher icon: a visit, or the friend teacher's offer.
-        if (c.Enter.TeacherIcon.Visible) { c.TeacherMiniIconOnClick(); return; }
+        // The blinking teacher icon of a visit month: the visit (the colleague's offer is decided above).
+        if (c.Enter.TeacherIcon.Visible && !c.Enter.TeacherIconIsAdvert) { c.TeacherMiniIconOnClick(); return; }
         var planner = c.Planner;
         if (c.Enter.Room != EnterRoom.Class || c.Enter.EditingBlocked)
         {
@@ -50,6 +75,31 @@ public sealed class TimeTablePolicy : ScenePolicy<TimeTableController>
         }
         if (c.Enter.RoomButton.Interactable) c.RoomOnClick();
         else Plan(c, choices);
+    }
+
+    /// <summary>
+    /// The colleague's snack offer (the teacher icon in week slot 2): opened on some days and then
+    /// taken more often than not; true while it is on.
+    /// </summary>
+    bool Advert(TimeTableController c, IGameRandom choices)
+    {
+        var ad = c.Advert;
+        if (ad.VideoShowing) return true;
+        if (ad.Panel.IsOpen)
+        {
+            if (!ad.Paid && ad.OfferButton.Interactable && choices.Percent(70))
+            {
+                c.AdvertOfferOnClick();
+                if (ad.Paid) tally?.Count("economy", "snack_offers");
+            }
+            else c.AdvertCloseOnClick();
+            return true;
+        }
+        if (advertDecided) return false;
+        advertDecided = true;
+        if (!c.Enter.TeacherIcon.Visible || !c.Enter.TeacherIconIsAdvert || !choices.Percent(60)) return false;
+        c.TeacherMiniIconOnClick();
+        return true;
     }
 
     /// <summary>Opens the quest screen on some days and goes through its tabs; true while it does.</summary>

@@ -1,6 +1,7 @@
 using Homeroom.Core.Content;
 using Homeroom.Core.Engine.Scenes;
 using Homeroom.Core.Engine.Widgets;
+using Homeroom.Core.Events.Talks;
 using Homeroom.Core.Planning;
 using Homeroom.Core.State;
 
@@ -18,9 +19,11 @@ namespace Homeroom.Core.ClassHour;
 /// <see cref="PeriodRunning"/> tells whether a period's tries are under way and
 /// <see cref="DayEnded"/> that the room is about to leave for the hub (or the event). A period
 /// starts the next one by itself, so after the first start only the pop-up and the speed remain to
-/// be pressed. These are exactly the handlers the window's clicks reach.
+/// be pressed. Before the first period the day's talks (<see cref="Talks"/>) may be taken; the day
+/// cannot start while a talk box is open. These are exactly the handlers the window's clicks reach.
 /// </remarks>
-public sealed class ClassStartVelocityQuiz(ClassCodeList classes, IStudentQuestGate? quests = null) : SceneController
+public sealed class ClassStartVelocityQuiz(ClassCodeList classes, IStudentQuestGate? quests = null,
+    IReadOnlyList<StudentTalkList>? talks = null) : SceneController
 {
     /// <summary>Seconds per presentation step, student animation speed and label, by speed index.</summary>
     public static readonly IReadOnlyList<(float timeFastFactor, float AniSpeedFactor, string Label)> Speeds =
@@ -37,6 +40,9 @@ public sealed class ClassStartVelocityQuiz(ClassCodeList classes, IStudentQuestG
     public ClassDefinitions Definitions { get; private set; } = null!;
     public ClassHourManager ClassHour { get; private set; } = null!;
     public IStudentQuestGate Quests { get; } = quests ?? new NoStudentQuests();
+
+    /// <summary>The students' talks before the first period; null in a room given no talk lines.</summary>
+    public StudentTalkManager? Talks { get; private set; }
 
     public ButtonWidget StartButton { get; } = new();
     public ButtonWidget SpeedButton { get; } = new() { Visible = false };
@@ -76,7 +82,7 @@ public sealed class ClassStartVelocityQuiz(ClassCodeList classes, IStudentQuestG
     // ---- what the autoplay driver reads ---------------------------------------------------------
 
     /// <summary>The start button can be pressed now.</summary>
-    public bool CanStart => !Abandoned && StartButton.Visible && StartButton.Interactable;
+    public bool CanStart => !Abandoned && StartButton.Visible && StartButton.Interactable && Talks?.BoxOpen != true;
 
     public bool PeriodRunning => ClassHour?.Running == true;
 
@@ -91,6 +97,7 @@ public sealed class ClassStartVelocityQuiz(ClassCodeList classes, IStudentQuestG
         Definitions = new ClassDefinitions(classes);
         ClassHour = new ClassHourManager(this, store, Definitions, Quests);
         ClassHour.DayStalled += OnDayStalled;
+        if (talks is { Count: > 0 }) ClassHour.Talks = Talks = new StudentTalkManager(this, store, talks);
 
         Period = Prefs.GetInt(PrefKeys.ClassOrder, 0);
         StartButton.Label = Period > 7 ? DayOverLabel : $"{Period + 1}時限目\n開始";
@@ -157,6 +164,7 @@ public sealed class ClassStartVelocityQuiz(ClassCodeList classes, IStudentQuestG
         NowClassObject.Visible = true;
         SpeedSetting();
         Quests.ClassStarted();
+        Talks?.CloseInActiveButtons();
     }
 
     void SpeedSetting()
@@ -210,6 +218,12 @@ public sealed class ClassStartVelocityQuiz(ClassCodeList classes, IStudentQuestG
 
     public override bool Back()
     {
+        if (Talks?.BoxOpen == true)
+        {
+            // The talk box has only its end button: the back key presses it once the talk is over.
+            Talks.Box.EndOnClick();
+            return true;
+        }
         if (Quests.Back()) return true;
         if (!BackButton.Visible) return false;
         BackOnClick();

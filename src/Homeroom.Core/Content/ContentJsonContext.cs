@@ -28,5 +28,10 @@ namespace Homeroom.Core.Content;
 [JsonSerializable(typeof(EndingItemList))]
 [JsonSerializable(typeof(TugCrowdMents))]
 [JsonSerializable(typeof(DiscussionMessageList))]
+[JsonSerializable(typeof(StudyGuidyList))]
+[JsonSerializable(typeof(ItemDetailList))]
+[JsonSerializable(typeof(IntermissionTips))]
+[JsonSerializable(typeof(StudentTalkList))]
+[JsonSerializable(typeof(ConsultationScript))]
 [JsonSerializable(typeof(VisitEventList))]
 internal sealed partial class ContentJsonContext : JsonSerializerContext;

@@ -21,6 +21,16 @@ public sealed record ContentSet
     public const string EndingsFile = "endings.json";
     public const string TugCrowdFile = "tug-crowd.json";
     public const string DiscussionFile = "discussion.json";
+    public const string AwardFile = "award.json";
+    public const string StudyGuidanceFile = "study-guidance.json";
+    public const string ItemsFile = "items.json";
+    public const string TipsFile = "tips.json";
+    public const string BooksFile = "books.json";
+    public const string CareerSurveyFile = "career-survey.json";
+    public const string ConsultationsFile = "consultations.json";
+
+    /// <summary>The students' talk lines, one file per student in student order.</summary>
+    public static IReadOnlyList<string> TalkFiles { get; } = ["talks/luka.json", "talks/noa.json", "talks/yona.json", "talks/sara.json"];
     public const string VisitsFile = "visits.json";
 
     /// <summary>The parameter definitions the live table is built from.</summary>
@@ -58,6 +68,30 @@ public sealed record ContentSet
     /// <summary>The discussion class's themes and remarks.</summary>
     public DiscussionMessageList Discussion { get; init; } = new([], []);
 
+    /// <summary>The award ceremony's reactions: class awards, student awards by student and place, the honoured students' thanks.</summary>
+    public ChatItemListScript AwardAsset { get; init; } = new([]);
+
+    /// <summary>The study guidance's reaction table (96 entries).</summary>
+    public StudyGuidyList StudyGuidance { get; init; } = new([]);
+
+    /// <summary>The items and snacks, by item position.</summary>
+    public ItemDetailList Items { get; init; } = new([]);
+
+    /// <summary>The tips of the video intermission.</summary>
+    public IntermissionTips Tips { get; init; } = new([]);
+
+    /// <summary>The bookstore's books, by catalogue position.</summary>
+    public ItemDetailList Books { get; init; } = new([]);
+
+    /// <summary>The career survey's answers: entry = student + 4 × dream type.</summary>
+    public ChatItemListScript CareerSurvey { get; init; } = new([]);
+
+    /// <summary>The classroom talks of the four students, in student order.</summary>
+    public IReadOnlyList<StudentTalkList> Talks { get; init; } = [];
+
+    /// <summary>The twenty consultation stories and the rows a first viewing raises.</summary>
+    public ConsultationScript Consultations { get; init; } = new([], []);
+
     /// <summary>The visits, by event index (the fixed positions of <see cref="VisitIndex"/>).</summary>
     public VisitEventList Visits { get; init; } = new([]);
 
@@ -66,32 +100,19 @@ public sealed record ContentSet
     /// catalogue. The other catalogues are empty, so <see cref="Lint"/> on such a set also reports
     /// them as missing.
     /// </summary>
-    public static ContentSet FromParameters(ParameterList parameters) =>
-        ForTests(parameters, new ClassCodeList([]), null);
+    public static ContentSet FromParameters(ParameterList parameters) => new()
+    {
+        Parameters = parameters,
+        Classes = new ClassCodeList([]),
+        Tutorial = new ChatItemListScript([]),
+        StudentIntroductions = new StudentIntroduceList([]),
+        Weeks = new WeekSchedule([]),
+        EventConditions = new EventConditionList([]),
+        MeetingChats = new ChatItemListScript([]),
+        Quests = new QuestDataList([]),
+        HiddenQuests = new HiddenQuestLisst([]),
+    };
 
-    /// <summary>
-    /// A set built in memory from the given catalogues, for tests of code that reads them. A
-    /// missing tutorial becomes an empty script and missing introductions an empty list (which
-    /// <see cref="Lint"/> reports).
-    /// </summary>
-    public static ContentSet ForTests(ParameterList parameters, ClassCodeList classes, ChatItemListScript? tutorial = null,
-        StudentIntroduceList? introductions = null, WeekSchedule? weeks = null, EventConditionList? eventConditions = null,
-        ChatItemListScript? meetingChats = null, QuestDataList? quests = null, HiddenQuestLisst? hiddenQuests = null,
-        EndingItemList? endings = null, VisitEventList? visits = null) =>
-        new()
-        {
-            Parameters = parameters,
-            Classes = classes,
-            Tutorial = tutorial ?? new ChatItemListScript([]),
-            StudentIntroductions = introductions ?? new StudentIntroduceList([]),
-            Weeks = weeks ?? new WeekSchedule([]),
-            EventConditions = eventConditions ?? new EventConditionList([]),
-            MeetingChats = meetingChats ?? new ChatItemListScript([]),
-            Quests = quests ?? new QuestDataList([]),
-            HiddenQuests = hiddenQuests ?? new HiddenQuestLisst([]),
-            Endings = endings ?? new EndingItemList([]),
-            Visits = visits ?? new VisitEventList([]),
-        };
 
     /// <summary>
     /// Reads every catalogue file of <paramref name="contentDir"/> strictly, then runs the lint
@@ -150,9 +171,30 @@ public sealed record ContentSet
 
         DiscussionMessageList? discussion = Catalogue(DiscussionFile, ContentJsonContext.Default.DiscussionMessageList, DiscussionEntriesOk);
 
+        ChatItemListScript? awardAsset = ChatScript(AwardFile);
+
+        StudyGuidyList? studyGuidance = Catalogue(StudyGuidanceFile, ContentJsonContext.Default.StudyGuidyList,
+            (g, report) => CatalogueReader.NoNullEntries(StudyGuidanceFile, "$.studyGetList", g.studyGetList, report));
+
+        ItemDetailList? items = Catalogue(ItemsFile, ContentJsonContext.Default.ItemDetailList, ItemEntriesOk);
+
+        IntermissionTips? tips = Catalogue(TipsFile, ContentJsonContext.Default.IntermissionTips, TipEntriesOk);
+
+        ItemDetailList? books = Catalogue(BooksFile, ContentJsonContext.Default.ItemDetailList, BookEntriesOk);
+
+        ChatItemListScript? careerSurvey = ChatScript(CareerSurveyFile);
+
+        var talks = new List<StudentTalkList>();
+        foreach (string file in TalkFiles)
+        {
+            if (Catalogue(file, ContentJsonContext.Default.StudentTalkList, (t, report) => TalkEntriesOk(file, t, report)) is { } list) talks.Add(list);
+        }
+
+        ConsultationScript? consultations = Catalogue(ConsultationsFile, ContentJsonContext.Default.ConsultationScript,
+            (c, report) => ChatScriptEntriesOk(ConsultationsFile, c.Script, report));
+
         // Every catalogue read above is in the set; any that failed made the load incomplete.
-        if (!complete)
-            return new ContentLoadResult(null, findings);
+        if (!complete) return new ContentLoadResult(null, findings);
 
         var set = new ContentSet
         {
@@ -160,6 +202,11 @@ public sealed record ContentSet
             Weeks = weeks!, EventConditions = eventConditions!, MeetingChats = meetingChats!,
             Quests = quests!, HiddenQuests = hiddenQuests!, Endings = endings!,
             TugCrowd = tugCrowd!, Discussion = discussion!,
+            AwardAsset = awardAsset!, StudyGuidance = studyGuidance!,
+            Items = items!,
+            Tips = tips!,
+            Books = books!, CareerSurvey = careerSurvey!,
+            Talks = talks, Consultations = consultations!,
             Visits = visits!,
         };
         findings.AddRange(ContentChecks.Run(set, f => Locate(f, sources, locators)));
@@ -214,6 +261,18 @@ public sealed record ContentSet
         return ok;
     }
 
+    // A talk's reactions are a list inside each line, walked like the lines of a story.
+    private static bool TalkEntriesOk(string file, StudentTalkList talks, Action<Finding> report)
+    {
+        if (!CatalogueReader.NoNullEntries(file, "$.talklist", talks.talklist, report)) return false;
+        bool ok = true;
+        for (int i = 0; i < talks.talklist.Count; i++)
+        {
+            ok &= CatalogueReader.NoNullEntries(file, $"$.talklist[{i}].teacherReactions", talks.talklist[i].teacherReactions, report);
+        }
+        return ok;
+    }
+
     // Each definition's objectives are a list too, so they are walked like the stories of a chat script.
     private static bool QuestEntriesOk(QuestDataList quests, Action<Finding> report)
     {
@@ -224,6 +283,39 @@ public sealed record ContentSet
             ok &= CatalogueReader.NoNullEntries(QuestsFile, $"$.QuestList[{i}].LevelObjs", quests.QuestList[i].LevelObjs, report);
         }
         return ok;
+    }
+
+    // Each item's effects are a list as well.
+    private static bool ItemEntriesOk(ItemDetailList items, Action<Finding> report)
+    {
+        if (!CatalogueReader.NoNullEntries(ItemsFile, "$.ItemList", items.ItemList, report)) return false;
+        bool ok = true;
+        for (int i = 0; i < items.ItemList.Count; i++)
+        {
+            ok &= CatalogueReader.NoNullEntries(ItemsFile, $"$.ItemList[{i}].itemeffect", items.ItemList[i].itemeffect, report);
+        }
+        return ok;
+    }
+
+    // A book's effects are a list per student too.
+    private static bool BookEntriesOk(ItemDetailList books, Action<Finding> report)
+    {
+        if (!CatalogueReader.NoNullEntries(BooksFile, "$.ItemList", books.ItemList, report)) return false;
+        bool ok = true;
+        for (int i = 0; i < books.ItemList.Count; i++)
+        {
+            ok &= CatalogueReader.NoNullEntries(BooksFile, $"$.ItemList[{i}].itemeffect", books.ItemList[i].itemeffect, report);
+        }
+        return ok;
+    }
+
+    // The tips' count is checked here, so a set built in memory without tips still lints clean.
+    private static bool TipEntriesOk(IntermissionTips tips, Action<Finding> report)
+    {
+        if (!CatalogueReader.NoNullEntries(TipsFile, "$.TipList", tips.TipList, report)) return false;
+        if (tips.TipList.Count >= IntermissionTips.Minimum) return true;
+        report(new Finding(TipsFile, "$.TipList", $"has {tips.TipList.Count} tips; the intermission needs at least {IntermissionTips.Minimum}"));
+        return false;
     }
 
     /// <summary>Runs every lint check over an already built set (no file positions, only paths).</summary>

@@ -26,6 +26,7 @@ public interface IAudio
     void PlaySound(string name);
 
     /// <summary>The music player's track index of a scene's own music ("ending", "rain", "festival" …), or −1.</summary>
+    /// <summary>The music player's track index of a scene's own music ("rain", …), or −1 without one.</summary>
     int SceneTrack(string name) => -1;
 }
 
@@ -68,7 +69,14 @@ public sealed class SilentAudio : IAudio
     public int TouchCount { get; private set; }
     public List<string> Played { get; } = [];
 
-    public void PlayTouch() => TouchCount++;
+    /// <summary>Called at each touch sound, so a test can see what had happened by then.</summary>
+    public Action? Touched { get; set; }
+
+    public void PlayTouch()
+    {
+        TouchCount++;
+        Touched?.Invoke();
+    }
 
     public void PlaySound(string name) => Played.Add(name);
 

@@ -62,6 +62,12 @@ public sealed class LaunchOptions
     public int Generations { get; set; }
     /// <summary>With --headless: advance and save day after day (0: until killed), for the kill test.</summary>
     public int? SaveLoop { get; set; }
+
+    /// <summary>With --scene 1ClassRoom: the student (0-3) who offers a talk today.</summary>
+    public int? Talk { get; set; }
+
+    /// <summary>With --scene 3Event: the consultation story (0-19) to play.</summary>
+    public int? Consultation { get; set; }
 }
 
 /// <summary>
@@ -91,6 +97,10 @@ public static class CommandLine
         new("--days", "N", "with --autoplay: school days to play (480: a whole generation)", 1, (o, v) => o.Days = ParsePositive("--days", v[0])),
         new("--generations", "N", "with --autoplay: play N whole generations, each to its endings (--days still bounds the run)", 1, (o, v) => o.Generations = ParsePositive("--generations", v[0])),
         new("--save-loop", "N", "with --headless: advance a day and save, N times (0: until killed)", 1, (o, v) => o.SaveLoop = ParseCount("--save-loop", v[0])),
+        new("--talk", "S", "with --scene 1ClassRoom: student S (0 ルカ, 1 ノア, 2 ヨナ, 3 サラ) offers a talk today", 1,
+            (o, v) => o.Talk = ParseBelow("--talk", v[0], 4)),
+        new("--consultation", "E", "with --scene 3Event: play consultation story E (5 x student + consultation, 0-19)", 1,
+            (o, v) => o.Consultation = ParseBelow("--consultation", v[0], 20)),
         new("--help", "", "show this help", 0, (o, _) => o.ShowHelp = true),
     ];
 
@@ -145,6 +155,9 @@ public static class CommandLine
 
     static int ParseCount(string opt, string v) =>
         int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n : throw new UsageException($"{opt} needs a whole number, not '{v}'");
+
+    static int ParseBelow(string opt, string v, int limit) =>
+        int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n < limit ? n : throw new UsageException($"{opt} needs a whole number from 0 to {limit - 1}, not '{v}'");
 
     static (int, int) ParseSize(string v)
     {

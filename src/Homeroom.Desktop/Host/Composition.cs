@@ -9,6 +9,7 @@ using Homeroom.Desktop.Views;
 using Homeroom.Desktop.Views.Activities;
 using Homeroom.Desktop.Views.ClassHour;
 using Homeroom.Desktop.Views.Economy;
+using Homeroom.Desktop.Views.Events.Consultation;
 using Homeroom.Desktop.Views.Events;
 using Homeroom.Desktop.Views.Grades;
 using Homeroom.Desktop.Views.Planning;
@@ -45,5 +46,11 @@ public static class Composition
         .Register(SceneIds.Endings, c => new AlbumView(c))
         .Register(SceneIds.Festival, c => new TugView(c))
         .Register(SceneIds.Discussion, c => new DiscussionView(c))
+        .Register(SceneIds.Award, c => new AwardView(c))
+        .Register(SceneIds.StudyTalk, c => new StudyTalkView(c).Prepare())
+        .Register(SceneIds.Items, c => new ItemsView(c))
+        .Register(SceneIds.Goout, c => new GooutView(c))
+        .Register(SceneIds.DreamCheck, c => new DreamCheckView(c))
+        .Register(SceneIds.Event, c => new EventSceneView(c))
         .Register(SceneIds.Visit, c => new VisitView(c));
 }

@@ -35,9 +35,13 @@ public sealed class GameSession
         if (FirstScene == SceneIds.TeacherRoom) MeetingLaunch.PrepareMonday(Context);
         if (FirstScene == SceneIds.Home) HomeLaunch.PrepareSaturday(Context);
         if (FirstScene == SceneIds.Exam && Options.EntranceExam) EndingLaunch.PrepareEntranceExam(Context);
+        if (FirstScene == SceneIds.Items) HomeLaunch.PrepareSaturday(Context);
+        if (FirstScene == SceneIds.Goout) HomeLaunch.PrepareSaturday(Context);
         if (FirstScene == SceneIds.Visit) VisitLaunch.PrepareVisitDay(Context, Options.Visit);
         if (FirstScene == SceneIds.Exam && Content != null) ExamLaunch.PrepareExamWeek(Context, Content.Quests);
         if (FirstScene == SceneIds.Ending) EndingLaunch.PrepareEndings(Context);
+        if (FirstScene == SceneIds.ClassRoom && Options.Talk is int talk) EventLaunch.OfferTalk(Context, talk);
+        if (FirstScene == SceneIds.Event) EventLaunch.PrepareConsultation(Context, Options.Consultation);
         var scene = Director.LoadNow(FirstScene);
         if (Options.BenchFrames > 0) ClassroomLaunch.StartForBench(Director);
         if (Options.BenchFrames > 0) ExamLaunch.StartForBench(Director);
@@ -57,7 +61,7 @@ public sealed class GameSession
     /// needs are derived meanwhile on another thread (see <see cref="SaveDataPackage.PrepareKeys"/>).
     /// </summary>
     public static GameSession? Create(LaunchOptions options, GameSettings settings, IAudio audio, IApplication app, IUrlOpener links,
-        IClock clock, TextWriter? events, List<Finding> findings, bool prepareKeys = false)
+        IClock clock, TextWriter? events, List<Finding> findings, bool prepareKeys = false, IRewardedVideo? video = null)
     {
         var paths = GamePaths.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
         Directory.CreateDirectory(paths.DataDir);
@@ -72,6 +76,7 @@ public sealed class GameSession
         findings.AddRange(loaded.Findings);
         if (loaded.Set == null || loaded.Findings.Count > 0) return null;
 
+        if (video is Platform.IntermissionVideo intermission) intermission.Tips = loaded.Set.Tips.TipList;
         ulong seed = options.Seed ?? (ulong)clock.Now.Ticks;
         var context = new GameContext
         {
@@ -85,6 +90,8 @@ public sealed class GameSession
             PreferencesProblem = prefs.Problem,
             Cloud = new Homeroom.Desktop.Platform.FolderCloudSavedGames(CloudFolder(paths)),
             BackupFolder = Path.Combine(paths.DataDir, "backups"),
+            Video = video ?? new ScriptedRewardedVideo(),
+            DataFolders = Platform.DataFolders.Removable(paths),
         };
         return new GameSession
         {

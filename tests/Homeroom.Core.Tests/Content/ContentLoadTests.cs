@@ -73,6 +73,7 @@ public sealed class ContentLoadTests
         Assert.Contains("chats/meeting.json", files);
         Assert.Contains("endings.json", files);
         Assert.Contains("tug-crowd.json", files);
+        Assert.Contains("award.json", files);
     }
 
     [Fact]

@@ -39,6 +39,7 @@ public sealed class TestGame : IDisposable
             Links = Links,
             App = App,
             Settings = new GameSettings(Password, "help@example.org", "https://example.org/review", "https://example.org/news"),
+            DataFolders = [folder],
         };
         Saves = new SaveDataPackage(Path.Combine(folder, "saves"), password, prefs, Clock);
         Scenes = GameBootstrap.Build(Context, (RealContent.Value with { Parameters = parameters }), Saves);

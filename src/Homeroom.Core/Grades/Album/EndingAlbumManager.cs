@@ -55,6 +55,8 @@ public sealed class EndingAlbumManager(EndingItemList endings) : SceneController
         if (!FindOrLeave<DataManager>(DataManager.Tag, out var store)) return;
         Store = store;
         Teacher = new StudentsPanelCotrol(store, Prefs, () => Time, Sound);
+        // Before the first class was ever set up there is no teacher's record to show.
+        TeacherButton.Visible = store.StudentParaList.Count >= Rows.MinimumRows;
         if (Prefs.HasKey(PrefKeys.HiddenOpen)) Tabs[4].Visible = true;
         int b = Prefs.HasKey(PrefKeys.AllEndings) ? Prefs.GetInt(PrefKeys.AllEndings) : 0;
         ShowCompletion(b);
@@ -173,10 +175,16 @@ public sealed class EndingAlbumManager(EndingItemList endings) : SceneController
         Teacher.Open();
     }
 
+    /// <summary>Back to where the album was opened from (the title or the timetable), past any consultation replayed meanwhile.</summary>
     public void BackOnClick()
     {
         Sound.PlayTouch();
-        Scenes.Load(SceneIds.TimeTable);
+        var log = Scenes.LoadLog;
+        string? from = null;
+        for (int i = log.Count - 1; i >= 0 && from is null; i--)
+            if (log[i] != SceneIds.Endings.Name && log[i] != SceneIds.Event.Name) from = log[i];
+        if (from == SceneIds.Title.Name) Scenes.Load(SceneIds.Title);
+        else Scenes.Load(SceneIds.TimeTable);
     }
 
     /// <summary>Esc: the detail, then the teacher's panel, then the student page, then leave.</summary>

@@ -2,6 +2,7 @@ using Homeroom.Core.ClassHour;
 using Homeroom.Core.Engine.Widgets;
 using Homeroom.Core.Quests;
 using Homeroom.Desktop.Rendering;
+using Homeroom.Desktop.Views.Events.Talks;
 using Homeroom.Desktop.Views.Quests;
 using Raylib_cs;
 
@@ -24,6 +25,7 @@ public sealed class ClassRoomView : SceneView
     readonly ClassroomStudents students;
     readonly InspectorView inspector;
     readonly StudentQuestView? requests;
+    readonly TalkBoxView? talkView;
     readonly string background, chair, deskFront, deskHome;
 
     public ClassRoomView(ClassStartVelocityQuiz c)
@@ -37,6 +39,7 @@ public sealed class ClassRoomView : SceneView
         students = new ClassroomStudents();
         inspector = new InspectorView();
         if (c.Quests is StudentQuestmanager q) requests = new StudentQuestView(q);
+        if (c.Talks is { } talks) talkView = new TalkBoxView(talks);
     }
 
     public ClassStartVelocityQuiz Controller => c;
@@ -63,12 +66,14 @@ public sealed class ClassRoomView : SceneView
         NowClass(p, hour);
         QuestChips(p, hour);
         requests?.DrawButton(ui);
+        talkView?.DrawButtons(ui, hour);
 
         if (ui.Button(c.SpeedButton, SpeedRect, ButtonLook.Navy, 30)) c.FasterOnClick();
         if (ui.Button(c.StartButton, StartRect, ButtonLook.Primary, 32, isDefault: true)) c.StartOnClick();
         if (ui.Button(c.BackButton, BackRect, ButtonLook.Secondary, 28)) c.BackOnClick();
         Notice(ui, hour.NoticePop);
         requests?.DrawPanels(ui);
+        talkView?.DrawBox(ui, hour);
     }
 
     /// <summary>Each running request's countdown or result on the front of its student's desk.</summary>
