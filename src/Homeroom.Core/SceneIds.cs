@@ -7,6 +7,7 @@ using Homeroom.Core.Activities.DreamCheck;
 using Homeroom.Core.Economy;
 using Homeroom.Core.Engine.Scenes;
 using Homeroom.Core.Events.Consultation;
+using Homeroom.Core.Events.Visit;
 using Homeroom.Core.Grades;
 using Homeroom.Core.Planning;
 using Homeroom.Core.Quests.Board;
@@ -38,7 +39,7 @@ public static class SceneIds
     public static readonly SceneId<DiscussionGameManager> Discussion = new("3Discussion");
     public static readonly SceneId<UnbuiltScene> Health = new("3Health");
     public static readonly SceneId<UnbuiltScene> Picnic = new("3Picnic");
-    public static readonly SceneId<UnbuiltScene> Visit = new("3Visit");
+    public static readonly SceneId<VisitEventManager> Visit = new("3Visit");
     public static readonly SceneId<StudyGuideManager> StudyTalk = new("3StudyTalk");
     public static readonly SceneId<AwardManager> Award = new("3Award");
     public static readonly SceneId<DreamCheckManager> DreamCheck = new("3DreamCheck");

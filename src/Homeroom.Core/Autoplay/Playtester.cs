@@ -21,6 +21,7 @@ public static class Playtester
         new ItemsPolicy(tally),
         new GooutPolicy(tally),
         new DreamCheckPolicy(tally),
+        new VisitPolicy(tally),
     ];
 
     /// <summary>A tally with the summary's groups declared, so each shows even when nothing was counted.</summary>

@@ -33,4 +33,5 @@ namespace Homeroom.Core.Content;
 [JsonSerializable(typeof(IntermissionTips))]
 [JsonSerializable(typeof(StudentTalkList))]
 [JsonSerializable(typeof(ConsultationScript))]
+[JsonSerializable(typeof(VisitEventList))]
 internal sealed partial class ContentJsonContext : JsonSerializerContext;

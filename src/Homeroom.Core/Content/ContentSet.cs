@@ -31,6 +31,7 @@ public sealed record ContentSet
 
     /// <summary>The students' talk lines, one file per student in student order.</summary>
     public static IReadOnlyList<string> TalkFiles { get; } = ["talks/luka.json", "talks/noa.json", "talks/yona.json", "talks/sara.json"];
+    public const string VisitsFile = "visits.json";
 
     /// <summary>The parameter definitions the live table is built from.</summary>
     public required ParameterList Parameters { get; init; }
@@ -90,6 +91,9 @@ public sealed record ContentSet
 
     /// <summary>The twenty consultation stories and the rows a first viewing raises.</summary>
     public ConsultationScript Consultations { get; init; } = new([], []);
+
+    /// <summary>The visits, by event index (the fixed positions of <see cref="VisitIndex"/>).</summary>
+    public VisitEventList Visits { get; init; } = new([]);
 
     /// <summary>
     /// A set holding only the parameter definitions, for tests and tools that need no other
@@ -161,6 +165,8 @@ public sealed record ContentSet
         EndingItemList? endings = Catalogue(EndingsFile, ContentJsonContext.Default.EndingItemList,
             (e, report) => CatalogueReader.NoNullEntries(EndingsFile, "$.endinglist", e.endinglist, report));
 
+        VisitEventList? visits = Catalogue(VisitsFile, ContentJsonContext.Default.VisitEventList, VisitEntriesOk);
+
         TugCrowdMents? tugCrowd = Catalogue(TugCrowdFile, ContentJsonContext.Default.TugCrowdMents, TugCrowdEntriesOk);
 
         DiscussionMessageList? discussion = Catalogue(DiscussionFile, ContentJsonContext.Default.DiscussionMessageList, DiscussionEntriesOk);
@@ -201,6 +207,7 @@ public sealed record ContentSet
             Tips = tips!,
             Books = books!, CareerSurvey = careerSurvey!,
             Talks = talks, Consultations = consultations!,
+            Visits = visits!,
         };
         findings.AddRange(ContentChecks.Run(set, f => Locate(f, sources, locators)));
         return new ContentLoadResult(set, findings);
@@ -231,6 +238,25 @@ public sealed record ContentSet
         for (int i = 0; i < script.chatlist.Count; i++)
         {
             ok &= CatalogueReader.NoNullEntries(file, $"$.chatlist[{i}].chatStroy", script.chatlist[i].chatStroy, report);
+        }
+        return ok;
+    }
+
+    // The visits nest lines, choices and rewards, all walked for null entries.
+    private static bool VisitEntriesOk(VisitEventList visits, Action<Finding> report)
+    {
+        if (!CatalogueReader.NoNullEntries(VisitsFile, "$.visitlist", visits.visitlist, report)) return false;
+        bool ok = true;
+        for (int i = 0; i < visits.visitlist.Count; i++)
+        {
+            var e = visits.visitlist[i];
+            ok &= CatalogueReader.NoNullEntries(VisitsFile, $"$.visitlist[{i}].visitTalklist", e.visitTalklist, report);
+            if (!CatalogueReader.NoNullEntries(VisitsFile, $"$.visitlist[{i}].selections", e.selections, report)) { ok = false; continue; }
+            for (int j = 0; j < e.selections.Count; j++)
+            {
+                ok &= CatalogueReader.NoNullEntries(VisitsFile, $"$.visitlist[{i}].selections[{j}].selectchats", e.selections[j].selectchats, report);
+                ok &= CatalogueReader.NoNullEntries(VisitsFile, $"$.visitlist[{i}].selections[{j}].rewardlists", e.selections[j].rewardlists, report);
+            }
         }
         return ok;
     }

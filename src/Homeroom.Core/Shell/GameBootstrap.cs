@@ -9,6 +9,7 @@ using Homeroom.Core.Economy;
 using Homeroom.Core.Engine.SaveData;
 using Homeroom.Core.Events.Consultation;
 using Homeroom.Core.Engine.Scenes;
+using Homeroom.Core.Events.Visit;
 using Homeroom.Core.Grades;
 using Homeroom.Core.Planning;
 using Homeroom.Core.Quests;
@@ -35,6 +36,7 @@ public static class GameBootstrap
         director.Register(SceneIds.Endings, () => new Grades.Album.EndingAlbumManager(content.Endings));
         director.Register(SceneIds.Items, () => new ItemManagers(content.Items));
         director.Register(SceneIds.Event, () => new EventSceneManager(content.Consultations));
+        director.Register(SceneIds.Visit, () => new VisitEventManager(content.Visits));
         director.Register(SceneIds.Tutorial, () => new TutorialGuide(content.Tutorial, content.StudentIntroductions, content.Classes));
         director.Register(SceneIds.Festival, () => new TugGameManager(content.TugCrowd));
         director.Register(SceneIds.Discussion, () => new DiscussionGameManager(content.Discussion));

@@ -16,6 +16,7 @@ public static class AutoplayRunner
         new HomePolicy(tally),
         new ExamPolicy(tally),
         new EventPolicy(tally),
+        new VisitPolicy(tally),
     ];
 
     public static int Run(GameSession session)

@@ -37,6 +37,7 @@ public sealed class GameSession
         if (FirstScene == SceneIds.Exam && Options.EntranceExam) EndingLaunch.PrepareEntranceExam(Context);
         if (FirstScene == SceneIds.Items) HomeLaunch.PrepareSaturday(Context);
         if (FirstScene == SceneIds.Goout) HomeLaunch.PrepareSaturday(Context);
+        if (FirstScene == SceneIds.Visit) VisitLaunch.PrepareVisitDay(Context, Options.Visit);
         if (FirstScene == SceneIds.Exam && Content != null) ExamLaunch.PrepareExamWeek(Context, Content.Quests);
         if (FirstScene == SceneIds.Ending) EndingLaunch.PrepareEndings(Context);
         if (FirstScene == SceneIds.ClassRoom && Options.Talk is int talk) EventLaunch.OfferTalk(Context, talk);
