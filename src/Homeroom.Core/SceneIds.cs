@@ -1,3 +1,4 @@
+using Homeroom.Core.Activities.Health;
 using Homeroom.Core.ClassHour;
 using Homeroom.Core.Economy;
 using Homeroom.Core.Engine.Scenes;
@@ -30,7 +31,7 @@ public static class SceneIds
     public static readonly SceneId<UnbuiltScene> Festival = new("3Festival");
     public static readonly SceneId<UnbuiltScene> Conference = new("3Conference");
     public static readonly SceneId<UnbuiltScene> Discussion = new("3Discussion");
-    public static readonly SceneId<UnbuiltScene> Health = new("3Health");
+    public static readonly SceneId<HealthRecordManager> Health = new("3Health");
     public static readonly SceneId<UnbuiltScene> Picnic = new("3Picnic");
     public static readonly SceneId<UnbuiltScene> Visit = new("3Visit");
     public static readonly SceneId<UnbuiltScene> StudyTalk = new("3StudyTalk");

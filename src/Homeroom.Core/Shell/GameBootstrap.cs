@@ -1,3 +1,4 @@
+using Homeroom.Core.Activities.Health;
 using Homeroom.Core.ClassHour;
 using Homeroom.Core.Content;
 using Homeroom.Core.Economy;
@@ -26,6 +27,7 @@ public static class GameBootstrap
         director.Register(SceneIds.Home, () => new TeacherPointManager());
         director.Register(SceneIds.Exam, () => new ExamManager(content.Classes));
         director.Register(SceneIds.Tutorial, () => new TutorialGuide(content.Tutorial, content.StudentIntroductions, content.Classes));
+        director.Register(SceneIds.Health, () => new HealthRecordManager());
         return director;
     }
 }

@@ -15,6 +15,7 @@ public static class AutoplayRunner
         new TeacherRoomPolicy(tally),
         new HomePolicy(tally),
         new ExamPolicy(tally),
+        new HealthPolicy(tally),
     ];
 
     public static int Run(GameSession session)
