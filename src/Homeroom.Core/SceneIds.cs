@@ -1,4 +1,5 @@
 using Homeroom.Core.Activities.Health;
+using Homeroom.Core.Activities.Quiz;
 using Homeroom.Core.ClassHour;
 using Homeroom.Core.Economy;
 using Homeroom.Core.Engine.Scenes;
@@ -29,7 +30,7 @@ public static class SceneIds
     public static readonly SceneId<UnbuiltScene> Event = new("3Event");
     public static readonly SceneId<UnbuiltScene> Ending = new("3Ending");
     public static readonly SceneId<UnbuiltScene> Festival = new("3Festival");
-    public static readonly SceneId<UnbuiltScene> Conference = new("3Conference");
+    public static readonly SceneId<QuizPanelManager> Conference = new("3Conference");
     public static readonly SceneId<UnbuiltScene> Discussion = new("3Discussion");
     public static readonly SceneId<HealthRecordManager> Health = new("3Health");
     public static readonly SceneId<UnbuiltScene> Picnic = new("3Picnic");

@@ -18,6 +18,9 @@ public sealed class ContentSet
     public const string QuestsFile = "quests.json";
     public const string HiddenQuestsFile = "hidden-quests.json";
 
+    /// <summary>The quiz contest's question pools by subject: 国語, 数学, 英語, 探究.</summary>
+    public static IReadOnlyList<string> QuizFiles { get; } = ["quiz/kokugo.json", "quiz/sugaku.json", "quiz/eigo.json", "quiz/tankyu.json"];
+
     /// <summary>The parameter definitions the live table is built from.</summary>
     public required ParameterList Parameters { get; init; }
 
@@ -43,6 +46,9 @@ public sealed class ContentSet
 
     /// <summary>The hidden quests, by hidden quest number.</summary>
     public required HiddenQuestLisst HiddenQuests { get; init; }
+
+    /// <summary>The quiz contest's four question pools, in subject order; a set built in memory has none unless given.</summary>
+    public IReadOnlyList<QuizItemList> QuizAssets { get; init; } = [];
 
     /// <summary>
     /// A set holding only the parameter definitions, for tests and tools that need no other
@@ -121,6 +127,13 @@ public sealed class ContentSet
         HiddenQuestLisst? hiddenQuests = Catalogue(HiddenQuestsFile, ContentJsonContext.Default.HiddenQuestLisst,
             (h, report) => CatalogueReader.NoNullEntries(HiddenQuestsFile, "$.hiddenList", h.hiddenList, report));
 
+        var quiz = new List<QuizItemList>(QuizFiles.Count);
+        foreach (string file in QuizFiles)
+        {
+            var pool = Catalogue(file, ContentJsonContext.Default.QuizItemList, (q, report) => QuizEntriesOk(file, q, report));
+            if (pool is not null) quiz.Add(pool);
+        }
+
         if (!complete || parameters is null || classes is null || tutorial is null || introductions is null
             || weeks is null || eventConditions is null || meetingChats is null || quests is null || hiddenQuests is null)
             return new ContentLoadResult(null, findings);
@@ -130,6 +143,7 @@ public sealed class ContentSet
             Parameters = parameters, Classes = classes, Tutorial = tutorial, StudentIntroductions = introductions,
             Weeks = weeks, EventConditions = eventConditions, MeetingChats = meetingChats,
             Quests = quests, HiddenQuests = hiddenQuests,
+            QuizAssets = quiz,
         };
         findings.AddRange(ContentChecks.Run(set, f => Locate(f, sources, locators)));
         return new ContentLoadResult(set, findings);
@@ -143,6 +157,18 @@ public sealed class ContentSet
         for (int i = 0; i < script.chatlist.Count; i++)
         {
             ok &= CatalogueReader.NoNullEntries(file, $"$.chatlist[{i}].chatStroy", script.chatlist[i].chatStroy, report);
+        }
+        return ok;
+    }
+
+    // A question's wrong answers are a list too, walked like the stories of a chat script.
+    private static bool QuizEntriesOk(string file, QuizItemList pool, Action<Finding> report)
+    {
+        if (!CatalogueReader.NoNullEntries(file, "$.quizList", pool.quizList, report)) return false;
+        bool ok = true;
+        for (int i = 0; i < pool.quizList.Count; i++)
+        {
+            ok &= CatalogueReader.NoNullEntries(file, $"$.quizList[{i}].Wrong", pool.quizList[i].Wrong, report);
         }
         return ok;
     }

@@ -24,6 +24,9 @@ public interface IAudio
 
     void PlayTouch();
     void PlaySound(string name);
+
+    /// <summary>The music player's track of a scene's own music (e.g. "festival"), or -1 when there is none.</summary>
+    int SceneTrack(string name) => -1;
 }
 
 /// <summary>Opens an outside address (mail or web page) with the system's opener.</summary>

@@ -1,4 +1,5 @@
 using Homeroom.Core.Activities.Health;
+using Homeroom.Core.Activities.Quiz;
 using Homeroom.Core.ClassHour;
 using Homeroom.Core.Content;
 using Homeroom.Core.Economy;
@@ -28,6 +29,7 @@ public static class GameBootstrap
         director.Register(SceneIds.Exam, () => new ExamManager(content.Classes));
         director.Register(SceneIds.Tutorial, () => new TutorialGuide(content.Tutorial, content.StudentIntroductions, content.Classes));
         director.Register(SceneIds.Health, () => new HealthRecordManager());
+        director.Register(SceneIds.Conference, () => new QuizPanelManager(content.QuizAssets));
         return director;
     }
 }

@@ -73,6 +73,15 @@ public sealed class RaylibAudio : IAudio, IDisposable
 
     public IReadOnlyList<string> TrackNames => bank?.TrackNames ?? [];
 
+    /// <summary>Scene music follows the selectable tracks on the player.</summary>
+    public int SceneTrack(string name)
+    {
+        if (bank is not SoundBank sb) return -1;
+        for (int i = 0; i < sb.SceneMusicNames.Count; i++)
+            if (sb.SceneMusicNames[i] == name) return sb.TrackNames.Count + i;
+        return -1;
+    }
+
     public bool Paused
     {
         get => paused;
