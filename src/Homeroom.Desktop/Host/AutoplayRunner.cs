@@ -16,6 +16,7 @@ public static class AutoplayRunner
         new HomePolicy(tally),
         new ExamPolicy(tally),
         new HealthPolicy(tally),
+        new ConferencePolicy(tally),
     ];
 
     public static int Run(GameSession session)

@@ -40,5 +40,6 @@ public static class Composition
         .Register(SceneIds.TeacherRoom, c => new TeacherRoomView(c))
         .Register(SceneIds.Home, c => new HomeView(c))
         .Register(SceneIds.Exam, c => new ExamView(c))
-        .Register(SceneIds.Health, c => new HealthView(c));
+        .Register(SceneIds.Health, c => new HealthView(c))
+        .Register(SceneIds.Conference, c => new QuizView(c));
 }

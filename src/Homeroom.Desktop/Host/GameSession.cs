@@ -35,9 +35,11 @@ public sealed class GameSession
         if (FirstScene == SceneIds.TeacherRoom) MeetingLaunch.PrepareMonday(Context);
         if (FirstScene == SceneIds.Home) HomeLaunch.PrepareSaturday(Context);
         if (FirstScene == SceneIds.Exam && Content != null) ExamLaunch.PrepareExamWeek(Context, Content.Quests);
+        if (FirstScene == SceneIds.Conference && Content != null) QuizLaunch.PrepareQuizWeek(Context, Content.Quests);
         var scene = Director.LoadNow(FirstScene);
         if (Options.BenchFrames > 0) ClassroomLaunch.StartForBench(Director);
         if (Options.BenchFrames > 0) ExamLaunch.StartForBench(Director);
+        if (Options.BenchFrames > 0) QuizLaunch.StartForBench(Director);
         return scene;
     }
 

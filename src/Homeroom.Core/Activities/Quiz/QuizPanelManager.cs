@@ -60,6 +60,9 @@ public sealed class QuizPanelManager : SceneController
     public string playername { get; private set; } = "";
     public int studentindex { get; private set; }
 
+    /// <summary>The uniform set the students wear today (0-12).</summary>
+    public int Outfit { get; private set; }
+
     /// <summary>Each student's rate in this contest's subject (the entry panel's figures).</summary>
     public int[] StudentRates { get; } = new int[4];
 
@@ -88,7 +91,7 @@ public sealed class QuizPanelManager : SceneController
     public TextWidget RewardText { get; } = new() { Text = QuizRules.NoReward };
     public ImageWidget[] RewardIcons { get; } = [.. Enumerable.Range(0, 15).Select(_ => new ImageWidget { Visible = false })];
     public TextWidget[] RewardItemTexts { get; } = [.. Enumerable.Range(0, 15).Select(_ => new TextWidget { Visible = false })];
-    public ButtonWidget ExitButton { get; } = new() { Label = "職員室に戻る" };
+    public ButtonWidget ExitButton { get; } = new() { Label = "大会を終える" };
 
     /// <summary>The rewards were paid (once per contest).</summary>
     public bool Rewarded { get; private set; }
@@ -133,6 +136,8 @@ public sealed class QuizPanelManager : SceneController
             Entry.RateTexts[s].Text = string.Format(CultureInfo.InvariantCulture, "正解率 {0}%", StudentRates[s]);
         }
         playername = Prefs.GetString(PrefKeys.Player, "");
+        int set = Prefs.GetInt(PrefKeys.Antmsdht, 0);
+        Outfit = set is > 0 and < ClassHour.StudentAniControl.ExerciseOutfit ? set : 0;
         RefreshTitleQuizVersus();
         Entry.EntryPanel.Set(true);
         store.MakeNextWeekDelayQuest();
