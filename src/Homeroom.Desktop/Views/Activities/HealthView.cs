@@ -31,7 +31,7 @@ public sealed class HealthView(HealthRecordManager c) : SceneView
 
     static readonly string[] FieldNames = ["慢性疲労", "ストレス", "心理状態(信頼度)"];
     const string Hint = "1〜3で処方  Ctrl長押しで早送り  Escで一時停止";
-    const string PauseNote = "再開すると健康診断の続きから始まります。";
+    const string PauseNote = "再開すると続きから始まります。";
     const string Glyphs = "健康記録表クラス慢性疲労ストレス心理状態(信頼度)有無悪い危険注意良好0123456789処方早送り中OK再開一時停止";
     static readonly float[] GlyphSizes = [19, 22, 24, 26, 28, 30, 32];
 
