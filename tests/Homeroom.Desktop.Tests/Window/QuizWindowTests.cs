@@ -74,6 +74,8 @@ public class QuizWindowTests
             WindowDriver.Screenshot(game, "quiz-team-entry");
             int mark = game.Mark;
             WindowDriver.ClickButton(game, "エントリー決定");
+            Thread.Sleep(2600);
+            WindowDriver.Screenshot(game, "quiz-banner");
             PlayBout(game, mark, "quiz-race");
 
             // The bout is decided (the runner answered first), the next one is prepared.
