@@ -22,6 +22,9 @@ public static class Playtester
         new GooutPolicy(tally),
         new DreamCheckPolicy(tally),
         new VisitPolicy(tally),
+        new EventPolicy(tally),
+        new HealthPolicy(tally),
+        new ConferencePolicy(tally),
     ];
 
     /// <summary>A tally with the summary's groups declared, so each shows even when nothing was counted.</summary>

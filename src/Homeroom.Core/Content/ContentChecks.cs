@@ -66,6 +66,7 @@ public static class ContentChecks
         new VisitPositions(),
         new VisitChoices(),
         new VisitLines(),
+        new QuizPools(),
     ];
 
     /// <summary>All findings of all checks; <paramref name="locate"/> may add file positions to each.</summary>

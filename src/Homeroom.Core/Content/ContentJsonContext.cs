@@ -34,4 +34,5 @@ namespace Homeroom.Core.Content;
 [JsonSerializable(typeof(StudentTalkList))]
 [JsonSerializable(typeof(ConsultationScript))]
 [JsonSerializable(typeof(VisitEventList))]
+[JsonSerializable(typeof(QuizItemList))]
 internal sealed partial class ContentJsonContext : JsonSerializerContext;

@@ -30,6 +30,9 @@ public sealed record ContentSet
     public const string ConsultationsFile = "consultations.json";
 
     /// <summary>The students' talk lines, one file per student in student order.</summary>
+    /// <summary>The quiz contest's question pools by subject: 国語, 数学, 英語, 探究.</summary>
+    public static IReadOnlyList<string> QuizFiles { get; } = ["quiz/kokugo.json", "quiz/sugaku.json", "quiz/eigo.json", "quiz/tankyu.json"];
+
     public static IReadOnlyList<string> TalkFiles { get; } = ["talks/luka.json", "talks/noa.json", "talks/yona.json", "talks/sara.json"];
     public const string VisitsFile = "visits.json";
 
@@ -85,6 +88,9 @@ public sealed record ContentSet
 
     /// <summary>The career survey's answers: entry = student + 4 × dream type.</summary>
     public ChatItemListScript CareerSurvey { get; init; } = new([]);
+
+    /// <summary>The quiz contest's four question pools, in subject order.</summary>
+    public IReadOnlyList<QuizItemList> QuizAssets { get; init; } = [];
 
     /// <summary>The classroom talks of the four students, in student order.</summary>
     public IReadOnlyList<StudentTalkList> Talks { get; init; } = [];
@@ -193,6 +199,13 @@ public sealed record ContentSet
         ConsultationScript? consultations = Catalogue(ConsultationsFile, ContentJsonContext.Default.ConsultationScript,
             (c, report) => ChatScriptEntriesOk(ConsultationsFile, c.Script, report));
 
+        var quiz = new List<QuizItemList>(QuizFiles.Count);
+        foreach (string file in QuizFiles)
+        {
+            var pool = Catalogue(file, ContentJsonContext.Default.QuizItemList, (q, report) => QuizEntriesOk(file, q, report));
+            if (pool is not null) quiz.Add(pool);
+        }
+
         // Every catalogue read above is in the set; any that failed made the load incomplete.
         if (!complete) return new ContentLoadResult(null, findings);
 
@@ -207,6 +220,7 @@ public sealed record ContentSet
             Tips = tips!,
             Books = books!, CareerSurvey = careerSurvey!,
             Talks = talks, Consultations = consultations!,
+            QuizAssets = quiz,
             Visits = visits!,
         };
         findings.AddRange(ContentChecks.Run(set, f => Locate(f, sources, locators)));
@@ -293,6 +307,18 @@ public sealed record ContentSet
         for (int i = 0; i < items.ItemList.Count; i++)
         {
             ok &= CatalogueReader.NoNullEntries(ItemsFile, $"$.ItemList[{i}].itemeffect", items.ItemList[i].itemeffect, report);
+        }
+        return ok;
+    }
+
+    // A question's wrong answers are a list too, walked like the stories of a chat script.
+    private static bool QuizEntriesOk(string file, QuizItemList pool, Action<Finding> report)
+    {
+        if (!CatalogueReader.NoNullEntries(file, "$.quizList", pool.quizList, report)) return false;
+        bool ok = true;
+        for (int i = 0; i < pool.quizList.Count; i++)
+        {
+            ok &= CatalogueReader.NoNullEntries(file, $"$.quizList[{i}].Wrong", pool.quizList[i].Wrong, report);
         }
         return ok;
     }

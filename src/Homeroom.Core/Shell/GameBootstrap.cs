@@ -3,6 +3,8 @@ using Homeroom.Core.Activities.Tug;
 using Homeroom.Core.Activities.Award;
 using Homeroom.Core.Activities.StudyGuide;
 using Homeroom.Core.Activities.DreamCheck;
+using Homeroom.Core.Activities.Health;
+using Homeroom.Core.Activities.Quiz;
 using Homeroom.Core.ClassHour;
 using Homeroom.Core.Content;
 using Homeroom.Core.Economy;
@@ -44,6 +46,8 @@ public static class GameBootstrap
         director.Register(SceneIds.StudyTalk, () => new StudyGuideManager(content.Classes, content.StudyGuidance));
         director.Register(SceneIds.Goout, () => new GoOutManager(content.Books));
         director.Register(SceneIds.DreamCheck, () => new DreamCheckManager(content.CareerSurvey));
+        director.Register(SceneIds.Health, () => new HealthRecordManager());
+        director.Register(SceneIds.Conference, () => new QuizPanelManager(content.QuizAssets));
         return director;
     }
 }

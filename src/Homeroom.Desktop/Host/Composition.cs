@@ -52,5 +52,7 @@ public static class Composition
         .Register(SceneIds.Goout, c => new GooutView(c))
         .Register(SceneIds.DreamCheck, c => new DreamCheckView(c))
         .Register(SceneIds.Event, c => new EventSceneView(c))
-        .Register(SceneIds.Visit, c => new VisitView(c));
+        .Register(SceneIds.Visit, c => new VisitView(c))
+        .Register(SceneIds.Health, c => new HealthView(c))
+        .Register(SceneIds.Conference, c => new QuizView(c));
 }

@@ -46,6 +46,8 @@ public sealed class GameSession
         if (Options.BenchFrames > 0) ClassroomLaunch.StartForBench(Director);
         if (Options.BenchFrames > 0) ExamLaunch.StartForBench(Director);
         if (Options.BenchFrames > 0) ActivityLaunch.StartForBench(Director);
+        if (FirstScene == SceneIds.Conference && Content != null) QuizLaunch.PrepareQuizWeek(Context, Content.Quests);
+        if (Options.BenchFrames > 0) QuizLaunch.StartForBench(Director);
         return scene;
     }
 
