@@ -52,6 +52,8 @@ public sealed class TimeTablePolicy : ScenePolicy<TimeTableController>
         }
         if (Advert(c, choices)) return;
         if (LookAtQuests(c, choices)) return;
+        // The blinking teacher icon of a visit month: the visit (the colleague's offer is decided above).
+        if (c.Enter.TeacherIcon.Visible && !c.Enter.TeacherIconIsAdvert) { c.TeacherMiniIconOnClick(); return; }
         var planner = c.Planner;
         if (c.Enter.Room != EnterRoom.Class || c.Enter.EditingBlocked)
         {

@@ -33,4 +33,6 @@ namespace Homeroom.Core.Content;
 [JsonSerializable(typeof(IntermissionTips))]
 [JsonSerializable(typeof(StudentTalkList))]
 [JsonSerializable(typeof(ConsultationScript))]
+[JsonSerializable(typeof(VisitEventList))]
+[JsonSerializable(typeof(QuizItemList))]
 internal sealed partial class ContentJsonContext : JsonSerializerContext;

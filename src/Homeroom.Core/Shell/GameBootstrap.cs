@@ -3,12 +3,15 @@ using Homeroom.Core.Activities.Tug;
 using Homeroom.Core.Activities.Award;
 using Homeroom.Core.Activities.StudyGuide;
 using Homeroom.Core.Activities.DreamCheck;
+using Homeroom.Core.Activities.Health;
+using Homeroom.Core.Activities.Quiz;
 using Homeroom.Core.ClassHour;
 using Homeroom.Core.Content;
 using Homeroom.Core.Economy;
 using Homeroom.Core.Engine.SaveData;
 using Homeroom.Core.Events.Consultation;
 using Homeroom.Core.Engine.Scenes;
+using Homeroom.Core.Events.Visit;
 using Homeroom.Core.Grades;
 using Homeroom.Core.Planning;
 using Homeroom.Core.Quests;
@@ -35,6 +38,7 @@ public static class GameBootstrap
         director.Register(SceneIds.Endings, () => new Grades.Album.EndingAlbumManager(content.Endings));
         director.Register(SceneIds.Items, () => new ItemManagers(content.Items));
         director.Register(SceneIds.Event, () => new EventSceneManager(content.Consultations));
+        director.Register(SceneIds.Visit, () => new VisitEventManager(content.Visits));
         director.Register(SceneIds.Tutorial, () => new TutorialGuide(content.Tutorial, content.StudentIntroductions, content.Classes));
         director.Register(SceneIds.Festival, () => new TugGameManager(content.TugCrowd));
         director.Register(SceneIds.Discussion, () => new DiscussionGameManager(content.Discussion));
@@ -42,6 +46,8 @@ public static class GameBootstrap
         director.Register(SceneIds.StudyTalk, () => new StudyGuideManager(content.Classes, content.StudyGuidance));
         director.Register(SceneIds.Goout, () => new GoOutManager(content.Books));
         director.Register(SceneIds.DreamCheck, () => new DreamCheckManager(content.CareerSurvey));
+        director.Register(SceneIds.Health, () => new HealthRecordManager());
+        director.Register(SceneIds.Conference, () => new QuizPanelManager(content.QuizAssets));
         return director;
     }
 }

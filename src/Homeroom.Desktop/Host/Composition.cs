@@ -10,6 +10,7 @@ using Homeroom.Desktop.Views.Activities;
 using Homeroom.Desktop.Views.ClassHour;
 using Homeroom.Desktop.Views.Economy;
 using Homeroom.Desktop.Views.Events.Consultation;
+using Homeroom.Desktop.Views.Events;
 using Homeroom.Desktop.Views.Grades;
 using Homeroom.Desktop.Views.Planning;
 using Homeroom.Desktop.Views.Quests;
@@ -50,5 +51,8 @@ public static class Composition
         .Register(SceneIds.Items, c => new ItemsView(c))
         .Register(SceneIds.Goout, c => new GooutView(c))
         .Register(SceneIds.DreamCheck, c => new DreamCheckView(c))
-        .Register(SceneIds.Event, c => new EventSceneView(c));
+        .Register(SceneIds.Event, c => new EventSceneView(c))
+        .Register(SceneIds.Visit, c => new VisitView(c))
+        .Register(SceneIds.Health, c => new HealthView(c))
+        .Register(SceneIds.Conference, c => new QuizView(c));
 }

@@ -37,6 +37,7 @@ public sealed class GameSession
         if (FirstScene == SceneIds.Exam && Options.EntranceExam) EndingLaunch.PrepareEntranceExam(Context);
         if (FirstScene == SceneIds.Items) HomeLaunch.PrepareSaturday(Context);
         if (FirstScene == SceneIds.Goout) HomeLaunch.PrepareSaturday(Context);
+        if (FirstScene == SceneIds.Visit) VisitLaunch.PrepareVisitDay(Context, Options.Visit);
         if (FirstScene == SceneIds.Exam && Content != null) ExamLaunch.PrepareExamWeek(Context, Content.Quests);
         if (FirstScene == SceneIds.Ending) EndingLaunch.PrepareEndings(Context);
         if (FirstScene == SceneIds.ClassRoom && Options.Talk is int talk) EventLaunch.OfferTalk(Context, talk);
@@ -45,6 +46,8 @@ public sealed class GameSession
         if (Options.BenchFrames > 0) ClassroomLaunch.StartForBench(Director);
         if (Options.BenchFrames > 0) ExamLaunch.StartForBench(Director);
         if (Options.BenchFrames > 0) ActivityLaunch.StartForBench(Director);
+        if (FirstScene == SceneIds.Conference && Content != null) QuizLaunch.PrepareQuizWeek(Context, Content.Quests);
+        if (Options.BenchFrames > 0) QuizLaunch.StartForBench(Director);
         return scene;
     }
 
