@@ -39,7 +39,7 @@ public sealed class SmallScreenTests : IDisposable
     [MemberData(nameof(BuiltScenes))]
     public void Every_screen_of_a_scene_is_readable_and_fits_in_a_small_window(string scene)
     {
-        var findings = new SortedSet<string>(StringComparer.Ordinal);
+        var findings = new Findings();
         List<string> first;
         using (var game = new DesktopGame())
         {
@@ -81,7 +81,7 @@ public sealed class SmallScreenTests : IDisposable
             foreach (var next in Buttons(game))
                 if (seen.Add(path[0] + "\u0001" + next)) paths.Enqueue([.. path, next]);
         }
-        Assert.True(findings.Count == 0, $"{findings.Count} findings:\n" + string.Join("\n", findings));
+        Assert.True(findings.Count == 0, findings.ToString());
     }
 
     static List<string> Buttons(DesktopGame game) =>
@@ -91,13 +91,13 @@ public sealed class SmallScreenTests : IDisposable
     [MemberData(nameof(ScreenFitTests.States), MemberType = typeof(ScreenFitTests))]
     public void Every_title_state_is_readable_in_a_small_window(string state)
     {
-        var findings = new SortedSet<string>(StringComparer.Ordinal);
+        var findings = new Findings();
         using var game = new DesktopGame();
         game.Driver.Painter.Sizes = new MeasuringPainter(new FontMetrics(new GlyphRasterizer(fonts)));
         ScreenFitTests.Prepare(game, state);
         game.Frames(40);
         Measure(game, $"title {state}", findings);
-        Assert.True(findings.Count == 0, string.Join("\n", findings));
+        Assert.True(findings.Count == 0, findings.ToString());
     }
 
     [Theory]
@@ -105,8 +105,8 @@ public sealed class SmallScreenTests : IDisposable
     [InlineData(23f, false)]
     public void A_size_too_small_for_a_small_screen_is_caught(float size, bool caught)
     {
-        var findings = new SortedSet<string>();
-        Check([], [("本文", size)], "fixture", findings);
+        var findings = new Findings();
+        Check([], [("本文", size)], "fixture", "", findings);
         Assert.Equal(caught, findings.Count > 0);
     }
 
@@ -130,9 +130,9 @@ public sealed class SmallScreenTests : IDisposable
         game.Driver.Painter.Sizes = new MeasuringPainter(new FontMetrics(new GlyphRasterizer(fonts)));
         ScreenFitTests.Prepare(game, "help-support");
         game.Frames(40);
-        var findings = new SortedSet<string>(StringComparer.Ordinal);
+        var findings = new Findings();
         Measure(game, "help support", findings);
-        Assert.True(findings.Count == 0, string.Join("\n", findings));
+        Assert.True(findings.Count == 0, findings.ToString());
 
         foreach (var address in new[] { LongMail, LongReview, LongNews })
         {
@@ -181,26 +181,38 @@ public sealed class SmallScreenTests : IDisposable
         return opened;
     }
 
-    void Measure(DesktopGame game, string where, SortedSet<string> findings)
+    void Measure(DesktopGame game, string where, Findings findings)
     {
         var painter = new MeasuringPainter(new FontMetrics(new GlyphRasterizer(fonts)));
         var ui = new Ui(painter);
         ui.BeginFrame(new InputFrame(), game.Director.Current!.Time);
         game.View.Draw(ui);
         ui.EndFrame();
-        Check(painter.Overflows, painter.Smallest, $"{game.Director.Current.SceneName} ({where})", findings);
+        Check(painter.Overflows, painter.Smallest, game.Director.Current.SceneName, where, findings);
     }
 
-    static void Check(List<string> overflows, List<(string Text, float Size)> sizes, string where, SortedSet<string> findings)
+    static void Check(List<string> overflows, List<(string Text, float Size)> sizes, string scene, string where, Findings findings)
     {
         float laptop = ScaleOn(1366, 768), small = ScaleOn(800, 600);
-        foreach (var o in overflows) findings.Add($"{where}: {o}");
+        foreach (var o in overflows) findings.Add(scene, o, where);
         foreach (var (text, size) in sizes)
         {
-            if (size * laptop < 12f - 0.01f) findings.Add($"{where}: \"{Flat(text)}\" is {size * laptop:0.0} px at 389×691 (size {size:0.#})");
-            if (size * small < 9f - 0.01f) findings.Add($"{where}: \"{Flat(text)}\" is {size * small:0.0} px at 304×540 (size {size:0.#})");
+            if (size * laptop < 12f - 0.01f) findings.Add(scene, $"\"{Flat(text)}\" is {size * laptop:0.0} px at 389×691 (size {size:0.#})", where);
+            if (size * small < 9f - 0.01f) findings.Add(scene, $"\"{Flat(text)}\" is {size * small:0.0} px at 304×540 (size {size:0.#})", where);
         }
     }
 
     static string Flat(string s) => s.Replace("\n", "⏎", StringComparison.Ordinal);
+
+    /// <summary>Each finding once per scene, with the first screen it was seen on.</summary>
+    sealed class Findings
+    {
+        readonly SortedDictionary<string, string> first = new(StringComparer.Ordinal);
+
+        public int Count => first.Count;
+
+        public void Add(string scene, string finding, string where) => first.TryAdd($"{scene}: {finding}", where);
+
+        public override string ToString() => $"{Count} findings:\n" + string.Join("\n", first.Select(f => $"{f.Key}  ({f.Value})"));
+    }
 }

@@ -100,7 +100,7 @@ public sealed class ChatLogView
         float top = y;
         if (line.Name.Visible)
         {
-            ui.Label(line.Name.Text, new Rectangle(left, y, w - 4, 32), new TextStyle(21, Palette.CherryDeep, TextAlign.Right, true, Wrap: false));
+            ui.Label(line.Name.Text, new Rectangle(left, y, w - 4, 32), new TextStyle(23, Palette.CherryDeep, TextAlign.Right, true, Wrap: false));
             top = y + 34;
         }
         var bubble = new Rectangle(left, top, w, y + height - top - 12);
