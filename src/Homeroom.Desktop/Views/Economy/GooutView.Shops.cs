@@ -30,11 +30,11 @@ public sealed partial class GooutView
             var cell = BookRect(r, i);
             p.FillRounded(cell, 16, l.BookMarks[i] ? Palette.CherryPale : Palette.Cream);
             if (l.BookMarks[i]) p.StrokeRounded(cell, 16, 4, Palette.CherryDeep);
-            var icon = new Rectangle(cell.X + 55, cell.Y + 6, 56, 56);
+            var icon = new Rectangle(cell.X + 53, cell.Y + 4, 60, 60);
             p.Image(b.Picture, icon, b.Interactable ? Rgba.White : Rgba.Hex(0x8A8A8A));
             // Up to three lines of title: the longest part of a title is seven characters.
             ui.Text(l.BookNames[i], new Rectangle(cell.X + 1, cell.Y + 62, cell.Width - 2, 84), new TextStyle(23, Palette.Ink, TextAlign.Center, true, 0.9f));
-            var price = new Rectangle(cell.X + 4, cell.Y + 148, cell.Width - 8, 34);
+            var price = new Rectangle(cell.X + 2, cell.Y + 148, cell.Width - 4, 34);
             p.FillRounded(price, 17, b.Interactable ? Palette.Navy : Palette.Disabled);
             ui.Label(b.Label, price, new TextStyle(23, Palette.Paper, TextAlign.Center, true, Wrap: false));
             ui.DrawnControls.Add((b, b.Label, b.Interactable, cell));
