@@ -1,3 +1,4 @@
+using Homeroom.Core.Activities.Picnic;
 using Homeroom.Core.ClassHour;
 using Homeroom.Core.Economy;
 using Homeroom.Core.Engine.Scenes;
@@ -31,7 +32,7 @@ public static class SceneIds
     public static readonly SceneId<UnbuiltScene> Conference = new("3Conference");
     public static readonly SceneId<UnbuiltScene> Discussion = new("3Discussion");
     public static readonly SceneId<UnbuiltScene> Health = new("3Health");
-    public static readonly SceneId<UnbuiltScene> Picnic = new("3Picnic");
+    public static readonly SceneId<PicnicManager> Picnic = new("3Picnic");
     public static readonly SceneId<UnbuiltScene> Visit = new("3Visit");
     public static readonly SceneId<UnbuiltScene> StudyTalk = new("3StudyTalk");
     public static readonly SceneId<UnbuiltScene> DreamCheck = new("3DreamCheck");

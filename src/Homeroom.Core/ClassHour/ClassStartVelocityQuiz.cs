@@ -1,6 +1,7 @@
 using Homeroom.Core.Content;
 using Homeroom.Core.Engine.Scenes;
 using Homeroom.Core.Engine.Widgets;
+using Homeroom.Core.Events.MiniEvents;
 using Homeroom.Core.Planning;
 using Homeroom.Core.State;
 
@@ -20,7 +21,7 @@ namespace Homeroom.Core.ClassHour;
 /// starts the next one by itself, so after the first start only the pop-up and the speed remain to
 /// be pressed. These are exactly the handlers the window's clicks reach.
 /// </remarks>
-public sealed class ClassStartVelocityQuiz(ClassCodeList classes, IStudentQuestGate? quests = null) : SceneController
+public sealed class ClassStartVelocityQuiz(ClassCodeList classes, IStudentQuestGate? quests = null, MiniEventList? miniEvents = null) : SceneController
 {
     /// <summary>Seconds per presentation step, student animation speed and label, by speed index.</summary>
     public static readonly IReadOnlyList<(float timeFastFactor, float AniSpeedFactor, string Label)> Speeds =
@@ -37,6 +38,9 @@ public sealed class ClassStartVelocityQuiz(ClassCodeList classes, IStudentQuestG
     public ClassDefinitions Definitions { get; private set; } = null!;
     public ClassHourManager ClassHour { get; private set; } = null!;
     public IStudentQuestGate Quests { get; } = quests ?? new NoStudentQuests();
+
+    /// <summary>The mini event that may come before the first period (its bubble and panel).</summary>
+    public MiniEventManager MiniEvents { get; private set; } = null!;
 
     public ButtonWidget StartButton { get; } = new();
     public ButtonWidget SpeedButton { get; } = new() { Visible = false };
@@ -91,6 +95,7 @@ public sealed class ClassStartVelocityQuiz(ClassCodeList classes, IStudentQuestG
         Definitions = new ClassDefinitions(classes);
         ClassHour = new ClassHourManager(this, store, Definitions, Quests);
         ClassHour.DayStalled += OnDayStalled;
+        MiniEvents = new MiniEventManager(this, store, ClassHour, miniEvents ?? new MiniEventList([]), BeginClasses);
 
         Period = Prefs.GetInt(PrefKeys.ClassOrder, 0);
         StartButton.Label = Period > 7 ? DayOverLabel : $"{Period + 1}時限目\n開始";
@@ -149,7 +154,18 @@ public sealed class ClassStartVelocityQuiz(ClassCodeList classes, IStudentQuestG
             ClassHour.NoticePop.Pop(Quests.Reminder, Time);
             return;
         }
-        // A mini event before the first period comes with the talks; then the period starts.
+        // A mini event before the first period holds the classes until its panel is finished.
+        if (MiniEvents.MiniEventCheck())
+        {
+            StartButton.Visible = false;
+            BackButton.Visible = false;
+            return;
+        }
+        BeginClasses();
+    }
+
+    void BeginClasses()
+    {
         ClassHour.ClassTypeFind();
         if (ClassHour.Stalled) return;
         StartButton.Visible = false;
@@ -210,6 +226,12 @@ public sealed class ClassStartVelocityQuiz(ClassCodeList classes, IStudentQuestG
 
     public override bool Back()
     {
+        if (MiniEvents?.Active == true)
+        {
+            // The event waits for an answer; once given, back finishes the panel.
+            if (MiniEvents.Panel.Answered) MiniEvents.FinishButtonOnClick();
+            return true;
+        }
         if (Quests.Back()) return true;
         if (!BackButton.Visible) return false;
         BackOnClick();

@@ -47,6 +47,9 @@ public static class ContentChecks
         new QuestLevelPatterns(),
         new HiddenQuestLinks(),
         new QuestTextsClean(),
+        new MiniEventEntries(),
+        new ChatScriptLines(ContentSet.PicnicFile, c => c.Picnic),
+        new PicnicStories(),
     ];
 
     /// <summary>All findings of all checks; <paramref name="locate"/> may add file positions to each.</summary>

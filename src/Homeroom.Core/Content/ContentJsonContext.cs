@@ -25,4 +25,5 @@ namespace Homeroom.Core.Content;
 [JsonSerializable(typeof(EventConditionList))]
 [JsonSerializable(typeof(QuestDataList))]
 [JsonSerializable(typeof(HiddenQuestLisst))]
+[JsonSerializable(typeof(MiniEventList))]
 internal sealed partial class ContentJsonContext : JsonSerializerContext;

@@ -17,6 +17,8 @@ public sealed class ContentSet
     public const string MeetingChatsFile = "chats/meeting.json";
     public const string QuestsFile = "quests.json";
     public const string HiddenQuestsFile = "hidden-quests.json";
+    public const string MiniEventsFile = "mini-events.json";
+    public const string PicnicFile = "picnic.json";
 
     /// <summary>The parameter definitions the live table is built from.</summary>
     public required ParameterList Parameters { get; init; }
@@ -43,6 +45,18 @@ public sealed class ContentSet
 
     /// <summary>The hidden quests, by hidden quest number.</summary>
     public required HiddenQuestLisst HiddenQuests { get; init; }
+
+    /// <summary>The classroom's mini events, birthday and special lectures (fixed positions in <see cref="MiniEventPositions"/>).</summary>
+    public MiniEventList MiniEvents { get; init; } = NoMiniEvents;
+
+    /// <summary>The mini events of a set built in memory without them; lint leaves this one alone (a loaded empty file is still reported).</summary>
+    public static readonly MiniEventList NoMiniEvents = new([]);
+
+    /// <summary>The picnic's conversations: per destination its opening and one per student, then the museum's own.</summary>
+    public ChatItemListScript Picnic { get; init; } = NoPicnic;
+
+    /// <summary>The picnic script of a set built in memory without one; lint leaves it alone.</summary>
+    public static readonly ChatItemListScript NoPicnic = new([]);
 
     /// <summary>
     /// A set holding only the parameter definitions, for tests and tools that need no other
@@ -121,6 +135,10 @@ public sealed class ContentSet
         HiddenQuestLisst? hiddenQuests = Catalogue(HiddenQuestsFile, ContentJsonContext.Default.HiddenQuestLisst,
             (h, report) => CatalogueReader.NoNullEntries(HiddenQuestsFile, "$.hiddenList", h.hiddenList, report));
 
+        MiniEventList? miniEvents = Catalogue(MiniEventsFile, ContentJsonContext.Default.MiniEventList, MiniEventEntriesOk);
+
+        ChatItemListScript? picnic = ChatScript(PicnicFile);
+
         if (!complete || parameters is null || classes is null || tutorial is null || introductions is null
             || weeks is null || eventConditions is null || meetingChats is null || quests is null || hiddenQuests is null)
             return new ContentLoadResult(null, findings);
@@ -130,6 +148,8 @@ public sealed class ContentSet
             Parameters = parameters, Classes = classes, Tutorial = tutorial, StudentIntroductions = introductions,
             Weeks = weeks, EventConditions = eventConditions, MeetingChats = meetingChats,
             Quests = quests, HiddenQuests = hiddenQuests,
+            MiniEvents = miniEvents!,
+            Picnic = picnic!,
         };
         findings.AddRange(ContentChecks.Run(set, f => Locate(f, sources, locators)));
         return new ContentLoadResult(set, findings);
@@ -155,6 +175,18 @@ public sealed class ContentSet
         for (int i = 0; i < quests.QuestList.Count; i++)
         {
             ok &= CatalogueReader.NoNullEntries(QuestsFile, $"$.QuestList[{i}].LevelObjs", quests.QuestList[i].LevelObjs, report);
+        }
+        return ok;
+    }
+
+    // Each mini event's selections are a list of their own.
+    private static bool MiniEventEntriesOk(MiniEventList events, Action<Finding> report)
+    {
+        if (!CatalogueReader.NoNullEntries(MiniEventsFile, "$.minieventlist", events.minieventlist, report)) return false;
+        bool ok = true;
+        for (int i = 0; i < events.minieventlist.Count; i++)
+        {
+            ok &= CatalogueReader.NoNullEntries(MiniEventsFile, $"$.minieventlist[{i}].Selections", events.minieventlist[i].Selections, report);
         }
         return ok;
     }

@@ -1,3 +1,4 @@
+using Homeroom.Core.Activities.Picnic;
 using Homeroom.Core.ClassHour;
 using Homeroom.Core.Content;
 using Homeroom.Core.Economy;
@@ -20,12 +21,13 @@ public static class GameBootstrap
         var director = new SceneDirector(context);
         director.Register(SceneIds.Title, () => new BaseSceneManager(content.Parameters, saves));
         director.Register(SceneIds.TimeTable, () => new TimeTableController(content.Classes, content.Quests, content.HiddenQuests));
-        director.Register(SceneIds.ClassRoom, () => new ClassStartVelocityQuiz(content.Classes, new StudentQuestmanager(content.Quests, content.HiddenQuests)));
+        director.Register(SceneIds.ClassRoom, () => new ClassStartVelocityQuiz(content.Classes, new StudentQuestmanager(content.Quests, content.HiddenQuests), content.MiniEvents));
         director.Register(SceneIds.TeacherRoom, () => new TeacherQuestManager(new MeetingContent(
             content.Quests, content.Weeks, content.EventConditions, content.MeetingChats, content.HiddenQuests, content.Classes)));
         director.Register(SceneIds.Home, () => new TeacherPointManager());
         director.Register(SceneIds.Exam, () => new ExamManager(content.Classes));
         director.Register(SceneIds.Tutorial, () => new TutorialGuide(content.Tutorial, content.StudentIntroductions, content.Classes));
+        director.Register(SceneIds.Picnic, () => new PicnicManager(content.Picnic));
         return director;
     }
 }

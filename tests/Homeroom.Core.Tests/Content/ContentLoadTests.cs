@@ -69,7 +69,8 @@ public sealed class ContentLoadTests
             [new Finding("parameters.json", "", "the file is missing"), new Finding("classes.json", "", "the file is missing"), new Finding("tutorial.json", "", "the file is missing"),
                 new Finding("student-introductions.json", "", "the file is missing"), new Finding("week-schedule.json", "", "the file is missing"),
                 new Finding("event-conditions.json", "", "the file is missing"), new Finding("chats/meeting.json", "", "the file is missing"),
-                new Finding("quests.json", "", "the file is missing"), new Finding("hidden-quests.json", "", "the file is missing")],
+                new Finding("quests.json", "", "the file is missing"), new Finding("hidden-quests.json", "", "the file is missing"),
+                new Finding("mini-events.json", "", "the file is missing"), new Finding("picnic.json", "", "the file is missing")],
             result.Findings);
     }
 
