@@ -41,6 +41,9 @@ public sealed class LaunchOptions
     public int Days { get; set; } = 6;
     /// <summary>With --headless: advance and save day after day (0: until killed), for the kill test.</summary>
     public int? SaveLoop { get; set; }
+
+    /// <summary>With --scene 1ClassRoom: the mini-event list position to bring before the first period (-1: the day's own).</summary>
+    public int MiniEvent { get; set; } = -1;
 }
 
 /// <summary>
@@ -67,6 +70,7 @@ public static class CommandLine
         new("--autoplay", "", "with --headless: play the game automatically and print a JSON summary", 0, (o, _) => o.Autoplay = true),
         new("--days", "N", "with --autoplay: school days to play (480: a whole generation)", 1, (o, v) => o.Days = ParsePositive("--days", v[0])),
         new("--save-loop", "N", "with --headless: advance a day and save, N times (0: until killed)", 1, (o, v) => o.SaveLoop = ParseCount("--save-loop", v[0])),
+        new("--mini-event", "N", "with --scene 1ClassRoom: start the day with mini event N (16: a birthday with a present)", 1, (o, v) => o.MiniEvent = ParseCount("--mini-event", v[0])),
         new("--help", "", "show this help", 0, (o, _) => o.ShowHelp = true),
     ];
 

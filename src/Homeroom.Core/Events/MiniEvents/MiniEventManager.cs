@@ -53,6 +53,14 @@ public sealed class MiniEventManager
     /// <summary>Raised when an answer is given: the event's kind (0 general, 1 birthday, 2 special) and whether it was accepted.</summary>
     public event Action<int, bool>? Answered;
 
+    int forced = -1;
+
+    /// <summary>
+    /// Makes the next check bring entry <paramref name="index"/> whatever the day draws (a look at an
+    /// event from the command line); the panel then behaves as on its own day.
+    /// </summary>
+    public void ForceNext(int index) => forced = index >= 0 && index < list.minieventlist.Count ? index : -1;
+
     bool Wednesday => store.Dayinfo[Day.Weekday] == MiniEventRules.Wednesday;
     int Year => store.Dayinfo[Day.Year];
 
@@ -65,7 +73,14 @@ public sealed class MiniEventManager
         if (hour.ClassOrder != 0 || list.minieventlist.Count == 0) return false;
         var day = store.Dayinfo;
         int index = -1, student = -1;
-        if (Wednesday)
+        if (forced >= 0)
+        {
+            index = forced;
+            forced = -1;
+            var item = list.minieventlist[index];
+            student = Math.Clamp(item.StudentsIndex is >= 0 and <= 3 ? item.StudentsIndex : item.EventPeriod, 0, 3);
+        }
+        else if (Wednesday)
         {
             var (kind, value) = MiniEventRules.Dated(day[Day.Month], day[Day.Week]);
             switch (kind)
@@ -144,6 +159,7 @@ public sealed class MiniEventManager
         Panel.Result.Text += MiniEventRules.AcceptLine(type, type == MiniEventType.poten ? name : subject);
         scene.Context.Prefs.SetInt(PrefKeys.ClassOrder, 8);
         hour.ClassOrder = 8;
+        Panel.finishButton.Label = MiniEventPanelManager.DayOver;
         scene.Context.Audio.PlayTouch();
         switch (type)
         {

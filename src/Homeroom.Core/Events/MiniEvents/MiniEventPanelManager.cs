@@ -26,7 +26,10 @@ public sealed class MiniEventPanelManager(IPreferences prefs, IGameRandom random
     public TextWidget Result { get; } = new();
 
     public ButtonWidget[] MenuSelections { get; } = [new(), new()];
-    public ButtonWidget finishButton { get; } = new() { Label = "授業へ" };
+    public ButtonWidget finishButton { get; } = new() { Label = ToClasses };
+
+    public const string ToClasses = "授業へ";
+    public const string DayOver = "今日はここまで";
 
     /// <summary>The decline penalty drawn when the panel was set up: 0 trust, 1 interest.</summary>
     public int penaltyindex { get; private set; }
@@ -68,6 +71,7 @@ public sealed class MiniEventPanelManager(IPreferences prefs, IGameRandom random
         Result.Text = "";
         finishButton.Visible = true;
         finishButton.Interactable = false;
+        finishButton.Label = ToClasses;
         for (int i = 0; i < 2; i++)
         {
             MenuSelections[i].Visible = true;
