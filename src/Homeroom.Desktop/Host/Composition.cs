@@ -6,6 +6,7 @@ using Homeroom.Desktop.Audio;
 using Homeroom.Desktop.Rendering;
 using Homeroom.Desktop.Rendering.Art;
 using Homeroom.Desktop.Views;
+using Homeroom.Desktop.Views.Activities.Picnic;
 using Homeroom.Desktop.Views.ClassHour;
 using Homeroom.Desktop.Views.Economy;
 using Homeroom.Desktop.Views.Grades;
@@ -38,5 +39,6 @@ public static class Composition
         .Register(SceneIds.ClassRoom, c => new ClassRoomView(c))
         .Register(SceneIds.TeacherRoom, c => new TeacherRoomView(c))
         .Register(SceneIds.Home, c => new HomeView(c))
-        .Register(SceneIds.Exam, c => new ExamView(c));
+        .Register(SceneIds.Exam, c => new ExamView(c))
+        .Register(SceneIds.Picnic, c => new PicnicView(c));
 }
