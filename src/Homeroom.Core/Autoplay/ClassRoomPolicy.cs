@@ -1,5 +1,6 @@
 using Homeroom.Core.ClassHour;
 using Homeroom.Core.Engine;
+using Homeroom.Core.Events.MiniEvents;
 using Homeroom.Core.Quests;
 
 namespace Homeroom.Core.Autoplay;
@@ -8,7 +9,8 @@ namespace Homeroom.Core.Autoplay;
 /// In the classroom: answers the day's student request first (accepts most at a varied level,
 /// declines some, always opens a finished result and confirms a hidden-quest window), then starts
 /// the day, turns the speed up to x4, and touches the praise or warning pop-up most of the times it
-/// shows (a player misses some). Requests are counted in the tally's "quests" group.
+/// shows (a player misses some). Requests are counted in the tally's "quests" group. A mini event
+/// before the first period is answered first.
 /// </summary>
 public sealed class ClassRoomPolicy : ScenePolicy<ClassStartVelocityQuiz>
 {
@@ -27,6 +29,11 @@ public sealed class ClassRoomPolicy : ScenePolicy<ClassStartVelocityQuiz>
     protected override void Act(ClassStartVelocityQuiz c, IGameRandom choices)
     {
         if (c.Quests is StudentQuestmanager q && Requests(q, choices)) return;
+        if (c.MiniEvents is { Active: true } m)
+        {
+            MiniEvent(m, choices);
+            return;
+        }
         if (c.CanStart)
         {
             c.StartOnClick();
@@ -38,6 +45,37 @@ public sealed class ClassRoomPolicy : ScenePolicy<ClassStartVelocityQuiz>
             return;
         }
         if (c.PopTouchable && choices.Percent(70)) c.PopOnClick();
+    }
+
+    MiniEventManager? miniWatched;
+
+    /// <summary>
+    /// A mini event before the first period: touches the bubble, accepts about three in five
+    /// proposals and declines the rest (a birthday takes the one answer offered), then finishes.
+    /// Counted as "mini_events" or "birthdays" in the "events" group.
+    /// </summary>
+    void MiniEvent(MiniEventManager m, IGameRandom choices)
+    {
+        if (!ReferenceEquals(miniWatched, m))
+        {
+            miniWatched = m;
+            if (tally != null) m.Answered += (kind, _) => tally.Count("events", kind == MiniEventRules.Birthday ? "birthdays" : "mini_events");
+        }
+        if (m.PopTouchable)
+        {
+            m.MiniPopOnClick();
+            return;
+        }
+        var panel = m.Panel;
+        if (!panel.Menu.IsOpen) return;
+        if (!panel.Answered)
+        {
+            int pick = panel.MenuSelections[0].Visible && panel.MenuSelections[1].Visible ? (choices.Percent(60) ? 0 : 1)
+                : panel.MenuSelections[0].Visible ? 0 : 1;
+            m.SelectionOnClick(pick);
+            return;
+        }
+        m.FinishButtonOnClick();
     }
 
     /// <summary>True when the request side took this step.</summary>

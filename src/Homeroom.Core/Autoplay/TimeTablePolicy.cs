@@ -8,9 +8,10 @@ namespace Homeroom.Core.Autoplay;
 /// random fill, sometimes keeping yesterday's), then presses the room button. Now and then it
 /// looks through the quest screen's tabs first.
 /// </summary>
-public sealed class TimeTablePolicy : ScenePolicy<TimeTableController>
+public sealed class TimeTablePolicy(AutoplayTally? tally = null) : ScenePolicy<TimeTableController>
 {
     TimeTableController? planning;
+    int noticeDay = -1;
     bool decided, questsLooked;
     int questTab;
 
@@ -18,7 +19,20 @@ public sealed class TimeTablePolicy : ScenePolicy<TimeTableController>
     {
         if (c.Time < 0.3) return;
         if (c.MessagePanel.IsOpen) { c.MessageOkOnClick(); return; }
-        if (c.Notice.Panel.IsOpen) { c.Notice.CancelOnClick(); return; }
+        if (c.Notice.Panel.IsOpen)
+        {
+            // The activity a notice leads to is joined once it is built; until then the notice is only read.
+            if (c.Scenes.HasScene(NewsIconManager.Target(c.Notice.Index)) && c.Notice.GoAheadButton.Interactable) c.Notice.OnGoAheadOnClick();
+            else c.Notice.CancelOnClick();
+            return;
+        }
+        if (c.Enter.NoticeButton.Visible && noticeDay != c.Store.nowday)
+        {
+            noticeDay = c.Store.nowday;
+            c.StudyGuideOnClick();
+            if (c.Notice.Panel.IsOpen) tally?.Count("events", "notices");
+            return;
+        }
         if (c.Menu.Exit != null) { c.Menu.Exit.Cancel(); return; }
         if (!ReferenceEquals(planning, c))
         {

@@ -10,11 +10,12 @@ public static class AutoplayRunner
     [
         new TitlePolicy(),
         new TutorialPolicy(),
-        new TimeTablePolicy(),
+        new TimeTablePolicy(tally),
         new ClassRoomPolicy(tally),
         new TeacherRoomPolicy(tally),
         new HomePolicy(tally),
         new ExamPolicy(tally),
+        new PicnicPolicy(tally),
     ];
 
     public static int Run(GameSession session)
