@@ -280,3 +280,24 @@ public sealed class MiniEventTests
                 Assert.NotEmpty(MiniEventRules.GeneralCandidates(list, s, year));
     }
 }
+
+public sealed class MiniEventAutoplayTests
+{
+    [Theory]
+    [InlineData(1, 2, 2, "birthdays")]
+    [InlineData(0, 1, 2, "mini_events")]
+    public void The_playtester_answers_the_days_event_and_plays_the_day_on(int month, int week, int weekday, string counted)
+    {
+        using var room = new MiniRoom();
+        room.Game.Prefs.SetInt(Homeroom.Core.State.PrefKeys.Birthday, 1);
+        room.Open(month, week, weekday);
+        var tally = new Homeroom.Core.Autoplay.AutoplayTally();
+        var driver = new Homeroom.Core.Autoplay.AutoplayDriver(room.Game.Scenes, 3,
+            [new Homeroom.Core.Autoplay.TimeTablePolicy(tally), new Homeroom.Core.Autoplay.ClassRoomPolicy(tally)], tally);
+        driver.Run(days: 1, maxFrames: 40000);
+        Assert.Empty(driver.Violations);
+        Assert.Equal(1, driver.DaysPlayed);
+        Assert.Equal(1, tally.Get("events", counted));
+        Assert.Equal(3, room.Store.Dayinfo[Homeroom.Core.State.Day.Weekday]);
+    }
+}

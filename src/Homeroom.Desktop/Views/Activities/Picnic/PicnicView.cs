@@ -157,7 +157,7 @@ public sealed class PicnicLogView
         float top = y;
         if (line.Kind == PicnicLineKind.Teacher)
         {
-            float bx = x + width - bw;
+            float bx = x + width - bw - 8;
             if (!line.Continuation)
             {
                 ui.Label(line.Name, new Rectangle(bx, y, bw - 6, 30), new TextStyle(21, Palette.CherryDeep, TextAlign.Right, true, Wrap: false));
