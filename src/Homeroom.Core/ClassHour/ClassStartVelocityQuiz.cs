@@ -159,6 +159,7 @@ public sealed class ClassStartVelocityQuiz(ClassCodeList classes, IStudentQuestG
         {
             StartButton.Visible = false;
             BackButton.Visible = false;
+            Quests.ClassStarted();
             return;
         }
         BeginClasses();
