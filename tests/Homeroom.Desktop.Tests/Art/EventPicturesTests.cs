@@ -2,7 +2,6 @@ using Homeroom.Core.Activities.Picnic;
 using Homeroom.Core.Content;
 using Homeroom.Core.Events.MiniEvents;
 using Homeroom.Desktop.Rendering.Art;
-using Homeroom.Desktop.Views.Events.MiniEvents;
 
 namespace Homeroom.Desktop.Tests.Art;
 
@@ -14,7 +13,7 @@ public sealed class EventPicturesTests
     public static TheoryData<string> Names()
     {
         var content = ContentSet.Load(Path.Combine(AppContext.BaseDirectory, "content")).Set!;
-        var names = new HashSet<string>(StringComparer.Ordinal) { MiniEventView.BubblePicture };
+        var names = new HashSet<string>(StringComparer.Ordinal) ;
         foreach (var e in content.MiniEvents.minieventlist) names.Add(e.EventMain);
         for (int s = 0; s < 4; s++)
             foreach (string face in new[] { "normal", "happy", "sad" }) names.Add(MiniEventPanelManager.PortraitOf(s, face));

@@ -32,7 +32,8 @@ public class MiniEventWindowTests
         game.WaitFor("scene", a => a[0] == "1ClassRoom");
         Thread.Sleep(1200);
         WindowDriver.Screenshot(game, "mini-event-bubble");
-        WindowTools.XDo("key", "Return");
+        // The bubble is touched where the frame lists it.
+        WindowDriver.Click(game, game.WaitFor("button", a => a[5] == "先生、ちょっと\\nいいですか?"));
         game.WaitForSettledButton("ぜひ聞かせて");
         WindowDriver.Screenshot(game, "mini-event-panel");
         WindowTools.XDo("key", "2");

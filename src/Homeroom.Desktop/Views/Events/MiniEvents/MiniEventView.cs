@@ -13,7 +13,6 @@ namespace Homeroom.Desktop.Views.Events.MiniEvents;
 /// </summary>
 public sealed class MiniEventView
 {
-    public const string BubblePicture = "ui/chat-bubble";
     public const string GeneralBubble = "先生、ちょっと\nいいですか?";
     public const string SpecialBubble = "お知らせが\nあります!";
     public const string BirthdayBubble = "今日は\n誕生日です!";
@@ -38,17 +37,28 @@ public sealed class MiniEventView
         float a = Math.Clamp(m.Popup.Amount(ui.Time), 0f, 1.1f);
         // A gentle bob so the bubble reads as waiting to be touched.
         float bob = MathF.Round(4 * MathF.Sin((float)ui.AmbientTime * 4f));
-        var r = new Rectangle(Math.Clamp(x - 10, 8, 720 - 228), y - 150 + bob, 220, 140);
+        // Above the student's head, its dots leading down to her.
+        var r = new Rectangle(x - 20, y - 58 + bob, 240, 86);
         var shown = new Rectangle(r.X + r.Width * (1 - a) / 2, r.Y + r.Height * (1 - a), r.Width * a, r.Height * a);
-        if (!p.Image(BubblePicture, shown, Rgba.White)) Chrome.Card(p, shown, Palette.Paper);
+        Chrome.Shadow(p, shown, 26, 5);
+        p.FillRounded(shown, 26, Palette.Paper);
+        p.StrokeRounded(shown, 26, 3, Palette.CherryDeep.WithAlpha(Math.Clamp(a, 0f, 1f)));
         if (a > 0.9f)
         {
-            string text = m.EventIndex == Homeroom.Core.Content.MiniEventPositions.Birthday ? BirthdayBubble
-                : m.EventIndex is >= 17 and <= 24 ? SpecialBubble : GeneralBubble;
-            p.Text(text, new Rectangle(r.X + 12, r.Y + 14, r.Width - 24, r.Height - 48), new TextStyle(23, Palette.Navy, TextAlign.Center, true));
+            var dot = new System.Numerics.Vector2(r.X + r.Width / 2 + 10, r.Y + r.Height + 12);
+            p.FillCircle(dot, 9, Palette.Paper);
+            p.FillCircle(dot + new System.Numerics.Vector2(-8, 18), 5, Palette.Paper);
+            p.Text(BubbleText(m), Ui.Shrink(r, 8), new TextStyle(23, Palette.Navy, TextAlign.Center, true));
         }
+        // Listed with the frame's controls, so the window tests can find and touch it.
+        if (m.PopTouchable) ui.DrawnControls.Add((bubbleHotspot, BubbleText(m), true, r));
         if (ui.Hotspot(bubbleHotspot, r, m.PopTouchable, isDefault: true)) m.MiniPopOnClick();
     }
+
+    /// <summary>What the bubble says: a birthday, an announcement (the dated events and lectures) or a student's proposal.</summary>
+    public static string BubbleText(MiniEventManager m) =>
+        m.EventIndex == Homeroom.Core.Content.MiniEventPositions.Birthday ? BirthdayBubble
+        : Homeroom.Core.Content.MiniEventPositions.IsFixed(m.EventIndex) ? SpecialBubble : GeneralBubble;
 
     static void Panel(Ui ui, MiniEventManager m)
     {
