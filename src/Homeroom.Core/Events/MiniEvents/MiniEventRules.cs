@@ -17,9 +17,6 @@ public static class MiniEventRules
     /// <summary>The four panel kinds' numbers as the panel takes them.</summary>
     public const int General = 0, Birthday = 1, Special = 2;
 
-    /// <summary>Bubble positions over the four seats, by student, from the room's centre.</summary>
-    public static IReadOnlyList<(int X, int Y)> PopupPositions { get; } = [(191, -27), (-175, -27), (-184, 379), (191, 379)];
-
     /// <summary>A Wednesday's event by month slot and week slot: an entry, a lecture, a birthday or nothing.</summary>
     public static (DatedKind Kind, int Value) Dated(int month, int week) => (month, week) switch
     {
