@@ -1,7 +1,13 @@
 using Homeroom.Core.Activities.Picnic;
+using Homeroom.Core.Activities.Discussion;
+using Homeroom.Core.Activities.Tug;
+using Homeroom.Core.Activities.Award;
+using Homeroom.Core.Activities.StudyGuide;
 using Homeroom.Core.ClassHour;
+using Homeroom.Core.Activities.DreamCheck;
 using Homeroom.Core.Economy;
 using Homeroom.Core.Engine.Scenes;
+using Homeroom.Core.Events.Consultation;
 using Homeroom.Core.Grades;
 using Homeroom.Core.Planning;
 using Homeroom.Core.Quests.Board;
@@ -23,20 +29,20 @@ public static class SceneIds
     public static readonly SceneId<ExamManager> Exam = new("1Exam");
     public static readonly SceneId<TeacherQuestManager> TeacherRoom = new("1TeacherRoom");
     public static readonly SceneId<TeacherPointManager> Home = new("1Home");
-    public static readonly SceneId<UnbuiltScene> Goout = new("2Goout");
-    public static readonly SceneId<UnbuiltScene> Items = new("2Items");
-    public static readonly SceneId<UnbuiltScene> Endings = new("2Endings");
-    public static readonly SceneId<UnbuiltScene> Event = new("3Event");
-    public static readonly SceneId<UnbuiltScene> Ending = new("3Ending");
-    public static readonly SceneId<UnbuiltScene> Festival = new("3Festival");
+    public static readonly SceneId<Grades.Album.EndingAlbumManager> Endings = new("2Endings");
+    public static readonly SceneId<ItemManagers> Items = new("2Items");
+    public static readonly SceneId<GoOutManager> Goout = new("2Goout");
+    public static readonly SceneId<Grades.Endings.EndingManager> Ending = new("3Ending");
+    public static readonly SceneId<TugGameManager> Festival = new("3Festival");
+    public static readonly SceneId<EventSceneManager> Event = new("3Event");
     public static readonly SceneId<UnbuiltScene> Conference = new("3Conference");
-    public static readonly SceneId<UnbuiltScene> Discussion = new("3Discussion");
+    public static readonly SceneId<DiscussionGameManager> Discussion = new("3Discussion");
     public static readonly SceneId<UnbuiltScene> Health = new("3Health");
     public static readonly SceneId<PicnicManager> Picnic = new("3Picnic");
     public static readonly SceneId<UnbuiltScene> Visit = new("3Visit");
-    public static readonly SceneId<UnbuiltScene> StudyTalk = new("3StudyTalk");
-    public static readonly SceneId<UnbuiltScene> DreamCheck = new("3DreamCheck");
-    public static readonly SceneId<UnbuiltScene> Award = new("3Award");
+    public static readonly SceneId<StudyGuideManager> StudyTalk = new("3StudyTalk");
+    public static readonly SceneId<AwardManager> Award = new("3Award");
+    public static readonly SceneId<DreamCheckManager> DreamCheck = new("3DreamCheck");
     public static readonly SceneId<TutorialGuide> Tutorial = new("0Tutorial");
 
     /// <summary>All ids in build-index order; one per scene of the table.</summary>

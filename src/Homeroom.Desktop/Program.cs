@@ -26,6 +26,8 @@ public static class Program
                 args => SoundBankRenderCommand.RunArgs(args, Console.Out, Console.Error)),
             ["--gallery"] = ("[DIR]  contact sheets of all the art, with its timing (default artifacts/gallery)",
                 args => Rendering.Art.ArtGallery.Run(args.Count > 0 ? args[0] : null)),
+            [Rendering.Art.IconRender.Flag] = ("OUT.png [SIZE]  the application icon from the logo art (default 256 px)",
+                args => Rendering.Art.IconRender.Run(args)),
         };
 
     static readonly IReadOnlyDictionary<string, string> ToolHelp = Tools.ToDictionary(t => t.Key, t => t.Value.Help, StringComparer.Ordinal);
@@ -121,7 +123,8 @@ public static class Program
         using var audio = RaylibAudio.StartInBackground(() => LoadSoundBank(paths));
         var session = Task.Run(() =>
         {
-            var game = GameSession.Create(options, settings, audio, new DesktopApplication(), new LinkOpener(), new SystemClock(), events, findings, prepareKeys: true);
+            var game = GameSession.Create(options, settings, audio, new DesktopApplication(), new LinkOpener(), new SystemClock(), events, findings, prepareKeys: true,
+                video: new Platform.IntermissionVideo());
             // The first scene's open step (reading the save, the title's buttons) touches no window: it runs here too.
             game?.OpenFirstScene();
             return game;

@@ -459,9 +459,10 @@ def title():
     b.append(k.hills(W, 720, "#F6D8E0", 20, 6))
     b.append(rect(0, 760, W, 520, "#F7E7D4", None))
     b += [k.tree(40, 560, 1.6, blossom=True), k.tree(690, 600, 1.5, blossom=True)]
-    b.append(path("M0 1010 Q360 960 720 1010 L720 1280 L0 1280 Z", "#EBD3B8", None))
-    b += [ellipse(116 + i * 172, 1148, 60, 12, "#C9A88A", None, opacity=0.5) for i in range(4)]
-    b += [student(i, ["normal", "happy", "happy", "normal"][i], 0, 20 + i * 172, 690, 0.48) for i in range(4)]
+    # The four stand in front of the school, above the band the title's buttons and cards use (y 925 on).
+    b.append(path("M0 940 Q360 900 720 940 L720 1280 L0 1280 Z", "#EBD3B8", None))
+    b += [ellipse(96 + i * 176, 898, 52, 10, "#C9A88A", None, opacity=0.5) for i in range(4)]
+    b += [student(i, ["normal", "happy", "happy", "normal"][i], 0, 16 + i * 176, 520, 0.40) for i in range(4)]
     b.append(k.petals(W, H, 60, 21))
     scene("bg/title", b, defs)
     # One colour per student under the letters: ルカ navy, ノア milk tea, ヨナ orange, サラ violet.

@@ -92,14 +92,19 @@ def item_icons():
         [ellipse(50, 70, 16, 24, "#C8905A", "#8A5A30", SW, transform="rotate(-20 50 70)"),
          ellipse(80, 64, 16, 24, "#D8A06A", "#8A5A30", SW, transform="rotate(24 80 64)"),
          ellipse(66, 90, 16, 22, "#C08050", "#8A5A30", SW, transform="rotate(80 66 90)")],
+        # 06 スポーツドリンク: a blue-capped bottle
+        [rect(44, 34, 40, 76, "#E8F4FC", "#5A8AB8", SW, rx=12), rect(50, 18, 28, 18, "#3C78C8", "#2A548C", SW, rx=4),
+         rect(44, 58, 40, 28, "#4A9AE0", None), text(64, 78, "DRINK", 10, "#FFFFFF")],
+        # 07 クッキー
         [circle(64, 64, 40, "#E8B878", "#A07040", SW)] + [circle(x, y, 5, "#6A4028", None) for x, y in ((50, 50), (76, 56), (58, 78), (80, 80))],
-        [path("M40 30 L88 30 L82 108 L46 108 Z", "#FFFFFF", "#B08040", SW, opacity=0.9), path("M42 50 L86 50 L82 106 L46 106 Z", "#F7A84A", None),
-         line("M74 20 L66 60", "#E0525A", 5), circle(58, 40, 10, "#F7A84A", "#B06020", 3)],
-        [path("M64 22 L106 96 Q106 106 96 106 L32 106 Q22 106 22 96 Z", "#FFFFFF", "#A0A0A0", SW),
-         rect(44, 76, 40, 30, "#2E3A34", None), circle(64, 62, 6, "#E0525A", None)],
-        [path("M24 96 L104 96 L104 70 Q64 56 24 70 Z", "#FFF1DC", "#C09070", SW), rect(24, 80, 80, 16, "#F7B2C0", None),
-         path("M24 70 Q64 56 104 70 Q64 80 24 70 Z", "#FFFFFF", "#C09070", 3), circle(64, 56, 10, "#E0525A", "#A03038", 3),
-         line("M64 46 q4 -8 10 -8", "#5FAA5A", 3)],
+        # 08 ハーブティー: a glass cup of green tea with a mint leaf
+        [path("M30 52 h60 v18 a30 30 0 0 1 -60 0 Z", "#F4FBF2", "#6A9A70", SW), path("M90 58 q18 0 14 16 q-4 10 -16 6", "none", "#6A9A70", SW),
+         ellipse(60, 56, 28, 6, "#9CCB7A", None), ellipse(60, 104, 44, 8, "#E0ECD8", "#6A9A70", 3),
+         path("M64 40 q10 -18 26 -14 q-4 16 -26 14 Z", "#5FAA5A", "#3A7A40", 3)],
+        # 09 フルーツゼリー: an orange jelly in a cup with fruit on top
+        [path("M32 58 L96 58 L88 106 L40 106 Z", "#FFFFFF", "#C09070", SW, opacity=0.9), path("M35 66 L93 66 L87 104 L41 104 Z", "#F7A84A", None, opacity=0.85),
+         circle(54, 84, 8, "#F7D154", None), circle(74, 90, 7, "#E0525A", None),
+         circle(64, 50, 10, "#E0525A", "#A03038", 3), line("M64 40 q4 -8 10 -8", "#5FAA5A", 3)],
     ]
     for i, body in enumerate(items):
         write("ui/icons/item-%02d" % i, document(S, S, [circle(64, 64, 60, "#FFF8EC", "#E6D6C0", 3)] + body))
@@ -108,10 +113,11 @@ def item_icons():
 def book_icons():
     rnd = random.Random(4)
     palette = ["#E07A6A", "#6FA8DC", "#F2C14E", "#7FBF7F", "#B58AD6", "#E49AB8", "#5E8C6A", "#D9925A"]
-    subjects = ["国", "数", "英", "探"]
+    # The subject on each cover follows the bookstore's catalogue (content/books.json), by position.
+    subjects = ["国", "数", "英", "探", "全", "国", "数", "英", "探", "全", "全", "国", "国", "全", "探", "英"]
     for i in range(16):
         c = palette[i % len(palette)]
-        s = subjects[i % 4] if i < 12 else "全"
+        s = subjects[i]
         body = [rect(30, 16, 72, 98, c, dark(c, 0.3), SW, rx=6), rect(30, 16, 14, 98, dark(c, 0.15), None, rx=4),
                 rect(50, 30, 44, 44, "#FFF8EC", dark(c, 0.3), 2.5, rx=6), text(72, 63, s, 30, c),
                 line("M52 88 h40 M52 98 h28", light(c, 0.5), 4)]

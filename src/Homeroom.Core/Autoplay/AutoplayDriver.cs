@@ -56,8 +56,11 @@ public sealed class AutoplayDriver
 
     DataManager? Store => director.Context.Find<DataManager>(DataManager.Tag);
 
-    /// <summary>Plays until <paramref name="days"/> school days have passed, a scene is not built, or play gets stuck.</summary>
-    public void Run(int days, int maxFrames = int.MaxValue)
+    /// <summary>
+    /// Plays until <paramref name="days"/> school days have passed or <paramref name="generations"/>
+    /// generations have reached their endings (whichever comes first), a scene is not built, or play gets stuck.
+    /// </summary>
+    public void Run(int days, int maxFrames = int.MaxValue, int generations = int.MaxValue)
     {
         if (director.Current == null) director.LoadNow(Homeroom.Core.SceneIds.Title);
         int sinceProgress = 0;
@@ -94,6 +97,11 @@ public sealed class AutoplayDriver
             if (DaysPlayed >= days)
             {
                 Stopped = "days reached";
+                return;
+            }
+            if (Tally.Endings.Count >= generations && director.Current is Homeroom.Core.Title.BaseSceneManager)
+            {
+                Stopped = "generations reached";
                 return;
             }
         }
@@ -152,6 +160,15 @@ public sealed class AutoplayDriver
                 w.WriteEndObject();
             }
             w.WriteEndObject();
+            w.WriteStartArray("endings");
+            foreach (var g in Tally.Endings)
+            {
+                w.WriteStartArray();
+                foreach (int e in g) w.WriteNumberValue(e);
+                w.WriteEndArray();
+            }
+            w.WriteEndArray();
+            w.WriteNumber("generations", Tally.Endings.Count);
             w.WriteString("stopped", Stopped);
             w.WriteEndObject();
         }

@@ -40,6 +40,14 @@ public sealed class AutoplayTally
 
     readonly SortedDictionary<string, (int Played, int Won)> activities = new(StringComparer.Ordinal);
 
+    /// <summary>A generation ended: its four students' ending numbers, in student order.</summary>
+    public void Generation(IReadOnlyList<int> endingNumbers) => generations.Add([.. endingNumbers]);
+
+    /// <summary>Each finished generation's ending numbers.</summary>
+    public IReadOnlyList<int[]> Endings => generations;
+
+    readonly List<int[]> generations = [];
+
     public int Get(string group, string name) => groups.TryGetValue(group, out var g) ? g.GetValueOrDefault(name) : 0;
 
     public IEnumerable<(string Group, IReadOnlyDictionary<string, int> Counts)> Groups()

@@ -1,6 +1,7 @@
 using Homeroom.Core.ClassHour;
 using Homeroom.Core.Engine;
 using Homeroom.Core.Events.MiniEvents;
+using Homeroom.Core.Events.Talks;
 using Homeroom.Core.Quests;
 
 namespace Homeroom.Core.Autoplay;
@@ -9,8 +10,9 @@ namespace Homeroom.Core.Autoplay;
 /// In the classroom: answers the day's student request first (accepts most at a varied level,
 /// declines some, always opens a finished result and confirms a hidden-quest window), then starts
 /// the day, turns the speed up to x4, and touches the praise or warning pop-up most of the times it
-/// shows (a player misses some). Requests are counted in the tally's "quests" group. A mini event
-/// before the first period is answered first.
+/// shows (a player misses some). Requests are counted in the tally's "quests" group. Before the
+/// first period it takes a student's talk most of the days one is offered. A mini event that
+/// comes at the start is answered before anything else.
 /// </summary>
 public sealed class ClassRoomPolicy : ScenePolicy<ClassStartVelocityQuiz>
 {
@@ -19,6 +21,8 @@ public sealed class ClassRoomPolicy : ScenePolicy<ClassStartVelocityQuiz>
     readonly AutoplayTally? tally;
     StudentQuestmanager? watched;
     bool declined, levelChosen;
+    StudentTalkManager? talkRoom;
+    bool talkDecided;
 
     public ClassRoomPolicy(AutoplayTally? tally = null)
     {
@@ -34,6 +38,7 @@ public sealed class ClassRoomPolicy : ScenePolicy<ClassStartVelocityQuiz>
             MiniEvent(m, choices);
             return;
         }
+        if (Talks(c, choices)) return;
         if (c.CanStart)
         {
             c.StartOnClick();
@@ -76,6 +81,39 @@ public sealed class ClassRoomPolicy : ScenePolicy<ClassStartVelocityQuiz>
             return;
         }
         m.FinishButtonOnClick();
+    }
+
+    /// <summary>
+    /// The day's talks: waits for the buttons to pop up, takes a talk most of the days one is offered
+    /// (counted in the "events" group), picks one of the two reactions and closes the box.
+    /// </summary>
+    bool Talks(ClassStartVelocityQuiz c, IGameRandom choices)
+    {
+        if (c.Talks is not { } t) return false;
+        var box = t.Box;
+        if (box.Panel.IsOpen)
+        {
+            if (box.ReactionMenu.IsOpen && box.Selections[0].Interactable) box.SelectionsOnClick(choices.Range(0, 2));
+            else if (box.Finished) box.EndOnClick();
+            return true;
+        }
+        if (t.Pending) return true;
+        if (!ReferenceEquals(talkRoom, t))
+        {
+            talkRoom = t;
+            talkDecided = false;
+        }
+        if (talkDecided) return false;
+        for (int i = 0; i < 4; i++)
+        {
+            if (!t.TalkButtons[i].Visible) continue;
+            talkDecided = true;
+            if (!choices.Percent(70)) return false;
+            t.TalkButtonOnClick(i);
+            tally?.Count(EventPolicy.Group, "talks");
+            return true;
+        }
+        return false;
     }
 
     /// <summary>True when the request side took this step.</summary>

@@ -16,6 +16,17 @@ public sealed class ExamPolicy(AutoplayTally tally) : ScenePolicy<ExamManager>
     protected override void Act(ExamManager c, IGameRandom choices)
     {
         if (c.Abandoned || c.Store == null) return;
+        var f = c.Final;
+        if (f.Card.IsOpen && f.NextButton.Interactable)
+        {
+            f.NextStudentOnClick();
+            return;
+        }
+        if (f.Question.IsOpen && f.StartButton.Interactable)
+        {
+            f.FinalExamStartOnClick();
+            return;
+        }
         if (c.StartButton.Visible && !c.Running)
         {
             c.ExamStartOnClick();

@@ -39,13 +39,24 @@ public static class Invariants
     /// <summary>Scene changes the game's rules allow, by the scene left.</summary>
     public static readonly IReadOnlyDictionary<string, string[]> AllowedNext = new Dictionary<string, string[]>(StringComparer.Ordinal)
     {
-        ["0Main"] = ["0Tutorial", "1TimeTable", "3Ending", "0Main"],
+        ["0Main"] = ["0Tutorial", "1TimeTable", "3Ending", "2Endings", "0Main"],
         ["0Tutorial"] = ["1TimeTable", "0Main"],
         ["1TimeTable"] = ["1ClassRoom", "1Exam", "1TeacherRoom", "1Home", "3Festival", "3Conference", "3Discussion", "3Health", "3Picnic",
             "3Visit", "3StudyTalk", "3DreamCheck", "3Award", "0Main", "1TimeTable"],
         ["1ClassRoom"] = ["1TimeTable", "3Event", "0Main"],
         ["1TeacherRoom"] = ["1TimeTable", "0Main"],
         ["1Home"] = ["1TimeTable", "2Items", "2Goout", "0Main"],
+        ["1Exam"] = ["1TeacherRoom", "3Ending", "1TimeTable", "0Main"],
+        ["3Ending"] = ["0Main"],
+        ["2Endings"] = ["1TimeTable", "3Event", "0Main"],
+        ["3Festival"] = ["1TimeTable", "0Main"],
+        ["3Discussion"] = ["1TimeTable", "0Main"],
+        ["3Award"] = ["1TimeTable", "0Main"],
+        ["3StudyTalk"] = ["1TimeTable", "0Main"],
+        ["2Items"] = ["1Home", "0Main"],
+        ["2Goout"] = ["1Home", "1TimeTable", "0Main"],
+        ["3DreamCheck"] = ["1TimeTable", "0Main"],
+        ["3Event"] = ["1TimeTable", "2Endings", "0Main"],
     };
 
     public static bool Allowed(string from, string to) =>

@@ -6,13 +6,22 @@ namespace Homeroom.Core.Autoplay;
 /// <summary>
 /// On the hub: plans a valid, varied timetable by touching periods and class buttons (sometimes by
 /// random fill, sometimes keeping yesterday's), then presses the room button. Now and then it
-/// looks through the quest screen's tabs first.
+/// looks through the quest screen's tabs first, and on some advert days takes the colleague's offer.
+/// A principal's notice is read (counted once a day as "notices").
 /// </summary>
-public sealed class TimeTablePolicy(AutoplayTally? tally = null) : ScenePolicy<TimeTableController>
+public sealed class TimeTablePolicy : ScenePolicy<TimeTableController>
 {
+    readonly AutoplayTally? tally;
+
+    public TimeTablePolicy(AutoplayTally? tally = null)
+    {
+        this.tally = tally;
+        tally?.Declare("economy", "snack_offers");
+    }
+
     TimeTableController? planning;
     int noticeDay = -1;
-    bool decided, questsLooked;
+    bool decided, questsLooked, noticeTried, advertDecided;
     int questTab;
 
     protected override void Act(TimeTableController c, IGameRandom choices)
@@ -21,16 +30,8 @@ public sealed class TimeTablePolicy(AutoplayTally? tally = null) : ScenePolicy<T
         if (c.MessagePanel.IsOpen) { c.MessageOkOnClick(); return; }
         if (c.Notice.Panel.IsOpen)
         {
-            // The activity a notice leads to is joined once it is built; until then the notice is only read.
-            if (c.Scenes.HasScene(NewsIconManager.Target(c.Notice.Index)) && c.Notice.GoAheadButton.Interactable) c.Notice.OnGoAheadOnClick();
-            else c.Notice.CancelOnClick();
-            return;
-        }
-        if (c.Enter.NoticeButton.Visible && noticeDay != c.Store.nowday)
-        {
-            noticeDay = c.Store.nowday;
-            c.StudyGuideOnClick();
-            if (c.Notice.Panel.IsOpen) tally?.Count("events", "notices");
+            // A notice whose activity is built is taken; the others are closed.
+            if (NewsIconManager.TargetOf(c.Notice.Index).IsBuilt) c.Notice.OnGoAheadOnClick(); else c.Notice.CancelOnClick();
             return;
         }
         if (c.Menu.Exit != null) { c.Menu.Exit.Cancel(); return; }
@@ -39,7 +40,24 @@ public sealed class TimeTablePolicy(AutoplayTally? tally = null) : ScenePolicy<T
             planning = c;
             decided = false;
             questsLooked = false;
+            noticeTried = false;
+            advertDecided = false;
+            // A notice counts once a day, however often the hub opens on it.
+            c.Notice.Read += _ =>
+            {
+                if (noticeDay == c.Store.nowday) return;
+                noticeDay = c.Store.nowday;
+                tally?.Count("events", "notices");
+            };
         }
+        if (!noticeTried && c.Enter.NoticeButton.Visible && c.Enter.NoticeKind >= 0)
+        {
+            // Every notice is read; its activity is joined when it is built, otherwise it is closed.
+            noticeTried = true;
+            c.StudyGuideOnClick();
+            return;
+        }
+        if (Advert(c, choices)) return;
         if (LookAtQuests(c, choices)) return;
         var planner = c.Planner;
         if (c.Enter.Room != EnterRoom.Class || c.Enter.EditingBlocked)
@@ -62,6 +80,31 @@ public sealed class TimeTablePolicy(AutoplayTally? tally = null) : ScenePolicy<T
         }
         if (c.Enter.RoomButton.Interactable) c.RoomOnClick();
         else Plan(c, choices);
+    }
+
+    /// <summary>
+    /// The colleague's snack offer (the teacher icon in week slot 2): opened on some days and then
+    /// taken more often than not; true while it is on.
+    /// </summary>
+    bool Advert(TimeTableController c, IGameRandom choices)
+    {
+        var ad = c.Advert;
+        if (ad.VideoShowing) return true;
+        if (ad.Panel.IsOpen)
+        {
+            if (!ad.Paid && ad.OfferButton.Interactable && choices.Percent(70))
+            {
+                c.AdvertOfferOnClick();
+                if (ad.Paid) tally?.Count("economy", "snack_offers");
+            }
+            else c.AdvertCloseOnClick();
+            return true;
+        }
+        if (advertDecided) return false;
+        advertDecided = true;
+        if (!c.Enter.TeacherIcon.Visible || !c.Enter.TeacherIconIsAdvert || !choices.Percent(60)) return false;
+        c.TeacherMiniIconOnClick();
+        return true;
     }
 
     /// <summary>Opens the quest screen on some days and goes through its tabs; true while it does.</summary>

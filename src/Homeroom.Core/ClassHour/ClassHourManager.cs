@@ -53,6 +53,9 @@ public sealed class ClassHourManager
     public int[] trustValues { get; } = new int[4];
     public int[] subjectValues { get; } = new int[4];
 
+    /// <summary>The students' talks before the first period (none in a room without talk lines).</summary>
+    public Events.Talks.StudentTalkManager? Talks { get; set; }
+
     public InspectorCotroller Inspector { get; } = new();
     public TeacherSignCotroller TeacherSign { get; } = new();
 
@@ -150,7 +153,7 @@ public sealed class ClassHourManager
         Inspector.Colors = Store.colorlist;
         ClassOrder = Prefs.GetInt(PrefKeys.ClassOrder, 0);
         for (int n = 0; n < 4; n++) stressStatus[n] = Prefs.GetInt(PrefKeys.Stress(n), ChronicStress.Normal);
-        // The day's talks are drawn here when ClassOrder is 0 (the talks come with their own scene work).
+        if (ClassOrder == 0) Talks?.StudentTalkInitilize();
         Ready = true;
     }
 

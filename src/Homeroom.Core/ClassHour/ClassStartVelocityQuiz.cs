@@ -2,6 +2,7 @@ using Homeroom.Core.Content;
 using Homeroom.Core.Engine.Scenes;
 using Homeroom.Core.Engine.Widgets;
 using Homeroom.Core.Events.MiniEvents;
+using Homeroom.Core.Events.Talks;
 using Homeroom.Core.Planning;
 using Homeroom.Core.State;
 
@@ -19,9 +20,11 @@ namespace Homeroom.Core.ClassHour;
 /// <see cref="PeriodRunning"/> tells whether a period's tries are under way and
 /// <see cref="DayEnded"/> that the room is about to leave for the hub (or the event). A period
 /// starts the next one by itself, so after the first start only the pop-up and the speed remain to
-/// be pressed. These are exactly the handlers the window's clicks reach.
+/// be pressed. Before the first period the day's talks (<see cref="Talks"/>) may be taken; the day
+/// cannot start while a talk box is open. These are exactly the handlers the window's clicks reach.
 /// </remarks>
-public sealed class ClassStartVelocityQuiz(ClassCodeList classes, IStudentQuestGate? quests = null, MiniEventList? miniEvents = null) : SceneController
+public sealed class ClassStartVelocityQuiz(ClassCodeList classes, IStudentQuestGate? quests = null,
+    IReadOnlyList<StudentTalkList>? talks = null, MiniEventList? miniEvents = null) : SceneController
 {
     /// <summary>Seconds per presentation step, student animation speed and label, by speed index.</summary>
     public static readonly IReadOnlyList<(float timeFastFactor, float AniSpeedFactor, string Label)> Speeds =
@@ -41,6 +44,9 @@ public sealed class ClassStartVelocityQuiz(ClassCodeList classes, IStudentQuestG
 
     /// <summary>The mini event that may come before the first period (its bubble and panel).</summary>
     public MiniEventManager MiniEvents { get; private set; } = null!;
+
+    /// <summary>The students' talks before the first period; null in a room given no talk lines.</summary>
+    public StudentTalkManager? Talks { get; private set; }
 
     public ButtonWidget StartButton { get; } = new();
     public ButtonWidget SpeedButton { get; } = new() { Visible = false };
@@ -80,7 +86,7 @@ public sealed class ClassStartVelocityQuiz(ClassCodeList classes, IStudentQuestG
     // ---- what the autoplay driver reads ---------------------------------------------------------
 
     /// <summary>The start button can be pressed now.</summary>
-    public bool CanStart => !Abandoned && StartButton.Visible && StartButton.Interactable;
+    public bool CanStart => !Abandoned && StartButton.Visible && StartButton.Interactable && Talks?.BoxOpen != true;
 
     public bool PeriodRunning => ClassHour?.Running == true;
 
@@ -96,6 +102,7 @@ public sealed class ClassStartVelocityQuiz(ClassCodeList classes, IStudentQuestG
         ClassHour = new ClassHourManager(this, store, Definitions, Quests);
         ClassHour.DayStalled += OnDayStalled;
         MiniEvents = new MiniEventManager(this, store, ClassHour, miniEvents ?? new MiniEventList([]), BeginClasses);
+        if (talks is { Count: > 0 }) ClassHour.Talks = Talks = new StudentTalkManager(this, store, talks);
 
         Period = Prefs.GetInt(PrefKeys.ClassOrder, 0);
         StartButton.Label = Period > 7 ? DayOverLabel : $"{Period + 1}時限目\n開始";
@@ -160,6 +167,7 @@ public sealed class ClassStartVelocityQuiz(ClassCodeList classes, IStudentQuestG
             StartButton.Visible = false;
             BackButton.Visible = false;
             Quests.ClassStarted();
+            Talks?.CloseInActiveButtons();
             return;
         }
         BeginClasses();
@@ -174,6 +182,7 @@ public sealed class ClassStartVelocityQuiz(ClassCodeList classes, IStudentQuestG
         NowClassObject.Visible = true;
         SpeedSetting();
         Quests.ClassStarted();
+        Talks?.CloseInActiveButtons();
     }
 
     void SpeedSetting()
@@ -231,6 +240,12 @@ public sealed class ClassStartVelocityQuiz(ClassCodeList classes, IStudentQuestG
         {
             // The event waits for an answer; once given, back finishes the panel.
             if (MiniEvents.Panel.Answered) MiniEvents.FinishButtonOnClick();
+            return true;
+        }
+        if (Talks?.BoxOpen == true)
+        {
+            // The talk box has only its end button: the back key presses it once the talk is over.
+            Talks.Box.EndOnClick();
             return true;
         }
         if (Quests.Back()) return true;

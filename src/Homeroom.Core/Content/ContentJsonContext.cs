@@ -25,5 +25,13 @@ namespace Homeroom.Core.Content;
 [JsonSerializable(typeof(EventConditionList))]
 [JsonSerializable(typeof(QuestDataList))]
 [JsonSerializable(typeof(HiddenQuestLisst))]
+[JsonSerializable(typeof(EndingItemList))]
+[JsonSerializable(typeof(TugCrowdMents))]
+[JsonSerializable(typeof(DiscussionMessageList))]
+[JsonSerializable(typeof(StudyGuidyList))]
+[JsonSerializable(typeof(ItemDetailList))]
+[JsonSerializable(typeof(IntermissionTips))]
+[JsonSerializable(typeof(StudentTalkList))]
+[JsonSerializable(typeof(ConsultationScript))]
 [JsonSerializable(typeof(MiniEventList))]
 internal sealed partial class ContentJsonContext : JsonSerializerContext;

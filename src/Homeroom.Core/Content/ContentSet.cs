@@ -4,9 +4,10 @@ namespace Homeroom.Core.Content;
 
 /// <summary>
 /// Every authored catalogue of the game, loaded and linted together. One property per catalogue,
-/// one file per catalogue under the content folder; the records are immutable once loaded.
+/// one file per catalogue under the content folder; the records are immutable once loaded. A test
+/// changes one catalogue of the real set with <c>with</c>, so every other catalogue stays real.
 /// </summary>
-public sealed class ContentSet
+public sealed record ContentSet
 {
     public const string ParametersFile = "parameters.json";
     public const string ClassesFile = "classes.json";
@@ -17,6 +18,19 @@ public sealed class ContentSet
     public const string MeetingChatsFile = "chats/meeting.json";
     public const string QuestsFile = "quests.json";
     public const string HiddenQuestsFile = "hidden-quests.json";
+    public const string EndingsFile = "endings.json";
+    public const string TugCrowdFile = "tug-crowd.json";
+    public const string DiscussionFile = "discussion.json";
+    public const string AwardFile = "award.json";
+    public const string StudyGuidanceFile = "study-guidance.json";
+    public const string ItemsFile = "items.json";
+    public const string TipsFile = "tips.json";
+    public const string BooksFile = "books.json";
+    public const string CareerSurveyFile = "career-survey.json";
+    public const string ConsultationsFile = "consultations.json";
+
+    /// <summary>The students' talk lines, one file per student in student order.</summary>
+    public static IReadOnlyList<string> TalkFiles { get; } = ["talks/luka.json", "talks/noa.json", "talks/yona.json", "talks/sara.json"];
     public const string MiniEventsFile = "mini-events.json";
     public const string PicnicFile = "picnic.json";
 
@@ -46,6 +60,39 @@ public sealed class ContentSet
     /// <summary>The hidden quests, by hidden quest number.</summary>
     public required HiddenQuestLisst HiddenQuests { get; init; }
 
+    /// <summary>The ending mails: the students' endings, the hidden endings and the extra mails, in list order.</summary>
+    public EndingItemList Endings { get; init; } = new([]);
+
+    /// <summary>The tug of war's crowd chat, one pool per crowd status.</summary>
+    public TugCrowdMents TugCrowd { get; init; } = new([], [], [], [], [], [], []);
+
+    /// <summary>The discussion class's themes and remarks.</summary>
+    public DiscussionMessageList Discussion { get; init; } = new([], []);
+
+    /// <summary>The award ceremony's reactions: class awards, student awards by student and place, the honoured students' thanks.</summary>
+    public ChatItemListScript AwardAsset { get; init; } = new([]);
+
+    /// <summary>The study guidance's reaction table (96 entries).</summary>
+    public StudyGuidyList StudyGuidance { get; init; } = new([]);
+
+    /// <summary>The items and snacks, by item position.</summary>
+    public ItemDetailList Items { get; init; } = new([]);
+
+    /// <summary>The tips of the video intermission.</summary>
+    public IntermissionTips Tips { get; init; } = new([]);
+
+    /// <summary>The bookstore's books, by catalogue position.</summary>
+    public ItemDetailList Books { get; init; } = new([]);
+
+    /// <summary>The career survey's answers: entry = student + 4 × dream type.</summary>
+    public ChatItemListScript CareerSurvey { get; init; } = new([]);
+
+    /// <summary>The classroom talks of the four students, in student order.</summary>
+    public IReadOnlyList<StudentTalkList> Talks { get; init; } = [];
+
+    /// <summary>The twenty consultation stories and the rows a first viewing raises.</summary>
+    public ConsultationScript Consultations { get; init; } = new([], []);
+
     /// <summary>The classroom's mini events, birthday and special lectures (fixed positions in <see cref="MiniEventPositions"/>).</summary>
     public MiniEventList MiniEvents { get; init; } = NoMiniEvents;
 
@@ -63,29 +110,19 @@ public sealed class ContentSet
     /// catalogue. The other catalogues are empty, so <see cref="Lint"/> on such a set also reports
     /// them as missing.
     /// </summary>
-    public static ContentSet FromParameters(ParameterList parameters) =>
-        ForTests(parameters, new ClassCodeList([]), null);
+    public static ContentSet FromParameters(ParameterList parameters) => new()
+    {
+        Parameters = parameters,
+        Classes = new ClassCodeList([]),
+        Tutorial = new ChatItemListScript([]),
+        StudentIntroductions = new StudentIntroduceList([]),
+        Weeks = new WeekSchedule([]),
+        EventConditions = new EventConditionList([]),
+        MeetingChats = new ChatItemListScript([]),
+        Quests = new QuestDataList([]),
+        HiddenQuests = new HiddenQuestLisst([]),
+    };
 
-    /// <summary>
-    /// A set built in memory from the given catalogues, for tests of code that reads them. A
-    /// missing tutorial becomes an empty script and missing introductions an empty list (which
-    /// <see cref="Lint"/> reports).
-    /// </summary>
-    public static ContentSet ForTests(ParameterList parameters, ClassCodeList classes, ChatItemListScript? tutorial = null,
-        StudentIntroduceList? introductions = null, WeekSchedule? weeks = null, EventConditionList? eventConditions = null,
-        ChatItemListScript? meetingChats = null, QuestDataList? quests = null, HiddenQuestLisst? hiddenQuests = null) =>
-        new()
-        {
-            Parameters = parameters,
-            Classes = classes,
-            Tutorial = tutorial ?? new ChatItemListScript([]),
-            StudentIntroductions = introductions ?? new StudentIntroduceList([]),
-            Weeks = weeks ?? new WeekSchedule([]),
-            EventConditions = eventConditions ?? new EventConditionList([]),
-            MeetingChats = meetingChats ?? new ChatItemListScript([]),
-            Quests = quests ?? new QuestDataList([]),
-            HiddenQuests = hiddenQuests ?? new HiddenQuestLisst([]),
-        };
 
     /// <summary>
     /// Reads every catalogue file of <paramref name="contentDir"/> strictly, then runs the lint
@@ -135,24 +172,75 @@ public sealed class ContentSet
         HiddenQuestLisst? hiddenQuests = Catalogue(HiddenQuestsFile, ContentJsonContext.Default.HiddenQuestLisst,
             (h, report) => CatalogueReader.NoNullEntries(HiddenQuestsFile, "$.hiddenList", h.hiddenList, report));
 
+        EndingItemList? endings = Catalogue(EndingsFile, ContentJsonContext.Default.EndingItemList,
+            (e, report) => CatalogueReader.NoNullEntries(EndingsFile, "$.endinglist", e.endinglist, report));
+
+        TugCrowdMents? tugCrowd = Catalogue(TugCrowdFile, ContentJsonContext.Default.TugCrowdMents, TugCrowdEntriesOk);
+
+        DiscussionMessageList? discussion = Catalogue(DiscussionFile, ContentJsonContext.Default.DiscussionMessageList, DiscussionEntriesOk);
+
+        ChatItemListScript? awardAsset = ChatScript(AwardFile);
+
+        StudyGuidyList? studyGuidance = Catalogue(StudyGuidanceFile, ContentJsonContext.Default.StudyGuidyList,
+            (g, report) => CatalogueReader.NoNullEntries(StudyGuidanceFile, "$.studyGetList", g.studyGetList, report));
+
+        ItemDetailList? items = Catalogue(ItemsFile, ContentJsonContext.Default.ItemDetailList, ItemEntriesOk);
+
+        IntermissionTips? tips = Catalogue(TipsFile, ContentJsonContext.Default.IntermissionTips, TipEntriesOk);
+
+        ItemDetailList? books = Catalogue(BooksFile, ContentJsonContext.Default.ItemDetailList, BookEntriesOk);
+
+        ChatItemListScript? careerSurvey = ChatScript(CareerSurveyFile);
+
+        var talks = new List<StudentTalkList>();
+        foreach (string file in TalkFiles)
+        {
+            if (Catalogue(file, ContentJsonContext.Default.StudentTalkList, (t, report) => TalkEntriesOk(file, t, report)) is { } list) talks.Add(list);
+        }
+
+        ConsultationScript? consultations = Catalogue(ConsultationsFile, ContentJsonContext.Default.ConsultationScript,
+            (c, report) => ChatScriptEntriesOk(ConsultationsFile, c.Script, report));
+
         MiniEventList? miniEvents = Catalogue(MiniEventsFile, ContentJsonContext.Default.MiniEventList, MiniEventEntriesOk);
 
         ChatItemListScript? picnic = ChatScript(PicnicFile);
 
-        if (!complete || parameters is null || classes is null || tutorial is null || introductions is null
-            || weeks is null || eventConditions is null || meetingChats is null || quests is null || hiddenQuests is null)
-            return new ContentLoadResult(null, findings);
+        // Every catalogue read above is in the set; any that failed made the load incomplete.
+        if (!complete) return new ContentLoadResult(null, findings);
 
         var set = new ContentSet
         {
-            Parameters = parameters, Classes = classes, Tutorial = tutorial, StudentIntroductions = introductions,
-            Weeks = weeks, EventConditions = eventConditions, MeetingChats = meetingChats,
-            Quests = quests, HiddenQuests = hiddenQuests,
+            Parameters = parameters!, Classes = classes!, Tutorial = tutorial!, StudentIntroductions = introductions!,
+            Weeks = weeks!, EventConditions = eventConditions!, MeetingChats = meetingChats!,
+            Quests = quests!, HiddenQuests = hiddenQuests!, Endings = endings!,
+            TugCrowd = tugCrowd!, Discussion = discussion!,
+            AwardAsset = awardAsset!, StudyGuidance = studyGuidance!,
+            Items = items!,
+            Tips = tips!,
+            Books = books!, CareerSurvey = careerSurvey!,
+            Talks = talks, Consultations = consultations!,
             MiniEvents = miniEvents!,
             Picnic = picnic!,
         };
         findings.AddRange(ContentChecks.Run(set, f => Locate(f, sources, locators)));
         return new ContentLoadResult(set, findings);
+    }
+
+    private static bool TugCrowdEntriesOk(TugCrowdMents crowd, Action<Finding> report)
+    {
+        bool ok = true;
+        foreach (var (name, lines) in crowd.Pools()) ok &= CatalogueReader.NoNullEntries(TugCrowdFile, "$." + name, lines, report);
+        return ok;
+    }
+
+    private static bool DiscussionEntriesOk(DiscussionMessageList d, Action<Finding> report)
+    {
+        bool ok = CatalogueReader.NoNullEntries(DiscussionFile, "$.Topics", d.Topics, report)
+            & CatalogueReader.NoNullEntries(DiscussionFile, "$.LowDiscussionMessages", d.LowDiscussionMessages, report);
+        if (!ok) return false;
+        for (int i = 0; i < d.Topics.Count; i++)
+            ok &= CatalogueReader.NoNullEntries(DiscussionFile, $"$.Topics[{i}].HighDiscussionMessages", d.Topics[i].HighDiscussionMessages, report);
+        return ok;
     }
 
     // The serializer's null checks stop at list elements, so the stories and their lines are walked here.
@@ -163,6 +251,18 @@ public sealed class ContentSet
         for (int i = 0; i < script.chatlist.Count; i++)
         {
             ok &= CatalogueReader.NoNullEntries(file, $"$.chatlist[{i}].chatStroy", script.chatlist[i].chatStroy, report);
+        }
+        return ok;
+    }
+
+    // A talk's reactions are a list inside each line, walked like the lines of a story.
+    private static bool TalkEntriesOk(string file, StudentTalkList talks, Action<Finding> report)
+    {
+        if (!CatalogueReader.NoNullEntries(file, "$.talklist", talks.talklist, report)) return false;
+        bool ok = true;
+        for (int i = 0; i < talks.talklist.Count; i++)
+        {
+            ok &= CatalogueReader.NoNullEntries(file, $"$.talklist[{i}].teacherReactions", talks.talklist[i].teacherReactions, report);
         }
         return ok;
     }
@@ -189,6 +289,39 @@ public sealed class ContentSet
             ok &= CatalogueReader.NoNullEntries(MiniEventsFile, $"$.minieventlist[{i}].Selections", events.minieventlist[i].Selections, report);
         }
         return ok;
+    }
+
+    // Each item's effects are a list as well.
+    private static bool ItemEntriesOk(ItemDetailList items, Action<Finding> report)
+    {
+        if (!CatalogueReader.NoNullEntries(ItemsFile, "$.ItemList", items.ItemList, report)) return false;
+        bool ok = true;
+        for (int i = 0; i < items.ItemList.Count; i++)
+        {
+            ok &= CatalogueReader.NoNullEntries(ItemsFile, $"$.ItemList[{i}].itemeffect", items.ItemList[i].itemeffect, report);
+        }
+        return ok;
+    }
+
+    // A book's effects are a list per student too.
+    private static bool BookEntriesOk(ItemDetailList books, Action<Finding> report)
+    {
+        if (!CatalogueReader.NoNullEntries(BooksFile, "$.ItemList", books.ItemList, report)) return false;
+        bool ok = true;
+        for (int i = 0; i < books.ItemList.Count; i++)
+        {
+            ok &= CatalogueReader.NoNullEntries(BooksFile, $"$.ItemList[{i}].itemeffect", books.ItemList[i].itemeffect, report);
+        }
+        return ok;
+    }
+
+    // The tips' count is checked here, so a set built in memory without tips still lints clean.
+    private static bool TipEntriesOk(IntermissionTips tips, Action<Finding> report)
+    {
+        if (!CatalogueReader.NoNullEntries(TipsFile, "$.TipList", tips.TipList, report)) return false;
+        if (tips.TipList.Count >= IntermissionTips.Minimum) return true;
+        report(new Finding(TipsFile, "$.TipList", $"has {tips.TipList.Count} tips; the intermission needs at least {IntermissionTips.Minimum}"));
+        return false;
     }
 
     /// <summary>Runs every lint check over an already built set (no file positions, only paths).</summary>

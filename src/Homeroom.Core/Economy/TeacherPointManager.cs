@@ -59,6 +59,10 @@ public sealed class TeacherPointManager : SceneController
     public TextWidget ExamNoticeText { get; } = new();
     public ButtonWidget ExamNoticeClose { get; } = new() { Label = "閉じる" };
 
+    /// <summary>The mock test, opened from the exam notice.</summary>
+    public Grades.ExamPreTestPanel PreTest { get; private set; } = null!;
+    public ButtonWidget PreTestButton { get; } = new() { Label = "模擬試験を受ける" };
+
     public ButtonWidget GoOutButton { get; } = new() { Label = "おでかけ" };
     public ButtonWidget HelpButton { get; } = new() { Label = "ヘルプ" };
     public ButtonWidget SchoolButton { get; } = new() { Label = "学校出勤" };
@@ -78,6 +82,7 @@ public sealed class TeacherPointManager : SceneController
         Present = new PresentSelectManager(this);
         Research = new PointUpgradeController(this);
         Help = new HelpMenuControl(this);
+        PreTest = new Grades.ExamPreTestPanel(store, Sound, Context.Video, () => teacherpoint, UseTeacherPointOne);
         var d = store.Dayinfo;
         (day_y, day_q, day_m, day_w, day_d) = (d[Day.Year], d[Day.Quarter], d[Day.Month], d[Day.Week], d[Day.Weekday]);
         DayText.Text = string.Create(CultureInfo.InvariantCulture, $"{day_y}年生{WeeklyRules.Month(day_m)}月第{day_w + 1}週末");
@@ -323,6 +328,19 @@ public sealed class TeacherPointManager : SceneController
         ExamNotice.Close(Time);
     }
 
+    public void PreTestOnClick()
+    {
+        Touch();
+        if (!ExamNotice.IsOpen) return;
+        PreTest.Open(Time);
+    }
+
+    public void PreTestShowingOnClick() => PreTest.PreTestShowingOnClick();
+
+    public void PreTestAdOnClick() => PreTest.ShowAd();
+
+    public void PreTestCloseOnClick() => PreTest.CloseOnClick(Time);
+
     public void PresentOnClick(int p) => Present.PresentOnClick(p);
 
     public void PresentCloseOnClick(int i) => Present.CloseOnClick(i);
@@ -407,7 +425,9 @@ public sealed class TeacherPointManager : SceneController
     public override bool Back()
     {
         if (Abandoned) return false;
-        if (Help.Panel.IsOpen) { Help.CloseOnClick(); return true; }
+        if (Help.Back()) return true;
+        if (PreTest.VideoShowing) return false;
+        if (PreTest.Panel.IsOpen) { PreTestCloseOnClick(); return true; }
         if (ExamNotice.IsOpen) { ExamNoticeCloseOnClick(); return true; }
         if (Weekly.DetailPanel.IsOpen) { WeeklyDetailCloseOnClick(); return true; }
         if (Research.Panel.IsOpen) { ResearchCloseOnClick(); return true; }

@@ -24,6 +24,10 @@ public interface IAudio
 
     void PlayTouch();
     void PlaySound(string name);
+
+    /// <summary>The music player's track index of a scene's own music ("ending", "rain", "festival" …), or −1.</summary>
+    /// <summary>The music player's track index of a scene's own music ("rain", …), or −1 without one.</summary>
+    int SceneTrack(string name) => -1;
 }
 
 /// <summary>Opens an outside address (mail or web page) with the system's opener.</summary>
@@ -65,9 +69,25 @@ public sealed class SilentAudio : IAudio
     public int TouchCount { get; private set; }
     public List<string> Played { get; } = [];
 
-    public void PlayTouch() => TouchCount++;
+    /// <summary>Called at each touch sound, so a test can see what had happened by then.</summary>
+    public Action? Touched { get; set; }
+
+    public void PlayTouch()
+    {
+        TouchCount++;
+        Touched?.Invoke();
+    }
 
     public void PlaySound(string name) => Played.Add(name);
+
+    /// <summary>Scene music known to this audio, numbered after the selectable tracks.</summary>
+    public IReadOnlyList<string> SceneMusic { get; init; } = ["ending", "rain", "festival"];
+
+    public int SceneTrack(string name)
+    {
+        for (int i = 0; i < SceneMusic.Count; i++) if (SceneMusic[i] == name) return TrackNames.Count + i;
+        return -1;
+    }
 
     public sealed class SilentMusic : IMusicPlayer
     {

@@ -4,6 +4,7 @@ using Homeroom.Core.Content;
 using Homeroom.Core.Engine;
 using Homeroom.Core.Engine.Scenes;
 using Homeroom.Core.Engine.Widgets;
+using Homeroom.Core.Grades.Endings;
 using Homeroom.Core.Quests;
 using Homeroom.Core.Shell;
 using Homeroom.Core.State;
@@ -82,14 +83,6 @@ public sealed class ExamManager(ClassCodeList classes) : SceneController
         int set = Prefs.HasKey(PrefKeys.Antmsdht) ? Prefs.GetInt(PrefKeys.Antmsdht, 0) : 0;
         foreach (var st in Students) st.Outfit = set is > 0 and < StudentAniControl.ExerciseOutfit ? set : 0;
 
-        if (Quarter == FinalQuarter)
-        {
-            // The entrance exam and the endings have their own scene.
-            StartButton.Visible = false;
-            StartRoutine(ToEntranceExam());
-            return;
-        }
-
         for (int i = 0; i < Reports.Length; i++)
         {
             var r = Reports[i];
@@ -111,16 +104,36 @@ public sealed class ExamManager(ClassCodeList classes) : SceneController
         }
         if (ExamStep > 0 && ExamStep < ResultsStep) StartButton.Label = "試験再開";
         else if (ExamStep >= ResultsStep) StartButton.Label = "結果を見る";
+        if (Quarter == FinalQuarter) Final.CheckFinalExamProcess();
     }
 
-    public const string EntranceExamText = "いよいよ大学入学試験です。 試験会場へ向かいます。";
+    /// <summary>The send-off and the question before the entrance exam (quarter 10 only).</summary>
+    public FinalExamPanels Final => final ??= new FinalExamPanels(this);
+    FinalExamPanels? final;
 
-    IEnumerator<Wait> ToEntranceExam()
+    /// <summary>The white that covers the hall after the entrance exam's report, before the endings (0..1).</summary>
+    public float EndingFade { get; private set; }
+
+    internal string PlayerName => Prefs.GetString(PrefKeys.Player, "");
+    internal int PlayCount => Prefs.GetInt(PrefKeys.PlayCount, 1);
+    internal void Run(IEnumerator<Wait> routine) => StartRoutine(routine);
+    internal void PlaySound(string name) => Sound.PlaySound(name);
+    internal void PlayTouch() => Sound.PlayTouch();
+    internal void LeaveToTimetable() => Scenes.Load(SceneIds.TimeTable);
+
+    /// <summary>An entrance exam interrupted after some papers goes on with the next.</summary>
+    internal void ResumeFinal()
     {
-        MessageText.Text = EntranceExamText;
-        MessagePanel.Open(Time);
-        yield return Wait.Seconds(2f);
-        Scenes.Load(SceneIds.Ending);
+        Running = true;
+        MainExamCotroller();
+    }
+
+    /// <summary>The send-off is over: the entrance exam's papers begin.</summary>
+    internal void StartFinalPapers()
+    {
+        if (Running) return;
+        Running = true;
+        MainExamCotroller();
     }
 
     /// <summary>The start button.</summary>
@@ -243,6 +256,27 @@ public sealed class ExamManager(ClassCodeList classes) : SceneController
     IEnumerator<Wait> Leave()
     {
         Prefs.SetInt(PrefKeys.DDay, -1);
+        if (Quarter == FinalQuarter)
+        {
+            Prefs.SetInt(PrefKeys.FinalExam, 1);
+            yield return Wait.Seconds(1f);
+            var music = Store.MainBGM;
+            for (int i = 1; i <= 40; i++)
+            {
+                yield return Wait.Seconds(0.1f);
+                EndingFade = i / 40f;
+                if (music.Volume > 0f) music.Volume = MathF.Max(0f, music.Volume - 0.015f);
+            }
+            music.Stop();
+            Sound.PlaySound(Sfx.Sparkle);
+            music.Volume = 0.3f;
+            yield return Wait.Seconds(1f);
+            // The sparkle dies away in twenty steps of 0.3 s.
+            yield return Wait.Seconds(20 * 0.3f);
+            yield return Wait.Seconds(1.5f);
+            Scenes.Load(SceneIds.Ending);
+            yield break;
+        }
         // The rest of the exam week is skipped.
         for (int i = 0; i < 5; i++) Store.AddOneday();
         Prefs.SetInt(PrefKeys.ClassOrder, 0);

@@ -13,10 +13,13 @@ public sealed class NewsIconManager(SceneController owner)
         "今学期の学業授賞式を行う予定です。各クラスの担任は生徒たちと出席してください。\n\n-校長-",
     ];
 
+    /// <summary>The notice that opens the career survey.</summary>
+    public const int CareerSurvey = 1;
+
     static readonly SceneId[] Targets = [SceneIds.StudyTalk, SceneIds.DreamCheck, SceneIds.Award];
 
-    /// <summary>The activity scene a notice's go-ahead leads to.</summary>
-    public static SceneId Target(int index) => Targets[Math.Clamp(index, 0, Targets.Length - 1)];
+    /// <summary>The scene a notice's go-ahead leaves for.</summary>
+    public static SceneId TargetOf(int index) => Targets[Math.Clamp(index, 0, Targets.Length - 1)];
 
     readonly bool[] read = new bool[3];
 

@@ -59,6 +59,9 @@ public sealed class SubpanelManager(DataManager store, IPreferences prefs)
     /// <summary>The grade graph's values (the student's grade history), or empty before the first exam.</summary>
     public int[] GradeValues { get; private set; } = [];
 
+    /// <summary>The grade graph of the shown student (drawn once she has written an exam).</summary>
+    public Grades.ExamGraphManager Graph { get; } = new();
+
     public void StduentPaenlInitilize(int studentindex)
     {
         Student = Math.Clamp(studentindex, 0, Rows.StudentCount - 1);
@@ -102,6 +105,7 @@ public sealed class SubpanelManager(DataManager store, IPreferences prefs)
 
         var report = store.Saves.Load(store.settingpre, SaveTags.GradeReport(n), Array.Empty<int>());
         GradeValues = report.Length > 0 && report[0] != 0 ? report : [];
+        if (GradeValues.Length > 0) Graph.GenerateGradeGraph(GradeValues);
 
         var delta = store.Saves.Load(store.litesettings, SaveTags.WeeklyDelta, Array.Empty<int>());
         bool noWeek = delta.Length == 0 || delta[0] == -1;

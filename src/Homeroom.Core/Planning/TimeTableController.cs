@@ -41,6 +41,9 @@ public sealed class TimeTableController(ClassCodeList classes, QuestDataList? qu
     public QuestSceneManager? QuestScreen { get; } = quests == null ? null : new QuestSceneManager(quests, hiddenQuests ?? new HiddenQuestLisst([]));
     public ButtonWidget QuestButton { get; } = new() { Label = "クエスト", Visible = quests != null };
 
+    /// <summary>The colleague's snack offer (the teacher icon in week slot 2).</summary>
+    public Economy.TeacherAdvertisement Advert { get; private set; } = null!;
+
     /// <summary>The working copy the room button validates (read by the day navigation).</summary>
     public string CurrentTimeTable => Planner.CurrentTimeTable;
 
@@ -57,6 +60,7 @@ public sealed class TimeTableController(ClassCodeList classes, QuestDataList? qu
         Description = new DescriptionController(store, Definitions);
         Detail = new SubpanelManager(store, Prefs);
         Notice = new NewsIconManager(this);
+        Advert = new Economy.TeacherAdvertisement(store, Prefs, Sound, Context.Video, Random);
         Planner.SelectionExplained += () => Description.Explain(Planner.CurrentTimeTable, Planner.tableindex, Planner.studentindex);
 
         if (Prefs.GetInt(PrefKeys.PlusOneDay, 0) == 1)
@@ -156,9 +160,20 @@ public sealed class TimeTableController(ClassCodeList classes, QuestDataList? qu
         if (Enter.AdvertOfferRequested)
         {
             Enter.AdvertOfferRequested = false;
-            ShowMessage("同僚の先生からのお誘いは、まだ受け付けていません。");
+            Advert.Open(Time);
         }
     }
+
+    public void AdvertOfferOnClick() => Advert.ShowAd();
+
+    /// <summary>Shows or hides one subject's line of the detail panel's grade graph.</summary>
+    public void GradeLineOnClick(int subject)
+    {
+        Sound.PlayTouch();
+        Detail.Graph.LineOffOnClick(subject);
+    }
+
+    public void AdvertCloseOnClick() => Advert.CloseOnClick(Time);
 
     /// <summary>Opens the quest screen on the running quests.</summary>
     public void QuestButtonOnClick()
@@ -182,6 +197,7 @@ public sealed class TimeTableController(ClassCodeList classes, QuestDataList? qu
     public override bool Back()
     {
         if (MessagePanel.IsOpen) { MessageOkOnClick(); return true; }
+        if (Advert?.Panel.IsOpen == true) { AdvertCloseOnClick(); return true; }
         if (QuestScreen?.Panel.IsOpen == true) { QuestScreen.CloseOnClick(Time); return true; }
         if (Notice.Panel.IsOpen) { Notice.CancelOnClick(); return true; }
         if (Detail.Panel.IsOpen) { StudentDetailCloseOnClick(); return true; }

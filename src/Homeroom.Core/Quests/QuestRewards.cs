@@ -9,10 +9,10 @@ namespace Homeroom.Core.Quests;
 public static class QuestRewards
 {
     /// <summary>
-    /// The count row of item position <paramref name="item"/>. Until the item catalogue names each
-    /// item's count row, items 0..9 count in rows 133..142 in order.
+    /// The count row of item position <paramref name="item"/>: items 0..9 count in rows 133..142 in
+    /// order (the item catalogue's <c>itemCountIndex</c> is held to it).
     /// </summary>
-    public static int ItemRow(int item) => Rows.FirstItem + item;
+    public static int ItemRow(int item) => Content.ItemDetailList.StockRow(item);
 
     /// <summary>A success: the reward rows and deltas, then the item rewards (item positions).</summary>
     public static void ApplyReward(DataManager dm, QuestSaveData slot)

@@ -198,8 +198,8 @@ public sealed class StudentQuestPanelManager
         }
     }
 
-    /// <summary>The general items 0..2 and the better ones 3..5 by item position.</summary>
-    public static IReadOnlyList<string> ItemNames { get; } = ["牛乳", "アメ", "紅茶", "チョコレート", "ビタミン", "アーモンド"];
+    /// <summary>The general items 0..2 and the better ones 3..5 by item position (the item catalogue is held to these names).</summary>
+    public static IReadOnlyList<string> ItemNames => Content.ItemDetailList.RuleNames;
 
     static readonly IReadOnlyList<string> itemPictures = ["ui/icons/item-00", "ui/icons/item-01", "ui/icons/item-02", "ui/icons/item-03", "ui/icons/item-04", "ui/icons/item-05"];
 

@@ -37,6 +37,12 @@ public sealed class HelpMenuControl
     public ButtonWidget BlogButton { get; } = new() { Label = "お知らせを見る" };
     public ButtonWidget CloseButton { get; } = new() { Label = "閉じる" };
 
+    /// <summary>Opens the backup panel (cloud and backup file) over the help menu.</summary>
+    public ButtonWidget BackupButton { get; } = new() { Label = "データのバックアップ" };
+
+    /// <summary>The backup panel, made the first time it is opened.</summary>
+    public Cloud.GoogleServiceCloudSave? Backup { get; private set; }
+
     /// <summary>The addresses the link buttons open, shown as text beside them.</summary>
     public TextWidget MailAddressText { get; } = new();
     public TextWidget ReviewAddressText { get; } = new();
@@ -82,6 +88,29 @@ public sealed class HelpMenuControl
         SelectTab(SoundTab);
         LinkNotice.Visible = false;
         Panel.Open(owner.Time);
+        return true;
+    }
+
+    public void BackupOnClick()
+    {
+        store ??= owner.Context.Find<DataManager>(DataManager.Tag);
+        if (store == null) return;
+        var context = owner.Context;
+        Backup ??= new Cloud.GoogleServiceCloudSave(store, Prefs, Audio, context.Cloud, context.Clock, () => owner.Time, context.BackupFolder);
+        Backup.Open();
+    }
+
+    /// <summary>The back key: the backup panel first, then the help menu; false when neither is open.</summary>
+    public bool Back()
+    {
+        if (Backup is { } b && b.Panel.IsOpen)
+        {
+            if (b.ProgressPanel.IsOpen) b.FinishOnClick();
+            else b.Close();
+            return true;
+        }
+        if (!Panel.IsOpen) return false;
+        CloseOnClick();
         return true;
     }
 

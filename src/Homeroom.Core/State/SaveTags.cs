@@ -20,5 +20,8 @@ public static class SaveTags
     public const string WeeklyStrings = "WeeklyStrings";
     public const string WeeklyDelta = "WeeklyDelta";
 
+    /// <summary>int[8], file "Savedata": the catalogue positions of the bookstore's books this quarter.</summary>
+    public const string BookList = "booklist";
+
     public static string GradeReport(int i) => $"GradeReport{i}";
 }

@@ -70,8 +70,15 @@ public sealed partial class BaseSceneManager
     public void ReStartSetting()
     {
         if (!BeginRestart()) return;
+        Sound.PlayTouch();
+        RestartFirstYear();
+    }
+
+    /// <summary>The restart itself; the button that asked for it has played the touch sound already.</summary>
+    void RestartFirstYear()
+    {
         ResetForNextGeneration();
-        MovingScene(Scenename[0]);
+        Scenes.Load(Scenename[0]);
     }
 
     public void SecondYearReStartOnClick() => RestartInYear(2, 4, 200, 16);
@@ -81,6 +88,7 @@ public sealed partial class BaseSceneManager
     void RestartInYear(int year, int quarter, int bonus, int nines)
     {
         if (!BeginRestart()) return;
+        Sound.PlayTouch();
         ResetForNextGeneration();
         var dm = datamanager;
         using (saves.Batch())
@@ -93,7 +101,7 @@ public sealed partial class BaseSceneManager
             saves.Save(dm.settingpre, SaveTags.LastValues, last);
             dm.SaveStudentList();
         }
-        MovingScene(Scenename[0]);
+        Scenes.Load(Scenename[0]);
     }
 
     /// <summary>Restart buttons go inactive first, so a double click cannot run a restart twice.</summary>
@@ -165,25 +173,60 @@ public sealed partial class BaseSceneManager
         forgiveButton.Visible = true;
     }
 
+    /// <summary>The question before a class is given up; {0} is the class given up, {1} the next.</summary>
+    public const string ForgiveQuestion = "{0}期弟子育成を放棄して、\n{1}期弟子育成を1年生から始めます。\n\n今のクラスの記録は元に戻せません。\nよろしいですか？";
+    public const string ForgiveYes = "放棄する";
+
+    /// <summary>The give-up offer: asks first, since the running class is lost for good.</summary>
     public void ForgiveRestartOnClick()
     {
         if (restarting) return;
+        Sound.PlayTouch();
+        int playCount = Prefs.GetInt(PrefKeys.PlayCount, 1);
+        Confirm.Ask(string.Format(ForgiveQuestion, playCount, playCount + 1), AcceptForgive, ForgiveYes);
+    }
+
+    void AcceptForgive()
+    {
+        if (!BeginRestart()) return;
         int resets = saves.TryLoad(datamanager.prefsSetting, PrefKeys.ResetTime, out int r) ? r + 1 : 1;
         saves.Save(datamanager.prefsSetting, PrefKeys.ResetTime, resets);
-        ReStartSetting();
+        RestartFirstYear();
     }
 
     // ---- full data reset -------------------------------------------------------------------
 
+    public const string ResetQuestion = "すべてのセーブデータと\n設定を削除します。\n\n元に戻すことはできません。\nよろしいですか？";
+    public const string ResetYes = "初期化する";
+
+    /// <summary>The data-problem panel's reset button: asks first, since nothing comes back.</summary>
     public void UserInitilizingProcessOnClick()
     {
         Sound.PlayTouch();
+        Confirm.Ask(ResetQuestion, UserInitilizingProcess, ResetYes);
+    }
+
+    void UserInitilizingProcess()
+    {
         Prefs.DeleteAll();
         Prefs.Save();
         saves.DeleteAll();
         ResetDataButton.Visible = false;
         StartFreshButton.Visible = false;
         QuitAppButton.Visible = true;
-        errorNoticetext.Text = "初期化が行われました。\n\n<color=blue>[アプリの終了]</color>ボタンをクリックして\n\nアプリケーションをぎゅっと押して、\n<color=red>[アプリケーションの情報 - ストレージ - データの削除]</color>\nで初期化をもう一度進行した後、再接続してください。";
+        errorNoticetext.Text = ResetDoneText(Context.DataFolders);
+    }
+
+    /// <summary>
+    /// After the reset: quit, remove the game's folders on this machine by hand for a clean slate,
+    /// and start again. The folders are the host's, shown as they are on this machine.
+    /// </summary>
+    public static string ResetDoneText(IReadOnlyList<string> folders)
+    {
+        const string head = "初期化が行われました。\n\n<color=blue>[アプリの終了]</color>ボタンで\nゲームを終了してから、\n";
+        if (folders.Count == 0) return head + "ゲームのデータフォルダーを削除して、\nもう一度起動してください。";
+        string which = folders.Count > 1 ? "次のフォルダーを両方" : "次のフォルダーを";
+        return head + which + "削除して、\nもう一度起動してください。\n\n"
+            + string.Join("\n", folders.Select(f => "<color=red>" + f.Replace("<", "\uFF1C") + "</color>"));
     }
 }

@@ -43,6 +43,9 @@ public sealed partial class BaseSceneManager(ParameterList studentpara, SaveData
     public ButtonWidget ContinueButton { get; } = new() { Label = "つづきから" };
     public ButtonWidget HelpButton { get; } = new() { Label = "ヘルプ" };
 
+    /// <summary>The graduation album of every generation so far.</summary>
+    public ButtonWidget AlbumButton { get; } = new() { Label = "アルバム" };
+
     public ButtonWidget forgiveButton { get; } = new() { Visible = false, Label = "再起動する" };
     public TextWidget forgiveText { get; } = new() { Visible = false };
 
@@ -62,6 +65,9 @@ public sealed partial class BaseSceneManager(ParameterList studentpara, SaveData
     public MainMenuScenemanager Menu { get; private set; } = null!;
     public HelpMenuControl Help { get; private set; } = null!;
 
+    /// <summary>The question before the data reset and the give-up restart.</summary>
+    public ConfirmPanel Confirm { get; private set; } = null!;
+
     /// <summary>Seconds after opening at which the give-up offer appears.</summary>
     public const float ForgiveDelay = 10f;
 
@@ -70,6 +76,7 @@ public sealed partial class BaseSceneManager(ParameterList studentpara, SaveData
         Menu = new MainMenuScenemanager(this, withExitScreen: true);
         datamanager = DataManager.Awake(Context, studentpara, saves);
         Help = new HelpMenuControl(this);
+        Confirm = new ConfirmPanel(this);
 
         CheckStatus();
         StartMusic();
@@ -224,11 +231,8 @@ public sealed partial class BaseSceneManager(ParameterList studentpara, SaveData
 
     public override bool Back()
     {
-        if (Help.Panel.IsOpen)
-        {
-            Help.CloseOnClick();
-            return true;
-        }
+        if (Confirm.Back()) return true;
+        if (Help.Back()) return true;
         if (Menu.Exit != null)
         {
             Menu.Exit.Cancel();
@@ -245,6 +249,8 @@ public sealed partial class BaseSceneManager(ParameterList studentpara, SaveData
 
     /// <summary>New game: the opening tutorial sets up the teacher.</summary>
     public void NewGameOnClick() => MovingScene(SceneIds.Tutorial);
+
+    public void AlbumOnClick() => MovingScene(SceneIds.Endings);
 
     public void HelpOnClick()
     {

@@ -7,7 +7,7 @@ namespace Homeroom.Core.Title;
 public sealed class ExitScreen(SceneController owner, Action closed)
 {
     public PanelWidget Panel { get; } = new();
-    public TextWidget Message { get; } = new() { Text = "ゲームを終了しますか?" };
+    public TextWidget Message { get; } = new() { Text = "ゲームを終了しますか？" };
     public ButtonWidget QuitButton { get; } = new() { Label = "終了する" };
     public ButtonWidget CancelButton { get; } = new() { Label = "もどる" };
 

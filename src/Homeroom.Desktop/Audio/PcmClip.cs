@@ -47,4 +47,7 @@ public interface ISoundBank
 
     /// <summary>Scene music by name ("festival", "rain", "ending", ...), or null.</summary>
     PcmClip? Music(string name);
+
+    /// <summary>The track number of a scene piece for <see cref="Track"/>, or -1.</summary>
+    int SceneTrack(string name) => -1;
 }

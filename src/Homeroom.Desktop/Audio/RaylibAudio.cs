@@ -88,6 +88,8 @@ public sealed class RaylibAudio : IAudio, IDisposable
 
     public void PlayTouch() => PlaySound(TouchSound);
 
+    public int SceneTrack(string name) => bank?.SceneTrack(name) ?? -1;
+
     public void PlaySound(string name)
     {
         if (!DeviceReady || paused) return;

@@ -119,6 +119,12 @@ public sealed class SoundBank : ISoundBank
 
     public PcmClip? Music(string name) => scenes.TryGetValue(name, out var e) ? e.Clip.Value : null;
 
+    public int SceneTrack(string name)
+    {
+        for (int i = 0; i < SceneMusicNames.Count; i++) if (SceneMusicNames[i] == name) return SelectableCount + i;
+        return -1;
+    }
+
     /// <summary>The track if it has been rendered already, else null; never waits (for the first frames, while
     /// <see cref="WarmUp"/> is still working).</summary>
     public PcmClip? ReadyTrack(int index) => IsTrackReady(index) ? tracks[index].Clip.Value : null;

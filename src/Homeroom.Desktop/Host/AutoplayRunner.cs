@@ -15,15 +15,16 @@ public static class AutoplayRunner
         new TeacherRoomPolicy(tally),
         new HomePolicy(tally),
         new ExamPolicy(tally),
+        new EventPolicy(tally),
         new PicnicPolicy(tally),
     ];
 
     public static int Run(GameSession session)
     {
-        var tally = new AutoplayTally();
-        tally.Declare("events", "visits", "talks", "consultations", "mini_events", "birthdays", "notices");
-        var driver = new AutoplayDriver(session.Director, session.Seed, Policies(tally), tally);
-        driver.Run(session.Options.Days);
+        var tally = Playtester.NewTally();
+        var driver = new AutoplayDriver(session.Director, session.Seed, Playtester.Policies(tally), tally);
+        var o = session.Options;
+        driver.Run(o.Generations > 0 && !o.DaysGiven ? int.MaxValue : o.Days, generations: o.Generations > 0 ? o.Generations : int.MaxValue);
         Console.Out.WriteLine(driver.Summary());
         Console.Out.Flush();
         return driver.Violations.Count == 0 ? 0 : 1;

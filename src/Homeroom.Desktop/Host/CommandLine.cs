@@ -14,6 +14,9 @@ public sealed class LaunchOptions
     public int BenchGlyphs { get; set; }
     public string? Scene { get; set; }
 
+    /// <summary>With --scene 1Exam: move the saved game to the entrance exam's day first.</summary>
+    public bool EntranceExam { get; set; }
+
     /// <summary>Frames a run plays before it stops (0: until the game quits); the window then reports what the run cost.</summary>
     public int Frames { get; set; }
 
@@ -38,9 +41,31 @@ public sealed class LaunchOptions
     public bool Autoplay { get; set; }
 
     /// <summary>School days the playtester plays (Monday to Friday; 480 is a whole generation).</summary>
-    public int Days { get; set; } = 6;
+    public int Days
+    {
+        get => days;
+        set
+        {
+            days = value;
+            DaysGiven = true;
+        }
+    }
+
+    int days = 6;
+
+    /// <summary>True when --days was given (with --generations it then bounds the run).</summary>
+    public bool DaysGiven { get; private set; }
+
+    /// <summary>With --autoplay: whole generations to play (0: play by days).</summary>
+    public int Generations { get; set; }
     /// <summary>With --headless: advance and save day after day (0: until killed), for the kill test.</summary>
     public int? SaveLoop { get; set; }
+
+    /// <summary>With --scene 1ClassRoom: the student (0-3) who offers a talk today.</summary>
+    public int? Talk { get; set; }
+
+    /// <summary>With --scene 3Event: the consultation story (0-19) to play.</summary>
+    public int? Consultation { get; set; }
 
     /// <summary>With --scene 1ClassRoom: the mini-event list position to bring before the first period (-1: the day's own).</summary>
     public int MiniEvent { get; set; } = -1;
@@ -60,6 +85,7 @@ public static class CommandLine
         new("--headless", "", "run the scenes without a window (virtual time)", 0, (o, _) => o.Headless = true),
         new("--seed", "N", "seed the game's random source", 1, (o, v) => o.Seed = ParseULong("--seed", v[0])),
         new("--scene", "NAME", "open this scene first", 1, (o, v) => o.Scene = v[0]),
+        new("--entrance-exam", "", "with --scene 1Exam: move the saved game to the entrance exam's day", 0, (o, _) => o.EntranceExam = true),
         new("--bench-frames", "N", "measure N frames, print the timings and exit", 1, (o, v) => o.BenchFrames = ParsePositive("--bench-frames", v[0])),
         new("--bench-glyphs", "N", "with --bench-frames: half way, show a page of N glyphs never drawn before", 1, (o, v) => o.BenchGlyphs = ParsePositive("--bench-glyphs", v[0])),
         new("--frames", "N", "stop after N frames (the window then reports its CPU and memory)", 1, (o, v) => o.Frames = ParsePositive("--frames", v[0])),
@@ -69,7 +95,12 @@ public static class CommandLine
         new("--content-dir", "DIR", "load the game content from DIR", 1, (o, v) => o.ContentDir = v[0]),
         new("--autoplay", "", "with --headless: play the game automatically and print a JSON summary", 0, (o, _) => o.Autoplay = true),
         new("--days", "N", "with --autoplay: school days to play (480: a whole generation)", 1, (o, v) => o.Days = ParsePositive("--days", v[0])),
+        new("--generations", "N", "with --autoplay: play N whole generations, each to its endings (--days still bounds the run)", 1, (o, v) => o.Generations = ParsePositive("--generations", v[0])),
         new("--save-loop", "N", "with --headless: advance a day and save, N times (0: until killed)", 1, (o, v) => o.SaveLoop = ParseCount("--save-loop", v[0])),
+        new("--talk", "S", "with --scene 1ClassRoom: student S (0 ルカ, 1 ノア, 2 ヨナ, 3 サラ) offers a talk today", 1,
+            (o, v) => o.Talk = ParseBelow("--talk", v[0], 4)),
+        new("--consultation", "E", "with --scene 3Event: play consultation story E (5 x student + consultation, 0-19)", 1,
+            (o, v) => o.Consultation = ParseBelow("--consultation", v[0], 20)),
         new("--mini-event", "N", "with --scene 1ClassRoom: start the day with mini event N (16: a birthday with a present)", 1, (o, v) => o.MiniEvent = ParseCount("--mini-event", v[0])),
         new("--help", "", "show this help", 0, (o, _) => o.ShowHelp = true),
     ];
@@ -125,6 +156,9 @@ public static class CommandLine
 
     static int ParseCount(string opt, string v) =>
         int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n : throw new UsageException($"{opt} needs a whole number, not '{v}'");
+
+    static int ParseBelow(string opt, string v, int limit) =>
+        int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n < limit ? n : throw new UsageException($"{opt} needs a whole number from 0 to {limit - 1}, not '{v}'");
 
     static (int, int) ParseSize(string v)
     {

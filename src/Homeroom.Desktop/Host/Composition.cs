@@ -7,8 +7,10 @@ using Homeroom.Desktop.Rendering;
 using Homeroom.Desktop.Rendering.Art;
 using Homeroom.Desktop.Views;
 using Homeroom.Desktop.Views.Activities.Picnic;
+using Homeroom.Desktop.Views.Activities;
 using Homeroom.Desktop.Views.ClassHour;
 using Homeroom.Desktop.Views.Economy;
+using Homeroom.Desktop.Views.Events.Consultation;
 using Homeroom.Desktop.Views.Grades;
 using Homeroom.Desktop.Views.Planning;
 using Homeroom.Desktop.Views.Quests;
@@ -40,5 +42,15 @@ public static class Composition
         .Register(SceneIds.TeacherRoom, c => new TeacherRoomView(c))
         .Register(SceneIds.Home, c => new HomeView(c))
         .Register(SceneIds.Exam, c => new ExamView(c))
-        .Register(SceneIds.Picnic, c => new PicnicView(c));
+        .Register(SceneIds.Picnic, c => new PicnicView(c))
+        .Register(SceneIds.Ending, c => new EndingView(c))
+        .Register(SceneIds.Endings, c => new AlbumView(c))
+        .Register(SceneIds.Festival, c => new TugView(c))
+        .Register(SceneIds.Discussion, c => new DiscussionView(c))
+        .Register(SceneIds.Award, c => new AwardView(c))
+        .Register(SceneIds.StudyTalk, c => new StudyTalkView(c).Prepare())
+        .Register(SceneIds.Items, c => new ItemsView(c))
+        .Register(SceneIds.Goout, c => new GooutView(c))
+        .Register(SceneIds.DreamCheck, c => new DreamCheckView(c))
+        .Register(SceneIds.Event, c => new EventSceneView(c));
 }

@@ -35,15 +35,26 @@ public sealed class GameSession
         if (FirstScene == SceneIds.ClassRoom && Options.MiniEvent >= 0) MiniEventLaunch.Prepare(Context, Options.MiniEvent);
         if (FirstScene == SceneIds.TeacherRoom) MeetingLaunch.PrepareMonday(Context);
         if (FirstScene == SceneIds.Home) HomeLaunch.PrepareSaturday(Context);
+        if (FirstScene == SceneIds.Exam && Options.EntranceExam) EndingLaunch.PrepareEntranceExam(Context);
+        if (FirstScene == SceneIds.Items) HomeLaunch.PrepareSaturday(Context);
+        if (FirstScene == SceneIds.Goout) HomeLaunch.PrepareSaturday(Context);
         if (FirstScene == SceneIds.Exam && Content != null) ExamLaunch.PrepareExamWeek(Context, Content.Quests);
+        if (FirstScene == SceneIds.Ending) EndingLaunch.PrepareEndings(Context);
+        if (FirstScene == SceneIds.ClassRoom && Options.Talk is int talk) EventLaunch.OfferTalk(Context, talk);
+        if (FirstScene == SceneIds.Event) EventLaunch.PrepareConsultation(Context, Options.Consultation);
         var scene = Director.LoadNow(FirstScene);
         if (Options.BenchFrames > 0) ClassroomLaunch.StartForBench(Director);
         if (Options.BenchFrames > 0) ExamLaunch.StartForBench(Director);
+        if (Options.BenchFrames > 0) ActivityLaunch.StartForBench(Director);
         if (FirstScene == SceneIds.ClassRoom && Options.MiniEvent >= 0) MiniEventLaunch.Start(Director, Options.MiniEvent);
         return scene;
     }
 
     public static string DefaultContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>The folder the cloud backup goes to: HOMEROOM_CLOUD_DIR (e.g. a synced folder), else the data folder's "cloud".</summary>
+    static string CloudFolder(GamePaths paths) =>
+        Environment.GetEnvironmentVariable("HOMEROOM_CLOUD_DIR") is { Length: > 0 } dir ? Path.GetFullPath(dir) : Path.Combine(paths.DataDir, "cloud");
 
     /// <summary>
     /// Loads the content and puts the game together. Returns null, with the findings filled in, when
@@ -51,7 +62,7 @@ public sealed class GameSession
     /// needs are derived meanwhile on another thread (see <see cref="SaveDataPackage.PrepareKeys"/>).
     /// </summary>
     public static GameSession? Create(LaunchOptions options, GameSettings settings, IAudio audio, IApplication app, IUrlOpener links,
-        IClock clock, TextWriter? events, List<Finding> findings, bool prepareKeys = false)
+        IClock clock, TextWriter? events, List<Finding> findings, bool prepareKeys = false, IRewardedVideo? video = null)
     {
         var paths = GamePaths.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
         Directory.CreateDirectory(paths.DataDir);
@@ -66,6 +77,7 @@ public sealed class GameSession
         findings.AddRange(loaded.Findings);
         if (loaded.Set == null || loaded.Findings.Count > 0) return null;
 
+        if (video is Platform.IntermissionVideo intermission) intermission.Tips = loaded.Set.Tips.TipList;
         ulong seed = options.Seed ?? (ulong)clock.Now.Ticks;
         var context = new GameContext
         {
@@ -77,6 +89,10 @@ public sealed class GameSession
             App = app,
             Settings = settings,
             PreferencesProblem = prefs.Problem,
+            Cloud = new Homeroom.Desktop.Platform.FolderCloudSavedGames(CloudFolder(paths)),
+            BackupFolder = Path.Combine(paths.DataDir, "backups"),
+            Video = video ?? new ScriptedRewardedVideo(),
+            DataFolders = Platform.DataFolders.Removable(paths),
         };
         return new GameSession
         {

@@ -7,6 +7,7 @@ using Homeroom.Desktop.Audio;
 using Homeroom.Desktop.Rendering;
 using Homeroom.Desktop.Rendering.Text;
 using Homeroom.Desktop.Views;
+using Homeroom.Desktop.Views.Shell;
 using Raylib_cs;
 
 namespace Homeroom.Desktop.Host;
@@ -49,6 +50,7 @@ public sealed class GameWindow : IDisposable
 
     readonly Task<IArtSource?> artSource;
     readonly Task<FontChain> fonts;
+    QuitQuestion quitQuestion = null!;
 
     /// <param name="artSource">The art, and <paramref name="fonts"/> the fonts, being opened on other threads while the window comes up.</param>
     public GameWindow(LaunchOptions options, GamePaths paths, RaylibAudio audio, ViewRegistry views, Task<IArtSource?> artSource, Task<FontChain> fonts, Stopwatch sinceStart)
@@ -116,6 +118,7 @@ public sealed class GameWindow : IDisposable
     public int Run(GameSession game)
     {
         session = game;
+        quitQuestion = new QuitQuestion(session.Context.Audio, session.Context.App);
         session.Director.SceneOpened += OnSceneOpened;
         var director = session.Director;
         // The first scene may have been opened already, while the window came up.
@@ -130,8 +133,10 @@ public sealed class GameWindow : IDisposable
         pacer.Unpaced = bench > 0;
         glyphBench = bench > 0 && session.Options.BenchGlyphs > 0 ? new GlyphBench(session.Options.BenchGlyphs, bench / 2) : null;
         long frame = 0;
-        while (!Raylib.WindowShouldClose() && !session.Context.App.QuitRequested)
+        while (!session.Context.App.QuitRequested)
         {
+            // The close button is seen for one frame only, so a question asked instead keeps the game going.
+            if (Raylib.WindowShouldClose() && quitQuestion.CloseRequested(director.Current)) break;
             float dt = pacer.Next();
             long allocBefore = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
@@ -176,9 +181,17 @@ public sealed class GameWindow : IDisposable
             Raylib.ToggleBorderlessWindowed();
             RememberWindow();
         }
+        var intermission = session.Context.Video as Platform.IntermissionVideo;
+        if (input.Pressed(KeyboardKey.Escape) && intermission is { Showing: true })
+        {
+            // The back key closes the intermission, not the panel under it.
+            input.Consume(KeyboardKey.Escape);
+            intermission.Skip();
+            events.Emit("back", director.Current?.SceneName ?? "", "intermission");
+        }
         if (input.Pressed(KeyboardKey.Escape) && director.Current is { } scene)
         {
-            bool used = scene.Back();
+            bool used = quitQuestion.Back() || scene.Back();
             events.Emit("back", scene.SceneName, used ? "used" : "ignored");
         }
 
@@ -190,6 +203,7 @@ public sealed class GameWindow : IDisposable
         {
             StorageFailed(e);
         }
+        intermission?.Tick(dt);
         audio.Update();
 
         var current = director.Current!;
@@ -204,6 +218,8 @@ public sealed class GameWindow : IDisposable
         {
             StorageFailed(e);
         }
+        if (intermission != null) Views.Shell.IntermissionView.Draw(ui, intermission);
+        ConfirmPanelView.Draw(ui, quitQuestion.Showing(current));
         glyphBench?.Draw(recording, frameIndex, text!, transform.PixelScale);
         if (ui.Popup(storagePanel, StorageMessage, storageOk, height: 500)) storagePanel.Set(false);
         if (!storageFailedThisFrame) storageFailing = false;

@@ -18,6 +18,9 @@ public sealed class InputFrame
     public bool Shift { get; set; }
     public bool Alt { get; set; }
 
+    /// <summary>Either Ctrl key is held down (the scripted scenes' fast-forward).</summary>
+    public bool Ctrl { get; set; }
+
     public void Clear()
     {
         keyCount = 0;
@@ -86,6 +89,7 @@ public static class RaylibInput
         frame.Wheel = Raylib.GetMouseWheelMove();
         frame.Shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         frame.Alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        frame.Ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
         int key;
         while ((key = Raylib.GetKeyPressed()) != 0) frame.AddKey((KeyboardKey)key);
         foreach (var k in Repeating)

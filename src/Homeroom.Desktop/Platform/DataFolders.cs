@@ -26,4 +26,22 @@ public static class DataFolders
         }
         return null;
     }
+
+    /// <summary>
+    /// The folders a player removes to clear every trace of the game: the one folder that holds
+    /// both saves and settings when there is one (a --data-dir, Windows, macOS), else both.
+    /// </summary>
+    public static IReadOnlyList<string> Removable(GamePaths paths)
+    {
+        string data = Path.GetFullPath(paths.DataDir), config = Path.GetFullPath(paths.ConfigDir);
+        if (Inside(data, config)) return [config];
+        if (Inside(config, data)) return [data];
+        string? parent = Path.GetDirectoryName(data);
+        if (parent != null && parent == Path.GetDirectoryName(config) && Path.GetFileName(data) == "saves" && Path.GetFileName(config) == "config")
+            return [parent];
+        return [data, config];
+    }
+
+    static bool Inside(string path, string folder) =>
+        path == folder || path.StartsWith(folder.TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar, StringComparison.Ordinal);
 }

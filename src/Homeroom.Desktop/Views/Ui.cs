@@ -35,6 +35,10 @@ public sealed class Ui(IPainter painter)
     bool activate;
     int focusMove;
     int layer, topLayer, nextTopLayer;
+    // Each panel of a frame is a layer above every panel drawn before it (a question opened over
+    // another panel takes the input from it), and its contents return to the outer layer after it.
+    int panelsThisFrame;
+    readonly Stack<int> outerLayers = new();
     bool typingLast, typingNow;
 
     public IPainter Painter { get; } = painter;
@@ -58,6 +62,12 @@ public sealed class Ui(IPainter painter)
 
     public object? Focused => focused;
 
+    /// <summary>
+    /// Set by a view that plays with the arrows and Space itself (a mini game): for the next frame
+    /// they move no focus and press no button; Enter still presses the default one.
+    /// </summary>
+    public bool KeysTaken { get; set; }
+
     /// <summary>Gives the keyboard focus to a control (a panel that opens on a text field puts the caret there).</summary>
     public void Focus(object control) => focused = control;
 
@@ -67,16 +77,21 @@ public sealed class Ui(IPainter painter)
         Time = time;
         layer = 0;
         nextTopLayer = 0;
+        panelsThisFrame = 0;
+        outerLayers.Clear();
         typingNow = false;
         DrawnControls.Clear();
         (order, nextOrder) = (nextOrder, order);
         nextOrder.Clear();
         if (focused != null && !order.Contains(focused)) focused = null;
 
+        bool taken = KeysTaken;
+        KeysTaken = false;
         focusMove = 0;
         if (input.Pressed(KeyboardKey.Tab)) focusMove = input.Shift ? -1 : 1;
         else if (input.Pressed(KeyboardKey.Down) || input.Pressed(KeyboardKey.Right)) focusMove = 1;
         else if (input.Pressed(KeyboardKey.Up) || input.Pressed(KeyboardKey.Left)) focusMove = -1;
+        if (taken) focusMove = 0;
         if (typingLast && (input.Pressed(KeyboardKey.Left) || input.Pressed(KeyboardKey.Right))) focusMove = 0;
         if (focusMove != 0 && order.Count > 0)
         {
@@ -84,7 +99,7 @@ public sealed class Ui(IPainter painter)
             focused = order[((i + focusMove) % order.Count + order.Count) % order.Count];
             showFocus = true;
         }
-        activate = input.Pressed(KeyboardKey.Enter) || input.Pressed(KeyboardKey.KpEnter) || (!typingLast && input.Pressed(KeyboardKey.Space));
+        activate = input.Pressed(KeyboardKey.Enter) || input.Pressed(KeyboardKey.KpEnter) || (!typingLast && !taken && input.Pressed(KeyboardKey.Space));
         if (input.MousePressed) showFocus = false;
     }
 
@@ -227,13 +242,31 @@ public sealed class Ui(IPainter painter)
         float alpha = Math.Clamp(t, 0f, 1f);
         if (scrim) Painter.FillRect(new Rectangle(0, 0, Letterbox.VirtualWidth, Letterbox.VirtualHeight), Palette.Scrim.WithAlpha(alpha));
         Chrome.Card(Painter, card, Palette.Paper.WithAlpha(alpha));
-        layer++;
+        outerLayers.Push(layer);
+        layer = ++panelsThisFrame;
         // A closing panel still draws but no longer holds the input.
         if (panel.IsOpen) nextTopLayer = Math.Max(nextTopLayer, layer);
         return true;
     }
 
-    public void EndPanel() => layer--;
+    public void EndPanel() => layer = outerLayers.Count > 0 ? outerLayers.Pop() : 0;
+
+    const int OverlayLayers = 50;
+
+    /// <summary>A panel above every panel of the scene (an intermission): only it takes input while it is open.</summary>
+    public bool BeginOverlay(PanelWidget panel, Rectangle r, out Rectangle card)
+    {
+        layer += OverlayLayers;
+        if (BeginPanel(panel, r, out card)) return true;
+        layer -= OverlayLayers;
+        return false;
+    }
+
+    public void EndOverlay()
+    {
+        EndPanel();
+        layer -= OverlayLayers;
+    }
 
     /// <summary>A message pop-up: a panel with the message and one button. True when the button was pressed.</summary>
     public bool Popup(PanelWidget panel, string message, ButtonWidget ok, float width = 600, float height = 420)

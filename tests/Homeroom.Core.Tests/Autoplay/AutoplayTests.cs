@@ -39,7 +39,7 @@ public sealed class AutoplayTests
         using var game = TestGame.New(seed, random: new GameRandom((ulong)seed));
         var tally = new AutoplayTally();
         var driver = new AutoplayDriver(game.Scenes, (ulong)seed,
-            [new TitlePolicy(), new TutorialPolicy(), new TimeTablePolicy(), new ClassRoomPolicy(tally), new TeacherRoomPolicy(tally), new HomePolicy(tally)], tally);
+            [new TitlePolicy(), new TutorialPolicy(), new TimeTablePolicy(), new ClassRoomPolicy(tally), new TeacherRoomPolicy(tally), new HomePolicy(tally), new ItemsPolicy(tally)], tally);
         // Read once the weekend has opened, so the week's point is in.
         int start = -1;
         game.Scenes.SceneOpened += s => { if (start < 0 && s.SceneName == "1Home") start = game.Store.Value(Rows.ResearchPoints); };
@@ -47,7 +47,7 @@ public sealed class AutoplayTests
         Assert.Empty(driver.Violations);
         Assert.Contains("1Home", game.Scenes.LoadLog);
         int home = game.Scenes.LoadLog.IndexOf("1Home");
-        Assert.Equal("1TeacherRoom", game.Scenes.LoadLog.Skip(home).First(n => n != "1Home" && n != "1TimeTable"));
+        Assert.Equal("1TeacherRoom", game.Scenes.LoadLog.Skip(home).First(n => n != "1Home" && n != "1TimeTable" && n != "2Items"));
         Assert.Equal(1, tally.Get("economy", "points_earned"));
         Assert.Equal(start - tally.Get("economy", "points_spent"), game.Store.Value(Rows.ResearchPoints));
         Assert.True(game.Store.Dayinfo[Day.Week] >= 1);

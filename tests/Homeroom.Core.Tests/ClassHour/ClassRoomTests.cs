@@ -318,7 +318,8 @@ public sealed class ClassRoomTests
         Assert.Equal((1, 0), (room.Game.Prefs.GetInt(PrefKeys.PlusOneDay), Order(room)));
         room.RunUntil(() => room.Game.Scenes.Current is not ClassStartVelocityQuiz, 4f);
         Assert.Equal(next, room.Game.Scenes.LoadLog[^1]);
-        Assert.Equal(consultation ? 2 + 5 * 1 : 0, room.Game.Prefs.GetInt(PrefKeys.TalkEventKey));
+        // The consultation scene takes the stored story entry as it opens.
+        Assert.Equal(consultation ? 2 + 5 * 1 : -1, room.Game.Scenes.Current is Homeroom.Core.Events.Consultation.EventSceneManager e ? e.Entry : -1);
     }
 
     [Theory]

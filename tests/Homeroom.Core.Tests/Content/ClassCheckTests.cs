@@ -16,12 +16,10 @@ public sealed class ClassCheckTests
         return list;
     }
 
-    private static ContentSet Set(List<ClassCodeItem> classes) => ContentSet.ForTests(Real.Parameters, new ClassCodeList(classes), Real.Tutorial, Real.StudentIntroductions,
-        Real.Weeks, Real.EventConditions, Real.MeetingChats, Real.Quests, Real.HiddenQuests);
+    private static ContentSet Set(List<ClassCodeItem> classes) => Real with { Classes = new ClassCodeList(classes) };
 
     private static ContentSet Tutorial(Func<List<ChatItemList>, List<ChatItemList>> change) =>
-        ContentSet.ForTests(Real.Parameters, Real.Classes, new ChatItemListScript(change([.. Real.Tutorial.chatlist])), Real.StudentIntroductions,
-            Real.Weeks, Real.EventConditions, Real.MeetingChats, Real.Quests, Real.HiddenQuests);
+        Real with { Tutorial = new ChatItemListScript(change([.. Real.Tutorial.chatlist])) };
 
     private static List<ChatItemList> FirstLine(List<ChatItemList> chapters, Func<ChatItmes, ChatItmes> change)
     {

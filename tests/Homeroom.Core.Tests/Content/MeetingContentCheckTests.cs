@@ -9,8 +9,7 @@ public sealed class MeetingContentCheckTests
     private static readonly ContentSet Real = ContentSet.Load(ContentPaths.Real).Set!;
 
     private static ContentSet Set(WeekSchedule? weeks = null, EventConditionList? conditions = null, ChatItemListScript? chats = null) =>
-        ContentSet.ForTests(Real.Parameters, Real.Classes, Real.Tutorial, Real.StudentIntroductions,
-            weeks ?? Real.Weeks, conditions ?? Real.EventConditions, chats ?? Real.MeetingChats, Real.Quests, Real.HiddenQuests);
+        Real with { Weeks = weeks ?? Real.Weeks, EventConditions = conditions ?? Real.EventConditions, MeetingChats = chats ?? Real.MeetingChats };
 
     private static ContentSet Weeks(params (int Week, periodType Kind)[] changes)
     {

@@ -9,8 +9,7 @@ public sealed class QuestCheckTests
     private static readonly ContentSet Real = ContentSet.Load(ContentPaths.Real).Set!;
 
     private static ContentSet Set(List<QuestDefinition> quests, List<HiddenQuest>? hidden = null) =>
-        ContentSet.ForTests(Real.Parameters, Real.Classes, Real.Tutorial, Real.StudentIntroductions, Real.Weeks, Real.EventConditions, Real.MeetingChats,
-            new QuestDataList(quests), new HiddenQuestLisst(hidden ?? [.. Real.HiddenQuests.hiddenList]));
+        Real with { Quests = new QuestDataList(quests), HiddenQuests = new HiddenQuestLisst(hidden ?? [.. Real.HiddenQuests.hiddenList]) };
 
     private static ContentSet Quest(int q, Func<QuestDefinition, QuestDefinition> change)
     {

@@ -67,7 +67,8 @@ public sealed class RoutinesTests
     {
         var r = new Routines();
         for (int i = 0; i < 100; i++) r.Start(Forever());
-        for (int i = 0; i < 10; i++) r.Tick(1f / 60f);   // first use of each duration
+        // First use of each duration, and enough ticks for the runtime to finish compiling the loop.
+        for (int i = 0; i < 400; i++) r.Tick(1f / 60f);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 600; i++) r.Tick(1f / 60f);

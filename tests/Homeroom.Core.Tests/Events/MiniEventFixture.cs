@@ -32,7 +32,7 @@ sealed class MiniRoom : IDisposable
         Game = TestGame.New(random: Draws);
         var classes = ClassFixture.List();
         var list = events ?? TestGame.RealContent.Value.MiniEvents;
-        Game.Scenes.Register(SceneIds.ClassRoom, () => new ClassStartVelocityQuiz(classes, null, list));
+        Game.Scenes.Register(SceneIds.ClassRoom, () => new ClassStartVelocityQuiz(classes, null, miniEvents: list));
         Store = Game.StartedGame();
         Store.CurrentTimeTable = "k1m1e1rrnip1kmepkmep";
     }

@@ -1,5 +1,6 @@
 using Homeroom.Core.Autoplay;
 using Homeroom.Core.Grades;
+using Homeroom.Core.Grades.Endings;
 using Homeroom.Core.Quests.Board;
 using Homeroom.Core.State;
 using Homeroom.Core.Tests.Quests;
@@ -150,17 +151,54 @@ public sealed class ExamSceneTests
     }
 
     [Fact]
-    public void The_entrance_exam_is_handed_to_the_endings_without_writing_a_rank()
+    public void The_entrance_exam_sends_the_four_off_writes_the_papers_and_fades_to_the_endings()
+    {
+        var (game, store) = ExamDay(0, 0, 0, 0);
+        using var _g = game;
+        store.Dayinfo[Day.Quarter] = ExamManager.FinalQuarter;
+        game.Prefs.SetInt(PrefKeys.PlayCount, 2);
+        var exam = game.Open(SceneIds.Exam);
+        var f = exam.Final;
+        Assert.False(exam.StartButton.Visible);
+        Assert.True(f.Card.IsOpen);
+        Assert.Equal(FinalExamPanels.FarewellLines[0].Replace("P", "山田", StringComparison.Ordinal), f.Farewell.Text);
+        // Scores 100, 95, 92, 85 against the reference 100: every bar is green.
+        Assert.All(f.Bars, b => Assert.Equal(store.colorlist.green, b.Color));
+        Assert.False(f.NextButton.Interactable);
+        for (int n = 0; n < 4; n++)
+        {
+            RunUntil(game, () => f.NextButton.Interactable);
+            Assert.Equal(n, f.Student);
+            f.NextStudentOnClick();
+            f.NextStudentOnClick(); // a second press while the card closes does nothing
+            Assert.True(f.Entered[n]);
+        }
+        RunUntil(game, () => f.Question.IsOpen);
+        Assert.Equal("第2回大学入試を開始しますか?\n", f.QuestionText.Text);
+        Assert.All(Saved(store, 0), g => Assert.Equal(0, g));
+        f.FinalExamStartOnClick();
+        RunUntil(game, () => exam.Report.ConfirmButton.Interactable);
+        Assert.Equal([1, 2, 2, 3], Saved(store, 0)[40..44]);
+        exam.ReportConfimButtonOnClick();
+        game.Scenes.Tick(0.01f);
+        Assert.Equal(1, game.Prefs.GetInt(PrefKeys.FinalExam));
+        RunUntil(game, () => game.Scenes.Current is not ExamManager, 30f);
+        Assert.Equal(SceneIds.Ending.Name, game.Scenes.Current!.SceneName);
+        Assert.Equal(-1, game.Prefs.GetInt(PrefKeys.DDay));
+    }
+
+    [Fact]
+    public void Cancelling_the_send_off_goes_back_to_the_timetable_without_a_paper()
     {
         var (game, store) = ExamDay(0, 0, 0, 0);
         using var _g = game;
         store.Dayinfo[Day.Quarter] = ExamManager.FinalQuarter;
         var exam = game.Open(SceneIds.Exam);
-        Assert.False(exam.StartButton.Visible);
-        RunUntil(game, () => game.Scenes.Current is not ExamManager);
-        Assert.Equal(SceneIds.Ending.Name, game.Scenes.Current!.SceneName);
+        RunUntil(game, () => exam.Final.CardCancelButton.Interactable);
+        exam.Final.CancelFinalExam();
+        game.Scenes.Tick(0.01f);
+        Assert.Equal(SceneIds.TimeTable.Name, game.Scenes.Current!.SceneName);
         Assert.All(Saved(store, 0), g => Assert.Equal(0, g));
-        Assert.Equal(0, game.Prefs.GetInt(PrefKeys.DDay));
     }
 
     [Fact]

@@ -39,10 +39,10 @@ public sealed class TestGame : IDisposable
             Links = Links,
             App = App,
             Settings = new GameSettings(Password, "help@example.org", "https://example.org/review", "https://example.org/news"),
+            DataFolders = [folder],
         };
         Saves = new SaveDataPackage(Path.Combine(folder, "saves"), password, prefs, Clock);
-        Scenes = GameBootstrap.Build(Context, ContentSet.ForTests(parameters, RealContent.Value.Classes, RealContent.Value.Tutorial, RealContent.Value.StudentIntroductions,
-            RealContent.Value.Weeks, RealContent.Value.EventConditions, RealContent.Value.MeetingChats, RealContent.Value.Quests, RealContent.Value.HiddenQuests), Saves);
+        Scenes = GameBootstrap.Build(Context, (RealContent.Value with { Parameters = parameters }), Saves);
     }
 
     /// <summary>The shipped catalogues (loaded once; the records are immutable).</summary>

@@ -212,6 +212,11 @@ public sealed class TitleSceneTests
             Assert.True(title.forgiveButton.Visible);
             Assert.Equal($"{round + 1}期弟子育成を放棄して\n{round + 2}期弟子育成に再起動しますか\n({3 - round}回可能)", title.forgiveText.Text);
             title.ForgiveRestartOnClick();
+            // Nothing is given up until the question is answered yes.
+            Assert.True(title.Confirm.IsOpen);
+            Assert.Equal(round + 1, game.Prefs.GetInt("PlayCount"));
+            Assert.Contains($"{round + 1}期弟子育成を放棄して", title.Confirm.Message.Text, StringComparison.Ordinal);
+            title.Confirm.YesOnClick();
             game.Scenes.EndFrame();
         }
         Assert.True(game.Saves.TryLoad(game.Store.prefsSetting, "ResetTime", out int resets));
@@ -246,11 +251,94 @@ public sealed class TitleSceneTests
         var title = Reopen(game);
 
         title.UserInitilizingProcessOnClick();
+        Assert.True(title.Confirm.IsOpen);
+        Assert.True(game.Prefs.HasKey("Player"));
+        title.Confirm.YesOnClick();
 
         Assert.Empty(game.Prefs.Keys);
         Assert.False(Directory.Exists(game.Saves.Folder) && Directory.EnumerateFiles(game.Saves.Folder).Any());
         Assert.Equal(new[] { false, false, true }, new[] { title.ResetDataButton.Visible, title.StartFreshButton.Visible, title.QuitAppButton.Visible });
         Assert.StartsWith("初期化が行われました。\n\n<color=blue>[アプリの終了]</color>", title.errorNoticetext.Text, StringComparison.Ordinal);
+        // Desktop steps, naming this machine's folder; no phone settings.
+        Assert.Contains("<color=red>" + game.Folder + "</color>", title.errorNoticetext.Text, StringComparison.Ordinal);
+        Assert.DoesNotContain("ストレージ", title.errorNoticetext.Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Answering_no_or_esc_to_the_reset_and_the_give_up_keeps_everything()
+    {
+        using var game = StartedGame();
+        var title = Reopen(game);
+        game.Advance(11f);
+        int saveFiles = Directory.EnumerateFiles(game.Saves.Folder).Count();
+
+        title.UserInitilizingProcessOnClick();
+        title.Confirm.NoOnClick();
+        title.ForgiveRestartOnClick();
+        Assert.True(title.Back());          // Esc answers the question, not the exit
+
+        Assert.False(title.Confirm.IsOpen);
+        Assert.Null(title.Menu.Exit);
+        Assert.True(game.Prefs.HasKey("Player"));
+        Assert.Equal(1, game.Prefs.GetInt("PlayCount"));
+        Assert.False(game.Saves.HasTag(game.Store.prefsSetting, "ResetTime"));
+        Assert.Equal(saveFiles, Directory.EnumerateFiles(game.Saves.Folder).Count());
+        Assert.True(title.ResetDataButton.Visible);
+        Assert.DoesNotContain("1TimeTable", game.Scenes.LoadLog);
+    }
+
+    public static TheoryData<string> RestartButtons => new() { "give-up", "year1", "year2", "year3" };
+
+    /// <summary>Each restart's touch sound is heard on the press, before the class is reset.</summary>
+    [Theory]
+    [MemberData(nameof(RestartButtons))]
+    public void A_restart_plays_its_touch_sound_before_it_resets(string button)
+    {
+        using var game = StartedGame();
+        var title = Reopen(game);
+        game.Advance(11f);
+        var heard = new List<(int PlayCount, bool ResetTimeSaved)>();
+        game.Audio.Touched = () => heard.Add((game.Prefs.GetInt("PlayCount"), game.Saves.HasTag(game.Store.prefsSetting, "ResetTime")));
+
+        switch (button)
+        {
+            case "give-up":
+                title.ForgiveRestartOnClick();
+                title.Confirm.YesOnClick();
+                break;
+            case "year1": title.ReStartSetting(); break;
+            case "year2": title.SecondYearReStartOnClick(); break;
+            case "year3": title.ThirdYearRestartOnClick(); break;
+        }
+
+        Assert.Equal(2, game.Prefs.GetInt("PlayCount"));
+        Assert.NotEmpty(heard);
+        Assert.All(heard, h => Assert.Equal((1, false), h));
+        Assert.Equal(button == "give-up" ? 2 : 1, heard.Count);   // the offer's press, then the yes
+    }
+
+    [Fact]
+    public void The_reset_touch_sound_comes_before_the_data_is_gone()
+    {
+        using var game = StartedGame();
+        var title = Reopen(game);
+        var playerAtTouch = new List<bool>();
+        game.Audio.Touched = () => playerAtTouch.Add(game.Prefs.HasKey("Player"));
+
+        title.UserInitilizingProcessOnClick();
+        title.Confirm.YesOnClick();
+
+        Assert.Equal(new[] { true, true }, playerAtTouch);
+        Assert.False(game.Prefs.HasKey("Player"));
+    }
+
+    [Fact]
+    public void The_exit_question_ends_with_a_full_width_question_mark()
+    {
+        using var game = TestGame.New();
+        var title = game.Open(SceneIds.Title);
+        title.Back();
+        Assert.EndsWith("？", title.Menu.Exit!.Message.Text, StringComparison.Ordinal);
     }
 
     [Fact]

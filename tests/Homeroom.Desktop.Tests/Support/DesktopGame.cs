@@ -37,6 +37,7 @@ sealed class DesktopGame : IDisposable
             Links = Links,
             App = App,
             Settings = new GameSettings("desktop-test-password", "help@example.org", "https://example.org/review", "https://example.org/news"),
+            DataFolders = [Folder],
         };
         var content = ContentSet.Load(Path.Combine(AppContext.BaseDirectory, "content"));
         Assert.True(content.Set != null, string.Join("\n", content.Findings));

@@ -14,7 +14,8 @@ public sealed class ScreenFitTests : IDisposable
 
     public void Dispose() => fonts.Dispose();
 
-    public static readonly string[] StateNames = ["new", "next", "continue", "problem", "forgive", "exit", "help-sound", "help-support", "unbuilt"];
+    public static readonly string[] StateNames =
+        ["new", "next", "continue", "forgive", "forgive-ask", "problem", "reset-ask", "reset-done", "exit", "help-sound", "help-support", "unbuilt"];
 
     public static TheoryData<string> States => new(StateNames);
 
@@ -41,17 +42,24 @@ public sealed class ScreenFitTests : IDisposable
                 t.StatusText.Text = "12期生  2年生 11月 第3週";
                 break;
             case "problem":
-                t.errorNoticetext.Text = "初期化が行われました。\n\n<color=blue>[アプリの終了]</color>ボタンをクリックして\n\nアプリケーションをぎゅっと押して、\n<color=red>[アプリケーションの情報 - ストレージ - データの削除]</color>\nで初期化をもう一度進行した後、再接続してください。";
-                t.ResetDataButton.Visible = false;
-                t.StartFreshButton.Visible = false;
-                t.QuitAppButton.Visible = true;
+            case "reset-ask":
+            case "reset-done":
+                t.errorNoticetext.Text = "セーブデータとこの端末の記録が\n一致しませんでした。\n新しいデータで始めることができます。";
                 t.DataProblemObject.Set(true);
+                if (state == "problem") break;
+                t.UserInitilizingProcessOnClick();
+                if (state == "reset-done") t.Confirm.YesOnClick();
                 break;
             case "forgive":
+            case "forgive-ask":
+                t.NewGameObject.Set(false);
+                t.ContinueObject.Set(true);
+                t.StatusText.Text = "12期生  2年生 11月 第3週";
                 game.Frames((int)(BaseSceneManager.ForgiveDelay * 60) + 30);
                 t.forgiveText.Text = string.Format("{0}期弟子育成を放棄して\n{1}期弟子育成に再起動しますか\n({2}回可能)", 12, 13, 3);
                 t.forgiveText.Visible = true;
                 t.forgiveButton.Visible = true;
+                if (state == "forgive-ask") t.ForgiveRestartOnClick();
                 break;
             case "exit":
                 t.Back();

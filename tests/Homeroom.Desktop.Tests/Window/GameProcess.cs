@@ -21,20 +21,20 @@ sealed class GameProcess : IDisposable
 
     public string DataDir { get; }
 
-    GameProcess(IEnumerable<string> args, Action<ProcessStartInfo>? adjust, string? dataDir = null)
+    GameProcess(IEnumerable<string> args, Action<ProcessStartInfo>? adjust, string? dataDir = null, string? executable = null)
     {
         ownsData = dataDir == null;
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "homeroom-window-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
         string dotnet = Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet";
-        var psi = new ProcessStartInfo(dotnet)
+        var psi = new ProcessStartInfo(executable ?? dotnet)
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             WorkingDirectory = DataDir,
         };
-        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Homeroom.dll"));
+        if (executable == null) psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Homeroom.dll"));
         psi.ArgumentList.Add("--data-dir");
         psi.ArgumentList.Add(DataDir);
         foreach (var a in args) psi.ArgumentList.Add(a);
@@ -51,6 +51,9 @@ sealed class GameProcess : IDisposable
     public static GameProcess Start(params string[] args) => new(args, null);
 
     public static GameProcess Start(Action<ProcessStartInfo> adjust, params string[] args) => new(args, adjust);
+
+    /// <summary>Starts a packaged build's own executable (not the test build) with a data folder of its own.</summary>
+    public static GameProcess StartExecutable(string executable, params string[] args) => new(args, null, null, executable);
 
     /// <summary>Starts the game on an existing data folder (a second run), which the caller cleans up.</summary>
     public static GameProcess Restart(string dataDir, params string[] args) => new(args, null, dataDir);
@@ -173,6 +176,10 @@ sealed class GameProcess : IDisposable
     }
 
     public int ExitCode => process.ExitCode;
+
+    public int Pid => process.Id;
+
+    public bool HasExited => process.HasExited;
 
     public void Dispose()
     {

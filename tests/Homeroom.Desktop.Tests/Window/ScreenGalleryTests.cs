@@ -1,4 +1,5 @@
 using Homeroom.Desktop.Rendering;
+using Homeroom.Desktop.Rendering.Art;
 using Homeroom.Desktop.Rendering.Text;
 using Homeroom.Desktop.Tests.Support;
 using Homeroom.Desktop.Tests.Views;
@@ -27,7 +28,7 @@ public class ScreenGalleryTests
             var screen = Raylib.LoadRenderTexture(720, 1280);
             var raster = new GlyphRasterizer(FontChain.FromFolder(FontChain.DefaultFolder));
             using var text = new TextRenderer(new FontMetrics(raster), new GlyphAtlas(raster));
-            using var art = new ArtTextures(null);
+            using var art = new ArtTextures(ArtLibrary.TryCreate(ArtLibrary.DefaultAssetsRoot));
             var ui = new Ui(new RaylibPainter(text, art));
             foreach (var state in ScreenFitTests.StateNames)
             {

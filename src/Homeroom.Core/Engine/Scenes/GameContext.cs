@@ -17,11 +17,25 @@ public sealed class GameContext
     public required IApplication App { get; init; }
     public required GameSettings Settings { get; init; }
 
+    /// <summary>Where the teacher's record is backed up (none unless the host gives one).</summary>
+    public ICloudSavedGames Cloud { get; init; } = new NoCloudSavedGames();
+
+    /// <summary>The folder backup files are written to and read from, or null where there is none.</summary>
+    public string? BackupFolder { get; init; }
+    /// <summary>The rewarded-video service (an intermission in the window; a scripted one headless).</summary>
+    public IRewardedVideo Video { get; init; } = new ScriptedRewardedVideo();
+
     /// <summary>
     /// Set by the host when the preference file could not be read at start (it was kept aside);
     /// the title tells the player.
     /// </summary>
     public string? PreferencesProblem { get; set; }
+
+    /// <summary>
+    /// The folders that hold this machine's saves and settings, as the host resolved them; the
+    /// data-reset text names them so the player can remove them by hand.
+    /// </summary>
+    public IReadOnlyList<string> DataFolders { get; init; } = [];
 
     /// <summary>Makes an object persistent under a tag (it survives every scene load).</summary>
     public void Tag(string tag, object obj) => tagged[tag] = obj;

@@ -3,6 +3,7 @@ using Homeroom.Core.Engine.Widgets;
 using Homeroom.Core.Quests;
 using Homeroom.Desktop.Rendering;
 using Homeroom.Desktop.Views.Events.MiniEvents;
+using Homeroom.Desktop.Views.Events.Talks;
 using Homeroom.Desktop.Views.Quests;
 using Raylib_cs;
 
@@ -26,6 +27,7 @@ public sealed class ClassRoomView : SceneView
     readonly InspectorView inspector;
     readonly StudentQuestView? requests;
     readonly MiniEventView miniEvent = new();
+    readonly TalkBoxView? talkView;
     readonly string background, chair, deskFront, deskHome;
 
     public ClassRoomView(ClassStartVelocityQuiz c)
@@ -39,6 +41,7 @@ public sealed class ClassRoomView : SceneView
         students = new ClassroomStudents();
         inspector = new InspectorView();
         if (c.Quests is StudentQuestmanager q) requests = new StudentQuestView(q);
+        if (c.Talks is { } talks) talkView = new TalkBoxView(talks);
     }
 
     public ClassStartVelocityQuiz Controller => c;
@@ -65,6 +68,7 @@ public sealed class ClassRoomView : SceneView
         NowClass(p, hour);
         QuestChips(p, hour);
         requests?.DrawButton(ui);
+        talkView?.DrawButtons(ui, hour);
 
         if (ui.Button(c.SpeedButton, SpeedRect, ButtonLook.Navy, 30)) c.FasterOnClick();
         if (ui.Button(c.StartButton, StartRect, ButtonLook.Primary, 32, isDefault: true)) c.StartOnClick();
@@ -72,6 +76,7 @@ public sealed class ClassRoomView : SceneView
         Notice(ui, hour.NoticePop);
         requests?.DrawPanels(ui);
         miniEvent.Draw(ui, c.MiniEvents, hour.SeatOrder, ClassroomStudents.StudentOrigin);
+        talkView?.DrawBox(ui, hour);
     }
 
     /// <summary>Each running request's countdown or result on the front of its student's desk.</summary>

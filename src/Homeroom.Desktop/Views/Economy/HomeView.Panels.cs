@@ -79,13 +79,55 @@ public sealed partial class HomeView
 
     void ExamNotice(Ui ui)
     {
-        if (!ui.BeginPanel(c.ExamNotice, new Rectangle(60, 400, 600, 440), out var card)) return;
+        if (!ui.BeginPanel(c.ExamNotice, new Rectangle(60, 380, 600, 540), out var card)) return;
         ui.Label(ExamHeading, new Rectangle(card.X, card.Y + 26, card.Width, 46), new TextStyle(32, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
         ui.Text(c.ExamNoticeText, new Rectangle(card.X + 40, card.Y + 96, card.Width - 80, 200), new TextStyle(25, Palette.Ink, TextAlign.Center, true, 1.1f));
+        if (ui.Button(c.PreTestButton, new Rectangle(card.X + card.Width / 2 - 170, card.Y + 316, 340, 84), ButtonLook.Primary, 28))
+            c.PreTestOnClick();
         if (ui.Button(c.ExamNoticeClose, new Rectangle(card.X + card.Width / 2 - 120, card.Y + card.Height - 100, 240, 76), ButtonLook.Navy, 28, isDefault: true))
             c.ExamNoticeCloseOnClick();
         ui.EndPanel();
     }
+
+    public static Rectangle PreTestRect => new(24, 150, 672, 980);
+
+    void PreTest(Ui ui)
+    {
+        var t = c.PreTest;
+        if (t == null || !ui.BeginPanel(t.Panel, PreTestRect, out var card)) return;
+        var p = ui.Painter;
+        ui.Label(Homeroom.Core.Grades.ExamPreTestPanel.Heading, new Rectangle(card.X, card.Y + 22, card.Width, 46), new TextStyle(34, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+        ui.Label("いま試験を受けたら、何ランクになるでしょう。", new Rectangle(card.X, card.Y + 70, card.Width, 34), new TextStyle(21, Palette.InkSoft, TextAlign.Center, true, Wrap: false));
+        string[] heads = ["国語", "数学", "英語", "探究", "平均"];
+        for (int i = 0; i < heads.Length; i++)
+            ui.Label(heads[i], new Rectangle(PreTestColumn(card, i), card.Y + 116, 100, 36), new TextStyle(22, Palette.Navy, TextAlign.Center, true, Wrap: false));
+        for (int n = 0; n < 4; n++)
+        {
+            var row = new Rectangle(card.X + 16, card.Y + 160 + n * 160, card.Width - 32, 150);
+            p.FillRounded(row, 18, n % 2 == 0 ? Palette.Cream : Palette.Paper);
+            p.Image(Faces[n], new Rectangle(row.X + 22, row.Y + 10, 86, 86), Rgba.White);
+            ui.Label(Students.Names[n], new Rectangle(row.X + 10, row.Y + 100, 110, 40), new TextStyle(23, Palette.Navy, TextAlign.Center, true, Wrap: false));
+            for (int s = 0; s < 4; s++)
+                ui.Text(t.GradeTexts[4 * n + s], new Rectangle(PreTestColumn(card, s), row.Y, 100, row.Height), new TextStyle(23, Palette.Ink, TextAlign.Center, true, Wrap: false));
+            ui.Text(t.AverageTexts[n], new Rectangle(PreTestColumn(card, 4), row.Y, 100, row.Height), new TextStyle(21, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+        }
+        if (t.Cover.IsOpen)
+        {
+            var cover = new Rectangle(card.X + 16, card.Y + 110, card.Width - 32, 700);
+            p.FillRounded(cover, 22, Palette.Sand.WithAlpha(0.97f));
+            p.Image("ui/chick/normal", new Rectangle(cover.X + cover.Width / 2 - 60, cover.Y + 60, 120, 120), Rgba.White);
+            ui.Label(Homeroom.Core.Grades.ExamPreTestPanel.CoverText, new Rectangle(cover.X + 30, cover.Y + 200, cover.Width - 60, 110), new TextStyle(25, Palette.Ink, TextAlign.Center, true, 1.2f));
+            if (ui.Button(t.PayButton, new Rectangle(cover.X + cover.Width / 2 - 210, cover.Y + 350, 420, 88), ButtonLook.Primary, 28))
+                c.PreTestShowingOnClick();
+            if (ui.Button(t.AdButton, new Rectangle(cover.X + cover.Width / 2 - 210, cover.Y + 466, 420, 88), ButtonLook.Secondary, 28))
+                c.PreTestAdOnClick();
+        }
+        if (ui.Button(t.CloseButton, new Rectangle(card.X + card.Width / 2 - 120, card.Y + card.Height - 100, 240, 76), ButtonLook.Navy, 28, isDefault: true))
+            c.PreTestCloseOnClick();
+        ui.EndPanel();
+    }
+
+    static float PreTestColumn(Rectangle card, int i) => card.X + 148 + i * 102;
 
     void Report(Ui ui)
     {

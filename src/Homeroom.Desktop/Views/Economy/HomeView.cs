@@ -49,6 +49,7 @@ public sealed partial class HomeView(TeacherPointManager c) : SceneView
         ResearchPanel(ui);
         WeeklyDetail(ui);
         ExamNotice(ui);
+        PreTest(ui);
         Report(ui);
         Package(ui);
         Present(ui);

@@ -60,6 +60,60 @@ public sealed class ExamView(ExamManager c) : SceneView
         students.Draw(ui, c.Students);
         if (ui.Button(c.StartButton, StartRect, ButtonLook.Primary, 34, isDefault: true)) c.ExamStartOnClick();
         Report(ui);
+        SendOff(ui);
+        if (c.Final.White > 0) p.FillRect(new Rectangle(0, 0, 720, 1280), Rgba.White.WithAlpha(c.Final.White));
+        if (c.EndingFade > 0) p.FillRect(new Rectangle(0, 0, 720, 1280), Rgba.White.WithAlpha(c.EndingFade));
+    }
+
+    static readonly Rectangle CardRect = new(40, 150, 640, 960);
+    static readonly Rectangle QuestionRect = new(60, 420, 600, 420);
+    static readonly string[] RigIds = ["luka", "noa", "yona", "sara"];
+
+    /// <summary>The entrance exam's send-off: one card per student, then the question.</summary>
+    void SendOff(Ui ui)
+    {
+        var f = c.Final;
+        var p = ui.Painter;
+        if (f.Card.Shown(ui.Time) && ui.BeginPanel(f.Card, CardRect, out var card))
+        {
+            int n = Math.Clamp(f.Student < 4 && f.Card.IsOpen ? f.Student : f.Student - 1, 0, 3);
+            ui.Label($"{Students.Names[n]}を送り出す", new Rectangle(card.X, card.Y + 20, card.Width, 48), new TextStyle(34, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+            var portrait = new Rectangle(card.X + card.Width / 2 - 150, card.Y + 76, 300, 375);
+            p.FillRounded(portrait, 20, Palette.Sky);
+            p.Image($"rig/{RigIds[n]}/bust/happy/00", portrait, Rgba.White);
+            for (int s = 0; s < 4; s++)
+            {
+                float y = card.Y + 470 + s * 62;
+                ui.Text(f.SubjectNames[s], new Rectangle(card.X + 40, y, 100, 50), new TextStyle(26, Palette.Navy, TextAlign.Left, true, Wrap: false));
+                ui.Bar(f.Bars[s], new Rectangle(card.X + 150, y + 14, card.Width - 300, 24));
+                ui.Text(f.Values[s], new Rectangle(card.X + card.Width - 140, y, 100, 50), new TextStyle(26, Palette.Ink, TextAlign.Right, true, Wrap: false));
+            }
+            var line = new Rectangle(card.X + 30, card.Y + 730, card.Width - 60, 110);
+            p.FillRounded(line, 16, Palette.Cream);
+            ui.Text(f.Farewell, Ui.Shrink(line, 14), new TextStyle(24, Palette.Ink, TextAlign.Left, true, 1.25f));
+            if (ui.Button(f.CardCancelButton, new Rectangle(card.X + 40, card.Y + card.Height - 106, 250, 86), ButtonLook.Secondary, 28)) f.CancelFinalExam();
+            if (ui.Button(f.NextButton, new Rectangle(card.X + card.Width - 290, card.Y + card.Height - 106, 250, 86), ButtonLook.Primary, 30, isDefault: true)) f.NextStudentOnClick();
+            ui.EndPanel();
+        }
+        if (f.Active || f.Card.Shown(ui.Time)) Entered(ui, f);
+        if (ui.BeginPanel(f.Question, QuestionRect, out var q))
+        {
+            ui.Text(f.QuestionText, new Rectangle(q.X + 30, q.Y + 40, q.Width - 60, 200), new TextStyle(32, Palette.Navy, TextAlign.Center, true));
+            if (ui.Button(f.CancelButton, new Rectangle(q.X + 40, q.Y + q.Height - 130, 240, 90), ButtonLook.Secondary, 30)) f.CancelFinalExam();
+            if (ui.Button(f.StartButton, new Rectangle(q.X + q.Width - 280, q.Y + q.Height - 130, 240, 90), ButtonLook.Primary, 30, isDefault: true)) f.FinalExamStartOnClick();
+            ui.EndPanel();
+        }
+    }
+
+    /// <summary>The marks of the students already sent to the exam room.</summary>
+    static void Entered(Ui ui, Homeroom.Core.Grades.Endings.FinalExamPanels f)
+    {
+        for (int n = 0; n < 4; n++)
+        {
+            var r = new Rectangle(60 + n * 160, 1130, 140, 60);
+            ui.Painter.FillRounded(r, 30, f.Entered[n] ? Palette.Leaf : Palette.Paper.WithAlpha(0.8f));
+            ui.Label(f.Entered[n] ? $"{Students.Names[n]} ✓" : Students.Names[n], r, new TextStyle(24, f.Entered[n] ? Palette.Paper : Palette.InkSoft, TextAlign.Center, true, Wrap: false));
+        }
     }
 
     void Header(Ui ui)

@@ -45,6 +45,7 @@ public sealed class TimeTableView : SceneView
         Detail(ui);
         Notice(ui);
         questScreen?.Draw(ui, ui.Time);
+        Economy.TeacherAdvertisementView.Draw(ui, c.Advert, c.AdvertOfferOnClick, c.AdvertCloseOnClick);
         MessagePopup(ui);
         ExitConfirmationView.Draw(ui, c.Menu);
     }
@@ -171,7 +172,7 @@ public sealed class TimeTableView : SceneView
     void Detail(Ui ui)
     {
         var d = c.Detail;
-        if (!ui.BeginPanel(d.Panel, new Rectangle(30, 170, 660, 940), out var card)) return;
+        if (!ui.BeginPanel(d.Panel, new Rectangle(30, 70, 660, 1140), out var card)) return;
         var p = ui.Painter;
         p.Image(TimeTableBust(d.Student), new Rectangle(card.X + 20, card.Y + 20, 150, 188), Rgba.White);
         ui.Text(d.NameText, new Rectangle(card.X + 190, card.Y + 30, 440, 50), new TextStyle(38, Palette.Navy, TextAlign.Left, true));
@@ -198,7 +199,7 @@ public sealed class TimeTableView : SceneView
             y += 36;
         }
         if (d.GradeValues.Length > 0)
-            p.Text("成績の推移はグレードレポートで確認できます。", new Rectangle(card.X + 24, y, card.Width - 48, 30), new TextStyle(19, Palette.InkSoft, TextAlign.Left, true));
+            Grades.GradeGraphView.Draw(ui, d.Graph, new Rectangle(card.X + 24, card.Y + 760, card.Width - 48, 250), c.GradeLineOnClick);
         if (ui.Button(CloseButton, new Rectangle(card.X + card.Width / 2 - 120, card.Y + card.Height - 100, 240, 76), ButtonLook.Primary, 28, isDefault: true))
             c.StudentDetailCloseOnClick();
         ui.EndPanel();

@@ -38,6 +38,8 @@ public sealed class HelpMenuView(HelpMenuControl c)
 
         if (ui.Button(c.CloseButton, new Rectangle(card.X + card.Width / 2 - 130, card.Y + card.Height - 112, 260, 80), ButtonLook.Navy, 30, isDefault: true))
             c.CloseOnClick();
+        // Drawn inside the help menu so it is the layer on top that takes the input.
+        if (c.Backup is { } backup) CloudBackupView.Draw(ui, backup);
         ui.EndPanel();
     }
 
@@ -81,6 +83,7 @@ public sealed class HelpMenuView(HelpMenuControl c)
         y = Link(ui, body, y, c.BlogButton, c.BlogAddressText, c.OpenBlog);
         if (c.LinkNotice.Visible)
             ui.Text(c.LinkNotice, new Rectangle(body.X + 20, y, body.Width - 40, 50), new TextStyle(24, Palette.CherryDeep, TextAlign.Center, true));
+        if (ui.Button(c.BackupButton, new Rectangle(body.X + 40, body.Y + body.Height - 96, body.Width - 80, 76), ButtonLook.Navy, 28)) c.BackupOnClick();
     }
 
     static float Link(Ui ui, Rectangle body, float y, Homeroom.Core.Engine.Widgets.ButtonWidget button, Homeroom.Core.Engine.Widgets.TextWidget address, Action open)

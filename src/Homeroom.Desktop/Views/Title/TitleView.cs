@@ -7,9 +7,10 @@ using Raylib_cs;
 namespace Homeroom.Desktop.Views.Title;
 
 /// <summary>
-/// The title screen: the logo over the school, the button of whichever screen object the
-/// controller opened (new game, next generation, continue), the help button, the give-up offer,
-/// the data-problem panel, the help menu and the exit confirmation.
+/// The title screen: the logo over the school and the four students, and below them a band of
+/// their own for the class line, the button of whichever screen object the controller opened (new
+/// game, next generation, continue) and the give-up offer; the help button sits in the top corner.
+/// Over it: the data-problem panel, the help menu, the exit question and the confirm panel.
 /// </summary>
 public sealed class TitleView(BaseSceneManager c) : SceneView
 {
@@ -17,8 +18,15 @@ public sealed class TitleView(BaseSceneManager c) : SceneView
     public const string Tagline = "先生と4人の、3年間の物語";
     public const string NextGenerationHeading = "次の生徒たちを迎えましょう";
 
-    static readonly Rectangle MainButton = new(160, 890, 400, 112);
-    static readonly Rectangle HelpButton = new(530, 1170, 160, 70);
+    /// <summary>Where the students' feet end in the title picture: everything the title lays out goes below.</summary>
+    public const float BandTop = 925;
+
+    public static readonly Rectangle StatusChip = new(150, 932, 420, 52);
+    public static readonly Rectangle MainButton = new(160, 1000, 400, 104);
+    public static readonly Rectangle NextGenerationCard = new(50, 998, 620, 196);
+    public static readonly Rectangle ForgiveCard = new(24, 1124, 672, 140);
+    public static readonly Rectangle HelpButton = new(566, 26, 134, 62);
+    public static readonly Rectangle AlbumButton = new(20, 26, 150, 62);
 
     readonly HelpMenuView help = new(c.Help);
 
@@ -31,9 +39,8 @@ public sealed class TitleView(BaseSceneManager c) : SceneView
         DrawLogo(p);
         if (c.StatusText.Visible && c.StatusText.Text.Length > 0)
         {
-            var chip = new Rectangle(150, 800, 420, 56);
-            p.FillRounded(chip, 28, Palette.Paper.WithAlpha(0.92f));
-            ui.Text(c.StatusText, chip, new TextStyle(26, Palette.NavySoft, TextAlign.Center, true));
+            p.FillRounded(StatusChip, 26, Palette.Paper.WithAlpha(0.92f));
+            ui.Text(c.StatusText, StatusChip, new TextStyle(26, Palette.NavySoft, TextAlign.Center, true));
         }
 
         if (Shown(ui, c.NewGameObject, out float a0))
@@ -48,12 +55,14 @@ public sealed class TitleView(BaseSceneManager c) : SceneView
         }
         if (Shown(ui, c.NextGenerationObject, out float a1)) NextGeneration(ui, a1);
 
-        if (ui.Button(c.HelpButton, HelpButton, ButtonLook.Secondary, 28)) c.HelpOnClick();
+        if (ui.Button(c.HelpButton, HelpButton, ButtonLook.Secondary, 26)) c.HelpOnClick();
+        if (ui.Button(c.AlbumButton, AlbumButton, ButtonLook.Secondary, 26)) c.AlbumOnClick();
         if (c.forgiveButton.Visible) ForgiveOffer(ui);
 
         DataProblem(ui);
         help.Draw(ui);
         ExitConfirmationView.Draw(ui, c.Menu);
+        ConfirmPanelView.Draw(ui, c.Confirm);
     }
 
     static bool Shown(Ui ui, Homeroom.Core.Engine.Widgets.PanelWidget panel, out float amount)
@@ -89,21 +98,22 @@ public sealed class TitleView(BaseSceneManager c) : SceneView
 
     void NextGeneration(Ui ui, float amount)
     {
-        var card = Slide(new Rectangle(50, 870, 620, 290), amount);
+        var card = Slide(NextGenerationCard, amount);
         Chrome.Card(ui.Painter, card, Palette.Paper);
-        ui.Label(NextGenerationHeading, new Rectangle(card.X, card.Y + 22, card.Width, 50), new TextStyle(30, Palette.Navy, TextAlign.Center, true));
-        float w = 180, gap = 16, x = card.X + (card.Width - 3 * w - 2 * gap) / 2;
-        if (ui.Button(c.FirstYearButton, new Rectangle(x, card.Y + 100, w, 150), ButtonLook.Primary, 28, isDefault: true)) c.ReStartSetting();
-        if (ui.Button(c.SecondYearButton, new Rectangle(x + w + gap, card.Y + 100, w, 150), ButtonLook.Navy, 28)) c.SecondYearReStartOnClick();
-        if (ui.Button(c.ThirdYearButton, new Rectangle(x + 2 * (w + gap), card.Y + 100, w, 150), ButtonLook.Navy, 28)) c.ThirdYearRestartOnClick();
+        ui.Label(NextGenerationHeading, new Rectangle(card.X, card.Y + 16, card.Width, 44), new TextStyle(28, Palette.Navy, TextAlign.Center, true));
+        float w = 180, gap = 16, x = card.X + (card.Width - 3 * w - 2 * gap) / 2, y = card.Y + 74, h = 100;
+        if (ui.Button(c.FirstYearButton, new Rectangle(x, y, w, h), ButtonLook.Primary, 28, isDefault: true)) c.ReStartSetting();
+        if (ui.Button(c.SecondYearButton, new Rectangle(x + w + gap, y, w, h), ButtonLook.Navy, 28)) c.SecondYearReStartOnClick();
+        if (ui.Button(c.ThirdYearButton, new Rectangle(x + 2 * (w + gap), y, w, h), ButtonLook.Navy, 28)) c.ThirdYearRestartOnClick();
     }
 
+    /// <summary>The give-up offer: its three lines on the left, its button on the right, under the main button.</summary>
     void ForgiveOffer(Ui ui)
     {
-        var card = new Rectangle(30, 1040, 480, 210);
+        var card = ForgiveCard;
         Chrome.Card(ui.Painter, card, Palette.Paper);
-        ui.Text(c.forgiveText, new Rectangle(card.X + 20, card.Y + 12, card.Width - 40, 120), new TextStyle(24, Palette.Ink, TextAlign.Center, true));
-        if (ui.Button(c.forgiveButton, new Rectangle(card.X + 120, card.Y + 136, 240, 60), ButtonLook.Secondary, 26)) c.ForgiveRestartOnClick();
+        ui.Text(c.forgiveText, new Rectangle(card.X + 16, card.Y + 12, 440, card.Height - 24), new TextStyle(23, Palette.Ink, TextAlign.Center, true));
+        if (ui.Button(c.forgiveButton, new Rectangle(card.X + card.Width - 206, card.Y + (card.Height - 72) / 2, 186, 72), ButtonLook.Secondary, 26)) c.ForgiveRestartOnClick();
     }
 
     void DataProblem(Ui ui)
@@ -112,7 +122,7 @@ public sealed class TitleView(BaseSceneManager c) : SceneView
         if (!ui.BeginPanel(panel, new Rectangle(50, 300, 620, 700), out var card)) return;
         ui.Label("データの確認", new Rectangle(card.X, card.Y + 28, card.Width, 50), new TextStyle(34, Palette.CherryDeep, TextAlign.Center, true));
         ui.Text(c.errorNoticetext, new Rectangle(card.X + 24, card.Y + 96, card.Width - 48, card.Height - 380), new TextStyle(23, Palette.Ink, TextAlign.Center, true));
-                float x = card.X + (card.Width - 400) / 2, y = card.Y + card.Height - 270;
+        float x = card.X + (card.Width - 400) / 2, y = card.Y + card.Height - 270;
         if (ui.Button(c.ResetDataButton, new Rectangle(x, y, 400, 76), ButtonLook.Secondary, 28)) c.UserInitilizingProcessOnClick();
         if (ui.Button(c.StartFreshButton, new Rectangle(x, y + 96, 400, 76), ButtonLook.Primary, 28, isDefault: true)) c.DataProblemCloseOnClick();
         if (ui.Button(c.QuitAppButton, new Rectangle(x, y + 96, 400, 76), ButtonLook.Navy, 28, isDefault: !c.StartFreshButton.Visible)) c.AppQuit();

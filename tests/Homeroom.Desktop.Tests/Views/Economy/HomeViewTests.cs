@@ -32,7 +32,7 @@ public sealed class HomeViewTests : IDisposable
         return c;
     }
 
-    public static TheoryData<string> States => new(["menu", "research", "detail", "exam", "package", "report", "present", "help"]);
+    public static TheoryData<string> States => new(["menu", "research", "detail", "exam", "pretest", "pretest-shown", "package", "report", "present", "help"]);
 
     [Theory]
     [MemberData(nameof(States))]
@@ -44,7 +44,7 @@ public sealed class HomeViewTests : IDisposable
             "package" => Weekend(game, 0, 2),
             "report" => Weekend(game, 1, 3),
             "present" => Weekend(game, 3, 1),
-            "exam" => Weekend(game, 0, 0, dday: 12),
+            "exam" or "pretest" or "pretest-shown" => Weekend(game, 0, 0, dday: 12),
             _ => Weekend(game, 0, 0),
         };
         switch (state)
@@ -52,6 +52,8 @@ public sealed class HomeViewTests : IDisposable
             case "research": c.ResearchOnClick(); break;
             case "detail": c.WeeklyDetailOnClick(); break;
             case "exam": c.ExamNoticeOnClick(); break;
+            case "pretest": c.ExamNoticeOnClick(); c.PreTestOnClick(); break;
+            case "pretest-shown": c.ExamNoticeOnClick(); c.PreTestOnClick(); c.PreTestShowingOnClick(); break;
             case "help": c.HelpOnClick(); break;
         }
         game.Frames(240);
@@ -61,6 +63,8 @@ public sealed class HomeViewTests : IDisposable
             "research" => c.Research.Panel.IsOpen,
             "detail" => c.Weekly.DetailPanel.IsOpen,
             "exam" => c.ExamNotice.IsOpen,
+            "pretest" => c.PreTest.Panel.IsOpen && !c.PreTest.Revealed,
+            "pretest-shown" => c.PreTest.Revealed,
             "package" => c.Package.OKButton.Interactable,
             "report" => c.Report.Panel.IsOpen,
             "present" => c.Present.Panel.IsOpen,

@@ -1,0 +1,385 @@
+using System.Globalization;
+using Homeroom.Core.Content;
+using Homeroom.Core.Engine;
+using Homeroom.Core.Engine.Scenes;
+using Homeroom.Core.Engine.Widgets;
+using Homeroom.Core.Shell;
+using Homeroom.Core.State;
+
+namespace Homeroom.Core.Activities.Discussion;
+
+/// <summary>One remark of the day: 0 the class's student, 1 the other class's.</summary>
+public sealed record SmallChatItem(int studentType, string message);
+
+/// <summary>
+/// "3Discussion", the discussion class. Each student in turn debates a student of another class for
+/// ten seconds: the player taps [考える], every so many taps (one for a strong student, ten for a
+/// weak one) the class's student speaks, while the other student speaks every 0.7-1.5 s. The
+/// class's share of the remarks decides the rise of her four subjects. The other class's teacher
+/// comments on her profile before and on the debate after. Opening the scene takes the school week.
+/// </summary>
+/// <remarks>The debate's routines run on a clock of their own that stands still while the pause is shown.</remarks>
+public sealed class DiscussionGameManager(DiscussionMessageList remarks) : SceneController
+{
+    public const int Bubbles = 8;
+    public const string ThemeLabel = "テーマ: ";
+    public const string ClosingText = "討論授業が終わりました。\n教室に戻ります。";
+    public const string PauseText = "一時停止中";
+
+    public DataManager Store { get; private set; } = null!;
+
+    public int studentIndex { get; private set; }
+
+    /// <summary>The four subject score rows of a student block (offsets 0, 3, 6, 9).</summary>
+    public int[] StudentRefPara { get; } = [0, 3, 6, 9];
+
+    public int RequiredClick { get; private set; } = 10;
+    public int nowcount { get; private set; }
+    public int ourteamShare { get; private set; } = 1;
+    public int EnomyShare { get; private set; } = 1;
+    public int portion { get; private set; } = 50;
+    public int timecount { get; private set; } = DiscussionRules.DebateSeconds;
+    public bool TimeFinish { get; private set; }
+    public bool high { get; private set; } = true;
+    public IReadOnlyList<float> attackInterval { get; } = [0.7f, 0.9f, 1.1f, 1.3f, 1.5f];
+    public List<SmallChatItem> messagelist { get; private set; } = [];
+
+    /// <summary>The day's theme and its capable remarks.</summary>
+    public string Theme { get; private set; } = "";
+    public IReadOnlyList<string> HighDiscussionMessages { get; private set; } = [];
+    public IReadOnlyList<string> LowDiscussionMessages => remarks.LowDiscussionMessages;
+
+    /// <summary>The other class's teacher's pictures follow the debating student (hat s for student s).</summary>
+    public int OpponentHat => Math.Min(studentIndex, Rows.StudentCount - 1);
+
+    public ButtonWidget StartButton { get; } = new() { Label = "討論開始" };
+    public ButtonWidget ThinkButton { get; } = new() { Label = "[考える]", Interactable = false };
+    public TextWidget ThemeText { get; } = new();
+    public TextWidget InstructionText { get; } = new();
+    public TextWidget TimerText { get; } = new() { Text = "10" };
+    public TextWidget CountdownText { get; } = new() { Visible = false };
+    public TextWidget ShareText { get; } = new() { Text = "討論の参加率 50%" };
+    public BarWidget ShareGauge { get; } = new() { Fill = 0.5f, Color = Rgba.Hex(0x6FA8DC) };
+    public BarWidget TapGauge { get; } = new() { Color = Rgba.Hex(0xF29A4A) };
+
+    public PanelWidget ProfilePanel { get; } = new();
+    public TextWidget ProfileName { get; } = new();
+    public StudentParaLineSetting[] ProfileLines { get; } = [new(), new(), new(), new(), new()];
+    public TextWidget TeacherText { get; } = new();
+
+    public PanelWidget ResultPanel { get; } = new();
+    public TextWidget ResultText { get; } = new();
+    public TextWidget ResultComment { get; } = new();
+    public ButtonWidget OKButton { get; } = new() { Label = "OK" };
+
+    public PanelWidget ClosingPanel { get; } = new();
+    public TextWidget ClosingNotice { get; } = new() { Text = ClosingText };
+
+    public PanelWidget PausePanel { get; } = new();
+    public ButtonWidget ResumeButton { get; } = new() { Label = "再開" };
+
+    /// <summary>The remark bubbles: the newest eight remarks, oldest first.</summary>
+    public TextWidget[] BubbleTexts { get; } = NewBubbles();
+    public int[] BubbleSides { get; } = new int[Bubbles];
+    public int BubbleCount { get; private set; }
+
+    /// <summary>Pose of the debating student (1 confident, -1 hesitant, 0 idle) and of the other student (1 debating, 0 idle).</summary>
+    public int StudentPose { get; private set; }
+    public int OpponentPose { get; private set; }
+
+    /// <summary>Each debate's participation rate, by student (-1 not held yet).</summary>
+    public int[] Portions { get; } = [-1, -1, -1, -1];
+
+    /// <summary>The uniform set the students wear today (0-12).</summary>
+    public int Outfit { get; private set; }
+
+    public bool Paused { get; private set; }
+    public bool Debating { get; private set; }
+    public bool Done { get; private set; }
+
+    readonly Routines game = new();
+
+    static readonly string[] percentTexts = MakePercents();
+    static readonly string[] secondTexts = ["0", "1", "2", "3", "4", "5", "6", "7", "8", "9", "10"];
+
+    static string[] MakePercents()
+    {
+        var a = new string[101];
+        for (int i = 0; i <= 100; i++) a[i] = "討論の参加率 " + i.ToString(CultureInfo.InvariantCulture) + "%";
+        return a;
+    }
+
+    static TextWidget[] NewBubbles()
+    {
+        var a = new TextWidget[Bubbles];
+        for (int i = 0; i < a.Length; i++) a[i] = new TextWidget { Visible = false };
+        return a;
+    }
+
+    int Reference => Store.Dayinfo[Day.Reference];
+
+    int Row(int subject) => StudentRefPara[subject] + studentIndex * Rows.BlockSize;
+
+    int SumOfScores()
+    {
+        int sum = 0;
+        for (int s = 0; s < 4; s++) sum += Store.Value(Row(s));
+        return sum;
+    }
+
+    protected override void Open()
+    {
+        if (!FindOrLeave<DataManager>(DataManager.Tag, out var store)) return;
+        Store = store;
+        messagelist = new List<SmallChatItem>(64);
+        int set = Prefs.HasKey(PrefKeys.Antmsdht) ? Prefs.GetInt(PrefKeys.Antmsdht, 0) : 0;
+        Outfit = set is > 0 and < 13 ? set : 0;
+        if (remarks.Topics.Count > 0)
+        {
+            var topic = remarks.Topics[Random.Range(0, remarks.Topics.Count)];
+            Theme = topic.Theme;
+            HighDiscussionMessages = topic.HighDiscussionMessages;
+        }
+        ThemeText.Text = ThemeLabel + Theme;
+        CalculatePlayerClickRequiredNumber();
+        // The discussion class is the whole school week.
+        store.MakeNextWeekDelayQuest();
+    }
+
+    public override void Update(float seconds)
+    {
+        if (Paused || Store == null) return;
+        game.Tick(seconds);
+    }
+
+    /// <summary>Esc: pauses the debate (its clock and the other student stand still) or resumes it.</summary>
+    public override bool Back()
+    {
+        if (Store == null || Done) return false;
+        if (Paused) ResumeOnClick();
+        else
+        {
+            Sound.PlayTouch();
+            Paused = true;
+            PausePanel.Open(Time);
+        }
+        return true;
+    }
+
+    public void ResumeOnClick()
+    {
+        Sound.PlayTouch();
+        if (!Paused) return;
+        Paused = false;
+        PausePanel.Close(Time);
+    }
+
+    /// <summary>The start button: the first student's profile, countdown and debate.</summary>
+    public void StartCountDown()
+    {
+        Sound.PlayTouch();
+        if (Store == null || !StartButton.Visible || Paused) return;
+        StartButton.Visible = false;
+        game.Start(GameCountDown());
+    }
+
+    IEnumerator<Wait> GameCountDown()
+    {
+        StudentInfoLineSettings();
+        ProfilePanel.Open(Time);
+        yield return Wait.Seconds(5f);
+        ProfilePanel.Close(Time);
+        yield return Wait.Seconds(1f);
+        CountdownText.Visible = true;
+        for (int n = 3; n > 0; n--)
+        {
+            CountdownText.Text = secondTexts[n];
+            Sound.PlaySound(Sfx.Count);
+            yield return Wait.Seconds(1f);
+        }
+        CountdownText.Visible = false;
+        Sound.PlaySound(Sfx.Bell);
+        ThinkButton.Interactable = true;
+        StartGame();
+    }
+
+    void StudentInfoLineSettings()
+    {
+        int r = Reference;
+        ProfileName.Text = Students.Names[studentIndex];
+        int sum = 0;
+        for (int s = 0; s < 4; s++)
+        {
+            var row = Store[Row(s)];
+            sum += row.ParaValue;
+            float fill = r == 0 ? 0f : row.ParaValue / (float)r;
+            ProfileLines[s].ShortStudentInfoLine(row.ParaName, row.ParaValue, fill, DiscussionRules.Colour(Store.colorlist, fill));
+        }
+        float overall = r == 0 ? 0f : sum / (4f * r);
+        ProfileLines[4].ShortStudentInfoLine("綜合", sum, overall, DiscussionRules.Colour(Store.colorlist, overall));
+        int level = DiscussionRules.Level(overall);
+        TeacherText.Text = DiscussionRules.presaing[2 * level + Random.Range(0, 2)];
+        high = level < 2;
+    }
+
+    void CalculatePlayerClickRequiredNumber()
+    {
+        RequiredClick = DiscussionRules.RequiredClick(SumOfScores(), Reference);
+        InstructionText.Text = DiscussionRules.Instruction(RequiredClick);
+    }
+
+    void StartGame()
+    {
+        CalculatePlayerClickRequiredNumber();
+        Debating = true;
+        game.Start(AIAtackWithInterval());
+        game.Start(Timer());
+        StudentPose = high ? 1 : -1;
+        OpponentPose = 1;
+    }
+
+    /// <summary>The think button: every <see cref="RequiredClick"/> taps the class's student speaks.</summary>
+    public void ThinkingOnClick()
+    {
+        Sound.PlayTouch();
+        if (!ThinkButton.Interactable || Paused) return;
+        nowcount++;
+        if (nowcount >= RequiredClick)
+        {
+            nowcount = 0;
+            string remark = high || LowCount() == 0
+                ? PickHigh()
+                : LowDiscussionMessages[DiscussionMessageList.LowPerStudent * studentIndex + Draw(LowCount(), ref lastLow)];
+            ShareOnePointUp(0, remark);
+        }
+        TapGauge.Fill = nowcount / (float)RequiredClick;
+    }
+
+    int LowCount() => Math.Clamp(LowDiscussionMessages.Count - DiscussionMessageList.LowPerStudent * studentIndex, 0, DiscussionMessageList.LowPerStudent);
+
+    int lastHigh = -1, lastLow = -1;
+
+    string PickHigh() => HighDiscussionMessages.Count == 0 ? "・・・" : HighDiscussionMessages[Draw(HighDiscussionMessages.Count, ref lastHigh)];
+
+    /// <summary>A random entry of a pool, never the one its last remark used (a debate does not repeat itself word for word).</summary>
+    int Draw(int count, ref int last)
+    {
+        int i;
+        if (count <= 1 || last < 0 || last >= count) i = Random.Range(0, count);
+        else
+        {
+            i = Random.Range(0, count - 1);
+            if (i >= last) i++;
+        }
+        last = i;
+        return i;
+    }
+
+    IEnumerator<Wait> AIAtackWithInterval()
+    {
+        TimeFinish = false;
+        while (true)
+        {
+            yield return Wait.Seconds(attackInterval[Random.Range(0, attackInterval.Count)]);
+            if (TimeFinish) yield break;
+            ShareOnePointUp(1, PickHigh());
+        }
+    }
+
+    IEnumerator<Wait> Timer()
+    {
+        timecount = DiscussionRules.DebateSeconds;
+        TimerText.Text = secondTexts[timecount];
+        while (timecount > 0)
+        {
+            yield return Wait.Seconds(1f);
+            timecount--;
+            TimerText.Text = secondTexts[timecount];
+        }
+        StudentPose = 0;
+        TimeFinish = true;
+        Debating = false;
+        Sound.PlaySound(Sfx.Bell);
+        SettingUpResult();
+    }
+
+    void ShareOnePointUp(int side, string remark)
+    {
+        if (side == 0) ourteamShare++; else EnomyShare++;
+        portion = DiscussionRules.Portion(ourteamShare, EnomyShare);
+        ShareGauge.Fill = portion / 100f;
+        ShareText.Text = percentTexts[Math.Clamp(portion, 0, 100)];
+        messagelist.Add(new SmallChatItem(side, remark));
+        Sound.PlaySound(Sfx.Pop);
+        RedrawBubbles();
+    }
+
+    void RedrawBubbles()
+    {
+        int n = messagelist.Count;
+        int from = n <= Bubbles ? 0 : n - Bubbles;
+        BubbleCount = Math.Min(n, Bubbles);
+        for (int i = 0; i < Bubbles; i++)
+        {
+            bool shown = i < BubbleCount;
+            BubbleTexts[i].Visible = shown;
+            BubbleTexts[i].Text = shown ? messagelist[from + i].message : "";
+            BubbleSides[i] = shown ? messagelist[from + i].studentType : 0;
+        }
+    }
+
+    void SettingUpResult()
+    {
+        ThinkButton.Interactable = false;
+        int band = DiscussionRules.Band(portion);
+        Portions[studentIndex] = portion;
+        ResultText.Text = DiscussionRules.ResultText(band, Students.Names[studentIndex]);
+        ResultComment.Text = DiscussionRules.friendsaying[3 * band + Random.Range(0, 3)];
+        int rise = DiscussionRules.SubjectRise[band];
+        if (rise != 0)
+            for (int s = 0; s < 4; s++) Store.afterParaValuecheckAndChange(Row(s), rise);
+        ResultPanel.Open(Time);
+    }
+
+    /// <summary>The result panel's OK: the next student, or, after the fourth, save and leave.</summary>
+    public void OKButtonsOnClick()
+    {
+        Sound.PlayTouch();
+        if (!ResultPanel.IsOpen || Paused) return;
+        studentIndex++;
+        ResultPanel.Close(Time);
+        if (studentIndex >= Rows.StudentCount)
+        {
+            Done = true;
+            Store.SaveStudentList();
+            game.Start(Closing());
+            return;
+        }
+        CalculatePlayerClickRequiredNumber();
+        lastLow = -1;
+        ourteamShare = 1;
+        EnomyShare = 1;
+        portion = 50;
+        nowcount = 0;
+        TapGauge.Fill = 0;
+        ShareGauge.Fill = 0.5f;
+        ShareText.Text = percentTexts[50];
+        OpponentPose = 0;
+        game.Start(GameCountDown());
+    }
+
+    IEnumerator<Wait> Closing()
+    {
+        ClosingPanel.Open(Time);
+        yield return Wait.Seconds(2.5f);
+        Scenes.Load(SceneIds.TimeTable);
+    }
+
+    /// <summary>The class's share over the four debates, as the mean of their rates.</summary>
+    public int OverallPortion()
+    {
+        int sum = 0, n = 0;
+        foreach (int p in Portions) if (p >= 0) { sum += p; n++; }
+        return n == 0 ? 0 : sum / n;
+    }
+}

@@ -1,0 +1,73 @@
+using Homeroom.Core.State;
+
+namespace Homeroom.Core.Activities.Discussion;
+
+/// <summary>The discussion class's rules: taps per remark, the participation rate, its bands and the profile's colours.</summary>
+public static class DiscussionRules
+{
+    public const int DebateSeconds = 10;
+    public const int HighBand = 70;
+    public const int LowBand = 30;
+
+    /// <summary>The average subject score as tenths of the reference value (0 without a reference).</summary>
+    public static int Tenths(int sumOfScores, int reference) => reference == 0 ? 0 : sumOfScores * 10 / 4 / reference;
+
+    /// <summary>Taps per remark: one above nine tenths of the reference, ten at nothing.</summary>
+    public static int RequiredClick(int sumOfScores, int reference)
+    {
+        int x = Tenths(sumOfScores, reference);
+        if (x > 8) return 1;
+        if (x <= 0) return 10;
+        return 10 - x;
+    }
+
+    /// <summary>The class's share of the remark points in whole percent.</summary>
+    public static int Portion(int ours, int theirs) => ours + theirs <= 0 ? 50 : ours * 100 / (ours + theirs);
+
+    /// <summary>0 above 70 %, 1 above 30 %, 2 otherwise: the result's text, comments and change.</summary>
+    public static int Band(int portion) => portion > HighBand ? 0 : portion > LowBand ? 1 : 2;
+
+    public static IReadOnlyList<int> SubjectRise { get; } = [10, 5, 0];
+
+    /// <summary>0 above 0.7 of the reference, 1 above 0.3, 2 otherwise (the profile's colours and the teacher's first words).</summary>
+    public static int Level(float fill) => fill > 0.7f ? 0 : fill > 0.3f ? 1 : 2;
+
+    public static Engine.Widgets.Rgba Colour(ParaColorList colours, float fill) => Level(fill) switch
+    {
+        0 => colours.green,
+        1 => colours.yellow,
+        _ => colours.red,
+    };
+
+    public static IReadOnlyList<string> presaing { get; } =
+    [
+        "この生徒は常識豊かですね!素晴らしい討論を楽しみにしています。",
+        "先生のクラスにとても賢い生徒さんがいますね!レベルの高い討論を楽しみにしています！",
+        "フフ～無難ですね。うちのクラスが主導できるかも～！",
+        "うちの生徒たちと似た子ですね。互角の討論が開かれそうです!",
+        "討論が活発に進められるかどうか心配ですが!どうかご指導のほど宜しくお願いします。",
+        "この子はまったく興味がなさそうですね。励ましてくださいね。",
+    ];
+
+    public static IReadOnlyList<string> friendsaying { get; } =
+    [
+        "本当にレベルの高い討論でしたよ。",
+        "今度はもっと準備してきます。",
+        "先生のクラスはすごいですね！",
+        "互角の勝負で盛り上がりました!",
+        "生徒たちが先生によく教えてもらったんですね。",
+        "五分五分の討論でしたよね!生徒たちも熱情的だったし!",
+        "ごめんなさい。うちの生徒たちが圧倒的に強かった",
+        "やれやれ・・この子にとって、討論はかなり辛かったのでしょう。",
+        "あら、元気出してください! これから上手に教えれば済む問題です。",
+    ];
+
+    public static string ResultText(int band, string name) => band switch
+    {
+        0 => $"[{name}] 討論に最善を尽くして参加して\n全科目が10上昇しました!",
+        1 => $"[{name}] 討論に熱心に参加して\n全科目が5上昇しました!",
+        _ => $"[{name}] 討論に消極的に参加して効果がありませんでした",
+    };
+
+    public static string Instruction(int taps) => $"[考える]ボタンを {taps} 回連打してください!!";
+}

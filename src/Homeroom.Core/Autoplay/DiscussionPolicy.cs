@@ -1,0 +1,38 @@
+using Homeroom.Core.Activities.Discussion;
+using Homeroom.Core.Engine;
+
+namespace Homeroom.Core.Autoplay;
+
+/// <summary>
+/// In the discussion class: starts, taps [考える] at an uneven pace through each debate and
+/// confirms each result. Counts the class as won when its mean participation rate over the four
+/// debates is above 50 %.
+/// </summary>
+public sealed class DiscussionPolicy(AutoplayTally tally) : ScenePolicy<DiscussionGameManager>
+{
+    /// <summary>Chance in percent of a tap at each look (the playtester looks about ten times a second).</summary>
+    public const int TapChance = 45;
+
+    DiscussionGameManager? counted;
+
+    protected override void Act(DiscussionGameManager c, IGameRandom choices)
+    {
+        if (c.Abandoned || c.Store == null) return;
+        if (c.Paused) { c.ResumeOnClick(); return; }
+        if (c.StartButton.Visible) { c.StartCountDown(); return; }
+        if (c.ThinkButton.Interactable)
+        {
+            if (choices.Percent(TapChance)) c.ThinkingOnClick();
+            return;
+        }
+        if (!c.ResultPanel.IsOpen) return;
+        if (c.studentIndex == Homeroom.Core.State.Rows.StudentCount - 1 && !ReferenceEquals(counted, c))
+        {
+            counted = c;
+            c.OKButtonsOnClick();
+            tally.Activity(c.SceneName, c.OverallPortion() > 50);
+            return;
+        }
+        c.OKButtonsOnClick();
+    }
+}

@@ -1,0 +1,42 @@
+using Homeroom.Core.Activities.Tug;
+using Homeroom.Core.Engine;
+
+namespace Homeroom.Core.Autoplay;
+
+/// <summary>
+/// At the tug of war: starts each bout, presses the due side — now and then the wrong one, or not
+/// at all — and pulls when it can, then leaves from the result. Counts the festival as won when
+/// the class took all three bouts.
+/// </summary>
+public sealed class FestivalPolicy(AutoplayTally tally) : ScenePolicy<TugGameManager>
+{
+    /// <summary>Chance in percent that a press goes to the wrong side.</summary>
+    public const int SlipChance = 7;
+
+    /// <summary>Chance in percent that the playtester does nothing this time (a breath, a look at the crowd).</summary>
+    public const int IdleChance = 25;
+
+    TugGameManager? counted;
+
+    protected override void Act(TugGameManager c, IGameRandom choices)
+    {
+        if (c.Abandoned || c.Store == null) return;
+        if (c.Paused) { c.ResumeOnClick(); return; }
+        if (c.StartMenu.IsOpen) { c.RestartGame(); return; }
+        if (c.ResultPanel.IsOpen)
+        {
+            if (!ReferenceEquals(counted, c))
+            {
+                counted = c;
+                tally.Activity(c.SceneName, c.winPoint == TugRules.Bouts);
+            }
+            c.MoveScene();
+            return;
+        }
+        if (!c.GameTimeIng || c.CommandING || choices.Percent(IdleChance)) return;
+        if (c.ButtonsList[TugGameManager.Pull].Interactable) { c.PowerDrawing(); return; }
+        bool rightDue = c.PositonCheck;
+        if (choices.Percent(SlipChance)) rightDue = !rightDue;
+        if (rightDue) c.RightPressButtonOnClick(); else c.LeftPressButtonOnClick();
+    }
+}

@@ -1,0 +1,91 @@
+using Homeroom.Core.Content.Checks;
+using Homeroom.Core.Economy;
+using Homeroom.Core.Engine;
+
+namespace Homeroom.Core.Autoplay;
+
+/// <summary>
+/// In town: goes into one shop — sometimes takes the bus home for a week, buys a book for one
+/// student, or rents, extends or returns a classroom skin — and goes home. Points spent count in
+/// the "economy" group and again in "outings", with what was bought.
+/// </summary>
+public sealed class GooutPolicy : ScenePolicy<GoOutManager>
+{
+    readonly AutoplayTally tally;
+    GoOutManager? seen;
+    int step;
+
+    public GooutPolicy(AutoplayTally tally)
+    {
+        this.tally = tally;
+        tally.Declare("economy", "points_earned", "points_spent");
+        tally.Declare("outings", "bus_trips", "books", "skins", "points_spent");
+    }
+
+    protected override void Act(GoOutManager c, IGameRandom choices)
+    {
+        if (c.Abandoned) return;
+        if (c.Presents.Panel.IsOpen)
+        {
+            c.PresentsOkOnClick();
+            return;
+        }
+        if (!ReferenceEquals(seen, c))
+        {
+            seen = c;
+            step = 0;
+        }
+        if (step++ > 0)
+        {
+            if (c.ShopPanel.IsOpen) c.CloseSopMainPanel();
+            else c.GoHomeOnClick();
+            return;
+        }
+        int before = c.teacherpoints;
+        int roll = choices.Range(0, 100);
+        if (roll < 20) Bus(c);
+        else if (roll < 75) Book(c, choices);
+        else Skin(c, choices);
+        int spent = before - c.teacherpoints;
+        if (spent <= 0) return;
+        tally.Count("economy", "points_spent", spent);
+        tally.Count("outings", "points_spent", spent);
+    }
+
+    void Bus(GoOutManager c)
+    {
+        c.ShopsOnClick(0);
+        if (!c.BusButton.Interactable || c.teacherpoints <= 0) return;
+        c.BusTicketBuy();
+        if (c.Presents.Panel.IsOpen) tally.Count("outings", "bus_trips");
+    }
+
+    void Book(GoOutManager c, IGameRandom choices)
+    {
+        c.ShopsOnClick(1);
+        var l = c.Library;
+        var affordable = Enumerable.Range(0, l.booklist.Length)
+            .Where(i => l.Availablebook[i] == 1 && BookCatalogue.PriceOf(c.Books.ItemList[l.booklist[i]].itemEffectText) <= c.teacherpoints)
+            .ToList();
+        if (affordable.Count == 0) return;
+        c.BookSelectOnClick(affordable[choices.Range(0, affordable.Count)]);
+        c.StudentsSelectOnClick(choices.Range(0, 4));
+        int sold = l.Availablebook.Count(a => a == 0);
+        c.BookBuyButtons();
+        if (l.Availablebook.Count(a => a == 0) > sold) tally.Count("outings", "books");
+    }
+
+    void Skin(GoOutManager c, IGameRandom choices)
+    {
+        c.ShopsOnClick(2);
+        var f = c.Furniture;
+        if (f.nowSkinIndex < 0)
+        {
+            if (c.teacherpoints < SkipShopManager.Price) return;
+            c.RentButtonOnClick(choices.Range(0, SkipShopManager.SkinNames.Count));
+            if (f.nowSkinIndex >= 0) tally.Count("outings", "skins");
+        }
+        else if (f.remainweeks <= 2 && c.teacherpoints >= SkipShopManager.Price && choices.Percent(50)) c.ExtendButtonOnClick();
+        else if (choices.Percent(15)) c.ReturnButtonOnClick();
+    }
+}

@@ -1,0 +1,33 @@
+namespace Homeroom.Core.Autoplay;
+
+/// <summary>The playtester's whole team: one policy per built scene, sharing the tally.</summary>
+public static class Playtester
+{
+    /// <summary>Every scene's policy; those that count what they did share the tally.</summary>
+    public static IReadOnlyList<IScenePolicy> Policies(AutoplayTally tally) =>
+    [
+        new TitlePolicy(),
+        new TutorialPolicy(),
+        new TimeTablePolicy(tally),
+        new ClassRoomPolicy(tally),
+        new TeacherRoomPolicy(tally),
+        new HomePolicy(tally) { GoesOut = true },
+        new ExamPolicy(tally),
+        new EndingPolicy(tally),
+        new FestivalPolicy(tally),
+        new DiscussionPolicy(tally),
+        new AwardPolicy(tally),
+        new StudyTalkPolicy(tally),
+        new ItemsPolicy(tally),
+        new GooutPolicy(tally),
+        new DreamCheckPolicy(tally),
+    ];
+
+    /// <summary>A tally with the summary's groups declared, so each shows even when nothing was counted.</summary>
+    public static AutoplayTally NewTally()
+    {
+        var tally = new AutoplayTally();
+        tally.Declare("events", "visits", "talks", "consultations", "mini_events", "birthdays", "notices");
+        return tally;
+    }
+}

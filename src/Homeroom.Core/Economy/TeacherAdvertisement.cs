@@ -1,0 +1,110 @@
+using Homeroom.Core.Engine;
+using Homeroom.Core.Engine.Preferences;
+using Homeroom.Core.Engine.Widgets;
+using Homeroom.Core.Shell;
+using Homeroom.Core.State;
+
+namespace Homeroom.Core.Economy;
+
+/// <summary>
+/// The colleague's offer on the timetable: a snack for the whole class for watching a video.
+/// Candy raises every student's four interests by one, tea every student's trust by one, each
+/// through the clamped change; only a video watched to the end pays.
+/// </summary>
+public sealed class TeacherAdvertisement(DataManager store, IPreferences prefs, IAudio sound, IRewardedVideo video, IGameRandom random)
+{
+    public const string OfferLabel = "広告を視聴しておやつ配布";
+    public const string NoVideoLabel = "広告がすべてなくなりました。";
+
+    /// <summary>The pop-up's texts: the offer (0 candy, 1 tea), its title, and the thanks.</summary>
+    public static IReadOnlyList<string> AdverMents { get; } =
+    [
+        "P先生!今日生徒全員にキャンディーをあげるのはどうですか?生徒たちの授業の集中度がアップします。",
+        "P先生!今日生徒全員に紅茶をあげるのはどうですか?生徒たちの信頼度をアップすることができます。",
+        "全生徒の全科目興味度+1のチャンス!",
+        "全生徒の信頼度＋1のチャンス!",
+        "生徒たちは全員キャンディーを食べて授業への興味度が1アップしました!",
+        "生徒たちは全員紅茶を飲んで信頼度が1アップしました!",
+    ];
+
+    /// <summary>The four interest rows inside a student's block.</summary>
+    public static IReadOnlyList<int> targetparas { get; } = [2, 5, 8, 11];
+
+    public PanelWidget Panel { get; } = new();
+    public TextWidget Title { get; } = new();
+    public TextWidget Message { get; } = new();
+    public ButtonWidget OfferButton { get; } = new() { Label = OfferLabel };
+    public ButtonWidget CloseButton { get; } = new() { Label = "閉じる" };
+
+    /// <summary>The offer drawn at this opening: 0 candy, 1 tea.</summary>
+    public int advertisetype { get; private set; }
+
+    /// <summary>True once this offer was paid.</summary>
+    public bool Paid { get; private set; }
+
+    public bool VideoShowing { get; private set; }
+
+    public void Open(double now)
+    {
+        sound.PlaySound(Sfx.Up);
+        video.Initialize();
+        Paid = false;
+        if (video.IsReady(VideoPlacements.Rewarded))
+        {
+            advertisetype = random.Range(0, 2);
+            OfferButton.Interactable = true;
+            OfferButton.Label = OfferLabel;
+            Title.Text = AdverMents[2 + advertisetype];
+            Message.Text = AdverMents[advertisetype].Replace("P", prefs.GetString(PrefKeys.Player, ""), StringComparison.Ordinal);
+        }
+        else
+        {
+            OfferButton.Interactable = false;
+            OfferButton.Label = NoVideoLabel;
+            Title.Text = "";
+            Message.Text = "";
+        }
+        Panel.Open(now);
+    }
+
+    public void ShowAd()
+    {
+        TouchsoundPlay();
+        if (!Panel.IsOpen || !OfferButton.Interactable || VideoShowing) return;
+        OfferButton.Interactable = false;
+        VideoShowing = true;
+        video.Show(VideoPlacements.Rewarded, FinishAds);
+    }
+
+    /// <summary>A finished video pays the snack; a skipped or failed one changes nothing and the offer stands.</summary>
+    public void FinishAds(ShowResult result)
+    {
+        VideoShowing = false;
+        if (!Panel.IsOpen) return;
+        if (result != ShowResult.Finished)
+        {
+            OfferButton.Interactable = video.IsReady(VideoPlacements.Rewarded);
+            return;
+        }
+        Paid = true;
+        Message.Text = AdverMents[4 + advertisetype];
+        for (int n = 0; n < Rows.StudentCount; n++)
+        {
+            if (advertisetype == 0)
+                foreach (int o in targetparas) store.afterParaValuecheckAndChange(Rows.BlockSize * n + o, 1);
+            else
+                store.afterParaValuecheckAndChange(Rows.Trust(n), 1);
+        }
+        store.SaveStudentList();
+        sound.PlaySound(Sfx.Congratulation);
+    }
+
+    public void CloseOnClick(double now)
+    {
+        TouchsoundPlay();
+        if (VideoShowing) return;
+        Panel.Close(now);
+    }
+
+    public void TouchsoundPlay() => sound.PlayTouch();
+}

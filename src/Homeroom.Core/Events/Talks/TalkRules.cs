@@ -1,0 +1,64 @@
+using Homeroom.Core.Content;
+using Homeroom.Core.Engine;
+
+namespace Homeroom.Core.Events.Talks;
+
+/// <summary>The talk's rules: the daily draw, which lines a student may say now, and what a reaction does.</summary>
+public static class TalkRules
+{
+    /// <summary>Talk states of a student for the day.</summary>
+    public const int None = 0, Offered = 1, Held = 2;
+
+    /// <summary>A draw of 0-100 offers a talk when it is at most this (16 chances in 101).</summary>
+    public const int OfferChance = 15;
+
+    /// <summary>The outcome when a line offers no choice (and the box's starting value).</summary>
+    public const int NoChoiceOutcome = 3;
+
+    /// <summary>The outcome that raises trust instead of lowering stress.</summary>
+    public const int TrustOutcome = 10;
+
+    /// <summary>The portraits a line can name: the rig's faces (normal, happy, sad, surprised, angry, tired).</summary>
+    public const int PortraitCount = 6;
+
+    public static int Draw(IGameRandom random) => random.Range(0, 101) <= OfferChance ? Offered : None;
+
+    /// <summary>The kinds of line a student says now: chronic stress comes first, then an exam countdown, then the school years.</summary>
+    public static bool Fits(TalkType type, bool chronicStress, bool examCountdown, int quarter)
+    {
+        if (chronicStress) return type == TalkType.stress;
+        if (examCountdown) return type == TalkType.exam;
+        return type == TalkType.Default || type == (quarter > 7 ? TalkType.period3 : TalkType.period12);
+    }
+
+    /// <summary>The lines of <paramref name="list"/> that fit now, in their order.</summary>
+    public static List<StudentTalkItem> Candidates(StudentTalkList list, bool chronicStress, bool examCountdown, int quarter)
+    {
+        var found = new List<StudentTalkItem>();
+        foreach (var item in list.talklist)
+            if (Fits(item.type, chronicStress, examCountdown, quarter)) found.Add(item);
+        return found;
+    }
+
+    /// <summary>The reaction code in the data becomes the outcome: 5 → 10 (trust), 3 → 5, 2 → 3, anything else → 1.</summary>
+    public static int Outcome(int code) => code switch
+    {
+        5 => TrustOutcome,
+        2 => 3,
+        3 => 5,
+        _ => 1,
+    };
+
+    /// <summary>The line under the answer.</summary>
+    public static string ResultText(int outcome) =>
+        outcome == TrustOutcome ? "信頼度が1上昇しました。" : string.Format(System.Globalization.CultureInfo.InvariantCulture, "ストレスが{0}減少しました。", outcome);
+
+    /// <summary>(trust change, stress change) of an outcome.</summary>
+    public static (int Trust, int Stress) Effect(int outcome) => outcome switch
+    {
+        1 => (0, -1),
+        5 => (0, -5),
+        TrustOutcome => (1, 0),
+        _ => (0, -3),
+    };
+}

@@ -1,0 +1,306 @@
+using Homeroom.Core.Content;
+using Homeroom.Core.Engine;
+using Homeroom.Core.Engine.Scenes;
+using Homeroom.Core.Engine.Widgets;
+using Homeroom.Core.Shell;
+using Homeroom.Core.State;
+
+namespace Homeroom.Core.Grades.Endings;
+
+/// <summary>
+/// "3Ending": the narration over the ending music, then the mailbox where the four graduates write
+/// to their teacher. Hidden endings arrive once both of their students' mails were read; reading
+/// every mail lets the teacher finish the generation and go back to the title.
+/// </summary>
+public sealed class EndingManager(EndingItemList endings) : SceneController
+{
+    public const float NarrationSeconds = 16f;
+
+    public static IReadOnlyList<string> NarrationTexts { get; } =
+    [
+        "三月。\n卒業式の朝、\n校庭の桜はまだ固いつぼみだった。\n\n黒板いっぱいの寄せ書き。\n最後のホームルーム。\n「先生、ありがとうございました」\n\n四人はそれぞれの道へ歩き出し、\n教室には静けさが戻った。",
+        "――そして、いくつかの季節が過ぎた。\n\nある日、懐かしい名前のメールが\n一通、また一通と届き始めた。",
+    ];
+
+    readonly IReadOnlyList<EndingItem> list = endings.endinglist;
+
+    /// <summary>The ending list (the view draws the attached photos from it).</summary>
+    public IReadOnlyList<EndingItem> List => list;
+
+    public DataManager Store { get; private set; } = null!;
+    public EndingComputation Endings { get; private set; } = null!;
+
+    public ButtonWidget SkipButton { get; } = new() { Label = "スキップ", Visible = false };
+    public PanelWidget FirstNarration { get; } = new() { OpenSeconds = 1.5f };
+    public PanelWidget SecondNarration { get; } = new() { OpenSeconds = 1.5f };
+    public TextWidget FirstNarrationText { get; } = new() { Text = NarrationTexts[0], Color = Rgba.Clear };
+    public TextWidget SecondNarrationText { get; } = new() { Text = NarrationTexts[1], Color = Rgba.Clear };
+    public ButtonWidget MailButton { get; } = new() { Label = "メールを開く", Visible = false };
+
+    public PanelWidget MailBox { get; } = new();
+    public MaiItemLineControl[] StudentLines { get; } = [new(), new(), new(), new()];
+    public MaiItemLineControl[] HiddenLines { get; } = [new(), new()];
+    public MaiItemLineControl ExtraLine { get; } = new();
+    public MailDetailSetting Detail { get; } = new();
+    public MessageAlarmControl Alarm { get; } = new();
+    public ButtonWidget FinishButton { get; } = new() { Label = "エンディング完了", Visible = false };
+
+    /// <summary>The white that covers the screen while the generation ends (0..1).</summary>
+    public float WhiteOut { get; private set; }
+
+    /// <summary>When the first narration began rolling (the view scrolls it), or −1.</summary>
+    public double NarrationStarted { get; private set; } = -1;
+
+    public int MailsInBox { get; private set; }
+    public int Unopened { get; private set; }
+    public int ExtraPosition { get; private set; } = -1;
+    public bool Finishing { get; private set; }
+
+    RoutineHandle? fadeIn, narration;
+    int endingTrack = -1;
+
+    protected override void Open()
+    {
+        if (!FindOrLeave<DataManager>(DataManager.Tag, out var store)) return;
+        Store = store;
+        Endings = new EndingComputation(store, Prefs, list);
+        int state = Prefs.HasKey(PrefKeys.FinalExam) ? Prefs.GetInt(PrefKeys.FinalExam) : 0;
+        if (state == 1 && list.Count >= EndingListSize) Endings.ComputeAndCount();
+        else if (!Endings.Restore())
+        {
+            // Nothing of this generation waits here (the mails were read, or the files are gone).
+            Abandoned = true;
+            Scenes.Load(0);
+            return;
+        }
+
+        Store.MainBGM.Stop();
+        endingTrack = Sound.SceneTrack("ending");
+        if (endingTrack >= 0)
+        {
+            Store.MainBGM.Track = endingTrack;
+            Store.MainBGM.Volume = 0f;
+            Store.MainBGM.Play();
+        }
+        FillMailbox();
+        fadeIn = StartRoutine(MusicFadeIn());
+        if (Prefs.HasKey(PrefKeys.PlayCount) && Prefs.GetInt(PrefKeys.PlayCount) != 1) SkipButton.Visible = true;
+    }
+
+    const int EndingListSize = EndingRules.ExtraFirst + EndingRules.ExtraCount;
+
+    float MusicVolume
+    {
+        get => endingTrack >= 0 ? Store.MainBGM.Volume : musicVolume;
+        set
+        {
+            musicVolume = value;
+            if (endingTrack >= 0) Store.MainBGM.Volume = value;
+        }
+    }
+
+    float musicVolume;
+
+    IEnumerator<Wait> MusicFadeIn()
+    {
+        while (MusicVolume < 0.1f - 1e-4f)
+        {
+            yield return Wait.Seconds(1f);
+            MusicVolume = MathF.Min(0.1f, MusicVolume + 0.05f);
+        }
+        FirstNarration.Open(Time);
+        NarrationStarted = Time;
+        narration = StartRoutine(NarrationRoll());
+        while (MusicVolume < 1f - 1e-4f)
+        {
+            yield return Wait.Seconds(1f);
+            MusicVolume = MathF.Min(1f, MusicVolume + 0.1f);
+        }
+    }
+
+    IEnumerator<Wait> NarrationRoll()
+    {
+        yield return Wait.Seconds(NarrationSeconds);
+        NarrationEnd();
+    }
+
+    /// <summary>The first narration has rolled to its end.</summary>
+    public void NarrationEnd()
+    {
+        if (MailBox.IsOpen || MailButton.Visible) return;
+        narration = StartRoutine(AfterNarration());
+    }
+
+    IEnumerator<Wait> AfterNarration()
+    {
+        SkipButton.Visible = false;
+        yield return Wait.Seconds(2f);
+        FirstNarration.Close(Time);
+        SecondNarration.Open(Time);
+        yield return Wait.Seconds(8f);
+        Sound.PlaySound(Sfx.Mail);
+        MailButton.Visible = true;
+    }
+
+    /// <summary>The skip button: straight to the mailbox.</summary>
+    public void EndungJumpingOnClick()
+    {
+        if (!SkipButton.Visible) return;
+        Sound.PlayTouch();
+        if (fadeIn is { } f) Routines.Stop(f);
+        if (narration is { } n) Routines.Stop(n);
+        MusicVolume = 1f;
+        SkipButton.Visible = false;
+        FirstNarration.Set(false);
+        SecondNarration.Set(false);
+        OpenMailBox();
+    }
+
+    public void OpenMailBox()
+    {
+        if (MailBox.IsOpen) return;
+        Sound.PlayTouch();
+        MailButton.Visible = false;
+        FirstNarration.Set(false);
+        SecondNarration.Close(Time);
+        MailBox.Open(Time);
+    }
+
+    void FillMailbox()
+    {
+        for (int n = 0; n < 4; n++)
+        {
+            int f = Endings.Finals[n];
+            if (f >= 0 && f < list.Count) StudentLines[n].HiddenAdsMailSetting(list[f], f, EndingStudents.MailTitles[n]);
+        }
+        ExtraPosition = Random.Range(EndingRules.ExtraFirst, EndingRules.ExtraFirst + EndingRules.ExtraCount);
+        if (ExtraPosition < list.Count) ExtraLine.HiddenAdsMailSetting(list[ExtraPosition], ExtraPosition);
+        MailsInBox = 5;
+        Unopened = 4;
+        Alarm.NewMessageCount(Unopened, MailsInBox);
+    }
+
+    string PlayerName => Prefs.GetString(PrefKeys.Player, "");
+
+    public void StudentMailTitleOnClick(int index)
+    {
+        if (Finishing || index is < 0 or > 3 || !StudentLines[index].Shown) return;
+        Sound.PlayTouch();
+        var line = StudentLines[index];
+        Detail.GeneralEndingMailSetttingUp(line.Mail!, line.Position, Endings.Summaries[index], PlayerName);
+        if (!Detail.Panel.IsOpen) Detail.Panel.Open(Time);
+        if (line.Opened) return;
+        line.MailOpendIconChange(MailIcons.Opened);
+        Unopened--;
+        Alarm.NewMessageCount(Unopened, MailsInBox);
+        Notice(() => Alarm.StudentMailGetAlarm(Students.Names[index]));
+    }
+
+    public void HiddenMailTitleOnClick(int index)
+    {
+        if (Finishing || index is < 0 or > 1 || !HiddenLines[index].Shown) return;
+        Sound.PlayTouch();
+        var line = HiddenLines[index];
+        Detail.HiddenEndingMailSetting(line.Mail!, line.Position, PlayerName);
+        if (!Detail.Panel.IsOpen) Detail.Panel.Open(Time);
+        if (line.Opened) return;
+        line.MailOpendIconChange(MailIcons.Hidden);
+        Unopened--;
+        Alarm.NewMessageCount(Unopened, MailsInBox);
+        Notice(Alarm.HiddenMailGet);
+    }
+
+    public void FakeMailTitleOnClick(int index)
+    {
+        if (Finishing || !ExtraLine.Shown) return;
+        Sound.PlayTouch();
+        Detail.FakeEndingMailSetting(ExtraLine.Mail!, PlayerName);
+        if (!Detail.Panel.IsOpen) Detail.Panel.Open(Time);
+        ExtraLine.MailOpendIconChange(MailIcons.Extra);
+    }
+
+    public void MailBackButtonOnClick()
+    {
+        if (!Detail.Panel.IsOpen) return;
+        Sound.PlayTouch();
+        Detail.Panel.Close(Time);
+        int slot = 0;
+        foreach (var h in Endings.HiddenSlots())
+        {
+            var line = HiddenLines[slot++];
+            if (line.Shown || !StudentLines[h.First].Opened || !StudentLines[h.Second].Opened) continue;
+            line.HiddenAdsMailSetting(list[h.Position], h.Position);
+            MailsInBox++;
+            Unopened++;
+            Alarm.NewMessageCount(Unopened, MailsInBox);
+            Notice(Alarm.NewMailArrive);
+        }
+        if (!FinishButton.Visible && AllRead())
+        {
+            FinishButton.Visible = true;
+            Notice(Alarm.FinishAlarm);
+        }
+    }
+
+    bool AllRead()
+    {
+        if (StudentLines.Any(l => !l.Opened)) return false;
+        int slot = 0;
+        foreach (var _ in Endings.HiddenSlots()) if (!HiddenLines[slot++].Opened) return false;
+        return true;
+    }
+
+    void Notice(Action set)
+    {
+        set();
+        StartRoutine(RingNotice());
+    }
+
+    IEnumerator<Wait> RingNotice()
+    {
+        yield return Wait.Seconds(0.3f);
+        if (!Alarm.Pending) yield break;
+        Sound.PlaySound(Sfx.Alarm);
+        Alarm.Ring(Time);
+    }
+
+    /// <summary>The finish button: the generation is over; back to the title.</summary>
+    public void FinishEndingGet()
+    {
+        if (Finishing || !FinishButton.Visible) return;
+        Finishing = true;
+        Prefs.DeleteKey(PrefKeys.FinalExam);
+        Store.Saves.DeleteFile(SaveTags.TempFile);
+        Sound.PlayTouch();
+        Store[Rows.EndingReached].ParaValue = 1;
+        Store.SaveStudentList();
+        if (Endings.FirstHidden is not null) Prefs.SetInt(PrefKeys.HiddenOpen, 1);
+        StartRoutine(Leave());
+    }
+
+    IEnumerator<Wait> Leave()
+    {
+        for (int i = 1; i <= 10; i++)
+        {
+            WhiteOut = i / 10f;
+            yield return Wait.Seconds(0.1f);
+        }
+        yield return Wait.Seconds(1f);
+        while (MusicVolume > 0f)
+        {
+            yield return Wait.Seconds(0.5f);
+            MusicVolume = MathF.Max(0f, MusicVolume - 0.05f);
+        }
+        Store.MainBGM.Stop();
+        yield return Wait.Seconds(1f);
+        Scenes.Load(0);
+    }
+
+    /// <summary>Esc closes the open mail.</summary>
+    public override bool Back()
+    {
+        if (!Detail.Panel.IsOpen) return false;
+        MailBackButtonOnClick();
+        return true;
+    }
+}

@@ -1,0 +1,55 @@
+using System.Text.Json;
+using Homeroom.Core.Engine;
+
+namespace Homeroom.Core.Shell.Cloud;
+
+/// <summary>
+/// The backup as a file a player can carry to another computer. It names the game and the
+/// format's version, and only a whole, well-formed record is taken from it; nothing in the file
+/// decides where anything is written.
+/// </summary>
+public static class BackupFile
+{
+    public const string GameId = "homeroom";
+    public const int Version = 1;
+    public const int MaxBytes = 256 * 1024;
+    public const string MissingReason = "the file does not exist";
+
+    /// <summary>Writes the file atomically; null on success, else why it failed (English).</summary>
+    public static string? Write(string path, SaveFileList record)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            var content = new BackupFileContent { game = GameId, version = Version, backup = record };
+            AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(content, BackupJsonContext.Default.BackupFileContent));
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"the backup could not be written ({e.GetType().Name})";
+        }
+    }
+
+    /// <summary>The record in the file, or null and why not (English).</summary>
+    public static (SaveFileList? Record, string Problem) Read(string path)
+    {
+        var read = BoundedFile.Read(path, MaxBytes);
+        if (read.Status == FileReadStatus.Missing) return (null, MissingReason);
+        if (!read.Ok) return (null, read.Reason);
+        BackupFileContent? content;
+        try
+        {
+            content = JsonSerializer.Deserialize(read.Bytes, BackupJsonContext.Default.BackupFileContent);
+        }
+        catch (JsonException e)
+        {
+            return (null, $"it is not a backup file ({e.Message})");
+        }
+        if (content is null || content.game != GameId) return (null, "it is not a backup of this game");
+        if (content.version != Version) return (null, $"its format version {content.version} is not {Version}");
+        if (content.backup is null) return (null, "it holds no backup");
+        if (BackupRecord.Problem(content.backup) is string problem) return (null, problem);
+        return (content.backup, "");
+    }
+}

@@ -1,0 +1,45 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Homeroom.Core.Shell.Cloud;
+
+/// <summary>
+/// The backed-up part of the game: the teacher's 24 level and experience rows, the ending list,
+/// the four students' consultation memories and the graduates' summaries. A member missing from a
+/// restored text is null and left alone.
+/// </summary>
+public sealed class SaveFileList
+{
+    public int[]? Teacherparas { get; set; }
+    public int[]? Endinglist { get; set; }
+    public string[]? eventalbum { get; set; }
+    public string[]? graduinfos { get; set; }
+
+    public byte[] ToUtf8() => JsonSerializer.SerializeToUtf8Bytes(this, BackupJsonContext.Default.SaveFileList);
+
+    /// <summary>The record in the bytes, or null when they are not one.</summary>
+    public static SaveFileList? FromUtf8(ReadOnlySpan<byte> bytes)
+    {
+        try
+        {
+            return JsonSerializer.Deserialize(bytes, BackupJsonContext.Default.SaveFileList);
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+}
+
+/// <summary>A backup written to a file: the record with the game it belongs to and the format's version.</summary>
+public sealed class BackupFileContent
+{
+    public string? game { get; set; }
+    public int version { get; set; }
+    public SaveFileList? backup { get; set; }
+}
+
+[JsonSourceGenerationOptions(WriteIndented = false, ReadCommentHandling = JsonCommentHandling.Disallow, AllowTrailingCommas = false)]
+[JsonSerializable(typeof(SaveFileList))]
+[JsonSerializable(typeof(BackupFileContent))]
+internal sealed partial class BackupJsonContext : JsonSerializerContext;

@@ -1,0 +1,90 @@
+using Homeroom.Core.Economy;
+using Homeroom.Core.Engine.Widgets;
+using Homeroom.Core.State;
+using Homeroom.Desktop.Rendering;
+using Raylib_cs;
+
+namespace Homeroom.Desktop.Views.Economy;
+
+/// <summary>The bookstore's shelf and the furniture shop's samples.</summary>
+public sealed partial class GooutView
+{
+    static readonly IReadOnlyList<string> Faces =
+        ["rig/luka/face/normal/00", "rig/noa/face/normal/00", "rig/yona/face/normal/00", "rig/sara/face/normal/00"];
+
+    public static Rectangle BookRect(Rectangle counter, int i) =>
+        new(counter.X + 16 + (i % 4) * 164, counter.Y + 14 + (i / 4) * 196, 156, 188);
+
+    public static Rectangle StudentRect(Rectangle counter, int n) =>
+        new(counter.X + 16 + n * 164, counter.Y + 410, 156, 56);
+
+    void BookCounter(Ui ui, Rectangle r)
+    {
+        var l = c.Library;
+        if (!l.Panel.IsOpen) return;
+        var p = ui.Painter;
+        for (int i = 0; i < LibraryPanelManager.Shelf; i++)
+        {
+            var b = l.BookButtons[i];
+            if (!b.Visible) continue;
+            var cell = BookRect(r, i);
+            p.FillRounded(cell, 16, l.BookMarks[i] ? Palette.CherryPale : Palette.Cream);
+            if (l.BookMarks[i]) p.StrokeRounded(cell, 16, 4, Palette.CherryDeep);
+            var icon = new Rectangle(cell.X + 38, cell.Y + 8, 80, 80);
+            p.Image(b.Picture, icon, b.Interactable ? Rgba.White : Rgba.Hex(0x8A8A8A));
+            ui.Text(l.BookNames[i], new Rectangle(cell.X + 4, cell.Y + 90, cell.Width - 8, 50), new TextStyle(16, Palette.Ink, TextAlign.Center, true, 1.0f));
+            var price = new Rectangle(cell.X + 8, cell.Y + 142, cell.Width - 16, 38);
+            p.FillRounded(price, 19, b.Interactable ? Palette.Navy : Palette.Disabled);
+            ui.Label(b.Label, price, new TextStyle(17, Palette.Paper, TextAlign.Center, true, Wrap: false));
+            ui.DrawnControls.Add((b, b.Label, b.Interactable, cell));
+            if (ui.Hotspot(b, cell, b.Interactable)) c.BookSelectOnClick(i);
+        }
+        for (int n = 0; n < 4; n++)
+        {
+            var s = StudentRect(r, n);
+            var w = l.StudentButtons[n];
+            w.Color = l.StudentMarks[n] ? Palette.Cherry : Rgba.White;
+            if (ui.Button(w, s, l.StudentMarks[n] ? ButtonLook.Primary : ButtonLook.Secondary, 24)) c.StudentsSelectOnClick(n);
+        }
+        // Number keys 1-4 choose the reader.
+        if (c.ShopPanel.IsOpen && ui.Input.NumberPressed() is int k and >= 1 and <= 4) c.StudentsSelectOnClick(k - 1);
+        var info = new Rectangle(r.X + 16, r.Y + 478, 460, 70);
+        p.FillRounded(info, 14, Palette.Sand.WithAlpha(0.6f));
+        ui.Label("読む前", new Rectangle(info.X + 10, info.Y + 2, 80, 32), new TextStyle(17, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
+        ui.Label("読んだ後", new Rectangle(info.X + 10, info.Y + 36, 80, 32), new TextStyle(17, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
+        ui.Text(l.BeforeText, new Rectangle(info.X + 92, info.Y + 2, 360, 32), new TextStyle(20, Palette.Ink, TextAlign.Left, true, Wrap: false));
+        ui.Text(l.AfterText, new Rectangle(info.X + 92, info.Y + 36, 360, 32), new TextStyle(20, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
+        if (ui.Button(l.BuyButton, new Rectangle(r.X + r.Width - 196, r.Y + 478, 180, 70), ButtonLook.Primary, 28)) c.BookBuyButtons();
+    }
+
+    public const string RentalFee = "レンタル料 : 研究ポイント3 (8週間)";
+
+    public static Rectangle SkinRect(Rectangle counter, int s) =>
+        new(counter.X + 16 + (s % 3) * 218, counter.Y + 130 + (s / 3) * 200, 210, 190);
+
+    void FurnitureCounter(Ui ui, Rectangle r)
+    {
+        var f = c.Furniture;
+        if (!f.Panel.IsOpen) return;
+        var p = ui.Painter;
+        var info = new Rectangle(r.X + 16, r.Y + 16, r.Width - 32, 100);
+        p.FillRounded(info, 16, Palette.Cream);
+        ui.Text(f.InfoText, new Rectangle(info.X + 20, info.Y, info.Width - 40, info.Height), new TextStyle(24, Palette.Navy, TextAlign.Left, true, 1.1f));
+        for (int s = 0; s < SkipShopManager.SkinNames.Count; s++)
+        {
+            var cell = SkinRect(r, s);
+            bool current = f.nowSkinIndex == s;
+            p.FillRounded(cell, 16, current ? Palette.CherryPale : Palette.Paper);
+            p.StrokeRounded(cell, 16, current ? 4 : 2, current ? Palette.CherryDeep : Palette.Sand);
+            var sample = new Rectangle(cell.X + 8, cell.Y + 8, cell.Width - 16, 110);
+            p.PushClip(sample);
+            p.Image(SkipShopManager.Sample(s), new Rectangle(sample.X, sample.Y - 40, sample.Width, sample.Width * 1280f / 720f), Rgba.White);
+            p.PopClip();
+            if (ui.Button(f.RentButtons[s], new Rectangle(cell.X + 8, cell.Y + 126, cell.Width - 16, 56), ButtonLook.Secondary, 22)) c.RentButtonOnClick(s);
+        }
+        var ext = new Rectangle(r.X + 16 + 2 * 218, r.Y + 330, 210, 90);
+        if (ui.Button(f.ExtendButton, ext, ButtonLook.Primary, 26)) c.ExtendButtonOnClick();
+        if (ui.Button(f.ReturnButton, new Rectangle(ext.X, ext.Y + 100, 210, 90), ButtonLook.Navy, 26)) c.ReturnButtonOnClick();
+        ui.Label(RentalFee, new Rectangle(r.X + 16, r.Y + 530 - 10, 420, 36), new TextStyle(20, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
+    }
+}

@@ -1,0 +1,177 @@
+using System.Text;
+using Homeroom.Core.Engine;
+using Homeroom.Core.Shell.Cloud;
+using Homeroom.Core.State;
+using Homeroom.Core.Tests.Support;
+
+namespace Homeroom.Core.Tests.Shell;
+
+public sealed class CloudBackupTests
+{
+    static (TestGame Game, DataManager Store, GoogleServiceCloudSave Panel, MemoryCloudSavedGames Cloud) Setup(string? folder = null)
+    {
+        var game = TestGame.New();
+        var store = game.StartedGame();
+        var cloud = new MemoryCloudSavedGames();
+        var panel = new GoogleServiceCloudSave(store, game.Prefs, game.Audio, cloud, game.Clock, () => 0, folder);
+        return (game, store, panel, cloud);
+    }
+
+    static SaveFileList Record(Func<SaveFileList, SaveFileList>? change = null)
+    {
+        var r = new SaveFileList
+        {
+            Teacherparas = [.. Enumerable.Range(1, 24)],
+            Endinglist = [.. Enumerable.Range(0, 66).Select(i => i < 31 ? 1 : -1)],
+            eventalbum = ["YNNNN", "NNNNN", "NNYNN", "YYYYY"],
+            graduinfos = [.. Enumerable.Range(0, 60).Select(i => i == 3 ? "[大学入試]\n国語 1ランク" : "None")],
+        };
+        return change?.Invoke(r) ?? r;
+    }
+
+    [Fact]
+    public void A_backup_holds_the_teacher_rows_the_endings_and_the_memories_a_missing_one_as_NNNNN()
+    {
+        var (game, store, panel, cloud) = Setup();
+        using var _ = game;
+        store[98].ParaValue = 7;
+        store.Saves.Save(store.prefsSetting, PrefKeys.Remember(0), "YNYNN");
+        panel.GoogleLogin();
+        Assert.True(panel.SaveButton.Visible);   // a game was set up here: back it up
+        Assert.False(panel.LoadButton.Visible);
+        panel.SaveButtonOnClick();
+        Assert.Equal(GoogleServiceCloudSave.Saved, panel.ProgressText.Text);
+        Assert.True(panel.FinishButton.Interactable);
+        Assert.Contains(Homeroom.Core.Shell.Sfx.Pop, game.Audio.Played);
+
+        var saved = SaveFileList.FromUtf8(cloud.Stored(GoogleServiceCloudSave.SavedGameName)!)!;
+        Assert.Equal(24, saved.Teacherparas!.Length);
+        Assert.Equal(7, saved.Teacherparas[0]);
+        Assert.Equal(["YNYNN", "NNNNN", "NNNNN", "NNNNN"], saved.eventalbum!);
+        string json = Encoding.UTF8.GetString(cloud.Stored(GoogleServiceCloudSave.SavedGameName)!);
+        Assert.True(json.IndexOf("Teacherparas", StringComparison.Ordinal) < json.IndexOf("graduinfos", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("open", GoogleServiceCloudSave.SaveOpenFailed)]
+    [InlineData("commit", GoogleServiceCloudSave.SaveCommitFailed)]
+    public void A_backup_that_fails_says_where(string step, string message)
+    {
+        var (game, _, panel, cloud) = Setup();
+        using var _g = game;
+        panel.GoogleLogin();
+        if (step == "open") cloud.OpenWorks = false; else cloud.CommitWorks = false;
+        panel.SaveButtonOnClick();
+        Assert.Equal(message, panel.ProgressText.Text);
+        Assert.Null(cloud.Stored(GoogleServiceCloudSave.SavedGameName));
+        Assert.True(panel.FinishButton.Interactable);
+    }
+
+    [Fact]
+    public void Restoring_writes_the_record_merges_the_memories_and_sums_up_the_album()
+    {
+        var (game, store, panel, cloud) = Setup();
+        using var _ = game;
+        game.Prefs.DeleteKey(PrefKeys.Player); // a fresh installation: restore, not back up
+        store.Saves.Save(store.prefsSetting, PrefKeys.Remember(1), "NYNNN");
+        cloud.Put(GoogleServiceCloudSave.SavedGameName, Record().ToUtf8());
+        panel.GoogleLogin();
+        Assert.True(panel.LoadButton.Visible);
+        panel.LoadButtonOnClick();
+
+        Assert.Equal(GoogleServiceCloudSave.Restored, panel.ProgressText.Text);
+        Assert.Equal(1, store.Value(98));
+        Assert.Equal(24, store.Value(121));
+        Assert.Equal("NYNNN", store.Saves.Load(store.prefsSetting, PrefKeys.Remember(1), ""));
+        Assert.Equal("NNYNN", store.Saves.Load(store.prefsSetting, PrefKeys.Remember(2), ""));
+        Assert.Equal(31, store.Saves.Load(store.settingpre, SaveTags.EDList, Array.Empty<int>()).Count(v => v >= 0));
+        Assert.False(game.Prefs.HasKey(PrefKeys.HiddenOpen)); // entries 60-65 are all -1
+        Assert.StartsWith("[復旧データの要約]\n", panel.SummaryText.Text, StringComparison.Ordinal);
+        Assert.Contains("エンディング完成度 51%", panel.SummaryText.Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_restored_hidden_ending_opens_the_hidden_page_and_a_short_teacher_array_is_left_out()
+    {
+        var (game, store, panel, cloud) = Setup();
+        using var _ = game;
+        store[98].ParaValue = 5;
+        var r = Record(x => { x.Teacherparas = [1, 2, 3]; x.Endinglist![62] = 1; return x; });
+        cloud.Put(GoogleServiceCloudSave.SavedGameName, r.ToUtf8());
+        panel.GoogleLogin();
+        panel.LoadButtonOnClick();
+        Assert.Equal(5, store.Value(98));
+        Assert.Equal(1, game.Prefs.GetInt(PrefKeys.HiddenOpen));
+    }
+
+    [Theory]
+    [InlineData("open", GoogleServiceCloudSave.NoData)]
+    [InlineData("read", GoogleServiceCloudSave.ReadFailed)]
+    [InlineData("garbage", GoogleServiceCloudSave.ReadFailed)]
+    public void A_restore_that_fails_changes_nothing(string step, string message)
+    {
+        var (game, store, panel, cloud) = Setup();
+        using var _ = game;
+        store[98].ParaValue = 5;
+        cloud.Put(GoogleServiceCloudSave.SavedGameName, step == "garbage" ? [0x7B, 0x22] : Record().ToUtf8());
+        panel.GoogleLogin();
+        if (step == "open") cloud.OpenWorks = false;
+        if (step == "read") cloud.ReadWorks = false;
+        panel.LoadButtonOnClick();
+        Assert.Equal(message, panel.ProgressText.Text);
+        Assert.Equal(5, store.Value(98));
+    }
+
+    [Fact]
+    public void Without_sign_in_nothing_is_sent_and_signing_in_comes_first()
+    {
+        var (game, _, panel, cloud) = Setup();
+        using var _g = game;
+        cloud.SignInWorks = false;
+        panel.SaveButtonOnClick();
+        Assert.Null(cloud.Stored(GoogleServiceCloudSave.SavedGameName));
+        Assert.True(panel.SignInButton.Visible);
+        Assert.Equal(1, cloud.Activations);
+        panel.GoogleLogin();
+        Assert.Equal(1, cloud.Activations); // the service is set up once
+    }
+
+    [Fact]
+    public void A_backup_file_carries_the_record_to_a_fresh_folder_and_a_damaged_one_is_refused()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "homeroom-backup-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var (game, store, panel, _) = Setup(folder);
+            using (game)
+            {
+                store[99].ParaValue = 9;
+                panel.ExportOnClick();
+                Assert.StartsWith(GoogleServiceCloudSave.Exported, panel.ProgressText.Text, StringComparison.Ordinal);
+            }
+            var (fresh, freshStore, freshPanel, _) = Setup(folder);
+            using (fresh)
+            {
+                fresh.Prefs.DeleteKey(PrefKeys.Player);
+                freshPanel.ImportOnClick();
+                Assert.Equal(GoogleServiceCloudSave.Restored, freshPanel.ProgressText.Text);
+                Assert.Equal(9, freshStore.Value(99));
+            }
+            string file = Path.Combine(folder, GoogleServiceCloudSave.BackupFileName);
+            string text = File.ReadAllText(file);
+            foreach (var broken in new[] { text.Replace("\"homeroom\"", "\"othergame\"", StringComparison.Ordinal), text.Replace("\"version\":1", "\"version\":2", StringComparison.Ordinal), text.Replace("\"NNNNN\"", "\"YES\"", StringComparison.Ordinal), "{" })
+            {
+                File.WriteAllText(file, broken);
+                var (record, problem) = BackupFile.Read(file);
+                Assert.Null(record);
+                Assert.NotEqual("", problem);
+            }
+            File.Delete(file);
+            Assert.Equal(BackupFile.MissingReason, BackupFile.Read(file).Problem);
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, true);
+        }
+    }
+}
