@@ -25,6 +25,19 @@ public static class MiniEventLaunch
         context.Prefs.SetInt(PrefKeys.Birthday, 0);
     }
 
+    /// <summary>
+    /// A mini event that came with the first start is answered so that the day's classes run (a
+    /// decline, or the birthday's only answer) and finished: a launch that measures a class needs it.
+    /// </summary>
+    public static void AnswerToStart(ClassStartVelocityQuiz room)
+    {
+        var m = room.MiniEvents;
+        if (m is not { Active: true }) return;
+        m.MiniPopOnClick();
+        m.SelectionOnClick(m.Panel.MenuSelections[1].Visible ? 1 : 0);
+        m.FinishButtonOnClick();
+    }
+
     /// <summary>Waits (in virtual time) for the room to be ready and presses start with the event to come.</summary>
     public static void Start(SceneDirector director, int index)
     {
