@@ -1,4 +1,5 @@
 using Homeroom.Core;
+using Homeroom.Core.Content;
 using Homeroom.Core.Events.MiniEvents;
 using Homeroom.Core.Planning;
 using Homeroom.Core.State;
@@ -8,19 +9,19 @@ namespace Homeroom.Core.Tests.Events;
 
 public sealed class GuidancePanelTests
 {
-    static GuidanceReaction R(string say, int gain, int stress) => new(say, gain, "はい。", stress);
+    static TeacherReactions R(string say, int gain, int stress) => new(say, gain, "はい。", stress);
 
     /// <summary>Entries 0-7: an interest and a trust guidance per student; 8 the dean. Choice k of student s gains (k, stress k - 2).</summary>
-    static List<GuidanceTalkItem> List(int gain = 2, int stress = 1)
+    static StudentTalkList List(int gain = 2, int stress = 1)
     {
-        var list = new List<GuidanceTalkItem>();
+        var list = new List<StudentTalkItem>();
         for (int s = 0; s < 4; s++)
         {
             foreach (bool interest in new[] { true, false })
-                list.Add(new GuidanceTalkItem(interest, s, Students.Names[s] + "の話", [R("お知らせ", 0, 0), R("Pが聞く", gain, stress), R("見守る", 1, 0), R("話す", 0, -4)]));
+                list.Add(new StudentTalkItem(interest ? TalkType.period3 : TalkType.Default, s, Students.Names[s] + "の話", [R("お知らせ", 0, 0), R("Pが聞く", gain, stress), R("見守る", 1, 0), R("話す", 0, -4)]));
         }
-        list.Add(new GuidanceTalkItem(false, 4, "主任", [R("よくできました", 0, 0), R("-", 0, 0), R("-", 0, 0), R("-", 0, 0)]));
-        return list;
+        list.Add(new StudentTalkItem(TalkType.Default, 4, "主任", [R("よくできました", 0, 0), R("-", 0, 0), R("-", 0, 0), R("-", 0, 0)]));
+        return new StudentTalkList(list);
     }
 
     sealed class Setup : IDisposable

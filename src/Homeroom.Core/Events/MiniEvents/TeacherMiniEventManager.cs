@@ -1,4 +1,5 @@
 using System.Globalization;
+using Homeroom.Core.Content;
 using Homeroom.Core.Engine;
 using Homeroom.Core.Engine.Scenes;
 using Homeroom.Core.Engine.Widgets;
@@ -7,22 +8,20 @@ using Homeroom.Core.State;
 
 namespace Homeroom.Core.Events.MiniEvents;
 
-/// <summary>One answer of a guidance talk: the button, the reply, the gain and the stress change it brings.</summary>
-public sealed record GuidanceReaction(string TeacherSay, int StuTalImageIndex, string StudentTalk, int StressReduceValue);
-
-/// <summary>
-/// One guidance talk: an interest guidance (else a trust guidance) for student
-/// <see cref="TalkImageIndex"/>; the first two characters of <see cref="message"/> are the name shown;
-/// reaction 0 is the introduction (notice text, the student's first bubble), reactions 1-3 the choices.
-/// </summary>
-public sealed record GuidanceTalkItem(bool InterestGuidance, int TalkImageIndex, string message, IReadOnlyList<GuidanceReaction> teacherReactions);
-
 /// <summary>
 /// The guidance panel: a stand-alone panel that, when its scene opens, finds a student whose
 /// interest or trust has fallen and offers three ways to guide her; with nobody to guide, the
 /// student dean praises the class with milk. Its texts are its own (Korean).
 /// </summary>
-public sealed class TeacherMiniEventManager(SceneController scene, DataManager store, IReadOnlyList<GuidanceTalkItem> StudentTalkList)
+/// <remarks>
+/// Its list (nine entries) reads the talk records this way: a <see cref="TalkType.period3"/> line is
+/// an interest guidance, any other a trust guidance; <see cref="StudentTalkItem.TalkImageIndex"/> is
+/// the student and the first two characters of the message her name; reaction 0 is the
+/// introduction (the notice and her first bubble), reactions 1-3 the choices, whose
+/// <see cref="TeacherReactions.StuTalImageIndex"/> is the gain and
+/// <see cref="TeacherReactions.StressReduceValue"/> the stress change.
+/// </remarks>
+public sealed class TeacherMiniEventManager(SceneController scene, DataManager store, StudentTalkList StudentTalkList)
 {
     public const int Entries = 9;
     public const int DeanEntry = 8;
@@ -34,6 +33,10 @@ public sealed class TeacherMiniEventManager(SceneController scene, DataManager s
     public const string InterestStressText = "생활지도로 전과목 흥미도가 {0} 상승하고 스트레스가 {1} 상승하였습니다";
     public const string TrustText = "생활지도로 신뢰도가 {0} 상승하였습니다";
     public const string TrustStressText = "생활지도로 신뢰도가 {0} 상승하고 스트레스가 {1} 상승하였습니다";
+
+    IReadOnlyList<StudentTalkItem> Talks => StudentTalkList.talklist;
+
+    static bool Interest(StudentTalkItem e) => e.type == TalkType.period3;
 
     public PanelWidget Menu { get; } = new();
     public PanelWidget ResultPanel { get; } = new();
@@ -59,11 +62,11 @@ public sealed class TeacherMiniEventManager(SceneController scene, DataManager s
     public List<int> Candidates()
     {
         var found = new List<int>();
-        for (int i = 0; i < Math.Min(DeanEntry, StudentTalkList.Count); i++)
+        for (int i = 0; i < Math.Min(DeanEntry, Talks.Count); i++)
         {
-            var e = StudentTalkList[i];
+            var e = Talks[i];
             int s = Math.Clamp(e.TalkImageIndex, 0, 3);
-            if (e.InterestGuidance)
+            if (Interest(e))
             {
                 int sum = 0;
                 for (int j = 0; j < 4; j++) sum += store.Value(Rows.Interest(s, j));
@@ -84,7 +87,7 @@ public sealed class TeacherMiniEventManager(SceneController scene, DataManager s
         var random = scene.Context.Random;
         if (candidates.Count == 0)
         {
-            var dean = StudentTalkList[DeanEntry];
+            var dean = Talks[DeanEntry];
             Entry = DeanEntry;
             Portrait = DeanPortrait;
             Name.Text = DeanName;
@@ -98,7 +101,7 @@ public sealed class TeacherMiniEventManager(SceneController scene, DataManager s
             return;
         }
         Entry = candidates[random.Range(0, candidates.Count)];
-        var item = StudentTalkList[Entry];
+        var item = Talks[Entry];
         Portrait = Math.Clamp(item.TalkImageIndex, 0, 3);
         Name.Text = item.message.Length >= 2 ? item.message[..2] : item.message;
         Notice.Text = item.teacherReactions[0].TeacherSay;
@@ -131,16 +134,16 @@ public sealed class TeacherMiniEventManager(SceneController scene, DataManager s
             Choices[i].Interactable = false;
             Choices[i].Visible = i == k - 1;
         }
-        var item = StudentTalkList[Entry];
+        var item = Talks[Entry];
         var r = item.teacherReactions[k];
         Bubble.Text = r.StudentTalk;
         int g = r.StuTalImageIndex, d = r.StressReduceValue;
         var inv = CultureInfo.InvariantCulture;
         if (g <= 0) Result.Text = string.Format(inv, StressOnlyText, -d);
-        else if (item.InterestGuidance) Result.Text = d <= 0 ? string.Format(inv, InterestText, g) : string.Format(inv, InterestStressText, g, d);
+        else if (Interest(item)) Result.Text = d <= 0 ? string.Format(inv, InterestText, g) : string.Format(inv, InterestStressText, g, d);
         else Result.Text = d <= 0 ? string.Format(inv, TrustText, g) : string.Format(inv, TrustStressText, g, d);
         int s = Portrait;
-        if (item.InterestGuidance)
+        if (Interest(item))
         {
             for (int j = 0; j < 4; j++) store.afterParaValuecheckAndChange(Rows.Interest(s, j), g);
             store.afterParaValuecheckAndChange(Rows.Stress(s), d);
