@@ -1,3 +1,4 @@
+using Homeroom.Core.Activities.Picnic;
 using Homeroom.Core.Activities.Discussion;
 using Homeroom.Core.Activities.Tug;
 using Homeroom.Core.Activities.Award;
@@ -40,8 +41,8 @@ public static class SceneIds
     public static readonly SceneId<DiscussionGameManager> Discussion = new("3Discussion");
     public static readonly SceneId<QuizPanelManager> Conference = new("3Conference");
     public static readonly SceneId<HealthRecordManager> Health = new("3Health");
-    public static readonly SceneId<UnbuiltScene> Picnic = new("3Picnic");
     public static readonly SceneId<VisitEventManager> Visit = new("3Visit");
+    public static readonly SceneId<PicnicManager> Picnic = new("3Picnic");
     public static readonly SceneId<StudyGuideManager> StudyTalk = new("3StudyTalk");
     public static readonly SceneId<AwardManager> Award = new("3Award");
     public static readonly SceneId<DreamCheckManager> DreamCheck = new("3DreamCheck");
