@@ -1,3 +1,4 @@
+using Homeroom.Core.Activities.Picnic;
 using Homeroom.Core.Activities.Discussion;
 using Homeroom.Core.Activities.Tug;
 using Homeroom.Core.Activities.Award;
@@ -19,9 +20,8 @@ using Homeroom.Core.Tutorial;
 namespace Homeroom.Core;
 
 /// <summary>
-/// Every scene of the game by its one typed id. A room that is not built yet carries
-/// <see cref="UnbuiltScene"/>; building it means giving its id the real controller type, after
-/// which registering its controller and its view is required (a test checks both).
+/// Every scene of the game by its one typed id, carrying its controller type; each has its
+/// controller and its view registered (a test checks both).
 /// </summary>
 public static class SceneIds
 {
@@ -40,8 +40,8 @@ public static class SceneIds
     public static readonly SceneId<DiscussionGameManager> Discussion = new("3Discussion");
     public static readonly SceneId<QuizPanelManager> Conference = new("3Conference");
     public static readonly SceneId<HealthRecordManager> Health = new("3Health");
-    public static readonly SceneId<UnbuiltScene> Picnic = new("3Picnic");
     public static readonly SceneId<VisitEventManager> Visit = new("3Visit");
+    public static readonly SceneId<PicnicManager> Picnic = new("3Picnic");
     public static readonly SceneId<StudyGuideManager> StudyTalk = new("3StudyTalk");
     public static readonly SceneId<AwardManager> Award = new("3Award");
     public static readonly SceneId<DreamCheckManager> DreamCheck = new("3DreamCheck");

@@ -25,6 +25,7 @@ public static class Playtester
         new EventPolicy(tally),
         new HealthPolicy(tally),
         new ConferencePolicy(tally),
+        new PicnicPolicy(tally),
     ];
 
     /// <summary>A tally with the summary's groups declared, so each shows even when nothing was counted.</summary>

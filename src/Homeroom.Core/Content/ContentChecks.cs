@@ -67,6 +67,9 @@ public static class ContentChecks
         new VisitChoices(),
         new VisitLines(),
         new QuizPools(),
+        new MiniEventEntries(),
+        new ChatScriptLines(ContentSet.PicnicFile, c => c.Picnic),
+        new PicnicStories(),
     ];
 
     /// <summary>All findings of all checks; <paramref name="locate"/> may add file positions to each.</summary>

@@ -35,4 +35,5 @@ namespace Homeroom.Core.Content;
 [JsonSerializable(typeof(ConsultationScript))]
 [JsonSerializable(typeof(VisitEventList))]
 [JsonSerializable(typeof(QuizItemList))]
+[JsonSerializable(typeof(MiniEventList))]
 internal sealed partial class ContentJsonContext : JsonSerializerContext;

@@ -35,6 +35,8 @@ public sealed record ContentSet
 
     public static IReadOnlyList<string> TalkFiles { get; } = ["talks/luka.json", "talks/noa.json", "talks/yona.json", "talks/sara.json"];
     public const string VisitsFile = "visits.json";
+    public const string MiniEventsFile = "mini-events.json";
+    public const string PicnicFile = "picnic.json";
 
     /// <summary>The parameter definitions the live table is built from.</summary>
     public required ParameterList Parameters { get; init; }
@@ -100,6 +102,18 @@ public sealed record ContentSet
 
     /// <summary>The visits, by event index (the fixed positions of <see cref="VisitIndex"/>).</summary>
     public VisitEventList Visits { get; init; } = new([]);
+
+    /// <summary>The classroom's mini events, birthday and special lectures (fixed positions in <see cref="MiniEventPositions"/>).</summary>
+    public MiniEventList MiniEvents { get; init; } = NoMiniEvents;
+
+    /// <summary>The mini events of a set built in memory without them; lint leaves this one alone (a loaded empty file is still reported).</summary>
+    public static readonly MiniEventList NoMiniEvents = new([]);
+
+    /// <summary>The picnic's conversations: per destination its opening and one per student, then the museum's own.</summary>
+    public ChatItemListScript Picnic { get; init; } = NoPicnic;
+
+    /// <summary>The picnic script of a set built in memory without one; lint leaves it alone.</summary>
+    public static readonly ChatItemListScript NoPicnic = new([]);
 
     /// <summary>
     /// A set holding only the parameter definitions, for tests and tools that need no other
@@ -205,6 +219,9 @@ public sealed record ContentSet
             var pool = Catalogue(file, ContentJsonContext.Default.QuizItemList, (q, report) => QuizEntriesOk(file, q, report));
             if (pool is not null) quiz.Add(pool);
         }
+        MiniEventList? miniEvents = Catalogue(MiniEventsFile, ContentJsonContext.Default.MiniEventList, MiniEventEntriesOk);
+
+        ChatItemListScript? picnic = ChatScript(PicnicFile);
 
         // Every catalogue read above is in the set; any that failed made the load incomplete.
         if (!complete) return new ContentLoadResult(null, findings);
@@ -222,6 +239,8 @@ public sealed record ContentSet
             Talks = talks, Consultations = consultations!,
             QuizAssets = quiz,
             Visits = visits!,
+            MiniEvents = miniEvents!,
+            Picnic = picnic!,
         };
         findings.AddRange(ContentChecks.Run(set, f => Locate(f, sources, locators)));
         return new ContentLoadResult(set, findings);
@@ -295,6 +314,18 @@ public sealed record ContentSet
         for (int i = 0; i < quests.QuestList.Count; i++)
         {
             ok &= CatalogueReader.NoNullEntries(QuestsFile, $"$.QuestList[{i}].LevelObjs", quests.QuestList[i].LevelObjs, report);
+        }
+        return ok;
+    }
+
+    // Each mini event's selections are a list of their own.
+    private static bool MiniEventEntriesOk(MiniEventList events, Action<Finding> report)
+    {
+        if (!CatalogueReader.NoNullEntries(MiniEventsFile, "$.minieventlist", events.minieventlist, report)) return false;
+        bool ok = true;
+        for (int i = 0; i < events.minieventlist.Count; i++)
+        {
+            ok &= CatalogueReader.NoNullEntries(MiniEventsFile, $"$.minieventlist[{i}].Selections", events.minieventlist[i].Selections, report);
         }
         return ok;
     }

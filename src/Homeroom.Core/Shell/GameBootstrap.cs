@@ -1,3 +1,4 @@
+using Homeroom.Core.Activities.Picnic;
 using Homeroom.Core.Activities.Discussion;
 using Homeroom.Core.Activities.Tug;
 using Homeroom.Core.Activities.Award;
@@ -29,7 +30,7 @@ public static class GameBootstrap
         var director = new SceneDirector(context);
         director.Register(SceneIds.Title, () => new BaseSceneManager(content.Parameters, saves));
         director.Register(SceneIds.TimeTable, () => new TimeTableController(content.Classes, content.Quests, content.HiddenQuests));
-        director.Register(SceneIds.ClassRoom, () => new ClassStartVelocityQuiz(content.Classes, new StudentQuestmanager(content.Quests, content.HiddenQuests), content.Talks));
+        director.Register(SceneIds.ClassRoom, () => new ClassStartVelocityQuiz(content.Classes, new StudentQuestmanager(content.Quests, content.HiddenQuests), content.Talks, content.MiniEvents));
         director.Register(SceneIds.TeacherRoom, () => new TeacherQuestManager(new MeetingContent(
             content.Quests, content.Weeks, content.EventConditions, content.MeetingChats, content.HiddenQuests, content.Classes)));
         director.Register(SceneIds.Home, () => new TeacherPointManager());
@@ -40,6 +41,7 @@ public static class GameBootstrap
         director.Register(SceneIds.Event, () => new EventSceneManager(content.Consultations));
         director.Register(SceneIds.Visit, () => new VisitEventManager(content.Visits));
         director.Register(SceneIds.Tutorial, () => new TutorialGuide(content.Tutorial, content.StudentIntroductions, content.Classes));
+        director.Register(SceneIds.Picnic, () => new PicnicManager(content.Picnic));
         director.Register(SceneIds.Festival, () => new TugGameManager(content.TugCrowd));
         director.Register(SceneIds.Discussion, () => new DiscussionGameManager(content.Discussion));
         director.Register(SceneIds.Award, () => new AwardManager(content.AwardAsset));

@@ -68,6 +68,9 @@ public sealed class LaunchOptions
 
     /// <summary>With --scene 3Event: the consultation story (0-19) to play.</summary>
     public int? Consultation { get; set; }
+
+    /// <summary>With --scene 1ClassRoom: the mini-event list position to bring before the first period (-1: the day's own).</summary>
+    public int MiniEvent { get; set; } = -1;
 }
 
 /// <summary>
@@ -101,6 +104,7 @@ public static class CommandLine
             (o, v) => o.Talk = ParseBelow("--talk", v[0], 4)),
         new("--consultation", "E", "with --scene 3Event: play consultation story E (5 x student + consultation, 0-19)", 1,
             (o, v) => o.Consultation = ParseBelow("--consultation", v[0], 20)),
+        new("--mini-event", "N", "with --scene 1ClassRoom: start the day with mini event N (16: a birthday with a present)", 1, (o, v) => o.MiniEvent = ParseCount("--mini-event", v[0])),
         new("--help", "", "show this help", 0, (o, _) => o.ShowHelp = true),
     ];
 

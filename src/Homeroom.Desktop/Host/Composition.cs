@@ -6,6 +6,7 @@ using Homeroom.Desktop.Audio;
 using Homeroom.Desktop.Rendering;
 using Homeroom.Desktop.Rendering.Art;
 using Homeroom.Desktop.Views;
+using Homeroom.Desktop.Views.Activities.Picnic;
 using Homeroom.Desktop.Views.Activities;
 using Homeroom.Desktop.Views.ClassHour;
 using Homeroom.Desktop.Views.Economy;
@@ -42,6 +43,7 @@ public static class Composition
         .Register(SceneIds.TeacherRoom, c => new TeacherRoomView(c))
         .Register(SceneIds.Home, c => new HomeView(c))
         .Register(SceneIds.Exam, c => new ExamView(c))
+        .Register(SceneIds.Picnic, c => new PicnicView(c))
         .Register(SceneIds.Ending, c => new EndingView(c))
         .Register(SceneIds.Endings, c => new AlbumView(c))
         .Register(SceneIds.Festival, c => new TugView(c))

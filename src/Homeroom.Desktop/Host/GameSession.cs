@@ -32,6 +32,7 @@ public sealed class GameSession
     {
         if (FirstScene != SceneIds.Title) Director.LoadNow(SceneIds.Title);
         if (FirstScene == SceneIds.ClassRoom) ClassroomLaunch.PrepareDay(Context);
+        if (FirstScene == SceneIds.ClassRoom && Options.MiniEvent >= 0) MiniEventLaunch.Prepare(Context, Options.MiniEvent);
         if (FirstScene == SceneIds.TeacherRoom) MeetingLaunch.PrepareMonday(Context);
         if (FirstScene == SceneIds.Home) HomeLaunch.PrepareSaturday(Context);
         if (FirstScene == SceneIds.Exam && Options.EntranceExam) EndingLaunch.PrepareEntranceExam(Context);
@@ -48,6 +49,7 @@ public sealed class GameSession
         if (Options.BenchFrames > 0) ActivityLaunch.StartForBench(Director);
         if (FirstScene == SceneIds.Conference && Content != null) QuizLaunch.PrepareQuizWeek(Context, Content.Quests);
         if (Options.BenchFrames > 0) QuizLaunch.StartForBench(Director);
+        if (FirstScene == SceneIds.ClassRoom && Options.MiniEvent >= 0) MiniEventLaunch.Start(Director, Options.MiniEvent);
         return scene;
     }
 
