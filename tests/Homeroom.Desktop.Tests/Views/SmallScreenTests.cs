@@ -26,7 +26,7 @@ public sealed class SmallScreenTests : IDisposable
         return Letterbox.Fit(w, h).Scale;
     }
 
-    public static TheoryData<string> BuiltScenes => new(SceneIds.All.Where(i => i.IsBuilt).Select(i => i.Name));
+    public static TheoryData<string> Scenes => new(SceneIds.All.Select(i => i.Name));
 
     [Fact]
     public void The_monitors_give_the_windows_the_sizes_measured_here()
@@ -36,7 +36,7 @@ public sealed class SmallScreenTests : IDisposable
     }
 
     [Theory]
-    [MemberData(nameof(BuiltScenes))]
+    [MemberData(nameof(Scenes))]
     public void Every_screen_of_a_scene_is_readable_and_fits_in_a_small_window(string scene)
     {
         var findings = new Findings();
