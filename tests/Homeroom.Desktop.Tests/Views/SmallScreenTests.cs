@@ -9,7 +9,7 @@ using Homeroom.Desktop.Views;
 namespace Homeroom.Desktop.Tests.Views;
 
 /// <summary>
-/// Every built scene, opened the way --scene opens it, in its first screens and in the screen each of
+/// Every scene, opened the way --scene opens it, in its first screens and in the screen each of
 /// its buttons leads to, laid out with the real fonts: nothing overflows, and no character is smaller
 /// on screen than 12 px in the window a 1366×768 monitor gets, or 9 px in the one an 800×600 gets.
 /// </summary>
@@ -26,7 +26,12 @@ public sealed class SmallScreenTests : IDisposable
         return Letterbox.Fit(w, h).Scale;
     }
 
-    public static TheoryData<string> Scenes => new(SceneIds.All.Select(i => i.Name));
+    /// <summary>Every scene as --scene opens it, and the launches that open one in a state of its own.</summary>
+    public static TheoryData<string> Scenes => new(
+    [
+        .. SceneIds.All.Select(i => i.Name),
+        "1ClassRoom --mini-event 0", "1ClassRoom --mini-event 16", "1ClassRoom --talk 1", "3Event --consultation 7", "3Visit --visit 3", "1Exam --entrance-exam",
+    ]);
 
     [Fact]
     public void The_monitors_give_the_windows_the_sizes_measured_here()
@@ -37,13 +42,13 @@ public sealed class SmallScreenTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Scenes))]
-    public void Every_screen_of_a_scene_is_readable_and_fits_in_a_small_window(string scene)
+    public void Every_screen_of_a_scene_is_readable_and_fits_in_a_small_window(string launch)
     {
         var findings = new Findings();
         List<string> first;
         using (var game = new DesktopGame())
         {
-            Open(game, scene);
+            Open(game, launch);
             // Intros, typewriters and panels that slide in: look at the screen as it settles.
             for (int second = 0; second < 10; second++)
             {
@@ -61,7 +66,7 @@ public sealed class SmallScreenTests : IDisposable
         {
             var path = paths.Dequeue();
             using var game = new DesktopGame();
-            Open(game, scene);
+            Open(game, launch);
             game.Frames(600);
             bool reached = true;
             foreach (var label in path)
@@ -164,15 +169,18 @@ public sealed class SmallScreenTests : IDisposable
         Assert.Equal(shown, new MiddleEllipsis().Fit(new RecordingPainter(), text, 14, width));
     }
 
-    SceneController Open(DesktopGame game, string scene)
+    SceneController Open(DesktopGame game, string launch)
     {
+        var options = CommandLine.Parse(["--scene", .. launch.Split(' ')]);
+        options.DataDir = game.Folder;
+        string scene = options.Scene!;
         game.Driver.Painter.Sizes = new MeasuringPainter(new FontMetrics(new GlyphRasterizer(fonts)));
         var session = new GameSession
         {
             Paths = new Homeroom.Core.Engine.GamePaths(game.Folder, game.Folder),
             Context = game.Context,
             Director = game.Director,
-            Options = new LaunchOptions { Scene = scene, DataDir = game.Folder },
+            Options = options,
             Events = new TestEvents(null),
             Content = game.Content,
         };

@@ -126,7 +126,7 @@ public sealed class TimeTableView : SceneView
             Chrome.Card(p, r, Palette.Paper);
             p.Image(StudentFace(s), new Rectangle(r.X + 8, r.Y + 8, 94, 94), Rgba.White);
             p.Text(b.Label, new Rectangle(r.X + 96, r.Y + 30, 60, 50), new TextStyle(24, Palette.Navy, TextAlign.Center, true));
-            QuestLineStrip.Chip(p, c.QuestLine.QuestItems[s + 1], new Rectangle(r.X + 60, r.Y + r.Height - 34, 96, 30));
+            QuestLineStrip.Chip(p, c.QuestLine.QuestItems[s + 1], new Rectangle(r.X + 44, r.Y + r.Height - 42, 112, 38));
             if (ui.Hotspot(b, r)) c.StudentDetailOnClick(s);
         }
         var room = c.Enter.RoomButton;

@@ -20,7 +20,7 @@ public static class QuestLineStrip
         _ => RunningColor,
     };
 
-    /// <summary>A compact chip: the box text on its colour and the first value beside it.</summary>
+    /// <summary>A compact chip: the box text on its colour and the first value beside it (38 tall or more keeps both readable).</summary>
     public static void Chip(IPainter p, QuestSimpleItem item, Rectangle r)
     {
         if (!item.Visible) return;
