@@ -26,7 +26,7 @@ public sealed class TextRenderer(FontMetrics metrics, GlyphAtlas atlas) : IDispo
         var key = new LayoutKey(markup, size, maxWidth, spacing);
         if (layouts.TryGetValue(key, out var laid)) return laid;
         if (layouts.Count >= CacheLimit) layouts.Clear();
-        laid = TextLayout.Layout(markup, size, maxWidth, Metrics, spacing);
+        laid = TextSizes.Layout(markup, size, maxWidth, Metrics, spacing);
         layouts[key] = laid;
         return laid;
     }

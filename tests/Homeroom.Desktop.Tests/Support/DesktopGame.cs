@@ -24,7 +24,10 @@ sealed class DesktopGame : IDisposable
     public UiDriver Driver { get; } = new();
     public SceneView View { get; private set; } = null!;
 
-    public DesktopGame()
+    /// <summary>The shipped catalogues the game was built from.</summary>
+    public ContentSet Content { get; }
+
+    public DesktopGame(GameSettings? settings = null)
     {
         Directory.CreateDirectory(Folder);
         var clock = new FixedClock(new DateTime(2026, 4, 6, 8, 30, 0));
@@ -36,11 +39,12 @@ sealed class DesktopGame : IDisposable
             Clock = clock,
             Links = Links,
             App = App,
-            Settings = new GameSettings("desktop-test-password", "help@example.org", "https://example.org/review", "https://example.org/news"),
+            Settings = settings ?? new GameSettings("desktop-test-password", "help@example.org", "https://example.org/review", "https://example.org/news"),
             DataFolders = [Folder],
         };
         var content = ContentSet.Load(Path.Combine(AppContext.BaseDirectory, "content"));
         Assert.True(content.Set != null, string.Join("\n", content.Findings));
+        Content = content.Set!;
         Director = GameBootstrap.Build(Context, content.Set!, new SaveDataPackage(Folder, "desktop-test-password", Prefs, clock));
         Director.SceneOpened += s => View = Views.Create(s);
     }

@@ -26,13 +26,17 @@ sealed class RecordingPainter : IPainter
     public void FillCircle(Vector2 center, float radius, Rgba color) => Shapes++;
     public void Line(Vector2 a, Vector2 b, float thickness, Rgba color) => Shapes++;
 
+    /// <summary>When set, sizes come from this painter's real layout instead of a rough estimate (views that measure once and keep the result).</summary>
+    public IPainter? Sizes { get; set; }
+
     public Vector2 Text(string markup, Rectangle box, in TextStyle style, int reveal = -1)
     {
         Texts.Add((markup, box, style, reveal));
+        if (Sizes != null) return Sizes.MeasureText(markup, style.Size, style.Wrap ? box.Width : 0);
         return new Vector2(markup.Length * style.Size, style.Size);
     }
 
-    public Vector2 MeasureText(string markup, float size, float maxWidth) => new(markup.Length * size, size);
+    public Vector2 MeasureText(string markup, float size, float maxWidth) => Sizes?.MeasureText(markup, size, maxWidth) ?? new(markup.Length * size, size);
 
     public bool Image(string picture, Rectangle r, Rgba tint) => false;
 

@@ -51,6 +51,9 @@ public class TitleViewTests
     public void The_help_menu_switches_tabs_sets_sound_and_shows_the_addresses_it_opens()
     {
         using var game = new DesktopGame();
+        // The addresses are shortened only when they do not fit: measure them as the window does.
+        using var fonts = Homeroom.Desktop.Rendering.Text.FontChain.FromFolder(Homeroom.Desktop.Rendering.Text.FontChain.DefaultFolder);
+        game.Driver.Painter.Sizes = new MeasuringPainter(new Homeroom.Desktop.Rendering.Text.FontMetrics(new Homeroom.Desktop.Rendering.Text.GlyphRasterizer(fonts)));
         var title = (BaseSceneManager)game.Open(SceneIds.Title);
         game.Frames(5);
         game.Tap("ヘルプ");

@@ -44,16 +44,20 @@ public sealed class LaidOutText(PlacedGlyph[] glyphs, LaidOutLine[] lines, int r
 /// </summary>
 public static class TextLayout
 {
-    public static LaidOutText Layout(string markup, float baseSize, float maxWidth, IGlyphMeasure measure, float lineSpacing = 1f) =>
-        Layout(RichTextParser.Parse(markup), baseSize, maxWidth, measure, lineSpacing);
+    /// <summary>
+    /// Lays the text out; no character is set smaller than <paramref name="smallestSize"/>, whether
+    /// the base size or a size tag asks for less (0: no floor).
+    /// </summary>
+    public static LaidOutText Layout(string markup, float baseSize, float maxWidth, IGlyphMeasure measure, float lineSpacing = 1f, float smallestSize = 0) =>
+        Layout(RichTextParser.Parse(markup), baseSize, maxWidth, measure, lineSpacing, smallestSize);
 
-    public static LaidOutText Layout(RichChar[] chars, float baseSize, float maxWidth, IGlyphMeasure measure, float lineSpacing = 1f)
+    public static LaidOutText Layout(RichChar[] chars, float baseSize, float maxWidth, IGlyphMeasure measure, float lineSpacing = 1f, float smallestSize = 0)
     {
         var adv = new float[chars.Length];
         for (int i = 0; i < chars.Length; i++)
         {
             var c = chars[i];
-            adv[i] = c.Codepoint == '\n' ? 0 : measure.Advance(c.Codepoint, SizeOf(c, baseSize), c.Bold);
+            adv[i] = c.Codepoint == '\n' ? 0 : measure.Advance(c.Codepoint, SizeOf(c, baseSize, smallestSize), c.Bold);
         }
 
         var ranges = BreakLines(chars, adv, maxWidth);
@@ -64,8 +68,8 @@ public static class TextLayout
         {
             var (start, end) = ranges[li];
             float maxSize = 0;
-            for (int i = start; i < end; i++) maxSize = Math.Max(maxSize, SizeOf(chars[i], baseSize));
-            if (maxSize == 0) maxSize = baseSize; // an empty line keeps the text's own height
+            for (int i = start; i < end; i++) maxSize = Math.Max(maxSize, SizeOf(chars[i], baseSize, smallestSize));
+            if (maxSize == 0) maxSize = Math.Max(baseSize, smallestSize); // an empty line keeps the text's own height
             float height = measure.LineHeight(maxSize) * lineSpacing;
             float baseline = top + measure.Ascent(maxSize);
             float x = 0;
@@ -73,7 +77,7 @@ public static class TextLayout
             for (int i = start; i < end; i++)
             {
                 var c = chars[i];
-                glyphs.Add(new PlacedGlyph(c.Codepoint, x, baseline, SizeOf(c, baseSize), c.Color, c.HasColor, c.Bold, i, li));
+                glyphs.Add(new PlacedGlyph(c.Codepoint, x, baseline, SizeOf(c, baseSize, smallestSize), c.Color, c.HasColor, c.Bold, i, li));
                 x += adv[i];
             }
             float width = x;
@@ -85,7 +89,7 @@ public static class TextLayout
         return new LaidOutText([.. glyphs], lines, chars.Length);
     }
 
-    static float SizeOf(in RichChar c, float baseSize) => c.Size > 0 ? c.Size : baseSize;
+    static float SizeOf(in RichChar c, float baseSize, float smallest) => Math.Max(c.Size > 0 ? c.Size : baseSize, smallest);
 
     static List<(int Start, int End)> BreakLines(RichChar[] chars, float[] adv, float maxWidth)
     {

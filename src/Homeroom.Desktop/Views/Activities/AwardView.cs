@@ -104,7 +104,7 @@ public sealed class AwardView(AwardManager c) : SceneView
             p.Line(new Vector2(r.X + r.Width - 30, r.Y + r.Height), new Vector2(r.X + r.Width - 30, top.Y), 4, Palette.Navy.WithAlpha(a));
             Chrome.Card(p, r, Palette.Paper.WithAlpha(a), 14);
             p.StrokeRounded(Ui.Shrink(r, 6), 10, 3, (place == 0 ? Palette.Focus : Palette.CherryPale).WithAlpha(a));
-            ui.Text(c.PlacardTexts[place], Ui.Shrink(r, 12), new TextStyle(22, Palette.Navy.WithAlpha(a), TextAlign.Center, true));
+            ui.Text(c.PlacardTexts[place], Ui.Shrink(r, 12), new TextStyle(23, Palette.Navy.WithAlpha(a), TextAlign.Center, true));
         }
     }
 

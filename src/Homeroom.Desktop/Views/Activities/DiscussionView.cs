@@ -41,8 +41,8 @@ public sealed class DiscussionView(DiscussionGameManager c) : SceneView
             }
         foreach (var h in Hats) p.Image(h, new Rectangle(-900, -900, 200, 250), Rgba.Clear);
         var hidden = new Rectangle(-3000, -900, BubbleW - 36, 80);
-        foreach (var line in c.HighDiscussionMessages) p.Text(line, hidden, new TextStyle(21, Rgba.Clear, TextAlign.Left, true));
-        foreach (var line in c.LowDiscussionMessages) p.Text(line, hidden, new TextStyle(21, Rgba.Clear, TextAlign.Left, true));
+        foreach (var line in c.HighDiscussionMessages) p.Text(line, hidden, new TextStyle(23, Rgba.Clear, TextAlign.Left, true));
+        foreach (var line in c.LowDiscussionMessages) p.Text(line, hidden, new TextStyle(23, Rgba.Clear, TextAlign.Left, true));
     }
 
     public override void Draw(Ui ui)
@@ -66,7 +66,7 @@ public sealed class DiscussionView(DiscussionGameManager c) : SceneView
         p.FillRounded(ClockRect, 20, c.Debating && c.timecount <= 3 ? Rgba.Hex(0xE0525A) : Palette.Navy);
         ui.Label(c.TimerText.Text, ClockRect, new TextStyle(42, Palette.Paper, TextAlign.Center, true, Wrap: false));
         Chrome.Card(p, ShareRect, Palette.Paper.WithAlpha(0.93f), 20);
-        ui.Text(c.ShareText, new Rectangle(ShareRect.X + 20, ShareRect.Y + 4, 300, 36), new TextStyle(22, Palette.Ink, TextAlign.Left, true, Wrap: false));
+        ui.Text(c.ShareText, new Rectangle(ShareRect.X + 20, ShareRect.Y + 4, 300, 36), new TextStyle(23, Palette.Ink, TextAlign.Left, true, Wrap: false));
         var bar = new Rectangle(ShareRect.X + 20, ShareRect.Y + 42, ShareRect.Width - 40, 20);
         p.FillRounded(bar, 10, Palette.CherryPale);
         ui.Bar(c.ShareGauge, bar);
@@ -88,7 +88,7 @@ public sealed class DiscussionView(DiscussionGameManager c) : SceneView
             p.FillRounded(r, 18, fill);
             p.StrokeRounded(r, 18, 2, ours ? Rgba.Hex(0x6FA8DC) : Palette.Cherry);
             ui.Text(c.BubbleTexts[i], new Rectangle(r.X + 18, r.Y + 4, r.Width - 36, r.Height - 8),
-                new TextStyle(21, Palette.Ink, TextAlign.Left, true));
+                new TextStyle(23, Palette.Ink, TextAlign.Left, true));
         }
     }
 
@@ -103,7 +103,7 @@ public sealed class DiscussionView(DiscussionGameManager c) : SceneView
         float obob = c.OpponentPose != 0 ? MathF.Round(3f * MathF.Sin((float)ui.Time * 6f + 1.4f)) : 0f;
         var right = new Rectangle(480, 790 + obob, 200, 250);
         if (!p.Image(Hats[c.OpponentHat], right, Rgba.White)) p.FillCircle(new System.Numerics.Vector2(580, 900), 60, Palette.CherryPale);
-        var tag = new TextStyle(22, Palette.Paper, TextAlign.Center, true, Wrap: false);
+        var tag = new TextStyle(23, Palette.Paper, TextAlign.Center, true, Wrap: false);
         p.FillRounded(new Rectangle(70, 1000, 140, 40), 14, Rgba.Hex(0x4A86C8));
         ui.Label(Homeroom.Core.State.Students.Names[s], new Rectangle(70, 1000, 140, 40), tag);
         p.FillRounded(new Rectangle(490, 1000, 180, 40), 14, Palette.CherryDeep);
@@ -123,14 +123,14 @@ public sealed class DiscussionView(DiscussionGameManager c) : SceneView
             if (ui.Button(c.StartButton, ThinkRect, ButtonLook.Primary, 34, isDefault: true)) c.StartCountDown();
             return;
         }
-        ui.Text(c.InstructionText, new Rectangle(16, 1052, 688, 34), new TextStyle(22, Palette.Navy, TextAlign.Center, true, Wrap: false));
+        ui.Text(c.InstructionText, new Rectangle(16, 1052, 688, 34), new TextStyle(23, Palette.Navy, TextAlign.Center, true, Wrap: false));
         var gauge = new Rectangle(160, 1092, 400, 12);
         p.FillRounded(Ui.Grow(gauge, 3), 9, Palette.Paper.WithAlpha(0.9f));
         ui.Bar(c.TapGauge, gauge);
         if (ui.Button(c.ThinkButton, ThinkRect, ButtonLook.Primary, 36, isDefault: true)) c.ThinkingOnClick();
         var cap = new Rectangle(290, 1236, 140, 32);
         p.FillRounded(cap, 10, Palette.Paper.WithAlpha(0.92f));
-        ui.Label("Space キー", cap, new TextStyle(19, Palette.Navy, TextAlign.Center, true, Wrap: false));
+        ui.Label("Space キー", cap, new TextStyle(23, Palette.Navy, TextAlign.Center, true, Wrap: false));
     }
 
     void Panels(Ui ui)
@@ -150,8 +150,8 @@ public sealed class DiscussionView(DiscussionGameManager c) : SceneView
             if (!p.Image(Teacher, face, Rgba.White)) p.FillCircle(new System.Numerics.Vector2(face.X + 80, face.Y + 100), 60, Palette.Sky);
             var bubble = new Rectangle(card.X + 200, card.Y + 410, card.Width - 230, 190);
             p.FillRounded(bubble, 20, Palette.Cream);
-            ui.Label("相手クラスの先生", new Rectangle(bubble.X + 16, bubble.Y + 8, bubble.Width - 32, 30), new TextStyle(18, Palette.NavySoft, TextAlign.Left, true, Wrap: false));
-            ui.Text(c.TeacherText, new Rectangle(bubble.X + 16, bubble.Y + 40, bubble.Width - 32, bubble.Height - 48), new TextStyle(22, Palette.Ink, TextAlign.Left, true));
+            ui.Label("相手クラスの先生", new Rectangle(bubble.X + 16, bubble.Y + 8, bubble.Width - 32, 30), new TextStyle(23, Palette.NavySoft, TextAlign.Left, true, Wrap: false));
+            ui.Text(c.TeacherText, new Rectangle(bubble.X + 16, bubble.Y + 40, bubble.Width - 32, bubble.Height - 48), new TextStyle(23, Palette.Ink, TextAlign.Left, true));
             ui.EndPanel();
         }
         if (ui.BeginPanel(c.ResultPanel, new Rectangle(50, 300, 620, 600), out card))
@@ -163,7 +163,7 @@ public sealed class DiscussionView(DiscussionGameManager c) : SceneView
             if (!p.Image(Teacher, face, Rgba.White)) p.FillCircle(new System.Numerics.Vector2(face.X + 65, face.Y + 80), 50, Palette.Sky);
             var bubble = new Rectangle(card.X + 176, card.Y + 246, card.Width - 206, 140);
             p.FillRounded(bubble, 20, Palette.Cream);
-            ui.Text(c.ResultComment, Ui.Shrink(bubble, 16), new TextStyle(22, Palette.Ink, TextAlign.Left, true));
+            ui.Text(c.ResultComment, Ui.Shrink(bubble, 16), new TextStyle(23, Palette.Ink, TextAlign.Left, true));
             if (ui.Button(c.OKButton, new Rectangle(card.X + card.Width / 2 - 140, card.Y + card.Height - 120, 280, 90), ButtonLook.Primary, 32, isDefault: true))
                 c.OKButtonsOnClick();
             ui.EndPanel();
@@ -176,7 +176,7 @@ public sealed class DiscussionView(DiscussionGameManager c) : SceneView
         if (ui.BeginPanel(c.PausePanel, new Rectangle(110, 460, 500, 320), out card))
         {
             ui.Label(DiscussionGameManager.PauseText, new Rectangle(card.X, card.Y + 40, card.Width, 60), new TextStyle(40, Palette.Navy, TextAlign.Center, true, Wrap: false));
-            ui.Label("Esc で再開", new Rectangle(card.X, card.Y + 110, card.Width, 40), new TextStyle(22, Palette.InkSoft, TextAlign.Center, true, Wrap: false));
+            ui.Label("Esc で再開", new Rectangle(card.X, card.Y + 110, card.Width, 40), new TextStyle(23, Palette.InkSoft, TextAlign.Center, true, Wrap: false));
             if (ui.Button(c.ResumeButton, new Rectangle(card.X + card.Width / 2 - 130, card.Y + card.Height - 120, 260, 88), ButtonLook.Primary, 32, isDefault: true))
                 c.ResumeOnClick();
             ui.EndPanel();

@@ -42,7 +42,7 @@ public sealed class DreamCheckView(DreamCheckManager c) : SceneView
         for (int n = 0; n < 4; n++) Card(ui, n);
         Log(ui);
         if (ui.Button(c.FasterButton, FasterRect, ButtonLook.Navy, 30)) c.FasterMode();
-        if (!c.Done) ui.Label(HintText, new Rectangle(360, 1140, 340, 96), new TextStyle(19, Palette.Paper, TextAlign.Center, true));
+        if (!c.Done) ui.Label(HintText, new Rectangle(360, 1140, 340, 96), new TextStyle(23, Palette.Paper, TextAlign.Center, true));
         if (ui.Button(c.OKButton, OkRect, ButtonLook.Primary, 34, isDefault: true)) c.FinishButtonOnClick();
         BackMenu(ui);
     }
@@ -54,25 +54,24 @@ public sealed class DreamCheckView(DreamCheckManager c) : SceneView
         Chrome.Card(p, r, Palette.Paper.WithAlpha(0.95f), 20);
         bool open = c.Cards[n].Shown(ui.Time);
         bool calling = !open && c.studentindex == n && !c.Done;
-        var face = new Rectangle(r.X + 33, r.Y + 10, 100, 100);
-        p.FillRounded(face, 50, calling ? Palette.CherryPale : Palette.Sky);
+        var face = new Rectangle(r.X + 39, r.Y + 8, 88, 88);
+        p.FillRounded(face, 44, calling ? Palette.CherryPale : Palette.Sky);
         p.PushClip(face);
         p.Image(DreamCheckManager.Portraits[n], face, open || calling ? Rgba.White : Rgba.Hex(0xB8B8C0));
         p.PopClip();
-        ui.Label(Students.Names[n], new Rectangle(r.X, r.Y + 112, r.Width, 34), new TextStyle(22, Palette.Navy, TextAlign.Center, true, Wrap: false));
-        var slip = new Rectangle(r.X + 10, r.Y + 150, r.Width - 20, 76);
+        ui.Label(Students.Names[n], new Rectangle(r.X, r.Y + 96, r.Width, 32), new TextStyle(23, Palette.Navy, TextAlign.Center, true, Wrap: false));
+        var slip = new Rectangle(r.X + 10, r.Y + 130, r.Width - 20, 100);
         if (!open)
         {
             p.FillRounded(slip, 14, Palette.Sand.WithAlpha(0.6f));
-            ui.Label(calling ? "面談中…" : "未記入", slip, new TextStyle(19, Palette.InkSoft, TextAlign.Center, true, Wrap: false));
+            ui.Label(calling ? "面談中…" : "未記入", slip, new TextStyle(23, Palette.InkSoft, TextAlign.Center, true, Wrap: false));
             return;
         }
         float t = Math.Clamp(c.Cards[n].Amount(ui.Time), 0f, 1f);
         p.FillRounded(slip, 14, Palette.CherryPale.WithAlpha(t));
-        ui.Label(CardHeading, new Rectangle(slip.X, slip.Y + 2, slip.Width, 24), new TextStyle(15, Palette.CherryDeep.WithAlpha(t), TextAlign.Center, true, Wrap: false));
-        var title = c.CardTitles[n].Text;
-        float size = title.Length > 8 ? 15 : title.Length > 6 ? 18 : 21;
-        ui.Label(title, new Rectangle(slip.X + 2, slip.Y + 24, slip.Width - 4, 50), new TextStyle(size, Palette.Ink.WithAlpha(t), TextAlign.Center, true, 1.0f));
+        ui.Label(CardHeading, new Rectangle(slip.X, slip.Y + 2, slip.Width, 28), new TextStyle(23, Palette.CherryDeep.WithAlpha(t), TextAlign.Center, true, Wrap: false));
+        // A long dream (データサイエンティスト) takes two lines.
+        ui.Label(c.CardTitles[n].Text, new Rectangle(slip.X + 2, slip.Y + 30, slip.Width - 4, 66), new TextStyle(23, Palette.Ink.WithAlpha(t), TextAlign.Center, true, 0.95f));
     }
 
     void Log(Ui ui)
@@ -87,7 +86,7 @@ public sealed class DreamCheckView(DreamCheckManager c) : SceneView
         {
             var line = lines[heights.Count];
             // Measured in the box the text is drawn in: the bubble less its padding, the notice pill less its margins.
-            float text = p.MeasureText(line.Message.Text, line.Speaker == WhoSay.none ? 20 : TextSize,
+            float text = p.MeasureText(line.Message.Text, line.Speaker == WhoSay.none ? 23 : TextSize,
                 line.Speaker == WhoSay.none ? inner.Width - 56 : bubbleW - 2 * Pad).Y;
             heights.Add(line.Speaker == WhoSay.none ? text + 26 : line.Continuation ? text + 2 * Pad + 8 : MathF.Max(Face, 30 + text + 2 * Pad) + 12);
         }
@@ -117,7 +116,7 @@ public sealed class DreamCheckView(DreamCheckManager c) : SceneView
         {
             var pill = new Rectangle(x + 20, y + 4, width - 40, height - 10);
             p.FillRounded(pill, 18, Palette.Navy.WithAlpha(0.85f));
-            p.Text(line.Message.Text, Ui.Shrink(pill, 8), new TextStyle(20, Palette.Paper, TextAlign.Center, true));
+            p.Text(line.Message.Text, Ui.Shrink(pill, 8), new TextStyle(23, Palette.Paper, TextAlign.Center, true));
             return;
         }
         bool teacher = line.Speaker == WhoSay.leader;
@@ -133,7 +132,7 @@ public sealed class DreamCheckView(DreamCheckManager c) : SceneView
                 p.PopClip();
             }
             var nameBox = teacher ? new Rectangle(x + width - bubbleW, y, bubbleW, 28) : new Rectangle(x + Face + 12, y, bubbleW, 28);
-            ui.Label(line.Name.Text, nameBox, new TextStyle(19, Palette.Navy, teacher ? TextAlign.Right : TextAlign.Left, true, Wrap: false));
+            ui.Label(line.Name.Text, nameBox, new TextStyle(23, Palette.Navy, teacher ? TextAlign.Right : TextAlign.Left, true, Wrap: false));
             top = y + 30;
         }
         float bx = teacher ? x + width - bubbleW : x + Face + 12;

@@ -19,7 +19,7 @@ public sealed class HealthView(HealthRecordManager c) : SceneView
     const string NurseFigure = "cast/nurse/full";
 
     static readonly Rectangle HeaderRect = new(16, 14, 688, 64);
-    static readonly Rectangle HintRect = new(130, 84, 460, 28);
+    static readonly Rectangle HintRect = new(100, 84, 520, 30);
     static readonly Rectangle NurseRect = new(-4, 300, 216, 540);
     const float StudentX = 500, StudentY = 300;
     static readonly Rectangle LeftBubble = new(14, 118, 520, 140);
@@ -134,7 +134,7 @@ public sealed class HealthView(HealthRecordManager c) : SceneView
         Marker(ui, c.StressMarker, "ui/arrow/down2", new Rectangle(r.X + 520, r.Y + 118, 130, 46), Palette.NavySoft);
         Marker(ui, c.TrustMarker, "ui/arrow/up", new Rectangle(r.X + 520, r.Y + 168, 130, 46), Palette.CherryDeep);
         p.FillRect(new Rectangle(r.X + 20, r.Y + 222, r.Width - 40, 2), Palette.Sand);
-        ui.Text(c.ResultText, new Rectangle(r.X + 24, r.Y + 226, r.Width - 48, 48), new TextStyle(21, Palette.CherryDeep, TextAlign.Center, true, LineSpacing: 0.95f));
+        ui.Text(c.ResultText, new Rectangle(r.X + 24, r.Y + 226, r.Width - 48, 48), new TextStyle(23, Palette.CherryDeep, TextAlign.Center, true, LineSpacing: 0.95f));
     }
 
     static void Marker(Ui ui, TextWidget marker, string arrow, Rectangle r, Rgba ink)

@@ -20,7 +20,7 @@ public sealed class QuizView(QuizPanelManager c) : SceneView
     public const string Background = "bg/quiz-stage";
 
     static readonly Rectangle HeaderRect = new(16, 14, 688, 64);
-    static readonly Rectangle HintRect = new(100, 84, 520, 28);
+    static readonly Rectangle HintRect = new(60, 84, 600, 30);
     static readonly Rectangle BoardRect = new(24, 120, 672, 186);
     static readonly Rectangle MessageRect = new(24, 314, 672, 54);
     static readonly Rectangle PodiumRect = new(290, 676, 140, 44);
@@ -114,7 +114,7 @@ public sealed class QuizView(QuizPanelManager c) : SceneView
     {
         Chrome.Card(ui.Painter, HeaderRect, Palette.Paper.WithAlpha(0.95f), 20);
         ui.Text(c.QuizeTitle, new Rectangle(HeaderRect.X + 20, HeaderRect.Y, 300, HeaderRect.Height), new TextStyle(26, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
-        ui.Text(c.MatchTitle, new Rectangle(HeaderRect.X + 310, HeaderRect.Y, HeaderRect.Width - 330, HeaderRect.Height), new TextStyle(22, Palette.Navy, TextAlign.Right, true, Wrap: false));
+        ui.Text(c.MatchTitle, new Rectangle(HeaderRect.X + 310, HeaderRect.Y, HeaderRect.Width - 330, HeaderRect.Height), new TextStyle(23, Palette.Navy, TextAlign.Right, true, Wrap: false));
     }
 
     void Board(Ui ui)
@@ -124,7 +124,7 @@ public sealed class QuizView(QuizPanelManager c) : SceneView
         p.FillRounded(r, 18, Palette.Board.WithAlpha(0.96f));
         p.StrokeRounded(r, 18, 6, Rgba.Hex(0xA86E3C));
         var chalk = new Rgba(244, 241, 230);
-        ui.Text(c.QuestionHeader, new Rectangle(r.X + 24, r.Y + 12, 520, 34), new TextStyle(22, Palette.Focus, TextAlign.Left, true, Wrap: false));
+        ui.Text(c.QuestionHeader, new Rectangle(r.X + 24, r.Y + 12, 520, 34), new TextStyle(23, Palette.Focus, TextAlign.Left, true, Wrap: false));
         ui.Text(c.QuestionText, new Rectangle(r.X + 24, r.Y + 52, 530, r.Height - 64), new TextStyle(27, chalk, TextAlign.Left, false, LineSpacing: 1.05f));
         var center = new Vector2(r.X + r.Width - 62, r.Y + r.Height / 2);
         p.FillCircle(center, 48, Palette.Paper);
@@ -193,15 +193,15 @@ public sealed class QuizView(QuizPanelManager c) : SceneView
         var p = ui.Painter;
         var card = new Rectangle(x, 470, 150, 330);
         Chrome.Card(p, card, Palette.Paper.WithAlpha(0.92f), 16);
-        ui.Label(title, new Rectangle(x, 476, 150, 30), new TextStyle(20, Palette.NavySoft, TextAlign.Center, true, Wrap: false));
+        ui.Label(title, new Rectangle(x, 476, 150, 30), new TextStyle(23, Palette.NavySoft, TextAlign.Center, true, Wrap: false));
         for (int i = 0; i < rows.Length; i++)
         {
             float y = 512 + i * 56;
             int icon = Math.Clamp(icons[i], 0, IconTexts.Length - 1);
             var badge = new Rectangle(x + 8, y + 4, 56, 26);
             p.FillRounded(badge, 13, IconColors[icon]);
-            ui.Label(IconTexts[icon], badge, new TextStyle(16, icon == QuizEntryManager.Waiting ? Palette.InkSoft : Palette.Paper, TextAlign.Center, true, Wrap: false));
-            ui.Text(rows[i], new Rectangle(x + 8, y + 28, 138, 26), new TextStyle(19, Palette.Ink, TextAlign.Left, true, Wrap: false));
+            ui.Label(IconTexts[icon], badge, new TextStyle(23, icon == QuizEntryManager.Waiting ? Palette.InkSoft : Palette.Paper, TextAlign.Center, true, Wrap: false));
+            ui.Text(rows[i], new Rectangle(x + 8, y + 28, 138, 26), new TextStyle(23, Palette.Ink, TextAlign.Left, true, Wrap: false));
         }
     }
 
@@ -252,7 +252,7 @@ public sealed class QuizView(QuizPanelManager c) : SceneView
         var p = ui.Painter;
         ui.Label("出場順を決めよう", new Rectangle(card.X, card.Y + 24, card.Width, 46), new TextStyle(34, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
         ui.Text(c.QuizeTitle, new Rectangle(card.X, card.Y + 72, card.Width, 34), new TextStyle(24, Palette.Navy, TextAlign.Center, true, Wrap: false));
-        ui.Label(EntryHint, new Rectangle(card.X, card.Y + 110, card.Width, 30), new TextStyle(21, Palette.InkSoft, TextAlign.Center, true, Wrap: false));
+        ui.Label(EntryHint, new Rectangle(card.X, card.Y + 110, card.Width, 30), new TextStyle(23, Palette.InkSoft, TextAlign.Center, true, Wrap: false));
         for (int i = 0; i < 5; i++)
         {
             var slot = new Rectangle(card.X + 18 + i * 128, card.Y + 156, 120, 56);
@@ -263,14 +263,14 @@ public sealed class QuizView(QuizPanelManager c) : SceneView
             int s = c.OurTeamEntry[i];
             if (s < 0)
             {
-                ui.Label("未定", box, new TextStyle(22, Palette.InkSoft, TextAlign.Center, true, Wrap: false));
+                ui.Label("未定", box, new TextStyle(23, Palette.InkSoft, TextAlign.Center, true, Wrap: false));
                 continue;
             }
             p.Image(faces[s], new Rectangle(box.X + 12, box.Y + 8, 96, 96), Rgba.White);
-            ui.Label(Students.Names[s], new Rectangle(box.X, box.Y + 106, 120, 30), new TextStyle(22, Palette.Navy, TextAlign.Center, true, Wrap: false));
-            ui.Text(e.RateTexts[s], new Rectangle(box.X, box.Y + 138, 120, 28), new TextStyle(18, Palette.Ink, TextAlign.Center, true, Wrap: false));
+            ui.Label(Students.Names[s], new Rectangle(box.X, box.Y + 106, 120, 30), new TextStyle(23, Palette.Navy, TextAlign.Center, true, Wrap: false));
+            ui.Text(e.RateTexts[s], new Rectangle(box.X - 4, box.Y + 138, 128, 30), new TextStyle(23, Palette.Ink, TextAlign.Center, true, Wrap: false));
         }
-        ui.Label("5回戦には、1〜4回戦の誰かがもう一度出場します", new Rectangle(card.X, card.Y + 410, card.Width, 30), new TextStyle(20, Palette.InkSoft, TextAlign.Center, true, Wrap: false));
+        ui.Label("5回戦には、1〜4回戦の誰かがもう一度出場します", new Rectangle(card.X, card.Y + 410, card.Width, 30), new TextStyle(23, Palette.InkSoft, TextAlign.Center, true, Wrap: false));
         var students = new Rectangle(card.X + 18, card.Y + 456, card.Width - 36, 330);
         p.FillRounded(students, 18, Palette.Sky.WithAlpha(0.6f));
         for (int s = 0; s < 4; s++)
@@ -279,7 +279,7 @@ public sealed class QuizView(QuizPanelManager c) : SceneView
             var pic = new Rectangle(x, students.Y + 14, 144, 200);
             p.FillRounded(pic, 14, Palette.Paper);
             p.Image(faces[s], new Rectangle(x + 16, students.Y + 26, 112, 112), Rgba.White);
-            ui.Text(e.RateTexts[s], new Rectangle(x, students.Y + 150, 144, 40), new TextStyle(21, Palette.Navy, TextAlign.Center, true, Wrap: false));
+            ui.Text(e.RateTexts[s], new Rectangle(x, students.Y + 150, 144, 40), new TextStyle(23, Palette.Navy, TextAlign.Center, true, Wrap: false));
             if (ui.Button(e.StudentButtons[s], new Rectangle(x, students.Y + 226, 144, 80), ButtonLook.Navy, 28)) c.StudentMemberOnClick(s);
         }
         if (e.CoverShown)
@@ -339,7 +339,7 @@ public sealed class QuizView(QuizPanelManager c) : SceneView
             p.FillRounded(slot, 14, Palette.Sand.WithAlpha(0.7f));
             if (!c.RewardIcons[b].Visible) continue;
             ui.Image(c.RewardIcons[b], new Rectangle(slot.X + 17, slot.Y + 12, 72, 72));
-            ui.Text(c.RewardItemTexts[b], new Rectangle(slot.X, slot.Y + 92, slot.Width, 36), new TextStyle(20, Palette.Ink, TextAlign.Center, true, Wrap: false));
+            ui.Text(c.RewardItemTexts[b], new Rectangle(slot.X, slot.Y + 92, slot.Width, 36), new TextStyle(23, Palette.Ink, TextAlign.Center, true, Wrap: false));
         }
         if (ui.Button(c.ExitButton, new Rectangle(card.X + card.Width / 2 - 170, card.Y + card.Height - 130, 340, 96), ButtonLook.Primary, 30, isDefault: true))
             c.ExitSceneToTimeTalbe();

@@ -19,7 +19,7 @@ public sealed class StudyTalkView(StudyGuideManager c) : SceneView
     public const string Background = "bg/teachers-room";
 
     static readonly Rectangle TitleRect = new(16, 16, 528, 72);
-    static readonly Rectangle FasterRect = new(556, 16, 148, 72);
+    static readonly Rectangle FasterRect = new(546, 16, 164, 72);
     static readonly Rectangle PortraitRect = new(24, 104, 236, 296);
     static readonly Rectangle LineRect = new(276, 104, 420, 296);
     static readonly Rectangle LogRect = new(24, 416, 672, 596);
@@ -61,7 +61,7 @@ public sealed class StudyTalkView(StudyGuideManager c) : SceneView
         Chrome.Card(p, TitleRect, Palette.Paper);
         ui.Label("学習指導", new Rectangle(TitleRect.X + 24, TitleRect.Y, 200, TitleRect.Height), new TextStyle(32, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
         Pages(ui);
-        if (ui.Button(c.FasterButton, FasterRect, ButtonLook.Navy, 21)) c.FasterModeOnClick();
+        if (ui.Button(c.FasterButton, FasterRect, ButtonLook.Navy, 23)) c.FasterModeOnClick();
 
         Portrait(ui);
         SubjectCard(ui);
@@ -81,7 +81,7 @@ public sealed class StudyTalkView(StudyGuideManager c) : SceneView
             bool now = c.StudentIndex >= 0 && s == c.SubjectPage;
             bool done = s < c.SubjectPage;
             p.FillRounded(r, 20, now ? Palette.Cherry : done ? Palette.Leaf : Palette.Sand);
-            ui.Label(Students.SubjectNames[s], r, new TextStyle(20, now || done ? Palette.Paper : Palette.InkSoft, TextAlign.Center, true, Wrap: false));
+            ui.Label(Students.SubjectNames[s], r, new TextStyle(23, now || done ? Palette.Paper : Palette.InkSoft, TextAlign.Center, true, Wrap: false));
         }
     }
 
@@ -112,11 +112,11 @@ public sealed class StudyTalkView(StudyGuideManager c) : SceneView
         var line = c.SubjectLine;
         if (!line.Title.Visible)
         {
-            ui.Label("生徒を呼び出すと、科目ごとの成績と習得力がここに出ます。", Ui.Shrink(r, 24), new TextStyle(22, Palette.InkSoft, TextAlign.Center, true));
+            ui.Label("生徒を呼び出すと、科目ごとの成績と習得力がここに出ます。", Ui.Shrink(r, 24), new TextStyle(23, Palette.InkSoft, TextAlign.Center, true));
             return;
         }
         ui.Text(line.Title, new Rectangle(r.X + 20, r.Y + 16, r.Width - 40, 40), new TextStyle(28, Palette.Navy, TextAlign.Left, true, Wrap: false));
-        ui.Label("成績", new Rectangle(r.X + 20, r.Y + 70, 100, 40), new TextStyle(22, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
+        ui.Label("成績", new Rectangle(r.X + 20, r.Y + 70, 100, 40), new TextStyle(23, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
         ui.Text(line.Value, new Rectangle(r.X + 100, r.Y + 62, r.Width - 120, 56), new TextStyle(44, Palette.Ink, TextAlign.Right, true, Wrap: false));
         ui.Bar(line.Bar, new Rectangle(r.X + 20, r.Y + 128, r.Width - 40, 26));
         ui.Text(line.Extra, new Rectangle(r.X + 20, r.Y + 170, r.Width - 40, 40), new TextStyle(23, Palette.Ink, TextAlign.Left, true, Wrap: false));
@@ -125,7 +125,7 @@ public sealed class StudyTalkView(StudyGuideManager c) : SceneView
             trustShown = c.StudentIndex;
             trustText = $"信頼度 {c.Store.Value(Rows.Trust(c.StudentIndex))}";
         }
-        ui.Label(trustText, new Rectangle(r.X + 20, r.Y + 222, r.Width - 40, 36), new TextStyle(21, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
+        ui.Label(trustText, new Rectangle(r.X + 20, r.Y + 222, r.Width - 40, 36), new TextStyle(23, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
     }
 
     void Log(Ui ui)
@@ -140,7 +140,7 @@ public sealed class StudyTalkView(StudyGuideManager c) : SceneView
         {
             var e = items[heights.Count];
             float h = e.Kind == StudyChatKind.Notice
-                ? p.MeasureText(e.Text, 20, inner.Width - 60).Y + 24 + 10
+                ? p.MeasureText(e.Text, 23, inner.Width - 60).Y + 24 + 10
                 : MathF.Max(Face, 30 + p.MeasureText(e.Text, TextSize, bubbleW).Y + 2 * Pad) + 12;
             heights.Add(h);
         }
@@ -168,7 +168,7 @@ public sealed class StudyTalkView(StudyGuideManager c) : SceneView
         {
             var r = new Rectangle(x + 20, y + 4, width - 40, height - 10);
             p.FillRounded(r, 16, Palette.Navy.WithAlpha(0.85f));
-            p.Text(e.Text, Ui.Shrink(r, 10), new TextStyle(20, Rgba.White, TextAlign.Center, true));
+            p.Text(e.Text, Ui.Shrink(r, 10), new TextStyle(23, Rgba.White, TextAlign.Center, true));
             return;
         }
         bool student = e.Kind == StudyChatKind.Student;
@@ -181,9 +181,9 @@ public sealed class StudyTalkView(StudyGuideManager c) : SceneView
             p.Image(faces[e.Student], frame, Rgba.White);
             p.PopClip();
         }
-        else ui.Label("先生", frame, new TextStyle(22, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+        else ui.Label("先生", frame, new TextStyle(23, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
         float bx = student ? x + Face + 12 : x + width - Face - 12 - bubbleW - 2 * Pad;
-        ui.Label(e.Name, new Rectangle(bx + 6, y, bubbleW, 28), new TextStyle(19, Palette.Navy, student ? TextAlign.Left : TextAlign.Right, true, Wrap: false));
+        ui.Label(e.Name, new Rectangle(bx + 6, y, bubbleW, 28), new TextStyle(23, Palette.Navy, student ? TextAlign.Left : TextAlign.Right, true, Wrap: false));
         var bubble = new Rectangle(bx, y + 28, bubbleW + 2 * Pad, height - 40);
         p.FillRounded(bubble, 16, student ? Palette.Cream : Palette.CherryPale);
         p.StrokeRounded(bubble, 16, 2, Palette.Sand);
@@ -224,7 +224,7 @@ public sealed class StudyTalkView(StudyGuideManager c) : SceneView
             p.PopClip();
             var trust = new Rectangle(cell.X + cell.Width - 118, cell.Y + 10, 106, 32);
             p.FillRounded(trust, 16, Palette.Paper.WithAlpha(0.9f));
-            ui.Label(choiceTrust[n]!, trust, new TextStyle(18, Palette.InkSoft, TextAlign.Center, true, Wrap: false));
+            ui.Label(choiceTrust[n]!, trust, new TextStyle(23, Palette.InkSoft, TextAlign.Center, true, Wrap: false));
             p.FillRounded(new Rectangle(cell.X + 12, cell.Y + cell.Height - 56, cell.Width - 24, 46), 14, Palette.Navy);
             ui.Label(Numbered[n], new Rectangle(cell.X + 12, cell.Y + cell.Height - 56, cell.Width - 24, 46), new TextStyle(26, Palette.Paper, TextAlign.Center, true, Wrap: false));
             if (ui.Hotspot(button, cell, c.StudentPanel.IsOpen) || picked == n + 1) c.StudentSelect(n);

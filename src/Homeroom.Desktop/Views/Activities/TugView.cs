@@ -37,6 +37,9 @@ public sealed class TugView(TugGameManager c) : SceneView
     static readonly string[] KeyHints = ["← キー", "Space キー", "→ キー"];
     static readonly string[] LineMarks = ["●"];
 
+    /// <summary>One cheer line of the stands: the smallest text with its leading.</summary>
+    const float ChatLineHeight = 32f;
+
     readonly string[,] studentPictures = new string[4, 6];
     readonly string[] rivalPictures = new string[8];
     bool warmed;
@@ -60,10 +63,10 @@ public sealed class TugView(TugGameManager c) : SceneView
         foreach (var name in rivalPictures) p.Image(name, off, Rgba.Clear);
         // Every crowd line, guide line, clock and metre text at the size and width it is drawn at, so no
         // text is laid out and no glyph is made mid-bout.
-        var line = new Rectangle(-3000, -900, ChatRect.Width - 56, 22.4f);
+        var line = new Rectangle(-3000, -900, ChatRect.Width - 62, ChatLineHeight);
         foreach (var (_, lines) in c.Crowd.Pools())
-            foreach (var l in lines) p.Text(l, line, new TextStyle(21, Rgba.Clear, TextAlign.Left, true, Wrap: false));
-        foreach (var g in TugRules.GuideMessages) p.Text(g, Ui.Shrink(GuideRect, 10) with { X = -3000 }, new TextStyle(22, Rgba.Clear, TextAlign.Center, true));
+            foreach (var l in lines) p.Text(l, line, new TextStyle(23, Rgba.Clear, TextAlign.Left, true, Wrap: false));
+        foreach (var g in TugRules.GuideMessages) p.Text(g, Ui.Shrink(GuideRect, 10) with { X = -3000 }, new TextStyle(23, Rgba.Clear, TextAlign.Center, true));
         for (int n = 0; n <= TugRules.BoutSeconds; n++)
         {
             string s = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -72,7 +75,7 @@ public sealed class TugView(TugGameManager c) : SceneView
         }
         for (int m = -12; m <= 12; m++)
             p.Text(m.ToString(System.Globalization.CultureInfo.InvariantCulture) + "m", new Rectangle(-3000, -900, 120, 36), new TextStyle(30, Rgba.Clear, TextAlign.Center, true, Wrap: false));
-        p.Text(LineMarks[0], new Rectangle(-3000, -900, 20, 22.4f), new TextStyle(12, Rgba.Clear, TextAlign.Left, true, Wrap: false));
+        p.Text(LineMarks[0], new Rectangle(-3000, -900, 24, ChatLineHeight), new TextStyle(23, Rgba.Clear, TextAlign.Left, true, Wrap: false));
     }
 
     public override void Draw(Ui ui)
@@ -116,7 +119,7 @@ public sealed class TugView(TugGameManager c) : SceneView
         p.FillRounded(ClockRect, 20, c.GameTimeIng && c.SecondsLeft <= 5 ? Rgba.Hex(0xE0525A) : Palette.Navy);
         ui.Label(c.TimerText.Text, ClockRect, new TextStyle(40, Palette.Paper, TextAlign.Center, true, Wrap: false));
         Chrome.Card(p, GuideRect, Palette.Cream.WithAlpha(0.95f), 20);
-        ui.Text(c.GuideText, Ui.Shrink(GuideRect, 10), new TextStyle(22, Palette.Ink, TextAlign.Center, true));
+        ui.Text(c.GuideText, Ui.Shrink(GuideRect, 10), new TextStyle(23, Palette.Ink, TextAlign.Center, true));
     }
 
     /// <summary>The rope group: both teams and the rope move together by the rope's offset.</summary>
@@ -190,10 +193,10 @@ public sealed class TugView(TugGameManager c) : SceneView
     {
         var p = ui.Painter;
         Chrome.Card(p, ChatRect, Palette.Paper.WithAlpha(0.96f), 22);
-        ui.Label("応援席", new Rectangle(ChatRect.X + 20, ChatRect.Y + 6, 200, 30), new TextStyle(20, Palette.NavySoft, TextAlign.Left, true, Wrap: false));
+        ui.Label("応援席", new Rectangle(ChatRect.X + 20, ChatRect.Y + 6, 200, 30), new TextStyle(23, Palette.NavySoft, TextAlign.Left, true, Wrap: false));
         var chat = c.Chat;
         int n = chat.LineCount;
-        const float lineH = 22.4f;
+        const float lineH = ChatLineHeight;
         float bottom = ChatRect.Y + ChatRect.Height - 10;
         for (int i = 0; i < n; i++)
         {
@@ -202,9 +205,9 @@ public sealed class TugView(TugGameManager c) : SceneView
             if (y < ChatRect.Y + 34) continue;
             float a = fromEnd == 0 ? 1f : MathF.Max(0.45f, 1f - fromEnd * 0.05f);
             var ink = fromEnd == 0 ? Palette.CherryDeep : Palette.Ink;
-            p.Text(LineMarks[0], new Rectangle(ChatRect.X + 20, y, 20, lineH), new TextStyle(12, Palette.Leaf.WithAlpha(a), TextAlign.Left, true, Wrap: false));
-            ui.Label(chat.ShortChatItems[i].Text, new Rectangle(ChatRect.X + 40, y, ChatRect.Width - 56, lineH),
-                new TextStyle(21, ink.WithAlpha(a), TextAlign.Left, true, Wrap: false));
+            p.Text(LineMarks[0], new Rectangle(ChatRect.X + 18, y, 24, lineH), new TextStyle(23, Palette.Leaf.WithAlpha(a), TextAlign.Left, true, Wrap: false));
+            ui.Label(chat.ShortChatItems[i].Text, new Rectangle(ChatRect.X + 46, y, ChatRect.Width - 62, lineH),
+                new TextStyle(23, ink.WithAlpha(a), TextAlign.Left, true, Wrap: false));
         }
     }
 
@@ -221,7 +224,7 @@ public sealed class TugView(TugGameManager c) : SceneView
         if (ui.Button(b[TugGameManager.Left], LeftRect, ButtonLook.Secondary, 32)) c.LeftPressButtonOnClick();
         if (ui.Button(b[TugGameManager.Pull], PullRect, ButtonLook.Primary, 30)) c.PowerDrawing();
         if (ui.Button(b[TugGameManager.Right], RightRect, ButtonLook.Secondary, 32)) c.RightPressButtonOnClick();
-        var hint = new TextStyle(19, Palette.Navy, TextAlign.Center, true, Wrap: false);
+        var hint = new TextStyle(23, Palette.Navy, TextAlign.Center, true, Wrap: false);
         for (int i = 0; i < 3; i++)
         {
             var r = ButtonRects[i];
@@ -265,7 +268,7 @@ public sealed class TugView(TugGameManager c) : SceneView
         if (ui.BeginPanel(c.PausePanel, new Rectangle(110, 460, 500, 320), out card))
         {
             ui.Label(TugGameManager.PauseText, new Rectangle(card.X, card.Y + 40, card.Width, 60), new TextStyle(40, Palette.Navy, TextAlign.Center, true, Wrap: false));
-            ui.Label("Esc / Space で再開", new Rectangle(card.X, card.Y + 110, card.Width, 40), new TextStyle(22, Palette.InkSoft, TextAlign.Center, true, Wrap: false));
+            ui.Label("Esc / Space で再開", new Rectangle(card.X, card.Y + 110, card.Width, 40), new TextStyle(23, Palette.InkSoft, TextAlign.Center, true, Wrap: false));
             if (ui.Button(c.ResumeButton, new Rectangle(card.X + card.Width / 2 - 130, card.Y + card.Height - 120, 260, 88), ButtonLook.Primary, 32, isDefault: true))
                 c.ResumeOnClick();
             ui.EndPanel();
@@ -287,7 +290,7 @@ public sealed class TugView(TugGameManager c) : SceneView
             p.FillRounded(slot, 14, c.RewardIcons[i].Visible ? Palette.Sky : Palette.Sand.WithAlpha(0.6f));
             if (!c.RewardIcons[i].Visible) continue;
             ui.Image(c.RewardIcons[i], new Rectangle(slot.X + 25, slot.Y + 8, 56, 56));
-            ui.Text(c.RewardNames[i], new Rectangle(slot.X, slot.Y + 68, slot.Width, 36), new TextStyle(19, Palette.Navy, TextAlign.Center, true, Wrap: false));
+            ui.Text(c.RewardNames[i], new Rectangle(slot.X, slot.Y + 68, slot.Width, 36), new TextStyle(23, Palette.Navy, TextAlign.Center, true, Wrap: false));
         }
         if (ui.Button(c.ExitButton, new Rectangle(card.X + card.Width / 2 - 150, card.Y + card.Height - 120, 300, 92), ButtonLook.Primary, 32, isDefault: true))
             c.MoveScene();

@@ -157,7 +157,7 @@ public sealed class ClassRoomView : SceneView
             float x = i < 4 ? 140 : 380, y = 176 + (i % 4) * 46;
             bool done = i < c.Period;
             var ink = done ? chalk.WithAlpha(0.45f) : chalk;
-            p.Text(item.PeriodText, new Rectangle(x, y, 96, 40), new TextStyle(20, ink, TextAlign.Left, true, Wrap: false));
+            p.Text(item.PeriodText, new Rectangle(x, y, 96, 40), new TextStyle(23, ink, TextAlign.Left, true, Wrap: false));
             p.Text(item.Name, new Rectangle(x + 92, y, 140, 40), new TextStyle(24, ink, TextAlign.Left, true, Wrap: false));
         }
     }
@@ -185,7 +185,7 @@ public sealed class ClassRoomView : SceneView
             p.Image(item.Icon, new Rectangle(r.X + 10, r.Y + 10, r.Height - 20, r.Height - 20), Rgba.White);
         p.FillRounded(new Rectangle(r.X + r.Height, r.Y + 10, r.Width - r.Height - 10, r.Height - 20), 12, Palette.Paper.WithAlpha(0.9f));
         p.Text(item.Name, new Rectangle(r.X + r.Height + 12, r.Y + 12, r.Width - r.Height - 30, 38), new TextStyle(26, Palette.Ink, TextAlign.Left, true, Wrap: false));
-        p.Text(item.PeriodText, new Rectangle(r.X + r.Height + 12, r.Y + 48, r.Width - r.Height - 30, 28), new TextStyle(20, Palette.NavySoft, TextAlign.Left, true, Wrap: false));
+        p.Text(item.PeriodText, new Rectangle(r.X + r.Height + 12, r.Y + 48, r.Width - r.Height - 30, 28), new TextStyle(23, Palette.NavySoft, TextAlign.Left, true, Wrap: false));
     }
 
     void PraiseWarning(Ui ui, ClassHourManager hour)

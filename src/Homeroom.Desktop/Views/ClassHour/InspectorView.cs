@@ -20,8 +20,8 @@ sealed class InspectorView
         var card = new Rectangle(16, Top, 688, Height);
         Chrome.Card(p, card, Palette.Paper.WithAlpha(a));
         if (a < 0.6f) return;
-        p.Text("教科・活動", new Rectangle(118, Top + 8, 180, 28), new TextStyle(20, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
-        p.Text("ストレス", new Rectangle(520, Top + 8, 160, 28), new TextStyle(20, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
+        p.Text("教科・活動", new Rectangle(118, Top + 8, 180, 28), new TextStyle(23, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
+        p.Text("ストレス", new Rectangle(520, Top + 8, 160, 28), new TextStyle(23, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
         for (int i = 0; i < 4; i++) Line(ui, inspector.Items[i], i, RowTop + i * RowHeight);
     }
 

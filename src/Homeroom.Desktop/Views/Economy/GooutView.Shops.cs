@@ -13,7 +13,7 @@ public sealed partial class GooutView
         ["rig/luka/face/normal/00", "rig/noa/face/normal/00", "rig/yona/face/normal/00", "rig/sara/face/normal/00"];
 
     public static Rectangle BookRect(Rectangle counter, int i) =>
-        new(counter.X + 16 + (i % 4) * 164, counter.Y + 14 + (i / 4) * 196, 156, 188);
+        new(counter.X + 4 + (i % 4) * 168, counter.Y + 14 + (i / 4) * 196, 166, 188);
 
     public static Rectangle StudentRect(Rectangle counter, int n) =>
         new(counter.X + 16 + n * 164, counter.Y + 410, 156, 56);
@@ -30,12 +30,13 @@ public sealed partial class GooutView
             var cell = BookRect(r, i);
             p.FillRounded(cell, 16, l.BookMarks[i] ? Palette.CherryPale : Palette.Cream);
             if (l.BookMarks[i]) p.StrokeRounded(cell, 16, 4, Palette.CherryDeep);
-            var icon = new Rectangle(cell.X + 38, cell.Y + 8, 80, 80);
+            var icon = new Rectangle(cell.X + 53, cell.Y + 4, 60, 60);
             p.Image(b.Picture, icon, b.Interactable ? Rgba.White : Rgba.Hex(0x8A8A8A));
-            ui.Text(l.BookNames[i], new Rectangle(cell.X + 4, cell.Y + 90, cell.Width - 8, 50), new TextStyle(16, Palette.Ink, TextAlign.Center, true, 1.0f));
-            var price = new Rectangle(cell.X + 8, cell.Y + 142, cell.Width - 16, 38);
-            p.FillRounded(price, 19, b.Interactable ? Palette.Navy : Palette.Disabled);
-            ui.Label(b.Label, price, new TextStyle(17, Palette.Paper, TextAlign.Center, true, Wrap: false));
+            // Up to three lines of title: the longest part of a title is seven characters.
+            ui.Text(l.BookNames[i], new Rectangle(cell.X + 1, cell.Y + 62, cell.Width - 2, 84), new TextStyle(23, Palette.Ink, TextAlign.Center, true, 0.9f));
+            var price = new Rectangle(cell.X + 2, cell.Y + 148, cell.Width - 4, 34);
+            p.FillRounded(price, 17, b.Interactable ? Palette.Navy : Palette.Disabled);
+            ui.Label(b.Label, price, new TextStyle(23, Palette.Paper, TextAlign.Center, true, Wrap: false));
             ui.DrawnControls.Add((b, b.Label, b.Interactable, cell));
             if (ui.Hotspot(b, cell, b.Interactable)) c.BookSelectOnClick(i);
         }
@@ -50,10 +51,10 @@ public sealed partial class GooutView
         if (c.ShopPanel.IsOpen && ui.Input.NumberPressed() is int k and >= 1 and <= 4) c.StudentsSelectOnClick(k - 1);
         var info = new Rectangle(r.X + 16, r.Y + 478, 460, 70);
         p.FillRounded(info, 14, Palette.Sand.WithAlpha(0.6f));
-        ui.Label("読む前", new Rectangle(info.X + 10, info.Y + 2, 80, 32), new TextStyle(17, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
-        ui.Label("読んだ後", new Rectangle(info.X + 10, info.Y + 36, 80, 32), new TextStyle(17, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
-        ui.Text(l.BeforeText, new Rectangle(info.X + 92, info.Y + 2, 360, 32), new TextStyle(20, Palette.Ink, TextAlign.Left, true, Wrap: false));
-        ui.Text(l.AfterText, new Rectangle(info.X + 92, info.Y + 36, 360, 32), new TextStyle(20, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
+        ui.Label("読む前", new Rectangle(info.X + 10, info.Y + 2, 100, 32), new TextStyle(23, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
+        ui.Label("読んだ後", new Rectangle(info.X + 10, info.Y + 36, 100, 32), new TextStyle(23, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
+        ui.Text(l.BeforeText, new Rectangle(info.X + 112, info.Y + 2, 340, 32), new TextStyle(23, Palette.Ink, TextAlign.Left, true, Wrap: false));
+        ui.Text(l.AfterText, new Rectangle(info.X + 112, info.Y + 36, 340, 32), new TextStyle(23, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
         if (ui.Button(l.BuyButton, new Rectangle(r.X + r.Width - 196, r.Y + 478, 180, 70), ButtonLook.Primary, 28)) c.BookBuyButtons();
     }
 
@@ -80,11 +81,11 @@ public sealed partial class GooutView
             p.PushClip(sample);
             p.Image(SkipShopManager.Sample(s), new Rectangle(sample.X, sample.Y - 40, sample.Width, sample.Width * 1280f / 720f), Rgba.White);
             p.PopClip();
-            if (ui.Button(f.RentButtons[s], new Rectangle(cell.X + 8, cell.Y + 126, cell.Width - 16, 56), ButtonLook.Secondary, 22)) c.RentButtonOnClick(s);
+            if (ui.Button(f.RentButtons[s], new Rectangle(cell.X + 8, cell.Y + 126, cell.Width - 16, 56), ButtonLook.Secondary, 23)) c.RentButtonOnClick(s);
         }
         var ext = new Rectangle(r.X + 16 + 2 * 218, r.Y + 330, 210, 90);
         if (ui.Button(f.ExtendButton, ext, ButtonLook.Primary, 26)) c.ExtendButtonOnClick();
         if (ui.Button(f.ReturnButton, new Rectangle(ext.X, ext.Y + 100, 210, 90), ButtonLook.Navy, 26)) c.ReturnButtonOnClick();
-        ui.Label(RentalFee, new Rectangle(r.X + 16, r.Y + 530 - 10, 420, 36), new TextStyle(20, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
+        ui.Label(RentalFee, new Rectangle(r.X + 16, r.Y + 530 - 10, 420, 36), new TextStyle(23, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
     }
 }

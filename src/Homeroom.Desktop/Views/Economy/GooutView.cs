@@ -41,7 +41,7 @@ public sealed partial class GooutView(GoOutManager c) : SceneView
         var chip = new Rectangle(460, 32, 220, 56);
         p.FillRounded(chip, 28, Palette.Sky);
         ui.Label(c.PointText.Text, chip, new TextStyle(24, Palette.Navy, TextAlign.Center, true, Wrap: false));
-        ui.Label(Subtitle, new Rectangle(40, 96, 640, 56), new TextStyle(22, Palette.InkSoft, TextAlign.Left, true));
+        ui.Label(Subtitle, new Rectangle(40, 96, 640, 56), new TextStyle(23, Palette.InkSoft, TextAlign.Left, true));
         for (int i = 0; i < 3; i++) ShopCard(ui, i);
         if (ui.Button(c.HomeButton, HomeRect, ButtonLook.Primary, 34, isDefault: true)) c.GoHomeOnClick();
         bool street = !c.ShopPanel.Shown(ui.Time) && !c.Presents.Panel.Shown(ui.Time);
@@ -65,7 +65,7 @@ public sealed partial class GooutView(GoOutManager c) : SceneView
         var button = new Rectangle(r.X + 12, r.Y + r.Height - 80, 250, 68);
         if (ui.Button(c.ShopButtons[i], button, ButtonLook.Navy, 28)) c.ShopsOnClick(i);
         ui.Label(ShopLines[i], new Rectangle(button.X + button.Width + 16, button.Y, r.Width - button.Width - 48, button.Height),
-            new TextStyle(20, Palette.Ink, TextAlign.Left, true));
+            new TextStyle(23, Palette.Ink, TextAlign.Left, true));
         if (ui.Hotspot(CardIds[i], picture)) c.ShopsOnClick(i);
     }
 
@@ -112,7 +112,7 @@ public sealed partial class GooutView(GoOutManager c) : SceneView
         var button = new Rectangle(r.X + r.Width / 2 - 220, r.Y + 250, 440, 140);
         // Not the default button: a trip takes a whole week, so Enter closes the counter instead.
         if (ui.Button(c.BusButton, button, ButtonLook.Primary, 30)) c.BusTicketBuy();
-        ui.Label(BusNote, new Rectangle(r.X + 30, r.Y + 420, r.Width - 60, 90), new TextStyle(21, Palette.InkSoft, TextAlign.Center, true, 1.1f));
+        ui.Label(BusNote, new Rectangle(r.X + 30, r.Y + 420, r.Width - 60, 90), new TextStyle(23, Palette.InkSoft, TextAlign.Center, true, 1.1f));
     }
 
     void Presents(Ui ui)
@@ -132,7 +132,7 @@ public sealed partial class GooutView(GoOutManager c) : SceneView
             var r = new Rectangle(card.X + 30 + i * slot + 10, card.Y + 210, slot - 20, slot - 20);
             p.FillRounded(r, 18, Palette.Cream);
             if (w.items[i].Visible) ui.Image(w.items[i], Ui.Shrink(r, 14));
-            ui.Text(w.Names[i], new Rectangle(r.X - 6, r.Y + r.Height + 8, r.Width + 12, 36), new TextStyle(22, Palette.Ink, TextAlign.Center, true, Wrap: false));
+            ui.Text(w.Names[i], new Rectangle(r.X - 6, r.Y + r.Height + 8, r.Width + 12, 36), new TextStyle(23, Palette.Ink, TextAlign.Center, true, Wrap: false));
         }
         if (ui.Button(w.MoveButton, new Rectangle(card.X + card.Width / 2 - 150, card.Y + card.Height - 110, 300, 84), ButtonLook.Primary, 30, isDefault: true))
             c.PresentsOkOnClick();

@@ -35,7 +35,7 @@ public sealed partial class HomeView
             p.FillRounded(row, 16, i < 4 ? Palette.Cream : Palette.Paper);
             p.StrokeRounded(row, 16, 2, Palette.Sand);
             ui.Text(l.Name, new Rectangle(row.X + 18, row.Y, 180, 42), new TextStyle(23, Palette.Ink, TextAlign.Left, true, Wrap: false));
-            ui.Text(l.Value, new Rectangle(row.X + 200, row.Y, 300, 42), new TextStyle(21, Palette.Ink, TextAlign.Left, true, Wrap: false));
+            ui.Text(l.Value, new Rectangle(row.X + 200, row.Y, 300, 42), new TextStyle(23, Palette.Ink, TextAlign.Left, true, Wrap: false));
             ui.Bar(l.Exp, new Rectangle(row.X + 18, row.Y + 44, 470, 10));
             var plus = PlusRect(card, i);
             if (ui.Button(l.Plus, plus, ButtonLook.Primary, 32))
@@ -51,28 +51,29 @@ public sealed partial class HomeView
     void WeeklyDetail(Ui ui)
     {
         var w = c.Weekly;
-        if (!ui.BeginPanel(w.DetailPanel, new Rectangle(16, 80, 688, 1130), out var card)) return;
+        if (!ui.BeginPanel(w.DetailPanel, new Rectangle(16, 16, 688, 1248), out var card)) return;
         var p = ui.Painter;
-        ui.Label(DetailHeading, new Rectangle(card.X, card.Y + 20, card.Width, 46), new TextStyle(34, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+        ui.Label(DetailHeading, new Rectangle(card.X, card.Y + 12, card.Width, 46), new TextStyle(34, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
         for (int n = 0; n < 4 && w.Lines.Length == 16; n++)
         {
-            var block = new Rectangle(card.X + 16, card.Y + 80 + n * 240, card.Width - 32, 230);
+            // Each subject takes two lines: its numbers, then the report line at full width.
+            var block = new Rectangle(card.X + 12, card.Y + 66 + n * 274, card.Width - 24, 268);
             p.FillRounded(block, 18, Palette.Cream);
-            ui.Label(Students.Names[n], new Rectangle(block.X + 16, block.Y + 6, 200, 36), new TextStyle(24, Palette.Navy, TextAlign.Left, true, Wrap: false));
+            ui.Label(Students.Names[n], new Rectangle(block.X + 16, block.Y + 2, 200, 34), new TextStyle(24, Palette.Navy, TextAlign.Left, true, Wrap: false));
             for (int s = 0; s < 4; s++)
             {
                 var l = w.Lines[4 * n + s];
-                float y = block.Y + 44 + s * 46;
-                ui.Text(l.Subject, new Rectangle(block.X + 16, y, 70, 40), new TextStyle(20, Palette.Ink, TextAlign.Left, true, Wrap: false));
-                ui.Text(l.Score, new Rectangle(block.X + 70, y, 90, 40), new TextStyle(18, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
-                ui.Text(l.Message, new Rectangle(block.X + 160, y, 394, 40), new TextStyle(15, Palette.Ink, TextAlign.Left, false, Wrap: false));
-                p.Image(Arrows[(int)l.Arrow], new Rectangle(block.X + 560, y + 6, 28, 28), Rgba.White);
-                var chip = new Rectangle(block.X + 592, y + 4, 60, 32);
-                p.FillRounded(chip, 16, l.Color);
-                ui.Text(l.Gain, chip, new TextStyle(19, Palette.Paper, TextAlign.Center, true, Wrap: false));
+                float y = block.Y + 36 + s * 58;
+                ui.Text(l.Subject, new Rectangle(block.X + 16, y, 70, 28), new TextStyle(23, Palette.Ink, TextAlign.Left, true, Wrap: false));
+                ui.Text(l.Score, new Rectangle(block.X + 90, y, 200, 28), new TextStyle(23, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
+                p.Image(Arrows[(int)l.Arrow], new Rectangle(block.X + block.Width - 112, y, 28, 28), Rgba.White);
+                var chip = new Rectangle(block.X + block.Width - 76, y, 64, 28);
+                p.FillRounded(chip, 14, l.Color);
+                ui.Text(l.Gain, chip, new TextStyle(23, Palette.Paper, TextAlign.Center, true, Wrap: false));
+                ui.Text(l.Message, new Rectangle(block.X + 28, y + 28, block.Width - 40, 28), new TextStyle(23, Palette.Ink, TextAlign.Left, true, Wrap: false));
             }
         }
-        if (ui.Button(w.DetailClose, new Rectangle(card.X + card.Width / 2 - 120, card.Y + card.Height - 86, 240, 72), ButtonLook.Navy, 28, isDefault: true))
+        if (ui.Button(w.DetailClose, new Rectangle(card.X + card.Width / 2 - 120, card.Y + card.Height - 80, 240, 68), ButtonLook.Navy, 28, isDefault: true))
             c.WeeklyDetailCloseOnClick();
         ui.EndPanel();
     }
@@ -97,10 +98,10 @@ public sealed partial class HomeView
         if (t == null || !ui.BeginPanel(t.Panel, PreTestRect, out var card)) return;
         var p = ui.Painter;
         ui.Label(Homeroom.Core.Grades.ExamPreTestPanel.Heading, new Rectangle(card.X, card.Y + 22, card.Width, 46), new TextStyle(34, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
-        ui.Label("いま試験を受けたら、何ランクになるでしょう。", new Rectangle(card.X, card.Y + 70, card.Width, 34), new TextStyle(21, Palette.InkSoft, TextAlign.Center, true, Wrap: false));
+        ui.Label("いま試験を受けたら、何ランクになるでしょう。", new Rectangle(card.X, card.Y + 70, card.Width, 34), new TextStyle(23, Palette.InkSoft, TextAlign.Center, true, Wrap: false));
         string[] heads = ["国語", "数学", "英語", "探究", "平均"];
         for (int i = 0; i < heads.Length; i++)
-            ui.Label(heads[i], new Rectangle(PreTestColumn(card, i), card.Y + 116, 100, 36), new TextStyle(22, Palette.Navy, TextAlign.Center, true, Wrap: false));
+            ui.Label(heads[i], new Rectangle(PreTestColumn(card, i), card.Y + 116, 100, 36), new TextStyle(23, Palette.Navy, TextAlign.Center, true, Wrap: false));
         for (int n = 0; n < 4; n++)
         {
             var row = new Rectangle(card.X + 16, card.Y + 160 + n * 160, card.Width - 32, 150);
@@ -109,7 +110,7 @@ public sealed partial class HomeView
             ui.Label(Students.Names[n], new Rectangle(row.X + 10, row.Y + 100, 110, 40), new TextStyle(23, Palette.Navy, TextAlign.Center, true, Wrap: false));
             for (int s = 0; s < 4; s++)
                 ui.Text(t.GradeTexts[4 * n + s], new Rectangle(PreTestColumn(card, s), row.Y, 100, row.Height), new TextStyle(23, Palette.Ink, TextAlign.Center, true, Wrap: false));
-            ui.Text(t.AverageTexts[n], new Rectangle(PreTestColumn(card, 4), row.Y, 100, row.Height), new TextStyle(21, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+            ui.Text(t.AverageTexts[n], new Rectangle(PreTestColumn(card, 4), row.Y, 112, row.Height), new TextStyle(23, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
         }
         if (t.Cover.IsOpen)
         {
@@ -127,7 +128,7 @@ public sealed partial class HomeView
         ui.EndPanel();
     }
 
-    static float PreTestColumn(Rectangle card, int i) => card.X + 148 + i * 102;
+    static float PreTestColumn(Rectangle card, int i) => card.X + 136 + i * 102;
 
     void Report(Ui ui)
     {
@@ -146,7 +147,7 @@ public sealed partial class HomeView
             {
                 int i = 4 * n + s;
                 float y = block.Y + 12 + s * 50;
-                ui.Text(r.Labels[i], new Rectangle(block.X + 124, y, 140, 44), new TextStyle(21, Palette.Ink, TextAlign.Left, true, Wrap: false));
+                ui.Text(r.Labels[i], new Rectangle(block.X + 124, y, 140, 44), new TextStyle(23, Palette.Ink, TextAlign.Left, true, Wrap: false));
                 ui.Bar(r.PreviousBars[i], new Rectangle(block.X + 270, y + 6, block.Width - 290, 12));
                 ui.Bar(r.CurrentBars[i], new Rectangle(block.X + 270, y + 22, block.Width - 290, 18));
             }
@@ -169,7 +170,7 @@ public sealed partial class HomeView
             if (!k.Icons[i].Visible) continue;
             if (!ui.Painter.Image(k.Icons[i].Picture, Ui.Shrink(r, 8), Rgba.White))
                 ui.Painter.FillCircle(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), r.Width / 3, i == 0 ? Palette.Cherry : Palette.Sky);
-            ui.Text(k.Names[i], new Rectangle(r.X - 6, r.Y + r.Height + 8, r.Width + 12, 36), new TextStyle(18, Palette.Ink, TextAlign.Center, true, Wrap: false));
+            ui.Text(k.Names[i], new Rectangle(r.X - 6, r.Y + r.Height + 8, r.Width + 12, 36), new TextStyle(23, Palette.Ink, TextAlign.Center, true, Wrap: false));
         }
         if (ui.Button(k.OKButton, new Rectangle(card.X + card.Width / 2 - 120, card.Y + card.Height - 110, 240, 80), ButtonLook.Primary, 30, isDefault: true))
             c.PackageOkOnClick();

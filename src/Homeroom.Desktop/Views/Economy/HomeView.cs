@@ -77,17 +77,19 @@ public sealed partial class HomeView(TeacherPointManager c) : SceneView
         var w = c.Weekly;
         for (int n = 0; n < 4; n++)
         {
-            var block = new Rectangle(WeeklyRect.X + 16, WeeklyRect.Y + 62 + n * 143, WeeklyRect.Width - 32, 135);
+            // A narrow face column leaves the report lines the whole width: the longest is 27 characters.
+            var block = new Rectangle(WeeklyRect.X + 4, WeeklyRect.Y + 62 + n * 143, WeeklyRect.Width - 8, 135);
             p.FillRounded(block, 18, Palette.Cream);
-            p.Image(Faces[n], new Rectangle(block.X + 8, block.Y + 16, 76, 76), Rgba.White);
-            ui.Label(Students.Names[n], new Rectangle(block.X + 4, block.Y + 94, 84, 34), new TextStyle(21, Palette.Navy, TextAlign.Center, true, Wrap: false));
+            p.Image(Faces[n], new Rectangle(block.X + 5, block.Y + 12, 56, 56), Rgba.White);
+            ui.Label(Students.Names[n], new Rectangle(block.X, block.Y + 72, 66, 34), new TextStyle(23, Palette.Navy, TextAlign.Center, true, Wrap: false));
             for (int s = 0; s < 4; s++)
             {
                 int i = 4 * n + s;
-                var line = new Rectangle(block.X + 96, block.Y + 6 + s * 32, block.Width - 104, 30);
-                p.Image(Arrows[(int)w.Arrows[i]], new Rectangle(line.X, line.Y + 3, 24, 24), Rgba.White);
-                p.FillCircle(new System.Numerics.Vector2(line.X + line.Width - 10, line.Y + 15), 7, w.Colors[i]);
-                ui.Label(w.Messages[i] ?? "", new Rectangle(line.X + 30, line.Y, line.Width - 52, line.Height), new TextStyle(18, Palette.Ink, TextAlign.Left, false, Wrap: false));
+                var line = new Rectangle(block.X + 66, block.Y + 4 + s * 32, block.Width - 68, 32);
+                // The week's colour rings the arrow.
+                p.FillCircle(new System.Numerics.Vector2(line.X + 14, line.Y + 16), 14, w.Colors[i]);
+                p.Image(Arrows[(int)w.Arrows[i]], new Rectangle(line.X + 4, line.Y + 6, 20, 20), Rgba.White);
+                ui.Label(w.Messages[i] ?? "", new Rectangle(line.X + 30, line.Y, line.Width - 30, line.Height), new TextStyle(23, Palette.Ink, TextAlign.Left, true, Wrap: false));
             }
         }
     }
@@ -104,7 +106,7 @@ public sealed partial class HomeView(TeacherPointManager c) : SceneView
             var r = MenuRect(2);
             var chip = new Rectangle(r.X + r.Width - 70, r.Y - 12, 80, 36);
             ui.Painter.FillRounded(chip, 18, Palette.Cherry);
-            ui.Label("NEW", chip, new TextStyle(20, Palette.Paper, TextAlign.Center, true, Wrap: false));
+            ui.Label("NEW", chip, new TextStyle(23, Palette.Paper, TextAlign.Center, true, Wrap: false));
         }
     }
 
@@ -114,6 +116,6 @@ public sealed partial class HomeView(TeacherPointManager c) : SceneView
         float a = Math.Clamp(c.ExplanationPanel.Amount(ui.Time), 0f, 1f);
         var r = new Rectangle(40, 108 - (1 - a) * 30, 640, 130);
         Chrome.Card(ui.Painter, r, Palette.Navy.WithAlpha(0.92f * a));
-        ui.Label(c.ExplanationText.Text, Ui.Shrink(r, 18), new TextStyle(21, Palette.Paper.WithAlpha(a), TextAlign.Center, true));
+        ui.Label(c.ExplanationText.Text, Ui.Shrink(r, 18), new TextStyle(23, Palette.Paper.WithAlpha(a), TextAlign.Center, true));
     }
 }

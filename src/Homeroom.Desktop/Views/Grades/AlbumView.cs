@@ -127,7 +127,7 @@ public sealed class AlbumView(EndingAlbumManager c) : SceneView
             p.StrokeRounded(r, 10, 2, Palette.InkSoft.WithAlpha(0.4f));
         }
         if (slot.Text.Visible)
-            ui.Text(slot.Text, new Rectangle(r.X, r.Y + r.Height - 40, r.Width, 40), new TextStyle(20, slot.Obtained ? Palette.Navy : Palette.InkSoft, TextAlign.Center, true, Wrap: false));
+            ui.Text(slot.Text, new Rectangle(r.X, r.Y + r.Height - 40, r.Width, 40), new TextStyle(23, slot.Obtained ? Palette.Navy : Palette.InkSoft, TextAlign.Center, true, Wrap: false));
         if (clicked) open();
     }
 
@@ -149,7 +149,7 @@ public sealed class AlbumView(EndingAlbumManager c) : SceneView
         {
             p.FillRounded(textBox, 14, Palette.Cream);
             var t = d.InfoShown == 0 ? d.Mail : d.GraduInfo;
-            ui.Text(t, Ui.Shrink(textBox, 16), new TextStyle(d.InfoShown == 0 ? 20 : 22, Palette.Ink, TextAlign.Left, false, 1.3f));
+            ui.Text(t, Ui.Shrink(textBox, 16), new TextStyle(23, Palette.Ink, TextAlign.Left, false, 1.3f));
         }
         if (ui.Button(d.BackButton, new Rectangle(card.X + card.Width / 2 - 140, card.Y + card.Height - 104, 280, 84), ButtonLook.Navy, 28, isDefault: true))
             d.DetailBackButtonOnClick(ui.Time);
@@ -198,9 +198,9 @@ public sealed class AlbumView(EndingAlbumManager c) : SceneView
         p.FillRounded(row, 10, Palette.Cream);
         Star(p, new Vector2(row.X + 24, row.Y + 22), line.Max ? Palette.NavySoft : Palette.Focus);
         Star(p, new Vector2(row.X + 52, row.Y + 22), line.Max ? Palette.Paper : Palette.Sand);
-        ui.Label(line.Name, new Rectangle(row.X + 76, row.Y, 220, 44), new TextStyle(22, Palette.Ink, TextAlign.Left, true, Wrap: false));
-        ui.Label($"Lv.{line.Level.ToString(CultureInfo.InvariantCulture)} / {max}", new Rectangle(row.X + 300, row.Y, 150, 44), new TextStyle(22, Palette.Navy, TextAlign.Left, true, Wrap: false));
-        ui.Label($"経験値 {line.Experience.ToString(CultureInfo.InvariantCulture)}", new Rectangle(row.X + 450, row.Y, row.Width - 460, 44), new TextStyle(20, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
+        ui.Label(line.Name, new Rectangle(row.X + 76, row.Y, 220, 44), new TextStyle(23, Palette.Ink, TextAlign.Left, true, Wrap: false));
+        ui.Label($"Lv.{line.Level.ToString(CultureInfo.InvariantCulture)} / {max}", new Rectangle(row.X + 300, row.Y, 150, 44), new TextStyle(23, Palette.Navy, TextAlign.Left, true, Wrap: false));
+        ui.Label($"経験値 {line.Experience.ToString(CultureInfo.InvariantCulture)}", new Rectangle(row.X + 450, row.Y, row.Width - 460, 44), new TextStyle(23, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
         return y + 50;
     }
 

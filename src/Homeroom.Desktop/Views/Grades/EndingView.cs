@@ -105,7 +105,7 @@ public sealed class EndingView(EndingManager c) : SceneView
         p.Line(new System.Numerics.Vector2(icon.X + 6, icon.Y + 14), top, 4, Palette.Paper);
         p.Line(top, new System.Numerics.Vector2(icon.X + 54, icon.Y + 14), 4, Palette.Paper);
         ui.Text(line.Title, new Rectangle(r.X + 96, r.Y + 12, r.Width - 110, 50), new TextStyle(28, Palette.Ink, TextAlign.Left, true, Wrap: false));
-        ui.Text(line.Sender, new Rectangle(r.X + 96, r.Y + 60, r.Width - 110, 40), new TextStyle(22, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
+        ui.Text(line.Sender, new Rectangle(r.X + 96, r.Y + 60, r.Width - 110, 40), new TextStyle(23, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
         if (!line.Opened) p.FillCircle(new System.Numerics.Vector2(r.X + r.Width - 24, r.Y + 24), 8, Palette.CherryDeep);
         return clicked;
     }
@@ -116,13 +116,13 @@ public sealed class EndingView(EndingManager c) : SceneView
         if (!ui.BeginPanel(d.Panel, DetailRect, out var card)) return;
         var p = ui.Painter;
         ui.Text(d.Title, new Rectangle(card.X + 30, card.Y + 24, card.Width - 60, 50), new TextStyle(32, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
-        ui.Text(d.Header, new Rectangle(card.X + 30, card.Y + 80, card.Width - 60, 70), new TextStyle(22, Palette.NavySoft, TextAlign.Left, false));
+        ui.Text(d.Header, new Rectangle(card.X + 30, card.Y + 80, card.Width - 60, 70), new TextStyle(23, Palette.NavySoft, TextAlign.Left, false));
         p.FillRect(new Rectangle(card.X + 24, card.Y + 156, card.Width - 48, 2), Palette.Sand);
         var view = new Rectangle(card.X + 24, card.Y + 166, card.Width - 48, card.Height - 300);
         var bodyStyle = new TextStyle(26, Palette.Ink, TextAlign.Left, false, 1.35f);
         float bodyH = p.MeasureText(d.Body.Text, bodyStyle.Size, view.Width - 20).Y * bodyStyle.LineSpacing + 20;
         float photoH = d.Picture >= 0 ? 520 : 0;
-        float summaryH = d.Summary.Visible ? p.MeasureText(d.Summary.Text, 22, view.Width - 40).Y * 1.3f + 60 : 0;
+        float summaryH = d.Summary.Visible ? p.MeasureText(d.Summary.Text, 23, view.Width - 40).Y * 1.3f + 60 : 0;
         float content = bodyH + (d.Attachment.Visible ? 60 : 0) + photoH + summaryH + 30;
         // The keyboard reads a long mail too (the arrows stay with the buttons' focus).
         if (ui.Input.Pressed(KeyboardKey.PageDown)) d.Scroller.Scroll += view.Height * 0.8f;
@@ -133,7 +133,7 @@ public sealed class EndingView(EndingManager c) : SceneView
         y += bodyH;
         if (d.Attachment.Visible)
         {
-            ui.Text(d.Attachment, new Rectangle(view.X + 10, y + 10, view.Width - 20, 40), new TextStyle(22, Palette.NavySoft, TextAlign.Left, true, Wrap: false));
+            ui.Text(d.Attachment, new Rectangle(view.X + 10, y + 10, view.Width - 20, 40), new TextStyle(23, Palette.NavySoft, TextAlign.Left, true, Wrap: false));
             y += 60;
         }
         if (d.Picture >= 0)
@@ -145,7 +145,7 @@ public sealed class EndingView(EndingManager c) : SceneView
         {
             var s = new Rectangle(view.X + 10, y, view.Width - 20, summaryH - 20);
             p.FillRounded(s, 14, Palette.Cream);
-            ui.Text(d.Summary, Ui.Shrink(s, 14), new TextStyle(22, Palette.Navy, TextAlign.Left, false, 1.3f));
+            ui.Text(d.Summary, Ui.Shrink(s, 14), new TextStyle(23, Palette.Navy, TextAlign.Left, false, 1.3f));
         }
         ui.EndScroll();
         if (ui.Button(d.BackButton, new Rectangle(card.X + card.Width / 2 - 140, card.Y + card.Height - 116, 280, 88), ButtonLook.Navy, 30, isDefault: true))

@@ -159,7 +159,7 @@ public sealed class ExamView(ExamManager c) : SceneView
         var r = BoardRect;
         p.FillRounded(r, 16, Palette.Board.WithAlpha(0.94f));
         var chalk = new Rgba(244, 241, 230);
-        var head = new TextStyle(22, chalk, TextAlign.Center, true, Wrap: false);
+        var head = new TextStyle(23, chalk, TextAlign.Center, true, Wrap: false);
         for (int s = 0; s < 4; s++)
             ui.Label(Students.SubjectNames[s], new Rectangle(r.X + 150 + s * 126, r.Y + 8, 126, 36), head);
         int revealed = Math.Min(c.ExamStep, ExamManager.ResultsStep);
@@ -185,7 +185,7 @@ public sealed class ExamView(ExamManager c) : SceneView
         var p = ui.Painter;
         ui.Label("成績表", new Rectangle(card.X, card.Y + 20, card.Width, 44), new TextStyle(34, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
         ui.Text(c.HeadingText, new Rectangle(card.X, card.Y + 66, card.Width, 34), new TextStyle(24, Palette.Navy, TextAlign.Center, true, Wrap: false));
-        var head = new TextStyle(20, Palette.NavySoft, TextAlign.Center, true, Wrap: false);
+        var head = new TextStyle(23, Palette.NavySoft, TextAlign.Center, true, Wrap: false);
         for (int s = 0; s < 4; s++)
             ui.Label(Students.SubjectNames[s], new Rectangle(card.X + 110 + s * 96, card.Y + 112, 88, 30), head);
         for (int i = 0; i < 5; i++)
@@ -201,12 +201,12 @@ public sealed class ExamView(ExamManager c) : SceneView
             {
                 var cell = new Rectangle(line.X + 94 + s * 96, line.Y + 10, 88, 118);
                 p.FillRounded(cell, 10, Palette.Paper.WithAlpha(a));
-                ui.Text(r.GradeText[s], new Rectangle(cell.X, cell.Y + 8, cell.Width, 56), new TextStyle(22, Palette.CherryDeep.WithAlpha(a), TextAlign.Center, true, Wrap: false));
-                ui.Text(r.ConvertedValueText[s], new Rectangle(cell.X, cell.Y + 64, cell.Width, 44), new TextStyle(22, Palette.InkSoft.WithAlpha(a), TextAlign.Center, true, Wrap: false));
+                ui.Text(r.GradeText[s], new Rectangle(cell.X, cell.Y + 8, cell.Width, 56), new TextStyle(23, Palette.CherryDeep.WithAlpha(a), TextAlign.Center, true, Wrap: false));
+                ui.Text(r.ConvertedValueText[s], new Rectangle(cell.X, cell.Y + 64, cell.Width, 44), new TextStyle(23, Palette.InkSoft.WithAlpha(a), TextAlign.Center, true, Wrap: false));
             }
             var avg = rep.TotalAverageText[i];
             if (avg.Visible)
-                ui.Text(avg, new Rectangle(line.X + 474, line.Y, line.Width - 480, line.Height), new TextStyle(19, Palette.Ink.WithAlpha(a), TextAlign.Center, true, Wrap: false));
+                ui.Text(avg, new Rectangle(line.X + 474, line.Y, line.Width - 480, line.Height), new TextStyle(23, Palette.Ink.WithAlpha(a), TextAlign.Center, true, Wrap: false));
         }
         var ok = new Rectangle(card.X + card.Width / 2 - 150, card.Y + card.Height - 118, 300, 96);
         if (ui.Button(rep.ConfirmButton, ok, ButtonLook.Primary, 32, isDefault: true)) c.ReportConfimButtonOnClick();

@@ -12,7 +12,7 @@ namespace Homeroom.Desktop.Views.Grades;
 /// </summary>
 public static class GradeGraphView
 {
-    public const float ButtonsHeight = 46;
+    public const float ButtonsHeight = 52;
 
     public static void Draw(Ui ui, ExamGraphManager graph, Rectangle r, Action<int> toggle)
     {
@@ -20,20 +20,20 @@ public static class GradeGraphView
         float bw = (r.Width - 30) / 4;
         for (int k = 0; k < 4; k++)
         {
-            if (ui.Button(graph.LineButtons[k], new Rectangle(r.X + k * (bw + 10), r.Y, bw, ButtonsHeight - 6), ButtonLook.Primary, 20))
+            if (ui.Button(graph.LineButtons[k], new Rectangle(r.X + k * (bw + 10), r.Y, bw, ButtonsHeight - 6), ButtonLook.Primary, 23))
                 toggle(k);
         }
-        var plot = new Rectangle(r.X + 40, r.Y + ButtonsHeight + 8, r.Width - 50, r.Height - ButtonsHeight - 36);
+        var plot = new Rectangle(r.X + 40, r.Y + ButtonsHeight + 8, r.Width - 50, r.Height - ButtonsHeight - 40);
         p.FillRounded(Ui.Grow(plot, 6), 12, Palette.Cream);
         for (int g = 1; g <= 9; g += 2)
         {
             float y = Y(plot, g);
             p.FillRect(new Rectangle(plot.X, y - 1, plot.Width, 2), Palette.Sand);
-            ui.Label(g.ToString(System.Globalization.CultureInfo.InvariantCulture), new Rectangle(r.X, y - 12, 32, 24), new TextStyle(16, Palette.InkSoft, TextAlign.Right, true, Wrap: false));
+            ui.Label(g.ToString(System.Globalization.CultureInfo.InvariantCulture), new Rectangle(r.X, y - 14, 32, 28), new TextStyle(23, Palette.InkSoft, TextAlign.Right, true, Wrap: false));
         }
         int exams = graph.ExamCount;
         for (int e = 0; e < ExamGraphManager.Exams; e += 2)
-            ui.Label($"{e + 1}", new Rectangle(X(plot, e) - 14, plot.Y + plot.Height + 6, 28, 22), new TextStyle(15, Palette.InkSoft, TextAlign.Center, true, Wrap: false));
+            ui.Label($"{e + 1}", new Rectangle(X(plot, e) - 16, plot.Y + plot.Height + 4, 32, 28), new TextStyle(23, Palette.InkSoft, TextAlign.Center, true, Wrap: false));
         for (int k = 0; k < 4; k++)
         {
             if (!graph.LineShown[k]) continue;
@@ -46,7 +46,7 @@ public static class GradeGraphView
                 p.FillCircle(at, 6, color);
             }
         }
-        if (exams == 0) ui.Label("まだ試験の記録がありません。", plot, new TextStyle(20, Palette.InkSoft, TextAlign.Center, true));
+        if (exams == 0) ui.Label("まだ試験の記録がありません。", plot, new TextStyle(23, Palette.InkSoft, TextAlign.Center, true));
     }
 
     static float X(Rectangle plot, int exam) => plot.X + 10 + exam * (plot.Width - 20) / (ExamGraphManager.Exams - 1);

@@ -67,7 +67,7 @@ public sealed class TimeTableView : SceneView
         p.StrokeRounded(card, 20, 2, Palette.NavySoft.WithAlpha(0.5f));
         float textWidth = c.QuestButton.Visible ? 520 : 648;
         ui.Text(c.GuidelineTitle, new Rectangle(36, 118, textWidth, 40), new TextStyle(25, Palette.Navy, TextAlign.Left, true, Wrap: false));
-        ui.Text(c.GuidelineText, new Rectangle(36, 156, textWidth, 40), new TextStyle(21, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
+        ui.Text(c.GuidelineText, new Rectangle(36, 156, textWidth, 40), new TextStyle(23, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
         if (ui.Button(c.QuestButton, new Rectangle(566, 122, 128, 72), ButtonLook.Navy, 24)) c.QuestButtonOnClick();
     }
 
@@ -96,12 +96,12 @@ public sealed class TimeTableView : SceneView
         {
             if (!line.Visible) continue;
             if (line.Student >= 0) p.Image(StudentFace(line.Student), new Rectangle(34, y, 26, 26), Rgba.White);
-            ui.Text(line.Name, new Rectangle(64, y, 222, 28), new TextStyle(20, Palette.Ink, TextAlign.Left, true, Wrap: false));
+            ui.Text(line.Name, new Rectangle(64, y, 222, 28), new TextStyle(23, Palette.Ink, TextAlign.Left, true, Wrap: false));
             ui.Bar(line.Bar, new Rectangle(290, y + 7, 300, 16));
-            ui.Text(line.Value, new Rectangle(600, y, 80, 28), new TextStyle(20, Palette.Navy, TextAlign.Right, true, Wrap: false));
+            ui.Text(line.Value, new Rectangle(600, y, 80, 28), new TextStyle(23, Palette.Navy, TextAlign.Right, true, Wrap: false));
             y += 28;
         }
-        ui.Text(d.Text, new Rectangle(36, y + 2, 648, DescriptionRect.Y + DescriptionRect.Height - y - 10), new TextStyle(20, Palette.InkSoft, TextAlign.Left, false, 1.05f));
+        ui.Text(d.Text, new Rectangle(36, y + 2, 648, DescriptionRect.Y + DescriptionRect.Height - y - 10), new TextStyle(23, Palette.InkSoft, TextAlign.Left, false, 1.05f));
         // With nothing selected the card also lists the students' running requests.
         if (d.Title.Text.Length == 0)
         {
@@ -126,7 +126,7 @@ public sealed class TimeTableView : SceneView
             Chrome.Card(p, r, Palette.Paper);
             p.Image(StudentFace(s), new Rectangle(r.X + 8, r.Y + 8, 94, 94), Rgba.White);
             p.Text(b.Label, new Rectangle(r.X + 96, r.Y + 30, 60, 50), new TextStyle(24, Palette.Navy, TextAlign.Center, true));
-            QuestLineStrip.Chip(p, c.QuestLine.QuestItems[s + 1], new Rectangle(r.X + 60, r.Y + r.Height - 34, 96, 30));
+            QuestLineStrip.Chip(p, c.QuestLine.QuestItems[s + 1], new Rectangle(r.X + 44, r.Y + r.Height - 42, 112, 38));
             if (ui.Hotspot(b, r)) c.StudentDetailOnClick(s);
         }
         var room = c.Enter.RoomButton;
@@ -152,7 +152,7 @@ public sealed class TimeTableView : SceneView
             p.FillRounded(r, 20, Palette.Paper);
             p.Image("ui/notice", new Rectangle(r.X + 20, r.Y + 6, 80, 64), Rgba.White);
             p.FillCircle(new System.Numerics.Vector2(r.X + r.Width - 12, r.Y + 12), 10, Palette.CherryDeep.WithAlpha(c.Enter.BlinkAlpha));
-            p.Text(c.Enter.NoticeButton.Label, new Rectangle(r.X, r.Y + 70, r.Width, 30), new TextStyle(20, Palette.Navy, TextAlign.Center, true));
+            p.Text(c.Enter.NoticeButton.Label, new Rectangle(r.X, r.Y + 70, r.Width, 30), new TextStyle(23, Palette.Navy, TextAlign.Center, true));
             if (ui.Hotspot(noticeHotspot, r)) c.StudyGuideOnClick();
         }
         if (c.Enter.TeacherIcon.Visible)
@@ -176,26 +176,26 @@ public sealed class TimeTableView : SceneView
         var p = ui.Painter;
         p.Image(TimeTableBust(d.Student), new Rectangle(card.X + 20, card.Y + 20, 150, 188), Rgba.White);
         ui.Text(d.NameText, new Rectangle(card.X + 190, card.Y + 30, 440, 50), new TextStyle(38, Palette.Navy, TextAlign.Left, true));
-        ui.Text(d.ProfileText, new Rectangle(card.X + 190, card.Y + 86, 440, 110), new TextStyle(22, Palette.InkSoft, TextAlign.Left, false));
+        ui.Text(d.ProfileText, new Rectangle(card.X + 190, card.Y + 86, 440, 110), new TextStyle(23, Palette.InkSoft, TextAlign.Left, false));
         float y = card.Y + 224;
         for (int i = 0; i < d.Lines.Length; i++)
         {
             var l = d.Lines[i];
-            ui.Text(l.Name, new Rectangle(card.X + 24, y, 150, 34), new TextStyle(22, Palette.Ink, TextAlign.Left, true, Wrap: false));
+            ui.Text(l.Name, new Rectangle(card.X + 24, y, 150, 34), new TextStyle(23, Palette.Ink, TextAlign.Left, true, Wrap: false));
             ui.Bar(l.Bar, new Rectangle(card.X + 178, y + 9, 230, 18));
-            ui.Text(l.Value, new Rectangle(card.X + 414, y, 70, 34), new TextStyle(22, Palette.Navy, TextAlign.Right, true, Wrap: false));
-            ui.Text(l.Extra, new Rectangle(card.X + 490, y, 150, 34), new TextStyle(18, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
+            ui.Text(l.Value, new Rectangle(card.X + 414, y, 70, 34), new TextStyle(23, Palette.Navy, TextAlign.Right, true, Wrap: false));
+            ui.Text(l.Extra, new Rectangle(card.X + 490, y, 150, 34), new TextStyle(23, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
             if (l.Arrow >= 0)
             {
                 p.Image(BarRules.ArrowPictures[l.Arrow], new Rectangle(card.X + 570, y + 2, 30, 30), Rgba.White);
-                ui.Text(l.Change, new Rectangle(card.X + 600, y, 50, 34), new TextStyle(18, Palette.NavySoft, TextAlign.Left, true, Wrap: false));
+                ui.Text(l.Change, new Rectangle(card.X + 600, y, 50, 34), new TextStyle(23, Palette.NavySoft, TextAlign.Left, true, Wrap: false));
             }
             y += i == 3 || i == 5 ? 52 : 42;
         }
         foreach (var m in d.Messages)
         {
             if (!m.Visible) continue;
-            ui.Text(m, new Rectangle(card.X + 24, y, card.Width - 48, 34), new TextStyle(21, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
+            ui.Text(m, new Rectangle(card.X + 24, y, card.Width - 48, 34), new TextStyle(23, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
             y += 36;
         }
         if (d.GradeValues.Length > 0)

@@ -30,7 +30,7 @@ public static class HiddenQuestWindowView
             var r = new Rectangle(x + 24 + i * 84, y + 316, 78, 96);
             p.FillRounded(r, 14, Palette.Sand.WithAlpha(a));
             p.Image(h.ItemIcons[i].Picture, new Rectangle(r.X + 12, r.Y + 4, 54, 54), Rgba.White.WithAlpha(a));
-            p.Text(h.ItemTexts[i].Text, new Rectangle(r.X, r.Y + 60, r.Width, 32), new TextStyle(17, Palette.Ink.WithAlpha(a), TextAlign.Center, true, Wrap: false));
+            p.Text(h.ItemTexts[i].Text, new Rectangle(r.X, r.Y + 60, r.Width, 32), new TextStyle(23, Palette.Ink.WithAlpha(a), TextAlign.Center, true, Wrap: false));
         }
         if (h.TextBlock.Shown(ui.Time))
         {
@@ -40,8 +40,8 @@ public static class HiddenQuestWindowView
             p.FillRounded(before, 14, Palette.Cream.WithAlpha(a));
             p.FillRounded(after, 14, Palette.CherryPale.WithAlpha(a));
             p.Text("→", new Rectangle(x + w / 2 - 26, y + 530, 52, 50), new TextStyle(36, Palette.CherryDeep.WithAlpha(a), TextAlign.Center, true, Wrap: false));
-            p.Text(h.BeforeText.Text, Ui.Shrink(before, 12), new TextStyle(21, Palette.Ink.WithAlpha(a), TextAlign.Left, false));
-            p.Text(h.AfterText.Text, Ui.Shrink(after, 12), new TextStyle(21, Palette.Ink.WithAlpha(a), TextAlign.Left, false));
+            p.Text(h.BeforeText.Text, Ui.Shrink(before, 12), new TextStyle(23, Palette.Ink.WithAlpha(a), TextAlign.Left, false));
+            p.Text(h.AfterText.Text, Ui.Shrink(after, 12), new TextStyle(23, Palette.Ink.WithAlpha(a), TextAlign.Left, false));
         }
         bool confirmed = ui.Button(h.ConfirmButton, new Rectangle(x + w / 2 - 130, card.Y + card.Height - 106, 260, 84), ButtonLook.Primary, 30, isDefault: true);
         ui.EndPanel();

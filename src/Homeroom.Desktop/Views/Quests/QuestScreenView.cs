@@ -57,14 +57,15 @@ public sealed class QuestScreenView(QuestSceneManager s)
             var r = new Rectangle(area.X, y, area.Width, 178);
             p.FillRounded(r, 16, Palette.Cream);
             p.Image(Faces[item.Giver], new Rectangle(r.X + 10, r.Y + 12, 84, 84), Rgba.White);
-            p.Text(item.Title, new Rectangle(r.X + 108, r.Y + 8, r.Width - 230, 36), new TextStyle(24, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
-            p.Text(item.Objective, new Rectangle(r.X + 108, r.Y + 46, r.Width - 230, 56), new TextStyle(20, Palette.Ink, TextAlign.Left, false));
+            // The count sits below the title line, so the title may run to the card's edge.
+            p.Text(item.Title, new Rectangle(r.X + 108, r.Y + 8, r.Width - 118, 36), new TextStyle(24, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
+            p.Text(item.Objective, new Rectangle(r.X + 108, r.Y + 46, r.Width - 230, 56), new TextStyle(23, Palette.Ink, TextAlign.Left, false));
             if (item.Reward.Length > 0)
-                p.Text(item.Reward, new Rectangle(r.X + 108, r.Y + 104, r.Width - 230, 34), new TextStyle(18, Palette.Navy, TextAlign.Left, true, Wrap: false));
+                p.Text(item.Reward, new Rectangle(r.X + 108, r.Y + 104, r.Width - 230, 34), new TextStyle(23, Palette.Navy, TextAlign.Left, true, Wrap: false));
             if (item.Penalty.Length > 0)
-                p.Text(item.Penalty, new Rectangle(r.X + 108, r.Y + 138, r.Width - 230, 34), new TextStyle(18, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
+                p.Text(item.Penalty, new Rectangle(r.X + 108, r.Y + 138, r.Width - 230, 34), new TextStyle(23, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
             if (item.Count.Length > 0)
-                p.Text(item.Count, new Rectangle(r.X + r.Width - 116, r.Y + 40, 106, 80), new TextStyle(20, Palette.Navy, TextAlign.Center, true));
+                p.Text(item.Count, new Rectangle(r.X + r.Width - 116, r.Y + 40, 106, 80), new TextStyle(23, Palette.Navy, TextAlign.Center, true));
             y += 188;
         }
     }
@@ -83,9 +84,10 @@ public sealed class QuestScreenView(QuestSceneManager s)
             var r = new Rectangle(list.X, ry, list.Width, AllRow - 6);
             p.FillRounded(r, 12, i % 2 == 0 ? Palette.Cream : Palette.Paper);
             p.Image(Faces[Math.Clamp(e.giver, 0, 4)], new Rectangle(r.X + 8, r.Y + 4, 48, 48), Rgba.White);
-            p.Text(e.QuestName, new Rectangle(r.X + 70, r.Y, r.Width - 230, r.Height), new TextStyle(22, e.QuestCount == -1 ? Palette.InkSoft : Palette.Ink, TextAlign.Left, true, Wrap: false));
+            // The longest quest name is nineteen characters: it takes the row up to the count.
+            p.Text(e.QuestName, new Rectangle(r.X + 64, r.Y, r.Width - 190, r.Height), new TextStyle(23, e.QuestCount == -1 ? Palette.InkSoft : Palette.Ink, TextAlign.Left, true, Wrap: false));
             if (e.CountText.Length > 0)
-                p.Text(e.CountText, new Rectangle(r.X + r.Width - 150, r.Y, 140, r.Height), new TextStyle(20, Palette.Navy, TextAlign.Right, true, Wrap: false));
+                p.Text(e.CountText, new Rectangle(r.X + r.Width - 122, r.Y, 114, r.Height), new TextStyle(23, Palette.Navy, TextAlign.Right, true, Wrap: false));
         }
         ui.EndScroll();
     }
@@ -97,7 +99,7 @@ public sealed class QuestScreenView(QuestSceneManager s)
         for (int g = 0; g < s.GiverButtons.Count; g++)
         {
             var r = new Rectangle(area.X + g * (area.Width / 5), area.Y + 44, area.Width / 5 - 8, 52);
-            if (ui.Button(s.GiverButtons[g], r, ButtonLook.Navy, 22)) s.GoToCharacterIndex(g);
+            if (ui.Button(s.GiverButtons[g], r, ButtonLook.Navy, 23)) s.GoToCharacterIndex(g);
         }
         var list = new Rectangle(area.X, area.Y + 106, area.Width, area.Height - 106);
         if (s.JumpTo >= 0)
@@ -115,11 +117,11 @@ public sealed class QuestScreenView(QuestSceneManager s)
             p.FillRounded(r, 14, Palette.Cream);
             p.Image(Faces[e.giver], new Rectangle(r.X + 10, r.Y + 12, 80, 80), Rgba.White);
             p.Text(e.title, new Rectangle(r.X + 104, r.Y + 8, r.Width - 230, 34), new TextStyle(23, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
-            p.Text(e.desc, new Rectangle(r.X + 104, r.Y + 44, r.Width - 230, 56), new TextStyle(19, Palette.Ink, TextAlign.Left, false));
-            p.Text(e.reward, new Rectangle(r.X + 104, r.Y + 104, r.Width - 230, 56), new TextStyle(18, Palette.Navy, TextAlign.Left, false));
-            p.Text(e.TotalText, new Rectangle(r.X + r.Width - 120, r.Y + 14, 110, 70), new TextStyle(19, Palette.Navy, TextAlign.Center, true));
+            p.Text(e.desc, new Rectangle(r.X + 104, r.Y + 44, r.Width - 230, 56), new TextStyle(23, Palette.Ink, TextAlign.Left, false));
+            p.Text(e.reward, new Rectangle(r.X + 104, r.Y + 104, r.Width - 230, 56), new TextStyle(23, Palette.Navy, TextAlign.Left, false));
+            p.Text(e.TotalText, new Rectangle(r.X + r.Width - 120, r.Y + 14, 110, 70), new TextStyle(23, Palette.Navy, TextAlign.Center, true));
             if (e.PercentText.Length > 0)
-                p.Text(e.PercentText, new Rectangle(r.X + r.Width - 120, r.Y + 96, 110, 40), new TextStyle(20, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+                p.Text(e.PercentText, new Rectangle(r.X + r.Width - 120, r.Y + 96, 110, 40), new TextStyle(23, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
         }
         ui.EndScroll();
     }

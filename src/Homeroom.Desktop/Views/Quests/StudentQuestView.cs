@@ -120,8 +120,8 @@ public sealed class StudentQuestView(StudentQuestmanager q)
             p.FillRounded(before, 14, Palette.Cream);
             p.FillRounded(after, 14, Palette.CherryPale);
             p.Text("→", new Rectangle(x + w / 2 - 26, top + 55, 52, 50), new TextStyle(36, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
-            ui.Text(m.BeforeText, Ui.Shrink(before, 12), new TextStyle(21, Palette.Ink, TextAlign.Left, false));
-            ui.Text(m.AfterText, Ui.Shrink(after, 12), new TextStyle(21, Palette.Ink, TextAlign.Left, false));
+            ui.Text(m.BeforeText, Ui.Shrink(before, 12), new TextStyle(23, Palette.Ink, TextAlign.Left, false));
+            ui.Text(m.AfterText, Ui.Shrink(after, 12), new TextStyle(23, Palette.Ink, TextAlign.Left, false));
         }
 
         float by = card.Y + card.Height - 106;
@@ -136,7 +136,7 @@ public sealed class StudentQuestView(StudentQuestmanager q)
         var p = ui.Painter;
         var chip = new Rectangle(x + 24, top + 4, 132, 36);
         p.FillRounded(chip, 18, Palette.Navy);
-        p.Text(label, chip, new TextStyle(20, Rgba.White, TextAlign.Center, true, Wrap: false));
+        p.Text(label, chip, new TextStyle(23, Rgba.White, TextAlign.Center, true, Wrap: false));
         ui.Text(text, new Rectangle(x + 170, top, w - 194, height), new TextStyle(24, Palette.Ink, TextAlign.Left, false));
         return top + height + 12;
     }
@@ -151,7 +151,7 @@ public sealed class StudentQuestView(StudentQuestmanager q)
             var r = new Rectangle(x + 170 + i * 96, top, 88, 96);
             ui.Painter.FillRounded(r, 14, Palette.Sand);
             ui.Image(icons[i], new Rectangle(r.X + 16, r.Y + 4, 56, 56));
-            ui.Text(texts[i], new Rectangle(r.X, r.Y + 60, r.Width, 32), new TextStyle(18, Palette.Ink, TextAlign.Center, true, Wrap: false));
+            ui.Text(texts[i], new Rectangle(r.X, r.Y + 60, r.Width, 32), new TextStyle(23, Palette.Ink, TextAlign.Center, true, Wrap: false));
         }
         return any ? top + 108 : top;
     }

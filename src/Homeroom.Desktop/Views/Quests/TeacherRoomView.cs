@@ -68,12 +68,12 @@ public sealed class TeacherRoomView(TeacherQuestManager c) : SceneView
         var r = new Rectangle(CardRect.X, CardRect.Y + (1 - t) * 60, CardRect.Width, CardRect.Height);
         if (!p.Image("ui/guideline-box", r, Rgba.White.WithAlpha(t))) Chrome.Card(p, r, Palette.Paper.WithAlpha(t));
         else Chrome.Card(p, Ui.Shrink(r, 10), Palette.Paper.WithAlpha(0.9f * t));
-        ui.Label("今週の教育指針", new Rectangle(r.X + 30, r.Y + 20, 400, 34), new TextStyle(22, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
+        ui.Label("今週の教育指針", new Rectangle(r.X + 30, r.Y + 20, 400, 34), new TextStyle(23, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
         ui.Text(g.Title, new Rectangle(r.X + 30, r.Y + 56, r.Width - 60, 84), new TextStyle(30, Palette.Navy, TextAlign.Left, true));
         ui.Text(g.Policy, new Rectangle(r.X + 30, r.Y + 142, r.Width - 60, 110), new TextStyle(24, Palette.Ink, TextAlign.Left, false, 1.05f));
         var chip = new Rectangle(r.X + 24, r.Y + r.Height - 70, r.Width - 48, 52);
         p.FillRounded(chip, 26, Palette.Sky);
-        ui.Text(g.Restriction, Ui.Shrink(chip, 8), new TextStyle(21, Palette.Navy, TextAlign.Center, true, Wrap: false));
+        ui.Text(g.Restriction, Ui.Shrink(chip, 8), new TextStyle(23, Palette.Navy, TextAlign.Center, true, Wrap: false));
     }
 
     void TalkPanel(Ui ui)
@@ -119,7 +119,7 @@ public sealed class TeacherRoomView(TeacherQuestManager c) : SceneView
             p.FillRounded(r, 20, n == 0 ? Palette.Sky : Palette.Cream);
             if (n > 0) p.Image(Faces[n - 1], new Rectangle(r.X + 12, r.Y + 16, 96, 96), Rgba.White);
             ui.Text(row.Name, new Rectangle(r.X + (n > 0 ? 116 : 20), r.Y + 10, 200, 50), new TextStyle(26, Palette.Navy, TextAlign.Left, true, Wrap: false));
-            ui.Text(row.RewardText, new Rectangle(r.X + (n > 0 ? 116 : 20), r.Y + 66, n > 0 ? 170 : 266, 50), new TextStyle(19, Palette.InkSoft, TextAlign.Left, true));
+            ui.Text(row.RewardText, new Rectangle(r.X + (n > 0 ? 116 : 20), r.Y + 66, n > 0 ? 170 : 266, 50), new TextStyle(23, Palette.InkSoft, TextAlign.Left, true));
             if (ui.Button(row.Down, new Rectangle(r.X + 292, r.Y + 32, 64, 64), ButtonLook.Secondary, 30)) c.GradeDownButtonOnClick(n);
             ui.Text(row.TargetText, new Rectangle(r.X + 360, r.Y + 30, 166, 68), new TextStyle(25, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
             if (ui.Button(row.Up, new Rectangle(r.X + 530, r.Y + 32, 64, 64), ButtonLook.Secondary, 30)) c.GradeUpButtonOnClick(n);
@@ -142,14 +142,14 @@ public sealed class TeacherRoomView(TeacherQuestManager c) : SceneView
             var r = new Rectangle(card.X + 18, card.Y + 110 + n * 172, card.Width - 36, 162);
             p.FillRounded(r, 20, n == 0 ? Palette.Sky : Palette.Cream);
             ui.Text(row.Name, new Rectangle(r.X + 16, r.Y + 8, 170, 36), new TextStyle(24, Palette.Navy, TextAlign.Left, true, Wrap: false));
-            ui.Text(row.Result, new Rectangle(r.X + 16, r.Y + 44, 150, 114), new TextStyle(19, Palette.Ink, TextAlign.Left, false));
+            ui.Text(row.Result, new Rectangle(r.X + 16, r.Y + 44, 150, 114), new TextStyle(23, Palette.Ink, TextAlign.Left, false));
             string stamp = row.Outcome == QuestStatus.Complete ? "ui/stamp/success" : "ui/stamp/failure";
             p.Image(stamp, new Rectangle(r.X + 150, r.Y + 30, 110, 110), Rgba.White);
-            ui.Text(row.Before, new Rectangle(r.X + 270, r.Y + 10, 170, 144), new TextStyle(18, Palette.InkSoft, TextAlign.Left, true));
+            ui.Text(row.Before, new Rectangle(r.X + 270, r.Y + 10, 170, 144), new TextStyle(23, Palette.InkSoft, TextAlign.Left, true));
             if (row.After.Text.Length > 0)
                 ui.Label("→", new Rectangle(r.X + 430, r.Y + 10, 30, 144), new TextStyle(24, Palette.NavySoft, TextAlign.Center, true));
-            ui.Text(row.After, new Rectangle(r.X + 462, r.Y + 10, 170, 112), new TextStyle(18, Palette.Navy, TextAlign.Left, true));
-            ui.Text(row.Reward, new Rectangle(r.X + 270, r.Y + 122, r.Width - 280, 34), new TextStyle(18, Palette.CherryDeep, TextAlign.Right, true, Wrap: false));
+            ui.Text(row.After, new Rectangle(r.X + 462, r.Y + 10, 170, 112), new TextStyle(23, Palette.Navy, TextAlign.Left, true));
+            ui.Text(row.Reward, new Rectangle(r.X + 270, r.Y + 122, r.Width - 280, 34), new TextStyle(23, Palette.CherryDeep, TextAlign.Right, true, Wrap: false));
         }
         if (ui.Button(g.CloseButton, new Rectangle(card.X + card.Width / 2 - 130, card.Y + card.Height - 100, 260, 80), ButtonLook.Primary, 30, isDefault: true))
             c.GradeFinishClosed();

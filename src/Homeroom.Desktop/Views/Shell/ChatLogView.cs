@@ -76,7 +76,7 @@ public sealed class ChatLogView
             p.Image(line.Portrait.Picture, new Rectangle(frame.X - 8, frame.Y - 2, Portrait + 16, (Portrait + 16) * 1.25f), Rgba.White);
             p.PopClip();
             p.StrokeRounded(frame, 18, 2, Palette.NavySoft.WithAlpha(0.6f));
-            ui.Label(line.Name.Text, new Rectangle(textX + 4, y, width - Portrait - Gap, 32), new TextStyle(21, Palette.Navy, TextAlign.Left, true, Wrap: false));
+            ui.Label(line.Name.Text, new Rectangle(textX + 4, y, width - Portrait - Gap, 32), new TextStyle(23, Palette.Navy, TextAlign.Left, true, Wrap: false));
             top = y + 34;
         }
         var bubble = new Rectangle(textX, top, width - Portrait - Gap, y + height - top - (line.Continuation ? 8 : 14));
@@ -100,7 +100,7 @@ public sealed class ChatLogView
         float top = y;
         if (line.Name.Visible)
         {
-            ui.Label(line.Name.Text, new Rectangle(left, y, w - 4, 32), new TextStyle(21, Palette.CherryDeep, TextAlign.Right, true, Wrap: false));
+            ui.Label(line.Name.Text, new Rectangle(left, y, w - 4, 32), new TextStyle(23, Palette.CherryDeep, TextAlign.Right, true, Wrap: false));
             top = y + 34;
         }
         var bubble = new Rectangle(left, top, w, y + height - top - 12);
@@ -131,6 +131,6 @@ public static class NoticeLineView
     {
         if (!notice.Text.Visible) return;
         ui.Painter.FillRounded(r, r.Height / 2, Palette.Navy.WithAlpha(0.85f));
-        ui.Label(notice.Text.Text, Ui.Shrink(r, 8), new TextStyle(22, Rgba.White, TextAlign.Center, true, Wrap: false));
+        ui.Label(notice.Text.Text, Ui.Shrink(r, 8), new TextStyle(23, Rgba.White, TextAlign.Center, true, Wrap: false));
     }
 }

@@ -19,7 +19,7 @@ public static class CloudBackupView
         if (ui.BeginPanel(c.Panel, PanelRect, out var card))
         {
             ui.Label(Heading, new Rectangle(card.X, card.Y + 24, card.Width, 52), new TextStyle(34, Palette.Navy, TextAlign.Center, true, Wrap: false));
-            ui.Label(Explanation, new Rectangle(card.X + 36, card.Y + 86, card.Width - 72, 150), new TextStyle(22, Palette.InkSoft, TextAlign.Left, false, 1.3f));
+            ui.Label(Explanation, new Rectangle(card.X + 36, card.Y + 86, card.Width - 72, 150), new TextStyle(23, Palette.InkSoft, TextAlign.Left, false, 1.3f));
             float y = card.Y + 250;
             ui.Label("クラウド", new Rectangle(card.X + 40, y, 300, 36), new TextStyle(24, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
             y += 44;
@@ -33,7 +33,7 @@ public static class CloudBackupView
             wide = new Rectangle(card.X + 50, y, card.Width - 100, 78);
             if (ui.Button(c.ExportButton, wide, ButtonLook.Secondary, 28)) c.ExportOnClick();
             if (ui.Button(c.ImportButton, wide, ButtonLook.Secondary, 28)) c.ImportOnClick();
-            ui.Text(c.FolderText, new Rectangle(card.X + 36, y + 88, card.Width - 72, 90), new TextStyle(18, Palette.NavySoft, TextAlign.Left, false, 1.2f));
+            ui.Text(c.FolderText, new Rectangle(card.X + 36, y + 88, card.Width - 72, 90), new TextStyle(23, Palette.NavySoft, TextAlign.Left, false, 1.2f));
             if (ui.Button(c.CloseButton, new Rectangle(card.X + card.Width / 2 - 130, card.Y + card.Height - 108, 260, 80), ButtonLook.Navy, 30, isDefault: !c.ProgressPanel.IsOpen))
                 c.Close();
             Progress(ui, c);
@@ -48,7 +48,7 @@ public static class CloudBackupView
             ui.Text(c.ProgressText, new Rectangle(pc.X + 30, pc.Y + 40, pc.Width - 60, 140), new TextStyle(26, Palette.Navy, TextAlign.Center, true, 1.3f));
             if (c.Processing) Spinner(ui.Painter, new Vector2(pc.X + pc.Width / 2, pc.Y + 300), c.WaitAngle);
             if (c.SummaryText.Visible)
-                ui.Text(c.SummaryText, new Rectangle(pc.X + 30, pc.Y + 190, pc.Width - 60, pc.Height - 320), new TextStyle(20, Palette.Ink, TextAlign.Left, false, 1.3f));
+                ui.Text(c.SummaryText, new Rectangle(pc.X + 30, pc.Y + 190, pc.Width - 60, pc.Height - 320), new TextStyle(23, Palette.Ink, TextAlign.Left, false, 1.3f));
             if (ui.Button(c.FinishButton, new Rectangle(pc.X + pc.Width / 2 - 120, pc.Y + pc.Height - 108, 240, 80), ButtonLook.Primary, 30, isDefault: true))
                 c.FinishOnClick();
             ui.EndPanel();

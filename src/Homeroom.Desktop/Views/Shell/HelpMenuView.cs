@@ -86,10 +86,15 @@ public sealed class HelpMenuView(HelpMenuControl c)
         if (ui.Button(c.BackupButton, new Rectangle(body.X + 40, body.Y + body.Height - 96, body.Width - 80, 76), ButtonLook.Navy, 28)) c.BackupOnClick();
     }
 
-    static float Link(Ui ui, Rectangle body, float y, Homeroom.Core.Engine.Widgets.ButtonWidget button, Homeroom.Core.Engine.Widgets.TextWidget address, Action open)
+    // A long address is shown with its middle cut out; the button still opens the whole of it.
+    readonly MiddleEllipsis addresses = new();
+
+    float Link(Ui ui, Rectangle body, float y, Homeroom.Core.Engine.Widgets.ButtonWidget button, Homeroom.Core.Engine.Widgets.TextWidget address, Action open)
     {
         if (ui.Button(button, new Rectangle(body.X + 40, y, body.Width - 80, 76), ButtonLook.Primary, 28)) open();
-        ui.Text(address, new Rectangle(body.X + 20, y + 84, body.Width - 40, 40), new TextStyle(22, Palette.NavySoft, TextAlign.Center, true));
+        var box = new Rectangle(body.X + 20, y + 84, body.Width - 40, 40);
+        if (address.Visible && address.Text.Length > 0)
+            ui.Label(addresses.Fit(ui.Painter, address.Text, 23, box.Width), box, new TextStyle(23, address.Color.A == 0 ? Palette.NavySoft : address.Color, TextAlign.Center, true, Wrap: false));
         return y + 150;
     }
 }

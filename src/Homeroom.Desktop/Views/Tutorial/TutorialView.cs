@@ -76,7 +76,7 @@ public sealed class TutorialView : SceneView
         ui.Bar(c.Progress, new Rectangle(40, 84, 420, 22));
         bool done = c.Progress.Fill >= 1f;
         ui.Text(c.StatusText, new Rectangle(472, 76, 220, 38),
-            new TextStyle(22, done ? Palette.CherryDeep : Palette.InkSoft, TextAlign.Right, true, Wrap: false));
+            new TextStyle(23, done ? Palette.CherryDeep : Palette.InkSoft, TextAlign.Right, true, Wrap: false));
     }
 
     bool nameShown;

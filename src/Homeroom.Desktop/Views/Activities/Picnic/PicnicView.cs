@@ -49,7 +49,7 @@ public sealed class PicnicView(PicnicManager c) : SceneView
             {
                 var hint = new Rectangle(110, 902, 500, 44);
                 p.FillRounded(hint, 22, Palette.Navy.WithAlpha(0.72f));
-                p.Text(Hint, hint, new TextStyle(20, Rgba.White, TextAlign.Center, true, Wrap: false));
+                p.Text(Hint, hint, new TextStyle(23, Rgba.White, TextAlign.Center, true, Wrap: false));
             }
         }
         if (ui.Button(c.FinishButtonWidget, FinishRect, ButtonLook.Primary, 32, isDefault: true)) c.FinishButton();
@@ -137,7 +137,7 @@ public sealed class PicnicLogView
 
     static float Measure(IPainter p, PicnicLine line, float width)
     {
-        float text = p.MeasureText(line.Text, line.Kind == PicnicLineKind.Notice ? 22 : TextSize, BubbleWidth(line, width) - 2 * Pad).Y + 2 * Pad;
+        float text = p.MeasureText(line.Text, line.Kind == PicnicLineKind.Notice ? 23 : TextSize, BubbleWidth(line, width) - 2 * Pad).Y + 2 * Pad;
         if (line.Kind == PicnicLineKind.Notice) return text + 16;
         if (line.Continuation) return text + 10;
         return line.Kind == PicnicLineKind.Speaker ? MathF.Max(Portrait, 34 + text) + 16 : 34 + text + 16;
@@ -150,7 +150,7 @@ public sealed class PicnicLogView
         {
             var pill = new Rectangle(x + 30, y + 6, width - 60, height - 16);
             p.FillRounded(pill, 20, Palette.Navy.WithAlpha(0.85f));
-            p.Text(line.Text, Ui.Shrink(pill, Pad), new TextStyle(22, Rgba.White, TextAlign.Center, true));
+            p.Text(line.Text, Ui.Shrink(pill, Pad), new TextStyle(23, Rgba.White, TextAlign.Center, true));
             return;
         }
         float bw = BubbleWidth(line, width);
@@ -160,7 +160,7 @@ public sealed class PicnicLogView
             float bx = x + width - bw - 8;
             if (!line.Continuation)
             {
-                ui.Label(line.Name, new Rectangle(bx, y, bw - 6, 30), new TextStyle(21, Palette.CherryDeep, TextAlign.Right, true, Wrap: false));
+                ui.Label(line.Name, new Rectangle(bx, y, bw - 6, 30), new TextStyle(23, Palette.CherryDeep, TextAlign.Right, true, Wrap: false));
                 top = y + 34;
             }
             var bubble = new Rectangle(bx, top, bw, y + height - top - (line.Continuation ? 10 : 16));
@@ -180,7 +180,7 @@ public sealed class PicnicLogView
             p.Image(line.Portrait, pic, Rgba.White);
             p.PopClip();
             p.StrokeRounded(frame, 18, 2, Palette.NavySoft.WithAlpha(0.6f));
-            ui.Label(line.Name, new Rectangle(textX + 4, y, bw, 30), new TextStyle(21, Palette.Navy, TextAlign.Left, true, Wrap: false));
+            ui.Label(line.Name, new Rectangle(textX + 4, y, bw, 30), new TextStyle(23, Palette.Navy, TextAlign.Left, true, Wrap: false));
             top = y + 34;
         }
         var b = new Rectangle(textX, top, bw, y + height - top - (line.Continuation ? 10 : 16));

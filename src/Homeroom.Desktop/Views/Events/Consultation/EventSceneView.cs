@@ -119,7 +119,7 @@ public sealed class EventSceneView(EventSceneManager c) : SceneView
         if (c.NextButton.Interactable)
         {
             float bob = 4f * MathF.Sin((float)ui.AmbientTime * 5f);
-            p.Text("▼", new Rectangle(r.X + r.Width - 56, r.Y + r.Height - 44 + bob, 32, 32), new TextStyle(22, colour, TextAlign.Center, true, Wrap: false));
+            p.Text("▼", new Rectangle(r.X + r.Width - 56, r.Y + r.Height - 44 + bob, 32, 32), new TextStyle(23, colour, TextAlign.Center, true, Wrap: false));
         }
     }
 

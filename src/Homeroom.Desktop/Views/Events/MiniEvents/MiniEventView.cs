@@ -82,7 +82,7 @@ public sealed class MiniEventView
         p.StrokeRounded(bubble, 20, 2, Palette.Sand);
         ui.Text(panel.Message, Ui.Shrink(bubble, 16), new TextStyle(24, Palette.Ink, TextAlign.Left, false, 1.1f));
 
-        ui.Text(panel.Result, new Rectangle(x + 20, y + 582, w - 40, 130), new TextStyle(22, Palette.CherryDeep, TextAlign.Center, true));
+        ui.Text(panel.Result, new Rectangle(x + 20, y + 582, w - 40, 130), new TextStyle(23, Palette.CherryDeep, TextAlign.Center, true));
 
         int pick = ui.Input.NumberPressed();
         float by = y + 722;

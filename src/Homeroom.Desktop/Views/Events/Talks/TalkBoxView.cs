@@ -110,14 +110,14 @@ public sealed class TalkBoxView(StudentTalkManager talks)
         if (box.ReactionMenu.Shown(ui.Time))
         {
             float a = Math.Clamp(box.ReactionMenu.Amount(ui.Time), 0f, 1f);
-            p.Text("どう返す?", new Rectangle(x + 24, top, w - 48, 36), new TextStyle(22, Palette.NavySoft.WithAlpha(a), TextAlign.Left, true, Wrap: false));
+            p.Text("どう返す?", new Rectangle(x + 24, top, w - 48, 36), new TextStyle(23, Palette.NavySoft.WithAlpha(a), TextAlign.Left, true, Wrap: false));
             int number = ui.Input.NumberPressed();
             for (int i = 0; i < 2; i++)
             {
                 var r = new Rectangle(x + 24, top + 44 + i * 100, w - 48, 84);
                 bool pressed = ui.Button(box.Selections[i], r, ButtonLook.Secondary, 26);
                 p.Text(ChoiceNumbers[i], new Rectangle(r.X + 12, r.Y, 36, r.Height),
-                    new TextStyle(22, Palette.InkSoft, TextAlign.Center, true, Wrap: false));
+                    new TextStyle(23, Palette.InkSoft, TextAlign.Center, true, Wrap: false));
                 if (pressed || (number == i + 1 && box.Selections[i].Interactable)) box.SelectionsOnClick(i);
             }
         }
