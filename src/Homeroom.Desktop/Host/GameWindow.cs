@@ -328,11 +328,35 @@ public sealed class GameWindow : IDisposable
                 session.Events.Emit("button", (int)r.X, (int)r.Y, (int)r.Width, (int)r.Height, enabled ? "on" : "off", label.Replace("\n", "\\n", StringComparison.Ordinal));
             session.Events.Emit("buttons-end", current.SceneName);
         }
+        ReportFocus();
         if (!sceneReady)
         {
             sceneReady = true;
             session.Events.Emit("ready", current.SceneName, (int)clock.Elapsed.TotalMilliseconds);
         }
+    }
+
+    object? focusReported, focusSeen;
+    Rectangle focusReportedAt, focusSeenAt;
+    int focusSteadyFrames;
+
+    /// <summary>
+    /// The control the keyboard focus is on, once it has stopped moving (a panel's tween): its label
+    /// (a picture button has none) and rectangle.
+    /// </summary>
+    void ReportFocus()
+    {
+        var focus = ui!.Focused;
+        var at = ui.FocusedRect ?? default;
+        if (focus == focusSeen && at.Equals(focusSeenAt)) focusSteadyFrames++;
+        else (focusSeen, focusSeenAt, focusSteadyFrames) = (focus, at, 0);
+        if (focusSteadyFrames < 2 || (focus == focusReported && at.Equals(focusReportedAt))) return;
+        focusReported = focus;
+        focusReportedAt = at;
+        if (focus == null || ui.FocusedRect == null) return;
+        string label = "";
+        foreach (var (w, l, _, _) in ui.DrawnControls) if (w == focus) label = l;
+        session.Events.Emit("focus", (int)at.X, (int)at.Y, (int)at.Width, (int)at.Height, label.Replace("\n", "\\n", StringComparison.Ordinal));
     }
 
     void Screenshot()

@@ -37,6 +37,9 @@ public sealed class Ui(IPainter painter)
     // The focus each open panel took it from, innermost last: it goes back there when the panel closes.
     readonly Stack<(int Layer, object? Focus)> focusBeforePanel = new();
     int focusLayer;
+    // The control a closed panel gives the focus back to: the layer under it starts taking input only
+    // now, so it is drawn (and can hold the focus) from this frame on.
+    object? returning;
     object? armed;
     bool showFocus;
     bool activate;
@@ -69,6 +72,16 @@ public sealed class Ui(IPainter painter)
 
     public object? Focused => focused;
 
+    /// <summary>Where the focused control was drawn this frame (read by the test events), or null.</summary>
+    public Rectangle? FocusedRect
+    {
+        get
+        {
+            foreach (var f in nextDrawn) if (f.Id == focused) return f.Rect;
+            return null;
+        }
+    }
+
     /// <summary>
     /// Set by a view that plays with the arrows and Space itself (a mini game): for the next frame
     /// they move no focus and press no button; Enter still presses the default one.
@@ -91,8 +104,9 @@ public sealed class Ui(IPainter painter)
         (drawn, nextDrawn) = (nextDrawn, drawn);
         nextDrawn.Clear();
         FocusOrder(drawn, topLayer, order);
+        if (returning != null && order.Contains(returning)) returning = null;
         FollowPanels();
-        if (focused != null && !order.Contains(focused)) focused = null;
+        if (focused != null && !order.Contains(focused) && focused != returning) focused = null;
 
         bool taken = KeysTaken;
         KeysTaken = false;
@@ -150,7 +164,13 @@ public sealed class Ui(IPainter painter)
         {
             object? back = null;
             while (focusBeforePanel.Count > 0 && focusBeforePanel.Peek().Layer >= topLayer) back = focusBeforePanel.Pop().Focus;
-            focused = back;
+            focused = returning = back;
+        }
+        else if (returning != null)
+        {
+            // Given back a frame ago: it is drawn by now, or gone.
+            if (focused == returning && !order.Contains(returning)) focused = null;
+            returning = null;
         }
         else if (topLayer > 0 && focused != null && !order.Contains(focused))
         {
@@ -182,6 +202,7 @@ public sealed class Ui(IPainter painter)
         drawn.Clear();
         nextDrawn.Clear();
         focusBeforePanel.Clear();
+        returning = null;
         topLayer = focusLayer = 0;
         showFocus = false;
     }
