@@ -89,7 +89,16 @@ public sealed class Ui(IPainter painter)
     public bool KeysTaken { get; set; }
 
     /// <summary>Gives the keyboard focus to a control (a panel that opens on a text field puts the caret there).</summary>
-    public void Focus(object control) => focused = control;
+    public void Focus(object control)
+    {
+        if (!focusGiven) focusBeforeGiven = focused;
+        focusGiven = true;
+        focused = control;
+    }
+
+    // A control the view gave the focus to in the last frame, and where the focus was before it.
+    bool focusGiven;
+    object? focusBeforeGiven;
 
     public void BeginFrame(InputFrame input, double time)
     {
@@ -106,6 +115,8 @@ public sealed class Ui(IPainter painter)
         FocusOrder(drawn, topLayer, order);
         if (returning != null && order.Contains(returning)) returning = null;
         FollowPanels();
+        focusGiven = false;
+        focusBeforeGiven = null;
         if (focused != null && !order.Contains(focused) && focused != returning) focused = null;
 
         bool taken = KeysTaken;
@@ -157,8 +168,10 @@ public sealed class Ui(IPainter painter)
     {
         if (topLayer > focusLayer)
         {
-            focusBeforePanel.Push((focusLayer, focused));
-            focused = FirstOnTop();
+            // A panel that put the focus on one of its own controls (the caret in a text field) keeps it.
+            bool own = focused != null && order.Contains(focused);
+            focusBeforePanel.Push((focusLayer, focusGiven && own ? focusBeforeGiven : focused));
+            if (!own) focused = FirstOnTop();
         }
         else if (topLayer < focusLayer)
         {

@@ -1,0 +1,176 @@
+namespace Homeroom.Desktop.Tests.Window;
+
+/// <summary>
+/// A new teacher plays with the keyboard alone: key presses only, never a click. The focus events
+/// say which control the Tab key reached; Enter presses it.
+/// </summary>
+[Collection("window")]
+public class KeyboardWeekWindowTests
+{
+    static void Keys(params string[] keys)
+    {
+        foreach (var k in keys)
+        {
+            WindowTools.XDo("key", k);
+            Thread.Sleep(120);
+        }
+    }
+
+    /// <summary>The label of a focus event ("focus X Y W H LABEL…"; a picture button has none).</summary>
+    static string Label(string[] focus) => string.Join(' ', focus[4..]);
+
+    static string[]? TryWait(GameProcess game, int mark, string name, Func<string[], bool>? match, TimeSpan timeout)
+    {
+        try { return game.WaitFor(mark, name, match, timeout); }
+        catch (TimeoutException) { return null; }
+    }
+
+    /// <summary>Tabs until the focus is on a control that passes the test, then presses Enter.</summary>
+    static void PressFocused(GameProcess game, Func<string[], bool> target, string what)
+    {
+        for (int i = 0; i < 90; i++)
+        {
+            int mark = game.Mark;
+            Keys("Tab");
+            var f = TryWait(game, mark, "focus", null, TimeSpan.FromSeconds(1.2)) ?? game.Latest("focus");
+            if (!target(f)) continue;
+            Keys("Return");
+            return;
+        }
+        Assert.Fail($"Tab never reached {what}.\n{Tail(game)}");
+    }
+
+    static void Press(GameProcess game, string label)
+    {
+        game.WaitFor("button", a => a[5] == label && a[4] == "on");
+        PressFocused(game, f => Label(f) == label, label);
+    }
+
+    static string Tail(GameProcess game)
+    {
+        var lines = game.Output.Split('\n').Where(l => !l.Contains(" frame ", StringComparison.Ordinal)).ToArray();
+        return string.Join("\n", lines[Math.Max(0, lines.Length - 60)..]);
+    }
+
+    /// <summary>The buttons of the last settled report: (label, enabled).</summary>
+    static List<(string Label, bool On)> Buttons(GameProcess game)
+    {
+        var lines = game.Output.Split('\n');
+        int end = Array.FindLastIndex(lines, l => l.StartsWith("hr-event buttons-end ", StringComparison.Ordinal));
+        var found = new List<(string, bool)>();
+        for (int i = end - 1; i >= 0 && lines[i].StartsWith("hr-event button ", StringComparison.Ordinal); i--)
+        {
+            var p = lines[i].Split(' ');
+            found.Add((string.Join(' ', p[7..]), p[6] == "on"));
+        }
+        return found;
+    }
+
+    static bool Has(GameProcess game, string label) => Buttons(game).Contains((label, true));
+
+    static string Scene(GameProcess game) => game.Latest("scene")[0];
+
+    static void Overlay(GameProcess game, string scene, string shot)
+    {
+        int mark = game.Mark;
+        Keys("F1");
+        game.WaitFor(mark, "keyhelp", a => a[0] == "open" && a[1] == scene);
+        game.WaitFor(mark, "focus", a => Label(a) == "閉じる");
+        if (shot.Length > 0) WindowDriver.Screenshot(game, shot);
+        mark = game.Mark;
+        Keys("Escape");
+        game.WaitFor(mark, "keyhelp", a => a[0] == "closed" && a[1] == scene);
+        Assert.Equal(scene, Scene(game));   // Esc closed the overlay, not the scene
+    }
+
+    [WindowFact]
+    public void A_new_teacher_plays_a_week_with_the_keyboard_alone()
+    {
+        using var game = GameProcess.Start("--test-events", "--window", "540x960");
+        game.WaitFor("button", a => a[5] == "はじめから");
+
+        // The keys overlay, by F1 and from the help menu; the focus comes back where it was.
+        Overlay(game, "0Main", "keys-title");
+        Press(game, "ヘルプ");
+        Press(game, "? キー操作");
+        int mark = game.Mark;
+        game.WaitFor(mark, "keyhelp", a => a[0] == "open" && a[1] == "0Main");
+        Keys("Escape");
+        game.WaitFor(mark, "focus", a => Label(a) == "? キー操作");
+        mark = game.Mark;
+        Keys("Escape");
+        game.WaitFor(mark, "focus", a => Label(a) == "ヘルプ");
+
+        // The tutorial: read on with Enter, type the name, skip the walkthrough.
+        Press(game, "はじめから");
+        game.WaitFor("scene", a => a[0] == "0Tutorial");
+        game.WaitFor("button", a => a[5] == "次へ");
+        var until = DateTime.UtcNow + TimeSpan.FromSeconds(90);
+        while (!Has(game, "OK"))
+        {
+            Assert.True(DateTime.UtcNow < until, "the name panel never came\n" + Tail(game));
+            Keys("Return");
+            Thread.Sleep(250);
+        }
+        Thread.Sleep(500);
+        WindowTools.XDo("type", "--delay", "120", "Mori");
+        Thread.Sleep(300);
+        Keys("Return");
+        while (!Has(game, "スキップ"))
+        {
+            Assert.True(DateTime.UtcNow < until, "the walkthrough question never came\n" + Tail(game));
+            Keys("Return");
+            Thread.Sleep(250);
+        }
+        Press(game, "スキップ");
+        game.WaitFor("scene", a => a[0] == "1TimeTable");
+
+        // The week: the Monday meeting, a school day after another, the weekend and back to school.
+        var scenes = new List<string> { "1TimeTable" };
+        bool planned = false, overlayShown = false;
+        until = DateTime.UtcNow + TimeSpan.FromMinutes(9);
+        while (true)
+        {
+            Assert.True(DateTime.UtcNow < until, "the week did not end: " + string.Join(" → ", scenes) + "\n" + Tail(game));
+            string scene = Scene(game);
+            if (scenes[^1] != scene) scenes.Add(scene);
+            if (scene == "1TimeTable" && scenes.Contains("1Home")) break;
+            Thread.Sleep(400);
+            var buttons = Buttons(game);
+            switch (scene)
+            {
+                case "1TimeTable":
+                    if (!overlayShown)
+                    {
+                        Overlay(game, "1TimeTable", "keys-hub");
+                        overlayShown = true;
+                    }
+                    if (Has(game, "会議室移動")) Press(game, "会議室移動");
+                    else if (!planned)
+                    {
+                        // A period of the timetable is a picture button: the first one opens the editor.
+                        PressFocused(game, f => f[0] == "24" && f[1] == "214", "the first period");
+                        Press(game, "ランダム");
+                        Press(game, "編集完了");
+                        planned = true;
+                    }
+                    else if (Has(game, "教室移動")) Press(game, "教室移動");
+                    else Keys("Return");
+                    break;
+                case "1ClassRoom":
+                    if (buttons.Any(b => b.On && b.Label.EndsWith("開始", StringComparison.Ordinal))) Keys("Return");
+                    else if (Has(game, "x1")) Press(game, "x1");
+                    else if (Has(game, "x1.5")) Press(game, "x1.5");
+                    else if (Has(game, "x2")) Press(game, "x2");
+                    else if (!Has(game, "x4")) Keys("Return");
+                    break;
+                default:
+                    Keys("Return");
+                    break;
+            }
+        }
+        Assert.Contains("1TeacherRoom", scenes);
+        Assert.True(scenes.Count(s => s == "1ClassRoom") >= 5, string.Join(" → ", scenes));
+        WindowDriver.Screenshot(game, "keyboard-week-next-monday");
+    }
+}
