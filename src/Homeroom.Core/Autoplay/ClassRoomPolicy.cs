@@ -1,5 +1,6 @@
 using Homeroom.Core.ClassHour;
 using Homeroom.Core.Engine;
+using Homeroom.Core.Events.MiniEvents;
 using Homeroom.Core.Events.Talks;
 using Homeroom.Core.Quests;
 
@@ -10,7 +11,8 @@ namespace Homeroom.Core.Autoplay;
 /// declines some, always opens a finished result and confirms a hidden-quest window), then starts
 /// the day, turns the speed up to x4, and touches the praise or warning pop-up most of the times it
 /// shows (a player misses some). Requests are counted in the tally's "quests" group. Before the
-/// first period it takes a student's talk most of the days one is offered.
+/// first period it takes a student's talk most of the days one is offered. A mini event that
+/// comes at the start is answered before anything else.
 /// </summary>
 public sealed class ClassRoomPolicy : ScenePolicy<ClassStartVelocityQuiz>
 {
@@ -31,6 +33,11 @@ public sealed class ClassRoomPolicy : ScenePolicy<ClassStartVelocityQuiz>
     protected override void Act(ClassStartVelocityQuiz c, IGameRandom choices)
     {
         if (c.Quests is StudentQuestmanager q && Requests(q, choices)) return;
+        if (c.MiniEvents is { Active: true } m)
+        {
+            MiniEvent(m, choices);
+            return;
+        }
         if (Talks(c, choices)) return;
         if (c.CanStart)
         {
@@ -43,6 +50,37 @@ public sealed class ClassRoomPolicy : ScenePolicy<ClassStartVelocityQuiz>
             return;
         }
         if (c.PopTouchable && choices.Percent(70)) c.PopOnClick();
+    }
+
+    MiniEventManager? miniWatched;
+
+    /// <summary>
+    /// A mini event before the first period: touches the bubble, accepts about three in five
+    /// proposals and declines the rest (a birthday takes the one answer offered), then finishes.
+    /// Counted as "mini_events" or "birthdays" in the "events" group.
+    /// </summary>
+    void MiniEvent(MiniEventManager m, IGameRandom choices)
+    {
+        if (!ReferenceEquals(miniWatched, m))
+        {
+            miniWatched = m;
+            if (tally != null) m.Answered += (kind, _) => tally.Count("events", kind == MiniEventRules.Birthday ? "birthdays" : "mini_events");
+        }
+        if (m.PopTouchable)
+        {
+            m.MiniPopOnClick();
+            return;
+        }
+        var panel = m.Panel;
+        if (!panel.Menu.IsOpen) return;
+        if (!panel.Answered)
+        {
+            int pick = panel.MenuSelections[0].Visible && panel.MenuSelections[1].Visible ? (choices.Percent(60) ? 0 : 1)
+                : panel.MenuSelections[0].Visible ? 0 : 1;
+            m.SelectionOnClick(pick);
+            return;
+        }
+        m.FinishButtonOnClick();
     }
 
     /// <summary>

@@ -57,6 +57,7 @@ public static class Invariants
         ["2Goout"] = ["1Home", "1TimeTable", "0Main"],
         ["3DreamCheck"] = ["1TimeTable", "0Main"],
         ["3Event"] = ["1TimeTable", "2Endings", "0Main"],
+        ["3Visit"] = ["1TimeTable", "0Main"],
     };
 
     public static bool Allowed(string from, string to) =>

@@ -21,6 +21,11 @@ public static class Playtester
         new ItemsPolicy(tally),
         new GooutPolicy(tally),
         new DreamCheckPolicy(tally),
+        new VisitPolicy(tally),
+        new EventPolicy(tally),
+        new HealthPolicy(tally),
+        new ConferencePolicy(tally),
+        new PicnicPolicy(tally),
     ];
 
     /// <summary>A tally with the summary's groups declared, so each shows even when nothing was counted.</summary>

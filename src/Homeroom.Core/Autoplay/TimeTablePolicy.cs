@@ -7,6 +7,7 @@ namespace Homeroom.Core.Autoplay;
 /// On the hub: plans a valid, varied timetable by touching periods and class buttons (sometimes by
 /// random fill, sometimes keeping yesterday's), then presses the room button. Now and then it
 /// looks through the quest screen's tabs first, and on some advert days takes the colleague's offer.
+/// A principal's notice is read (counted once a day as "notices").
 /// </summary>
 public sealed class TimeTablePolicy : ScenePolicy<TimeTableController>
 {
@@ -19,6 +20,7 @@ public sealed class TimeTablePolicy : ScenePolicy<TimeTableController>
     }
 
     TimeTableController? planning;
+    int noticeDay = -1;
     bool decided, questsLooked, noticeTried, advertDecided;
     int questTab;
 
@@ -40,18 +42,25 @@ public sealed class TimeTablePolicy : ScenePolicy<TimeTableController>
             questsLooked = false;
             noticeTried = false;
             advertDecided = false;
+            // A notice counts once a day, however often the hub opens on it.
+            c.Notice.Read += _ =>
+            {
+                if (noticeDay == c.Store.nowday) return;
+                noticeDay = c.Store.nowday;
+                tally?.Count("events", "notices");
+            };
         }
         if (!noticeTried && c.Enter.NoticeButton.Visible && c.Enter.NoticeKind >= 0)
         {
+            // Every notice is read; its activity is joined when it is built, otherwise it is closed.
             noticeTried = true;
-            if (NewsIconManager.TargetOf(c.Enter.NoticeKind).IsBuilt)
-            {
-                c.StudyGuideOnClick();
-                return;
-            }
+            c.StudyGuideOnClick();
+            return;
         }
         if (Advert(c, choices)) return;
         if (LookAtQuests(c, choices)) return;
+        // The blinking teacher icon of a visit month: the visit (the colleague's offer is decided above).
+        if (c.Enter.TeacherIcon.Visible && !c.Enter.TeacherIconIsAdvert) { c.TeacherMiniIconOnClick(); return; }
         var planner = c.Planner;
         if (c.Enter.Room != EnterRoom.Class || c.Enter.EditingBlocked)
         {

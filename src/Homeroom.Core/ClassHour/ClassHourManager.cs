@@ -80,7 +80,7 @@ public sealed class ClassHourManager
     public string TodayTimeTable { get; private set; } = Timetable.Empty;
 
     /// <summary>Period reached today, 0-8.</summary>
-    public int ClassOrder { get; private set; }
+    public int ClassOrder { get; internal set; }
 
     public int tryOrder { get; private set; }
     public int teacherlevel { get; private set; } = 1;

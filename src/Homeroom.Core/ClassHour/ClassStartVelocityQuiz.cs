@@ -1,6 +1,7 @@
 using Homeroom.Core.Content;
 using Homeroom.Core.Engine.Scenes;
 using Homeroom.Core.Engine.Widgets;
+using Homeroom.Core.Events.MiniEvents;
 using Homeroom.Core.Events.Talks;
 using Homeroom.Core.Planning;
 using Homeroom.Core.State;
@@ -23,7 +24,7 @@ namespace Homeroom.Core.ClassHour;
 /// cannot start while a talk box is open. These are exactly the handlers the window's clicks reach.
 /// </remarks>
 public sealed class ClassStartVelocityQuiz(ClassCodeList classes, IStudentQuestGate? quests = null,
-    IReadOnlyList<StudentTalkList>? talks = null) : SceneController
+    IReadOnlyList<StudentTalkList>? talks = null, MiniEventList? miniEvents = null) : SceneController
 {
     /// <summary>Seconds per presentation step, student animation speed and label, by speed index.</summary>
     public static readonly IReadOnlyList<(float timeFastFactor, float AniSpeedFactor, string Label)> Speeds =
@@ -40,6 +41,9 @@ public sealed class ClassStartVelocityQuiz(ClassCodeList classes, IStudentQuestG
     public ClassDefinitions Definitions { get; private set; } = null!;
     public ClassHourManager ClassHour { get; private set; } = null!;
     public IStudentQuestGate Quests { get; } = quests ?? new NoStudentQuests();
+
+    /// <summary>The mini event that may come before the first period (its bubble and panel).</summary>
+    public MiniEventManager MiniEvents { get; private set; } = null!;
 
     /// <summary>The students' talks before the first period; null in a room given no talk lines.</summary>
     public StudentTalkManager? Talks { get; private set; }
@@ -97,6 +101,7 @@ public sealed class ClassStartVelocityQuiz(ClassCodeList classes, IStudentQuestG
         Definitions = new ClassDefinitions(classes);
         ClassHour = new ClassHourManager(this, store, Definitions, Quests);
         ClassHour.DayStalled += OnDayStalled;
+        MiniEvents = new MiniEventManager(this, store, ClassHour, miniEvents ?? new MiniEventList([]), BeginClasses);
         if (talks is { Count: > 0 }) ClassHour.Talks = Talks = new StudentTalkManager(this, store, talks);
 
         Period = Prefs.GetInt(PrefKeys.ClassOrder, 0);
@@ -156,7 +161,20 @@ public sealed class ClassStartVelocityQuiz(ClassCodeList classes, IStudentQuestG
             ClassHour.NoticePop.Pop(Quests.Reminder, Time);
             return;
         }
-        // A mini event before the first period comes with the talks; then the period starts.
+        // A mini event before the first period holds the classes until its panel is finished.
+        if (MiniEvents.MiniEventCheck())
+        {
+            StartButton.Visible = false;
+            BackButton.Visible = false;
+            Quests.ClassStarted();
+            Talks?.CloseInActiveButtons();
+            return;
+        }
+        BeginClasses();
+    }
+
+    void BeginClasses()
+    {
         ClassHour.ClassTypeFind();
         if (ClassHour.Stalled) return;
         StartButton.Visible = false;
@@ -218,6 +236,12 @@ public sealed class ClassStartVelocityQuiz(ClassCodeList classes, IStudentQuestG
 
     public override bool Back()
     {
+        if (MiniEvents?.Active == true)
+        {
+            // The event waits for an answer; once given, back finishes the panel.
+            if (MiniEvents.Panel.Answered) MiniEvents.FinishButtonOnClick();
+            return true;
+        }
         if (Talks?.BoxOpen == true)
         {
             // The talk box has only its end button: the back key presses it once the talk is over.

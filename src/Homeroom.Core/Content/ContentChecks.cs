@@ -63,6 +63,13 @@ public static class ContentChecks
         new StudentTalkLines(),
         new ChatScriptLines(ContentSet.ConsultationsFile, c => c.Consultations.Script),
         new ConsultationStories(),
+        new VisitPositions(),
+        new VisitChoices(),
+        new VisitLines(),
+        new QuizPools(),
+        new MiniEventEntries(),
+        new ChatScriptLines(ContentSet.PicnicFile, c => c.Picnic),
+        new PicnicStories(),
     ];
 
     /// <summary>All findings of all checks; <paramref name="locate"/> may add file positions to each.</summary>

@@ -33,4 +33,7 @@ namespace Homeroom.Core.Content;
 [JsonSerializable(typeof(IntermissionTips))]
 [JsonSerializable(typeof(StudentTalkList))]
 [JsonSerializable(typeof(ConsultationScript))]
+[JsonSerializable(typeof(VisitEventList))]
+[JsonSerializable(typeof(QuizItemList))]
+[JsonSerializable(typeof(MiniEventList))]
 internal sealed partial class ContentJsonContext : JsonSerializerContext;

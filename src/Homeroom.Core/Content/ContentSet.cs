@@ -30,7 +30,13 @@ public sealed record ContentSet
     public const string ConsultationsFile = "consultations.json";
 
     /// <summary>The students' talk lines, one file per student in student order.</summary>
+    /// <summary>The quiz contest's question pools by subject: 国語, 数学, 英語, 探究.</summary>
+    public static IReadOnlyList<string> QuizFiles { get; } = ["quiz/kokugo.json", "quiz/sugaku.json", "quiz/eigo.json", "quiz/tankyu.json"];
+
     public static IReadOnlyList<string> TalkFiles { get; } = ["talks/luka.json", "talks/noa.json", "talks/yona.json", "talks/sara.json"];
+    public const string VisitsFile = "visits.json";
+    public const string MiniEventsFile = "mini-events.json";
+    public const string PicnicFile = "picnic.json";
 
     /// <summary>The parameter definitions the live table is built from.</summary>
     public required ParameterList Parameters { get; init; }
@@ -85,11 +91,29 @@ public sealed record ContentSet
     /// <summary>The career survey's answers: entry = student + 4 × dream type.</summary>
     public ChatItemListScript CareerSurvey { get; init; } = new([]);
 
+    /// <summary>The quiz contest's four question pools, in subject order.</summary>
+    public IReadOnlyList<QuizItemList> QuizAssets { get; init; } = [];
+
     /// <summary>The classroom talks of the four students, in student order.</summary>
     public IReadOnlyList<StudentTalkList> Talks { get; init; } = [];
 
     /// <summary>The twenty consultation stories and the rows a first viewing raises.</summary>
     public ConsultationScript Consultations { get; init; } = new([], []);
+
+    /// <summary>The visits, by event index (the fixed positions of <see cref="VisitIndex"/>).</summary>
+    public VisitEventList Visits { get; init; } = new([]);
+
+    /// <summary>The classroom's mini events, birthday and special lectures (fixed positions in <see cref="MiniEventPositions"/>).</summary>
+    public MiniEventList MiniEvents { get; init; } = NoMiniEvents;
+
+    /// <summary>The mini events of a set built in memory without them; lint leaves this one alone (a loaded empty file is still reported).</summary>
+    public static readonly MiniEventList NoMiniEvents = new([]);
+
+    /// <summary>The picnic's conversations: per destination its opening and one per student, then the museum's own.</summary>
+    public ChatItemListScript Picnic { get; init; } = NoPicnic;
+
+    /// <summary>The picnic script of a set built in memory without one; lint leaves it alone.</summary>
+    public static readonly ChatItemListScript NoPicnic = new([]);
 
     /// <summary>
     /// A set holding only the parameter definitions, for tests and tools that need no other
@@ -161,6 +185,8 @@ public sealed record ContentSet
         EndingItemList? endings = Catalogue(EndingsFile, ContentJsonContext.Default.EndingItemList,
             (e, report) => CatalogueReader.NoNullEntries(EndingsFile, "$.endinglist", e.endinglist, report));
 
+        VisitEventList? visits = Catalogue(VisitsFile, ContentJsonContext.Default.VisitEventList, VisitEntriesOk);
+
         TugCrowdMents? tugCrowd = Catalogue(TugCrowdFile, ContentJsonContext.Default.TugCrowdMents, TugCrowdEntriesOk);
 
         DiscussionMessageList? discussion = Catalogue(DiscussionFile, ContentJsonContext.Default.DiscussionMessageList, DiscussionEntriesOk);
@@ -187,6 +213,16 @@ public sealed record ContentSet
         ConsultationScript? consultations = Catalogue(ConsultationsFile, ContentJsonContext.Default.ConsultationScript,
             (c, report) => ChatScriptEntriesOk(ConsultationsFile, c.Script, report));
 
+        var quiz = new List<QuizItemList>(QuizFiles.Count);
+        foreach (string file in QuizFiles)
+        {
+            var pool = Catalogue(file, ContentJsonContext.Default.QuizItemList, (q, report) => QuizEntriesOk(file, q, report));
+            if (pool is not null) quiz.Add(pool);
+        }
+        MiniEventList? miniEvents = Catalogue(MiniEventsFile, ContentJsonContext.Default.MiniEventList, MiniEventEntriesOk);
+
+        ChatItemListScript? picnic = ChatScript(PicnicFile);
+
         // Every catalogue read above is in the set; any that failed made the load incomplete.
         if (!complete) return new ContentLoadResult(null, findings);
 
@@ -201,6 +237,10 @@ public sealed record ContentSet
             Tips = tips!,
             Books = books!, CareerSurvey = careerSurvey!,
             Talks = talks, Consultations = consultations!,
+            QuizAssets = quiz,
+            Visits = visits!,
+            MiniEvents = miniEvents!,
+            Picnic = picnic!,
         };
         findings.AddRange(ContentChecks.Run(set, f => Locate(f, sources, locators)));
         return new ContentLoadResult(set, findings);
@@ -235,6 +275,25 @@ public sealed record ContentSet
         return ok;
     }
 
+    // The visits nest lines, choices and rewards, all walked for null entries.
+    private static bool VisitEntriesOk(VisitEventList visits, Action<Finding> report)
+    {
+        if (!CatalogueReader.NoNullEntries(VisitsFile, "$.visitlist", visits.visitlist, report)) return false;
+        bool ok = true;
+        for (int i = 0; i < visits.visitlist.Count; i++)
+        {
+            var e = visits.visitlist[i];
+            ok &= CatalogueReader.NoNullEntries(VisitsFile, $"$.visitlist[{i}].visitTalklist", e.visitTalklist, report);
+            if (!CatalogueReader.NoNullEntries(VisitsFile, $"$.visitlist[{i}].selections", e.selections, report)) { ok = false; continue; }
+            for (int j = 0; j < e.selections.Count; j++)
+            {
+                ok &= CatalogueReader.NoNullEntries(VisitsFile, $"$.visitlist[{i}].selections[{j}].selectchats", e.selections[j].selectchats, report);
+                ok &= CatalogueReader.NoNullEntries(VisitsFile, $"$.visitlist[{i}].selections[{j}].rewardlists", e.selections[j].rewardlists, report);
+            }
+        }
+        return ok;
+    }
+
     // A talk's reactions are a list inside each line, walked like the lines of a story.
     private static bool TalkEntriesOk(string file, StudentTalkList talks, Action<Finding> report)
     {
@@ -259,6 +318,18 @@ public sealed record ContentSet
         return ok;
     }
 
+    // Each mini event's selections are a list of their own.
+    private static bool MiniEventEntriesOk(MiniEventList events, Action<Finding> report)
+    {
+        if (!CatalogueReader.NoNullEntries(MiniEventsFile, "$.minieventlist", events.minieventlist, report)) return false;
+        bool ok = true;
+        for (int i = 0; i < events.minieventlist.Count; i++)
+        {
+            ok &= CatalogueReader.NoNullEntries(MiniEventsFile, $"$.minieventlist[{i}].Selections", events.minieventlist[i].Selections, report);
+        }
+        return ok;
+    }
+
     // Each item's effects are a list as well.
     private static bool ItemEntriesOk(ItemDetailList items, Action<Finding> report)
     {
@@ -267,6 +338,18 @@ public sealed record ContentSet
         for (int i = 0; i < items.ItemList.Count; i++)
         {
             ok &= CatalogueReader.NoNullEntries(ItemsFile, $"$.ItemList[{i}].itemeffect", items.ItemList[i].itemeffect, report);
+        }
+        return ok;
+    }
+
+    // A question's wrong answers are a list too, walked like the stories of a chat script.
+    private static bool QuizEntriesOk(string file, QuizItemList pool, Action<Finding> report)
+    {
+        if (!CatalogueReader.NoNullEntries(file, "$.quizList", pool.quizList, report)) return false;
+        bool ok = true;
+        for (int i = 0; i < pool.quizList.Count; i++)
+        {
+            ok &= CatalogueReader.NoNullEntries(file, $"$.quizList[{i}].Wrong", pool.quizList[i].Wrong, report);
         }
         return ok;
     }

@@ -26,7 +26,6 @@ public interface IAudio
     void PlaySound(string name);
 
     /// <summary>The music player's track index of a scene's own music ("ending", "rain", "festival" …), or −1.</summary>
-    /// <summary>The music player's track index of a scene's own music ("rain", …), or −1 without one.</summary>
     int SceneTrack(string name) => -1;
 }
 

@@ -21,6 +21,14 @@ public sealed class NewsIconManager(SceneController owner)
     /// <summary>The scene a notice's go-ahead leaves for.</summary>
     public static SceneId TargetOf(int index) => Targets[Math.Clamp(index, 0, Targets.Length - 1)];
 
+    readonly bool[] read = new bool[3];
+
+    /// <summary>Raised the first time a notice is shown on this hub, with its number; reopening it is no new reading.</summary>
+    public event Action<int>? Read;
+
+    /// <summary>Whether notice <paramref name="index"/> was shown on this hub.</summary>
+    public bool WasRead(int index) => index >= 0 && index < read.Length && read[index];
+
     public PanelWidget Panel { get; } = new();
     public TextWidget Text { get; } = new();
     public ButtonWidget GoAheadButton { get; } = new() { Label = "参加する" };
@@ -31,12 +39,18 @@ public sealed class NewsIconManager(SceneController owner)
     {
         Index = Math.Clamp(index, 0, NoticeTexts.Count - 1);
         Text.Text = NoticeTexts[Index];
+        GoAheadButton.Interactable = true;
         Panel.Open(owner.Time);
+        if (read[Index]) return;
+        read[Index] = true;
+        Read?.Invoke(Index);
     }
 
     public void OnGoAheadOnClick()
     {
-        if (Index < 0) return;
+        // One press leaves: a second click while the scene changes must not ask for it again.
+        if (Index < 0 || !Panel.IsOpen || !GoAheadButton.Interactable) return;
+        GoAheadButton.Interactable = false;
         owner.Context.Audio.PlayTouch();
         owner.Scenes.Load(Targets[Index]);
     }

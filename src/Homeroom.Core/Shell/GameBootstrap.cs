@@ -1,14 +1,18 @@
+using Homeroom.Core.Activities.Picnic;
 using Homeroom.Core.Activities.Discussion;
 using Homeroom.Core.Activities.Tug;
 using Homeroom.Core.Activities.Award;
 using Homeroom.Core.Activities.StudyGuide;
 using Homeroom.Core.Activities.DreamCheck;
+using Homeroom.Core.Activities.Health;
+using Homeroom.Core.Activities.Quiz;
 using Homeroom.Core.ClassHour;
 using Homeroom.Core.Content;
 using Homeroom.Core.Economy;
 using Homeroom.Core.Engine.SaveData;
 using Homeroom.Core.Events.Consultation;
 using Homeroom.Core.Engine.Scenes;
+using Homeroom.Core.Events.Visit;
 using Homeroom.Core.Grades;
 using Homeroom.Core.Planning;
 using Homeroom.Core.Quests;
@@ -26,7 +30,7 @@ public static class GameBootstrap
         var director = new SceneDirector(context);
         director.Register(SceneIds.Title, () => new BaseSceneManager(content.Parameters, saves));
         director.Register(SceneIds.TimeTable, () => new TimeTableController(content.Classes, content.Quests, content.HiddenQuests));
-        director.Register(SceneIds.ClassRoom, () => new ClassStartVelocityQuiz(content.Classes, new StudentQuestmanager(content.Quests, content.HiddenQuests), content.Talks));
+        director.Register(SceneIds.ClassRoom, () => new ClassStartVelocityQuiz(content.Classes, new StudentQuestmanager(content.Quests, content.HiddenQuests), content.Talks, content.MiniEvents));
         director.Register(SceneIds.TeacherRoom, () => new TeacherQuestManager(new MeetingContent(
             content.Quests, content.Weeks, content.EventConditions, content.MeetingChats, content.HiddenQuests, content.Classes)));
         director.Register(SceneIds.Home, () => new TeacherPointManager());
@@ -35,13 +39,17 @@ public static class GameBootstrap
         director.Register(SceneIds.Endings, () => new Grades.Album.EndingAlbumManager(content.Endings));
         director.Register(SceneIds.Items, () => new ItemManagers(content.Items));
         director.Register(SceneIds.Event, () => new EventSceneManager(content.Consultations));
+        director.Register(SceneIds.Visit, () => new VisitEventManager(content.Visits));
         director.Register(SceneIds.Tutorial, () => new TutorialGuide(content.Tutorial, content.StudentIntroductions, content.Classes));
+        director.Register(SceneIds.Picnic, () => new PicnicManager(content.Picnic));
         director.Register(SceneIds.Festival, () => new TugGameManager(content.TugCrowd));
         director.Register(SceneIds.Discussion, () => new DiscussionGameManager(content.Discussion));
         director.Register(SceneIds.Award, () => new AwardManager(content.AwardAsset));
         director.Register(SceneIds.StudyTalk, () => new StudyGuideManager(content.Classes, content.StudyGuidance));
         director.Register(SceneIds.Goout, () => new GoOutManager(content.Books));
         director.Register(SceneIds.DreamCheck, () => new DreamCheckManager(content.CareerSurvey));
+        director.Register(SceneIds.Health, () => new HealthRecordManager());
+        director.Register(SceneIds.Conference, () => new QuizPanelManager(content.QuizAssets));
         return director;
     }
 }

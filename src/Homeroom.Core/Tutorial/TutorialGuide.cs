@@ -1,3 +1,4 @@
+using Homeroom.Core.Events.Chat;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Homeroom.Core.ClassHour;
@@ -112,7 +113,14 @@ public sealed partial class TutorialGuide(ChatItemListScript script, StudentIntr
     public bool skipCheck { get; private set; }
 
     bool typing;
+    bool finishTyping;
     bool leaving;
+
+    /// <summary>The lines told so far, for the history overlay.</summary>
+    public ChatHistory History { get; private set; } = null!;
+
+    /// <summary>True while a line is typing itself out.</summary>
+    public bool Typing => typing;
 
     public override int TargetFrameRate => 60;
 
@@ -133,6 +141,7 @@ public sealed partial class TutorialGuide(ChatItemListScript script, StudentIntr
         if (!FindOrLeave<DataManager>(DataManager.Tag, out var store)) return;
         Store = store;
         ChatBox = new ChatBoxController(() => Time);
+        History = new ChatHistory(Sound);
         Intro = new StudentIntroduceMamager(students, Sound, () => Time, StudentIntroduceFinished);
         Walkthrough = new TimeTableTutorialManager(store, new ClassDefinitions(classes), Sound, Random, Routines, ChatBox,
             resume: () => StartRoutine(After(1f, NextLine)), nextLineAtOnce: NextLine);
@@ -165,6 +174,7 @@ public sealed partial class TutorialGuide(ChatItemListScript script, StudentIntr
                 // The send-off line stands in the box while the timetable gets ready.
                 ChatBox.TalkMessage(PlayerMark(Lines[0].Talkstring));
                 ChatBox.Message.Reveal = -1;
+                History.Record(ChatBox.SpeakerName.Text, ChatBox.Message.Text);
                 Leave();
                 break;
             default:
@@ -202,12 +212,15 @@ public sealed partial class TutorialGuide(ChatItemListScript script, StudentIntr
     IEnumerator<Wait> Type(string text)
     {
         typing = true;
+        finishTyping = false;
         ChatBox.NextIconActiveOrNot(false);
         ChatBox.TalkMessage(text);
+        History.Record(ChatBox.SpeakerName.Text, text);
         int length = RichTextParser.VisibleLength(text);
         for (int shown = 1; shown <= length; shown++)
         {
             yield return Wait.Seconds(TypeInterval);
+            if (finishTyping) break;
             ChatBox.Message.Reveal = shown;
             Sound.PlaySound(Sfx.Chat);
         }
@@ -255,6 +268,17 @@ public sealed partial class TutorialGuide(ChatItemListScript script, StudentIntr
         ChatBox.NextIconActiveOrNot(false);
         NextLine();
     }
+
+    /// <summary>A click or Enter on the chat box: a line still typing shows whole; a line fully shown turns the page.</summary>
+    public void ChatBoxOnClick()
+    {
+        if (typing) finishTyping = true;
+        else if (ChatBox.NextButton.Interactable) NextOnClick();
+    }
+
+    public void HistoryOnClick() => History.OpenOnClick(Time);
+
+    public void HistoryCloseOnClick() => History.CloseOnClick(Time);
 
     /// <summary>
     /// The name panel's OK: a name with something besides blanks is kept (trimmed, at most
@@ -347,5 +371,6 @@ public sealed partial class TutorialGuide(ChatItemListScript script, StudentIntr
         Walkthrough.Close();
     }
 
-    public override bool Back() => false;
+    /// <summary>Esc closes the chat history; the tutorial itself has nothing to go back to.</summary>
+    public override bool Back() => History != null && History.Back(Time);
 }

@@ -5,19 +5,6 @@ namespace Homeroom.Desktop.Host;
 /// <summary>Runs the playtester headless and prints its summary as the last line of standard output.</summary>
 public static class AutoplayRunner
 {
-    /// <summary>Every scene's policy; those that count what they did share the tally.</summary>
-    public static IReadOnlyList<IScenePolicy> Policies(AutoplayTally tally) =>
-    [
-        new TitlePolicy(),
-        new TutorialPolicy(),
-        new TimeTablePolicy(),
-        new ClassRoomPolicy(tally),
-        new TeacherRoomPolicy(tally),
-        new HomePolicy(tally),
-        new ExamPolicy(tally),
-        new EventPolicy(tally),
-    ];
-
     public static int Run(GameSession session)
     {
         var tally = Playtester.NewTally();

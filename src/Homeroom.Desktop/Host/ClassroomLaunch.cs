@@ -31,6 +31,7 @@ public static class ClassroomLaunch
         float step = 1f / room.TargetFrameRate;
         for (int i = 0; i < 300 && !room.CanStart; i++) director.Tick(step);
         room.StartOnClick();
+        MiniEventLaunch.AnswerToStart(room);
         for (int i = 0; i < 12; i++) director.Tick(step);
     }
 }

@@ -16,6 +16,8 @@ public sealed class LaunchOptions
 
     /// <summary>With --scene 1Exam: move the saved game to the entrance exam's day first.</summary>
     public bool EntranceExam { get; set; }
+    /// <summary>With --scene 3Visit: the visit to play (its event index), reached as a chain visit resumes.</summary>
+    public int? Visit { get; set; }
 
     /// <summary>Frames a run plays before it stops (0: until the game quits); the window then reports what the run cost.</summary>
     public int Frames { get; set; }
@@ -66,6 +68,9 @@ public sealed class LaunchOptions
 
     /// <summary>With --scene 3Event: the consultation story (0-19) to play.</summary>
     public int? Consultation { get; set; }
+
+    /// <summary>With --scene 1ClassRoom: the mini-event list position to bring before the first period (-1: the day's own).</summary>
+    public int MiniEvent { get; set; } = -1;
 }
 
 /// <summary>
@@ -83,6 +88,7 @@ public static class CommandLine
         new("--seed", "N", "seed the game's random source", 1, (o, v) => o.Seed = ParseULong("--seed", v[0])),
         new("--scene", "NAME", "open this scene first", 1, (o, v) => o.Scene = v[0]),
         new("--entrance-exam", "", "with --scene 1Exam: move the saved game to the entrance exam's day", 0, (o, _) => o.EntranceExam = true),
+        new("--visit", "N", "with --scene 3Visit: play visit number N", 1, (o, v) => o.Visit = ParseCount("--visit", v[0])),
         new("--bench-frames", "N", "measure N frames, print the timings and exit", 1, (o, v) => o.BenchFrames = ParsePositive("--bench-frames", v[0])),
         new("--bench-glyphs", "N", "with --bench-frames: half way, show a page of N glyphs never drawn before", 1, (o, v) => o.BenchGlyphs = ParsePositive("--bench-glyphs", v[0])),
         new("--frames", "N", "stop after N frames (the window then reports its CPU and memory)", 1, (o, v) => o.Frames = ParsePositive("--frames", v[0])),
@@ -98,6 +104,7 @@ public static class CommandLine
             (o, v) => o.Talk = ParseBelow("--talk", v[0], 4)),
         new("--consultation", "E", "with --scene 3Event: play consultation story E (5 x student + consultation, 0-19)", 1,
             (o, v) => o.Consultation = ParseBelow("--consultation", v[0], 20)),
+        new("--mini-event", "N", "with --scene 1ClassRoom: start the day with mini event N (16: a birthday with a present)", 1, (o, v) => o.MiniEvent = ParseCount("--mini-event", v[0])),
         new("--help", "", "show this help", 0, (o, _) => o.ShowHelp = true),
     ];
 

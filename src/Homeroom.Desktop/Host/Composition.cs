@@ -6,10 +6,12 @@ using Homeroom.Desktop.Audio;
 using Homeroom.Desktop.Rendering;
 using Homeroom.Desktop.Rendering.Art;
 using Homeroom.Desktop.Views;
+using Homeroom.Desktop.Views.Activities.Picnic;
 using Homeroom.Desktop.Views.Activities;
 using Homeroom.Desktop.Views.ClassHour;
 using Homeroom.Desktop.Views.Economy;
 using Homeroom.Desktop.Views.Events.Consultation;
+using Homeroom.Desktop.Views.Events;
 using Homeroom.Desktop.Views.Grades;
 using Homeroom.Desktop.Views.Planning;
 using Homeroom.Desktop.Views.Quests;
@@ -41,6 +43,7 @@ public static class Composition
         .Register(SceneIds.TeacherRoom, c => new TeacherRoomView(c))
         .Register(SceneIds.Home, c => new HomeView(c))
         .Register(SceneIds.Exam, c => new ExamView(c))
+        .Register(SceneIds.Picnic, c => new PicnicView(c))
         .Register(SceneIds.Ending, c => new EndingView(c))
         .Register(SceneIds.Endings, c => new AlbumView(c))
         .Register(SceneIds.Festival, c => new TugView(c))
@@ -50,5 +53,8 @@ public static class Composition
         .Register(SceneIds.Items, c => new ItemsView(c))
         .Register(SceneIds.Goout, c => new GooutView(c))
         .Register(SceneIds.DreamCheck, c => new DreamCheckView(c))
-        .Register(SceneIds.Event, c => new EventSceneView(c));
+        .Register(SceneIds.Event, c => new EventSceneView(c))
+        .Register(SceneIds.Visit, c => new VisitView(c))
+        .Register(SceneIds.Health, c => new HealthView(c))
+        .Register(SceneIds.Conference, c => new QuizView(c));
 }

@@ -32,11 +32,13 @@ public sealed class GameSession
     {
         if (FirstScene != SceneIds.Title) Director.LoadNow(SceneIds.Title);
         if (FirstScene == SceneIds.ClassRoom) ClassroomLaunch.PrepareDay(Context);
+        if (FirstScene == SceneIds.ClassRoom && Options.MiniEvent >= 0) MiniEventLaunch.Prepare(Context, Options.MiniEvent);
         if (FirstScene == SceneIds.TeacherRoom) MeetingLaunch.PrepareMonday(Context);
         if (FirstScene == SceneIds.Home) HomeLaunch.PrepareSaturday(Context);
         if (FirstScene == SceneIds.Exam && Options.EntranceExam) EndingLaunch.PrepareEntranceExam(Context);
         if (FirstScene == SceneIds.Items) HomeLaunch.PrepareSaturday(Context);
         if (FirstScene == SceneIds.Goout) HomeLaunch.PrepareSaturday(Context);
+        if (FirstScene == SceneIds.Visit) VisitLaunch.PrepareVisitDay(Context, Options.Visit);
         if (FirstScene == SceneIds.Exam && Content != null) ExamLaunch.PrepareExamWeek(Context, Content.Quests);
         if (FirstScene == SceneIds.Ending) EndingLaunch.PrepareEndings(Context);
         if (FirstScene == SceneIds.ClassRoom && Options.Talk is int talk) EventLaunch.OfferTalk(Context, talk);
@@ -45,6 +47,9 @@ public sealed class GameSession
         if (Options.BenchFrames > 0) ClassroomLaunch.StartForBench(Director);
         if (Options.BenchFrames > 0) ExamLaunch.StartForBench(Director);
         if (Options.BenchFrames > 0) ActivityLaunch.StartForBench(Director);
+        if (FirstScene == SceneIds.Conference && Content != null) QuizLaunch.PrepareQuizWeek(Context, Content.Quests);
+        if (Options.BenchFrames > 0) QuizLaunch.StartForBench(Director);
+        if (FirstScene == SceneIds.ClassRoom && Options.MiniEvent >= 0) MiniEventLaunch.Start(Director, Options.MiniEvent);
         return scene;
     }
 

@@ -8,7 +8,7 @@ namespace Homeroom.Core.Tests.Autoplay;
 
 public sealed class AutoplayTests
 {
-    static IScenePolicy[] Policies() => [new TitlePolicy(), new TutorialPolicy(), new TimeTablePolicy(), new ClassRoomPolicy()];
+    static IScenePolicy[] Policies() => [new TitlePolicy(), new TutorialPolicy(), new TimeTablePolicy(), new ClassRoomPolicy(), new VisitPolicy()];
 
     static string Play(int seed, int days, out AutoplayDriver driver)
     {
@@ -39,7 +39,7 @@ public sealed class AutoplayTests
         using var game = TestGame.New(seed, random: new GameRandom((ulong)seed));
         var tally = new AutoplayTally();
         var driver = new AutoplayDriver(game.Scenes, (ulong)seed,
-            [new TitlePolicy(), new TutorialPolicy(), new TimeTablePolicy(), new ClassRoomPolicy(tally), new TeacherRoomPolicy(tally), new HomePolicy(tally), new ItemsPolicy(tally)], tally);
+            [new TitlePolicy(), new TutorialPolicy(), new TimeTablePolicy(), new ClassRoomPolicy(tally), new TeacherRoomPolicy(tally), new HomePolicy(tally), new ItemsPolicy(tally), new VisitPolicy(tally)], tally);
         // Read once the weekend has opened, so the week's point is in.
         int start = -1;
         game.Scenes.SceneOpened += s => { if (start < 0 && s.SceneName == "1Home") start = game.Store.Value(Rows.ResearchPoints); };
@@ -61,7 +61,7 @@ public sealed class AutoplayTests
         using var game = TestGame.New(seed, random: new GameRandom((ulong)seed));
         var tally = new AutoplayTally();
         var driver = new AutoplayDriver(game.Scenes, (ulong)seed,
-            [new TitlePolicy(), new TutorialPolicy(), new TimeTablePolicy(), new ClassRoomPolicy(tally)], tally);
+            [new TitlePolicy(), new TutorialPolicy(), new TimeTablePolicy(), new ClassRoomPolicy(tally), new VisitPolicy(tally)], tally);
         driver.Run(6);
         Assert.Empty(driver.Violations);
         var store = game.Store;

@@ -182,3 +182,30 @@ public sealed class TutorialGuideTests
         Assert.IsType<BaseSceneManager>(game.Scenes.Current);
     }
 }
+
+public sealed class TutorialChatHistoryTests
+{
+    [Fact]
+    public void A_click_shows_a_typing_line_whole_a_second_turns_the_page_and_the_history_keeps_both()
+    {
+        using var game = TestGame.New();
+        var player = TutorialPlayer.Start(game);
+        var t = player.Until(g => g.Typing, "a line typing");
+        string first = t.ChatBox.Message.Text;
+        player.Frames(0.1f);
+        Assert.True(t.Typing);
+        t.ChatBoxOnClick();
+        player.Frames(0.05f);
+        Assert.False(t.Typing);
+        Assert.Equal(-1, t.ChatBox.Message.Reveal);
+        Assert.Equal(TutorialAsk.Next, t.Asking);
+        t.ChatBoxOnClick();
+        player.Frames(0.05f);
+        Assert.NotEqual(first, t.ChatBox.Message.Text);
+        Assert.Equal([first, t.ChatBox.Message.Text], t.History.Lines.Select(l => l.Text));
+        Assert.Equal(t.ChatBox.SpeakerName.Text, t.History.Lines[^1].Speaker);
+        t.HistoryOnClick();
+        Assert.True(t.Back());
+        Assert.False(t.Back());
+    }
+}

@@ -24,7 +24,8 @@ public sealed class ScreenFitTests : IDisposable
     {
         if (state == "unbuilt")
         {
-            game.Open(SceneIds.Picnic);
+            // Any room not built yet shows the card.
+            game.Open(SceneIds.All.First(id => !id.IsBuilt));
             return;
         }
         var t = (BaseSceneManager)game.Open(SceneIds.Title);

@@ -80,7 +80,8 @@ public class TitleViewTests
     public void A_room_without_a_view_offers_the_way_back_to_the_title()
     {
         using var game = new DesktopGame();
-        game.Open(SceneIds.Picnic);
+        // Any room not built yet shows the card.
+        game.Open(SceneIds.All.First(id => !id.IsBuilt));
         Assert.IsType<UnbuiltSceneView>(game.View);
         game.Frames(2);
         Assert.True(game.Driver.Painter.Drew(UnbuiltSceneView.Heading));

@@ -15,7 +15,7 @@ public class ClassRoomWindowTests
         game.WaitFor("scene", a => a[0] == "1ClassRoom");
         var start = WindowDriver.Pressable(game, "1時限目\\n開始");
         WindowDriver.Screenshot(game, $"classroom-before-start-{window}");
-        WindowDriver.Click(game, start);
+        WindowDriver.StartDay(game, start);
 
         // The speed button goes x1 → x1.5 → x2 → x4.
         foreach (var (now, next) in new[] { ("x1", "x1.5"), ("x1.5", "x2"), ("x2", "x4") })

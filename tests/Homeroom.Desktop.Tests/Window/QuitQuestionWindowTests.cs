@@ -10,7 +10,7 @@ public class QuitQuestionWindowTests
     {
         using var game = GameProcess.Start("--test-events", "--window", "540x960", "--scene", "1ClassRoom");
         game.WaitFor("scene", a => a[0] == "1ClassRoom");
-        WindowDriver.Click(game, WindowDriver.Pressable(game, "1時限目\\n開始"));
+        WindowDriver.StartDay(game, WindowDriver.Pressable(game, "1時限目\\n開始"));
         WindowDriver.Pressable(game, "x1");
 
         WindowClose.Request(game);

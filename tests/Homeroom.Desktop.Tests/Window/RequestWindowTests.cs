@@ -13,7 +13,7 @@ public class RequestWindowTests
     {
         using var game = GameProcess.Start("--test-events", "--window", "540x960", "--scene", "1ClassRoom");
         game.WaitFor("scene", a => a[0] == "1ClassRoom");
-        WindowDriver.Click(game, WindowDriver.Pressable(game, "1時限目\\n開始"));
+        WindowDriver.StartDay(game, WindowDriver.Pressable(game, "1時限目\\n開始"));
         foreach (var now in new[] { "x1", "x1.5", "x2" }) WindowDriver.Click(game, WindowDriver.Pressable(game, now));
         game.WaitFor("scene", a => a[0] == "1TimeTable", TimeSpan.FromSeconds(120));
 

@@ -53,6 +53,26 @@ static class WindowDriver
         Click(game, (b.X, b.Y, b.W, b.H));
     }
 
+    /// <summary>The labels of a mini event's bubble as the frame lists them.</summary>
+    static readonly string[] MiniEventBubbles = ["先生、ちょっと\\nいいですか?", "お知らせが\\nあります!", "今日は\\n誕生日です!"];
+
+    /// <summary>
+    /// Presses the first period's start button. A mini event that comes first (its bubble over a
+    /// seat) is opened, declined with the number key 2 (a birthday without a present has only
+    /// that answer) and finished, so the day's classes run as the test expects.
+    /// </summary>
+    public static void StartDay(GameProcess game, (int X, int Y, int W, int H) start)
+    {
+        int mark = game.Mark;
+        Click(game, start);
+        var next = game.WaitFor(mark, "button", a => a[5] == "x1" || Array.IndexOf(MiniEventBubbles, a[5]) >= 0);
+        if (next[5] == "x1") return;
+        Click(game, next);
+        game.WaitForSettledButton("授業へ");
+        WindowTools.XDo("key", "2");
+        Click(game, Pressable(game, "授業へ"));
+    }
+
     /// <summary>F12, then the PNG is checked and copied to artifacts/window-tests/NAME.png.</summary>
     public static string Screenshot(GameProcess game, string name)
     {

@@ -3,6 +3,9 @@ using Homeroom.Core.Engine.Widgets;
 
 namespace Homeroom.Core.Events.Chat;
 
+/// <summary>How a chat line is drawn: a speaker's bubble with portrait, the teacher's own bubble, or a centred notice.</summary>
+public enum ChatLineKind { Bubble = 0, Teacher = 1, Notice = 2 }
+
 /// <summary>
 /// One line of a chat log: who says it, the name tag and portrait (hidden on a continuation line
 /// of the same speaker) and the text, which types itself out from <see cref="ShownAt"/>.
@@ -10,6 +13,7 @@ namespace Homeroom.Core.Events.Chat;
 public sealed class MessageInfo
 {
     public WhoSay Speaker { get; set; }
+    public ChatLineKind Kind { get; private set; }
     public TextWidget Name { get; } = new();
     public ImageWidget Portrait { get; } = new();
     public TextWidget Message { get; } = new();
@@ -27,6 +31,7 @@ public sealed class MessageInfo
 
     public void NewMessageGenerate(string message, string name, string portrait)
     {
+        Kind = ChatLineKind.Bubble;
         Continuation = false;
         Name.Text = name;
         Name.Visible = true;
@@ -37,11 +42,55 @@ public sealed class MessageInfo
 
     public void ContinuousMessageGenerate(string message)
     {
+        Kind = ChatLineKind.Bubble;
         Continuation = true;
         Name.Visible = false;
         Portrait.Visible = false;
         Message.Text = message;
     }
+
+    /// <summary>A visit bubble opening a speaker's turn: portrait, name and text.</summary>
+    public void MessageGenerate(string charImage, string charname, string charmessage) => NewMessageGenerate(charmessage, charname, charImage);
+
+    /// <summary>A visit bubble continuing the speaker before: no portrait, no name.</summary>
+    public void MessageGenerateNoName(string charmessage) => ContinuousMessageGenerate(charmessage);
+
+    /// <summary>The teacher's own bubble, headed with the teacher's name.</summary>
+    public void TeacherMessageGenerate(string teachername, string message)
+    {
+        Kind = ChatLineKind.Teacher;
+        Continuation = false;
+        Name.Text = teachername;
+        Name.Visible = true;
+        Portrait.Visible = false;
+        Message.Text = message;
+    }
+
+    /// <summary>The teacher's bubble right after another of the teacher's: no name.</summary>
+    public void TeacherMessageNoName(string message)
+    {
+        Kind = ChatLineKind.Teacher;
+        Continuation = true;
+        Name.Visible = false;
+        Portrait.Visible = false;
+        Message.Text = message;
+    }
+
+    /// <summary>A centred system line without a speaker.</summary>
+    public void NoticeGenerate(string message)
+    {
+        Kind = ChatLineKind.Notice;
+        Continuation = false;
+        Name.Visible = false;
+        Portrait.Visible = false;
+        Message.Text = message;
+    }
+
+    /// <summary>Shows the whole line at once (the player skipped its typing).</summary>
+    public void RevealAll() => CharSeconds = 0;
+
+    /// <summary>True while the line is still typing itself out at <paramref name="time"/>.</summary>
+    public bool TypingAt(double time) => CharSeconds > 0 && RevealAt(time) < Message.Text.Length;
 }
 
 /// <summary>A scrolled chat log: its lines in order and a request to scroll to the newest.</summary>

@@ -37,11 +37,27 @@ public sealed class TeacherChatControl
         this.prefs = prefs;
         this.finished = finished;
         player = prefs.GetString(PrefKeys.Player, "Name");
+        History = new ChatHistory(sound);
         Speed = prefs.GetFloat(PrefKeys.ChatSpeed, NormalSpeed);
         RefreshSpeedLabel();
     }
 
     public ChatLog Log { get; } = new();
+
+    /// <summary>Every line told in this scene, for the history overlay; also carries the player's skips.</summary>
+    public ChatHistory History { get; }
+
+    /// <summary>
+    /// A click or Enter on the chat: a line still typing shows whole; a line fully shown is skipped
+    /// past (the next one comes at once).
+    /// </summary>
+    public void SkipOnClick()
+    {
+        if (!Telling || History.IsOpen) return;
+        var lines = Log.Lines.Items;
+        if (lines.Count > 0 && lines[^1].TypingAt(routines.Time)) lines[^1].RevealAll();
+        else History.SkipOnClick();
+    }
 
     /// <summary>The line interval in seconds (0.8 normal, 0.1 fast).</summary>
     public float Speed { get; private set; }
@@ -128,10 +144,12 @@ public sealed class TeacherChatControl
             else
                 line.ContinuousMessageGenerate(text);
             Log.Lines.Items.Add(line);
+            History.Record(who == WhoSay.leader ? LeaderName : FriendName, text);
             sound.PlaySound(Sfx.Chat);
             yield return Wait.Seconds(0.1f * Speed);
             Log.ScrollToEnd();
-            yield return Wait.Seconds(Speed);
+            var pause = History.Pause(routines.Time, Speed);
+            while (pause.Waiting(routines.Time)) yield return Wait.EndOfFrame;
         }
         yield return Wait.Seconds(0.5f * Speed);
         Log.ScrollToEnd();

@@ -306,6 +306,16 @@ public sealed class TeacherQuestManager(MeetingContent content) : SceneControlle
 
     public void ChatSpeedUpOnClick() => Chat.ChatSpeedUpOnClick();
 
+    /// <summary>A click or Enter on the briefing: finishes the typing line, or moves past a line fully shown.</summary>
+    public void ChatOnClick() => Chat.SkipOnClick();
+
+    public void HistoryOnClick() => Chat.History.OpenOnClick(Time);
+
+    public void HistoryCloseOnClick() => Chat.History.CloseOnClick(Time);
+
+    /// <summary>Esc closes the chat history first.</summary>
+    public override bool Back() => Chat != null && Chat.History.Back(Time);
+
     /// <summary>The leave button: back to the timetable.</summary>
     public void LeaveOnClick()
     {

@@ -2,6 +2,7 @@ using Homeroom.Core.ClassHour;
 using Homeroom.Core.Engine.Widgets;
 using Homeroom.Core.Quests;
 using Homeroom.Desktop.Rendering;
+using Homeroom.Desktop.Views.Events.MiniEvents;
 using Homeroom.Desktop.Views.Events.Talks;
 using Homeroom.Desktop.Views.Quests;
 using Raylib_cs;
@@ -25,6 +26,7 @@ public sealed class ClassRoomView : SceneView
     readonly ClassroomStudents students;
     readonly InspectorView inspector;
     readonly StudentQuestView? requests;
+    readonly MiniEventView miniEvent = new();
     readonly TalkBoxView? talkView;
     readonly string background, chair, deskFront, deskHome;
 
@@ -73,6 +75,7 @@ public sealed class ClassRoomView : SceneView
         if (ui.Button(c.BackButton, BackRect, ButtonLook.Secondary, 28)) c.BackOnClick();
         Notice(ui, hour.NoticePop);
         requests?.DrawPanels(ui);
+        miniEvent.Draw(ui, c.MiniEvents, hour.SeatOrder, ClassroomStudents.StudentOrigin);
         talkView?.DrawBox(ui, hour);
     }
 

@@ -26,6 +26,7 @@ public sealed class TeacherRoomView(TeacherQuestManager c) : SceneView
         ["rig/luka/face/normal/00", "rig/noa/face/normal/00", "rig/yona/face/normal/00", "rig/sara/face/normal/00"];
 
     readonly ChatLogView chat = new();
+    readonly ChatHistoryView history = new();
 
     public TeacherQuestManager Controller => c;
 
@@ -36,12 +37,16 @@ public sealed class TeacherRoomView(TeacherQuestManager c) : SceneView
         if (c.Abandoned) return;
         Header(ui);
         chat.Draw(ui, c.Chat.Log, ChatRect);
+        if (history.SkipArea(ui, ChatRect, c.Chat.Telling && !c.Chat.History.IsOpen) == ChatHistoryAction.Skip) c.ChatOnClick();
+        if (ChatHistoryView.Button(ui, c.Chat.History, new Rectangle(28, 1150, 136, 64)) == ChatHistoryAction.Open)
+            c.HistoryOnClick();
         Card(ui);
         if (ui.Button(c.LeaveButton, LeaveRect, ButtonLook.Primary, 34, isDefault: true)) c.LeaveOnClick();
         TalkPanel(ui);
         Targets(ui);
         Results(ui);
         if (HiddenQuestWindowView.Draw(ui, c.Hidden)) c.HiddenConfirmButtonOnclick();
+        if (history.Overlay(ui, c.Chat.History) == ChatHistoryAction.Close) c.HistoryCloseOnClick();
     }
 
     void Header(Ui ui)

@@ -1,6 +1,7 @@
 using Homeroom.Core.Engine.Widgets;
 using Homeroom.Core.Tutorial;
 using Homeroom.Desktop.Rendering;
+using Homeroom.Desktop.Views.Shell;
 using Raylib_cs;
 
 namespace Homeroom.Desktop.Views.Tutorial;
@@ -68,6 +69,9 @@ sealed class ChatBoxView(TutorialGuide c)
         ui.Text(box.Message, textBox, new TextStyle(walkthrough ? 25 : 28, Palette.Ink, TextAlign.Left, false, 1.05f));
 
         var next = new Rectangle(r.X + r.Width - 150, r.Y + r.Height - 58, 130, 46);
+        // While a line types, the box (or Enter) shows it whole.
+        if (c.Typing && box.Active && ui.Hotspot(boxHotspot, r, enabled: true, isDefault: true)) c.ChatBoxOnClick();
+        if (box.Active && ChatHistoryView.Button(ui, c.History, new Rectangle(next.X - 172, next.Y, 120, 46)) == ChatHistoryAction.Open) c.HistoryOnClick();
         if (box.NextButton.Visible)
         {
             // The whole box turns the page, like touching a message on a phone; the button is its visible sign.

@@ -1,6 +1,7 @@
 using Homeroom.Core.Engine.Widgets;
 using Homeroom.Core.Tutorial;
 using Homeroom.Desktop.Rendering;
+using Homeroom.Desktop.Views.Shell;
 using Homeroom.Desktop.Views.Planning;
 using Raylib_cs;
 
@@ -19,6 +20,7 @@ public sealed class TutorialView : SceneView
     readonly TutorialGuide c;
     readonly PlannerPanel planner;
     readonly ChatBoxView chat;
+    readonly ChatHistoryView history = new();
     readonly StudentIntroduceView intro;
 
     public TutorialView(TutorialGuide c)
@@ -62,6 +64,7 @@ public sealed class TutorialView : SceneView
         NamePanel(ui);
         intro.Draw(ui);
         GoAhead(ui);
+        if (history.Overlay(ui, c.History) == ChatHistoryAction.Close) c.HistoryCloseOnClick();
     }
 
     void Header(Ui ui)

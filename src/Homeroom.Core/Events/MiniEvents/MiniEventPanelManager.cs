@@ -1,0 +1,115 @@
+using Homeroom.Core.Content;
+using Homeroom.Core.Engine;
+using Homeroom.Core.Engine.Preferences;
+using Homeroom.Core.Engine.Widgets;
+using Homeroom.Core.State;
+
+namespace Homeroom.Core.Events.MiniEvents;
+
+/// <summary>
+/// The mini-event panel: the event's title and picture, the student's name and portrait, her
+/// opening line, the teacher's two answers, then her reply, the result and the finish button.
+/// Kinds: 0 general, 1 birthday, 2 special.
+/// </summary>
+public sealed class MiniEventPanelManager(IPreferences prefs, IGameRandom random, Func<double> now)
+{
+    public PanelWidget Menu { get; } = new();
+    public TextWidget Title { get; } = new();
+    public ImageWidget Picture { get; } = new();
+    public TextWidget StudentName { get; } = new();
+    public ImageWidget Portrait { get; } = new();
+
+    /// <summary>The student's opening line, then her reply.</summary>
+    public TextWidget Message { get; } = new();
+
+    /// <summary>What the answer did (empty until one is chosen).</summary>
+    public TextWidget Result { get; } = new();
+
+    public ButtonWidget[] MenuSelections { get; } = [new(), new()];
+    public ButtonWidget finishButton { get; } = new() { Label = ToClasses };
+
+    public const string ToClasses = "授業へ";
+    public const string DayOver = "今日はここまで";
+
+    /// <summary>The decline penalty drawn when the panel was set up: 0 trust, 1 interest.</summary>
+    public int penaltyindex { get; private set; }
+
+    /// <summary>Trust a present brings, index 4·student + present (public so a scene may tune it).</summary>
+    public int[] presentTrust { get; } = [.. MiniEventRules.PresentTrustDefaults];
+
+    public MiniEventItem? Item { get; private set; }
+    public int Type { get; private set; }
+
+    /// <summary>The student the panel shows.</summary>
+    public int Student { get; private set; } = -1;
+
+    /// <summary>True once an answer was chosen (the finish button is live).</summary>
+    public bool Answered { get; private set; }
+
+    public static string PortraitOf(int student, string face = "normal") =>
+        $"rig/{StudentPictures[Math.Clamp(student, 0, 3)]}/bust/{face}/00";
+
+    static readonly string[] StudentPictures = ["luka", "noa", "yona", "sara"];
+
+    /// <summary>
+    /// Fills the panel for <paramref name="items"/> of kind <paramref name="type"/> and opens it.
+    /// <paramref name="student"/> is the one shown (the birthday's student, set by the caller).
+    /// </summary>
+    public void InitilizePanles(MiniEventItem items, int type, int year, int student)
+    {
+        prefs.SetInt(PrefKeys.PlusOneDay, 1);
+        penaltyindex = MiniEventRules.DrawPenalty(random, year);
+        Item = items;
+        Type = type;
+        Student = student;
+        Answered = false;
+        Title.Text = items.EventTitle;
+        Picture.Picture = items.EventMain;
+        StudentName.Text = Students.Names[student];
+        Portrait.Picture = PortraitOf(student);
+        Message.Text = items.StudentsMessage;
+        Result.Text = "";
+        finishButton.Visible = true;
+        finishButton.Interactable = false;
+        finishButton.Label = ToClasses;
+        for (int i = 0; i < 2; i++)
+        {
+            MenuSelections[i].Visible = true;
+            MenuSelections[i].Interactable = true;
+            MenuSelections[i].Label = items.Selections[i].TeacherSay;
+        }
+        if (type == MiniEventRules.Birthday)
+        {
+            if (prefs.HasKey(PrefKeys.Birthday))
+            {
+                int present = Math.Clamp(prefs.GetInt(PrefKeys.Birthday, 0), 0, 3);
+                MenuSelections[0].Label = string.Format(System.Globalization.CultureInfo.InvariantCulture, MiniEventRules.PresentButton, MiniEventRules.PresentNames[present]);
+                MenuSelections[1].Visible = false;
+            }
+            else
+            {
+                MenuSelections[0].Visible = false;
+            }
+        }
+        Menu.Open(now());
+    }
+
+    /// <summary>
+    /// The panel's own part of answer <paramref name="index"/>: the chosen button stays (disabled),
+    /// the other goes, the reply and the result show and the finish button comes alive.
+    /// </summary>
+    public void MenuseSelectionOnClick(int index)
+    {
+        if (Item == null) return;
+        var chosen = Item.Selections[index];
+        MenuSelections[index].Interactable = false;
+        MenuSelections[1 - index].Visible = false;
+        Message.Text = chosen.StudentTalk;
+        Result.Text = chosen.EventDesc;
+        Portrait.Picture = PortraitOf(Student, index == 0 ? "happy" : "sad");
+        finishButton.Interactable = true;
+        Answered = true;
+    }
+
+    public void Close() => Menu.Close(now());
+}

@@ -1,0 +1,125 @@
+using Homeroom.Core.Engine.Widgets;
+using Homeroom.Core.Events.MiniEvents;
+using Homeroom.Desktop.Rendering;
+using Homeroom.Desktop.Views.ClassHour;
+using Raylib_cs;
+
+namespace Homeroom.Desktop.Views.Events.MiniEvents;
+
+/// <summary>
+/// The classroom's mini event: the speech bubble over the student's seat, and the panel with the
+/// event's picture, the student, her line, the teacher's answers (1 and 2 on the keyboard), the
+/// result and the finish button.
+/// </summary>
+public sealed class MiniEventView
+{
+    public const string GeneralBubble = "先生、ちょっと\nいいですか?";
+    public const string SpecialBubble = "お知らせが\nあります!";
+    public const string BirthdayBubble = "今日は\n誕生日です!";
+
+    static readonly Rectangle PanelRect = new(40, 130, 640, 1010);
+
+    readonly object bubbleHotspot = new();
+
+    public void Draw(Ui ui, MiniEventManager m, IReadOnlyList<int> seats, Func<int, (float X, float Y)> studentOrigin)
+    {
+        Bubble(ui, m, seats, studentOrigin);
+        Panel(ui, m);
+    }
+
+    void Bubble(Ui ui, MiniEventManager m, IReadOnlyList<int> seats, Func<int, (float X, float Y)> studentOrigin)
+    {
+        if (m.PopupStudent < 0 || !m.Popup.Shown(ui.Time)) return;
+        var p = ui.Painter;
+        int seat = 0;
+        for (int k = 0; k < 4; k++) if (seats[k] == m.PopupStudent) seat = k;
+        var (x, y) = studentOrigin(seat);
+        float a = Math.Clamp(m.Popup.Amount(ui.Time), 0f, 1.1f);
+        // A gentle bob so the bubble reads as waiting to be touched.
+        float bob = MathF.Round(4 * MathF.Sin((float)ui.AmbientTime * 4f));
+        // Above the student's head, its dots leading down to her.
+        var r = new Rectangle(x - 20, y - 58 + bob, 240, 86);
+        var shown = new Rectangle(r.X + r.Width * (1 - a) / 2, r.Y + r.Height * (1 - a), r.Width * a, r.Height * a);
+        Chrome.Shadow(p, shown, 26, 5);
+        p.FillRounded(shown, 26, Palette.Paper);
+        p.StrokeRounded(shown, 26, 3, Palette.CherryDeep.WithAlpha(Math.Clamp(a, 0f, 1f)));
+        if (a > 0.9f)
+        {
+            var dot = new System.Numerics.Vector2(r.X + r.Width / 2 + 10, r.Y + r.Height + 12);
+            p.FillCircle(dot, 9, Palette.Paper);
+            p.FillCircle(dot + new System.Numerics.Vector2(-8, 18), 5, Palette.Paper);
+            p.Text(BubbleText(m), Ui.Shrink(r, 8), new TextStyle(23, Palette.Navy, TextAlign.Center, true));
+        }
+        // Listed with the frame's controls, so the window tests can find and touch it.
+        if (m.PopTouchable) ui.DrawnControls.Add((bubbleHotspot, BubbleText(m), true, r));
+        if (ui.Hotspot(bubbleHotspot, r, m.PopTouchable, isDefault: true)) m.MiniPopOnClick();
+    }
+
+    /// <summary>What the bubble says: a birthday, an announcement (the dated events and lectures) or a student's proposal.</summary>
+    public static string BubbleText(MiniEventManager m) =>
+        m.EventIndex == Homeroom.Core.Content.MiniEventPositions.Birthday ? BirthdayBubble
+        : Homeroom.Core.Content.MiniEventPositions.IsFixed(m.EventIndex) ? SpecialBubble : GeneralBubble;
+
+    static void Panel(Ui ui, MiniEventManager m)
+    {
+        var panel = m.Panel;
+        if (!ui.BeginPanel(panel.Menu, PanelRect, out var card)) return;
+        var p = ui.Painter;
+        float x = card.X, y = card.Y, w = card.Width;
+        ui.Text(panel.Title, new Rectangle(x + 20, y + 22, w - 40, 50), new TextStyle(34, Palette.Navy, TextAlign.Center, true, Wrap: false));
+        Picture(p, panel.Picture.Picture, new Rectangle(x + 40, y + 84, w - 80, 230));
+
+        var frame = new Rectangle(x + 30, y + 336, 150, 188);
+        p.FillRounded(frame, 18, Palette.Sky);
+        p.PushClip(frame);
+        p.Image(panel.Portrait.Picture, new Rectangle(frame.X - 5, frame.Y, 160, 200), Rgba.White);
+        p.PopClip();
+        p.StrokeRounded(frame, 18, 2, Palette.NavySoft.WithAlpha(0.6f));
+        ui.Text(panel.StudentName, new Rectangle(frame.X, frame.Y + frame.Height + 6, frame.Width, 34), new TextStyle(26, Palette.Navy, TextAlign.Center, true, Wrap: false));
+
+        var bubble = new Rectangle(x + 198, y + 336, w - 228, 226);
+        p.FillRounded(bubble, 20, Palette.Cream);
+        p.StrokeRounded(bubble, 20, 2, Palette.Sand);
+        ui.Text(panel.Message, Ui.Shrink(bubble, 16), new TextStyle(24, Palette.Ink, TextAlign.Left, false, 1.1f));
+
+        ui.Text(panel.Result, new Rectangle(x + 20, y + 582, w - 40, 130), new TextStyle(22, Palette.CherryDeep, TextAlign.Center, true));
+
+        int pick = ui.Input.NumberPressed();
+        float by = y + 722;
+        for (int i = 0; i < 2; i++)
+        {
+            var b = panel.MenuSelections[i];
+            if (!b.Visible) continue;
+            bool pressed = ui.Button(b, new Rectangle(x + 60, by, w - 120, 76), i == 0 ? ButtonLook.Primary : ButtonLook.Secondary, 28, isDefault: i == 0 && !panel.Answered);
+            if ((pressed || pick == i + 1) && !panel.Answered) m.SelectionOnClick(i);
+            by += 92;
+        }
+        if (ui.Button(panel.finishButton, new Rectangle(x + w / 2 - 150, y + card.Height - 110, 300, 80), ButtonLook.Navy, 30, isDefault: panel.Answered))
+            m.FinishButtonOnClick();
+        ui.EndPanel();
+    }
+
+    /// <summary>A scene picture shows its middle band; an icon or a portrait sits in the frame whole.</summary>
+    static void Picture(IPainter p, string picture, Rectangle r)
+    {
+        p.FillRounded(r, 18, Palette.Sand);
+        p.PushClip(r);
+        if (picture.StartsWith("bg/", StringComparison.Ordinal))
+        {
+            float h = r.Width * 1280f / 720f;
+            p.Image(picture, new Rectangle(r.X, r.Y + (r.Height - h) * 0.45f, r.Width, h), Rgba.White);
+        }
+        else if (picture.StartsWith("cast/", StringComparison.Ordinal))
+        {
+            float h = r.Height + 40, wide = h * 320f / 400f;
+            p.Image(picture, new Rectangle(r.X + (r.Width - wide) / 2, r.Y, wide, h), Rgba.White);
+        }
+        else
+        {
+            float s = r.Height - 30;
+            p.Image(picture, new Rectangle(r.X + (r.Width - s) / 2, r.Y + 15, s, s), Rgba.White);
+        }
+        p.PopClip();
+        p.StrokeRounded(r, 18, 2, Palette.Sand);
+    }
+}
