@@ -28,15 +28,17 @@ public static class SceneKeys
 
     static readonly KeyLine Choices = new("1–9", "選択肢を選ぶ");
     static readonly KeyLine TalkReply = new("1 / 2", "生徒への返事を選ぶ");
+    static readonly KeyLine History = new("↑ ↓ / PageUp PageDown", "(履歴) 会話をさかのぼる");
+    static readonly KeyLine Pause = new("Esc", "一時停止・再開");
 
     static readonly FrozenDictionary<SceneId, IReadOnlyList<KeyLine>> Own = new Dictionary<SceneId, IReadOnlyList<KeyLine>>
     {
         [SceneIds.Title] = [],
-        [SceneIds.Tutorial] = [],
+        [SceneIds.Tutorial] = [History],
         [SceneIds.TimeTable] = [],
-        [SceneIds.ClassRoom] = [TalkReply],
+        [SceneIds.ClassRoom] = [TalkReply, new("1–9", "(ミニイベント) 選択肢を選ぶ")],
         [SceneIds.Exam] = [],
-        [SceneIds.TeacherRoom] = [],
+        [SceneIds.TeacherRoom] = [History],
         [SceneIds.Home] = [],
         [SceneIds.Endings] = [],
         [SceneIds.Items] = [],
@@ -46,14 +48,20 @@ public static class SceneKeys
         [
             new("← / →", "よいしょ (左右交互に押す)"),
             new("Space / ↑", "引っ張る!"),
-            new("Esc", "一時停止・再開"),
+            Pause,
         ],
         [SceneIds.Event] = [],
-        [SceneIds.Conference] = [],
-        [SceneIds.Discussion] = [new("Space", "考える"), new("Esc", "一時停止・再開")],
-        [SceneIds.Health] = [],
-        [SceneIds.Picnic] = [],
-        [SceneIds.Visit] = [],
+        [SceneIds.Conference] =
+        [
+            new("← / →", "キーの順番どおりに入力"),
+            new("↑ / Space", "ジャンプ"),
+            new("Ctrl (押したまま)", "案内を早送り"),
+            Pause,
+        ],
+        [SceneIds.Discussion] = [new("Space", "考える"), Pause],
+        [SceneIds.Health] = [new("1–3", "処方を選ぶ"), new("Ctrl (押したまま)", "早送り"), Pause],
+        [SceneIds.Picnic] = [new("Space", "次のせりふへ"), new("1–9", "行き先・生徒を選ぶ"), new("Shift (押したまま)", "会話を早送り")],
+        [SceneIds.Visit] = [Choices, History],
         [SceneIds.StudyTalk] = [Choices, new("Ctrl (押したまま)", "会話を早送り")],
         [SceneIds.Award] = [Choices, new("Ctrl (押したまま)", "会話を早送り")],
         [SceneIds.DreamCheck] = [new("Shift (押したまま)", "早送り")],
