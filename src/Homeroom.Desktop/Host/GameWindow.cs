@@ -336,26 +336,24 @@ public sealed class GameWindow : IDisposable
         }
     }
 
-    object? focusReported, focusSeen;
-    Rectangle focusReportedAt, focusSeenAt;
+    (object? Focus, Rectangle At, string Label) focusReported, focusSeen;
     int focusSteadyFrames;
 
     /// <summary>
     /// The control the keyboard focus is on, once it has stopped moving (a panel's tween): its label
-    /// (a picture button has none) and rectangle.
+    /// (a picture button has none) and rectangle; again when its label changes (a speed button).
     /// </summary>
     void ReportFocus()
     {
         var focus = ui!.Focused;
-        var at = ui.FocusedRect ?? default;
-        if (focus == focusSeen && at.Equals(focusSeenAt)) focusSteadyFrames++;
-        else (focusSeen, focusSeenAt, focusSteadyFrames) = (focus, at, 0);
-        if (focusSteadyFrames < 2 || (focus == focusReported && at.Equals(focusReportedAt))) return;
-        focusReported = focus;
-        focusReportedAt = at;
-        if (focus == null || ui.FocusedRect == null) return;
         string label = "";
         foreach (var (w, l, _, _) in ui.DrawnControls) if (w == focus) label = l;
+        var now = (focus, ui.FocusedRect ?? default, label);
+        if (now.Equals(focusSeen)) focusSteadyFrames++;
+        else (focusSeen, focusSteadyFrames) = (now, 0);
+        if (focusSteadyFrames < 2 || now.Equals(focusReported)) return;
+        focusReported = now;
+        if (focus == null || ui.FocusedRect is not { } at) return;
         session.Events.Emit("focus", (int)at.X, (int)at.Y, (int)at.Width, (int)at.Height, label.Replace("\n", "\\n", StringComparison.Ordinal));
     }
 

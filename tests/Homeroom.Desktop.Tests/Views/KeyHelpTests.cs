@@ -16,8 +16,8 @@ public class KeyHelpTests
         {
             var lines = SceneKeys.For(id.Name);
             Assert.All(lines, l => Assert.False(string.IsNullOrWhiteSpace(l.Keys) || string.IsNullOrWhiteSpace(l.Does), id.Name));
-            // No key is explained twice the same way on one screen.
-            Assert.Equal(lines.Count, lines.Distinct().Count());
+            // Each key is explained once on a screen (a game's own Esc replaces the shared one).
+            Assert.Equal(lines.Count, lines.Select(l => l.Keys).Distinct().Count());
         }
     }
 

@@ -25,25 +25,31 @@ public class KeyboardWeekWindowTests
         catch (TimeoutException) { return null; }
     }
 
-    /// <summary>Tabs until the focus is on a control that passes the test, then presses Enter.</summary>
-    static void PressFocused(GameProcess game, Func<string[], bool> target, string what)
+    /// <summary>
+    /// Tabs until the focus is on a control that passes the test, then presses Enter. False when the
+    /// scene changed meanwhile (the day ended while the speed button was being looked for).
+    /// </summary>
+    static bool PressFocused(GameProcess game, Func<string[], bool> target, string what)
     {
+        string scene = Scene(game);
         for (int i = 0; i < 90; i++)
         {
+            if (Scene(game) != scene) return false;
             int mark = game.Mark;
             Keys("Tab");
             var f = TryWait(game, mark, "focus", null, TimeSpan.FromSeconds(1.2)) ?? game.Latest("focus");
             if (!target(f)) continue;
             Keys("Return");
-            return;
+            return true;
         }
         Assert.Fail($"Tab never reached {what}.\n{Tail(game)}");
+        return false;
     }
 
-    static void Press(GameProcess game, string label)
+    static bool Press(GameProcess game, string label)
     {
         game.WaitFor("button", a => a[5] == label && a[4] == "on");
-        PressFocused(game, f => Label(f) == label, label);
+        return PressFocused(game, f => Label(f) == label, label);
     }
 
     static string Tail(GameProcess game)
@@ -58,6 +64,8 @@ public class KeyboardWeekWindowTests
         var lines = game.Output.Split('\n');
         int end = Array.FindLastIndex(lines, l => l.StartsWith("hr-event buttons-end ", StringComparison.Ordinal));
         var found = new List<(string, bool)>();
+        // A report from the scene before is no help.
+        if (end < 0 || lines[end].Split(' ')[2] != Scene(game)) return found;
         for (int i = end - 1; i >= 0 && lines[i].StartsWith("hr-event button ", StringComparison.Ordinal); i--)
         {
             var p = lines[i].Split(' ');
@@ -91,10 +99,11 @@ public class KeyboardWeekWindowTests
 
         // The keys overlay, by F1 and from the help menu; the focus comes back where it was.
         Overlay(game, "0Main", "keys-title");
-        Press(game, "ヘルプ");
-        Press(game, "? キー操作");
+        Assert.True(Press(game, "ヘルプ"));
         int mark = game.Mark;
+        Assert.True(Press(game, "? キー操作"));
         game.WaitFor(mark, "keyhelp", a => a[0] == "open" && a[1] == "0Main");
+        mark = game.Mark;
         Keys("Escape");
         game.WaitFor(mark, "focus", a => Label(a) == "? キー操作");
         mark = game.Mark;
@@ -102,7 +111,7 @@ public class KeyboardWeekWindowTests
         game.WaitFor(mark, "focus", a => Label(a) == "ヘルプ");
 
         // The tutorial: read on with Enter, type the name, skip the walkthrough.
-        Press(game, "はじめから");
+        Assert.True(Press(game, "はじめから"));
         game.WaitFor("scene", a => a[0] == "0Tutorial");
         game.WaitFor("button", a => a[5] == "次へ");
         var until = DateTime.UtcNow + TimeSpan.FromSeconds(90);
@@ -122,7 +131,7 @@ public class KeyboardWeekWindowTests
             Keys("Return");
             Thread.Sleep(250);
         }
-        Press(game, "スキップ");
+        Assert.True(Press(game, "スキップ"));
         game.WaitFor("scene", a => a[0] == "1TimeTable");
 
         // The week: the Monday meeting, a school day after another, the weekend and back to school.

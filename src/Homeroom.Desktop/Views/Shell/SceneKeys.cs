@@ -70,11 +70,14 @@ public static class SceneKeys
     /// <summary>The scene's own lines, or null for a scene the table does not know.</summary>
     public static IReadOnlyList<KeyLine>? OwnKeys(SceneId id) => Own.TryGetValue(id, out var lines) ? lines : null;
 
-    /// <summary>Everything the overlay lists for the scene of that name: shared keys, the scene's own, the window's.</summary>
+    /// <summary>Everything the overlay lists for the scene of that name: the shared keys, the scene's own, the window's.</summary>
     public static IReadOnlyList<KeyLine> For(string sceneName)
     {
         var id = SceneIds.Find(sceneName);
         var own = id == null ? null : OwnKeys(id);
-        return [.. Shared, .. own ?? [], .. Window];
+        own ??= [];
+        // A scene that gives a shared key a meaning of its own (Esc pauses a game) says only that.
+        var shared = Shared.Where(l => !own.Any(o => o.Keys == l.Keys));
+        return [.. shared, .. own, .. Window];
     }
 }
