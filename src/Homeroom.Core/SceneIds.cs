@@ -20,9 +20,8 @@ using Homeroom.Core.Tutorial;
 namespace Homeroom.Core;
 
 /// <summary>
-/// Every scene of the game by its one typed id. A room that is not built yet carries
-/// <see cref="UnbuiltScene"/>; building it means giving its id the real controller type, after
-/// which registering its controller and its view is required (a test checks both).
+/// Every scene of the game by its one typed id, carrying its controller type; each has its
+/// controller and its view registered (a test checks both).
 /// </summary>
 public static class SceneIds
 {

@@ -58,7 +58,7 @@ public sealed class AutoplayDriver
 
     /// <summary>
     /// Plays until <paramref name="days"/> school days have passed or <paramref name="generations"/>
-    /// generations have reached their endings (whichever comes first), a scene is not built, or play gets stuck.
+    /// generations have reached their endings (whichever comes first), a scene has no policy, or play gets stuck.
     /// </summary>
     public void Run(int days, int maxFrames = int.MaxValue, int generations = int.MaxValue)
     {
@@ -67,11 +67,6 @@ public sealed class AutoplayDriver
         for (int frame = 0; frame < maxFrames; frame++)
         {
             var scene = director.Current!;
-            if (scene is UnbuiltScene)
-            {
-                Stopped = $"scene {scene.SceneName} not built";
-                return;
-            }
             if (director.Context.App.QuitRequested)
             {
                 Stopped = "the game quit";

@@ -30,8 +30,7 @@ public sealed class TimeTablePolicy : ScenePolicy<TimeTableController>
         if (c.MessagePanel.IsOpen) { c.MessageOkOnClick(); return; }
         if (c.Notice.Panel.IsOpen)
         {
-            // A notice whose activity is built is taken; the others are closed.
-            if (NewsIconManager.TargetOf(c.Notice.Index).IsBuilt) c.Notice.OnGoAheadOnClick(); else c.Notice.CancelOnClick();
+            c.Notice.OnGoAheadOnClick();
             return;
         }
         if (c.Menu.Exit != null) { c.Menu.Exit.Cancel(); return; }

@@ -8,7 +8,7 @@ public abstract class SceneView
     public abstract void Draw(Ui ui);
 }
 
-/// <summary>Views by scene. A room that is not built yet gets the "being prepared" card.</summary>
+/// <summary>Views by scene, one for every scene of the table.</summary>
 public sealed class ViewRegistry
 {
     readonly Dictionary<string, Func<SceneController, SceneView>> byScene = new(StringComparer.Ordinal);
@@ -16,7 +16,6 @@ public sealed class ViewRegistry
     /// <summary>Registers the view of a scene; the id's controller type is the view's, so a wrong pairing does not compile.</summary>
     public ViewRegistry Register<TController>(SceneId<TController> id, Func<TController, SceneView> factory) where TController : SceneController
     {
-        if (!id.IsBuilt) throw new ArgumentException($"'{id.Name}' is not built: give its id a controller type first", nameof(id));
         byScene[id.Name] = c => factory((TController)c);
         return this;
     }
@@ -25,7 +24,7 @@ public sealed class ViewRegistry
 
     public SceneView Create(SceneController controller)
     {
-        if (controller is UnbuiltScene || !byScene.TryGetValue(controller.SceneName, out var f)) return new UnbuiltSceneView(controller);
+        if (!byScene.TryGetValue(controller.SceneName, out var f)) throw new InvalidOperationException($"scene '{controller.SceneName}' has no view registered");
         return f(controller);
     }
 }

@@ -32,8 +32,7 @@ public sealed class OutingAutoplayTests
         driver.Run(days: 15, maxFrames: 400_000);
 
         Assert.Empty(driver.Violations);
-        // A trip home skips a week, so some seeds reach a school activity another scene plays.
-        Assert.True(driver.Stopped == "days reached" || driver.Stopped.EndsWith("not built", StringComparison.Ordinal), driver.Stopped);
+        Assert.Equal("days reached", driver.Stopped);
         Assert.Contains("2Goout", w.Game.Scenes.LoadLog);
         Assert.Equal(townSpent, tally.Get("outings", "points_spent"));
         int bought = tally.Get("outings", "bus_trips") + tally.Get("outings", "books") + tally.Get("outings", "skins");

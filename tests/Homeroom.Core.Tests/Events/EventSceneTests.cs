@@ -194,3 +194,29 @@ public sealed class EventSceneTests
     public void Marking_a_memory_keeps_the_others_and_reads_a_damaged_value_as_far_as_it_goes(string? memory, int k, string expected) =>
         Assert.Equal(expected, ConsultationMemory.MarkSeen(memory, k));
 }
+
+public sealed class ConsultationHistoryTests
+{
+    [Fact]
+    public void Each_line_goes_to_the_history_a_click_shows_a_typing_line_whole_and_Esc_closes_the_history()
+    {
+        using var t = new Consultation();
+        t.Game.Prefs.SetInt(PrefKeys.TalkEventKey, 7);
+        var c = t.Open();
+        t.Game.Advance(5.1f);
+        Assert.True(c.LineText.Reveal >= 0);
+        c.ChatOnClick();
+        t.Game.Advance(EventSceneManager.CharSeconds + 0.01f);
+        Assert.Equal(-1, c.LineText.Reveal);
+        Assert.True(c.NextButton.Interactable);
+        Assert.Equal([(c.NameText.Text, c.LineText.Text)], c.History.Lines.Select(l => (l.Speaker, l.Text)));
+
+        c.HistoryOnClick();
+        c.ChatOnClick(); // nothing moves on while the history is read
+        Assert.True(c.NextButton.Interactable);
+        Assert.True(c.Back());
+        Assert.False(c.History.IsOpen);
+        c.ChatOnClick(); // a line fully shown: the click moves on
+        Assert.False(c.NextButton.Interactable);
+    }
+}

@@ -6,13 +6,13 @@ namespace Homeroom.Desktop.Tests.Views;
 public sealed class SceneRegistrationTests
 {
     [Fact]
-    public void Every_built_scene_has_a_controller_and_a_view_and_every_unbuilt_one_shows_the_card()
+    public void Every_scene_has_a_controller_and_a_view()
     {
         using var game = new DesktopGame();
         foreach (var id in SceneIds.All)
         {
-            Assert.Equal(id.IsBuilt, game.Director.HasScene(id));
-            Assert.Equal(id.IsBuilt, game.Views.Has(id));
+            Assert.True(game.Director.HasScene(id), $"{id} has no controller");
+            Assert.True(game.Views.Has(id), $"{id} has no view");
         }
         Assert.Equal(Homeroom.Core.Engine.Scenes.SceneTable.Names, SceneIds.All.Select(i => i.Name));
     }

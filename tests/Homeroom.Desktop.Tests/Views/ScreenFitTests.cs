@@ -15,19 +15,13 @@ public sealed class ScreenFitTests : IDisposable
     public void Dispose() => fonts.Dispose();
 
     public static readonly string[] StateNames =
-        ["new", "next", "continue", "forgive", "forgive-ask", "problem", "reset-ask", "reset-done", "exit", "help-sound", "help-support", "unbuilt"];
+        ["new", "next", "continue", "forgive", "forgive-ask", "problem", "reset-ask", "reset-done", "exit", "help-sound", "help-support"];
 
     public static TheoryData<string> States => new(StateNames);
 
     /// <summary>Puts the title into one of its states the way its handlers and routines would.</summary>
     internal static void Prepare(DesktopGame game, string state)
     {
-        if (state == "unbuilt")
-        {
-            // Any room not built yet shows the card.
-            game.Open(SceneIds.All.First(id => !id.IsBuilt));
-            return;
-        }
         var t = (BaseSceneManager)game.Open(SceneIds.Title);
         switch (state)
         {

@@ -76,18 +76,4 @@ public class TitleViewTests
         Assert.False(game.Shows("サポート"));
     }
 
-    [Fact]
-    public void A_room_without_a_view_offers_the_way_back_to_the_title()
-    {
-        using var game = new DesktopGame();
-        // Any room not built yet shows the card.
-        game.Open(SceneIds.All.First(id => !id.IsBuilt));
-        Assert.IsType<UnbuiltSceneView>(game.View);
-        game.Frames(2);
-        Assert.True(game.Driver.Painter.Drew(UnbuiltSceneView.Heading));
-        Assert.DoesNotContain(game.Driver.Painter.Texts, t => t.Text.Contains("TODO", StringComparison.OrdinalIgnoreCase));
-        game.Tap(UnbuiltSceneView.BackLabel);
-        Assert.Equal(SceneIds.Title.Name, game.Director.Current!.SceneName);
-        Assert.Equal(1, game.Audio.TouchCount);
-    }
 }

@@ -25,7 +25,6 @@ public sealed class SceneDirector(GameContext context)
     /// <summary>Registers the controller of a scene; the id's type makes a wrong pairing a compile error.</summary>
     public void Register<TController>(SceneId<TController> id, Func<TController> factory) where TController : SceneController
     {
-        if (!id.IsBuilt) throw new ArgumentException($"'{id.Name}' is not built: give its id a controller type first", nameof(id));
         factories[id.Name] = factory;
     }
 
@@ -82,28 +81,13 @@ public sealed class SceneDirector(GameContext context)
             string name = pending;
             pending = null;
             Current?.RunClose();
-            var next = factories.TryGetValue(name, out var f) ? f() : new UnbuiltScene();
+            // Every scene of the table is registered (a test checks it), so a miss is a wiring mistake.
+            var next = factories.TryGetValue(name, out var f) ? f() : throw new InvalidOperationException($"scene '{name}' has no controller registered");
             next.SceneName = name;
             next.Attach(Context, this);
             Current = next;
             next.RunOpen();
             SceneOpened?.Invoke(next);
         }
-    }
-}
-
-/// <summary>A scene of the table whose room is not open yet: it only offers the way back to the title.</summary>
-public sealed class UnbuiltScene : SceneController
-{
-    public void BackToTitle()
-    {
-        Sound.PlayTouch();
-        Scenes.Load(0);
-    }
-
-    public override bool Back()
-    {
-        BackToTitle();
-        return true;
     }
 }

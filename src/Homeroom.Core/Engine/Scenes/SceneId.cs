@@ -21,9 +21,6 @@ public abstract class SceneId
 
     public abstract Type ControllerType { get; }
 
-    /// <summary>False for a room that is not open yet (its controller is the unbuilt card).</summary>
-    public bool IsBuilt => ControllerType != typeof(UnbuiltScene);
-
     public override string ToString() => Name;
 }
 

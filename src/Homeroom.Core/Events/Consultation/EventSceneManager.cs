@@ -2,6 +2,7 @@ using Homeroom.Core.Content;
 using Homeroom.Core.Engine;
 using Homeroom.Core.Engine.Scenes;
 using Homeroom.Core.Engine.Widgets;
+using Homeroom.Core.Events.Chat;
 using Homeroom.Core.Shell;
 using Homeroom.Core.State;
 
@@ -61,6 +62,9 @@ public sealed class EventSceneManager(ConsultationScript content) : SceneControl
     public Widget ChatBox { get; } = new() { Visible = false };
     public TextWidget NameText { get; } = new();
     public TextWidget LineText { get; } = new();
+
+    /// <summary>The lines of this story shown so far (the history overlay), and the player's skips.</summary>
+    public ChatHistory History { get; private set; } = null!;
     public ButtonWidget NextButton { get; } = new() { Label = "", Interactable = false };
 
     public PanelWidget Notice { get; } = new();
@@ -84,6 +88,7 @@ public sealed class EventSceneManager(ConsultationScript content) : SceneControl
 
     protected override void Open()
     {
+        History = new ChatHistory(Sound);
         if (!FindOrLeave<DataManager>(DataManager.Tag, out var store)) return;
         Store = store;
         Background.Open(Time);
@@ -202,10 +207,14 @@ public sealed class EventSceneManager(ConsultationScript content) : SceneControl
         }
         LineText.Text = line.Talkstring;
         LineText.Reveal = Math.Min(1, line.Talkstring.Length);
+        History.Record(NameText.Text, line.Talkstring);
         Sound.PlaySound(Sfx.Chat);
         while (LineText.Reveal >= 0 && LineText.Reveal < LineText.Text.Length)
         {
             yield return Wait.Seconds(CharSeconds);
+            // The typing stands still while the history is read, and a skip shows the line whole.
+            if (History.IsOpen) continue;
+            if (History.TakeSkip()) break;
             LineText.Reveal++;
             Sound.PlaySound(Sfx.Chat);
         }
@@ -214,6 +223,21 @@ public sealed class EventSceneManager(ConsultationScript content) : SceneControl
         NextButton.Interactable = true;
         NextButton.Label = NextLabel;
     }
+
+    /// <summary>A click on the chat box (or Enter): shows a typing line whole, or moves on from a line fully shown.</summary>
+    public void ChatOnClick()
+    {
+        if (leaving || History.IsOpen) return;
+        if (NextButton.Interactable) NextTalkOnClick();
+        else if (LineText.Reveal >= 0) History.SkipOnClick();
+    }
+
+    public void HistoryOnClick() => History.OpenOnClick(Time);
+
+    public void HistoryCloseOnClick() => History.CloseOnClick(Time);
+
+    /// <summary>Esc closes the history; the story itself is not left with the back key.</summary>
+    public override bool Back() => History != null && History.Back(Time);
 
     /// <summary>Next: the button goes quiet and the next line is shown (or the story ends).</summary>
     public void NextTalkOnClick()

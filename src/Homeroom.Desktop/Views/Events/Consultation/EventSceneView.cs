@@ -1,3 +1,4 @@
+using Homeroom.Desktop.Views.Shell;
 using Homeroom.Core.Engine.Widgets;
 using Homeroom.Core.Events.Consultation;
 using Homeroom.Desktop.Rendering;
@@ -23,6 +24,10 @@ public sealed class EventSceneView(EventSceneManager c) : SceneView
     static readonly Rectangle FigureRect = new(216, 250, 288, 720);
     static readonly Rectangle ChatRect = new(24, 930, 672, 226);
     static readonly Rectangle NextRect = new(476, 1172, 220, 84);
+    static readonly Rectangle HistoryRect = new(24, 1180, 136, 64);
+
+    readonly ChatHistoryView history = new();
+    readonly object chatArea = new();
     static readonly Rectangle NoticeRect = new(60, 500, 600, 200);
     static readonly Rgba[] StudentColors = [Rgba.Hex(0x4A6AB0), Rgba.Hex(0xC49A6C), Rgba.Hex(0xF29A4A), Rgba.Hex(0x8A5AB8)];
 
@@ -54,8 +59,13 @@ public sealed class EventSceneView(EventSceneManager c) : SceneView
         WarmUp(p);
         if (c.Figure.Visible) Figure(p, ui);
         if (c.ChatBox.Visible) ChatBox(ui);
+        bool listening = c.ChatBox.Visible && !c.Leaving && !c.History.IsOpen;
+        if (history.SkipArea(ui, ChatRect, listening && !c.NextButton.Interactable) == ChatHistoryAction.Skip) c.ChatOnClick();
+        else if (listening && c.NextButton.Interactable && ui.Hotspot(chatArea, ChatRect)) c.ChatOnClick();
         // A Next button without its label (while a line types) is not drawn at all.
         if (c.NextButton.Interactable && ui.Button(c.NextButton, NextRect, ButtonLook.Primary, 30, isDefault: true)) c.NextTalkOnClick();
+        if (c.ChatBox.Visible && ChatHistoryView.Button(ui, c.History, HistoryRect) == ChatHistoryAction.Open) c.HistoryOnClick();
+        if (history.Overlay(ui, c.History) == ChatHistoryAction.Close) c.HistoryCloseOnClick();
         Notice(ui);
         if (c.Cover.Visible && c.CoverAlpha > 0f) p.FillRect(new Rectangle(0, 0, 720, 1280), Rgba.White.WithAlpha(c.CoverAlpha));
     }
