@@ -8,9 +8,9 @@ namespace Homeroom.Desktop.Tests.Views;
 public class KeyHelpTests
 {
     [Fact]
-    public void Every_built_scene_has_its_keys_and_each_line_says_something()
+    public void Every_scene_has_its_keys_and_each_line_says_something()
     {
-        var missing = SceneIds.All.Where(id => id.IsBuilt && SceneKeys.OwnKeys(id) == null).Select(id => id.Name).ToList();
+        var missing = SceneIds.All.Where(id => SceneKeys.OwnKeys(id) == null).Select(id => id.Name).ToList();
         Assert.Empty(missing);
         foreach (var id in SceneIds.All)
         {

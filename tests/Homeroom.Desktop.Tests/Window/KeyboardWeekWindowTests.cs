@@ -137,13 +137,14 @@ public class KeyboardWeekWindowTests
         // The week: the Monday meeting, a school day after another, the weekend and back to school.
         var scenes = new List<string> { "1TimeTable" };
         bool planned = false, overlayShown = false;
-        until = DateTime.UtcNow + TimeSpan.FromMinutes(9);
+        until = DateTime.UtcNow + TimeSpan.FromMinutes(12);
         while (true)
         {
             Assert.True(DateTime.UtcNow < until, "the week did not end: " + string.Join(" → ", scenes) + "\n" + Tail(game));
             string scene = Scene(game);
             if (scenes[^1] != scene) scenes.Add(scene);
-            if (scene == "1TimeTable" && scenes.Contains("1Home")) break;
+            // The class's first days end in a weekend; then a whole week, Monday to the next weekend.
+            if (scene == "1TimeTable" && scenes.Count(s => s == "1Home") == 2) break;
             Thread.Sleep(400);
             var buttons = Buttons(game);
             switch (scene)
@@ -178,8 +179,10 @@ public class KeyboardWeekWindowTests
                     break;
             }
         }
-        Assert.Contains("1TeacherRoom", scenes);
-        Assert.True(scenes.Count(s => s == "1ClassRoom") >= 5, string.Join(" → ", scenes));
+        string week = string.Join(" → ", scenes);
+        int secondMonday = scenes.IndexOf("1Home") + 2;
+        Assert.True(scenes.Count(s => s == "1TeacherRoom") == 2 && scenes[secondMonday] == "1TeacherRoom", week);
+        Assert.True(scenes.Skip(secondMonday).Count(s => s == "1ClassRoom") >= 3, week);
         WindowDriver.Screenshot(game, "keyboard-week-next-monday");
     }
 }
