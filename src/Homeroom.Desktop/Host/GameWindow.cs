@@ -336,19 +336,19 @@ public sealed class GameWindow : IDisposable
         }
     }
 
-    (object? Focus, Rectangle At, string Label) focusReported, focusSeen;
+    (object? Focus, string Label) focusReported, focusSeen;
     int focusSteadyFrames;
 
     /// <summary>
-    /// The control the keyboard focus is on, once it has stopped moving (a panel's tween): its label
-    /// (a picture button has none) and rectangle; again when its label changes (a speed button).
+    /// The control the keyboard focus is on, once it has stayed there two frames (a panel opening):
+    /// its label (a picture button has none) and rectangle; again when its label changes (a speed button).
     /// </summary>
     void ReportFocus()
     {
         var focus = ui!.Focused;
         string label = "";
         foreach (var (w, l, _, _) in ui.DrawnControls) if (w == focus) label = l;
-        var now = (focus, ui.FocusedRect ?? default, label);
+        var now = (focus, label);
         if (now.Equals(focusSeen)) focusSteadyFrames++;
         else (focusSeen, focusSteadyFrames) = (now, 0);
         if (focusSteadyFrames < 2 || now.Equals(focusReported)) return;

@@ -316,4 +316,38 @@ public class UiTests
         d.Key(Draw, KeyboardKey.Enter);
         Assert.Equal((1, 0), (s.FirstClicks, s.SecondClicks));
     }
+
+    [Fact]
+    public void A_panel_that_puts_the_caret_in_its_field_keeps_it_and_gives_the_focus_back_after()
+    {
+        var d = new UiDriver();
+        var s = new TwoButtons();
+        var panel = new PanelWidget();
+        var field = new TextInputWidget();
+        var ok = new ButtonWidget { Label = "OK" };
+        bool opened = false;
+        void Draw(Ui ui)
+        {
+            s.Draw(ui);
+            if (!ui.BeginPanel(panel, new Rectangle(0, 500, 720, 400), out _)) return;
+            if (!opened) ui.Focus(field);
+            opened = true;
+            ui.TextInput(field, new Rectangle(100, 560, 500, 80));
+            ui.Button(ok, new Rectangle(260, 700, 200, 80), isDefault: true);
+            ui.EndPanel();
+        }
+        d.Frame(Draw);
+        d.Key(Draw, KeyboardKey.Tab);
+        panel.Set(true);
+        d.Frame(Draw);
+        d.Frame(Draw, i => i.AddChar('山'));
+        d.Frame(Draw, i => i.AddChar('田'));
+        Assert.Equal("山田", field.Text);
+        Assert.Same(field, d.Ui.Focused);
+
+        panel.Set(false);
+        d.Frame(Draw);
+        d.Frame(Draw);
+        Assert.Same(s.First, d.Ui.Focused);
+    }
 }

@@ -136,7 +136,7 @@ public class KeyboardWeekWindowTests
 
         // The week: the Monday meeting, a school day after another, the weekend and back to school.
         var scenes = new List<string> { "1TimeTable" };
-        bool planned = false, overlayShown = false;
+        bool overlayShown = false, randomised = false;
         until = DateTime.UtcNow + TimeSpan.FromMinutes(12);
         while (true)
         {
@@ -155,16 +155,20 @@ public class KeyboardWeekWindowTests
                         Overlay(game, "1TimeTable", "keys-hub");
                         overlayShown = true;
                     }
-                    if (Has(game, "会議室移動")) Press(game, "会議室移動");
-                    else if (!planned)
-                    {
-                        // A period of the timetable is a picture button: the first one opens the editor.
-                        PressFocused(game, f => f[0] == "24" && f[1] == "214", "the first period");
-                        Press(game, "ランダム");
-                        Press(game, "編集完了");
-                        planned = true;
-                    }
+                    if (Has(game, "OK")) Press(game, "OK");
+                    else if (Has(game, "会議室移動")) Press(game, "会議室移動");
                     else if (Has(game, "教室移動")) Press(game, "教室移動");
+                    else if (Has(game, "編集完了"))
+                    {
+                        // In the editor: a random plan, then done.
+                        randomised = !randomised;
+                        Press(game, randomised ? "ランダム" : "編集完了");
+                    }
+                    else if (Buttons(game).Count > 0)
+                    {
+                        // No plan yet (a new week starts empty): a period is a picture button, and the first one opens the editor.
+                        PressFocused(game, f => f[0] == "24" && f[1] == "214", "the first period");
+                    }
                     else Keys("Return");
                     break;
                 case "1ClassRoom":
