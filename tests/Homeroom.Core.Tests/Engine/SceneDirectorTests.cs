@@ -25,6 +25,7 @@ public sealed class SceneDirectorTests
     }
 
     static readonly SceneId<Counter> CounterScene = new("1TimeTable");
+    static readonly SceneId<Counter> FirstScene = new("0Main");
 
     static (SceneDirector, string) Director()
     {
@@ -42,6 +43,7 @@ public sealed class SceneDirectorTests
         };
         var director = new SceneDirector(context);
         director.Register(CounterScene, () => new Counter());
+        director.Register(FirstScene, () => new Counter());
         return (director, dir);
     }
 
@@ -62,7 +64,7 @@ public sealed class SceneDirectorTests
             Assert.Equal(new[] { "1TimeTable", "0Main" }, director.LoadLog);
             Assert.Equal(0, first.Routines.Count);
         }
-        finally { Directory.Delete(dir, true); }
+        finally { if (Directory.Exists(dir)) Directory.Delete(dir, true); }
     }
 
     [Fact]
@@ -78,7 +80,7 @@ public sealed class SceneDirectorTests
             var reread = JsonFilePreferences.Open(Path.Combine(dir, "preferences.json"), new FixedClock(new DateTime(2026, 1, 1)));
             Assert.Equal(2, reread.GetInt("Ticks"));
         }
-        finally { Directory.Delete(dir, true); }
+        finally { if (Directory.Exists(dir)) Directory.Delete(dir, true); }
     }
 
     [Fact]
@@ -90,6 +92,6 @@ public sealed class SceneDirectorTests
         {
             Assert.Throws<ArgumentException>(() => new SceneId<Counter>("9Nowhere"));
         }
-        finally { Directory.Delete(dir, true); }
+        finally { if (Directory.Exists(dir)) Directory.Delete(dir, true); }
     }
 }

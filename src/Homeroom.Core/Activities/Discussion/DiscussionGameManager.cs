@@ -75,8 +75,15 @@ public sealed class DiscussionGameManager(DiscussionMessageList remarks) : Scene
     public PanelWidget ClosingPanel { get; } = new();
     public TextWidget ClosingNotice { get; } = new() { Text = ClosingText };
 
-    public PanelWidget PausePanel { get; } = new();
-    public ButtonWidget ResumeButton { get; } = new() { Label = "再開" };
+    /// <summary>The back key's menu: while it is open the activity stands still (the panel's tween keeps the scene's time).</summary>
+    public ActivityPauseMenu Pause => pause ??= new ActivityPauseMenu(pauseClock, () => Time);
+    ActivityPauseMenu? pause;
+
+    /// <summary>The clock the pause stops; the game itself runs on the frame and checks it.</summary>
+    readonly ActivityClock pauseClock = new();
+
+    public PanelWidget PausePanel => Pause.Panel;
+    public ButtonWidget ResumeButton => Pause.ResumeButton;
 
     /// <summary>The remark bubbles: the newest eight remarks, oldest first.</summary>
     public TextWidget[] BubbleTexts { get; } = NewBubbles();
@@ -93,7 +100,7 @@ public sealed class DiscussionGameManager(DiscussionMessageList remarks) : Scene
     /// <summary>The uniform set the students wear today (0-12).</summary>
     public int Outfit { get; private set; }
 
-    public bool Paused { get; private set; }
+    public bool Paused => pauseClock.Paused;
     public bool Debating { get; private set; }
     public bool Done { get; private set; }
 
@@ -160,8 +167,7 @@ public sealed class DiscussionGameManager(DiscussionMessageList remarks) : Scene
         else
         {
             Sound.PlayTouch();
-            Paused = true;
-            PausePanel.Open(Time);
+            Pause.Open();
         }
         return true;
     }
@@ -169,9 +175,7 @@ public sealed class DiscussionGameManager(DiscussionMessageList remarks) : Scene
     public void ResumeOnClick()
     {
         Sound.PlayTouch();
-        if (!Paused) return;
-        Paused = false;
-        PausePanel.Close(Time);
+        Pause.Resume();
     }
 
     /// <summary>The start button: the first student's profile, countdown and debate.</summary>

@@ -79,8 +79,15 @@ public sealed class TugGameManager(TugCrowdMents crowd) : SceneController
     public TextWidget[] RewardNames { get; } = NewNames();
     public ButtonWidget ExitButton { get; } = new() { Label = "戻る" };
 
-    public PanelWidget PausePanel { get; } = new();
-    public ButtonWidget ResumeButton { get; } = new() { Label = "再開" };
+    /// <summary>The back key's menu: while it is open the activity stands still (the panel's tween keeps the scene's time).</summary>
+    public ActivityPauseMenu Pause => pause ??= new ActivityPauseMenu(pauseClock, () => Time);
+    ActivityPauseMenu? pause;
+
+    /// <summary>The clock the pause stops; the game itself runs on the frame and checks it.</summary>
+    readonly ActivityClock pauseClock = new();
+
+    public PanelWidget PausePanel => Pause.Panel;
+    public ButtonWidget ResumeButton => Pause.ResumeButton;
 
     public StudentsChatFiller Chat { get; private set; } = null!;
 
@@ -94,7 +101,7 @@ public sealed class TugGameManager(TugCrowdMents crowd) : SceneController
     /// <summary>The bout's seconds left as shown.</summary>
     public int SecondsLeft { get; private set; } = TugRules.BoutSeconds;
 
-    public bool Paused { get; private set; }
+    public bool Paused => pauseClock.Paused;
     public bool Finished { get; private set; }
 
     /// <summary>The general items handed out, by reward slot (item positions 0-2).</summary>
@@ -196,8 +203,7 @@ public sealed class TugGameManager(TugCrowdMents crowd) : SceneController
         else
         {
             Sound.PlayTouch();
-            Paused = true;
-            PausePanel.Open(Time);
+            Pause.Open();
         }
         return true;
     }
@@ -205,9 +211,7 @@ public sealed class TugGameManager(TugCrowdMents crowd) : SceneController
     public void ResumeOnClick()
     {
         Sound.PlayTouch();
-        if (!Paused) return;
-        Paused = false;
-        PausePanel.Close(Time);
+        Pause.Resume();
     }
 
     void SetVersusTexts()

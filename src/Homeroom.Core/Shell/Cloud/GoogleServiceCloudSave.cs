@@ -120,18 +120,21 @@ public sealed class GoogleServiceCloudSave(DataManager store, IPreferences prefs
         Processing = false;
     }
 
+    /// <summary>Not signed in: the sign-in starts instead and the player presses again once it is done.</summary>
+    bool SignInFirst()
+    {
+        if (cloud.IsAuthenticated) return false;
+        ProgressPanel.Set(false);
+        Processing = false;
+        SignIn();
+        return true;
+    }
+
     public void SaveButtonOnClick()
     {
         sound.PlayTouch();
         Begin(Saving);
-        if (!cloud.IsAuthenticated)
-        {
-            // Signing in comes first; the player presses again once it is done.
-            ProgressPanel.Set(false);
-            Processing = false;
-            SignIn();
-            return;
-        }
+        if (SignInFirst()) return;
         cloud.Open(SavedGameName, (ok, game) =>
         {
             if (!ok || game is null)
@@ -150,14 +153,7 @@ public sealed class GoogleServiceCloudSave(DataManager store, IPreferences prefs
     {
         sound.PlayTouch();
         Begin(Loading);
-        if (!cloud.IsAuthenticated)
-        {
-            // Signing in comes first; the player presses again once it is done.
-            ProgressPanel.Set(false);
-            Processing = false;
-            SignIn();
-            return;
-        }
+        if (SignInFirst()) return;
         cloud.Open(SavedGameName, (ok, game) =>
         {
             if (!ok || game is null)
