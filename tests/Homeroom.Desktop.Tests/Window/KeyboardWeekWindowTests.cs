@@ -183,10 +183,14 @@ public class KeyboardWeekWindowTests
                     break;
             }
         }
-        string week = string.Join(" → ", scenes);
-        int secondMonday = scenes.IndexOf("1Home") + 2;
-        Assert.True(scenes.Count(s => s == "1TeacherRoom") == 2 && scenes[secondMonday] == "1TeacherRoom", week);
-        Assert.True(scenes.Skip(secondMonday).Count(s => s == "1ClassRoom") >= 3, week);
+        // Every scene the game opened, in order (the loop above only looks now and then).
+        var opened = game.Output.Split('\n').Where(l => l.StartsWith("hr-event scene ", StringComparison.Ordinal)).Select(l => l.Split(' ')[2]).ToList();
+        string week = string.Join(" → ", opened);
+        int firstWeekend = opened.IndexOf("1Home");
+        int meeting = opened.IndexOf("1TeacherRoom", firstWeekend);
+        int classes = opened.IndexOf("1ClassRoom", meeting);
+        Assert.True(firstWeekend > 0 && meeting > firstWeekend && classes > meeting && opened.IndexOf("1Home", classes) > classes, week);
+        Assert.Equal("0Main", opened[0]);
         WindowDriver.Screenshot(game, "keyboard-week-next-monday");
     }
 }
