@@ -37,6 +37,9 @@ public sealed class HelpMenuControl
     public ButtonWidget BlogButton { get; } = new() { Label = "お知らせを見る" };
     public ButtonWidget CloseButton { get; } = new() { Label = "閉じる" };
 
+    /// <summary>Shows the keys of the scene under the menu (the same overlay as F1).</summary>
+    public ButtonWidget KeysButton { get; } = new() { Label = "? キー操作" };
+
     /// <summary>Opens the backup panel (cloud and backup file) over the help menu.</summary>
     public ButtonWidget BackupButton { get; } = new() { Label = "データのバックアップ" };
 
@@ -112,6 +115,12 @@ public sealed class HelpMenuControl
         if (!Panel.IsOpen) return false;
         CloseOnClick();
         return true;
+    }
+
+    public void KeysOnClick()
+    {
+        Audio.PlayTouch();
+        owner.Context.KeyHelp.Ask();
     }
 
     public void CloseOnClick()

@@ -51,6 +51,7 @@ public sealed class GameWindow : IDisposable
     readonly Task<IArtSource?> artSource;
     readonly Task<FontChain> fonts;
     QuitQuestion quitQuestion = null!;
+    readonly KeyHelpView keyHelp = new();
 
     /// <param name="artSource">The art, and <paramref name="fonts"/> the fonts, being opened on other threads while the window comes up.</param>
     public GameWindow(LaunchOptions options, GamePaths paths, RaylibAudio audio, ViewRegistry views, Task<IArtSource?> artSource, Task<FontChain> fonts, Stopwatch sinceStart)
@@ -181,6 +182,8 @@ public sealed class GameWindow : IDisposable
             Raylib.ToggleBorderlessWindowed();
             RememberWindow();
         }
+        bool screenshot = input.Pressed(KeyboardKey.F12);
+        KeyHelpKeys(director.Current);
         var intermission = session.Context.Video as Platform.IntermissionVideo;
         if (input.Pressed(KeyboardKey.Escape) && intermission is { Showing: true })
         {
@@ -197,7 +200,8 @@ public sealed class GameWindow : IDisposable
 
         try
         {
-            director.Tick(dt);
+            // The scene's clock stands still under the keys overlay.
+            if (!keyHelp.Showing) director.Tick(dt);
         }
         catch (Exception e) when (IsStorageFailure(e))
         {
@@ -220,6 +224,9 @@ public sealed class GameWindow : IDisposable
         }
         if (intermission != null) Views.Shell.IntermissionView.Draw(ui, intermission);
         ConfirmPanelView.Draw(ui, quitQuestion.Showing(current));
+        bool helpWasShowing = keyHelp.Showing;
+        keyHelp.Draw(ui);
+        if (helpWasShowing && !keyHelp.Showing) events.Emit("keyhelp", "closed", current.SceneName);
         glyphBench?.Draw(recording, frameIndex, text!, transform.PixelScale);
         if (ui.Popup(storagePanel, StorageMessage, storageOk, height: 500)) storagePanel.Set(false);
         if (!storageFailedThisFrame) storageFailing = false;
@@ -236,12 +243,35 @@ public sealed class GameWindow : IDisposable
             resizedAt = null;
             RememberWindow();
         }
-        if (input.Pressed(KeyboardKey.F12)) Screenshot();
+        if (screenshot) Screenshot();
         if (events.Enabled) ReportFrame(current);
         director.EndFrame();
     }
 
     TimeSpan? resizedAt;
+
+    /// <summary>
+    /// F1 (or the help menu's ask) opens the keys overlay on the scene on show; while it is up, F1,
+    /// Esc and Enter close it and no other key reaches the scene.
+    /// </summary>
+    void KeyHelpKeys(SceneController? scene)
+    {
+        bool asked = session.Context.KeyHelp.Take();
+        if (scene == null) return;
+        if (!keyHelp.Showing)
+        {
+            if (!asked && !input.Pressed(KeyboardKey.F1)) return;
+            keyHelp.Show(scene.SceneName);
+            input.ClearKeys();
+            session.Events.Emit("keyhelp", "open", scene.SceneName);
+            return;
+        }
+        bool close = input.Pressed(KeyboardKey.F1) || input.Pressed(KeyboardKey.Escape) || input.Pressed(KeyboardKey.Enter) || input.Pressed(KeyboardKey.KpEnter);
+        input.ClearKeys();
+        if (!close) return;
+        keyHelp.Hide();
+        session.Events.Emit("keyhelp", "closed", scene.SceneName);
+    }
 
     /// <summary>What the player reads when a save or setting could not be written.</summary>
     public const string StorageMessage = "データを保存できませんでした。\n\nディスクの空き容量と、保存先のフォルダーに書き込めるかを確かめてください。これまでのデータはそのまま残っています。";
@@ -298,11 +328,33 @@ public sealed class GameWindow : IDisposable
                 session.Events.Emit("button", (int)r.X, (int)r.Y, (int)r.Width, (int)r.Height, enabled ? "on" : "off", label.Replace("\n", "\\n", StringComparison.Ordinal));
             session.Events.Emit("buttons-end", current.SceneName);
         }
+        ReportFocus();
         if (!sceneReady)
         {
             sceneReady = true;
             session.Events.Emit("ready", current.SceneName, (int)clock.Elapsed.TotalMilliseconds);
         }
+    }
+
+    (object? Focus, string Label) focusReported, focusSeen;
+    int focusSteadyFrames;
+
+    /// <summary>
+    /// The control the keyboard focus is on, once it has stayed there two frames (a panel opening):
+    /// its label (a picture button has none) and rectangle; again when its label changes (a speed button).
+    /// </summary>
+    void ReportFocus()
+    {
+        var focus = ui!.Focused;
+        string label = "";
+        foreach (var (w, l, _, _) in ui.DrawnControls) if (w == focus) label = l;
+        var now = (focus, label);
+        if (now.Equals(focusSeen)) focusSteadyFrames++;
+        else (focusSeen, focusSteadyFrames) = (now, 0);
+        if (focusSteadyFrames < 2 || now.Equals(focusReported)) return;
+        focusReported = now;
+        if (focus == null || ui.FocusedRect is not { } at) return;
+        session.Events.Emit("focus", (int)at.X, (int)at.Y, (int)at.Width, (int)at.Height, label.Replace("\n", "\\n", StringComparison.Ordinal));
     }
 
     void Screenshot()

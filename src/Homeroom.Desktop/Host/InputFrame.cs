@@ -29,6 +29,14 @@ public sealed class InputFrame
         Wheel = 0;
     }
 
+    /// <summary>Drops every key, typed character and held modifier of the frame (an overlay has them); the mouse stays.</summary>
+    public void ClearKeys()
+    {
+        keyCount = 0;
+        charCount = 0;
+        Shift = Alt = Ctrl = false;
+    }
+
     public void AddKey(KeyboardKey key)
     {
         if (keyCount < keys.Length) keys[keyCount++] = key;

@@ -28,8 +28,18 @@ public sealed class Ui(IPainter painter)
 {
     static readonly InputFrame NoInput = new();
 
-    List<object> order = [], nextOrder = [];
+    /// <summary>A control that takes the keyboard focus, where it was drawn and on which layer.</summary>
+    readonly record struct Focusable(object Id, Rectangle Rect, int Layer, bool IsDefault);
+
+    List<Focusable> drawn = [], nextDrawn = [];
+    readonly List<object> order = [];
     object? focused;
+    // The focus each open panel took it from, innermost last: it goes back there when the panel closes.
+    readonly Stack<(int Layer, object? Focus)> focusBeforePanel = new();
+    int focusLayer;
+    // The control a closed panel gives the focus back to: the layer under it starts taking input only
+    // now, so it is drawn (and can hold the focus) from this frame on.
+    object? returning;
     object? armed;
     bool showFocus;
     bool activate;
@@ -62,6 +72,16 @@ public sealed class Ui(IPainter painter)
 
     public object? Focused => focused;
 
+    /// <summary>Where the focused control was drawn this frame (read by the test events), or null.</summary>
+    public Rectangle? FocusedRect
+    {
+        get
+        {
+            foreach (var f in nextDrawn) if (f.Id == focused) return f.Rect;
+            return null;
+        }
+    }
+
     /// <summary>
     /// Set by a view that plays with the arrows and Space itself (a mini game): for the next frame
     /// they move no focus and press no button; Enter still presses the default one.
@@ -69,7 +89,16 @@ public sealed class Ui(IPainter painter)
     public bool KeysTaken { get; set; }
 
     /// <summary>Gives the keyboard focus to a control (a panel that opens on a text field puts the caret there).</summary>
-    public void Focus(object control) => focused = control;
+    public void Focus(object control)
+    {
+        if (!focusGiven) focusBeforeGiven = focused;
+        focusGiven = true;
+        focused = control;
+    }
+
+    // A control the view gave the focus to in the last frame, and where the focus was before it.
+    bool focusGiven;
+    object? focusBeforeGiven;
 
     public void BeginFrame(InputFrame input, double time)
     {
@@ -81,9 +110,14 @@ public sealed class Ui(IPainter painter)
         outerLayers.Clear();
         typingNow = false;
         DrawnControls.Clear();
-        (order, nextOrder) = (nextOrder, order);
-        nextOrder.Clear();
-        if (focused != null && !order.Contains(focused)) focused = null;
+        (drawn, nextDrawn) = (nextDrawn, drawn);
+        nextDrawn.Clear();
+        FocusOrder(drawn, topLayer, order);
+        if (returning != null && order.Contains(returning)) returning = null;
+        FollowPanels();
+        focusGiven = false;
+        focusBeforeGiven = null;
+        if (focused != null && !order.Contains(focused) && focused != returning) focused = null;
 
         bool taken = KeysTaken;
         KeysTaken = false;
@@ -103,6 +137,69 @@ public sealed class Ui(IPainter painter)
         if (input.MousePressed) showFocus = false;
     }
 
+    /// <summary>
+    /// The controls of the layer on top in reading order: rows top to bottom (controls whose tops are
+    /// within half the height of the row's first one share a row), each row left to right.
+    /// </summary>
+    static void FocusOrder(List<Focusable> drawn, int top, List<object> into)
+    {
+        into.Clear();
+        var live = new List<Focusable>(drawn.Count);
+        foreach (var f in drawn) if (f.Layer >= top) live.Add(f);
+        live.Sort((a, b) => a.Rect.Y.CompareTo(b.Rect.Y));
+        int start = 0;
+        while (start < live.Count)
+        {
+            var first = live[start].Rect;
+            int end = start + 1;
+            while (end < live.Count && live[end].Rect.Y < first.Y + MathF.Max(1, first.Height / 2)) end++;
+            var row = live.GetRange(start, end - start);
+            row.Sort((a, b) => a.Rect.X.CompareTo(b.Rect.X));
+            foreach (var f in row) into.Add(f.Id);
+            start = end;
+        }
+    }
+
+    /// <summary>
+    /// A panel that came on top takes the focus to its default control (or its first one); when it
+    /// goes, the focus returns to the control it was on before.
+    /// </summary>
+    void FollowPanels()
+    {
+        if (topLayer > focusLayer)
+        {
+            // A panel that put the focus on one of its own controls (the caret in a text field) keeps it.
+            bool own = focused != null && order.Contains(focused);
+            focusBeforePanel.Push((focusLayer, focusGiven && own ? focusBeforeGiven : focused));
+            if (!own) focused = FirstOnTop();
+        }
+        else if (topLayer < focusLayer)
+        {
+            object? back = null;
+            while (focusBeforePanel.Count > 0 && focusBeforePanel.Peek().Layer >= topLayer) back = focusBeforePanel.Pop().Focus;
+            focused = returning = back;
+        }
+        else if (returning != null)
+        {
+            // Given back a frame ago: it is drawn by now, or gone.
+            if (focused == returning && !order.Contains(returning)) focused = null;
+            returning = null;
+        }
+        else if (topLayer > 0 && focused != null && !order.Contains(focused))
+        {
+            // One panel gave way to another on the same layer: the focus goes into the new one.
+            focused = FirstOnTop();
+        }
+        focusLayer = topLayer;
+    }
+
+    object? FirstOnTop()
+    {
+        foreach (var f in drawn)
+            if (f.Layer >= topLayer && f.IsDefault) return f.Id;
+        return order.Count > 0 ? order[0] : null;
+    }
+
     public void EndFrame()
     {
         topLayer = nextTopLayer;
@@ -115,8 +212,11 @@ public sealed class Ui(IPainter painter)
     {
         focused = armed = null;
         order.Clear();
-        nextOrder.Clear();
-        topLayer = 0;
+        drawn.Clear();
+        nextDrawn.Clear();
+        focusBeforePanel.Clear();
+        returning = null;
+        topLayer = focusLayer = 0;
         showFocus = false;
     }
 
@@ -128,7 +228,7 @@ public sealed class Ui(IPainter painter)
     bool Clickable(object id, Rectangle r, bool enabled, bool isDefault)
     {
         if (!enabled || !TakesInput) return false;
-        nextOrder.Add(id);
+        nextDrawn.Add(new Focusable(id, r, layer, isDefault));
         var inp = Input;
         bool clicked = false;
         if (inp.MousePressed && Inside(r, inp.Mouse)) armed = id;
@@ -300,7 +400,7 @@ public sealed class Ui(IPainter painter)
         if (!w.Visible) return;
         if (TakesInput)
         {
-            nextOrder.Add(w);
+            nextDrawn.Add(new Focusable(w, r, layer, false));
             if (Input.MousePressed && Inside(r, Input.Mouse)) armed = w;
             if (Input.MouseReleased && armed == w && Inside(r, Input.Mouse)) focused = w;
             else if (Input.MousePressed && !Inside(r, Input.Mouse) && focused == w) focused = null;

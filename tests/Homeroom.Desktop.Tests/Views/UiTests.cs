@@ -116,10 +116,11 @@ public class UiTests
         panel.Set(true);
         d.Frame(Draw);
         d.Tap(Draw, A);
-        d.Key(Draw, KeyboardKey.Enter);                    // the default button behind is not pressed
+        d.Key(Draw, KeyboardKey.Enter);                    // the focus is in the panel: not the default button behind
         Assert.Equal((0, 0), (s.FirstClicks, s.SecondClicks));
-        d.Tap(Draw, new Rectangle(260, 700, 200, 80));
         Assert.Equal(1, okClicks);
+        d.Tap(Draw, new Rectangle(260, 700, 200, 80));
+        Assert.Equal(2, okClicks);
 
         panel.Set(false);
         d.Frame(Draw);
@@ -222,5 +223,131 @@ public class UiTests
         Assert.True(d.Painter.Drew("ポイントが足りません"));
         d.Key(Draw, KeyboardKey.Enter);
         Assert.Equal(1, answered);
+    }
+
+    [Fact]
+    public void Tab_and_the_arrows_follow_the_drawn_rectangles_in_reading_order()
+    {
+        var d = new UiDriver();
+        string[] labels = ["左下", "右上", "左上", "hotspot", "右下"];
+        var buttons = labels.Select(l => new ButtonWidget { Label = l }).ToArray();
+        var spot = new object();
+        int spotPresses = 0;
+        // Drawn in any order; the two of a row differ a little in height, as real rows do.
+        void Draw(Ui ui)
+        {
+            ui.Button(buttons[0], new Rectangle(40, 600, 200, 80));
+            ui.Button(buttons[1], new Rectangle(400, 96, 200, 80));
+            ui.Button(buttons[2], new Rectangle(40, 100, 200, 80));
+            if (ui.Hotspot(spot, new Rectangle(300, 350, 120, 120))) spotPresses++;
+            ui.Button(buttons[4], new Rectangle(400, 610, 200, 60));
+        }
+        d.Frame(Draw);
+        var seen = new List<object?>();
+        for (int k = 0; k < 6; k++)
+        {
+            d.Key(Draw, k % 2 == 0 ? KeyboardKey.Tab : KeyboardKey.Right);
+            seen.Add(d.Ui.Focused);
+        }
+        Assert.Equal(new object?[] { buttons[2], buttons[1], spot, buttons[0], buttons[4], buttons[2] }, seen);
+        d.Key(Draw, KeyboardKey.Up);
+        d.Key(Draw, KeyboardKey.Left);
+        Assert.Same(buttons[0], d.Ui.Focused);
+
+        d.Key(Draw, KeyboardKey.Up);                       // the picture button takes the focus and the press
+        d.Key(Draw, KeyboardKey.Enter);
+        Assert.Equal(1, spotPresses);
+    }
+
+    [Fact]
+    public void A_panel_takes_the_focus_to_its_default_button_and_gives_it_back_when_it_closes()
+    {
+        var d = new UiDriver();
+        var s = new TwoButtons();
+        var panel = new PanelWidget();
+        var question = new PanelWidget();
+        var cancel = new ButtonWidget { Label = "やめる" };
+        var ok = new ButtonWidget { Label = "OK" };
+        var yes = new ButtonWidget { Label = "はい" };
+        var no = new ButtonWidget { Label = "いいえ" };
+        void Draw(Ui ui)
+        {
+            s.Draw(ui);
+            if (ui.BeginPanel(panel, new Rectangle(0, 500, 720, 400), out _))
+            {
+                ui.Button(cancel, new Rectangle(60, 700, 200, 80));
+                ui.Button(ok, new Rectangle(400, 700, 200, 80), isDefault: true);
+                // A question over the panel, with no default button: its first control in reading order.
+                if (ui.BeginPanel(question, new Rectangle(100, 300, 520, 300), out _))
+                {
+                    ui.Button(yes, new Rectangle(360, 450, 200, 80));
+                    ui.Button(no, new Rectangle(140, 450, 200, 80));
+                    ui.EndPanel();
+                }
+                ui.EndPanel();
+            }
+        }
+        d.Frame(Draw);
+        d.Key(Draw, KeyboardKey.Tab);
+        Assert.Same(s.First, d.Ui.Focused);
+
+        panel.Set(true);
+        d.Frame(Draw);
+        d.Frame(Draw);
+        Assert.Same(ok, d.Ui.Focused);
+        d.Key(Draw, KeyboardKey.Left);
+        Assert.Same(cancel, d.Ui.Focused);
+        d.Key(Draw, KeyboardKey.Left);                     // round within the panel only
+        Assert.Same(ok, d.Ui.Focused);
+
+        question.Set(true);
+        d.Frame(Draw);
+        d.Frame(Draw);
+        Assert.Same(no, d.Ui.Focused);
+        question.Set(false);
+        d.Frame(Draw);
+        d.Frame(Draw);
+        Assert.Same(ok, d.Ui.Focused);
+
+        panel.Set(false);
+        d.Frame(Draw);
+        d.Frame(Draw);
+        Assert.Same(s.First, d.Ui.Focused);
+        d.Key(Draw, KeyboardKey.Enter);
+        Assert.Equal((1, 0), (s.FirstClicks, s.SecondClicks));
+    }
+
+    [Fact]
+    public void A_panel_that_puts_the_caret_in_its_field_keeps_it_and_gives_the_focus_back_after()
+    {
+        var d = new UiDriver();
+        var s = new TwoButtons();
+        var panel = new PanelWidget();
+        var field = new TextInputWidget();
+        var ok = new ButtonWidget { Label = "OK" };
+        bool opened = false;
+        void Draw(Ui ui)
+        {
+            s.Draw(ui);
+            if (!ui.BeginPanel(panel, new Rectangle(0, 500, 720, 400), out _)) return;
+            if (!opened) ui.Focus(field);
+            opened = true;
+            ui.TextInput(field, new Rectangle(100, 560, 500, 80));
+            ui.Button(ok, new Rectangle(260, 700, 200, 80), isDefault: true);
+            ui.EndPanel();
+        }
+        d.Frame(Draw);
+        d.Key(Draw, KeyboardKey.Tab);
+        panel.Set(true);
+        d.Frame(Draw);
+        d.Frame(Draw, i => i.AddChar('山'));
+        d.Frame(Draw, i => i.AddChar('田'));
+        Assert.Equal("山田", field.Text);
+        Assert.Same(field, d.Ui.Focused);
+
+        panel.Set(false);
+        d.Frame(Draw);
+        d.Frame(Draw);
+        Assert.Same(s.First, d.Ui.Focused);
     }
 }

@@ -37,6 +37,9 @@ public sealed class GameContext
     /// </summary>
     public IReadOnlyList<string> DataFolders { get; init; } = [];
 
+    /// <summary>Where the help menu asks the host for the keys overlay.</summary>
+    public KeyHelpRequest KeyHelp { get; } = new();
+
     /// <summary>Makes an object persistent under a tag (it survives every scene load).</summary>
     public void Tag(string tag, object obj) => tagged[tag] = obj;
 

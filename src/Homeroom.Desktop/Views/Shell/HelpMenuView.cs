@@ -22,6 +22,7 @@ public sealed class HelpMenuView(HelpMenuControl c)
         if (!ui.BeginPanel(c.Panel, PanelRect, out var card)) return;
         var p = ui.Painter;
         ui.Label(Heading, new Rectangle(card.X, card.Y + 24, card.Width, 56), new TextStyle(40, Palette.Navy, TextAlign.Center, true));
+        if (ui.Button(c.KeysButton, new Rectangle(card.X + card.Width - 198, card.Y + 22, 170, 60), ButtonLook.Navy, 24)) c.KeysOnClick();
 
         int tabs = c.MainTab.Length;
         float tabW = (card.Width - 80 - 20 * (tabs - 1)) / tabs;

@@ -1,0 +1,49 @@
+using Homeroom.Core;
+using Homeroom.Desktop.Tests.Support;
+using Homeroom.Desktop.Views.Shell;
+using Raylib_cs;
+
+namespace Homeroom.Desktop.Tests.Views;
+
+public class KeyHelpTests
+{
+    [Fact]
+    public void Every_scene_has_its_keys_and_each_line_says_something()
+    {
+        var missing = SceneIds.All.Where(id => SceneKeys.OwnKeys(id) == null).Select(id => id.Name).ToList();
+        Assert.Empty(missing);
+        foreach (var id in SceneIds.All)
+        {
+            var lines = SceneKeys.For(id.Name);
+            Assert.All(lines, l => Assert.False(string.IsNullOrWhiteSpace(l.Keys) || string.IsNullOrWhiteSpace(l.Does), id.Name));
+            // Each key is explained once on a screen (a game's own Esc replaces the shared one).
+            Assert.Equal(lines.Count, lines.Select(l => l.Keys).Distinct().Count());
+        }
+    }
+
+    [Theory]
+    [InlineData("3Festival", "← / →", "Esc")]
+    [InlineData("3Ending", "PageUp / PageDown", "F12")]
+    [InlineData("0Main", "Tab / 矢印キー", "F11 / Alt+Enter")]
+    public void The_overlay_lists_the_shared_keys_the_scenes_own_and_the_windows(string scene, string own, string window)
+    {
+        var d = new UiDriver();
+        var help = new KeyHelpView();
+        help.Show(scene);
+        d.Frame(help.Draw);
+        Assert.True(d.Painter.Drew(KeyHelpView.Heading));
+        foreach (var k in new[] { own, window, "Enter / Space" }) Assert.True(d.Painter.Drew(k), k);
+
+        d.Key(help.Draw, KeyboardKey.Enter);               // its close button holds the focus
+        Assert.False(help.Showing);
+        d.Frame(help.Draw);
+        Assert.False(d.Painter.Drew(KeyHelpView.Heading));
+    }
+
+    [Fact]
+    public void A_scene_the_table_does_not_know_still_gets_the_shared_keys()
+    {
+        var lines = SceneKeys.For("9Nowhere");
+        Assert.Equal([.. SceneKeys.Shared, .. SceneKeys.Window], lines);
+    }
+}
