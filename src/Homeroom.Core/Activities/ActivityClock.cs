@@ -62,4 +62,11 @@ public sealed class ActivityPauseMenu(ActivityClock clock, Func<double> now)
         Panel.Close(now());
         clock.Paused = false;
     }
+
+    /// <summary>The back key on an activity that pauses: the touch sound, then pause or resume.</summary>
+    public void Toggle(IAudio sound)
+    {
+        sound.PlayTouch();
+        if (IsOpen) Resume(); else Open();
+    }
 }

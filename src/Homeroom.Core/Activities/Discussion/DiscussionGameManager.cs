@@ -163,12 +163,7 @@ public sealed class DiscussionGameManager(DiscussionMessageList remarks) : Scene
     public override bool Back()
     {
         if (Store == null || Done) return false;
-        if (Paused) ResumeOnClick();
-        else
-        {
-            Sound.PlayTouch();
-            Pause.Open();
-        }
+        Pause.Toggle(Sound);
         return true;
     }
 

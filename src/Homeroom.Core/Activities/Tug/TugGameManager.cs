@@ -199,12 +199,7 @@ public sealed class TugGameManager(TugCrowdMents crowd) : SceneController
     public override bool Back()
     {
         if (Store == null || Finished) return false;
-        if (Paused) ResumeOnClick();
-        else
-        {
-            Sound.PlayTouch();
-            Pause.Open();
-        }
+        Pause.Toggle(Sound);
         return true;
     }
 
