@@ -112,11 +112,16 @@ public sealed partial class FolderCloudSavedGames(string folder) : ICloudSavedGa
     [GeneratedRegex("^[A-Za-z0-9_-]{1,64}$")]
     private static partial Regex SafeName();
 
+    /// <summary>One copy in the cloud folder; its JSON names are the file format and stay as written.</summary>
     internal sealed class CloudFile
     {
+        [JsonPropertyName("name")]
         public string? name { get; set; }
+        [JsonPropertyName("playedSeconds")]
         public double playedSeconds { get; set; }
+        [JsonPropertyName("description")]
         public string? description { get; set; }
+        [JsonPropertyName("data")]
         public string? data { get; set; }
     }
 

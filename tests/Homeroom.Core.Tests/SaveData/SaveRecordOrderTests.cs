@@ -1,6 +1,7 @@
 using Homeroom.Core.Engine.SaveData;
 using Homeroom.Core.State;
 using static Homeroom.Core.Tests.SaveData.RecordFixtures;
+using ObjectiveRecord = Homeroom.Core.State.Objective;
 
 namespace Homeroom.Core.Tests.SaveData;
 
@@ -10,31 +11,53 @@ public sealed class SaveRecordOrderTests : IDisposable
 
     public void Dispose() => fx.Dispose();
 
+    // The record names are written into players' files, so they are spelt out here, not taken from the
+    // types; the field names are not stored (only their order is), so they follow the code.
     public static TheoryData<string, string[]> Orders => new()
     {
-        { nameof(ParaItems), ["ParaTag", "ParaName", "ParaValue", "paratype"] },
-        { nameof(HiddenCount), ["hiddenCount", "totalCount"] },
-        { nameof(QuestData), ["QuestID", "QuestName", "RealtedQIndex", "QuestDateType", "EventDays", "Questgiver", "timelimit", "Queststatus", "LevelObjs"] },
         {
-            nameof(Objective),
-            ["qType", "Questlevel", "QuestShortDesc", "RewardText", "PenaltyText", "RewardItemindex", "RewardParaIndex", "RewardDeltaValues",
-             "PenaltyParaIndex", "PenaltyDeltaValues", "TargetIndex", "relatedString", "Subvalues", "Mainvalues", "NowValues"]
+            "ParaItems",
+            [nameof(ParaItems.ParaTag), nameof(ParaItems.ParaName), nameof(ParaItems.ParaValue),
+             nameof(ParaItems.paratype)]
         },
         {
-            nameof(QuestSaveData),
-            ["QuestIndex", "questtitle", "ObjectLevel", "QuestShortDesc", "RewardText", "PenaltyText", "Qtype", "Queststatus", "QuestDeadLine",
-             "QuestGiver", "TargetIndex", "relatedString", "SubValues", "MainValues", "NowValues", "RewardItemIndex", "RewardParaIndex",
-             "RewardDeltaValues", "PenaltyParaIndex", "PenaltyDeltaValues"]
+            "HiddenCount",
+            [nameof(HiddenCount.hiddenCount), nameof(HiddenCount.totalCount)]
+        },
+        {
+            "QuestData",
+            [nameof(QuestData.QuestID), nameof(QuestData.QuestName), nameof(QuestData.RealtedQIndex),
+             nameof(QuestData.QuestDateType), nameof(QuestData.EventDays), nameof(QuestData.Questgiver),
+             nameof(QuestData.timelimit), nameof(QuestData.Queststatus), nameof(QuestData.LevelObjs)]
+        },
+        {
+            "Objective",
+            [nameof(ObjectiveRecord.qType), nameof(ObjectiveRecord.Questlevel), nameof(ObjectiveRecord.QuestShortDesc),
+             nameof(ObjectiveRecord.RewardText), nameof(ObjectiveRecord.PenaltyText), nameof(ObjectiveRecord.RewardItemindex),
+             nameof(ObjectiveRecord.RewardParaIndex), nameof(ObjectiveRecord.RewardDeltaValues), nameof(ObjectiveRecord.PenaltyParaIndex),
+             nameof(ObjectiveRecord.PenaltyDeltaValues), nameof(ObjectiveRecord.TargetIndex), nameof(ObjectiveRecord.relatedString),
+             nameof(ObjectiveRecord.Subvalues), nameof(ObjectiveRecord.Mainvalues), nameof(ObjectiveRecord.NowValues)]
+        },
+        {
+            "QuestSaveData",
+            [nameof(QuestSaveData.QuestIndex), nameof(QuestSaveData.questtitle), nameof(QuestSaveData.ObjectLevel),
+             nameof(QuestSaveData.QuestShortDesc), nameof(QuestSaveData.RewardText), nameof(QuestSaveData.PenaltyText),
+             nameof(QuestSaveData.Qtype), nameof(QuestSaveData.Queststatus), nameof(QuestSaveData.QuestDeadLine),
+             nameof(QuestSaveData.QuestGiver), nameof(QuestSaveData.TargetIndex), nameof(QuestSaveData.relatedString),
+             nameof(QuestSaveData.SubValues), nameof(QuestSaveData.MainValues), nameof(QuestSaveData.NowValues),
+             nameof(QuestSaveData.RewardItemIndex), nameof(QuestSaveData.RewardParaIndex),
+             nameof(QuestSaveData.RewardDeltaValues), nameof(QuestSaveData.PenaltyParaIndex),
+             nameof(QuestSaveData.PenaltyDeltaValues)]
         },
     };
 
     static object Fixture(string record) => record switch
     {
-        nameof(ParaItems) => Para(3),
-        nameof(HiddenCount) => Hidden(0, 4),
-        nameof(QuestData) => Quest(),
-        nameof(Objective) => Objective(5),
-        nameof(QuestSaveData) => Live(2),
+        "ParaItems" => Para(3),
+        "HiddenCount" => Hidden(0, 4),
+        "QuestData" => Quest(),
+        "Objective" => Objective(5),
+        "QuestSaveData" => Live(2),
         _ => throw new ArgumentOutOfRangeException(nameof(record)),
     };
 
@@ -67,6 +90,7 @@ public sealed class SaveRecordOrderTests : IDisposable
     {
         object value = Fixture(record);
         AssertNoDefaultField(value);
+        Assert.Equal(record, SaveRecords.Game.Find(value.GetType(), asList: false)?.Name);
         var r = new SaveReader(Written(value));
         foreach (string name in order)
         {

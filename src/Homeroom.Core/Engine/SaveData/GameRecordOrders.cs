@@ -9,11 +9,11 @@ namespace Homeroom.Core.Engine.SaveData;
 internal static class GameRecordOrders
 {
     public static SaveRecords Build() => SaveRecords.Empty
-        .With<ParaItems>(nameof(ParaItems), WriteParaItems, ReadParaItems)
-        .With<HiddenCount>(nameof(HiddenCount), WriteHiddenCount, ReadHiddenCount)
-        .With<Objective>(nameof(Objective), WriteObjective, ReadObjective)
-        .With<QuestData>(nameof(QuestData), WriteQuestData, ReadQuestData)
-        .With<QuestSaveData>(nameof(QuestSaveData), WriteQuestSaveData, ReadQuestSaveData);
+        .With<ParaItems>(SaveRecordNames.ParaItems, WriteParaItems, ReadParaItems)
+        .With<HiddenCount>(SaveRecordNames.HiddenCount, WriteHiddenCount, ReadHiddenCount)
+        .With<Objective>(SaveRecordNames.Objective, WriteObjective, ReadObjective)
+        .With<QuestData>(SaveRecordNames.QuestData, WriteQuestData, ReadQuestData)
+        .With<QuestSaveData>(SaveRecordNames.QuestSaveData, WriteQuestSaveData, ReadQuestSaveData);
 
     static void WriteParaItems(SaveWriter w, ParaItems p)
     {

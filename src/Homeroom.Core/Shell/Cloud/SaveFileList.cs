@@ -6,13 +6,18 @@ namespace Homeroom.Core.Shell.Cloud;
 /// <summary>
 /// The backed-up part of the game: the teacher's 24 level and experience rows, the ending list,
 /// the four students' consultation memories and the graduates' summaries. A member missing from a
-/// restored text is null and left alone.
+/// restored text is null and left alone. The JSON names are the backup's format, written on
+/// players' disks: they stay as they are whatever the members are called.
 /// </summary>
 public sealed class SaveFileList
 {
+    [JsonPropertyName("Teacherparas")]
     public int[]? Teacherparas { get; set; }
+    [JsonPropertyName("Endinglist")]
     public int[]? Endinglist { get; set; }
+    [JsonPropertyName("eventalbum")]
     public string[]? eventalbum { get; set; }
+    [JsonPropertyName("graduinfos")]
     public string[]? graduinfos { get; set; }
 
     public byte[] ToUtf8() => JsonSerializer.SerializeToUtf8Bytes(this, BackupJsonContext.Default.SaveFileList);
@@ -34,8 +39,11 @@ public sealed class SaveFileList
 /// <summary>A backup written to a file: the record with the game it belongs to and the format's version.</summary>
 public sealed class BackupFileContent
 {
+    [JsonPropertyName("game")]
     public string? game { get; set; }
+    [JsonPropertyName("version")]
     public int version { get; set; }
+    [JsonPropertyName("backup")]
     public SaveFileList? backup { get; set; }
 }
 
