@@ -222,10 +222,6 @@ public sealed class ClassStartVelocityQuiz(ClassCodeList classes, IStudentQuestG
 
     public void MoveTimeTableScene() => Scenes.Load(SceneIds.TimeTable);
 
-    public void MoveMainScene() => Scenes.Load(0);
-
-    public void LoadSceneName(SceneId scene) => Scenes.Load(scene);
-
     /// <summary>A period with no class definition stops the day; the way back to the timetable opens again.</summary>
     void OnDayStalled()
     {

@@ -69,7 +69,6 @@ public sealed class TeacherPointManager : SceneController
 
     /// <summary>Current research points and the item cap, for the panels that spend them.</summary>
     public int TeacherPoint => teacherpoint;
-    public int ItemMaxValue => itemmax;
 
     RoutineHandle explanationClose;
 

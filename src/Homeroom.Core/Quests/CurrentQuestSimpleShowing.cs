@@ -46,8 +46,6 @@ public sealed class CurrentQuestSimpleShowing
 
     DataManager store = null!;
 
-    public int TypeCode(int slot) => questtypelist[slot];
-
     /// <summary>The scene opened: the quests are re-decided for today, then the lines built.</summary>
     public void DatamanagerInitialSetting(DataManager data)
     {

@@ -55,7 +55,6 @@ public sealed class DreamCheckManager(ChatItemListScript chatasset) : SceneContr
 
     public int studentindex { get; private set; }
     public int[] paraindexs { get; } = [0, 3, 6, 9];
-    public ChatItemListScript Chatasset => chatasset;
     public ChatItemList? SelectedItem { get; private set; }
     public int dreamType { get; private set; } = 1;
     public float chatspeed { get; private set; } = NormalSpeed;

@@ -75,8 +75,7 @@ public sealed class EventSceneManager(ConsultationScript content) : SceneControl
     /// <summary>The rain music's volume (the shared player plays the rain while the scene runs).</summary>
     public float RainVolume { get; private set; }
 
-    /// <summary>The line shown (or about to be), and the story's length.</summary>
-    public int LineIndex => n;
+    /// <summary>The story's length in lines.</summary>
     public int LineCount => lines.Count;
 
     public bool Leaving => leaving;
@@ -248,9 +247,6 @@ public sealed class EventSceneManager(ConsultationScript content) : SceneControl
         NextButton.Label = "";
         StartRoutine(ShowLine());
     }
-
-    /// <summary>Leaves the scene through the closing notice and the rain's fade.</summary>
-    public void FinishEventScene() => StartLeaving();
 
     void StartLeaving()
     {

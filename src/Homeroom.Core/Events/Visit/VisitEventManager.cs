@@ -279,18 +279,4 @@ public sealed class VisitEventManager(VisitEventList visits) : SceneController
     public void HistoryCloseOnClick() => History.CloseOnClick(Time);
 
     public override bool Back() => History != null && History.Back(Time);
-
-    /// <summary>A developer hook: loads event <paramref name="index"/> and plays it.</summary>
-    public void TestChats(int index)
-    {
-        if (index < 0 || index >= visits.visitlist.Count) return;
-        LoadEvent(index);
-        StartOpening();
-    }
-
-    /// <summary>A developer hook: plays the loaded event again.</summary>
-    public void SelectedMSGStart()
-    {
-        if (Current != null) StartOpening();
-    }
 }

@@ -110,27 +110,3 @@ public sealed class ChatLogView
     }
 }
 
-/// <summary>The answer bubble beside a team: its open tween and text, placed at the bubble's offset from an anchor.</summary>
-public static class AnswerBubbleView
-{
-    public static void Draw(Ui ui, AnswerChatManager bubble, float anchorX, float y, float width = 260, float height = 96)
-    {
-        if (!bubble.Bubble.Shown(ui.Time)) return;
-        float t = Math.Clamp(bubble.Bubble.Amount(ui.Time), 0f, 1.1f);
-        var r = new Rectangle(anchorX + bubble.X - width * t / 2, y + height * (1 - t) / 2, width * t, height * t);
-        var p = ui.Painter;
-        if (!p.Image("ui/chat-bubble", r, Rgba.White)) Chrome.Card(p, r, Palette.Paper);
-        if (t > 0.9f) p.Text(bubble.Text.Text, Ui.Shrink(r, 14), new TextStyle(24, Palette.Ink, TextAlign.Center, true));
-    }
-}
-
-/// <summary>A one-line notice across a log.</summary>
-public static class NoticeLineView
-{
-    public static void Draw(Ui ui, ShortChatItems notice, Rectangle r)
-    {
-        if (!notice.Text.Visible) return;
-        ui.Painter.FillRounded(r, r.Height / 2, Palette.Navy.WithAlpha(0.85f));
-        ui.Label(notice.Text.Text, Ui.Shrink(r, 8), new TextStyle(23, Rgba.White, TextAlign.Center, true, Wrap: false));
-    }
-}
