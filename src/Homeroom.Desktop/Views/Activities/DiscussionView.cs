@@ -49,7 +49,7 @@ public sealed class DiscussionView(DiscussionGameManager c) : SceneView
     {
         var p = ui.Painter;
         if (!p.Image(Background, new Rectangle(0, 0, 720, 1280), Rgba.White)) Chrome.Paper(p);
-        if (c.Abandoned || c.Store == null) return;
+        if (!c.IsOpened) return;
         if (!warmed) WarmUp(p);
         Header(ui);
         BubbleList(ui);

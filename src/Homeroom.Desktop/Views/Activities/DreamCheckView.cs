@@ -35,7 +35,7 @@ public sealed class DreamCheckView(DreamCheckManager c) : SceneView
     {
         var p = ui.Painter;
         if (!p.Image(Background, new Rectangle(0, 0, 720, 1280), Rgba.White)) Chrome.Paper(p);
-        if (c.Abandoned) return;
+        if (!c.IsOpened) return;
         c.FastForward = ui.Input.Shift;
         Chrome.Card(p, HeaderRect, Palette.Paper);
         ui.Text(c.Title, HeaderRect, new TextStyle(30, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));

@@ -87,7 +87,7 @@ public sealed class QuizView(QuizPanelManager c) : SceneView
     {
         var p = ui.Painter;
         if (!p.Image(Background, new Rectangle(0, 0, 720, 1280), Rgba.White)) Chrome.Paper(p);
-        if (c.Abandoned || c.Store == null) return;
+        if (!c.IsOpened) return;
         if (!warmed) WarmUp(p);
         c.FastForwardHeld(ui.Input.Ctrl);
         double now = c.Clock.Time;

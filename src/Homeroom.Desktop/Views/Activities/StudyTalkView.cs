@@ -54,7 +54,7 @@ public sealed class StudyTalkView(StudyGuideManager c) : SceneView
     {
         var p = ui.Painter;
         if (!p.Image(Background, new Rectangle(0, 0, 720, 1280), Rgba.White)) Chrome.Paper(p);
-        if (c.Abandoned || c.Store == null) return;
+        if (!c.IsOpened) return;
         if (faces[0] == null) Prepare();
         c.FastForwardHeld = ui.Input.Ctrl;
 

@@ -82,7 +82,7 @@ public sealed class TugView(TugGameManager c) : SceneView
     {
         var p = ui.Painter;
         if (!p.Image(Background, new Rectangle(0, 0, 720, 1280), Rgba.White)) Chrome.Paper(p);
-        if (c.Abandoned || c.Store == null) return;
+        if (!c.IsOpened) return;
         if (!warmed) WarmUp(p);
         Keys(ui);
         Header(ui);

@@ -33,7 +33,7 @@ public sealed class ClassRoomView : SceneView
     public ClassRoomView(ClassStartVelocityQuiz c)
     {
         this.c = c;
-        string skin = c.Abandoned ? ClassStartVelocityQuiz.StandardSkin : c.Skin;
+        string skin = c.IsOpened ? c.Skin : ClassStartVelocityQuiz.StandardSkin;
         background = "bg/classroom/" + skin;
         chair = "obj/desk/" + skin;
         deskFront = "obj/desk-front/" + skin;
@@ -54,7 +54,7 @@ public sealed class ClassRoomView : SceneView
     {
         var p = ui.Painter;
         if (!p.Image(background, new Rectangle(0, 0, 720, 1280), Rgba.White)) Chrome.Paper(p);
-        if (c.Abandoned) return;
+        if (!c.IsOpened) return;
         var hour = c.ClassHour;
         WarmUp(p);
 

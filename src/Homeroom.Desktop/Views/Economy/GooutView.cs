@@ -34,7 +34,7 @@ public sealed partial class GooutView(GoOutManager c) : SceneView
     {
         var p = ui.Painter;
         if (!p.Image("bg/home", new Rectangle(0, 0, 720, 1280), Rgba.White)) Chrome.Paper(p);
-        if (c.Abandoned) return;
+        if (!c.IsOpened) return;
         p.FillRect(new Rectangle(0, 0, 720, 1280), Palette.Cream.WithAlpha(0.35f));
         Chrome.Card(p, HeaderRect, Palette.Paper);
         ui.Label(Title, new Rectangle(40, 24, 300, 60), new TextStyle(36, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));

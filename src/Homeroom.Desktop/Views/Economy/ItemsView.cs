@@ -39,7 +39,7 @@ public sealed partial class ItemsView(ItemManagers c) : SceneView
     {
         var p = ui.Painter;
         if (!p.Image(Background, new Rectangle(0, 0, 720, 1280), Rgba.White)) Chrome.Paper(p);
-        if (c.Abandoned) return;
+        if (!c.IsOpened) return;
         Header(ui);
         Shelf(ui);
         Chosen(ui);

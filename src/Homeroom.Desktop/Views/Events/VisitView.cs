@@ -31,7 +31,7 @@ public sealed class VisitView(VisitEventManager c) : SceneView
     {
         var p = ui.Painter;
         if (!p.Image(Background, new Rectangle(0, 0, 720, 1280), Rgba.White)) Chrome.Paper(p);
-        if (c.Abandoned) return;
+        if (!c.IsOpened) return;
         p.FillRect(new Rectangle(0, 0, 720, 1280), Palette.Cream.WithAlpha(0.35f));
         Header(ui);
         chat.Draw(ui, c.Chat.Log, ChatRect);

@@ -23,7 +23,7 @@ public sealed class AlbumView(EndingAlbumManager c) : SceneView
     {
         var p = ui.Painter;
         Chrome.Paper(p);
-        if (c.Abandoned || c.Store == null) return;
+        if (!c.IsOpened) return;
         Header(ui);
         Tabs(ui);
         switch (c.Page)

@@ -21,7 +21,7 @@ public sealed class EndingView(EndingManager c) : SceneView
     public override void Draw(Ui ui)
     {
         var p = ui.Painter;
-        if (c.Abandoned || c.Store == null)
+        if (!c.IsOpened)
         {
             Chrome.Paper(p);
             return;

@@ -34,7 +34,7 @@ public sealed class TeacherRoomView(TeacherQuestManager c) : SceneView
     {
         var p = ui.Painter;
         if (!p.Image(Background, new Rectangle(0, 0, 720, 1280), Rgba.White)) Chrome.Paper(p);
-        if (c.Abandoned) return;
+        if (!c.IsOpened) return;
         Header(ui);
         chat.Draw(ui, c.Chat.Log, ChatRect);
         if (history.SkipArea(ui, ChatRect, c.Chat.Telling && !c.Chat.History.IsOpen) == ChatHistoryAction.Skip) c.ChatOnClick();

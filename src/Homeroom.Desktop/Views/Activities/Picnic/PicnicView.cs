@@ -29,7 +29,7 @@ public sealed class PicnicView(PicnicManager c) : SceneView
     public override void Draw(Ui ui)
     {
         var p = ui.Painter;
-        if (c.Abandoned)
+        if (!c.IsOpened)
         {
             Chrome.Paper(p);
             return;

@@ -52,7 +52,7 @@ public sealed class EventSceneView(EventSceneManager c) : SceneView
     public override void Draw(Ui ui)
     {
         var p = ui.Painter;
-        if (c.Abandoned) { Chrome.Paper(p); return; }
+        if (!c.IsOpened) { Chrome.Paper(p); return; }
         if (!p.Image(Background, new Rectangle(0, BackgroundTop, 720, 2400), Rgba.White))
             p.FillRect(new Rectangle(0, 0, 720, 1280), Rgba.Hex(0x7A8AA6));
         Rain(p, ui);
