@@ -13,7 +13,7 @@ namespace Homeroom.Desktop.Views.Shell;
 /// </summary>
 public sealed class ChatLogView
 {
-    public const float TextSize = 25;
+    public const float TextSize = FontSize.Chat;
     const float Portrait = 88, Gap = 14, Pad = 14;
 
     readonly List<float> heights = [];
@@ -54,7 +54,7 @@ public sealed class ChatLogView
         ui.EndScroll();
     }
 
-    const float NoticeSize = 22;
+    const float NoticeSize = FontSize.Caption;
 
     static float BubbleHeight(MessageInfo line, float text) => line.Continuation ? text + 8 : MathF.Max(Portrait, 36 + text) + 14;
 
@@ -76,7 +76,7 @@ public sealed class ChatLogView
             p.Image(line.Portrait.Picture, new Rectangle(frame.X - 8, frame.Y - 2, Portrait + 16, (Portrait + 16) * 1.25f), Rgba.White);
             p.PopClip();
             p.StrokeRounded(frame, 18, 2, Palette.NavySoft.WithAlpha(0.6f));
-            ui.Label(line.Name.Text, new Rectangle(textX + 4, y, width - Portrait - Gap, 32), new TextStyle(23, Palette.Navy, TextAlign.Left, true, Wrap: false));
+            ui.Label(line.Name.Text, new Rectangle(textX + 4, y, width - Portrait - Gap, 32), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Left, true, Wrap: false));
             top = y + 34;
         }
         var bubble = new Rectangle(textX, top, width - Portrait - Gap, y + height - top - (line.Continuation ? 8 : 14));
@@ -100,7 +100,7 @@ public sealed class ChatLogView
         float top = y;
         if (line.Name.Visible)
         {
-            ui.Label(line.Name.Text, new Rectangle(left, y, w - 4, 32), new TextStyle(23, Palette.CherryDeep, TextAlign.Right, true, Wrap: false));
+            ui.Label(line.Name.Text, new Rectangle(left, y, w - 4, 32), new TextStyle(FontSize.Caption, Palette.CherryDeep, TextAlign.Right, true, Wrap: false));
             top = y + 34;
         }
         var bubble = new Rectangle(left, top, w, y + height - top - 12);
