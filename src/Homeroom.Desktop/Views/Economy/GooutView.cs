@@ -85,14 +85,15 @@ public sealed partial class GooutView(GoOutManager c) : SceneView
         ui.Label(c.ShopTitle.Text, title, new TextStyle(FontSize.Emphasis * s, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
         var chip = R(16, 96, 220, 50);
         p.FillRounded(chip, 25 * s, Palette.Sky);
-        ui.Label(c.PointText.Text, chip, new TextStyle(FontSize.Caption * s, Palette.Navy, TextAlign.Center, true, Wrap: false));
+        // The chip and the name tag stay at the smallest size while the card overshoots its tween.
+        ui.Label(c.PointText.Text, chip, new TextStyle(FontSize.Caption * MathF.Min(s, 1), Palette.Navy, TextAlign.Center, true, Wrap: false));
         // The clerk stands behind the counter; the line is said beside.
         p.Image(c.ClerkPicture.Picture, R(12, 272, 256, 320), Rgba.White);
         var speech = R(250, 340, 454, 196);
         Chrome.Card(p, speech, Palette.Paper);
         var tag = R(270, 322, 110, 40);
         p.FillRounded(tag, 20 * s, Palette.Navy);
-        ui.Label(c.ClerkName.Text, tag, new TextStyle(FontSize.Caption * s, Palette.Paper, TextAlign.Center, true, Wrap: false));
+        ui.Label(c.ClerkName.Text, tag, new TextStyle(FontSize.Caption * MathF.Min(s, 1), Palette.Paper, TextAlign.Center, true, Wrap: false));
         ui.Text(c.ClerkText, R(272, 372, 414, 150), new TextStyle(FontSize.Caption * s, Palette.Ink, TextAlign.Left, true, 1.1f));
         var counter = R(CounterRect.X, CounterRect.Y, CounterRect.Width, CounterRect.Height);
         Chrome.Card(p, counter, Palette.Paper);
