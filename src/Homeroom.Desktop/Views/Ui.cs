@@ -371,9 +371,9 @@ public sealed class Ui(IPainter painter)
     /// <summary>A message pop-up: a panel with the message and one button. True when the button was pressed.</summary>
     public bool Popup(PanelWidget panel, string message, ButtonWidget ok, float width = 600, float height = 420)
     {
-        var r = new Rectangle((Letterbox.VirtualWidth - width) / 2, (Letterbox.VirtualHeight - height) / 2, width, height);
+        var r = Layout.Center(Layout.Screen, width, height);
         if (!BeginPanel(panel, r, out var card)) return false;
-        Painter.Text(message, new Rectangle(card.X + 40, card.Y + 36, card.Width - 80, card.Height - 170), new TextStyle(FontSize.Emphasis, Palette.Ink, TextAlign.Center, true));
+        Painter.Text(message, Layout.Inset(card, 40, 36, 40, 134), new TextStyle(FontSize.Emphasis, Palette.Ink, TextAlign.Center, true));
         bool pressed = Button(ok, new Rectangle(card.X + card.Width / 2 - 130, card.Y + card.Height - 120, 260, 84), ButtonLook.Primary, FontSize.Emphasis, isDefault: true);
         EndPanel();
         return pressed;

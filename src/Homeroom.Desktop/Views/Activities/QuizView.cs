@@ -228,7 +228,7 @@ public sealed class QuizView(QuizPanelManager c) : SceneView
             for (int i = 0; i < board.KeyChips.Length; i++)
             {
                 var chip = board.KeyChips[i];
-                var r = new Rectangle(GuideRect.X + 156 + i * 92, GuideRect.Y + 76, 80, 44);
+                var r = Layout.Step(new Rectangle(GuideRect.X + 156, GuideRect.Y + 76, 80, 44), i, 92);
                 bool done = i < board.tryorder;
                 var colour = board.RandomInputKey[i] == 0 ? StudentsConferenceAni.LeftColor : StudentsConferenceAni.RightColor;
                 p.FillRounded(r, 12, done ? colour : colour.WithAlpha(0.3f));
@@ -255,7 +255,7 @@ public sealed class QuizView(QuizPanelManager c) : SceneView
         ui.Label(EntryHint, new Rectangle(card.X, card.Y + 110, card.Width, 30), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Center, true, Wrap: false));
         for (int i = 0; i < 5; i++)
         {
-            var slot = new Rectangle(card.X + 18 + i * 128, card.Y + 156, 120, 56);
+            var slot = Layout.Step(new Rectangle(card.X + 18, card.Y + 156, 120, 56), i, 128);
             bool selected = e.SelectedSlot == i;
             if (ui.Button(e.SlotButtons[i], slot, selected ? ButtonLook.Primary : ButtonLook.Secondary, FontSize.Small)) c.EntryOrderOnClick(i);
             var box = new Rectangle(slot.X, slot.Y + 64, 120, 176);

@@ -77,7 +77,7 @@ public sealed class StudyTalkView(StudyGuideManager c) : SceneView
         var p = ui.Painter;
         for (int s = 0; s < 4; s++)
         {
-            var r = new Rectangle(TitleRect.X + 200 + s * 80, TitleRect.Y + 16, 72, 40);
+            var r = Layout.Step(new Rectangle(TitleRect.X + 200, TitleRect.Y + 16, 72, 40), s, 80);
             bool now = c.StudentIndex >= 0 && s == c.SubjectPage;
             bool done = s < c.SubjectPage;
             p.FillRounded(r, 20, now ? Palette.Cherry : done ? Palette.Leaf : Palette.Sand);

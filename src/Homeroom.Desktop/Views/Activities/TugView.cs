@@ -285,7 +285,7 @@ public sealed class TugView(TugGameManager c) : SceneView
         for (int i = 0; i < TugGameManager.RewardSlots; i++)
         {
             int col = i % 5, row = i / 5;
-            var slot = new Rectangle(card.X + 30 + col * 118, card.Y + 240 + row * 124, 106, 112);
+            var slot = Layout.Cell(new Rectangle(card.X + 30, card.Y + 240, 106, 112), col, row, 118, 124);
             if (c.RewardItems.Count == 0) break;
             p.FillRounded(slot, 14, c.RewardIcons[i].Visible ? Palette.Sky : Palette.Sand.WithAlpha(0.6f));
             if (!c.RewardIcons[i].Visible) continue;

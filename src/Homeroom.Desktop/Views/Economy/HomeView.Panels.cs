@@ -57,7 +57,7 @@ public sealed partial class HomeView
         for (int n = 0; n < 4 && w.Lines.Length == 16; n++)
         {
             // Each subject takes two lines: its numbers, then the report line at full width.
-            var block = new Rectangle(card.X + 12, card.Y + 66 + n * 274, card.Width - 24, 268);
+            var block = Layout.Row(Layout.Inset(card, 12, 66, 12, 0), n, 268, 6);
             p.FillRounded(block, 18, Palette.Cream);
             ui.Label(Students.Names[n], new Rectangle(block.X + 16, block.Y + 2, 200, 34), new TextStyle(FontSize.Small, Palette.Navy, TextAlign.Left, true, Wrap: false));
             for (int s = 0; s < 4; s++)
@@ -104,7 +104,7 @@ public sealed partial class HomeView
             ui.Label(heads[i], new Rectangle(PreTestColumn(card, i), card.Y + 116, 100, 36), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Center, true, Wrap: false));
         for (int n = 0; n < 4; n++)
         {
-            var row = new Rectangle(card.X + 16, card.Y + 160 + n * 160, card.Width - 32, 150);
+            var row = Layout.Row(Layout.Inset(card, 16, 160, 16, 0), n, 150, 10);
             p.FillRounded(row, 18, n % 2 == 0 ? Palette.Cream : Palette.Paper);
             p.Image(Faces[n], new Rectangle(row.X + 22, row.Y + 10, 86, 86), Rgba.White);
             ui.Label(Students.Names[n], new Rectangle(row.X + 10, row.Y + 100, 110, 40), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Center, true, Wrap: false));
@@ -139,7 +139,7 @@ public sealed partial class HomeView
         ui.Text(r.Title, new Rectangle(card.X, card.Y + 12, card.Width, 80), new TextStyle(FontSize.Subtitle, Palette.Navy, TextAlign.Center, true, Wrap: false));
         for (int n = 0; n < 4; n++)
         {
-            var block = new Rectangle(card.X + 20, card.Y + 106 + n * 226, card.Width - 40, 216);
+            var block = Layout.Row(Layout.Inset(card, 20, 106, 20, 0), n, 216, 10);
             p.FillRounded(block, 18, r.BaseColor.WithAlpha(0.45f));
             p.Image(Faces[n], new Rectangle(block.X + 10, block.Y + 40, 100, 100), Rgba.White);
             ui.Label(Students.Names[n], new Rectangle(block.X, block.Y + 146, 120, 40), new TextStyle(FontSize.Small, Palette.Navy, TextAlign.Center, true, Wrap: false));

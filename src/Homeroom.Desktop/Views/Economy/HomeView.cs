@@ -78,14 +78,14 @@ public sealed partial class HomeView(TeacherPointManager c) : SceneView
         for (int n = 0; n < 4; n++)
         {
             // A narrow face column leaves the report lines the whole width: the longest is 27 characters.
-            var block = new Rectangle(WeeklyRect.X + 4, WeeklyRect.Y + 62 + n * 143, WeeklyRect.Width - 8, 135);
+            var block = Layout.Row(Layout.Inset(WeeklyRect, 4, 62, 4, 0), n, 135, 8);
             p.FillRounded(block, 18, Palette.Cream);
             p.Image(Faces[n], new Rectangle(block.X + 5, block.Y + 12, 56, 56), Rgba.White);
             ui.Label(Students.Names[n], new Rectangle(block.X, block.Y + 72, 66, 34), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Center, true, Wrap: false));
             for (int s = 0; s < 4; s++)
             {
                 int i = 4 * n + s;
-                var line = new Rectangle(block.X + 66, block.Y + 4 + s * 32, block.Width - 68, 32);
+                var line = Layout.Row(Layout.Inset(block, 66, 4, 2, 0), s, 32);
                 // The week's colour rings the arrow.
                 p.FillCircle(new System.Numerics.Vector2(line.X + 14, line.Y + 16), 14, w.Colors[i]);
                 p.Image(Arrows[(int)w.Arrows[i]], new Rectangle(line.X + 4, line.Y + 6, 20, 20), Rgba.White);

@@ -16,7 +16,7 @@ public sealed partial class ItemsView
     {
         if (set == 0) return new Rectangle(card.X + card.Width - 190, card.Y + 70, 160, 172);
         int k = (set - 1) / 3, season = (set - 1) % 3;
-        return new Rectangle(card.X + 140 + season * 180, card.Y + 290 + k * 200, 170, 190);
+        return Layout.Cell(new Rectangle(card.X + 140, card.Y + 290, 170, 190), season, k, 180, 200);
     }
 
     void UniformPanel(Ui ui)

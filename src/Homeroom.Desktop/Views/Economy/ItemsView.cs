@@ -157,7 +157,7 @@ public sealed partial class ItemsView(ItemManagers c) : SceneView
         for (int i = 0; i < s.Lines.Length; i++)
         {
             var l = s.Lines[i];
-            var row = new Rectangle(card.X + 24, card.Y + 120 + i * 130, card.Width - 48, 118);
+            var row = Layout.Row(Layout.Inset(card, 24, 120, 24, 0), i, 118, 12);
             p.FillRounded(row, 18, Palette.Cream);
             p.Image(l.Icon.Picture, new Rectangle(row.X + 12, row.Y + 14, 90, 90), Rgba.White);
             ui.Text(l.Name, new Rectangle(row.X + 116, row.Y + 10, 220, 40), new TextStyle(FontSize.Chat, Palette.Ink, TextAlign.Left, true, Wrap: false));
@@ -177,7 +177,7 @@ public sealed partial class ItemsView(ItemManagers c) : SceneView
         ui.Label("アイテムをもらいました!", new Rectangle(card.X, card.Y + 28, card.Width, 50), new TextStyle(FontSize.Announcement, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
         for (int i = 0; i < c.RewardIcons.Length; i++)
         {
-            var r = new Rectangle(card.X + 30 + i * 185, card.Y + 110, 170, 230);
+            var r = Layout.Step(new Rectangle(card.X + 30, card.Y + 110, 170, 230), i, 185);
             p.FillRounded(r, 18, Palette.Cream);
             p.Image(c.RewardIcons[i].Picture, new Rectangle(r.X + 35, r.Y + 14, 100, 100), Rgba.White);
             ui.Text(c.RewardNames[i], new Rectangle(r.X, r.Y + 122, r.Width, 40), new TextStyle(FontSize.Small, Palette.Ink, TextAlign.Center, true, Wrap: false));

@@ -72,7 +72,7 @@ public sealed class AlbumView(EndingAlbumManager c) : SceneView
         ui.Label("表紙を選ぶ", new Rectangle(20, 950, 680, 36), new TextStyle(FontSize.Small, Palette.NavySoft, TextAlign.Center, true, Wrap: false));
         for (int i = 0; i < c.CoverButtons.Length; i++)
         {
-            var r = new Rectangle(45 + i * 108, 994, 96, 76);
+            var r = Layout.Step(new Rectangle(45, 994, 96, 76), i, 108);
             var b = c.CoverButtons[i];
             if (ui.Button(b, r, i == c.Cover ? ButtonLook.Primary : ButtonLook.Secondary, FontSize.Emphasis)) c.CoverIllustOnClick(i);
         }
@@ -94,7 +94,7 @@ public sealed class AlbumView(EndingAlbumManager c) : SceneView
         ui.Label("お悩み相談の思い出", new Rectangle(30, 1000, 660, 36), new TextStyle(FontSize.Small, Palette.NavySoft, TextAlign.Left, true, Wrap: false));
         for (int k = 0; k < c.Memories.Length; k++)
         {
-            var r = new Rectangle(30 + k * 134, 1042, 124, 76);
+            var r = Layout.Step(new Rectangle(30, 1042, 124, 76), k, 134);
             if (ui.Button(c.Memories[k], r, ButtonLook.Secondary, FontSize.Small)) c.EventRememberOnClick(k);
         }
         var back = new Rectangle(220, 1150, 280, 96);
@@ -163,7 +163,7 @@ public sealed class AlbumView(EndingAlbumManager c) : SceneView
         var p = ui.Painter;
         for (int i = 0; i < t.Tabs.Length; i++)
         {
-            var r = new Rectangle(card.X + 20 + i * 128, card.Y + 20, 120, 70);
+            var r = Layout.Step(new Rectangle(card.X + 20, card.Y + 20, 120, 70), i, 128);
             if (ui.Button(t.Tabs[i], r, i == t.Tab ? ButtonLook.Primary : ButtonLook.Secondary, FontSize.Body)) t.SideMenuOnClick(i);
         }
         var body = new Rectangle(card.X + 24, card.Y + 110, card.Width - 48, card.Height - 240);

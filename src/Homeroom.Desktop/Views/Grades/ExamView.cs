@@ -110,7 +110,7 @@ public sealed class ExamView(ExamManager c) : SceneView
     {
         for (int n = 0; n < 4; n++)
         {
-            var r = new Rectangle(60 + n * 160, 1130, 140, 60);
+            var r = Layout.Step(new Rectangle(60, 1130, 140, 60), n, 160);
             ui.Painter.FillRounded(r, 30, f.Entered[n] ? Palette.Leaf : Palette.Paper.WithAlpha(0.8f));
             ui.Label(f.Entered[n] ? $"{Students.Names[n]} ✓" : Students.Names[n], r, new TextStyle(FontSize.Small, f.Entered[n] ? Palette.Paper : Palette.InkSoft, TextAlign.Center, true, Wrap: false));
         }
@@ -161,7 +161,7 @@ public sealed class ExamView(ExamManager c) : SceneView
         var chalk = new Rgba(244, 241, 230);
         var head = new TextStyle(FontSize.Caption, chalk, TextAlign.Center, true, Wrap: false);
         for (int s = 0; s < 4; s++)
-            ui.Label(Students.SubjectNames[s], new Rectangle(r.X + 150 + s * 126, r.Y + 8, 126, 36), head);
+            ui.Label(Students.SubjectNames[s], Layout.Step(new Rectangle(r.X + 150, r.Y + 8, 126, 36), s, 126), head);
         int revealed = Math.Min(c.ExamStep, ExamManager.ResultsStep);
         for (int i = 0; i < 5; i++)
         {
@@ -172,7 +172,7 @@ public sealed class ExamView(ExamManager c) : SceneView
             for (int s = 0; s < 4; s++)
             {
                 int g = s < revealed ? c.Reports[i].NowGrade[s] : 0;
-                ui.Label(RankDigits[Math.Clamp(g, 0, 9)], new Rectangle(r.X + 150 + s * 126, y, 126, 38),
+                ui.Label(RankDigits[Math.Clamp(g, 0, 9)], Layout.Step(new Rectangle(r.X + 150, y, 126, 38), s, 126),
                     new TextStyle(FontSize.Button, g == 0 ? chalk.WithAlpha(0.4f) : ink, TextAlign.Center, true, Wrap: false));
             }
         }
@@ -187,7 +187,7 @@ public sealed class ExamView(ExamManager c) : SceneView
         ui.Text(c.HeadingText, new Rectangle(card.X, card.Y + 66, card.Width, 34), new TextStyle(FontSize.Small, Palette.Navy, TextAlign.Center, true, Wrap: false));
         var head = new TextStyle(FontSize.Caption, Palette.NavySoft, TextAlign.Center, true, Wrap: false);
         for (int s = 0; s < 4; s++)
-            ui.Label(Students.SubjectNames[s], new Rectangle(card.X + 110 + s * 96, card.Y + 112, 88, 30), head);
+            ui.Label(Students.SubjectNames[s], Layout.Step(new Rectangle(card.X + 110, card.Y + 112, 88, 30), s, 96), head);
         for (int i = 0; i < 5; i++)
         {
             var el = rep.Elements[i];
@@ -199,7 +199,7 @@ public sealed class ExamView(ExamManager c) : SceneView
             var r = c.Reports[i];
             for (int s = 0; s < 4; s++)
             {
-                var cell = new Rectangle(line.X + 94 + s * 96, line.Y + 10, 88, 118);
+                var cell = Layout.Step(new Rectangle(line.X + 94, line.Y + 10, 88, 118), s, 96);
                 p.FillRounded(cell, 10, Palette.Paper.WithAlpha(a));
                 ui.Text(r.GradeText[s], new Rectangle(cell.X, cell.Y + 8, cell.Width, 56), new TextStyle(FontSize.Caption, Palette.CherryDeep.WithAlpha(a), TextAlign.Center, true, Wrap: false));
                 ui.Text(r.ConvertedValueText[s], new Rectangle(cell.X, cell.Y + 64, cell.Width, 44), new TextStyle(FontSize.Caption, Palette.InkSoft.WithAlpha(a), TextAlign.Center, true, Wrap: false));

@@ -121,7 +121,7 @@ public sealed class TimeTableView : SceneView
         var p = ui.Painter;
         for (int s = 0; s < 4; s++)
         {
-            var r = new Rectangle(24 + s * 172, 1000, 160, 110);
+            var r = Layout.Step(new Rectangle(24, 1000, 160, 110), s, 172);
             var b = c.StudentButtons[s];
             Chrome.Card(p, r, Palette.Paper);
             p.Image(StudentFace(s), new Rectangle(r.X + 8, r.Y + 8, 94, 94), Rgba.White);

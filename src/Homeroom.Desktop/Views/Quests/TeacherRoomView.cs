@@ -115,7 +115,7 @@ public sealed class TeacherRoomView(TeacherQuestManager c) : SceneView
         for (int n = 0; n < 5; n++)
         {
             var row = g.TargetRows[n];
-            var r = new Rectangle(card.X + 24, card.Y + 124 + n * 140, card.Width - 48, 128);
+            var r = Layout.Row(Layout.Inset(card, 24, 124, 24, 0), n, 128, 12);
             p.FillRounded(r, 20, n == 0 ? Palette.Sky : Palette.Cream);
             if (n > 0) p.Image(Faces[n - 1], new Rectangle(r.X + 12, r.Y + 16, 96, 96), Rgba.White);
             ui.Text(row.Name, new Rectangle(r.X + (n > 0 ? 116 : 20), r.Y + 10, 200, 50), new TextStyle(FontSize.Body, Palette.Navy, TextAlign.Left, true, Wrap: false));
@@ -139,7 +139,7 @@ public sealed class TeacherRoomView(TeacherQuestManager c) : SceneView
         for (int n = 0; n < 5; n++)
         {
             var row = g.Results[n];
-            var r = new Rectangle(card.X + 18, card.Y + 110 + n * 172, card.Width - 36, 162);
+            var r = Layout.Row(Layout.Inset(card, 18, 110, 18, 0), n, 162, 10);
             p.FillRounded(r, 20, n == 0 ? Palette.Sky : Palette.Cream);
             ui.Text(row.Name, new Rectangle(r.X + 16, r.Y + 8, 170, 36), new TextStyle(FontSize.Small, Palette.Navy, TextAlign.Left, true, Wrap: false));
             ui.Text(row.Result, new Rectangle(r.X + 16, r.Y + 44, 150, 114), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, false));

@@ -66,7 +66,7 @@ public sealed class PicnicView(PicnicManager c) : SceneView
         int pick = ui.Input.NumberPressed();
         for (int d = 0; d < PicnicManager.Destinations; d++)
         {
-            var r = new Rectangle(card.X + 50, card.Y + 110 + d * 118, card.Width - 100, 96);
+            var r = Layout.Row(Layout.Inset(card, 50, 110, 50, 0), d, 96, 22);
             var b = c.DestinationButtons[d];
             bool pressed = ui.Button(b, r, d == PicnicManager.Destinations - 1 ? ButtonLook.Secondary : ButtonLook.Primary, FontSize.Emphasis);
             if (pressed || (pick == d + 1 && c.CanChooseDestination)) c.PicnicIndexSelectOnClic(d);

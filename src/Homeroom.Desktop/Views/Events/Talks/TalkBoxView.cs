@@ -114,7 +114,7 @@ public sealed class TalkBoxView(StudentTalkManager talks)
             int number = ui.Input.NumberPressed();
             for (int i = 0; i < 2; i++)
             {
-                var r = new Rectangle(x + 24, top + 44 + i * 100, w - 48, 84);
+                var r = Layout.Step(new Rectangle(x + 24, top + 44, w - 48, 84), i, 0, 100);
                 bool pressed = ui.Button(box.Selections[i], r, ButtonLook.Secondary, FontSize.Body);
                 p.Text(ChoiceNumbers[i], new Rectangle(r.X + 12, r.Y, 36, r.Height),
                     new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Center, true, Wrap: false));
