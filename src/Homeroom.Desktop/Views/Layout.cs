@@ -21,8 +21,12 @@ public static class Layout
     public static Rectangle Inset(Rectangle r, float left, float top, float right, float bottom) =>
         new(r.X + left, r.Y + top, r.Width - (left + right), r.Height - (top + bottom));
 
-    /// <summary>A band across <paramref name="r"/>: <paramref name="height"/> high, <paramref name="top"/> below its top edge.</summary>
-    public static Rectangle Band(Rectangle r, float top, float height) => new(r.X, r.Y + top, r.Width, height);
+    /// <summary>
+    /// A band across <paramref name="r"/>: <paramref name="height"/> high, <paramref name="top"/> below its
+    /// top edge, <paramref name="margin"/> in from its left and right.
+    /// </summary>
+    public static Rectangle Band(Rectangle r, float top, float height, float margin = 0) =>
+        new(r.X + margin, r.Y + top, r.Width - (margin + margin), height);
 
     /// <summary>
     /// Box <paramref name="index"/> of a column of boxes <paramref name="height"/> high stacked down

@@ -67,7 +67,7 @@ public sealed class DiscussionView(DiscussionGameManager c) : SceneView
         ui.Label(c.TimerText.Text, ClockRect, new TextStyle(FontSize.Clock, Palette.Paper, TextAlign.Center, true, Wrap: false));
         Chrome.Card(p, ShareRect, Palette.Paper.WithAlpha(0.93f), 20);
         ui.Text(c.ShareText, new Rectangle(ShareRect.X + 20, ShareRect.Y + 4, 300, 36), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, true, Wrap: false));
-        var bar = new Rectangle(ShareRect.X + 20, ShareRect.Y + 42, ShareRect.Width - 40, 20);
+        var bar = Layout.Band(ShareRect, 42, 20, 20);
         p.FillRounded(bar, 10, Palette.CherryPale);
         ui.Bar(c.ShareGauge, bar);
         p.FillRect(new Rectangle(bar.X + bar.Width * 0.7f, bar.Y - 3, 2, bar.Height + 6), Palette.Navy.WithAlpha(0.6f));
@@ -87,7 +87,7 @@ public sealed class DiscussionView(DiscussionGameManager c) : SceneView
             var fill = ours ? Palette.Sky : Palette.CherryPale;
             p.FillRounded(r, 18, fill);
             p.StrokeRounded(r, 18, 2, ours ? Rgba.Hex(0x6FA8DC) : Palette.Cherry);
-            ui.Text(c.BubbleTexts[i], new Rectangle(r.X + 18, r.Y + 4, r.Width - 36, r.Height - 8),
+            ui.Text(c.BubbleTexts[i], Layout.Inset(r, 18, 4),
                 new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, true));
         }
     }
@@ -138,7 +138,7 @@ public sealed class DiscussionView(DiscussionGameManager c) : SceneView
         var p = ui.Painter;
         if (ui.BeginPanel(c.ProfilePanel, new Rectangle(50, 250, 620, 650), out var card))
         {
-            ui.Text(c.ProfileName, new Rectangle(card.X, card.Y + 24, card.Width, 48), new TextStyle(FontSize.Title, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+            ui.Text(c.ProfileName, Layout.Band(card, 24, 48), new TextStyle(FontSize.Title, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
             for (int i = 0; i < c.ProfileLines.Length; i++)
             {
                 var line = c.ProfileLines[i];
@@ -150,15 +150,15 @@ public sealed class DiscussionView(DiscussionGameManager c) : SceneView
             if (!p.Image(Teacher, face, Rgba.White)) p.FillCircle(new System.Numerics.Vector2(face.X + 80, face.Y + 100), 60, Palette.Sky);
             var bubble = new Rectangle(card.X + 200, card.Y + 410, card.Width - 230, 190);
             p.FillRounded(bubble, 20, Palette.Cream);
-            ui.Label("相手クラスの先生", new Rectangle(bubble.X + 16, bubble.Y + 8, bubble.Width - 32, 30), new TextStyle(FontSize.Caption, Palette.NavySoft, TextAlign.Left, true, Wrap: false));
-            ui.Text(c.TeacherText, new Rectangle(bubble.X + 16, bubble.Y + 40, bubble.Width - 32, bubble.Height - 48), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, true));
+            ui.Label("相手クラスの先生", Layout.Band(bubble, 8, 30, 16), new TextStyle(FontSize.Caption, Palette.NavySoft, TextAlign.Left, true, Wrap: false));
+            ui.Text(c.TeacherText, Layout.Inset(bubble, 16, 40, 16, 8), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, true));
             ui.EndPanel();
         }
         if (ui.BeginPanel(c.ResultPanel, new Rectangle(50, 300, 620, 600), out card))
         {
-            ui.Label("討論の結果", new Rectangle(card.X, card.Y + 24, card.Width, 44), new TextStyle(FontSize.Emphasis, Palette.NavySoft, TextAlign.Center, true, Wrap: false));
-            ui.Text(c.ShareText, new Rectangle(card.X, card.Y + 72, card.Width, 40), new TextStyle(FontSize.Button, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
-            ui.Text(c.ResultText, new Rectangle(card.X + 30, card.Y + 120, card.Width - 60, 100), new TextStyle(FontSize.Small, Palette.Ink, TextAlign.Center, true, 1.2f));
+            ui.Label("討論の結果", Layout.Band(card, 24, 44), new TextStyle(FontSize.Emphasis, Palette.NavySoft, TextAlign.Center, true, Wrap: false));
+            ui.Text(c.ShareText, Layout.Band(card, 72, 40), new TextStyle(FontSize.Button, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+            ui.Text(c.ResultText, Layout.Band(card, 120, 100, 30), new TextStyle(FontSize.Small, Palette.Ink, TextAlign.Center, true, 1.2f));
             var face = new Rectangle(card.X + 30, card.Y + 236, 130, 162);
             if (!p.Image(Teacher, face, Rgba.White)) p.FillCircle(new System.Numerics.Vector2(face.X + 65, face.Y + 80), 50, Palette.Sky);
             var bubble = new Rectangle(card.X + 176, card.Y + 246, card.Width - 206, 140);
@@ -175,8 +175,8 @@ public sealed class DiscussionView(DiscussionGameManager c) : SceneView
         }
         if (ui.BeginPanel(c.PausePanel, new Rectangle(110, 460, 500, 320), out card))
         {
-            ui.Label(DiscussionGameManager.PauseText, new Rectangle(card.X, card.Y + 40, card.Width, 60), new TextStyle(FontSize.Headline, Palette.Navy, TextAlign.Center, true, Wrap: false));
-            ui.Label("Esc で再開", new Rectangle(card.X, card.Y + 110, card.Width, 40), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Center, true, Wrap: false));
+            ui.Label(DiscussionGameManager.PauseText, Layout.Band(card, 40, 60), new TextStyle(FontSize.Headline, Palette.Navy, TextAlign.Center, true, Wrap: false));
+            ui.Label("Esc で再開", Layout.Band(card, 110, 40), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Center, true, Wrap: false));
             if (ui.Button(c.ResumeButton, new Rectangle(card.X + card.Width / 2 - 130, card.Y + card.Height - 120, 260, 88), ButtonLook.Primary, FontSize.Subtitle, isDefault: true))
                 c.ResumeOnClick();
             ui.EndPanel();

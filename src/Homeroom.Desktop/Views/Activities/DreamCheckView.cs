@@ -59,8 +59,8 @@ public sealed class DreamCheckView(DreamCheckManager c) : SceneView
         p.PushClip(face);
         p.Image(DreamCheckManager.Portraits[n], face, open || calling ? Rgba.White : Rgba.Hex(0xB8B8C0));
         p.PopClip();
-        ui.Label(Students.Names[n], new Rectangle(r.X, r.Y + 96, r.Width, 32), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Center, true, Wrap: false));
-        var slip = new Rectangle(r.X + 10, r.Y + 130, r.Width - 20, 100);
+        ui.Label(Students.Names[n], Layout.Band(r, 96, 32), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Center, true, Wrap: false));
+        var slip = Layout.Band(r, 130, 100, 10);
         if (!open)
         {
             p.FillRounded(slip, 14, Palette.Sand.WithAlpha(0.6f));
@@ -69,9 +69,9 @@ public sealed class DreamCheckView(DreamCheckManager c) : SceneView
         }
         float t = Math.Clamp(c.Cards[n].Amount(ui.Time), 0f, 1f);
         p.FillRounded(slip, 14, Palette.CherryPale.WithAlpha(t));
-        ui.Label(CardHeading, new Rectangle(slip.X, slip.Y + 2, slip.Width, 28), new TextStyle(FontSize.Caption, Palette.CherryDeep.WithAlpha(t), TextAlign.Center, true, Wrap: false));
+        ui.Label(CardHeading, Layout.Band(slip, 2, 28), new TextStyle(FontSize.Caption, Palette.CherryDeep.WithAlpha(t), TextAlign.Center, true, Wrap: false));
         // A long dream (データサイエンティスト) takes two lines.
-        ui.Label(c.CardTitles[n].Text, new Rectangle(slip.X + 2, slip.Y + 30, slip.Width - 4, 66), new TextStyle(FontSize.Caption, Palette.Ink.WithAlpha(t), TextAlign.Center, true, 0.95f));
+        ui.Label(c.CardTitles[n].Text, Layout.Band(slip, 30, 66, 2), new TextStyle(FontSize.Caption, Palette.Ink.WithAlpha(t), TextAlign.Center, true, 0.95f));
     }
 
     void Log(Ui ui)
@@ -145,7 +145,7 @@ public sealed class DreamCheckView(DreamCheckManager c) : SceneView
     void BackMenu(Ui ui)
     {
         if (!ui.BeginPanel(c.BackMenu, new Rectangle(80, 460, 560, 360), out var card)) return;
-        ui.Label(DreamCheckManager.BackMenuText, new Rectangle(card.X + 30, card.Y + 40, card.Width - 60, 140), new TextStyle(FontSize.BodyLarge, Palette.Ink, TextAlign.Center, true, 1.1f));
+        ui.Label(DreamCheckManager.BackMenuText, Layout.Band(card, 40, 140, 30), new TextStyle(FontSize.BodyLarge, Palette.Ink, TextAlign.Center, true, 1.1f));
         if (ui.Button(c.LeaveButton, new Rectangle(card.X + 30, card.Y + card.Height - 120, 240, 84), ButtonLook.Navy, FontSize.Body)) c.LeaveOnClick();
         if (ui.Button(c.StayButton, new Rectangle(card.X + card.Width - 270, card.Y + card.Height - 120, 240, 84), ButtonLook.Primary, FontSize.Button, isDefault: true)) c.StayOnClick();
         ui.EndPanel();

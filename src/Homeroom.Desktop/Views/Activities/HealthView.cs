@@ -111,7 +111,7 @@ public sealed class HealthView(HealthRecordManager c) : SceneView
         var r = new Rectangle(r0.X + r0.Width * (1 - s) / 2, r0.Y + r0.Height * (1 - s) / 2, r0.Width * s, r0.Height * s);
         if (!p.Image(chat.BubblePicture, r, Rgba.White)) Chrome.Card(p, r, Palette.Paper);
         var align = chat.OnStudentSide ? TextAlign.Right : TextAlign.Left;
-        ui.Text(chat.Text, new Rectangle(r.X + 30, r.Y + 14, r.Width - 60, r.Height - 40), new TextStyle(FontSize.Chat, Palette.Ink, align, true));
+        ui.Text(chat.Text, Layout.Inset(r, 30, 14, 30, 26), new TextStyle(FontSize.Chat, Palette.Ink, align, true));
     }
 
     void Sheet(Ui ui)
@@ -133,8 +133,8 @@ public sealed class HealthView(HealthRecordManager c) : SceneView
         }
         Marker(ui, c.StressMarker, "ui/arrow/down2", new Rectangle(r.X + 520, r.Y + 118, 130, 46), Palette.NavySoft);
         Marker(ui, c.TrustMarker, "ui/arrow/up", new Rectangle(r.X + 520, r.Y + 168, 130, 46), Palette.CherryDeep);
-        p.FillRect(new Rectangle(r.X + 20, r.Y + 222, r.Width - 40, 2), Palette.Sand);
-        ui.Text(c.ResultText, new Rectangle(r.X + 24, r.Y + 226, r.Width - 48, 48), new TextStyle(FontSize.Caption, Palette.CherryDeep, TextAlign.Center, true, LineSpacing: 0.95f));
+        p.FillRect(Layout.Band(r, 222, 2, 20), Palette.Sand);
+        ui.Text(c.ResultText, Layout.Band(r, 226, 48, 24), new TextStyle(FontSize.Caption, Palette.CherryDeep, TextAlign.Center, true, LineSpacing: 0.95f));
     }
 
     static void Marker(Ui ui, TextWidget marker, string arrow, Rectangle r, Rgba ink)

@@ -213,7 +213,7 @@ public sealed class QuizView(QuizPanelManager c) : SceneView
         float lane = chat.X < 0 ? OurLane : EnemyLane;
         var r = new Rectangle(lane - 100, 376, 200, 72);
         if (!ui.Painter.Image("ui/chat-bubble", r, Rgba.White.WithAlpha(a))) Chrome.Card(ui.Painter, r, Palette.Paper.WithAlpha(a), 20);
-        ui.Text(chat.Text, new Rectangle(r.X + 14, r.Y + 6, r.Width - 28, r.Height - 22), new TextStyle(FontSize.Small, Palette.Ink.WithAlpha(a), TextAlign.Center, true, Wrap: false));
+        ui.Text(chat.Text, Layout.Inset(r, 14, 6, 14, 16), new TextStyle(FontSize.Small, Palette.Ink.WithAlpha(a), TextAlign.Center, true, Wrap: false));
     }
 
     void Keys(Ui ui)
@@ -221,8 +221,8 @@ public sealed class QuizView(QuizPanelManager c) : SceneView
         var p = ui.Painter;
         var board = c.Board;
         Chrome.Card(p, GuideRect, Palette.Paper.WithAlpha(0.94f), 20);
-        ui.Text(board.Guide, new Rectangle(GuideRect.X + 20, GuideRect.Y + 6, GuideRect.Width - 40, 36), new TextStyle(FontSize.Small, Palette.Navy, TextAlign.Center, true, Wrap: false));
-        ui.Bar(board.Gauge, new Rectangle(GuideRect.X + 40, GuideRect.Y + 46, GuideRect.Width - 80, 20));
+        ui.Text(board.Guide, Layout.Band(GuideRect, 6, 36, 20), new TextStyle(FontSize.Small, Palette.Navy, TextAlign.Center, true, Wrap: false));
+        ui.Bar(board.Gauge, Layout.Band(GuideRect, 46, 20, 40));
         if (board.Guide.Text.Length > 0)
         {
             for (int i = 0; i < board.KeyChips.Length; i++)
@@ -250,9 +250,9 @@ public sealed class QuizView(QuizPanelManager c) : SceneView
         var e = c.Entry;
         if (!ui.BeginPanel(e.EntryPanel, EntryRect, out var card)) return;
         var p = ui.Painter;
-        ui.Label("出場順を決めよう", new Rectangle(card.X, card.Y + 24, card.Width, 46), new TextStyle(FontSize.Heading, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
-        ui.Text(c.QuizeTitle, new Rectangle(card.X, card.Y + 72, card.Width, 34), new TextStyle(FontSize.Small, Palette.Navy, TextAlign.Center, true, Wrap: false));
-        ui.Label(EntryHint, new Rectangle(card.X, card.Y + 110, card.Width, 30), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Center, true, Wrap: false));
+        ui.Label("出場順を決めよう", Layout.Band(card, 24, 46), new TextStyle(FontSize.Heading, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+        ui.Text(c.QuizeTitle, Layout.Band(card, 72, 34), new TextStyle(FontSize.Small, Palette.Navy, TextAlign.Center, true, Wrap: false));
+        ui.Label(EntryHint, Layout.Band(card, 110, 30), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Center, true, Wrap: false));
         for (int i = 0; i < 5; i++)
         {
             var slot = Layout.Step(new Rectangle(card.X + 18, card.Y + 156, 120, 56), i, 128);
@@ -270,8 +270,8 @@ public sealed class QuizView(QuizPanelManager c) : SceneView
             ui.Label(Students.Names[s], new Rectangle(box.X, box.Y + 106, 120, 30), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Center, true, Wrap: false));
             ui.Text(e.RateTexts[s], new Rectangle(box.X - 4, box.Y + 138, 128, 30), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Center, true, Wrap: false));
         }
-        ui.Label("5回戦には、1〜4回戦の誰かがもう一度出場します", new Rectangle(card.X, card.Y + 410, card.Width, 30), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Center, true, Wrap: false));
-        var students = new Rectangle(card.X + 18, card.Y + 456, card.Width - 36, 330);
+        ui.Label("5回戦には、1〜4回戦の誰かがもう一度出場します", Layout.Band(card, 410, 30), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Center, true, Wrap: false));
+        var students = Layout.Band(card, 456, 330, 18);
         p.FillRounded(students, 18, Palette.Sky.WithAlpha(0.6f));
         for (int s = 0; s < 4; s++)
         {
@@ -302,7 +302,7 @@ public sealed class QuizView(QuizPanelManager c) : SceneView
         if (e.BannerEffect.Shown(ui.Time))
         {
             float a = Math.Clamp(e.BannerEffect.Amount(ui.Time), 0f, 1f);
-            var band = new Rectangle(card.X, card.Y + 30, card.Width, 80);
+            var band = Layout.Band(card, 30, 80);
             p.FillRect(band, Palette.Cherry.WithAlpha(a));
             ui.Text(e.BannerText, band, new TextStyle(FontSize.Headline, Palette.Paper.WithAlpha(a), TextAlign.Center, true, Wrap: false));
         }
@@ -314,7 +314,7 @@ public sealed class QuizView(QuizPanelManager c) : SceneView
         ui.Text(e.EnemyCard, Ui.Shrink(right, 16), new TextStyle(FontSize.Button, Palette.Navy, TextAlign.Center, true, LineSpacing: 1.2f));
         ui.Label("VS", new Rectangle(card.X + card.Width / 2 - 40, card.Y + 230, 80, 60), new TextStyle(FontSize.Headline, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
         if (e.CountDownText.Visible)
-            ui.Text(e.CountDownText, new Rectangle(card.X, card.Y + 400, card.Width, 140), new TextStyle(FontSize.Countdown, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+            ui.Text(e.CountDownText, Layout.Band(card, 400, 140), new TextStyle(FontSize.Countdown, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
         ui.EndPanel();
     }
 
@@ -329,17 +329,17 @@ public sealed class QuizView(QuizPanelManager c) : SceneView
     {
         if (!ui.BeginPanel(c.ResultPanel, ResultRect, out var card)) return;
         var p = ui.Painter;
-        ui.Label("結果発表", new Rectangle(card.X, card.Y + 26, card.Width, 46), new TextStyle(FontSize.Heading, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
-        ui.Text(c.QuizeTitle, new Rectangle(card.X, card.Y + 78, card.Width, 32), new TextStyle(FontSize.Small, Palette.NavySoft, TextAlign.Center, true, Wrap: false));
-        ui.Text(c.ResultTitle, new Rectangle(card.X, card.Y + 124, card.Width, 56), new TextStyle(FontSize.Headline, Palette.Navy, TextAlign.Center, true, Wrap: false));
-        ui.Text(c.RewardText, new Rectangle(card.X + 20, card.Y + 190, card.Width - 40, 40), new TextStyle(FontSize.Small, Palette.Ink, TextAlign.Center, true, Wrap: false));
+        ui.Label("結果発表", Layout.Band(card, 26, 46), new TextStyle(FontSize.Heading, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+        ui.Text(c.QuizeTitle, Layout.Band(card, 78, 32), new TextStyle(FontSize.Small, Palette.NavySoft, TextAlign.Center, true, Wrap: false));
+        ui.Text(c.ResultTitle, Layout.Band(card, 124, 56), new TextStyle(FontSize.Headline, Palette.Navy, TextAlign.Center, true, Wrap: false));
+        ui.Text(c.RewardText, Layout.Band(card, 190, 40, 20), new TextStyle(FontSize.Small, Palette.Ink, TextAlign.Center, true, Wrap: false));
         for (int b = 0; b < c.RewardIcons.Length; b++)
         {
             var slot = new Rectangle(card.X + 40 + b % 5 * 118, card.Y + 250 + b / 5 * 150, 106, 138);
             p.FillRounded(slot, 14, Palette.Sand.WithAlpha(0.7f));
             if (!c.RewardIcons[b].Visible) continue;
             ui.Image(c.RewardIcons[b], new Rectangle(slot.X + 17, slot.Y + 12, 72, 72));
-            ui.Text(c.RewardItemTexts[b], new Rectangle(slot.X, slot.Y + 92, slot.Width, 36), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Center, true, Wrap: false));
+            ui.Text(c.RewardItemTexts[b], Layout.Band(slot, 92, 36), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Center, true, Wrap: false));
         }
         if (ui.Button(c.ExitButton, new Rectangle(card.X + card.Width / 2 - 170, card.Y + card.Height - 130, 340, 96), ButtonLook.Primary, FontSize.Emphasis, isDefault: true))
             c.ExitSceneToTimeTalbe();

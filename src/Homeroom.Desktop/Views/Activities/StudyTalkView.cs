@@ -115,17 +115,17 @@ public sealed class StudyTalkView(StudyGuideManager c) : SceneView
             ui.Label("生徒を呼び出すと、科目ごとの成績と習得力がここに出ます。", Ui.Shrink(r, 24), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Center, true));
             return;
         }
-        ui.Text(line.Title, new Rectangle(r.X + 20, r.Y + 16, r.Width - 40, 40), new TextStyle(FontSize.Button, Palette.Navy, TextAlign.Left, true, Wrap: false));
+        ui.Text(line.Title, Layout.Band(r, 16, 40, 20), new TextStyle(FontSize.Button, Palette.Navy, TextAlign.Left, true, Wrap: false));
         ui.Label("成績", new Rectangle(r.X + 20, r.Y + 70, 100, 40), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
         ui.Text(line.Value, new Rectangle(r.X + 100, r.Y + 62, r.Width - 120, 56), new TextStyle(FontSize.Display, Palette.Ink, TextAlign.Right, true, Wrap: false));
-        ui.Bar(line.Bar, new Rectangle(r.X + 20, r.Y + 128, r.Width - 40, 26));
-        ui.Text(line.Extra, new Rectangle(r.X + 20, r.Y + 170, r.Width - 40, 40), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, true, Wrap: false));
+        ui.Bar(line.Bar, Layout.Band(r, 128, 26, 20));
+        ui.Text(line.Extra, Layout.Band(r, 170, 40, 20), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, true, Wrap: false));
         if (trustShown != c.StudentIndex)
         {
             trustShown = c.StudentIndex;
             trustText = $"信頼度 {c.Store.Value(Rows.Trust(c.StudentIndex))}";
         }
-        ui.Label(trustText, new Rectangle(r.X + 20, r.Y + 222, r.Width - 40, 36), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
+        ui.Label(trustText, Layout.Band(r, 222, 36, 20), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
     }
 
     void Log(Ui ui)
@@ -207,8 +207,8 @@ public sealed class StudyTalkView(StudyGuideManager c) : SceneView
     {
         if (!ui.BeginPanel(c.StudentPanel, ChoiceRect, out var card)) return;
         var p = ui.Painter;
-        ui.Label("学習指導", new Rectangle(card.X, card.Y + 24, card.Width, 44), new TextStyle(FontSize.Heading, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
-        ui.Text(c.StudentPanelTitle, new Rectangle(card.X + 30, card.Y + 74, card.Width - 60, 40), new TextStyle(FontSize.Small, Palette.Navy, TextAlign.Center, true, Wrap: false));
+        ui.Label("学習指導", Layout.Band(card, 24, 44), new TextStyle(FontSize.Heading, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+        ui.Text(c.StudentPanelTitle, Layout.Band(card, 74, 40, 30), new TextStyle(FontSize.Small, Palette.Navy, TextAlign.Center, true, Wrap: false));
         int picked = c.Menu.Exit == null ? ui.Input.NumberPressed() : 0;
         if (choiceTrust[0] == null)
             for (int n = 0; n < 4; n++) choiceTrust[n] = $"信頼度 {c.Store.Value(Rows.Trust(n))}";

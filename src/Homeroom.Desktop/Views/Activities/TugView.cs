@@ -246,10 +246,10 @@ public sealed class TugView(TugGameManager c) : SceneView
     {
         if (ui.BeginPanel(c.StartMenu, new Rectangle(60, 330, 600, 560), out var card))
         {
-            ui.Label("体育大会 綱引き", new Rectangle(card.X, card.Y + 30, card.Width, 50), new TextStyle(FontSize.PanelTitle, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
-            ui.Text(c.TitleText, new Rectangle(card.X + 20, card.Y + 96, card.Width - 40, 40), new TextStyle(FontSize.Body, Palette.Navy, TextAlign.Center, true, Wrap: false));
+            ui.Label("体育大会 綱引き", Layout.Band(card, 30, 50), new TextStyle(FontSize.PanelTitle, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+            ui.Text(c.TitleText, Layout.Band(card, 96, 40, 20), new TextStyle(FontSize.Body, Palette.Navy, TextAlign.Center, true, Wrap: false));
             ui.Label("「よいしょ」を左右交互に5回ずつ押すと\n「引っ張る!」で綱を2m引き寄せます。\n順番を間違えると1m戻されます。\n\n← → キー: よいしょ    Space キー: 引っ張る\nEsc キー: 一時停止",
-                new Rectangle(card.X + 30, card.Y + 156, card.Width - 60, 250), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Center, true, 1.25f));
+                Layout.Band(card, 156, 250, 30), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Center, true, 1.25f));
             if (ui.Button(c.StartButton, new Rectangle(card.X + card.Width / 2 - 150, card.Y + card.Height - 130, 300, 96), ButtonLook.Primary, FontSize.Heading, isDefault: true))
                 c.RestartGame();
             ui.EndPanel();
@@ -267,8 +267,8 @@ public sealed class TugView(TugGameManager c) : SceneView
         Result(ui);
         if (ui.BeginPanel(c.PausePanel, new Rectangle(110, 460, 500, 320), out card))
         {
-            ui.Label(TugGameManager.PauseText, new Rectangle(card.X, card.Y + 40, card.Width, 60), new TextStyle(FontSize.Headline, Palette.Navy, TextAlign.Center, true, Wrap: false));
-            ui.Label("Esc / Space で再開", new Rectangle(card.X, card.Y + 110, card.Width, 40), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Center, true, Wrap: false));
+            ui.Label(TugGameManager.PauseText, Layout.Band(card, 40, 60), new TextStyle(FontSize.Headline, Palette.Navy, TextAlign.Center, true, Wrap: false));
+            ui.Label("Esc / Space で再開", Layout.Band(card, 110, 40), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Center, true, Wrap: false));
             if (ui.Button(c.ResumeButton, new Rectangle(card.X + card.Width / 2 - 130, card.Y + card.Height - 120, 260, 88), ButtonLook.Primary, FontSize.Subtitle, isDefault: true))
                 c.ResumeOnClick();
             ui.EndPanel();
@@ -279,9 +279,9 @@ public sealed class TugView(TugGameManager c) : SceneView
     {
         if (!ui.BeginPanel(c.ResultPanel, new Rectangle(40, 250, 640, 760), out var card)) return;
         var p = ui.Painter;
-        ui.Label("綱引きの結果", new Rectangle(card.X, card.Y + 26, card.Width, 44), new TextStyle(FontSize.Emphasis, Palette.NavySoft, TextAlign.Center, true, Wrap: false));
-        ui.Text(c.ResultTitle, new Rectangle(card.X, card.Y + 76, card.Width, 60), new TextStyle(FontSize.Headline, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
-        ui.Text(c.RewardText, new Rectangle(card.X + 30, card.Y + 146, card.Width - 60, 80), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Center, true));
+        ui.Label("綱引きの結果", Layout.Band(card, 26, 44), new TextStyle(FontSize.Emphasis, Palette.NavySoft, TextAlign.Center, true, Wrap: false));
+        ui.Text(c.ResultTitle, Layout.Band(card, 76, 60), new TextStyle(FontSize.Headline, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+        ui.Text(c.RewardText, Layout.Band(card, 146, 80, 30), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Center, true));
         for (int i = 0; i < TugGameManager.RewardSlots; i++)
         {
             int col = i % 5, row = i / 5;
@@ -290,7 +290,7 @@ public sealed class TugView(TugGameManager c) : SceneView
             p.FillRounded(slot, 14, c.RewardIcons[i].Visible ? Palette.Sky : Palette.Sand.WithAlpha(0.6f));
             if (!c.RewardIcons[i].Visible) continue;
             ui.Image(c.RewardIcons[i], new Rectangle(slot.X + 25, slot.Y + 8, 56, 56));
-            ui.Text(c.RewardNames[i], new Rectangle(slot.X, slot.Y + 68, slot.Width, 36), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Center, true, Wrap: false));
+            ui.Text(c.RewardNames[i], Layout.Band(slot, 68, 36), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Center, true, Wrap: false));
         }
         if (ui.Button(c.ExitButton, new Rectangle(card.X + card.Width / 2 - 150, card.Y + card.Height - 120, 300, 92), ButtonLook.Primary, FontSize.Subtitle, isDefault: true))
             c.MoveScene();

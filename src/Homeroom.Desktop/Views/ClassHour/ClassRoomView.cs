@@ -240,6 +240,6 @@ public sealed class ClassRoomView : SceneView
         var r = NoticeRect;
         var shown = new Rectangle(r.X, r.Y + (1 - a) * 30, r.Width, r.Height);
         if (!p.Image(NoticePicture, shown, Rgba.White.WithAlpha(a))) Chrome.Card(p, shown, Palette.Paper.WithAlpha(a));
-        p.Text(notice.Text.Text, new Rectangle(shown.X + 40, shown.Y + 24, shown.Width - 80, shown.Height - 48), new TextStyle(FontSize.Body, Palette.Ink.WithAlpha(a), TextAlign.Center, true));
+        p.Text(notice.Text.Text, Layout.Inset(shown, 40, 24), new TextStyle(FontSize.Body, Palette.Ink.WithAlpha(a), TextAlign.Center, true));
     }
 }

@@ -33,8 +33,8 @@ public sealed partial class GooutView
             var icon = new Rectangle(cell.X + 53, cell.Y + 4, 60, 60);
             p.Image(b.Picture, icon, b.Interactable ? Rgba.White : Rgba.Hex(0x8A8A8A));
             // Up to three lines of title: the longest part of a title is seven characters.
-            ui.Text(l.BookNames[i], new Rectangle(cell.X + 1, cell.Y + 62, cell.Width - 2, 84), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Center, true, 0.9f));
-            var price = new Rectangle(cell.X + 2, cell.Y + 148, cell.Width - 4, 34);
+            ui.Text(l.BookNames[i], Layout.Band(cell, 62, 84, 1), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Center, true, 0.9f));
+            var price = Layout.Band(cell, 148, 34, 2);
             p.FillRounded(price, 17, b.Interactable ? Palette.Navy : Palette.Disabled);
             ui.Label(b.Label, price, new TextStyle(FontSize.Caption, Palette.Paper, TextAlign.Center, true, Wrap: false));
             ui.DrawnControls.Add((b, b.Label, b.Interactable, cell));
@@ -68,7 +68,7 @@ public sealed partial class GooutView
         var f = c.Furniture;
         if (!f.Panel.IsOpen) return;
         var p = ui.Painter;
-        var info = new Rectangle(r.X + 16, r.Y + 16, r.Width - 32, 100);
+        var info = Layout.Band(r, 16, 100, 16);
         p.FillRounded(info, 16, Palette.Cream);
         ui.Text(f.InfoText, new Rectangle(info.X + 20, info.Y, info.Width - 40, info.Height), new TextStyle(FontSize.Small, Palette.Navy, TextAlign.Left, true, 1.1f));
         for (int s = 0; s < SkipShopManager.SkinNames.Count; s++)
@@ -77,11 +77,11 @@ public sealed partial class GooutView
             bool current = f.nowSkinIndex == s;
             p.FillRounded(cell, 16, current ? Palette.CherryPale : Palette.Paper);
             p.StrokeRounded(cell, 16, current ? 4 : 2, current ? Palette.CherryDeep : Palette.Sand);
-            var sample = new Rectangle(cell.X + 8, cell.Y + 8, cell.Width - 16, 110);
+            var sample = Layout.Band(cell, 8, 110, 8);
             p.PushClip(sample);
             p.Image(SkipShopManager.Sample(s), new Rectangle(sample.X, sample.Y - 40, sample.Width, sample.Width * 1280f / 720f), Rgba.White);
             p.PopClip();
-            if (ui.Button(f.RentButtons[s], new Rectangle(cell.X + 8, cell.Y + 126, cell.Width - 16, 56), ButtonLook.Secondary, FontSize.Caption)) c.RentButtonOnClick(s);
+            if (ui.Button(f.RentButtons[s], Layout.Band(cell, 126, 56, 8), ButtonLook.Secondary, FontSize.Caption)) c.RentButtonOnClick(s);
         }
         var ext = new Rectangle(r.X + 16 + 2 * 218, r.Y + 330, 210, 90);
         if (ui.Button(f.ExtendButton, ext, ButtonLook.Primary, FontSize.Body)) c.ExtendButtonOnClick();

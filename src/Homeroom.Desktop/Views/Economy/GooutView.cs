@@ -56,7 +56,7 @@ public sealed partial class GooutView(GoOutManager c) : SceneView
         var p = ui.Painter;
         var r = ShopRect(i);
         Chrome.Card(p, r, Palette.Paper);
-        var picture = new Rectangle(r.X + 12, r.Y + 12, r.Width - 24, r.Height - 100);
+        var picture = Layout.Inset(r, 12, 12, 12, 88);
         p.PushClip(picture);
         // The street front: the middle band of the shop's picture.
         p.Image(GoOutManager.ShopPictures[i], new Rectangle(picture.X, picture.Y - CardCrop[i], picture.Width, picture.Width * 1280f / 720f), Rgba.White);
@@ -107,13 +107,13 @@ public sealed partial class GooutView(GoOutManager c) : SceneView
     void BusCounter(Ui ui, Rectangle r)
     {
         if (!c.BusPanel.IsOpen) return;
-        ui.Label("故郷行き 高速バス", new Rectangle(r.X, r.Y + 40, r.Width, 50), new TextStyle(FontSize.Subtitle, Palette.Navy, TextAlign.Center, true, Wrap: false));
+        ui.Label("故郷行き 高速バス", Layout.Band(r, 40, 50), new TextStyle(FontSize.Subtitle, Palette.Navy, TextAlign.Center, true, Wrap: false));
         ui.Label("出発は土曜の夜。次の一週間を故郷で過ごし、\n土曜日に戻ってきます。授業はお休みです。",
-            new Rectangle(r.X + 30, r.Y + 110, r.Width - 60, 100), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Center, true, 1.15f));
+            Layout.Band(r, 110, 100, 30), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Center, true, 1.15f));
         var button = new Rectangle(r.X + r.Width / 2 - 220, r.Y + 250, 440, 140);
         // Not the default button: a trip takes a whole week, so Enter closes the counter instead.
         if (ui.Button(c.BusButton, button, ButtonLook.Primary, FontSize.Emphasis)) c.BusTicketBuy();
-        ui.Label(BusNote, new Rectangle(r.X + 30, r.Y + 420, r.Width - 60, 90), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Center, true, 1.1f));
+        ui.Label(BusNote, Layout.Band(r, 420, 90, 30), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Center, true, 1.1f));
     }
 
     void Presents(Ui ui)
@@ -125,8 +125,8 @@ public sealed partial class GooutView(GoOutManager c) : SceneView
         // The window fades in over the terminal.
         p.FillRect(new Rectangle(0, 0, 720, 1280), Palette.Scrim.WithAlpha(a));
         if (!ui.BeginPanel(w.Panel, new Rectangle(40, 330, 640, 620), out var card, scrim: false)) return;
-        ui.Label(VisitPresentsManager.Heading, new Rectangle(card.X, card.Y + 30, card.Width, 50), new TextStyle(FontSize.Emphasis, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
-        ui.Label(VisitPresentsManager.Message, new Rectangle(card.X + 30, card.Y + 96, card.Width - 60, 90), new TextStyle(FontSize.Small, Palette.Ink, TextAlign.Center, true, 1.15f));
+        ui.Label(VisitPresentsManager.Heading, Layout.Band(card, 30, 50), new TextStyle(FontSize.Emphasis, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+        ui.Label(VisitPresentsManager.Message, Layout.Band(card, 96, 90, 30), new TextStyle(FontSize.Small, Palette.Ink, TextAlign.Center, true, 1.15f));
         float slot = (card.Width - 60) / 3;
         for (int i = 0; i < 3; i++)
         {

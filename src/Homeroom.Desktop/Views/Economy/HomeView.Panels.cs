@@ -25,8 +25,8 @@ public sealed partial class HomeView
         var r = c.Research;
         if (!ui.BeginPanel(r.Panel, new Rectangle(24, 90, 672, 1120), out var card)) return;
         var p = ui.Painter;
-        ui.Label(ResearchHeading, new Rectangle(card.X, card.Y + 22, card.Width, 46), new TextStyle(FontSize.Heading, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
-        ui.Text(r.PointText, new Rectangle(card.X, card.Y + 72, card.Width, 40), new TextStyle(FontSize.Small, Palette.Navy, TextAlign.Center, true, Wrap: false));
+        ui.Label(ResearchHeading, Layout.Band(card, 22, 46), new TextStyle(FontSize.Heading, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+        ui.Text(r.PointText, Layout.Band(card, 72, 40), new TextStyle(FontSize.Small, Palette.Navy, TextAlign.Center, true, Wrap: false));
         for (int i = 0; i < r.Lines.Length; i++)
         {
             var l = r.Lines[i];
@@ -53,7 +53,7 @@ public sealed partial class HomeView
         var w = c.Weekly;
         if (!ui.BeginPanel(w.DetailPanel, new Rectangle(16, 16, 688, 1248), out var card)) return;
         var p = ui.Painter;
-        ui.Label(DetailHeading, new Rectangle(card.X, card.Y + 12, card.Width, 46), new TextStyle(FontSize.Heading, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+        ui.Label(DetailHeading, Layout.Band(card, 12, 46), new TextStyle(FontSize.Heading, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
         for (int n = 0; n < 4 && w.Lines.Length == 16; n++)
         {
             // Each subject takes two lines: its numbers, then the report line at full width.
@@ -81,8 +81,8 @@ public sealed partial class HomeView
     void ExamNotice(Ui ui)
     {
         if (!ui.BeginPanel(c.ExamNotice, new Rectangle(60, 380, 600, 540), out var card)) return;
-        ui.Label(ExamHeading, new Rectangle(card.X, card.Y + 26, card.Width, 46), new TextStyle(FontSize.Subtitle, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
-        ui.Text(c.ExamNoticeText, new Rectangle(card.X + 40, card.Y + 96, card.Width - 80, 200), new TextStyle(FontSize.Chat, Palette.Ink, TextAlign.Center, true, 1.1f));
+        ui.Label(ExamHeading, Layout.Band(card, 26, 46), new TextStyle(FontSize.Subtitle, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+        ui.Text(c.ExamNoticeText, Layout.Band(card, 96, 200, 40), new TextStyle(FontSize.Chat, Palette.Ink, TextAlign.Center, true, 1.1f));
         if (ui.Button(c.PreTestButton, new Rectangle(card.X + card.Width / 2 - 170, card.Y + 316, 340, 84), ButtonLook.Primary, FontSize.Button))
             c.PreTestOnClick();
         if (ui.Button(c.ExamNoticeClose, new Rectangle(card.X + card.Width / 2 - 120, card.Y + card.Height - 100, 240, 76), ButtonLook.Navy, FontSize.Button, isDefault: true))
@@ -97,8 +97,8 @@ public sealed partial class HomeView
         var t = c.PreTest;
         if (t == null || !ui.BeginPanel(t.Panel, PreTestRect, out var card)) return;
         var p = ui.Painter;
-        ui.Label(Homeroom.Core.Grades.ExamPreTestPanel.Heading, new Rectangle(card.X, card.Y + 22, card.Width, 46), new TextStyle(FontSize.Heading, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
-        ui.Label("いま試験を受けたら、何ランクになるでしょう。", new Rectangle(card.X, card.Y + 70, card.Width, 34), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Center, true, Wrap: false));
+        ui.Label(Homeroom.Core.Grades.ExamPreTestPanel.Heading, Layout.Band(card, 22, 46), new TextStyle(FontSize.Heading, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+        ui.Label("いま試験を受けたら、何ランクになるでしょう。", Layout.Band(card, 70, 34), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Center, true, Wrap: false));
         string[] heads = ["国語", "数学", "英語", "探究", "平均"];
         for (int i = 0; i < heads.Length; i++)
             ui.Label(heads[i], new Rectangle(PreTestColumn(card, i), card.Y + 116, 100, 36), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Center, true, Wrap: false));
@@ -114,10 +114,10 @@ public sealed partial class HomeView
         }
         if (t.Cover.IsOpen)
         {
-            var cover = new Rectangle(card.X + 16, card.Y + 110, card.Width - 32, 700);
+            var cover = Layout.Band(card, 110, 700, 16);
             p.FillRounded(cover, 22, Palette.Sand.WithAlpha(0.97f));
             p.Image("ui/chick/normal", new Rectangle(cover.X + cover.Width / 2 - 60, cover.Y + 60, 120, 120), Rgba.White);
-            ui.Label(Homeroom.Core.Grades.ExamPreTestPanel.CoverText, new Rectangle(cover.X + 30, cover.Y + 200, cover.Width - 60, 110), new TextStyle(FontSize.Chat, Palette.Ink, TextAlign.Center, true, 1.2f));
+            ui.Label(Homeroom.Core.Grades.ExamPreTestPanel.CoverText, Layout.Band(cover, 200, 110, 30), new TextStyle(FontSize.Chat, Palette.Ink, TextAlign.Center, true, 1.2f));
             if (ui.Button(t.PayButton, new Rectangle(cover.X + cover.Width / 2 - 210, cover.Y + 350, 420, 88), ButtonLook.Primary, FontSize.Button))
                 c.PreTestShowingOnClick();
             if (ui.Button(t.AdButton, new Rectangle(cover.X + cover.Width / 2 - 210, cover.Y + 466, 420, 88), ButtonLook.Secondary, FontSize.Button))
@@ -135,8 +135,8 @@ public sealed partial class HomeView
         var r = c.Report;
         if (!ui.BeginPanel(r.Panel, new Rectangle(24, 90, 672, 1110), out var card)) return;
         var p = ui.Painter;
-        p.FillRounded(new Rectangle(card.X + 12, card.Y + 12, card.Width - 24, 80), 20, r.BaseColor);
-        ui.Text(r.Title, new Rectangle(card.X, card.Y + 12, card.Width, 80), new TextStyle(FontSize.Subtitle, Palette.Navy, TextAlign.Center, true, Wrap: false));
+        p.FillRounded(Layout.Band(card, 12, 80, 12), 20, r.BaseColor);
+        ui.Text(r.Title, Layout.Band(card, 12, 80), new TextStyle(FontSize.Subtitle, Palette.Navy, TextAlign.Center, true, Wrap: false));
         for (int n = 0; n < 4; n++)
         {
             var block = Layout.Row(Layout.Inset(card, 20, 106, 20, 0), n, 216, 10);
@@ -161,7 +161,7 @@ public sealed partial class HomeView
     {
         var k = c.Package;
         if (!ui.BeginPanel(k.Panel, new Rectangle(40, 400, 640, 440), out var card)) return;
-        ui.Label(PackageHeading, new Rectangle(card.X, card.Y + 30, card.Width, 50), new TextStyle(FontSize.Emphasis, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+        ui.Label(PackageHeading, Layout.Band(card, 30, 50), new TextStyle(FontSize.Emphasis, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
         float slot = (card.Width - 60) / MonthlyPackage.Slots;
         for (int i = 0; i < MonthlyPackage.Slots; i++)
         {
@@ -181,9 +181,9 @@ public sealed partial class HomeView
     {
         var g = c.Present;
         if (!ui.BeginPanel(g.Panel, new Rectangle(40, 300, 640, 680), out var card)) return;
-        ui.Label(PresentHeading, new Rectangle(card.X, card.Y + 26, card.Width, 48), new TextStyle(FontSize.Subtitle, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+        ui.Label(PresentHeading, Layout.Band(card, 26, 48), new TextStyle(FontSize.Subtitle, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
         if (g.Student >= 0) ui.Painter.Image(Faces[g.Student], new Rectangle(card.X + card.Width / 2 - 60, card.Y + 84, 120, 120), Rgba.White);
-        ui.Text(g.Text, new Rectangle(card.X + 30, card.Y + 214, card.Width - 60, 110), new TextStyle(FontSize.Small, Palette.Ink, TextAlign.Center, true, 1.1f));
+        ui.Text(g.Text, Layout.Band(card, 214, 110, 30), new TextStyle(FontSize.Small, Palette.Ink, TextAlign.Center, true, 1.1f));
         for (int i = 0; i < g.Presents.Length; i++)
         {
             var r = new Rectangle(card.X + 40 + (i % 2) * 290, card.Y + 340 + (i / 2) * 96, 270, 82);

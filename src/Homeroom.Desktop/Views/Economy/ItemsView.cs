@@ -80,9 +80,9 @@ public sealed partial class ItemsView(ItemManagers c) : SceneView
             var tint = usable ? Rgba.White : new Rgba(255, 255, 255, 110);
             if (!p.Image(icon.Icon.Picture, new Rectangle(r.X + 26, r.Y + 6, 72, 72), tint))
                 p.FillCircle(new Vector2(r.X + 62, r.Y + 42), 34, usable ? Palette.Sky : Palette.Disabled);
-            var nameBox = new Rectangle(r.X + 2, r.Y + 80, r.Width - 4, 56);
+            var nameBox = Layout.Band(r, 80, 56, 2);
             ui.Label(ShelfName(p, icon.Name.Text, nameBox.Width), nameBox, new TextStyle(FontSize.Caption, usable ? Palette.Ink : Palette.InkSoft, TextAlign.Center, true, 0.85f, Wrap: false));
-            var chip = new Rectangle(r.X + 22, r.Y + 140, r.Width - 44, 32);
+            var chip = Layout.Band(r, 140, 32, 22);
             p.FillRounded(chip, 16, usable ? Palette.Navy : Palette.Disabled);
             ui.Text(icon.Count, chip, new TextStyle(FontSize.Caption, Palette.Paper, TextAlign.Center, true, Wrap: false));
             if (ui.Hotspot(icon.Icon, r, usable)) c.ItemOnClick(i);
@@ -112,7 +112,7 @@ public sealed partial class ItemsView(ItemManagers c) : SceneView
             ui.Text(c.SelectedName, new Rectangle(ChosenRect.X + 24, ChosenRect.Y + 8, 300, 40), new TextStyle(FontSize.Body, Palette.Navy, TextAlign.Left, true, Wrap: false));
             ui.Text(c.SelectedEffect, new Rectangle(ChosenRect.X + 330, ChosenRect.Y + 8, 340, 40), new TextStyle(FontSize.Caption, Palette.CherryDeep, TextAlign.Right, true, Wrap: false));
         }
-        var guide = c.selectedItemDetail != null ? new Rectangle(ChosenRect.X + 24, ChosenRect.Y + 48, ChosenRect.Width - 48, 38) : ChosenRect;
+        var guide = c.selectedItemDetail != null ? Layout.Band(ChosenRect, 48, 38, 24) : ChosenRect;
         ui.Text(c.GuideText, guide, new TextStyle(c.selectedItemDetail != null ? FontSize.Caption : FontSize.Small, Palette.InkSoft, c.selectedItemDetail != null ? TextAlign.Left : TextAlign.Center, true, Wrap: false));
     }
 
@@ -126,7 +126,7 @@ public sealed partial class ItemsView(ItemManagers c) : SceneView
         if (card.Selected) p.StrokeRounded(r, Chrome.CardRadius, 4, Palette.CherryDeep);
         p.Image(Faces[n], new Rectangle(r.X + 12, r.Y + 14, 84, 84), Rgba.White);
         ui.Label(Students.Names[n], new Rectangle(r.X + 4, r.Y + 102, 100, 36), new TextStyle(FontSize.Small, Palette.Navy, TextAlign.Center, true, Wrap: false));
-        var body = new Rectangle(r.X + 108, r.Y + 12, r.Width - 120, r.Height - 24);
+        var body = Layout.Inset(r, 108, 12, 12, 12);
         if (c.selectedItemDetail?.itemtype == Homeroom.Core.Content.itemType.like)
         {
             ui.Text(card.ValueName, new Rectangle(body.X, body.Y, 80, body.Height), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, false, 1.2f));
@@ -135,7 +135,7 @@ public sealed partial class ItemsView(ItemManagers c) : SceneView
         }
         else if (c.selectedItemDetail != null)
         {
-            ui.Text(card.ValueName, new Rectangle(body.X, body.Y + 4, body.Width, 34), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, true, Wrap: false));
+            ui.Text(card.ValueName, Layout.Band(body, 4, 34), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, true, Wrap: false));
             ui.Text(card.Value, new Rectangle(body.X, body.Y + 44, 110, 50), new TextStyle(FontSize.Heading, Palette.Navy, TextAlign.Left, true, Wrap: false));
             ui.Text(card.Delta, new Rectangle(body.X + 110, body.Y + 44, 100, 50), new TextStyle(FontSize.Button, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
             ui.Bar(card.Bar, new Rectangle(body.X, body.Y + 112, body.Width - 10, 16));
@@ -152,8 +152,8 @@ public sealed partial class ItemsView(ItemManagers c) : SceneView
         var s = c.Seller;
         if (!ui.BeginPanel(s.Panel, new Rectangle(40, 300, 640, 640), out var card)) return;
         var p = ui.Painter;
-        ui.Label("アイテムの購入", new Rectangle(card.X, card.Y + 22, card.Width, 46), new TextStyle(FontSize.Subtitle, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
-        ui.Text(s.PointText, new Rectangle(card.X, card.Y + 70, card.Width, 36), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Center, true, Wrap: false));
+        ui.Label("アイテムの購入", Layout.Band(card, 22, 46), new TextStyle(FontSize.Subtitle, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+        ui.Text(s.PointText, Layout.Band(card, 70, 36), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Center, true, Wrap: false));
         for (int i = 0; i < s.Lines.Length; i++)
         {
             var l = s.Lines[i];
@@ -174,14 +174,14 @@ public sealed partial class ItemsView(ItemManagers c) : SceneView
     {
         if (!ui.BeginPanel(c.RewardPanel, new Rectangle(60, 380, 600, 500), out var card)) return;
         var p = ui.Painter;
-        ui.Label("アイテムをもらいました!", new Rectangle(card.X, card.Y + 28, card.Width, 50), new TextStyle(FontSize.Announcement, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+        ui.Label("アイテムをもらいました!", Layout.Band(card, 28, 50), new TextStyle(FontSize.Announcement, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
         for (int i = 0; i < c.RewardIcons.Length; i++)
         {
             var r = Layout.Step(new Rectangle(card.X + 30, card.Y + 110, 170, 230), i, 185);
             p.FillRounded(r, 18, Palette.Cream);
             p.Image(c.RewardIcons[i].Picture, new Rectangle(r.X + 35, r.Y + 14, 100, 100), Rgba.White);
-            ui.Text(c.RewardNames[i], new Rectangle(r.X, r.Y + 122, r.Width, 40), new TextStyle(FontSize.Small, Palette.Ink, TextAlign.Center, true, Wrap: false));
-            ui.Text(c.RewardEffects[i], new Rectangle(r.X + 8, r.Y + 164, r.Width - 16, 60), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Center, true));
+            ui.Text(c.RewardNames[i], Layout.Band(r, 122, 40), new TextStyle(FontSize.Small, Palette.Ink, TextAlign.Center, true, Wrap: false));
+            ui.Text(c.RewardEffects[i], Layout.Band(r, 164, 60, 8), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Center, true));
         }
         if (ui.Button(c.RewardOk, new Rectangle(card.X + card.Width / 2 - 120, card.Y + card.Height - 110, 240, 80), ButtonLook.Primary, FontSize.Emphasis, isDefault: true))
             c.RewardOkOnClick();

@@ -14,7 +14,7 @@ public static class TeacherAdvertisementView
     {
         if (!ui.BeginPanel(ad.Panel, PanelRect, out var card)) return;
         var p = ui.Painter;
-        var band = new Rectangle(card.X + 16, card.Y + 16, card.Width - 32, 64);
+        var band = Layout.Band(card, 16, 64, 16);
         p.FillRounded(band, 20, Palette.CherryPale);
         ui.Text(ad.Title, band, new TextStyle(FontSize.Body, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
         if (!p.Image(ad.Paid ? "cast/colleague-happy/bust" : "cast/colleague/bust", new Rectangle(card.X + 20, card.Y + 100, 200, 250), Rgba.White))
@@ -23,7 +23,7 @@ public static class TeacherAdvertisementView
         p.FillRounded(bubble, 24, Palette.Cream);
         p.StrokeRounded(bubble, 24, 2, Palette.Sand);
         ui.Text(ad.Message, Ui.Shrink(bubble, 18), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, true, 1.2f));
-        if (ui.Button(ad.OfferButton, new Rectangle(card.X + 40, card.Y + 390, card.Width - 80, 96), ButtonLook.Primary, FontSize.BodyLarge, isDefault: true)) offer();
+        if (ui.Button(ad.OfferButton, Layout.Band(card, 390, 96, 40), ButtonLook.Primary, FontSize.BodyLarge, isDefault: true)) offer();
         if (ui.Button(ad.CloseButton, new Rectangle(card.X + card.Width / 2 - 120, card.Y + card.Height - 110, 240, 80), ButtonLook.Navy, FontSize.Button)) close();
         ui.EndPanel();
     }

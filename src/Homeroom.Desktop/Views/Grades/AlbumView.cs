@@ -166,7 +166,7 @@ public sealed class AlbumView(EndingAlbumManager c) : SceneView
             var r = Layout.Step(new Rectangle(card.X + 20, card.Y + 20, 120, 70), i, 128);
             if (ui.Button(t.Tabs[i], r, i == t.Tab ? ButtonLook.Primary : ButtonLook.Secondary, FontSize.Body)) t.SideMenuOnClick(i);
         }
-        var body = new Rectangle(card.X + 24, card.Y + 110, card.Width - 48, card.Height - 240);
+        var body = Layout.Inset(card, 24, 110, 24, 130);
         if (t.Tab == 0) TeacherInfo(ui, t, body);
         else StudentInfo(ui, t, t.Tab - 1, body);
         if (ui.Button(t.CloseButton, new Rectangle(card.X + card.Width / 2 - 140, card.Y + card.Height - 112, 280, 88), ButtonLook.Navy, FontSize.Button, isDefault: true)) t.Close();
@@ -178,9 +178,9 @@ public sealed class AlbumView(EndingAlbumManager c) : SceneView
         var p = ui.Painter;
         var info = new TextStyle(FontSize.Small, Palette.Navy, TextAlign.Left, true, Wrap: false);
         ui.Label($"先生 : {t.Name.Text}", new Rectangle(r.X, r.Y, r.Width, 36), info);
-        ui.Label($"着任日 : {t.StartDay.Text}", new Rectangle(r.X, r.Y + 40, r.Width, 36), info);
-        ui.Text(t.Generation, new Rectangle(r.X, r.Y + 80, r.Width, 36), info);
-        ui.Text(t.Graduates, new Rectangle(r.X, r.Y + 120, r.Width, 36), info);
+        ui.Label($"着任日 : {t.StartDay.Text}", Layout.Band(r, 40, 36), info);
+        ui.Text(t.Generation, Layout.Band(r, 80, 36), info);
+        ui.Text(t.Graduates, Layout.Band(r, 120, 36), info);
         float y = r.Y + 180;
         ui.Label("授業レベル", new Rectangle(r.X, y, r.Width, 34), new TextStyle(FontSize.Small, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
         y += 40;

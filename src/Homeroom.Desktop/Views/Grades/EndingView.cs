@@ -68,7 +68,7 @@ public sealed class EndingView(EndingManager c) : SceneView
         var p = ui.Painter;
         ui.Label("受信トレイ", new Rectangle(card.X + 30, card.Y + 24, 300, 50), new TextStyle(FontSize.Heading, Palette.Navy, TextAlign.Left, true, Wrap: false));
         ui.Text(c.Alarm.Counter, new Rectangle(card.X + card.Width - 330, card.Y + 24, 300, 50), new TextStyle(FontSize.Body, Palette.NavySoft, TextAlign.Right, true, Wrap: false));
-        p.FillRect(new Rectangle(card.X + 24, card.Y + 86, card.Width - 48, 2), Palette.Sand);
+        p.FillRect(Layout.Band(card, 86, 2, 24), Palette.Sand);
         float y = card.Y + 104;
         for (int n = 0; n < 4; n++)
         {
@@ -115,10 +115,10 @@ public sealed class EndingView(EndingManager c) : SceneView
         var d = c.Detail;
         if (!ui.BeginPanel(d.Panel, DetailRect, out var card)) return;
         var p = ui.Painter;
-        ui.Text(d.Title, new Rectangle(card.X + 30, card.Y + 24, card.Width - 60, 50), new TextStyle(FontSize.Subtitle, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
-        ui.Text(d.Header, new Rectangle(card.X + 30, card.Y + 80, card.Width - 60, 70), new TextStyle(FontSize.Caption, Palette.NavySoft, TextAlign.Left, false));
-        p.FillRect(new Rectangle(card.X + 24, card.Y + 156, card.Width - 48, 2), Palette.Sand);
-        var view = new Rectangle(card.X + 24, card.Y + 166, card.Width - 48, card.Height - 300);
+        ui.Text(d.Title, Layout.Band(card, 24, 50, 30), new TextStyle(FontSize.Subtitle, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
+        ui.Text(d.Header, Layout.Band(card, 80, 70, 30), new TextStyle(FontSize.Caption, Palette.NavySoft, TextAlign.Left, false));
+        p.FillRect(Layout.Band(card, 156, 2, 24), Palette.Sand);
+        var view = Layout.Inset(card, 24, 166, 24, 134);
         var bodyStyle = new TextStyle(FontSize.Body, Palette.Ink, TextAlign.Left, false, 1.35f);
         float bodyH = p.MeasureText(d.Body.Text, bodyStyle.Size, view.Width - 20).Y * bodyStyle.LineSpacing + 20;
         float photoH = d.Picture >= 0 ? 520 : 0;

@@ -77,7 +77,7 @@ public sealed class ExamView(ExamManager c) : SceneView
         if (f.Card.Shown(ui.Time) && ui.BeginPanel(f.Card, CardRect, out var card))
         {
             int n = Math.Clamp(f.Student < 4 && f.Card.IsOpen ? f.Student : f.Student - 1, 0, 3);
-            ui.Label($"{Students.Names[n]}を送り出す", new Rectangle(card.X, card.Y + 20, card.Width, 48), new TextStyle(FontSize.Heading, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+            ui.Label($"{Students.Names[n]}を送り出す", Layout.Band(card, 20, 48), new TextStyle(FontSize.Heading, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
             var portrait = new Rectangle(card.X + card.Width / 2 - 150, card.Y + 76, 300, 375);
             p.FillRounded(portrait, 20, Palette.Sky);
             p.Image($"rig/{RigIds[n]}/bust/happy/00", portrait, Rgba.White);
@@ -88,7 +88,7 @@ public sealed class ExamView(ExamManager c) : SceneView
                 ui.Bar(f.Bars[s], new Rectangle(card.X + 150, y + 14, card.Width - 300, 24));
                 ui.Text(f.Values[s], new Rectangle(card.X + card.Width - 140, y, 100, 50), new TextStyle(FontSize.Body, Palette.Ink, TextAlign.Right, true, Wrap: false));
             }
-            var line = new Rectangle(card.X + 30, card.Y + 730, card.Width - 60, 110);
+            var line = Layout.Band(card, 730, 110, 30);
             p.FillRounded(line, 16, Palette.Cream);
             ui.Text(f.Farewell, Ui.Shrink(line, 14), new TextStyle(FontSize.Small, Palette.Ink, TextAlign.Left, true, 1.25f));
             if (ui.Button(f.CardCancelButton, new Rectangle(card.X + 40, card.Y + card.Height - 106, 250, 86), ButtonLook.Secondary, FontSize.Button)) f.CancelFinalExam();
@@ -98,7 +98,7 @@ public sealed class ExamView(ExamManager c) : SceneView
         if (f.Active || f.Card.Shown(ui.Time)) Entered(ui, f);
         if (ui.BeginPanel(f.Question, QuestionRect, out var q))
         {
-            ui.Text(f.QuestionText, new Rectangle(q.X + 30, q.Y + 40, q.Width - 60, 200), new TextStyle(FontSize.Subtitle, Palette.Navy, TextAlign.Center, true));
+            ui.Text(f.QuestionText, Layout.Band(q, 40, 200, 30), new TextStyle(FontSize.Subtitle, Palette.Navy, TextAlign.Center, true));
             if (ui.Button(f.CancelButton, new Rectangle(q.X + 40, q.Y + q.Height - 130, 240, 90), ButtonLook.Secondary, FontSize.Emphasis)) f.CancelFinalExam();
             if (ui.Button(f.StartButton, new Rectangle(q.X + q.Width - 280, q.Y + q.Height - 130, 240, 90), ButtonLook.Primary, FontSize.Emphasis, isDefault: true)) f.FinalExamStartOnClick();
             ui.EndPanel();
@@ -183,8 +183,8 @@ public sealed class ExamView(ExamManager c) : SceneView
         var rep = c.Report;
         if (!ui.BeginPanel(rep.Panel, ReportRect, out var card)) return;
         var p = ui.Painter;
-        ui.Label("成績表", new Rectangle(card.X, card.Y + 20, card.Width, 44), new TextStyle(FontSize.Heading, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
-        ui.Text(c.HeadingText, new Rectangle(card.X, card.Y + 66, card.Width, 34), new TextStyle(FontSize.Small, Palette.Navy, TextAlign.Center, true, Wrap: false));
+        ui.Label("成績表", Layout.Band(card, 20, 44), new TextStyle(FontSize.Heading, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+        ui.Text(c.HeadingText, Layout.Band(card, 66, 34), new TextStyle(FontSize.Small, Palette.Navy, TextAlign.Center, true, Wrap: false));
         var head = new TextStyle(FontSize.Caption, Palette.NavySoft, TextAlign.Center, true, Wrap: false);
         for (int s = 0; s < 4; s++)
             ui.Label(Students.SubjectNames[s], Layout.Step(new Rectangle(card.X + 110, card.Y + 112, 88, 30), s, 96), head);
@@ -201,8 +201,8 @@ public sealed class ExamView(ExamManager c) : SceneView
             {
                 var cell = Layout.Step(new Rectangle(line.X + 94, line.Y + 10, 88, 118), s, 96);
                 p.FillRounded(cell, 10, Palette.Paper.WithAlpha(a));
-                ui.Text(r.GradeText[s], new Rectangle(cell.X, cell.Y + 8, cell.Width, 56), new TextStyle(FontSize.Caption, Palette.CherryDeep.WithAlpha(a), TextAlign.Center, true, Wrap: false));
-                ui.Text(r.ConvertedValueText[s], new Rectangle(cell.X, cell.Y + 64, cell.Width, 44), new TextStyle(FontSize.Caption, Palette.InkSoft.WithAlpha(a), TextAlign.Center, true, Wrap: false));
+                ui.Text(r.GradeText[s], Layout.Band(cell, 8, 56), new TextStyle(FontSize.Caption, Palette.CherryDeep.WithAlpha(a), TextAlign.Center, true, Wrap: false));
+                ui.Text(r.ConvertedValueText[s], Layout.Band(cell, 64, 44), new TextStyle(FontSize.Caption, Palette.InkSoft.WithAlpha(a), TextAlign.Center, true, Wrap: false));
             }
             var avg = rep.TotalAverageText[i];
             if (avg.Visible)

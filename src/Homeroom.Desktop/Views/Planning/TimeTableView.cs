@@ -152,7 +152,7 @@ public sealed class TimeTableView : SceneView
             p.FillRounded(r, 20, Palette.Paper);
             p.Image("ui/notice", new Rectangle(r.X + 20, r.Y + 6, 80, 64), Rgba.White);
             p.FillCircle(new System.Numerics.Vector2(r.X + r.Width - 12, r.Y + 12), 10, Palette.CherryDeep.WithAlpha(c.Enter.BlinkAlpha));
-            p.Text(c.Enter.NoticeButton.Label, new Rectangle(r.X, r.Y + 70, r.Width, 30), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Center, true));
+            p.Text(c.Enter.NoticeButton.Label, Layout.Band(r, 70, 30), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Center, true));
             if (ui.Hotspot(noticeHotspot, r)) c.StudyGuideOnClick();
         }
         if (c.Enter.TeacherIcon.Visible)
@@ -199,7 +199,7 @@ public sealed class TimeTableView : SceneView
             y += 36;
         }
         if (d.GradeValues.Length > 0)
-            Grades.GradeGraphView.Draw(ui, d.Graph, new Rectangle(card.X + 24, card.Y + 760, card.Width - 48, 250), c.GradeLineOnClick);
+            Grades.GradeGraphView.Draw(ui, d.Graph, Layout.Band(card, 760, 250, 24), c.GradeLineOnClick);
         if (ui.Button(CloseButton, new Rectangle(card.X + card.Width / 2 - 120, card.Y + card.Height - 100, 240, 76), ButtonLook.Primary, FontSize.Button, isDefault: true))
             c.StudentDetailCloseOnClick();
         ui.EndPanel();
@@ -216,8 +216,8 @@ public sealed class TimeTableView : SceneView
     {
         var n = c.Notice;
         if (!ui.BeginPanel(n.Panel, new Rectangle(50, 360, 620, 560), out var card)) return;
-        ui.Label("校長からのお知らせ", new Rectangle(card.X, card.Y + 24, card.Width, 50), new TextStyle(FontSize.Subtitle, Palette.CherryDeep, TextAlign.Center, true));
-        ui.Text(n.Text, new Rectangle(card.X + 36, card.Y + 90, card.Width - 72, card.Height - 220), new TextStyle(FontSize.Body, Palette.Ink, TextAlign.Left, true));
+        ui.Label("校長からのお知らせ", Layout.Band(card, 24, 50), new TextStyle(FontSize.Subtitle, Palette.CherryDeep, TextAlign.Center, true));
+        ui.Text(n.Text, Layout.Inset(card, 36, 90, 36, 130), new TextStyle(FontSize.Body, Palette.Ink, TextAlign.Left, true));
         float w = 220, x = card.X + (card.Width - 2 * w - 30) / 2, y = card.Y + card.Height - 110;
         if (ui.Button(n.CancelButton, new Rectangle(x, y, w, 80), ButtonLook.Secondary, FontSize.Button)) n.CancelOnClick();
         if (ui.Button(n.GoAheadButton, new Rectangle(x + w + 30, y, w, 80), ButtonLook.Primary, FontSize.Button, isDefault: true)) n.OnGoAheadOnClick();

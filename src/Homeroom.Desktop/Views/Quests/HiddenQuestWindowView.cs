@@ -30,7 +30,7 @@ public static class HiddenQuestWindowView
             var r = Layout.Step(new Rectangle(x + 24, y + 316, 78, 96), i, 84);
             p.FillRounded(r, 14, Palette.Sand.WithAlpha(a));
             p.Image(h.ItemIcons[i].Picture, new Rectangle(r.X + 12, r.Y + 4, 54, 54), Rgba.White.WithAlpha(a));
-            p.Text(h.ItemTexts[i].Text, new Rectangle(r.X, r.Y + 60, r.Width, 32), new TextStyle(FontSize.Caption, Palette.Ink.WithAlpha(a), TextAlign.Center, true, Wrap: false));
+            p.Text(h.ItemTexts[i].Text, Layout.Band(r, 60, 32), new TextStyle(FontSize.Caption, Palette.Ink.WithAlpha(a), TextAlign.Center, true, Wrap: false));
         }
         if (h.TextBlock.Shown(ui.Time))
         {

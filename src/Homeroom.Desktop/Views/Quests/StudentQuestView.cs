@@ -151,7 +151,7 @@ public sealed class StudentQuestView(StudentQuestmanager q)
             var r = Layout.Step(new Rectangle(x + 170, top, 88, 96), i, 96);
             ui.Painter.FillRounded(r, 14, Palette.Sand);
             ui.Image(icons[i], new Rectangle(r.X + 16, r.Y + 4, 56, 56));
-            ui.Text(texts[i], new Rectangle(r.X, r.Y + 60, r.Width, 32), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Center, true, Wrap: false));
+            ui.Text(texts[i], Layout.Band(r, 60, 32), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Center, true, Wrap: false));
         }
         return any ? top + 108 : top;
     }

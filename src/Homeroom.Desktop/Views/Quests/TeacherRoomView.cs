@@ -69,8 +69,8 @@ public sealed class TeacherRoomView(TeacherQuestManager c) : SceneView
         if (!p.Image("ui/guideline-box", r, Rgba.White.WithAlpha(t))) Chrome.Card(p, r, Palette.Paper.WithAlpha(t));
         else Chrome.Card(p, Ui.Shrink(r, 10), Palette.Paper.WithAlpha(0.9f * t));
         ui.Label("今週の教育指針", new Rectangle(r.X + 30, r.Y + 20, 400, 34), new TextStyle(FontSize.Caption, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
-        ui.Text(g.Title, new Rectangle(r.X + 30, r.Y + 56, r.Width - 60, 84), new TextStyle(FontSize.Emphasis, Palette.Navy, TextAlign.Left, true));
-        ui.Text(g.Policy, new Rectangle(r.X + 30, r.Y + 142, r.Width - 60, 110), new TextStyle(FontSize.Small, Palette.Ink, TextAlign.Left, false, 1.05f));
+        ui.Text(g.Title, Layout.Band(r, 56, 84, 30), new TextStyle(FontSize.Emphasis, Palette.Navy, TextAlign.Left, true));
+        ui.Text(g.Policy, Layout.Band(r, 142, 110, 30), new TextStyle(FontSize.Small, Palette.Ink, TextAlign.Left, false, 1.05f));
         var chip = new Rectangle(r.X + 24, r.Y + r.Height - 70, r.Width - 48, 52);
         p.FillRounded(chip, 26, Palette.Sky);
         ui.Text(g.Restriction, Ui.Shrink(chip, 8), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Center, true, Wrap: false));
@@ -81,7 +81,7 @@ public sealed class TeacherRoomView(TeacherQuestManager c) : SceneView
         var t = c.TalkPanel;
         if (!ui.BeginPanel(t.Panel, new Rectangle(40, 330, 640, 620), out var card)) return;
         var p = ui.Painter;
-        ui.Text(t.Title, new Rectangle(card.X + 30, card.Y + 30, card.Width - 60, 50), new TextStyle(FontSize.Button, Palette.Navy, TextAlign.Center, true, Wrap: false));
+        ui.Text(t.Title, Layout.Band(card, 30, 50, 30), new TextStyle(FontSize.Button, Palette.Navy, TextAlign.Center, true, Wrap: false));
         for (int s = 0; s < 4; s++)
         {
             var b = t.StudentSelect[s];
@@ -109,8 +109,8 @@ public sealed class TeacherRoomView(TeacherQuestManager c) : SceneView
     {
         var g = c.Grades;
         if (!ui.BeginPanel(g.TargetPanel, new Rectangle(24, 150, 672, 980), out var card)) return;
-        ui.Label("成績目標の設定", new Rectangle(card.X, card.Y + 24, card.Width, 44), new TextStyle(FontSize.Subtitle, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
-        ui.Text(g.Header, new Rectangle(card.X, card.Y + 72, card.Width, 36), new TextStyle(FontSize.Small, Palette.Navy, TextAlign.Center, true, Wrap: false));
+        ui.Label("成績目標の設定", Layout.Band(card, 24, 44), new TextStyle(FontSize.Subtitle, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+        ui.Text(g.Header, Layout.Band(card, 72, 36), new TextStyle(FontSize.Small, Palette.Navy, TextAlign.Center, true, Wrap: false));
         var p = ui.Painter;
         for (int n = 0; n < 5; n++)
         {
@@ -134,8 +134,8 @@ public sealed class TeacherRoomView(TeacherQuestManager c) : SceneView
         var g = c.Grades;
         if (!ui.BeginPanel(g.ResultPanel, new Rectangle(16, 90, 688, 1100), out var card)) return;
         var p = ui.Painter;
-        ui.Label("試験の結果", new Rectangle(card.X, card.Y + 20, card.Width, 44), new TextStyle(FontSize.Subtitle, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
-        ui.Text(g.Header, new Rectangle(card.X, card.Y + 66, card.Width, 34), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Center, true, Wrap: false));
+        ui.Label("試験の結果", Layout.Band(card, 20, 44), new TextStyle(FontSize.Subtitle, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+        ui.Text(g.Header, Layout.Band(card, 66, 34), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Center, true, Wrap: false));
         for (int n = 0; n < 5; n++)
         {
             var row = g.Results[n];

@@ -45,8 +45,8 @@ public sealed class ChatHistoryView
     {
         if (!ui.BeginPanel(history.Panel, OverlayRect, out var card)) return ChatHistoryAction.None;
         var p = ui.Painter;
-        ui.Label("これまでの会話", new Rectangle(card.X + 30, card.Y + 20, card.Width - 60, 48), new TextStyle(FontSize.Emphasis, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
-        var area = new Rectangle(card.X + 24, card.Y + 80, card.Width - 48, card.Height - 200);
+        ui.Label("これまでの会話", Layout.Band(card, 20, 48, 30), new TextStyle(FontSize.Emphasis, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
+        var area = Layout.Inset(card, 24, 80, 24, 120);
         p.FillRounded(Ui.Grow(area, 6), 16, Palette.Cream);
         var lines = history.Lines;
         float textWidth = area.Width - 24;

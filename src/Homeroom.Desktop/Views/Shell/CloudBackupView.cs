@@ -18,8 +18,8 @@ public static class CloudBackupView
     {
         if (ui.BeginPanel(c.Panel, PanelRect, out var card))
         {
-            ui.Label(Heading, new Rectangle(card.X, card.Y + 24, card.Width, 52), new TextStyle(FontSize.Heading, Palette.Navy, TextAlign.Center, true, Wrap: false));
-            ui.Label(Explanation, new Rectangle(card.X + 36, card.Y + 86, card.Width - 72, 150), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Left, false, 1.3f));
+            ui.Label(Heading, Layout.Band(card, 24, 52), new TextStyle(FontSize.Heading, Palette.Navy, TextAlign.Center, true, Wrap: false));
+            ui.Label(Explanation, Layout.Band(card, 86, 150, 36), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Left, false, 1.3f));
             float y = card.Y + 250;
             ui.Label("クラウド", new Rectangle(card.X + 40, y, 300, 36), new TextStyle(FontSize.Small, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
             y += 44;
@@ -45,10 +45,10 @@ public static class CloudBackupView
     {
         if (ui.BeginPanel(c.ProgressPanel, ProgressRect, out var pc))
         {
-            ui.Text(c.ProgressText, new Rectangle(pc.X + 30, pc.Y + 40, pc.Width - 60, 140), new TextStyle(FontSize.Body, Palette.Navy, TextAlign.Center, true, 1.3f));
+            ui.Text(c.ProgressText, Layout.Band(pc, 40, 140, 30), new TextStyle(FontSize.Body, Palette.Navy, TextAlign.Center, true, 1.3f));
             if (c.Processing) Spinner(ui.Painter, new Vector2(pc.X + pc.Width / 2, pc.Y + 300), c.WaitAngle);
             if (c.SummaryText.Visible)
-                ui.Text(c.SummaryText, new Rectangle(pc.X + 30, pc.Y + 190, pc.Width - 60, pc.Height - 320), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, false, 1.3f));
+                ui.Text(c.SummaryText, Layout.Inset(pc, 30, 190, 30, 130), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, false, 1.3f));
             if (ui.Button(c.FinishButton, new Rectangle(pc.X + pc.Width / 2 - 120, pc.Y + pc.Height - 108, 240, 80), ButtonLook.Primary, FontSize.Emphasis, isDefault: true))
                 c.FinishOnClick();
             ui.EndPanel();

@@ -21,7 +21,7 @@ public sealed class HelpMenuView(HelpMenuControl c)
     {
         if (!ui.BeginPanel(c.Panel, PanelRect, out var card)) return;
         var p = ui.Painter;
-        ui.Label(Heading, new Rectangle(card.X, card.Y + 24, card.Width, 56), new TextStyle(FontSize.Headline, Palette.Navy, TextAlign.Center, true));
+        ui.Label(Heading, Layout.Band(card, 24, 56), new TextStyle(FontSize.Headline, Palette.Navy, TextAlign.Center, true));
         if (ui.Button(c.KeysButton, new Rectangle(card.X + card.Width - 198, card.Y + 22, 170, 60), ButtonLook.Navy, FontSize.Small)) c.KeysOnClick();
 
         int tabs = c.MainTab.Length;
@@ -31,7 +31,7 @@ public sealed class HelpMenuView(HelpMenuControl c)
             var r = new Rectangle(card.X + 40 + i * (tabW + 20), card.Y + 100, tabW, 72);
             if (ui.Button(c.MainTab[i], r, ButtonLook.Secondary, FontSize.Button)) c.MainTabOnClick(i);
         }
-        var body = new Rectangle(card.X + 30, card.Y + 196, card.Width - 60, card.Height - 330);
+        var body = Layout.Inset(card, 30, 196, 30, 134);
         p.FillRounded(body, 20, Palette.Cream);
 
         if (c.ContentsPanel[HelpMenuControl.SoundTab].Visible) SoundTab(ui, body);

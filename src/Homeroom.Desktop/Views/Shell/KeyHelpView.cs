@@ -41,7 +41,7 @@ public sealed class KeyHelpView
         var r = Place with { Y = Place.Y + (Place.Height - height) / 2, Height = height };
         if (!ui.BeginOverlay(Panel, r, out var card)) return;
         var p = ui.Painter;
-        ui.Label(Heading, new Rectangle(card.X, card.Y + 26, card.Width, 56), new TextStyle(FontSize.PanelTitle, Palette.Navy, TextAlign.Center, true, Wrap: false));
+        ui.Label(Heading, Layout.Band(card, 26, 56), new TextStyle(FontSize.PanelTitle, Palette.Navy, TextAlign.Center, true, Wrap: false));
         float y = card.Y + 100, keysW = 250;
         for (int i = 0; i < lines.Count; i++)
         {

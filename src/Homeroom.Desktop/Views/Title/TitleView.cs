@@ -100,7 +100,7 @@ public sealed class TitleView(BaseSceneManager c) : SceneView
     {
         var card = Slide(NextGenerationCard, amount);
         Chrome.Card(ui.Painter, card, Palette.Paper);
-        ui.Label(NextGenerationHeading, new Rectangle(card.X, card.Y + 16, card.Width, 44), new TextStyle(FontSize.Button, Palette.Navy, TextAlign.Center, true));
+        ui.Label(NextGenerationHeading, Layout.Band(card, 16, 44), new TextStyle(FontSize.Button, Palette.Navy, TextAlign.Center, true));
         float w = 180, gap = 16, x = card.X + (card.Width - 3 * w - 2 * gap) / 2, y = card.Y + 74, h = 100;
         if (ui.Button(c.FirstYearButton, new Rectangle(x, y, w, h), ButtonLook.Primary, FontSize.Button, isDefault: true)) c.ReStartSetting();
         if (ui.Button(c.SecondYearButton, new Rectangle(x + w + gap, y, w, h), ButtonLook.Navy, FontSize.Button)) c.SecondYearReStartOnClick();
@@ -120,8 +120,8 @@ public sealed class TitleView(BaseSceneManager c) : SceneView
     {
         var panel = c.DataProblemObject;
         if (!ui.BeginPanel(panel, new Rectangle(50, 300, 620, 700), out var card)) return;
-        ui.Label("データの確認", new Rectangle(card.X, card.Y + 28, card.Width, 50), new TextStyle(FontSize.Heading, Palette.CherryDeep, TextAlign.Center, true));
-        ui.Text(c.errorNoticetext, new Rectangle(card.X + 24, card.Y + 96, card.Width - 48, card.Height - 380), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Center, true));
+        ui.Label("データの確認", Layout.Band(card, 28, 50), new TextStyle(FontSize.Heading, Palette.CherryDeep, TextAlign.Center, true));
+        ui.Text(c.errorNoticetext, Layout.Inset(card, 24, 96, 24, 284), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Center, true));
         float x = card.X + (card.Width - 400) / 2, y = card.Y + card.Height - 270;
         if (ui.Button(c.ResetDataButton, new Rectangle(x, y, 400, 76), ButtonLook.Secondary, FontSize.Button)) c.UserInitilizingProcessOnClick();
         if (ui.Button(c.StartFreshButton, new Rectangle(x, y + 96, 400, 76), ButtonLook.Primary, FontSize.Button, isDefault: true)) c.DataProblemCloseOnClick();

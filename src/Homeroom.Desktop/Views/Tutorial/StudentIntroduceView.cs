@@ -22,13 +22,13 @@ sealed class StudentIntroduceView(StudentIntroduceMamager m)
         p.PopClip();
         p.StrokeRounded(photo, 24, 3, Palette.NavySoft.WithAlpha(0.5f));
 
-        ui.Text(m.StudentName, new Rectangle(card.X, card.Y + 446, card.Width, 60), new TextStyle(FontSize.Display, Palette.Navy, TextAlign.Center, true));
-        var chip = new Rectangle(card.X + 84, card.Y + 514, card.Width - 168, 46);
+        ui.Text(m.StudentName, Layout.Band(card, 446, 60), new TextStyle(FontSize.Display, Palette.Navy, TextAlign.Center, true));
+        var chip = Layout.Band(card, 514, 46, 84);
         p.FillRounded(chip, 23, Palette.CherryPale);
         ui.Text(m.EntranceGrade, chip, new TextStyle(FontSize.Small, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
-        ui.Text(m.MiddleSchool, new Rectangle(card.X + 40, card.Y + 576, card.Width - 80, 110), new TextStyle(FontSize.Small, Palette.Ink, TextAlign.Left, false, 1.05f));
+        ui.Text(m.MiddleSchool, Layout.Band(card, 576, 110, 40), new TextStyle(FontSize.Small, Palette.Ink, TextAlign.Left, false, 1.05f));
 
-        var quote = new Rectangle(card.X + 28, card.Y + 692, card.Width - 56, 170);
+        var quote = Layout.Band(card, 692, 170, 28);
         p.FillRounded(quote, 22, Palette.Cream);
         p.StrokeRounded(quote, 22, 2, Palette.Sand);
         ui.Text(m.OtherText, Ui.Shrink(quote, 18), new TextStyle(FontSize.Chat, Palette.Navy, TextAlign.Left, true, 1.05f));

@@ -91,11 +91,11 @@ public sealed class TutorialView : SceneView
         // The caret waits in the field as soon as the panel opens.
         if (!nameShown && c.NamePanel.IsOpen) ui.Focus(c.NameInput);
         nameShown = c.NamePanel.IsOpen;
-        ui.Label("先生のお名前", new Rectangle(card.X, card.Y + 30, card.Width, 50), new TextStyle(FontSize.Heading, Palette.Navy, TextAlign.Center, true));
+        ui.Label("先生のお名前", Layout.Band(card, 30, 50), new TextStyle(FontSize.Heading, Palette.Navy, TextAlign.Center, true));
         ui.Label($"職員名簿と出席簿に載るお名前です。\n（{TutorialGuide.NameMaxLength}文字まで）",
-            new Rectangle(card.X + 30, card.Y + 90, card.Width - 60, 80), new TextStyle(FontSize.Small, Palette.InkSoft, TextAlign.Center, true));
-        ui.TextInput(c.NameInput, new Rectangle(card.X + 50, card.Y + 186, card.Width - 100, 84), FontSize.Title);
-        ui.Text(c.NameHint, new Rectangle(card.X + 30, card.Y + 280, card.Width - 60, 40), new TextStyle(FontSize.Small, Palette.CherryDeep, TextAlign.Center, true));
+            Layout.Band(card, 90, 80, 30), new TextStyle(FontSize.Small, Palette.InkSoft, TextAlign.Center, true));
+        ui.TextInput(c.NameInput, Layout.Band(card, 186, 84, 50), FontSize.Title);
+        ui.Text(c.NameHint, Layout.Band(card, 280, 40, 30), new TextStyle(FontSize.Small, Palette.CherryDeep, TextAlign.Center, true));
         if (ui.Button(c.NameInputButton, new Rectangle(card.X + card.Width / 2 - 130, card.Y + card.Height - 120, 260, 84), ButtonLook.Primary, FontSize.Subtitle, isDefault: true))
             c.InputNameOnClick();
         ui.EndPanel();
@@ -104,7 +104,7 @@ public sealed class TutorialView : SceneView
     void GoAhead(Ui ui)
     {
         if (!ui.BeginPanel(c.GoAheadPanel, new Rectangle(50, 430, 620, 420), out var card)) return;
-        ui.Text(c.GoAheadText, new Rectangle(card.X + 36, card.Y + 40, card.Width - 72, 200), new TextStyle(FontSize.Button, Palette.Navy, TextAlign.Center, true));
+        ui.Text(c.GoAheadText, Layout.Band(card, 40, 200, 36), new TextStyle(FontSize.Button, Palette.Navy, TextAlign.Center, true));
         float w = 240, gap = 28, x = card.X + (card.Width - 2 * w - gap) / 2, y = card.Y + card.Height - 130;
         if (ui.Button(c.SkipButton, new Rectangle(x, y, w, 88), ButtonLook.Secondary, FontSize.Emphasis)) c.SkipOnClick();
         if (ui.Button(c.GoAheadButton, new Rectangle(x + w + gap, y, w, 88), ButtonLook.Primary, FontSize.Emphasis, isDefault: true)) c.GoAheadOnClick();

@@ -62,7 +62,7 @@ public sealed class PicnicView(PicnicManager c) : SceneView
     void Destinations(Ui ui)
     {
         if (!ui.BeginPanel(c.DestinationPanel, new Rectangle(60, 250, 600, 760), out var card)) return;
-        ui.Label(DestinationPrompt, new Rectangle(card.X, card.Y + 30, card.Width, 50), new TextStyle(FontSize.Emphasis, Palette.Navy, TextAlign.Center, true, Wrap: false));
+        ui.Label(DestinationPrompt, Layout.Band(card, 30, 50), new TextStyle(FontSize.Emphasis, Palette.Navy, TextAlign.Center, true, Wrap: false));
         int pick = ui.Input.NumberPressed();
         for (int d = 0; d < PicnicManager.Destinations; d++)
         {
@@ -77,7 +77,7 @@ public sealed class PicnicView(PicnicManager c) : SceneView
     void Students(Ui ui)
     {
         if (!ui.BeginPanel(c.ChoiceMenu, new Rectangle(40, 900, 640, 350), out var card, scrim: false)) return;
-        ui.Label(StudentPrompt, new Rectangle(card.X, card.Y + 20, card.Width, 50), new TextStyle(FontSize.Emphasis, Palette.Navy, TextAlign.Center, true, Wrap: false));
+        ui.Label(StudentPrompt, Layout.Band(card, 20, 50), new TextStyle(FontSize.Emphasis, Palette.Navy, TextAlign.Center, true, Wrap: false));
         int pick = ui.Input.NumberPressed();
         for (int s = 0; s < 4; s++)
         {

@@ -114,7 +114,7 @@ public sealed class EventSceneView(EventSceneManager c) : SceneView
         var chip = new Rectangle(r.X + 24, r.Y - 22, 150, 46);
         p.FillRounded(chip, 23, colour);
         p.Text(c.NameText.Text, chip, new TextStyle(FontSize.Body, Rgba.White, TextAlign.Center, true, Wrap: false));
-        p.Text(c.LineText.Text, new Rectangle(r.X + 24, r.Y + 36, r.Width - 48, r.Height - 52), new TextStyle(FontSize.Button, Palette.Ink, TextAlign.Left, false, 1.1f), c.LineText.Reveal);
+        p.Text(c.LineText.Text, Layout.Inset(r, 24, 36, 24, 16), new TextStyle(FontSize.Button, Palette.Ink, TextAlign.Left, false, 1.1f), c.LineText.Reveal);
         if (!c.NextButton.Interactable && c.LineText.Reveal < 0 && !c.Leaving) return;
         if (c.NextButton.Interactable)
         {
@@ -131,6 +131,6 @@ public sealed class EventSceneView(EventSceneManager c) : SceneView
         var r = NoticeRect;
         var shown = new Rectangle(r.X, r.Y + (1 - a) * 30, r.Width, r.Height);
         if (!p.Image(NoticePicture, shown, Rgba.White.WithAlpha(a))) Chrome.Card(p, shown, Palette.Paper.WithAlpha(a));
-        p.Text(c.NoticeText.Text, new Rectangle(shown.X + 96, shown.Y + 24, shown.Width - 130, shown.Height - 48), new TextStyle(FontSize.Chat, Palette.Ink.WithAlpha(a), TextAlign.Center, true));
+        p.Text(c.NoticeText.Text, Layout.Inset(shown, 96, 24, 34, 24), new TextStyle(FontSize.Chat, Palette.Ink.WithAlpha(a), TextAlign.Center, true));
     }
 }
