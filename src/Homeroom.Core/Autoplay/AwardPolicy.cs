@@ -15,7 +15,7 @@ public sealed class AwardPolicy(AutoplayTally tally) : ScenePolicy<AwardManager>
 
     protected override void Act(AwardManager c, IGameRandom choices)
     {
-        if (c.Abandoned || c.Store == null) return;
+        if (!c.IsOpened) return;
         if (!ReferenceEquals(seen, c))
         {
             seen = c;

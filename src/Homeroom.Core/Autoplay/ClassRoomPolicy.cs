@@ -33,7 +33,7 @@ public sealed class ClassRoomPolicy : ScenePolicy<ClassStartVelocityQuiz>
     protected override void Act(ClassStartVelocityQuiz c, IGameRandom choices)
     {
         if (c.Quests is StudentQuestmanager q && Requests(q, choices)) return;
-        if (c.MiniEvents is { Active: true } m)
+        if (c.IsOpened && c.MiniEvents is { Active: true } m)
         {
             MiniEvent(m, choices);
             return;

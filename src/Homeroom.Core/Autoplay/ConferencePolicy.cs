@@ -17,7 +17,7 @@ public sealed class ConferencePolicy(AutoplayTally tally) : ScenePolicy<QuizPane
 
     protected override void Act(QuizPanelManager c, IGameRandom choices)
     {
-        if (c.Abandoned || c.Store == null || c.Pause.IsOpen) return;
+        if (!c.IsOpened || c.Pause.IsOpen) return;
         if (c.ResultPanel.IsOpen)
         {
             if (!ReferenceEquals(counted, c))

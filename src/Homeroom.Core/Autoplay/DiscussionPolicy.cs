@@ -17,7 +17,7 @@ public sealed class DiscussionPolicy(AutoplayTally tally) : ScenePolicy<Discussi
 
     protected override void Act(DiscussionGameManager c, IGameRandom choices)
     {
-        if (c.Abandoned || c.Store == null) return;
+        if (!c.IsOpened) return;
         if (c.Paused) { c.ResumeOnClick(); return; }
         if (c.StartButton.Visible) { c.StartCountDown(); return; }
         if (c.ThinkButton.Interactable)

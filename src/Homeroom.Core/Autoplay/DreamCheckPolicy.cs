@@ -13,7 +13,7 @@ public sealed class DreamCheckPolicy(AutoplayTally tally) : ScenePolicy<DreamChe
 
     protected override void Act(DreamCheckManager c, IGameRandom choices)
     {
-        if (c.Abandoned) return;
+        if (!c.IsOpened) return;
         if (c.BackMenu.IsOpen) { c.StayOnClick(); return; }
         if (c.OKButton.Visible)
         {

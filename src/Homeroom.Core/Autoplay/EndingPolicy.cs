@@ -13,7 +13,7 @@ public sealed class EndingPolicy(AutoplayTally tally) : ScenePolicy<EndingManage
 
     protected override void Act(EndingManager c, IGameRandom choices)
     {
-        if (c.Abandoned || c.Store == null || c.Finishing) return;
+        if (!c.IsOpened || c.Finishing) return;
         if (c.SkipButton.Visible && choices.Percent(50))
         {
             c.EndungJumpingOnClick();

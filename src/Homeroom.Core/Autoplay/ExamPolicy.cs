@@ -15,7 +15,7 @@ public sealed class ExamPolicy(AutoplayTally tally) : ScenePolicy<ExamManager>
 
     protected override void Act(ExamManager c, IGameRandom choices)
     {
-        if (c.Abandoned || c.Store == null) return;
+        if (!c.IsOpened) return;
         var f = c.Final;
         if (f.Card.IsOpen && f.NextButton.Interactable)
         {

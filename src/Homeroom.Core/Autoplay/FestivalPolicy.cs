@@ -20,7 +20,7 @@ public sealed class FestivalPolicy(AutoplayTally tally) : ScenePolicy<TugGameMan
 
     protected override void Act(TugGameManager c, IGameRandom choices)
     {
-        if (c.Abandoned || c.Store == null) return;
+        if (!c.IsOpened) return;
         if (c.Paused) { c.ResumeOnClick(); return; }
         if (c.StartMenu.IsOpen) { c.RestartGame(); return; }
         if (c.ResultPanel.IsOpen)

@@ -24,7 +24,7 @@ public sealed class GooutPolicy : ScenePolicy<GoOutManager>
 
     protected override void Act(GoOutManager c, IGameRandom choices)
     {
-        if (c.Abandoned) return;
+        if (!c.IsOpened) return;
         if (c.Presents.Panel.IsOpen)
         {
             c.PresentsOkOnClick();

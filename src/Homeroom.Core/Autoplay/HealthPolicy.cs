@@ -15,7 +15,7 @@ public sealed class HealthPolicy(AutoplayTally tally) : ScenePolicy<HealthRecord
 
     protected override void Act(HealthRecordManager c, IGameRandom choices)
     {
-        if (c.Abandoned || c.Store == null) return;
+        if (!c.IsOpened) return;
         if (c.Finished && !ReferenceEquals(counted, c))
         {
             counted = c;

@@ -27,7 +27,7 @@ public sealed partial class HomePolicy : ScenePolicy<TeacherPointManager>
 
     protected override void Act(TeacherPointManager c, IGameRandom choices)
     {
-        if (c.Abandoned) return;
+        if (!c.IsOpened) return;
         if (!ReferenceEquals(seen, c))
         {
             seen = c;

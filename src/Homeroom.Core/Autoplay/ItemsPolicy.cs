@@ -23,7 +23,7 @@ public sealed class ItemsPolicy : ScenePolicy<ItemManagers>
 
     protected override void Act(ItemManagers c, IGameRandom choices)
     {
-        if (c.Abandoned || c.VideoShowing) return;
+        if (!c.IsOpened || c.VideoShowing) return;
         if (!ReferenceEquals(seen, c))
         {
             seen = c;

@@ -14,7 +14,7 @@ public sealed class PicnicPolicy(AutoplayTally? tally = null) : ScenePolicy<Picn
 
     protected override void Act(PicnicManager c, IGameRandom choices)
     {
-        if (c.Abandoned || c.Store == null) return;
+        if (!c.IsOpened) return;
         if (c.Menu.Exit != null)
         {
             c.Menu.Exit.Cancel();

@@ -15,7 +15,7 @@ public sealed class StudyTalkPolicy(AutoplayTally tally) : ScenePolicy<StudyGuid
 
     protected override void Act(StudyGuideManager c, IGameRandom choices)
     {
-        if (c.Abandoned || c.Store == null) return;
+        if (!c.IsOpened) return;
         if (!ReferenceEquals(seen, c))
         {
             seen = c;

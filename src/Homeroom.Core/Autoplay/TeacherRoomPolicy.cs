@@ -24,7 +24,7 @@ public sealed class TeacherRoomPolicy : ScenePolicy<TeacherQuestManager>
 
     protected override void Act(TeacherQuestManager c, IGameRandom choices)
     {
-        if (c.Abandoned) return;
+        if (!c.IsOpened) return;
         if (!ReferenceEquals(counted, c))
         {
             counted = c;

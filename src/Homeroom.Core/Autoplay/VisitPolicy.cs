@@ -22,7 +22,7 @@ public sealed class VisitPolicy : ScenePolicy<VisitEventManager>
 
     protected override void Act(VisitEventManager c, IGameRandom choices)
     {
-        if (c.Abandoned) return;
+        if (!c.IsOpened) return;
         if (!ReferenceEquals(seen, c))
         {
             seen = c;

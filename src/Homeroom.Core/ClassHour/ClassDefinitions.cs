@@ -72,15 +72,6 @@ public sealed class ClassDefinitions
     public const int EventAfterSchool7 = ClassCodes.EventAfterSchool7;
     public const int EventAfterSchool8 = ClassCodes.EventAfterSchool8;
 
-    /// <summary>The first-level lessons of 国語, 数学, 英語, 探究 by subject index.</summary>
-    public static int FirstLesson(int subject) => subject switch
-    {
-        0 => Korean,
-        1 => Math,
-        2 => English,
-        _ => Inquiry,
-    };
-
     public ClassDefinitions(ClassCodeList list)
     {
         var states = new ClassCodeState[list.ClassList.Count];

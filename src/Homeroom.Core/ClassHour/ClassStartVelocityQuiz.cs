@@ -24,8 +24,11 @@ namespace Homeroom.Core.ClassHour;
 /// cannot start while a talk box is open. These are exactly the handlers the window's clicks reach.
 /// </remarks>
 public sealed class ClassStartVelocityQuiz(ClassCodeList classes, IStudentQuestGate? quests = null,
-    IReadOnlyList<StudentTalkList>? talks = null, MiniEventList? miniEvents = null) : SceneController
+    IReadOnlyList<StudentTalkList>? talks = null, MiniEventList? miniEvents = null) : SceneController<ClassStartVelocityQuiz.OpenState>
 {
+    /// <summary>What the open step found and built.</summary>
+    public sealed record OpenState(DataManager Store, ClassDefinitions Definitions, ClassHourManager ClassHour, MiniEventManager MiniEvents);
+
     /// <summary>Seconds per presentation step, student animation speed and label, by speed index.</summary>
     public static readonly IReadOnlyList<(float timeFastFactor, float AniSpeedFactor, string Label)> Speeds =
     [
@@ -37,13 +40,13 @@ public sealed class ClassStartVelocityQuiz(ClassCodeList classes, IStudentQuestG
 
     public const string DayOverLabel = "授業終了";
 
-    public DataManager Store { get; private set; } = null!;
-    public ClassDefinitions Definitions { get; private set; } = null!;
-    public ClassHourManager ClassHour { get; private set; } = null!;
+    public DataManager Store => Opened.Store;
+    public ClassDefinitions Definitions => Opened.Definitions;
+    public ClassHourManager ClassHour => Opened.ClassHour;
     public IStudentQuestGate Quests { get; } = quests ?? new NoStudentQuests();
 
     /// <summary>The mini event that may come before the first period (its bubble and panel).</summary>
-    public MiniEventManager MiniEvents { get; private set; } = null!;
+    public MiniEventManager MiniEvents => Opened.MiniEvents;
 
     /// <summary>The students' talks before the first period; null in a room given no talk lines.</summary>
     public StudentTalkManager? Talks { get; private set; }
@@ -88,20 +91,19 @@ public sealed class ClassStartVelocityQuiz(ClassCodeList classes, IStudentQuestG
     /// <summary>The start button can be pressed now.</summary>
     public bool CanStart => !Abandoned && StartButton.Visible && StartButton.Interactable && Talks?.BoxOpen != true;
 
-    public bool PeriodRunning => ClassHour?.Running == true;
+    public bool PeriodRunning => IsOpened && ClassHour.Running;
 
-    public bool PopTouchable => ClassHour?.PresentWarning.Touchable == true;
+    public bool PopTouchable => IsOpened && ClassHour.PresentWarning.Touchable;
 
-    public bool DayEnded => ClassHour?.DayEnded == true;
+    public bool DayEnded => IsOpened && ClassHour.DayEnded;
 
     protected override void Open()
     {
         if (!FindOrLeave<DataManager>(DataManager.Tag, out var store)) return;
-        Store = store;
-        Definitions = new ClassDefinitions(classes);
-        ClassHour = new ClassHourManager(this, store, Definitions, Quests);
+        var definitions = new ClassDefinitions(classes);
+        var hour = new ClassHourManager(this, store, definitions, Quests);
+        OpenWith(new(store, definitions, hour, new MiniEventManager(this, store, hour, miniEvents ?? new MiniEventList([]), BeginClasses)));
         ClassHour.DayStalled += OnDayStalled;
-        MiniEvents = new MiniEventManager(this, store, ClassHour, miniEvents ?? new MiniEventList([]), BeginClasses);
         if (talks is { Count: > 0 }) ClassHour.Talks = Talks = new StudentTalkManager(this, store, talks);
 
         Period = Prefs.GetInt(PrefKeys.ClassOrder, 0);
@@ -204,7 +206,7 @@ public sealed class ClassStartVelocityQuiz(ClassCodeList classes, IStudentQuestG
     public void FasterOnClick()
     {
         Sound.PlayTouch();
-        if (ClassHour == null) return;
+        if (!IsOpened) return;
         float t = ClassHour.TimeFastFactor;
         SpeedIndex = t > 0.9f ? 1 : t > 0.6f ? 2 : t > 0.3f ? 3 : 0;
         ApplySpeed();
@@ -218,13 +220,12 @@ public sealed class ClassStartVelocityQuiz(ClassCodeList classes, IStudentQuestG
     }
 
     /// <summary>The praise/warning pop-up was touched.</summary>
-    public void PopOnClick() => ClassHour?.InRegulaClassPopOnClick();
+    public void PopOnClick()
+    {
+        if (IsOpened) ClassHour.InRegulaClassPopOnClick();
+    }
 
     public void MoveTimeTableScene() => Scenes.Load(SceneIds.TimeTable);
-
-    public void MoveMainScene() => Scenes.Load(0);
-
-    public void LoadSceneName(SceneId scene) => Scenes.Load(scene);
 
     /// <summary>A period with no class definition stops the day; the way back to the timetable opens again.</summary>
     void OnDayStalled()
@@ -236,7 +237,8 @@ public sealed class ClassStartVelocityQuiz(ClassCodeList classes, IStudentQuestG
 
     public override bool Back()
     {
-        if (MiniEvents?.Active == true)
+        if (!IsOpened) return false;
+        if (MiniEvents.Active)
         {
             // The event waits for an answer; once given, back finishes the panel.
             if (MiniEvents.Panel.Answered) MiniEvents.FinishButtonOnClick();

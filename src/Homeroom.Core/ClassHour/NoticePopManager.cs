@@ -21,8 +21,6 @@ public sealed class NoticePopManager
     /// <summary>Scene time the current pop-up opened.</summary>
     public double OpenedAt { get; private set; } = double.NaN;
 
-    public bool HasQueued => collected.Length > 0;
-
     /// <summary>Adds one student's notice ("[ルカ]…", further ones on a new line).</summary>
     public void Queue(int student, string text)
     {

@@ -13,8 +13,11 @@ namespace Homeroom.Core.Economy;
 /// week), the bookstore (eight books a quarter) and the furniture shop (classroom skins for eight
 /// weeks), all paid with research points. The home button goes back to the weekend.
 /// </summary>
-public sealed class GoOutManager(ItemDetailList books) : SceneController
+public sealed class GoOutManager(ItemDetailList books) : SceneController<GoOutManager.OpenState>
 {
+    /// <summary>What the open step found and built.</summary>
+    public sealed record OpenState(DataManager Store, LibraryPanelManager Library, SkipShopManager Furniture);
+
     public const string Clerk = "店員";
     public static IReadOnlyList<string> ShopTitles { get; } = ["バスターミナル", "書店", "家具屋"];
     public static IReadOnlyList<string> ShopPictures { get; } = ["bg/bus-terminal", "bg/bookstore", "bg/furniture-shop"];
@@ -25,7 +28,7 @@ public sealed class GoOutManager(ItemDetailList books) : SceneController
     public const string BusLabel = "研究ポイント1決済\n({0}回訪問可能)";
     public const string BusNoService = "運行情報なし";
 
-    public DataManager Store { get; private set; } = null!;
+    public DataManager Store => Opened.Store;
 
     public int teacherpoints { get; private set; }
     public int shopindex { get; private set; } = -1;
@@ -47,8 +50,8 @@ public sealed class GoOutManager(ItemDetailList books) : SceneController
     public PanelWidget BusPanel { get; } = new();
     public ButtonWidget BusButton { get; } = new();
 
-    public LibraryPanelManager Library { get; private set; } = null!;
-    public SkipShopManager Furniture { get; private set; } = null!;
+    public LibraryPanelManager Library => Opened.Library;
+    public SkipShopManager Furniture => Opened.Furniture;
     public VisitPresentsManager Presents { get; } = new();
 
     public ItemDetailList Books => books;
@@ -56,9 +59,7 @@ public sealed class GoOutManager(ItemDetailList books) : SceneController
     protected override void Open()
     {
         if (!FindOrLeave<DataManager>(DataManager.Tag, out var store)) return;
-        Store = store;
-        Library = new LibraryPanelManager(this);
-        Furniture = new SkipShopManager(this);
+        OpenWith(new(store, new LibraryPanelManager(this), new SkipShopManager(this)));
         teacherpoints = store.Value(Rows.ResearchPoints);
         ShowPoints();
         Library.CheckNewPeriod();

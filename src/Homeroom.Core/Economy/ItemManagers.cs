@@ -38,15 +38,18 @@ public sealed class StudentCard
 /// four students, giving one, the seller's counter, the daily video for three general items and
 /// the uniform settings.
 /// </summary>
-public sealed class ItemManagers(ItemDetailList catalogue) : SceneController
+public sealed class ItemManagers(ItemDetailList catalogue) : SceneController<ItemManagers.OpenState>
 {
+    /// <summary>What the open step found and built.</summary>
+    public sealed record OpenState(DataManager Store, MediumItemSeller Seller, CloseSettingPanelManager Uniform);
+
     public static readonly Rgba Grey = new(150, 150, 150);
     public const string Heading = "福祉物品";
     public const string NoItemText = "アイテムを選んでください。";
     public const string NoStudentText = "あげる生徒を選んでください。";
     public const string VideoLabel = "動画を見て\nアイテム3個";
 
-    public DataManager Store { get; private set; } = null!;
+    public DataManager Store => Opened.Store;
 
     public int maxItem { get; private set; } = 5;
     public int selectedItemindex { get; private set; } = -1;
@@ -78,8 +81,8 @@ public sealed class ItemManagers(ItemDetailList catalogue) : SceneController
     public TextWidget[] RewardEffects { get; } = [new() { Color = Rgba.Clear }, new() { Color = Rgba.Clear }, new() { Color = Rgba.Clear }];
     public ButtonWidget RewardOk { get; } = new() { Label = "OK" };
 
-    public MediumItemSeller Seller { get; private set; } = null!;
-    public CloseSettingPanelManager Uniform { get; private set; } = null!;
+    public MediumItemSeller Seller => Opened.Seller;
+    public CloseSettingPanelManager Uniform => Opened.Uniform;
 
     /// <summary>Research points this visit spent at the seller (the playtester counts them).</summary>
     public int PointsSpent { get; set; }
@@ -96,9 +99,7 @@ public sealed class ItemManagers(ItemDetailList catalogue) : SceneController
     protected override void Open()
     {
         if (!FindOrLeave<DataManager>(DataManager.Tag, out var store)) return;
-        Store = store;
-        Seller = new MediumItemSeller(this);
-        Uniform = new CloseSettingPanelManager(Prefs);
+        OpenWith(new(store, new MediumItemSeller(this), new CloseSettingPanelManager(Prefs)));
         ItemSettingUp();
         ClothButton.Visible = true;
         AdsInitilize();
@@ -133,7 +134,7 @@ public sealed class ItemManagers(ItemDetailList catalogue) : SceneController
 
     public void ItemOnClick(int position)
     {
-        if (Store == null || position < 0 || position >= Icons.Length || !Icons[position].Icon.Interactable) return;
+        if (!IsOpened || position < 0 || position >= Icons.Length || !Icons[position].Icon.Interactable) return;
         selectedItemindex = position;
         selectedItemDetail = Item(position);
         for (int i = 0; i < Icons.Length; i++) Icons[i].Selected = i == position;
@@ -146,7 +147,7 @@ public sealed class ItemManagers(ItemDetailList catalogue) : SceneController
 
     public void StudentOnClick(int n)
     {
-        if (Store == null || selectedItemindex < 0 || n < 0 || n >= Cards.Length) return;
+        if (!IsOpened || selectedItemindex < 0 || n < 0 || n >= Cards.Length) return;
         selectedStudentIndex = n;
         for (int i = 0; i < Cards.Length; i++) Cards[i].Selected = i == n;
         Sound.PlayTouch();
@@ -208,7 +209,7 @@ public sealed class ItemManagers(ItemDetailList catalogue) : SceneController
     public void ItemUseOnClick()
     {
         Sound.PlayTouch();
-        if (Store == null || selectedItemDetail is not { } item || selectedStudentIndex < 0) return;
+        if (!IsOpened || selectedItemDetail is not { } item || selectedStudentIndex < 0) return;
         var stock = Store[ItemDetailList.StockRow(selectedItemindex)];
         if (stock.ParaValue <= 0) return;
         stock.ParaValue--;
@@ -262,7 +263,7 @@ public sealed class ItemManagers(ItemDetailList catalogue) : SceneController
     public void FinishAds(ShowResult result)
     {
         VideoShowing = false;
-        if (closed || Store == null) return;
+        if (closed || !IsOpened) return;
         if (result != ShowResult.Finished)
         {
             AdsInitilize();

@@ -14,12 +14,15 @@ namespace Homeroom.Core.Economy;
 /// opens; the menu leads to class research, the item seller, the weekly record and the exam
 /// notice. Going to school ends the weekend.
 /// </summary>
-public sealed class TeacherPointManager : SceneController
+public sealed class TeacherPointManager : SceneController<TeacherPointManager.OpenState>
 {
+    /// <summary>What the open step found and built.</summary>
+    public sealed record OpenState(DataManager Store, PresentSelectManager Present, PointUpgradeController Research, HelpMenuControl Help, Grades.ExamPreTestPanel PreTest);
+
     public const string GrantText = "研究ポイント{0}が支給されました。\n研究ポイントは授業研究/福祉物品に使用することができます。";
     public const string PlainText = "研究ポイントは授業研究/福祉物品に使用することができます。";
 
-    public DataManager Store { get; private set; } = null!;
+    public DataManager Store => Opened.Store;
 
     public int teacherpoint { get; private set; }
     public int LoadpointDay { get; private set; }
@@ -45,10 +48,10 @@ public sealed class TeacherPointManager : SceneController
 
     public QuaterReportManager Report { get; } = new();
     public MonthlyPackage Package { get; } = new();
-    public PresentSelectManager Present { get; private set; } = null!;
+    public PresentSelectManager Present => Opened.Present;
     public WeeklyItemsControl Weekly { get; } = new();
-    public PointUpgradeController Research { get; private set; } = null!;
-    public HelpMenuControl Help { get; private set; } = null!;
+    public PointUpgradeController Research => Opened.Research;
+    public HelpMenuControl Help => Opened.Help;
 
     /// <summary>The weekend menu and its four entries.</summary>
     public PanelWidget Menu { get; } = new();
@@ -60,7 +63,7 @@ public sealed class TeacherPointManager : SceneController
     public ButtonWidget ExamNoticeClose { get; } = new() { Label = "閉じる" };
 
     /// <summary>The mock test, opened from the exam notice.</summary>
-    public Grades.ExamPreTestPanel PreTest { get; private set; } = null!;
+    public Grades.ExamPreTestPanel PreTest => Opened.PreTest;
     public ButtonWidget PreTestButton { get; } = new() { Label = "模擬試験を受ける" };
 
     public ButtonWidget GoOutButton { get; } = new() { Label = "おでかけ" };
@@ -69,7 +72,6 @@ public sealed class TeacherPointManager : SceneController
 
     /// <summary>Current research points and the item cap, for the panels that spend them.</summary>
     public int TeacherPoint => teacherpoint;
-    public int ItemMaxValue => itemmax;
 
     RoutineHandle explanationClose;
 
@@ -78,11 +80,8 @@ public sealed class TeacherPointManager : SceneController
     protected override void Open()
     {
         if (!FindOrLeave<DataManager>(DataManager.Tag, out var store)) return;
-        Store = store;
-        Present = new PresentSelectManager(this);
-        Research = new PointUpgradeController(this);
-        Help = new HelpMenuControl(this);
-        PreTest = new Grades.ExamPreTestPanel(store, Sound, Context.Video, () => teacherpoint, UseTeacherPointOne);
+        OpenWith(new(store, new PresentSelectManager(this), new PointUpgradeController(this), new HelpMenuControl(this),
+            new Grades.ExamPreTestPanel(store, Sound, Context.Video, () => teacherpoint, UseTeacherPointOne)));
         var d = store.Dayinfo;
         (day_y, day_q, day_m, day_w, day_d) = (d[Day.Year], d[Day.Quarter], d[Day.Month], d[Day.Week], d[Day.Weekday]);
         DayText.Text = string.Create(CultureInfo.InvariantCulture, $"{day_y}年生{WeeklyRules.Month(day_m)}月第{day_w + 1}週末");
@@ -411,7 +410,7 @@ public sealed class TeacherPointManager : SceneController
     void ShowPoints()
     {
         PointText.Text = string.Create(CultureInfo.InvariantCulture, $"研究ポイント {teacherpoint}");
-        Research?.RefreshPoints();
+        if (IsOpened) Research.RefreshPoints();
     }
 
     // ---- for the panels ---------------------------------------------------------------------

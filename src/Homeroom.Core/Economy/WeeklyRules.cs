@@ -11,9 +11,6 @@ public static class WeeklyRules
     /// <summary>The week is settled at the first Saturday visit after the last grant.</summary>
     public static bool IsFirstEntry(int daySlot, int loadPointDay, int nowPointDay) => daySlot == 5 && loadPointDay != nowPointDay;
 
-    /// <summary>One point a week, two in the third week of a month.</summary>
-    public static int Grant(int weekSlot) => weekSlot == 2 ? 2 : 1;
-
     /// <summary>Week code: week slot + 10 × month slot.</summary>
     public static int WeekCode(int monthSlot, int weekSlot) => weekSlot + 10 * monthSlot;
 

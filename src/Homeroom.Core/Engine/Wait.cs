@@ -33,10 +33,4 @@ public sealed class Wait
             return w;
         }
     }
-
-    /// <summary>How many distinct durations have been cached (tests read it).</summary>
-    public static int CachedCount
-    {
-        get { lock (gate) return cache.Count; }
-    }
 }

@@ -18,8 +18,11 @@ namespace Homeroom.Core.Grades;
 /// settled and the report opens; confirming it ends the exam week and goes to the staff meeting.
 /// The exam step lives in "ClassOrder", so a restarted program resumes with the next paper.
 /// </summary>
-public sealed class ExamManager(ClassCodeList classes) : SceneController
+public sealed class ExamManager(ClassCodeList classes) : SceneController<ExamManager.OpenState>
 {
+    /// <summary>What the open step found and built.</summary>
+    public sealed record OpenState(DataManager Store, GradeReportElement Report);
+
     /// <summary>Exam steps kept in "ClassOrder": 0-3 the next paper, then the results, then leaving.</summary>
     public const int ResultsStep = 4, LeaveStep = 5;
 
@@ -29,12 +32,12 @@ public sealed class ExamManager(ClassCodeList classes) : SceneController
     public const string FinishedText = "試験が終わりました。";
     public const string LeavingText = "試験が終わりました。 会議室に移動します。";
 
-    public DataManager Store { get; private set; } = null!;
+    public DataManager Store => Opened.Store;
 
     /// <summary>The four students, then the class.</summary>
     public GradeReport[] Reports { get; } = [new(), new(), new(), new(), new()];
 
-    public GradeReportElement Report { get; private set; } = null!;
+    public GradeReportElement Report => Opened.Report;
 
     public TextWidget HeadingText { get; } = new();
     public ButtonWidget StartButton { get; } = new() { Label = "試験開始" };
@@ -74,8 +77,7 @@ public sealed class ExamManager(ClassCodeList classes) : SceneController
     protected override void Open()
     {
         if (!FindOrLeave<DataManager>(DataManager.Tag, out var store)) return;
-        Store = store;
-        Report = new GradeReportElement(Sound, () => Time);
+        OpenWith(new(store, new GradeReportElement(Sound, () => Time)));
         refRef = store.Dayinfo[Day.Reference];
         Quarter = Math.Clamp(store.Dayinfo[Day.Quarter], 0, FinalQuarter);
         ExamStep = Prefs.GetInt(PrefKeys.ClassOrder);

@@ -18,9 +18,6 @@ public sealed class NewsIconManager(SceneController owner)
 
     static readonly SceneId[] Targets = [SceneIds.StudyTalk, SceneIds.DreamCheck, SceneIds.Award];
 
-    /// <summary>The scene a notice's go-ahead leaves for.</summary>
-    public static SceneId TargetOf(int index) => Targets[Math.Clamp(index, 0, Targets.Length - 1)];
-
     readonly bool[] read = new bool[3];
 
     /// <summary>Raised the first time a notice is shown on this hub, with its number; reopening it is no new reading.</summary>

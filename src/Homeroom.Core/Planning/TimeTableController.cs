@@ -12,16 +12,19 @@ namespace Homeroom.Core.Planning;
 /// "1TimeTable", the hub of every school day: advances the calendar when the last day ended, shows
 /// and edits the timetable, applies the weekly guideline and leads to today's room.
 /// </summary>
-public sealed class TimeTableController(ClassCodeList classes, QuestDataList? quests = null, HiddenQuestLisst? hiddenQuests = null) : SceneController
+public sealed class TimeTableController(ClassCodeList classes, QuestDataList? quests = null, HiddenQuestLisst? hiddenQuests = null) : SceneController<TimeTableController.OpenState>
 {
-    public DataManager Store { get; private set; } = null!;
-    public TimetablePlanner Planner { get; private set; } = null!;
-    public EnterRoomManager Enter { get; private set; } = null!;
-    public DescriptionController Description { get; private set; } = null!;
-    public SubpanelManager Detail { get; private set; } = null!;
-    public NewsIconManager Notice { get; private set; } = null!;
-    public MainMenuScenemanager Menu { get; private set; } = null!;
-    public ClassDefinitions Definitions { get; private set; } = null!;
+    /// <summary>What the open step found and built.</summary>
+    public sealed record OpenState(DataManager Store, TimetablePlanner Planner, EnterRoomManager Enter, DescriptionController Description, SubpanelManager Detail, NewsIconManager Notice, MainMenuScenemanager Menu, ClassDefinitions Definitions, Economy.TeacherAdvertisement Advert);
+
+    public DataManager Store => Opened.Store;
+    public TimetablePlanner Planner => Opened.Planner;
+    public EnterRoomManager Enter => Opened.Enter;
+    public DescriptionController Description => Opened.Description;
+    public SubpanelManager Detail => Opened.Detail;
+    public NewsIconManager Notice => Opened.Notice;
+    public MainMenuScenemanager Menu => Opened.Menu;
+    public ClassDefinitions Definitions => Opened.Definitions;
 
     /// <summary>The four student buttons that open the detail panel.</summary>
     public ButtonWidget[] StudentButtons { get; } =
@@ -42,7 +45,7 @@ public sealed class TimeTableController(ClassCodeList classes, QuestDataList? qu
     public ButtonWidget QuestButton { get; } = new() { Label = "クエスト", Visible = quests != null };
 
     /// <summary>The colleague's snack offer (the teacher icon in week slot 2).</summary>
-    public Economy.TeacherAdvertisement Advert { get; private set; } = null!;
+    public Economy.TeacherAdvertisement Advert => Opened.Advert;
 
     /// <summary>The working copy the room button validates (read by the day navigation).</summary>
     public string CurrentTimeTable => Planner.CurrentTimeTable;
@@ -52,15 +55,17 @@ public sealed class TimeTableController(ClassCodeList classes, QuestDataList? qu
     protected override void Open()
     {
         if (!FindOrLeave<DataManager>(DataManager.Tag, out var store)) return;
-        Store = store;
-        Definitions = new ClassDefinitions(classes);
-        Menu = new MainMenuScenemanager(this, withExitScreen: true);
-        Planner = new TimetablePlanner(store, Definitions, Sound, Random, () => Time);
-        Enter = new EnterRoomManager(this, store, Planner, Menu);
-        Description = new DescriptionController(store, Definitions);
-        Detail = new SubpanelManager(store, Prefs);
-        Notice = new NewsIconManager(this);
-        Advert = new Economy.TeacherAdvertisement(store, Prefs, Sound, Context.Video, Random);
+        var definitions = new ClassDefinitions(classes);
+        var menu = new MainMenuScenemanager(this, withExitScreen: true);
+        var planner = new TimetablePlanner(store, definitions, Sound, Random, () => Time);
+        OpenWith(new(store, planner,
+            Enter: new EnterRoomManager(this, store, planner, menu),
+            Description: new DescriptionController(store, definitions),
+            Detail: new SubpanelManager(store, Prefs),
+            Notice: new NewsIconManager(this),
+            Menu: menu,
+            Definitions: definitions,
+            Advert: new Economy.TeacherAdvertisement(store, Prefs, Sound, Context.Video, Random)));
         Planner.SelectionExplained += () => Description.Explain(Planner.CurrentTimeTable, Planner.tableindex, Planner.studentindex);
 
         if (Prefs.GetInt(PrefKeys.PlusOneDay, 0) == 1)
@@ -196,8 +201,9 @@ public sealed class TimeTableController(ClassCodeList classes, QuestDataList? qu
 
     public override bool Back()
     {
+        if (!IsOpened) return false;
         if (MessagePanel.IsOpen) { MessageOkOnClick(); return true; }
-        if (Advert?.Panel.IsOpen == true) { AdvertCloseOnClick(); return true; }
+        if (Advert.Panel.IsOpen) { AdvertCloseOnClick(); return true; }
         if (QuestScreen?.Panel.IsOpen == true) { QuestScreen.CloseOnClick(Time); return true; }
         if (Notice.Panel.IsOpen) { Notice.CancelOnClick(); return true; }
         if (Detail.Panel.IsOpen) { StudentDetailCloseOnClick(); return true; }

@@ -44,15 +44,15 @@ public sealed class CurrentQuestSimpleShowing
     /// <summary>How each line shows values: 1 one value, 2 two, 3 four; 0 none.</summary>
     readonly int[] questtypelist = new int[DataManager.QuestSlots];
 
-    DataManager store = null!;
-
-    public int TypeCode(int slot) => questtypelist[slot];
+    // The game's data, from the room's set-up on.
+    DataManager? store;
+    DataManager Store => store ?? throw new InvalidOperationException("the quest line is not set up");
 
     /// <summary>The scene opened: the quests are re-decided for today, then the lines built.</summary>
     public void DatamanagerInitialSetting(DataManager data)
     {
         store = data;
-        store.CheckQuestStatus();
+        data.CheckQuestStatus();
         QuestSimpleLineInitialize();
     }
 
@@ -60,7 +60,7 @@ public sealed class CurrentQuestSimpleShowing
     {
         for (int slot = 0; slot < DataManager.QuestSlots; slot++)
         {
-            var q = store.CurrentQuestList[slot];
+            var q = Store.CurrentQuestList[slot];
             var line = items[slot];
             if (q.Queststatus == QuestStatus.none) { line.Hide(); questtypelist[slot] = 0; continue; }
             if (q.Qtype == QuestType.ClassGrade)
@@ -92,13 +92,13 @@ public sealed class CurrentQuestSimpleShowing
     {
         for (int slot = 1; slot < DataManager.QuestSlots; slot++)
         {
-            var q = store.CurrentQuestList[slot];
+            var q = Store.CurrentQuestList[slot];
             var line = items[slot];
             if (q.Queststatus == QuestStatus.none) { line.Hide(); questtypelist[slot] = 0; continue; }
             if (q.Qtype == QuestType.ClassGrade) continue;
             line.Visible = true;
             line.Guideline = false;
-            int r = q.QuestDeadLine - store.nowday;
+            int r = q.QuestDeadLine - Store.nowday;
             if (r <= 0)
             {
                 bool ok = q.Queststatus == QuestStatus.Complete;
@@ -139,7 +139,7 @@ public sealed class CurrentQuestSimpleShowing
 
     void WriteValues(int slot)
     {
-        var v = store.CurrentQuestList[slot].NowValues;
+        var v = Store.CurrentQuestList[slot].NowValues;
         var line = items[slot];
         switch (questtypelist[slot])
         {

@@ -65,19 +65,22 @@ public sealed class QuestSceneManager(QuestDataList catalogue, HiddenQuestLisst 
     public IReadOnlyList<ButtonWidget> GiverButtons => giverButtons;
     readonly ButtonWidget[] giverButtons = [new() { Label = "先生" }, new() { Label = "ルカ" }, new() { Label = "ノア" }, new() { Label = "ヨナ" }, new() { Label = "サラ" }];
 
-    DataManager store = null!;
-    IAudio sound = null!;
+    // The game's data and the sound, from the screen's first opening on.
+    (DataManager Store, IAudio Sound)? openedWith;
+    DataManager Store => openedWith?.Store ?? throw NotOpened();
+    IAudio Sound => openedWith?.Sound ?? throw NotOpened();
+
+    static InvalidOperationException NotOpened() => new("the quest screen was never opened");
     bool allBuilt, hiddenBuilt;
 
     /// <summary>Opens the screen on the running quests.</summary>
     public void Open(DataManager data, IAudio audio, double now)
     {
-        store = data;
-        sound = audio;
+        openedWith = (data, audio);
         allBuilt = hiddenBuilt = false;
         SettingNowQuestList();
         bool any = false;
-        foreach (var h in store.hiddencount) any |= h.hiddenCount != -1;
+        foreach (var h in Store.hiddencount) any |= h.hiddenCount != -1;
         tabs[HiddenTab].Visible = any;
         Select(RunningTab);
         Panel.Open(now);
@@ -85,13 +88,13 @@ public sealed class QuestSceneManager(QuestDataList catalogue, HiddenQuestLisst 
 
     public void CloseOnClick(double now)
     {
-        sound.PlayTouch();
+        Sound.PlayTouch();
         Panel.Close(now);
     }
 
     public void TabButtonOnClick(int t)
     {
-        sound.PlayTouch();
+        Sound.PlayTouch();
         if (t < 0 || t > 2 || !tabs[t].Visible) return;
         Select(t);
     }
@@ -109,7 +112,7 @@ public sealed class QuestSceneManager(QuestDataList catalogue, HiddenQuestLisst 
         bool any = false;
         for (int slot = 0; slot < DataManager.QuestSlots; slot++)
         {
-            var q = store.CurrentQuestList[slot];
+            var q = Store.CurrentQuestList[slot];
             var card = nowItems[slot];
             card.Visible = q.Queststatus != QuestStatus.none;
             if (!card.Visible) continue;
@@ -131,7 +134,7 @@ public sealed class QuestSceneManager(QuestDataList catalogue, HiddenQuestLisst 
                 {
                     card.Objective = First(q);
                     card.Reward = "";
-                    if (q.QuestIndex >= 0 && q.QuestIndex < 80) card.Count = "実施回数\n" + N(store.qcount[q.QuestIndex]) + "回";
+                    if (q.QuestIndex >= 0 && q.QuestIndex < 80) card.Count = "実施回数\n" + N(Store.qcount[q.QuestIndex]) + "回";
                 }
                 continue;
             }
@@ -159,7 +162,7 @@ public sealed class QuestSceneManager(QuestDataList catalogue, HiddenQuestLisst 
             }
             card.Reward = reward.ToString();
             card.Penalty = q.PenaltyText;
-            int count = q.QuestIndex >= 0 && q.QuestIndex < 80 ? store.qcount[q.QuestIndex] : 0;
+            int count = q.QuestIndex >= 0 && q.QuestIndex < 80 ? Store.qcount[q.QuestIndex] : 0;
             card.Count = "成功回数\n" + N(Math.Max(0, count)) + "回";
         }
         NoneItems.Visible = !any;
@@ -173,7 +176,7 @@ public sealed class QuestSceneManager(QuestDataList catalogue, HiddenQuestLisst 
         int known = 0;
         void Add(int i, int giver)
         {
-            int count = store.qcount[i];
+            int count = Store.qcount[i];
             string name = i < catalogue.QuestList.Count ? catalogue.QuestList[i].QuestName : "";
             if (count != -1) known++;
             AllQuests.Items.Add(count == -1
@@ -194,16 +197,16 @@ public sealed class QuestSceneManager(QuestDataList catalogue, HiddenQuestLisst 
         HiddenQuests.Items.Clear();
         HiddenQuests.Scroll = 0;
         Array.Fill(firstOfGiver, -1);
-        for (int h = 0; h < hidden.hiddenList.Count && h < store.hiddencount.Count; h++)
+        for (int h = 0; h < hidden.hiddenList.Count && h < Store.hiddencount.Count; h++)
         {
-            var pair = store.hiddencount[h];
+            var pair = Store.hiddencount[h];
             if (pair.hiddenCount == -1) continue;
             var hq = hidden.hiddenList[h];
             int now = 0, total = 0;
             for (int i = 0; i < hq.TargetQuestIndex.Length && i < hq.TargetCount.Length; i++)
             {
                 int t = hq.TargetQuestIndex[i];
-                int c = t >= 0 && t < store.qcount.Length ? store.qcount[t] : 0;
+                int c = t >= 0 && t < Store.qcount.Length ? Store.qcount[t] : 0;
                 now += Math.Clamp(c, 0, hq.TargetCount[i]);
                 total += hq.TargetCount[i];
             }
@@ -219,7 +222,7 @@ public sealed class QuestSceneManager(QuestDataList catalogue, HiddenQuestLisst 
     /// <summary>A giver filter button: the list jumps to that giver's first entry.</summary>
     public void GoToCharacterIndex(int g)
     {
-        sound.PlayTouch();
+        Sound.PlayTouch();
         if (g >= 0 && g < 5 && firstOfGiver[g] >= 0) JumpTo = firstOfGiver[g];
     }
 

@@ -46,25 +46,27 @@ public sealed class StudentQuestmanager(QuestDataList catalogue, HiddenQuestLiss
     public HiddenQuestWindow Hidden { get; } = new(hiddenCatalogue);
     public CurrentQuestSimpleShowing QuestLine { get; } = new();
 
-    SceneController scene = null!;
-    DataManager store = null!;
-    bool attached;
+    // The room and the game's data, from the room's set-up on.
+    (SceneController Scene, DataManager Store)? attachedTo;
+    bool Attached => attachedTo != null;
+    SceneController Scene => attachedTo?.Scene ?? throw NotAttached();
+    DataManager Store => attachedTo?.Store ?? throw NotAttached();
+
+    static InvalidOperationException NotAttached() => new("the quests are not attached to a room");
 
     public bool RewardPending => !QuestRewardIsdone;
 
     public string Reminder => RewardReminder;
 
-    IAudio Sound => scene.Context.Audio;
-    IPreferences Prefs => scene.Context.Prefs;
+    IAudio Sound => Scene.Context.Audio;
+    IPreferences Prefs => Scene.Context.Prefs;
 
     /// <summary>The room's set-up: today's week, the quest check and line, then the button.</summary>
     public void Attach(SceneController owner, DataManager data)
     {
-        scene = owner;
-        store = data;
-        attached = true;
+        attachedTo = (owner, data);
         CheckQuestDayInfo();
-        QuestLine.DatamanagerInitialSetting(store);
+        QuestLine.DatamanagerInitialSetting(Store);
         // The button is decided at once: the start button opens with the room's set-up, and a
         // waiting result must already hold the day.
         RefreshQuestRequestButton();
@@ -72,9 +74,9 @@ public sealed class StudentQuestmanager(QuestDataList catalogue, HiddenQuestLiss
 
     void CheckQuestDayInfo()
     {
-        todayindex = store.Dayinfo[Day.Weekday];
-        nowperiod = store.Dayinfo[Day.Week] + 10 * store.Dayinfo[Day.Month];
-        int weeks = store.Dayinfo[Day.Year] >= 3 ? 6 : QuestPeriod.Count;
+        todayindex = Store.Dayinfo[Day.Weekday];
+        nowperiod = Store.Dayinfo[Day.Week] + 10 * Store.Dayinfo[Day.Month];
+        int weeks = Store.Dayinfo[Day.Year] >= 3 ? 6 : QuestPeriod.Count;
         ItisQuestWeek = false;
         for (int i = 0; i < weeks; i++) if (QuestPeriod[i] == nowperiod) ItisQuestWeek = true;
     }
@@ -87,7 +89,7 @@ public sealed class StudentQuestmanager(QuestDataList catalogue, HiddenQuestLiss
         if (todayindex < 1 || todayindex > 4) return;
         ButtonStudent = todayindex;
         if (ClassOrder > 0) return;
-        var q = store.CurrentQuestList[todayindex];
+        var q = Store.CurrentQuestList[todayindex];
         switch (q.Queststatus)
         {
             case QuestStatus.none:
@@ -98,7 +100,7 @@ public sealed class StudentQuestmanager(QuestDataList catalogue, HiddenQuestLiss
                 RequestButton.Visible = false;
                 break;
             default:
-                if (store.nowday >= q.QuestDeadLine)
+                if (Store.nowday >= q.QuestDeadLine)
                 {
                     ShowButton(q.Queststatus == QuestStatus.Complete ? RequestLook.Success : RequestLook.Failure);
                     QuestRewardIsdone = false;
@@ -118,41 +120,41 @@ public sealed class StudentQuestmanager(QuestDataList catalogue, HiddenQuestLiss
     /// <summary>The request/result button over the seat.</summary>
     public void QuestRequestOnClick()
     {
-        if (!attached || !RequestButton.Visible || todayindex < 1 || todayindex > 4) return;
-        var q = store.CurrentQuestList[todayindex];
+        if (!Attached || !RequestButton.Visible || todayindex < 1 || todayindex > 4) return;
+        var q = Store.CurrentQuestList[todayindex];
         switch (q.Queststatus)
         {
             case QuestStatus.Complete:
             case QuestStatus.Fail:
                 Sound.PlaySound(q.Queststatus == QuestStatus.Complete ? Sfx.Up : Sfx.Negative);
-                Panel.QuestFinishSettup(q, store, Count(q.QuestIndex));
-                Panel.Panel.Open(scene.Time);
+                Panel.QuestFinishSettup(q, Store, Count(q.QuestIndex));
+                Panel.Panel.Open(Scene.Time);
                 break;
             case QuestStatus.none:
                 Sound.PlayTouch();
-                var offer = store.selectedQuest;
-                if (offer.EventDays != store.nowday || offer.Questgiver != todayindex || offer.LevelObjs.Count == 0)
+                var offer = Store.selectedQuest;
+                if (offer.EventDays != Store.nowday || offer.Questgiver != todayindex || offer.LevelObjs.Count == 0)
                 {
                     if (!GenerateStudentNewQuest()) return;
-                    offer = store.selectedQuest;
+                    offer = Store.selectedQuest;
                 }
                 QLevel = Prefs.HasKey(PrefKeys.QLevel) ? Math.Clamp(Prefs.GetInt(PrefKeys.QLevel, 0), 0, 2) : QLevel;
                 Panel.QuestRequestSetup(offer, Count(offer.QuestID), QLevel);
                 QLevel = Panel.ShownLevel;
-                Panel.Panel.Open(scene.Time);
+                Panel.Panel.Open(Scene.Time);
                 break;
         }
     }
 
-    int Count(int quest) => quest >= 0 && quest < store.qcount.Length ? store.qcount[quest] : -1;
+    int Count(int quest) => quest >= 0 && quest < Store.qcount.Length ? Store.qcount[quest] : -1;
 
     /// <summary>Draws today's offer from the student's requests and saves it.</summary>
     bool GenerateStudentNewQuest()
     {
-        var offer = StudentOffer.Draw(catalogue, todayindex, store.nowday, store.StudentParaList, scene.Context.Random);
+        var offer = StudentOffer.Draw(catalogue, todayindex, Store.nowday, Store.StudentParaList, Scene.Context.Random);
         if (offer == null || offer.LevelObjs.Count == 0) return false;
-        store.selectedQuest = offer;
-        store.SaveSelectedQuest();
+        Store.selectedQuest = offer;
+        Store.SaveSelectedQuest();
         return true;
     }
 
@@ -183,20 +185,20 @@ public sealed class StudentQuestmanager(QuestDataList catalogue, HiddenQuestLiss
 
     void AcceptNewStudentQuest()
     {
-        var offer = store.selectedQuest;
+        var offer = Store.selectedQuest;
         int level = Math.Clamp(QLevel, 0, offer.LevelObjs.Count - 1);
-        var q = QuestBuilder.Accept(offer, level, store.nowday, store.Value);
+        var q = QuestBuilder.Accept(offer, level, Store.nowday, Store.Value);
         q.QuestGiver = offer.Questgiver;
-        store.CurrentQuestList[todayindex] = q;
-        store.SaveCurrentQuestList();
-        if (q.QuestIndex >= 0 && q.QuestIndex < store.qcount.Length && store.qcount[q.QuestIndex] == -1)
+        Store.CurrentQuestList[todayindex] = q;
+        Store.SaveCurrentQuestList();
+        if (q.QuestIndex >= 0 && q.QuestIndex < Store.qcount.Length && Store.qcount[q.QuestIndex] == -1)
         {
-            QuestCounters.RequestAccepted(store.qcount, q.QuestIndex);
-            store.SaveQCount();
+            QuestCounters.RequestAccepted(Store.qcount, q.QuestIndex);
+            Store.SaveQCount();
         }
         QuestLine.StudentsQuestLineInitilize();
         RefreshQuestRequestButton();
-        Panel.Panel.Close(scene.Time);
+        Panel.Panel.Close(Scene.Time);
         Prefs.SetInt(PrefKeys.QLevel, level);
         Accepted?.Invoke(level);
     }
@@ -206,31 +208,31 @@ public sealed class StudentQuestmanager(QuestDataList catalogue, HiddenQuestLiss
     {
         Sound.PlayTouch();
         if (!Panel.ResultMode || !Panel.Panel.IsOpen) return;
-        var q = store.CurrentQuestList[todayindex];
+        var q = Store.CurrentQuestList[todayindex];
         bool success = q.Queststatus == QuestStatus.Complete;
-        if (success) QuestRewards.ApplyReward(store, q);
-        else QuestRewards.ApplyPenalty(store, q);
-        store.SaveStudentList();
+        if (success) QuestRewards.ApplyReward(Store, q);
+        else QuestRewards.ApplyPenalty(Store, q);
+        Store.SaveStudentList();
         q.Queststatus = QuestStatus.none;
-        store.SaveCurrentQuestList();
-        if (success && q.QuestIndex >= 0 && q.QuestIndex < store.qcount.Length)
+        Store.SaveCurrentQuestList();
+        if (success && q.QuestIndex >= 0 && q.QuestIndex < Store.qcount.Length)
         {
-            QuestCounters.RequestSucceeded(store.qcount, q.QuestIndex);
-            store.SaveQCount();
+            QuestCounters.RequestSucceeded(Store.qcount, q.QuestIndex);
+            Store.SaveQCount();
         }
         QuestLine.StudentsQuestLineInitilize();
         QuestRewardIsdone = true;
-        Panel.Panel.Close(scene.Time);
+        Panel.Panel.Close(Scene.Time);
         CheckHiddenQuest(q.QuestIndex);
         Collected?.Invoke(success);
     }
 
     void CheckHiddenQuest(int quest)
     {
-        int h = quest >= 0 && quest < catalogue.QuestList.Count ? Hidden.Find(store, catalogue.QuestList[quest].RealtedQIndex) : -1;
+        int h = quest >= 0 && quest < catalogue.QuestList.Count ? Hidden.Find(Store, catalogue.QuestList[quest].RealtedQIndex) : -1;
         if (h >= 0)
         {
-            Hidden.Unlock(scene, store, h);
+            Hidden.Unlock(Scene, Store, h);
             return;
         }
         RequestButton.Visible = false;
@@ -242,7 +244,7 @@ public sealed class StudentQuestmanager(QuestDataList catalogue, HiddenQuestLiss
     {
         RequestButton.Visible = false;
         Sound.PlayTouch();
-        Hidden.Panel.Close(scene.Time);
+        Hidden.Panel.Close(Scene.Time);
         RefreshQuestRequestButton();
     }
 
@@ -250,7 +252,7 @@ public sealed class StudentQuestmanager(QuestDataList catalogue, HiddenQuestLiss
     public void ClosePanel()
     {
         Sound.PlayTouch();
-        Panel.Panel.Close(scene.Time);
+        Panel.Panel.Close(Scene.Time);
     }
 
     /// <summary>Raised when a request was accepted (its level) and when a result was collected (success).</summary>
@@ -262,8 +264,8 @@ public sealed class StudentQuestmanager(QuestDataList catalogue, HiddenQuestLiss
     /// <summary>After each class hour: progress, the class count of class-count requests, the line's values.</summary>
     public void UpdateInClassView()
     {
-        if (!attached) return;
-        store.UpdateQuestParavalue();
+        if (!Attached) return;
+        Store.UpdateQuestParavalue();
         CheckCountQuest();
         QuestLine.UpdateQuestSimpleLineValue();
     }
@@ -271,10 +273,10 @@ public sealed class StudentQuestmanager(QuestDataList catalogue, HiddenQuestLiss
     void CheckCountQuest()
     {
         int c = ClassOrder;
-        string table = Timetable.Normalize(store.CurrentTimeTable);
+        string table = Timetable.Normalize(Store.CurrentTimeTable);
         for (int slot = 1; slot < DataManager.QuestSlots; slot++)
         {
-            var q = store.CurrentQuestList[slot];
+            var q = Store.CurrentQuestList[slot];
             if (q.Queststatus == QuestStatus.none || q.Qtype != QuestType.ClassOrder) continue;
             if (q.SubValues.Length < 2) q.SubValues = [q.SubValues.Length > 0 ? q.SubValues[0] : 0, 0];
             if (q.SubValues[0] != todayindex)

@@ -269,12 +269,6 @@ public sealed class HelpMenuControl
         OpenLink(owner.Context.Settings.NewsUrl);
     }
 
-    public void BlogPostOpen(string url)
-    {
-        Audio.PlayTouch();
-        OpenLink(url);
-    }
-
     void OpenLink(string url)
     {
         bool opened = owner.Context.Links.Open(url);

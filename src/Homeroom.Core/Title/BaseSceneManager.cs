@@ -12,9 +12,12 @@ namespace Homeroom.Core.Title;
 /// The title scene: decides between new game, continue, the next generation and the data-problem
 /// panel, builds or resets the game state, starts the music and offers the give-up restart.
 /// </summary>
-public sealed partial class BaseSceneManager(ParameterList studentpara, SaveDataPackage saves) : SceneController
+public sealed partial class BaseSceneManager(ParameterList studentpara, SaveDataPackage saves) : SceneController<BaseSceneManager.OpenState>
 {
-    public DataManager datamanager = null!;
+    /// <summary>What the open step built: the game's data (made or restored here) and the title's panels.</summary>
+    public sealed record OpenState(DataManager Store, MainMenuScenemanager Menu, HelpMenuControl Help, ConfirmPanel Confirm);
+
+    public DataManager datamanager => Opened.Store;
     public readonly ParameterList studentpara = studentpara;
     public int nowBGM;
     public int BGMOnOff = 1;
@@ -62,21 +65,19 @@ public sealed partial class BaseSceneManager(ParameterList studentpara, SaveData
     /// <summary>A line under the logo: which class is running, or nothing before a game.</summary>
     public TextWidget StatusText { get; } = new();
 
-    public MainMenuScenemanager Menu { get; private set; } = null!;
-    public HelpMenuControl Help { get; private set; } = null!;
+    public MainMenuScenemanager Menu => Opened.Menu;
+    public HelpMenuControl Help => Opened.Help;
 
     /// <summary>The question before the data reset and the give-up restart.</summary>
-    public ConfirmPanel Confirm { get; private set; } = null!;
+    public ConfirmPanel Confirm => Opened.Confirm;
 
     /// <summary>Seconds after opening at which the give-up offer appears.</summary>
     public const float ForgiveDelay = 10f;
 
     protected override void Open()
     {
-        Menu = new MainMenuScenemanager(this, withExitScreen: true);
-        datamanager = DataManager.Awake(Context, studentpara, saves);
-        Help = new HelpMenuControl(this);
-        Confirm = new ConfirmPanel(this);
+        var menu = new MainMenuScenemanager(this, withExitScreen: true);
+        OpenWith(new(DataManager.Awake(Context, studentpara, saves), menu, new HelpMenuControl(this), new ConfirmPanel(this)));
 
         CheckStatus();
         StartMusic();

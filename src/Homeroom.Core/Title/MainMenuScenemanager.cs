@@ -32,12 +32,6 @@ public sealed class MainMenuScenemanager(SceneController owner, bool withExitScr
         owner.Scenes.Load(scene);
     }
 
-    public void MovingSceneIndex(int index)
-    {
-        owner.Context.Audio.PlayTouch();
-        owner.Scenes.Load(index);
-    }
-
     public void TargetScebeMovingScene()
     {
         if (TartgetScene != null) MovingScene(TartgetScene);

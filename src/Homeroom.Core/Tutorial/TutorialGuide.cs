@@ -55,8 +55,11 @@ public enum TutorialAsk
 /// RandomOnClick, DeleteSelectedOnClick; WaitForArrow needs only time). Anything else needs only
 /// time to pass.
 /// </remarks>
-public sealed partial class TutorialGuide(ChatItemListScript script, StudentIntroduceList students, ClassCodeList classes) : SceneController
+public sealed partial class TutorialGuide(ChatItemListScript script, StudentIntroduceList students, ClassCodeList classes) : SceneController<TutorialGuide.OpenState>
 {
+    /// <summary>What the open step found and built.</summary>
+    public sealed record OpenState(DataManager Store, ChatBoxController ChatBox, StudentIntroduceMamager Intro, TimeTableTutorialManager Walkthrough, ChatHistory History);
+
     /// <summary>Seconds per typed character.</summary>
     public const float TypeInterval = 0.03f;
 
@@ -73,10 +76,10 @@ public sealed partial class TutorialGuide(ChatItemListScript script, StudentIntr
     public const string FreeWeekTitle = "あなただけの授業を進行してみてください";
     public const string FreeWeekText = "今週は教育指針がありません";
 
-    public DataManager Store { get; private set; } = null!;
-    public ChatBoxController ChatBox { get; private set; } = null!;
-    public StudentIntroduceMamager Intro { get; private set; } = null!;
-    public TimeTableTutorialManager Walkthrough { get; private set; } = null!;
+    public DataManager Store => Opened.Store;
+    public ChatBoxController ChatBox => Opened.ChatBox;
+    public StudentIntroduceMamager Intro => Opened.Intro;
+    public TimeTableTutorialManager Walkthrough => Opened.Walkthrough;
 
     public TextWidget ChapterTitle { get; } = new();
     public BarWidget Progress { get; } = new();
@@ -117,7 +120,7 @@ public sealed partial class TutorialGuide(ChatItemListScript script, StudentIntr
     bool leaving;
 
     /// <summary>The lines told so far, for the history overlay.</summary>
-    public ChatHistory History { get; private set; } = null!;
+    public ChatHistory History => Opened.History;
 
     /// <summary>True while a line is typing itself out.</summary>
     public bool Typing => typing;
@@ -139,12 +142,12 @@ public sealed partial class TutorialGuide(ChatItemListScript script, StudentIntr
     protected override void Open()
     {
         if (!FindOrLeave<DataManager>(DataManager.Tag, out var store)) return;
-        Store = store;
-        ChatBox = new ChatBoxController(() => Time);
-        History = new ChatHistory(Sound);
-        Intro = new StudentIntroduceMamager(students, Sound, () => Time, StudentIntroduceFinished);
-        Walkthrough = new TimeTableTutorialManager(store, new ClassDefinitions(classes), Sound, Random, Routines, ChatBox,
-            resume: () => StartRoutine(After(1f, NextLine)), nextLineAtOnce: NextLine);
+        var chatBox = new ChatBoxController(() => Time);
+        OpenWith(new(store, chatBox,
+            Intro: new StudentIntroduceMamager(students, Sound, () => Time, StudentIntroduceFinished),
+            Walkthrough: new TimeTableTutorialManager(store, new ClassDefinitions(classes), Sound, Random, Routines, chatBox,
+                resume: () => StartRoutine(After(1f, NextLine)), nextLineAtOnce: NextLine),
+            History: new ChatHistory(Sound)));
         StartChapter(0);
     }
 
@@ -372,5 +375,5 @@ public sealed partial class TutorialGuide(ChatItemListScript script, StudentIntr
     }
 
     /// <summary>Esc closes the chat history; the tutorial itself has nothing to go back to.</summary>
-    public override bool Back() => History != null && History.Back(Time);
+    public override bool Back() => IsOpened && History.Back(Time);
 }

@@ -15,7 +15,6 @@ public enum TextAlign
 public readonly record struct TextStyle(float Size, Rgba Color, TextAlign Align = TextAlign.Left, bool Middle = false, float LineSpacing = 1f, bool Wrap = true)
 {
     public TextStyle WithColor(Rgba c) => this with { Color = c };
-    public TextStyle Centered() => this with { Align = TextAlign.Center, Middle = true };
 }
 
 /// <summary>

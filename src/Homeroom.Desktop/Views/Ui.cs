@@ -248,7 +248,7 @@ public sealed class Ui(IPainter painter)
 
     bool Pressing(object id, Rectangle r) => armed == id && Input.MouseDown && Inside(r, Input.Mouse);
 
-    public bool Button(ButtonWidget w, Rectangle r, ButtonLook look = ButtonLook.Primary, float textSize = 30, bool isDefault = false)
+    public bool Button(ButtonWidget w, Rectangle r, ButtonLook look = ButtonLook.Primary, float textSize = FontSize.Emphasis, bool isDefault = false)
     {
         if (!w.Visible) return false;
         DrawnControls.Add((w, w.Label, w.Interactable, r));
@@ -306,7 +306,7 @@ public sealed class Ui(IPainter painter)
     }
 
     /// <summary>A check box with its label; true when the player touched it (the controller decides what that does).</summary>
-    public bool CheckBox(CheckBoxWidget w, Rectangle r, float textSize = 28)
+    public bool CheckBox(CheckBoxWidget w, Rectangle r, float textSize = FontSize.Button)
     {
         if (!w.Visible) return false;
         DrawnControls.Add((w, w.Label, true, r));
@@ -371,10 +371,10 @@ public sealed class Ui(IPainter painter)
     /// <summary>A message pop-up: a panel with the message and one button. True when the button was pressed.</summary>
     public bool Popup(PanelWidget panel, string message, ButtonWidget ok, float width = 600, float height = 420)
     {
-        var r = new Rectangle((Letterbox.VirtualWidth - width) / 2, (Letterbox.VirtualHeight - height) / 2, width, height);
+        var r = Layout.Center(Layout.Screen, width, height);
         if (!BeginPanel(panel, r, out var card)) return false;
-        Painter.Text(message, new Rectangle(card.X + 40, card.Y + 36, card.Width - 80, card.Height - 170), new TextStyle(30, Palette.Ink, TextAlign.Center, true));
-        bool pressed = Button(ok, new Rectangle(card.X + card.Width / 2 - 130, card.Y + card.Height - 120, 260, 84), ButtonLook.Primary, 30, isDefault: true);
+        Painter.Text(message, Layout.Inset(card, 40, 36, 40, 134), new TextStyle(FontSize.Emphasis, Palette.Ink, TextAlign.Center, true));
+        bool pressed = Button(ok, new Rectangle(card.X + card.Width / 2 - 130, card.Y + card.Height - 120, 260, 84), ButtonLook.Primary, FontSize.Emphasis, isDefault: true);
         EndPanel();
         return pressed;
     }
@@ -395,7 +395,7 @@ public sealed class Ui(IPainter painter)
     public void EndScroll() => Painter.PopClip();
 
     /// <summary>A one-line text field: a touch focuses it; typed characters (IME text included) and Backspace edit it.</summary>
-    public void TextInput(TextInputWidget w, Rectangle r, float textSize = 34)
+    public void TextInput(TextInputWidget w, Rectangle r, float textSize = FontSize.Heading)
     {
         if (!w.Visible) return;
         if (TakesInput)

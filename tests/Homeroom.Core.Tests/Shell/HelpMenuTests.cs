@@ -127,21 +127,4 @@ public sealed class HelpMenuTests
         Assert.Equal(new[] { "https://example.org/review", "https://example.org/news" }, game.Links.Opened);
         Assert.Equal("https://example.org/news", help.BlogAddressText.Text);
     }
-
-    [Theory]
-    [InlineData(1080, 1920, 5f, 1f)]
-    [InlineData(1080, 2340, 6.09f, 0.9f)]
-    [InlineData(1536, 2048, 5f, 0.9f)]
-    public void Screen_fitting(int w, int h, float size, float background)
-    {
-        Assert.Equal(size, ScreenFitting.OrthographicSize(w, h), 2);
-        Assert.Equal(background, ScreenFitting.BackgroundScale(w, h));
-    }
-
-    [Theory]
-    [InlineData(1125, 2436, false, -60)]
-    [InlineData(1125, 2436, true, 60)]
-    [InlineData(1080, 2340, false, 0)]
-    public void Tall_screen_offset_only_on_that_exact_screen(int w, int h, bool reversed, int offset) =>
-        Assert.Equal(offset, ScreenFitting.TallScreenOffset(w, h, reversed));
 }

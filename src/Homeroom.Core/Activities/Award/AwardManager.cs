@@ -18,8 +18,11 @@ namespace Homeroom.Core.Activities.Award;
 /// with the students' reactions and a result panel closed with OK; every award raises the winners'
 /// interest in all four subjects. The table is saved after the last OK, then the hub opens.
 /// </summary>
-public sealed class AwardManager(ChatItemListScript AwardAsset) : SceneController
+public sealed class AwardManager(ChatItemListScript AwardAsset) : SceneController<AwardManager.OpenState>
 {
+    /// <summary>What the open step found and built.</summary>
+    public sealed record OpenState(DataManager Store, MainMenuScenemanager Menu, AnswerChatManager HonourBubble, AwardStudentsManager Podium);
+
     public const float TypeSeconds = 0.05f;
     public const float FastSpeed = 0.2f;
     public const int HonourInterest = 10;
@@ -44,8 +47,8 @@ public sealed class AwardManager(ChatItemListScript AwardAsset) : SceneControlle
     static readonly string[] Exclaims = ["!!!", "!!", "!"];
     const string SixDots = "・・・・・・", ThreeDots = "・・・";
 
-    public DataManager Store { get; private set; } = null!;
-    public MainMenuScenemanager Menu { get; private set; } = null!;
+    public DataManager Store => Opened.Store;
+    public MainMenuScenemanager Menu => Opened.Menu;
 
     public string[] ClassNamlist { get; } = new string[4];
     public int[] ClassGradeOrder { get; } = new int[3];
@@ -75,7 +78,7 @@ public sealed class AwardManager(ChatItemListScript AwardAsset) : SceneControlle
     public PanelWidget[] Placards { get; } = [new(), new(), new()];
     public TextWidget[] PlacardTexts { get; } = [new(), new(), new()];
     public AnswerChatManager[] Bubbles { get; private set; } = [];
-    public AnswerChatManager HonourBubble { get; private set; } = null!;
+    public AnswerChatManager HonourBubble => Opened.HonourBubble;
     public PanelWidget ResultPanel { get; } = new();
     public TextWidget ResultText { get; } = new();
     public ButtonWidget OKButton { get; } = new() { Label = "OK" };
@@ -83,7 +86,7 @@ public sealed class AwardManager(ChatItemListScript AwardAsset) : SceneControlle
     public TextWidget HonourMessage { get; } = new() { Text = "優等賞を授与する生徒を選んでください。" };
     public ButtonWidget[] HonourButtons { get; } = [new() { Label = "ルカ" }, new() { Label = "ノア" }, new() { Label = "ヨナ" }, new() { Label = "サラ" }];
     public ButtonWidget SpeedButton { get; } = new() { Label = "早送り" };
-    public AwardStudentsManager Podium { get; private set; } = null!;
+    public AwardStudentsManager Podium => Opened.Podium;
 
     string player = "";
     bool honourResumed;
@@ -98,11 +101,9 @@ public sealed class AwardManager(ChatItemListScript AwardAsset) : SceneControlle
             Scenes.Load(0);
             return;
         }
-        Store = store;
-        Menu = new MainMenuScenemanager(this, withExitScreen: true);
-        Podium = new AwardStudentsManager(Routines);
+        OpenWith(new(store, new MainMenuScenemanager(this, withExitScreen: true),
+            HonourBubble: new AnswerChatManager(Routines, () => Time), Podium: new AwardStudentsManager(Routines)));
         Bubbles = [new(Routines, () => Time), new(Routines, () => Time), new(Routines, () => Time), new(Routines, () => Time)];
-        HonourBubble = new AnswerChatManager(Routines, () => Time);
         player = Prefs.GetString(PrefKeys.Player, "");
         ClassNamlist[0] = AwardRules.ClassName(player);
         for (int i = 1; i < 4; i++) ClassNamlist[i] = AwardRules.RivalClassNames[i];

@@ -15,8 +15,6 @@ public static class AwardRules
     /// <summary>The offsets of the four subject scores inside a student's block; the interest row is two further on.</summary>
     public static IReadOnlyList<int> paratarget { get; } = [0, 3, 6, 9];
 
-    public const int PlayerClass = 0;
-
     /// <summary>The rival classes of <c>ClassNamlist</c> 1-3; 0 is the player's class, built from the teacher's name.</summary>
     public static IReadOnlyList<string> RivalClassNames { get; } = ["", "学生主任クラス", "同僚教師クラス", "隣のクラス"];
 

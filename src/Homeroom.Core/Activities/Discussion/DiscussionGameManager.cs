@@ -19,14 +19,17 @@ public sealed record SmallChatItem(int studentType, string message);
 /// comments on her profile before and on the debate after. Opening the scene takes the school week.
 /// </summary>
 /// <remarks>The debate's routines run on a clock of their own that stands still while the pause is shown.</remarks>
-public sealed class DiscussionGameManager(DiscussionMessageList remarks) : SceneController
+public sealed class DiscussionGameManager(DiscussionMessageList remarks) : SceneController<DiscussionGameManager.OpenState>
 {
+    /// <summary>What the open step found and built.</summary>
+    public sealed record OpenState(DataManager Store);
+
     public const int Bubbles = 8;
     public const string ThemeLabel = "テーマ: ";
     public const string ClosingText = "討論授業が終わりました。\n教室に戻ります。";
     public const string PauseText = "一時停止中";
 
-    public DataManager Store { get; private set; } = null!;
+    public DataManager Store => Opened.Store;
 
     public int studentIndex { get; private set; }
 
@@ -137,7 +140,7 @@ public sealed class DiscussionGameManager(DiscussionMessageList remarks) : Scene
     protected override void Open()
     {
         if (!FindOrLeave<DataManager>(DataManager.Tag, out var store)) return;
-        Store = store;
+        OpenWith(new(store));
         messagelist = new List<SmallChatItem>(64);
         int set = Prefs.HasKey(PrefKeys.Antmsdht) ? Prefs.GetInt(PrefKeys.Antmsdht, 0) : 0;
         Outfit = set is > 0 and < 13 ? set : 0;
@@ -155,14 +158,14 @@ public sealed class DiscussionGameManager(DiscussionMessageList remarks) : Scene
 
     public override void Update(float seconds)
     {
-        if (Paused || Store == null) return;
+        if (Paused || !IsOpened) return;
         game.Tick(seconds);
     }
 
     /// <summary>Esc: pauses the debate (its clock and the other student stand still) or resumes it.</summary>
     public override bool Back()
     {
-        if (Store == null || Done) return false;
+        if (!IsOpened || Done) return false;
         Pause.Toggle(Sound);
         return true;
     }
@@ -177,7 +180,7 @@ public sealed class DiscussionGameManager(DiscussionMessageList remarks) : Scene
     public void StartCountDown()
     {
         Sound.PlayTouch();
-        if (Store == null || !StartButton.Visible || Paused) return;
+        if (!IsOpened || !StartButton.Visible || Paused) return;
         StartButton.Visible = false;
         game.Start(GameCountDown());
     }

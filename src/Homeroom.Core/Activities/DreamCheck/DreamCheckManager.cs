@@ -15,8 +15,11 @@ namespace Homeroom.Core.Activities.DreamCheck;
 /// lead to; the dream is written on each student's card. In the third year a notice says which
 /// ending the student is close to. Nothing is changed or saved; OK goes back to the timetable.
 /// </summary>
-public sealed class DreamCheckManager(ChatItemListScript chatasset) : SceneController
+public sealed class DreamCheckManager(ChatItemListScript chatasset) : SceneController<DreamCheckManager.OpenState>
 {
+    /// <summary>What the open step found and built.</summary>
+    public sealed record OpenState(DataManager Store);
+
     public const string TitleFormat = "{0}クラスの進路調査";
     public const string Started = "進路調査を始めました。";
     public const string Finished = "進路調査が成功的に終わりました!";
@@ -51,11 +54,10 @@ public sealed class DreamCheckManager(ChatItemListScript chatasset) : SceneContr
     public static IReadOnlyList<string> Portraits { get; } =
         ["rig/luka/face/normal/00", "rig/noa/face/normal/00", "rig/yona/face/normal/00", "rig/sara/face/normal/00"];
 
-    public DataManager Store { get; private set; } = null!;
+    public DataManager Store => Opened.Store;
 
     public int studentindex { get; private set; }
     public int[] paraindexs { get; } = [0, 3, 6, 9];
-    public ChatItemListScript Chatasset => chatasset;
     public ChatItemList? SelectedItem { get; private set; }
     public int dreamType { get; private set; } = 1;
     public float chatspeed { get; private set; } = NormalSpeed;
@@ -89,7 +91,7 @@ public sealed class DreamCheckManager(ChatItemListScript chatasset) : SceneContr
     protected override void Open()
     {
         if (!FindOrLeave<DataManager>(DataManager.Tag, out var store)) return;
-        Store = store;
+        OpenWith(new(store));
         player = Prefs.GetString(PrefKeys.Player, "");
         Title.Text = string.Format(CultureInfo.InvariantCulture, TitleFormat, player);
         StartRoutine(HeldByBackMenu(CallingStudents()));

@@ -13,14 +13,17 @@ namespace Homeroom.Core.Activities.Health;
 /// prescriptions for each. The check takes the whole school week: the calendar moves on five days
 /// when the room opens. Every wait of the dialogue is multiplied by <see cref="chatspeed"/>.
 /// </summary>
-public sealed class HealthRecordManager : SceneController
+public sealed class HealthRecordManager : SceneController<HealthRecordManager.OpenState>
 {
+    /// <summary>What the open step found and built.</summary>
+    public sealed record OpenState(DataManager Store, ChatMoveManager Chat);
+
     public const float NormalSpeed = 1f;
     public const float SkipSpeed = 0.2f;
     public const string WhiteLight = "ui/signal/white";
     public const string GreenLight = "ui/signal/success";
 
-    public DataManager Store { get; private set; } = null!;
+    public DataManager Store => Opened.Store;
 
     public int studentIndex { get; private set; }
 
@@ -35,7 +38,7 @@ public sealed class HealthRecordManager : SceneController
 
     public ActivityClock Clock { get; } = new();
     public ActivityPauseMenu Pause { get; }
-    public ChatMoveManager Chat { get; private set; } = null!;
+    public ChatMoveManager Chat => Opened.Chat;
 
     public TextWidget ClassNameText { get; } = new();
     public TextWidget NameText { get; } = new();
@@ -79,8 +82,7 @@ public sealed class HealthRecordManager : SceneController
     protected override void Open()
     {
         if (!FindOrLeave<DataManager>(DataManager.Tag, out var store)) return;
-        Store = store;
-        Chat = new ChatMoveManager(Sound, () => Time);
+        OpenWith(new(store, new ChatMoveManager(Sound, () => Time)));
         store.MakeNextWeekDelayQuest();
         ClassNameText.Text = string.Format(CultureInfo.InvariantCulture, "{0}クラス", Prefs.GetString(PrefKeys.Player, ""));
         int set = Prefs.GetInt(PrefKeys.Antmsdht, 0);

@@ -35,9 +35,4 @@ public static class HealthRules
     public static string StressText(int value) => string.Format(CultureInfo.InvariantCulture, StressWords[Band(value)], value);
 
     public static string TrustText(int value) => string.Format(CultureInfo.InvariantCulture, TrustWords[Band(value)], value);
-
-    /// <summary>True when the student's record sheet shows a worrying value (the view colours it).</summary>
-    public static bool StressWorrying(int value) => Band(value) >= 2;
-
-    public static bool TrustWorrying(int value) => Band(value) <= 2;
 }

@@ -22,8 +22,11 @@ namespace Homeroom.Core.Activities.Picnic;
 /// <see cref="FinishButton"/> when it is shown. <see cref="SkipOnClick"/> ends the wait before the
 /// next line; holding <see cref="FastForward"/> runs the conversation faster.
 /// </remarks>
-public sealed class PicnicManager(ChatItemListScript picnicStoryasset) : SceneController
+public sealed class PicnicManager(ChatItemListScript picnicStoryasset) : SceneController<PicnicManager.OpenState>
 {
+    /// <summary>What the open step found and built.</summary>
+    public sealed record OpenState(DataManager Store, MainMenuScenemanager Menu);
+
     public const int Destinations = 5;
     public const int StoryEntries = 22;
     public const int MuseumStory = 21;
@@ -45,8 +48,8 @@ public sealed class PicnicManager(ChatItemListScript picnicStoryasset) : SceneCo
     /// </summary>
     public int[] paraValueindex { get; } = [14, 12, 13, 11, 15];
 
-    public DataManager Store { get; private set; } = null!;
-    public MainMenuScenemanager Menu { get; private set; } = null!;
+    public DataManager Store => Opened.Store;
+    public MainMenuScenemanager Menu => Opened.Menu;
 
     public ChatItemListScript picnicStoryasset { get; } = picnicStoryasset;
 
@@ -93,8 +96,7 @@ public sealed class PicnicManager(ChatItemListScript picnicStoryasset) : SceneCo
     protected override void Open()
     {
         if (!FindOrLeave<DataManager>(DataManager.Tag, out var store)) return;
-        Store = store;
-        Menu = new MainMenuScenemanager(this, withExitScreen: true);
+        OpenWith(new(store, new MainMenuScenemanager(this, withExitScreen: true)));
         Store.MakeNextWeekDelayQuest();
         for (int d = 0; d < Destinations; d++)
             DestinationButtons[d].Label = StoryOk(5 * d) ? picnicStoryasset.chatlist[5 * d].chattitle : $"行き先{d + 1}";
@@ -225,7 +227,7 @@ public sealed class PicnicManager(ChatItemListScript picnicStoryasset) : SceneCo
 
     public override bool Back()
     {
-        if (Menu == null) return false;
+        if (!IsOpened) return false;
         if (Menu.Exit != null)
         {
             Menu.Exit.Cancel();

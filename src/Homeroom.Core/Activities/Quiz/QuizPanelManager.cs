@@ -18,8 +18,11 @@ namespace Homeroom.Core.Activities.Quiz;
 /// calendar moves on five days when the room opens. All timed steps run on <see cref="Clock"/>,
 /// which the back key's pause menu stops.
 /// </summary>
-public sealed class QuizPanelManager : SceneController
+public sealed class QuizPanelManager : SceneController<QuizPanelManager.OpenState>
 {
+    /// <summary>What the open step found and built.</summary>
+    public sealed record OpenState(DataManager Store, ProcessMentManager Ment, AnswerChatManager AnswerChat);
+
     public const string FestivalMusic = "festival";
     public const string DefaultTitle = "校内クイズ大会";
 
@@ -32,13 +35,13 @@ public sealed class QuizPanelManager : SceneController
         Pause = new ActivityPauseMenu(Clock, () => Time);
     }
 
-    public DataManager Store { get; private set; } = null!;
+    public DataManager Store => Opened.Store;
     public ActivityClock Clock { get; } = new();
     public ActivityPauseMenu Pause { get; }
     public QuizEntryManager Entry { get; }
     public StudentsConferenceAni Board { get; } = new();
-    public ProcessMentManager Ment { get; private set; } = null!;
-    public AnswerChatManager AnswerChat { get; private set; } = null!;
+    public ProcessMentManager Ment => Opened.Ment;
+    public AnswerChatManager AnswerChat => Opened.AnswerChat;
 
     // ---- contest state ------------------------------------------------------------------------
 
@@ -104,9 +107,7 @@ public sealed class QuizPanelManager : SceneController
     protected override void Open()
     {
         if (!FindOrLeave<DataManager>(DataManager.Tag, out var store)) return;
-        Store = store;
-        Ment = new ProcessMentManager(Clock.Routines, Sound);
-        AnswerChat = new AnswerChatManager(Clock.Routines, () => Time);
+        OpenWith(new(store, new ProcessMentManager(Clock.Routines, Sound), new AnswerChatManager(Clock.Routines, () => Time)));
         if (Prefs.GetInt(PrefKeys.BGMOnOff, 1) == 1)
         {
             int festival = Sound.SceneTrack(FestivalMusic);

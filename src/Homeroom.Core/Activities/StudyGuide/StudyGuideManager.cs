@@ -16,8 +16,11 @@ namespace Homeroom.Core.Activities.StudyGuide;
 /// change of her learning power in that subject; the subject's class fit follows. The calendar does
 /// not move: the talk ends back at the hub.
 /// </summary>
-public sealed class StudyGuideManager(ClassCodeList classasset, StudyGuidyList studyGetList) : SceneController
+public sealed class StudyGuideManager(ClassCodeList classasset, StudyGuidyList studyGetList) : SceneController<StudyGuideManager.OpenState>
 {
+    /// <summary>What the open step found and built.</summary>
+    public sealed record OpenState(DataManager Store, MainMenuScenemanager Menu, StudyGuidChatControl Chat);
+
     public const float NormalChat = 0.5f, FastChat = 0.1f;
     public const int Finished = 4;
 
@@ -67,9 +70,9 @@ public sealed class StudyGuideManager(ClassCodeList classasset, StudyGuidyList s
     public const string ChangeFormat = "{0}の習得力が{1}[{2}]から{3}[{4}]に変わりました。";
     public const string LeavingText = "学習指導が終わって職員室に移動します。";
 
-    public DataManager Store { get; private set; } = null!;
-    public MainMenuScenemanager Menu { get; private set; } = null!;
-    public StudyGuidChatControl Chat { get; private set; } = null!;
+    public DataManager Store => Opened.Store;
+    public MainMenuScenemanager Menu => Opened.Menu;
+    public StudyGuidChatControl Chat => Opened.Chat;
 
     public int StudentIndex { get; private set; } = -1;
     public int SubjectPage { get; private set; }
@@ -110,9 +113,8 @@ public sealed class StudyGuideManager(ClassCodeList classasset, StudyGuidyList s
             Scenes.Load(0);
             return;
         }
-        Store = store;
-        Menu = new MainMenuScenemanager(this, withExitScreen: true);
-        Chat = new StudyGuidChatControl(Routines, Sound, Prefs.GetString(PrefKeys.Player, ""));
+        OpenWith(new(store, new MainMenuScenemanager(this, withExitScreen: true),
+            new StudyGuidChatControl(Routines, Sound, Prefs.GetString(PrefKeys.Player, ""))));
         for (int page = 0; page < 4; page++)
         {
             var c = Subject(page);

@@ -22,15 +22,18 @@ namespace Homeroom.Core.Activities.Tug;
 /// the notices are step routines on the same clock. Every decision stops all of them at once. The
 /// game clock stands still while the pause is shown.
 /// </remarks>
-public sealed class TugGameManager(TugCrowdMents crowd) : SceneController
+public sealed class TugGameManager(TugCrowdMents crowd) : SceneController<TugGameManager.OpenState>
 {
+    /// <summary>What the open step found and built.</summary>
+    public sealed record OpenState(DataManager Store, StudentsChatFiller Chat);
+
     public const int Left = 0, Right = 1, Pull = 2;
 
     // Puller animation states.
     public const int Idle = 0, Stance = 1, Fumbled = 10, StrongPull = 11, BeingPulled = 12, Defeated = 20;
     public const float ReactionSeconds = 0.5f;
 
-    public DataManager Store { get; private set; } = null!;
+    public DataManager Store => Opened.Store;
 
     public int TargetTugstep { get; private set; }
     public int CountNumber { get; private set; }
@@ -89,7 +92,7 @@ public sealed class TugGameManager(TugCrowdMents crowd) : SceneController
     public PanelWidget PausePanel => Pause.Panel;
     public ButtonWidget ResumeButton => Pause.ResumeButton;
 
-    public StudentsChatFiller Chat { get; private set; } = null!;
+    public StudentsChatFiller Chat => Opened.Chat;
 
     /// <summary>The crowd's pools (the view lays every line out once before the first bout).</summary>
     public TugCrowdMents Crowd => crowd;
@@ -157,7 +160,7 @@ public sealed class TugGameManager(TugCrowdMents crowd) : SceneController
     protected override void Open()
     {
         if (!FindOrLeave<DataManager>(DataManager.Tag, out var store)) return;
-        Store = store;
+        OpenWith(new(store, new StudentsChatFiller(crowd, Random)));
         player = Prefs.GetString(PrefKeys.Player, "");
         DefaultPosY = NowPos.Y;
         if (Prefs.GetInt(PrefKeys.BGMOnOff, 1) == 1)
@@ -171,7 +174,6 @@ public sealed class TugGameManager(TugCrowdMents crowd) : SceneController
             }
         }
         SetVersusTexts();
-        Chat = new StudentsChatFiller(crowd, Random);
         Chat.Begin(game.Time);
         ResetOriginePosition();
         StartMenu.Open(Time);
@@ -181,7 +183,7 @@ public sealed class TugGameManager(TugCrowdMents crowd) : SceneController
 
     public override void Update(float seconds)
     {
-        if (Paused || Store == null) return;
+        if (Paused || !IsOpened) return;
         game.Tick(seconds);
         double now = game.Time;
         StepMovement(now);
@@ -198,7 +200,7 @@ public sealed class TugGameManager(TugCrowdMents crowd) : SceneController
     /// <summary>Esc: pauses the festival (the clock and the crowd stand still) or resumes it.</summary>
     public override bool Back()
     {
-        if (Store == null || Finished) return false;
+        if (!IsOpened || Finished) return false;
         Pause.Toggle(Sound);
         return true;
     }
@@ -221,7 +223,7 @@ public sealed class TugGameManager(TugCrowdMents crowd) : SceneController
     public void RestartGame()
     {
         Sound.PlayTouch();
-        if (Store == null || !StartMenu.IsOpen || Paused) return;
+        if (!IsOpened || !StartMenu.IsOpen || Paused) return;
         StartMenu.Close(Time);
         StopAllGameRoutines();
         game.Start(CountDown());

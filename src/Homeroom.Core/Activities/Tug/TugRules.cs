@@ -28,8 +28,6 @@ public static class TugRules
         "相手チームが思いっきり引っ張られています！",
     ];
 
-    public static IReadOnlyList<string> Opponents { get; } = ["隣のクラス", "同僚教師クラス", "学生主任クラス"];
-
     /// <summary>The title line of bout <paramref name="winPoint"/> + 1 ({0}: the teacher's name).</summary>
     public static string Title(int winPoint, string player) => winPoint switch
     {

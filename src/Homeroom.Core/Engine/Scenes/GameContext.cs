@@ -43,8 +43,6 @@ public sealed class GameContext
     /// <summary>Makes an object persistent under a tag (it survives every scene load).</summary>
     public void Tag(string tag, object obj) => tagged[tag] = obj;
 
-    public void Untag(string tag) => tagged.Remove(tag);
-
     public object? Find(string tag) => tagged.GetValueOrDefault(tag);
 
     public T? Find<T>(string tag) where T : class => tagged.GetValueOrDefault(tag) as T;

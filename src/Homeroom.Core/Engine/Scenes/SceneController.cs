@@ -73,3 +73,23 @@ public abstract class SceneController
         return false;
     }
 }
+
+/// <summary>
+/// A scene whose working state is built by its open step, from the persistent objects found then (the
+/// game's data above all). Until it is built, and on a scene that left for the title instead,
+/// <see cref="IsOpened"/> is false: a view draws nothing and the handlers do nothing.
+/// </summary>
+/// <typeparam name="TOpened">What the open step found and built, in one record.</typeparam>
+public abstract class SceneController<TOpened> : SceneController where TOpened : class
+{
+    TOpened? opened;
+
+    /// <summary>True once the open step built the scene's state and the scene stayed.</summary>
+    public bool IsOpened => opened != null && !Abandoned;
+
+    /// <summary>The state the open step built (the scene's members read it once the scene is open).</summary>
+    protected TOpened Opened => opened ?? throw new InvalidOperationException("the scene is not open");
+
+    /// <summary>Called by the open step once it found and built what the scene runs on.</summary>
+    protected void OpenWith(TOpened state) => opened = state;
+}

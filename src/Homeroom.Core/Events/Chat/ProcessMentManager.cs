@@ -100,15 +100,3 @@ public sealed class AnswerChatManager(Routines routines, Func<double> now)
         PopDisapear();
     }
 }
-
-/// <summary>A one-line notice in a chat log ("相談が終了しました。" and the like).</summary>
-public sealed class ShortChatItems
-{
-    public TextWidget Text { get; } = new() { Visible = false };
-
-    public void MessageTextSetting(string message)
-    {
-        Text.Text = message;
-        Text.Visible = true;
-    }
-}

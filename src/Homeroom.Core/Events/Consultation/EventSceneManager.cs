@@ -20,8 +20,11 @@ namespace Homeroom.Core.Events.Consultation;
 /// For the autoplay driver: press <see cref="NextTalkOnClick"/> whenever <see cref="NextButton"/>
 /// is interactable; <see cref="Leaving"/> tells that the story is over and the scene is about to go.
 /// </remarks>
-public sealed class EventSceneManager(ConsultationScript content) : SceneController
+public sealed class EventSceneManager(ConsultationScript content) : SceneController<EventSceneManager.OpenState>
 {
+    /// <summary>What the open step found and built.</summary>
+    public sealed record OpenState(DataManager Store, ChatHistory History);
+
     public const int Raise = 25;
     public const float FadeStep = 0.1f;
     public const float VolumeStep = 0.01f;
@@ -40,7 +43,7 @@ public sealed class EventSceneManager(ConsultationScript content) : SceneControl
     double sparkleAt = double.NegativeInfinity;
     bool leaving;
 
-    public DataManager Store { get; private set; } = null!;
+    public DataManager Store => Opened.Store;
 
     /// <summary>The story entry being played (5·student + consultation), or −1 with none.</summary>
     public int Entry { get; private set; } = -1;
@@ -64,7 +67,7 @@ public sealed class EventSceneManager(ConsultationScript content) : SceneControl
     public TextWidget LineText { get; } = new();
 
     /// <summary>The lines of this story shown so far (the history overlay), and the player's skips.</summary>
-    public ChatHistory History { get; private set; } = null!;
+    public ChatHistory History => Opened.History;
     public ButtonWidget NextButton { get; } = new() { Label = "", Interactable = false };
 
     public PanelWidget Notice { get; } = new();
@@ -75,8 +78,7 @@ public sealed class EventSceneManager(ConsultationScript content) : SceneControl
     /// <summary>The rain music's volume (the shared player plays the rain while the scene runs).</summary>
     public float RainVolume { get; private set; }
 
-    /// <summary>The line shown (or about to be), and the story's length.</summary>
-    public int LineIndex => n;
+    /// <summary>The story's length in lines.</summary>
     public int LineCount => lines.Count;
 
     public bool Leaving => leaving;
@@ -88,9 +90,8 @@ public sealed class EventSceneManager(ConsultationScript content) : SceneControl
 
     protected override void Open()
     {
-        History = new ChatHistory(Sound);
         if (!FindOrLeave<DataManager>(DataManager.Tag, out var store)) return;
-        Store = store;
+        OpenWith(new(store, new ChatHistory(Sound)));
         Background.Open(Time);
         int set = Prefs.GetInt(PrefKeys.Antmsdht, 0);
         Outfit = set is > 0 and < ClassHour.StudentAniControl.ExerciseOutfit ? set : 0;
@@ -237,7 +238,7 @@ public sealed class EventSceneManager(ConsultationScript content) : SceneControl
     public void HistoryCloseOnClick() => History.CloseOnClick(Time);
 
     /// <summary>Esc closes the history; the story itself is not left with the back key.</summary>
-    public override bool Back() => History != null && History.Back(Time);
+    public override bool Back() => IsOpened && History.Back(Time);
 
     /// <summary>Next: the button goes quiet and the next line is shown (or the story ends).</summary>
     public void NextTalkOnClick()
@@ -248,9 +249,6 @@ public sealed class EventSceneManager(ConsultationScript content) : SceneControl
         NextButton.Label = "";
         StartRoutine(ShowLine());
     }
-
-    /// <summary>Leaves the scene through the closing notice and the rain's fade.</summary>
-    public void FinishEventScene() => StartLeaving();
 
     void StartLeaving()
     {

@@ -15,8 +15,11 @@ namespace Homeroom.Core.Events.Visit;
 /// menu of up to four choices (or the snack menu) changes the students' values, and OK leads back
 /// to the timetable.
 /// </summary>
-public sealed class VisitEventManager(VisitEventList visits) : SceneController
+public sealed class VisitEventManager(VisitEventList visits) : SceneController<VisitEventManager.OpenState>
 {
+    /// <summary>What the open step found and built.</summary>
+    public sealed record OpenState(DataManager Store, VisitChatManager Chat, ChatHistory History);
+
     public const string DefaultTeacherName = "先生";
     public const float NoticeWait = 0.5f, TeacherWait = 0.5f, BubbleWait = 0.2f, CharacterWait = 0.05f;
 
@@ -26,9 +29,9 @@ public sealed class VisitEventManager(VisitEventList visits) : SceneController
 
     int menuGeneration;
 
-    public DataManager Store { get; private set; } = null!;
-    public VisitChatManager Chat { get; private set; } = null!;
-    public ChatHistory History { get; private set; } = null!;
+    public DataManager Store => Opened.Store;
+    public VisitChatManager Chat => Opened.Chat;
+    public ChatHistory History => Opened.History;
 
     public TextWidget TitleText { get; } = new();
     public TextWidget DayText { get; } = new();
@@ -57,9 +60,8 @@ public sealed class VisitEventManager(VisitEventList visits) : SceneController
     protected override void Open()
     {
         if (!FindOrLeave<DataManager>(DataManager.Tag, out var store)) return;
-        Store = store;
-        History = new ChatHistory(Sound);
-        Chat = new VisitChatManager(Routines, Sound, History, Prefs.GetString(PrefKeys.Player, DefaultTeacherName));
+        var history = new ChatHistory(Sound);
+        OpenWith(new(store, new VisitChatManager(Routines, Sound, history, Prefs.GetString(PrefKeys.Player, DefaultTeacherName)), history));
         var d = store.Dayinfo;
         DayText.Text = string.Create(CultureInfo.InvariantCulture, $"{d[Day.Year]}年生 {Day.MonthNumbers[Math.Clamp(d[Day.Month], 0, 7)]}月");
         ChooseVisit();
@@ -278,19 +280,5 @@ public sealed class VisitEventManager(VisitEventList visits) : SceneController
 
     public void HistoryCloseOnClick() => History.CloseOnClick(Time);
 
-    public override bool Back() => History != null && History.Back(Time);
-
-    /// <summary>A developer hook: loads event <paramref name="index"/> and plays it.</summary>
-    public void TestChats(int index)
-    {
-        if (index < 0 || index >= visits.visitlist.Count) return;
-        LoadEvent(index);
-        StartOpening();
-    }
-
-    /// <summary>A developer hook: plays the loaded event again.</summary>
-    public void SelectedMSGStart()
-    {
-        if (Current != null) StartOpening();
-    }
+    public override bool Back() => IsOpened && History.Back(Time);
 }

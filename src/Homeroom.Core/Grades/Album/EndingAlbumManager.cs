@@ -11,8 +11,11 @@ namespace Homeroom.Core.Grades.Album;
 /// many graduates reached each, the hidden endings, replays of the consultations already seen, and
 /// the cover the album's completion unlocks. The teacher's own record opens beside it.
 /// </summary>
-public sealed class EndingAlbumManager(EndingItemList endings) : SceneController
+public sealed class EndingAlbumManager(EndingItemList endings) : SceneController<EndingAlbumManager.OpenState>
 {
+    /// <summary>What the open step found and built.</summary>
+    public sealed record OpenState(DataManager Store, StudentsPanelCotrol Teacher);
+
     public const int CoverCount = 6;
 
     readonly IReadOnlyList<EndingItem> list = endings.endinglist;
@@ -20,7 +23,7 @@ public sealed class EndingAlbumManager(EndingItemList endings) : SceneController
     /// <summary>The ending list (the view draws the pictures from it).</summary>
     public IReadOnlyList<EndingItem> List => list;
 
-    public DataManager Store { get; private set; } = null!;
+    public DataManager Store => Opened.Store;
 
     public TextWidget CompletionText { get; } = new();
     public BarWidget CompletionBar { get; } = new();
@@ -40,7 +43,7 @@ public sealed class EndingAlbumManager(EndingItemList endings) : SceneController
     public ButtonWidget[] Memories { get; } = [.. Enumerable.Range(0, 5).Select(i => new ButtonWidget { Label = $"相談{i + 1}" })];
 
     public AlbumDetailPopManager Detail { get; } = new();
-    public StudentsPanelCotrol Teacher { get; private set; } = null!;
+    public StudentsPanelCotrol Teacher => Opened.Teacher;
     public ButtonWidget TeacherButton { get; } = new() { Label = "先生の記録" };
     public ButtonWidget BackButton { get; } = new() { Label = "戻る" };
 
@@ -53,8 +56,7 @@ public sealed class EndingAlbumManager(EndingItemList endings) : SceneController
     protected override void Open()
     {
         if (!FindOrLeave<DataManager>(DataManager.Tag, out var store)) return;
-        Store = store;
-        Teacher = new StudentsPanelCotrol(store, Prefs, () => Time, Sound);
+        OpenWith(new(store, new StudentsPanelCotrol(store, Prefs, () => Time, Sound)));
         // Before the first class was ever set up there is no teacher's record to show.
         TeacherButton.Visible = store.StudentParaList.Count >= Rows.MinimumRows;
         if (Prefs.HasKey(PrefKeys.HiddenOpen)) Tabs[4].Visible = true;
@@ -190,6 +192,7 @@ public sealed class EndingAlbumManager(EndingItemList endings) : SceneController
     /// <summary>Esc: the detail, then the teacher's panel, then the student page, then leave.</summary>
     public override bool Back()
     {
+        if (!IsOpened) return false;
         if (Detail.Panel.IsOpen) Detail.DetailBackButtonOnClick(Time);
         else if (Teacher.Panel.IsOpen) Teacher.Close();
         else if (Page != 0) PanelOnOff(0);

@@ -12,8 +12,11 @@ namespace Homeroom.Core.Grades.Endings;
 /// to their teacher. Hidden endings arrive once both of their students' mails were read; reading
 /// every mail lets the teacher finish the generation and go back to the title.
 /// </summary>
-public sealed class EndingManager(EndingItemList endings) : SceneController
+public sealed class EndingManager(EndingItemList endings) : SceneController<EndingManager.OpenState>
 {
+    /// <summary>What the open step found and built.</summary>
+    public sealed record OpenState(DataManager Store, EndingComputation Endings);
+
     public const float NarrationSeconds = 16f;
 
     public static IReadOnlyList<string> NarrationTexts { get; } =
@@ -27,8 +30,8 @@ public sealed class EndingManager(EndingItemList endings) : SceneController
     /// <summary>The ending list (the view draws the attached photos from it).</summary>
     public IReadOnlyList<EndingItem> List => list;
 
-    public DataManager Store { get; private set; } = null!;
-    public EndingComputation Endings { get; private set; } = null!;
+    public DataManager Store => Opened.Store;
+    public EndingComputation Endings => Opened.Endings;
 
     public ButtonWidget SkipButton { get; } = new() { Label = "スキップ", Visible = false };
     public PanelWidget FirstNarration { get; } = new() { OpenSeconds = 1.5f };
@@ -62,8 +65,7 @@ public sealed class EndingManager(EndingItemList endings) : SceneController
     protected override void Open()
     {
         if (!FindOrLeave<DataManager>(DataManager.Tag, out var store)) return;
-        Store = store;
-        Endings = new EndingComputation(store, Prefs, list);
+        OpenWith(new(store, new EndingComputation(store, Prefs, list)));
         int state = Prefs.HasKey(PrefKeys.FinalExam) ? Prefs.GetInt(PrefKeys.FinalExam) : 0;
         if (state == 1 && list.Count >= EndingListSize) Endings.ComputeAndCount();
         else if (!Endings.Restore())

@@ -30,10 +30,6 @@ public sealed class MaiItemLineControl
         Opened = true;
         Icon = opendIcon;
     }
-
-    public void MailInactive() => Shown = false;
-
-    public bool MailIsGeneratedOrNot() => Shown;
 }
 
 public static class MailIcons

@@ -75,9 +75,4 @@ public sealed class TalkEventSettingPanel
         studentindex = index;
         for (int i = 0; i < 4; i++) SelectImage[i].Visible = i == index;
     }
-
-    public void StudentUnSelected(int index)
-    {
-        if (StudentSelect[index].Visible) StudentSelect[index].Interactable = false;
-    }
 }

@@ -19,20 +19,23 @@ public sealed record MeetingContent(
 /// the guideline and any hidden quest the guideline completed, then lets the teacher leave. After
 /// an exam it shows the grade results instead.
 /// </summary>
-public sealed class TeacherQuestManager(MeetingContent content) : SceneController
+public sealed class TeacherQuestManager(MeetingContent content) : SceneController<TeacherQuestManager.OpenState>
 {
+    /// <summary>What the open step found and built.</summary>
+    public sealed record OpenState(DataManager Store, TeacherChatControl Chat, GradeQuestPopManager Grades, HiddenQuestWindow Hidden, GuidelineCard Guideline);
+
     /// <summary>Fixed stories of the meeting chat.</summary>
     public const int ConsultationChat = MeetingChat.Consultation, NoConsultationChat = MeetingChat.NoConsultation,
         FestivalChat = MeetingChat.SportsFestival, QuizChat = MeetingChat.Quiz, SkippedChat = MeetingChat.SkippedWeek,
         DiscussionChat = MeetingChat.Discussion, HealthChat = MeetingChat.HealthCheck, PicnicChat = MeetingChat.Excursion;
 
-    public DataManager Store { get; private set; } = null!;
-    public TeacherChatControl Chat { get; private set; } = null!;
-    public GradeQuestPopManager Grades { get; private set; } = null!;
-    public HiddenQuestWindow Hidden { get; private set; } = null!;
+    public DataManager Store => Opened.Store;
+    public TeacherChatControl Chat => Opened.Chat;
+    public GradeQuestPopManager Grades => Opened.Grades;
+    public HiddenQuestWindow Hidden => Opened.Hidden;
 
     public TextWidget DayText { get; } = new();
-    public GuidelineCard Guideline { get; private set; } = null!;
+    public GuidelineCard Guideline => Opened.Guideline;
     public TalkEventSettingPanel TalkPanel { get; } = new();
     public ButtonWidget LeaveButton { get; } = new() { Label = "職員室を出る", Visible = false };
 
@@ -52,12 +55,12 @@ public sealed class TeacherQuestManager(MeetingContent content) : SceneControlle
     protected override void Open()
     {
         if (!FindOrLeave<DataManager>(DataManager.Tag, out var store)) return;
-        Store = store;
-        Guideline = new GuidelineCard(new ProcessMentManager(Routines, Sound));
-        Chat = new TeacherChatControl(content.Chats, Routines, Sound, Prefs, FinishTeacherChat);
-        Grades = new GradeQuestPopManager(store, Definition(MeetingQuests.GradeQuest), Random, () => Time);
+        OpenWith(new(store,
+            Chat: new TeacherChatControl(content.Chats, Routines, Sound, Prefs, FinishTeacherChat),
+            Grades: new GradeQuestPopManager(store, Definition(MeetingQuests.GradeQuest), Random, () => Time),
+            Hidden: new HiddenQuestWindow(content.Hidden),
+            Guideline: new GuidelineCard(new ProcessMentManager(Routines, Sound))));
         Grades.SetHeader(Prefs.GetString(PrefKeys.Player, "Name"));
-        Hidden = new HiddenQuestWindow(content.Hidden);
         eventconditions = new EventCondition[content.Conditions.eventconditions.Count];
         for (int i = 0; i < eventconditions.Length; i++) eventconditions[i] = new EventCondition(content.Conditions.eventconditions[i]);
         DayText.Text = MeetingRules.DayText(store.Dayinfo);
@@ -314,7 +317,7 @@ public sealed class TeacherQuestManager(MeetingContent content) : SceneControlle
     public void HistoryCloseOnClick() => Chat.History.CloseOnClick(Time);
 
     /// <summary>Esc closes the chat history first.</summary>
-    public override bool Back() => Chat != null && Chat.History.Back(Time);
+    public override bool Back() => IsOpened && Chat.History.Back(Time);
 
     /// <summary>The leave button: back to the timetable.</summary>
     public void LeaveOnClick()

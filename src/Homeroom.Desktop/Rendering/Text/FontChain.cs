@@ -41,8 +41,6 @@ public sealed class FontChain : IDisposable
     public float AscentPerPixel { get; }
     public float DescentPerPixel { get; }
 
-    public int FaceCount => faces.Length;
-
     public SKTypeface Face(int index) => faces[index];
 
     /// <summary>The index of the first font that has the character, or -1 when none has it.</summary>

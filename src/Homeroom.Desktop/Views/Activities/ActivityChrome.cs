@@ -14,9 +14,9 @@ static class ActivityChrome
     public static bool PauseMenu(Ui ui, ActivityPauseMenu pause, string note)
     {
         if (!ui.BeginPanel(pause.Panel, PauseRect, out var card)) return false;
-        ui.Label(ActivityPauseMenu.Title, new Rectangle(card.X, card.Y + 34, card.Width, 50), new TextStyle(36, Palette.Navy, TextAlign.Center, true, Wrap: false));
-        ui.Label(note, new Rectangle(card.X + 24, card.Y + 92, card.Width - 48, 70), new TextStyle(23, Palette.InkSoft, TextAlign.Center, true));
-        bool resume = ui.Button(pause.ResumeButton, new Rectangle(card.X + card.Width / 2 - 120, card.Y + card.Height - 124, 240, 88), ButtonLook.Primary, 32, isDefault: true);
+        ui.Label(ActivityPauseMenu.Title, Layout.Band(card, 34, 50), new TextStyle(FontSize.Title, Palette.Navy, TextAlign.Center, true, Wrap: false));
+        ui.Label(note, Layout.Band(card, 92, 70, 24), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Center, true));
+        bool resume = ui.Button(pause.ResumeButton, new Rectangle(card.X + card.Width / 2 - 120, card.Y + card.Height - 124, 240, 88), ButtonLook.Primary, FontSize.Subtitle, isDefault: true);
         ui.EndPanel();
         return resume;
     }
@@ -24,7 +24,7 @@ static class ActivityChrome
     public static void Hint(Ui ui, string text, Rectangle r)
     {
         ui.Painter.FillRounded(r, r.Height / 2, Palette.Paper.WithAlpha(0.88f));
-        ui.Label(text, r, new TextStyle(23, Palette.NavySoft, TextAlign.Center, true, Wrap: false));
+        ui.Label(text, r, new TextStyle(FontSize.Caption, Palette.NavySoft, TextAlign.Center, true, Wrap: false));
     }
 
     public static void Warm(IPainter p, string glyphs, ReadOnlySpan<float> sizes)

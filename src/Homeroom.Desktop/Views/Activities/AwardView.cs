@@ -60,13 +60,13 @@ public sealed class AwardView(AwardManager c) : SceneView
     {
         var p = ui.Painter;
         if (!p.Image(Background, new Rectangle(0, 0, 720, 1280), Rgba.White)) Chrome.Paper(p);
-        if (c.Abandoned || c.Store == null) return;
+        if (!c.IsOpened) return;
         if (dressed != c.Podium.Outfit) Dress(c.Podium.Outfit);
         c.FastForwardHeld = ui.Input.Ctrl;
 
         Chrome.Card(p, TitleRect, Palette.Paper);
-        ui.Text(c.TitleText, Ui.Shrink(TitleRect, 8), new TextStyle(30, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
-        if (ui.Button(c.SpeedButton, SpeedRect, ButtonLook.Navy, 24)) c.SpeedUp();
+        ui.Text(c.TitleText, Ui.Shrink(TitleRect, 8), new TextStyle(FontSize.Emphasis, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+        if (ui.Button(c.SpeedButton, SpeedRect, ButtonLook.Navy, FontSize.Small)) c.SpeedUp();
 
         Chrome.Card(p, AnnounceRect, Palette.Paper.WithAlpha(0.96f));
         // The head teacher announces from the lectern at the card's left.
@@ -75,15 +75,15 @@ public sealed class AwardView(AwardManager c) : SceneView
         p.PushClip(face);
         p.Image(Announcer, new Rectangle(face.X - 6, face.Y, 128, 160), Rgba.White);
         p.PopClip();
-        ui.Text(c.AnnounceText, new Rectangle(AnnounceRect.X + 140, AnnounceRect.Y + 14, AnnounceRect.Width - 160, AnnounceRect.Height - 28),
-            new TextStyle(27, Palette.Ink, TextAlign.Center, true, 1.1f));
+        ui.Text(c.AnnounceText, Layout.Inset(AnnounceRect, 140, 14, 20, 14),
+            new TextStyle(FontSize.BodyLarge, Palette.Ink, TextAlign.Center, true, 1.1f));
 
         Placards(ui);
         Podium(ui);
         Seats(ui);
         for (int n = 0; n < c.Bubbles.Length; n++)
-            Bubble(ui, c.Bubbles[n], new Rectangle(SeatX(n) + 6, BubbleTop, SeatW, BubbleH), 20);
-        Bubble(ui, c.HonourBubble, ThanksRect, 21);
+            Bubble(ui, c.Bubbles[n], new Rectangle(SeatX(n) + 6, BubbleTop, SeatW, BubbleH), FontSize.Caption);
+        Bubble(ui, c.HonourBubble, ThanksRect, FontSize.Caption);
 
         Result(ui);
         Honour(ui);
@@ -104,7 +104,7 @@ public sealed class AwardView(AwardManager c) : SceneView
             p.Line(new Vector2(r.X + r.Width - 30, r.Y + r.Height), new Vector2(r.X + r.Width - 30, top.Y), 4, Palette.Navy.WithAlpha(a));
             Chrome.Card(p, r, Palette.Paper.WithAlpha(a), 14);
             p.StrokeRounded(Ui.Shrink(r, 6), 10, 3, (place == 0 ? Palette.Focus : Palette.CherryPale).WithAlpha(a));
-            ui.Text(c.PlacardTexts[place], Ui.Shrink(r, 12), new TextStyle(23, Palette.Navy.WithAlpha(a), TextAlign.Center, true));
+            ui.Text(c.PlacardTexts[place], Ui.Shrink(r, 12), new TextStyle(FontSize.Caption, Palette.Navy.WithAlpha(a), TextAlign.Center, true));
         }
     }
 
@@ -165,18 +165,18 @@ public sealed class AwardView(AwardManager c) : SceneView
         var box = new Rectangle(r.X + r.Width * (1 - t) / 2, r.Y + r.Height * (1 - t), r.Width * t, r.Height * t);
         var p = ui.Painter;
         if (!p.Image("ui/chat-bubble", box, Rgba.White)) Chrome.Card(p, box, Palette.Paper);
-        if (t > 0.9f) p.Text(bubble.Text.Text, new Rectangle(box.X + 12, box.Y + 10, box.Width - 24, box.Height - 30), new TextStyle(size, Palette.Ink, TextAlign.Center, true, 1.05f));
+        if (t > 0.9f) p.Text(bubble.Text.Text, Layout.Inset(box, 12, 10, 12, 20), new TextStyle(size, Palette.Ink, TextAlign.Center, true, 1.05f));
     }
 
     void Result(Ui ui)
     {
         if (!ui.BeginPanel(c.ResultPanel, ResultRect, out var card, scrim: false)) return;
         var p = ui.Painter;
-        ui.Label("結果発表", new Rectangle(card.X, card.Y + 12, card.Width, 40), new TextStyle(28, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
-        p.FillRect(new Rectangle(card.X + 60, card.Y + 54, card.Width - 120, 2), Palette.Sand);
-        ui.Text(c.ResultText, new Rectangle(card.X + 30, card.Y + 60, card.Width - 60, 112), new TextStyle(25, Palette.Ink, TextAlign.Center, true, 1.1f));
+        ui.Label("結果発表", Layout.Band(card, 12, 40), new TextStyle(FontSize.Button, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+        p.FillRect(Layout.Band(card, 54, 2, 60), Palette.Sand);
+        ui.Text(c.ResultText, Layout.Band(card, 60, 112, 30), new TextStyle(FontSize.Chat, Palette.Ink, TextAlign.Center, true, 1.1f));
         var ok = new Rectangle(card.X + card.Width / 2 - 120, card.Y + card.Height - 88, 240, 72);
-        if (ui.Button(c.OKButton, ok, ButtonLook.Primary, 32, isDefault: true)) c.RewardOKButtonOnClick();
+        if (ui.Button(c.OKButton, ok, ButtonLook.Primary, FontSize.Subtitle, isDefault: true)) c.RewardOKButtonOnClick();
         ui.EndPanel();
     }
 
@@ -184,8 +184,8 @@ public sealed class AwardView(AwardManager c) : SceneView
     {
         if (!ui.BeginPanel(c.HonourPanel, HonourRect, out var card)) return;
         var p = ui.Painter;
-        ui.Label("優等賞", new Rectangle(card.X, card.Y + 24, card.Width, 44), new TextStyle(34, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
-        ui.Text(c.HonourMessage, new Rectangle(card.X + 30, card.Y + 74, card.Width - 60, 40), new TextStyle(24, Palette.Navy, TextAlign.Center, true, Wrap: false));
+        ui.Label("優等賞", Layout.Band(card, 24, 44), new TextStyle(FontSize.Heading, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+        ui.Text(c.HonourMessage, Layout.Band(card, 74, 40, 30), new TextStyle(FontSize.Small, Palette.Navy, TextAlign.Center, true, Wrap: false));
         int picked = c.Menu.Exit == null ? ui.Input.NumberPressed() : 0;
         for (int n = 0; n < 4; n++)
         {
@@ -198,7 +198,7 @@ public sealed class AwardView(AwardManager c) : SceneView
             p.Image(busts[n], new Rectangle(cell.X + 56, cell.Y + 8, 160, 200), Rgba.White);
             p.PopClip();
             p.FillRounded(new Rectangle(cell.X + 12, cell.Y + cell.Height - 56, cell.Width - 24, 46), 14, Palette.Navy);
-            ui.Label(Numbered[n], new Rectangle(cell.X + 12, cell.Y + cell.Height - 56, cell.Width - 24, 46), new TextStyle(26, Palette.Paper, TextAlign.Center, true, Wrap: false));
+            ui.Label(Numbered[n], new Rectangle(cell.X + 12, cell.Y + cell.Height - 56, cell.Width - 24, 46), new TextStyle(FontSize.Body, Palette.Paper, TextAlign.Center, true, Wrap: false));
             if (ui.Hotspot(button, cell, c.HonourPanel.IsOpen) || picked == n + 1) c.RepresentStudentsOnClick(n);
             ui.DrawnControls.Add((button, button.Label, c.HonourPanel.IsOpen, cell));
         }

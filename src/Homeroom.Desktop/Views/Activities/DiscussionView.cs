@@ -41,15 +41,15 @@ public sealed class DiscussionView(DiscussionGameManager c) : SceneView
             }
         foreach (var h in Hats) p.Image(h, new Rectangle(-900, -900, 200, 250), Rgba.Clear);
         var hidden = new Rectangle(-3000, -900, BubbleW - 36, 80);
-        foreach (var line in c.HighDiscussionMessages) p.Text(line, hidden, new TextStyle(23, Rgba.Clear, TextAlign.Left, true));
-        foreach (var line in c.LowDiscussionMessages) p.Text(line, hidden, new TextStyle(23, Rgba.Clear, TextAlign.Left, true));
+        foreach (var line in c.HighDiscussionMessages) p.Text(line, hidden, new TextStyle(FontSize.Caption, Rgba.Clear, TextAlign.Left, true));
+        foreach (var line in c.LowDiscussionMessages) p.Text(line, hidden, new TextStyle(FontSize.Caption, Rgba.Clear, TextAlign.Left, true));
     }
 
     public override void Draw(Ui ui)
     {
         var p = ui.Painter;
         if (!p.Image(Background, new Rectangle(0, 0, 720, 1280), Rgba.White)) Chrome.Paper(p);
-        if (c.Abandoned || c.Store == null) return;
+        if (!c.IsOpened) return;
         if (!warmed) WarmUp(p);
         Header(ui);
         BubbleList(ui);
@@ -62,12 +62,12 @@ public sealed class DiscussionView(DiscussionGameManager c) : SceneView
     {
         var p = ui.Painter;
         Chrome.Card(p, ThemeRect, Palette.Paper.WithAlpha(0.95f), 20);
-        ui.Text(c.ThemeText, Ui.Shrink(ThemeRect, 10), new TextStyle(24, Palette.Navy, TextAlign.Center, true));
+        ui.Text(c.ThemeText, Ui.Shrink(ThemeRect, 10), new TextStyle(FontSize.Small, Palette.Navy, TextAlign.Center, true));
         p.FillRounded(ClockRect, 20, c.Debating && c.timecount <= 3 ? Rgba.Hex(0xE0525A) : Palette.Navy);
-        ui.Label(c.TimerText.Text, ClockRect, new TextStyle(42, Palette.Paper, TextAlign.Center, true, Wrap: false));
+        ui.Label(c.TimerText.Text, ClockRect, new TextStyle(FontSize.Clock, Palette.Paper, TextAlign.Center, true, Wrap: false));
         Chrome.Card(p, ShareRect, Palette.Paper.WithAlpha(0.93f), 20);
-        ui.Text(c.ShareText, new Rectangle(ShareRect.X + 20, ShareRect.Y + 4, 300, 36), new TextStyle(23, Palette.Ink, TextAlign.Left, true, Wrap: false));
-        var bar = new Rectangle(ShareRect.X + 20, ShareRect.Y + 42, ShareRect.Width - 40, 20);
+        ui.Text(c.ShareText, new Rectangle(ShareRect.X + 20, ShareRect.Y + 4, 300, 36), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, true, Wrap: false));
+        var bar = Layout.Band(ShareRect, 42, 20, 20);
         p.FillRounded(bar, 10, Palette.CherryPale);
         ui.Bar(c.ShareGauge, bar);
         p.FillRect(new Rectangle(bar.X + bar.Width * 0.7f, bar.Y - 3, 2, bar.Height + 6), Palette.Navy.WithAlpha(0.6f));
@@ -87,8 +87,8 @@ public sealed class DiscussionView(DiscussionGameManager c) : SceneView
             var fill = ours ? Palette.Sky : Palette.CherryPale;
             p.FillRounded(r, 18, fill);
             p.StrokeRounded(r, 18, 2, ours ? Rgba.Hex(0x6FA8DC) : Palette.Cherry);
-            ui.Text(c.BubbleTexts[i], new Rectangle(r.X + 18, r.Y + 4, r.Width - 36, r.Height - 8),
-                new TextStyle(23, Palette.Ink, TextAlign.Left, true));
+            ui.Text(c.BubbleTexts[i], Layout.Inset(r, 18, 4),
+                new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, true));
         }
     }
 
@@ -103,7 +103,7 @@ public sealed class DiscussionView(DiscussionGameManager c) : SceneView
         float obob = c.OpponentPose != 0 ? MathF.Round(3f * MathF.Sin((float)ui.Time * 6f + 1.4f)) : 0f;
         var right = new Rectangle(480, 790 + obob, 200, 250);
         if (!p.Image(Hats[c.OpponentHat], right, Rgba.White)) p.FillCircle(new System.Numerics.Vector2(580, 900), 60, Palette.CherryPale);
-        var tag = new TextStyle(23, Palette.Paper, TextAlign.Center, true, Wrap: false);
+        var tag = new TextStyle(FontSize.Caption, Palette.Paper, TextAlign.Center, true, Wrap: false);
         p.FillRounded(new Rectangle(70, 1000, 140, 40), 14, Rgba.Hex(0x4A86C8));
         ui.Label(Homeroom.Core.State.Students.Names[s], new Rectangle(70, 1000, 140, 40), tag);
         p.FillRounded(new Rectangle(490, 1000, 180, 40), 14, Palette.CherryDeep);
@@ -111,7 +111,7 @@ public sealed class DiscussionView(DiscussionGameManager c) : SceneView
         if (c.CountdownText.Visible)
         {
             p.FillCircle(new System.Numerics.Vector2(360, 920), 80, Palette.Navy.WithAlpha(0.85f));
-            ui.Label(c.CountdownText.Text, new Rectangle(280, 840, 160, 160), new TextStyle(120, Palette.Paper, TextAlign.Center, true, Wrap: false));
+            ui.Label(c.CountdownText.Text, new Rectangle(280, 840, 160, 160), new TextStyle(FontSize.Countdown, Palette.Paper, TextAlign.Center, true, Wrap: false));
         }
     }
 
@@ -120,17 +120,17 @@ public sealed class DiscussionView(DiscussionGameManager c) : SceneView
         var p = ui.Painter;
         if (c.StartButton.Visible)
         {
-            if (ui.Button(c.StartButton, ThinkRect, ButtonLook.Primary, 34, isDefault: true)) c.StartCountDown();
+            if (ui.Button(c.StartButton, ThinkRect, ButtonLook.Primary, FontSize.Heading, isDefault: true)) c.StartCountDown();
             return;
         }
-        ui.Text(c.InstructionText, new Rectangle(16, 1052, 688, 34), new TextStyle(23, Palette.Navy, TextAlign.Center, true, Wrap: false));
+        ui.Text(c.InstructionText, new Rectangle(16, 1052, 688, 34), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Center, true, Wrap: false));
         var gauge = new Rectangle(160, 1092, 400, 12);
         p.FillRounded(Ui.Grow(gauge, 3), 9, Palette.Paper.WithAlpha(0.9f));
         ui.Bar(c.TapGauge, gauge);
-        if (ui.Button(c.ThinkButton, ThinkRect, ButtonLook.Primary, 36, isDefault: true)) c.ThinkingOnClick();
+        if (ui.Button(c.ThinkButton, ThinkRect, ButtonLook.Primary, FontSize.Title, isDefault: true)) c.ThinkingOnClick();
         var cap = new Rectangle(290, 1236, 140, 32);
         p.FillRounded(cap, 10, Palette.Paper.WithAlpha(0.92f));
-        ui.Label("Space キー", cap, new TextStyle(23, Palette.Navy, TextAlign.Center, true, Wrap: false));
+        ui.Label("Space キー", cap, new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Center, true, Wrap: false));
     }
 
     void Panels(Ui ui)
@@ -138,46 +138,46 @@ public sealed class DiscussionView(DiscussionGameManager c) : SceneView
         var p = ui.Painter;
         if (ui.BeginPanel(c.ProfilePanel, new Rectangle(50, 250, 620, 650), out var card))
         {
-            ui.Text(c.ProfileName, new Rectangle(card.X, card.Y + 24, card.Width, 48), new TextStyle(36, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+            ui.Text(c.ProfileName, Layout.Band(card, 24, 48), new TextStyle(FontSize.Title, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
             for (int i = 0; i < c.ProfileLines.Length; i++)
             {
                 var line = c.ProfileLines[i];
                 float y = card.Y + 90 + i * 58;
-                ui.Text(line.Text, new Rectangle(card.X + 40, y, 200, 44), new TextStyle(i == 4 ? 26 : 24, Palette.Ink, TextAlign.Left, true, Wrap: false));
+                ui.Text(line.Text, new Rectangle(card.X + 40, y, 200, 44), new TextStyle(i == 4 ? FontSize.Body : FontSize.Small, Palette.Ink, TextAlign.Left, true, Wrap: false));
                 ui.Bar(line.Bar, new Rectangle(card.X + 250, y + 12, card.Width - 290, 20));
             }
             var face = new Rectangle(card.X + 30, card.Y + 400, 160, 200);
             if (!p.Image(Teacher, face, Rgba.White)) p.FillCircle(new System.Numerics.Vector2(face.X + 80, face.Y + 100), 60, Palette.Sky);
             var bubble = new Rectangle(card.X + 200, card.Y + 410, card.Width - 230, 190);
             p.FillRounded(bubble, 20, Palette.Cream);
-            ui.Label("相手クラスの先生", new Rectangle(bubble.X + 16, bubble.Y + 8, bubble.Width - 32, 30), new TextStyle(23, Palette.NavySoft, TextAlign.Left, true, Wrap: false));
-            ui.Text(c.TeacherText, new Rectangle(bubble.X + 16, bubble.Y + 40, bubble.Width - 32, bubble.Height - 48), new TextStyle(23, Palette.Ink, TextAlign.Left, true));
+            ui.Label("相手クラスの先生", Layout.Band(bubble, 8, 30, 16), new TextStyle(FontSize.Caption, Palette.NavySoft, TextAlign.Left, true, Wrap: false));
+            ui.Text(c.TeacherText, Layout.Inset(bubble, 16, 40, 16, 8), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, true));
             ui.EndPanel();
         }
         if (ui.BeginPanel(c.ResultPanel, new Rectangle(50, 300, 620, 600), out card))
         {
-            ui.Label("討論の結果", new Rectangle(card.X, card.Y + 24, card.Width, 44), new TextStyle(30, Palette.NavySoft, TextAlign.Center, true, Wrap: false));
-            ui.Text(c.ShareText, new Rectangle(card.X, card.Y + 72, card.Width, 40), new TextStyle(28, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
-            ui.Text(c.ResultText, new Rectangle(card.X + 30, card.Y + 120, card.Width - 60, 100), new TextStyle(24, Palette.Ink, TextAlign.Center, true, 1.2f));
+            ui.Label("討論の結果", Layout.Band(card, 24, 44), new TextStyle(FontSize.Emphasis, Palette.NavySoft, TextAlign.Center, true, Wrap: false));
+            ui.Text(c.ShareText, Layout.Band(card, 72, 40), new TextStyle(FontSize.Button, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+            ui.Text(c.ResultText, Layout.Band(card, 120, 100, 30), new TextStyle(FontSize.Small, Palette.Ink, TextAlign.Center, true, 1.2f));
             var face = new Rectangle(card.X + 30, card.Y + 236, 130, 162);
             if (!p.Image(Teacher, face, Rgba.White)) p.FillCircle(new System.Numerics.Vector2(face.X + 65, face.Y + 80), 50, Palette.Sky);
             var bubble = new Rectangle(card.X + 176, card.Y + 246, card.Width - 206, 140);
             p.FillRounded(bubble, 20, Palette.Cream);
-            ui.Text(c.ResultComment, Ui.Shrink(bubble, 16), new TextStyle(23, Palette.Ink, TextAlign.Left, true));
-            if (ui.Button(c.OKButton, new Rectangle(card.X + card.Width / 2 - 140, card.Y + card.Height - 120, 280, 90), ButtonLook.Primary, 32, isDefault: true))
+            ui.Text(c.ResultComment, Ui.Shrink(bubble, 16), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, true));
+            if (ui.Button(c.OKButton, new Rectangle(card.X + card.Width / 2 - 140, card.Y + card.Height - 120, 280, 90), ButtonLook.Primary, FontSize.Subtitle, isDefault: true))
                 c.OKButtonsOnClick();
             ui.EndPanel();
         }
         if (ui.BeginPanel(c.ClosingPanel, new Rectangle(90, 480, 540, 240), out card))
         {
-            ui.Text(c.ClosingNotice, Ui.Shrink(card, 30), new TextStyle(28, Palette.Navy, TextAlign.Center, true, 1.3f));
+            ui.Text(c.ClosingNotice, Ui.Shrink(card, 30), new TextStyle(FontSize.Button, Palette.Navy, TextAlign.Center, true, 1.3f));
             ui.EndPanel();
         }
         if (ui.BeginPanel(c.PausePanel, new Rectangle(110, 460, 500, 320), out card))
         {
-            ui.Label(DiscussionGameManager.PauseText, new Rectangle(card.X, card.Y + 40, card.Width, 60), new TextStyle(40, Palette.Navy, TextAlign.Center, true, Wrap: false));
-            ui.Label("Esc で再開", new Rectangle(card.X, card.Y + 110, card.Width, 40), new TextStyle(23, Palette.InkSoft, TextAlign.Center, true, Wrap: false));
-            if (ui.Button(c.ResumeButton, new Rectangle(card.X + card.Width / 2 - 130, card.Y + card.Height - 120, 260, 88), ButtonLook.Primary, 32, isDefault: true))
+            ui.Label(DiscussionGameManager.PauseText, Layout.Band(card, 40, 60), new TextStyle(FontSize.Headline, Palette.Navy, TextAlign.Center, true, Wrap: false));
+            ui.Label("Esc で再開", Layout.Band(card, 110, 40), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Center, true, Wrap: false));
+            if (ui.Button(c.ResumeButton, new Rectangle(card.X + card.Width / 2 - 130, card.Y + card.Height - 120, 260, 88), ButtonLook.Primary, FontSize.Subtitle, isDefault: true))
                 c.ResumeOnClick();
             ui.EndPanel();
         }

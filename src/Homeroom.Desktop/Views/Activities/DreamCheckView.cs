@@ -25,7 +25,7 @@ public sealed class DreamCheckView(DreamCheckManager c) : SceneView
     public static readonly Rectangle FasterRect = new(40, 1140, 300, 96);
     public static readonly Rectangle OkRect = new(380, 1140, 300, 96);
 
-    const float TextSize = 23, Face = 72, Pad = 12;
+    const float TextSize = FontSize.Caption, Face = 72, Pad = 12;
     readonly List<float> heights = [];
     int followed;
 
@@ -35,15 +35,15 @@ public sealed class DreamCheckView(DreamCheckManager c) : SceneView
     {
         var p = ui.Painter;
         if (!p.Image(Background, new Rectangle(0, 0, 720, 1280), Rgba.White)) Chrome.Paper(p);
-        if (c.Abandoned) return;
+        if (!c.IsOpened) return;
         c.FastForward = ui.Input.Shift;
         Chrome.Card(p, HeaderRect, Palette.Paper);
-        ui.Text(c.Title, HeaderRect, new TextStyle(30, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+        ui.Text(c.Title, HeaderRect, new TextStyle(FontSize.Emphasis, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
         for (int n = 0; n < 4; n++) Card(ui, n);
         Log(ui);
-        if (ui.Button(c.FasterButton, FasterRect, ButtonLook.Navy, 30)) c.FasterMode();
-        if (!c.Done) ui.Label(HintText, new Rectangle(360, 1140, 340, 96), new TextStyle(23, Palette.Paper, TextAlign.Center, true));
-        if (ui.Button(c.OKButton, OkRect, ButtonLook.Primary, 34, isDefault: true)) c.FinishButtonOnClick();
+        if (ui.Button(c.FasterButton, FasterRect, ButtonLook.Navy, FontSize.Emphasis)) c.FasterMode();
+        if (!c.Done) ui.Label(HintText, new Rectangle(360, 1140, 340, 96), new TextStyle(FontSize.Caption, Palette.Paper, TextAlign.Center, true));
+        if (ui.Button(c.OKButton, OkRect, ButtonLook.Primary, FontSize.Heading, isDefault: true)) c.FinishButtonOnClick();
         BackMenu(ui);
     }
 
@@ -59,19 +59,19 @@ public sealed class DreamCheckView(DreamCheckManager c) : SceneView
         p.PushClip(face);
         p.Image(DreamCheckManager.Portraits[n], face, open || calling ? Rgba.White : Rgba.Hex(0xB8B8C0));
         p.PopClip();
-        ui.Label(Students.Names[n], new Rectangle(r.X, r.Y + 96, r.Width, 32), new TextStyle(23, Palette.Navy, TextAlign.Center, true, Wrap: false));
-        var slip = new Rectangle(r.X + 10, r.Y + 130, r.Width - 20, 100);
+        ui.Label(Students.Names[n], Layout.Band(r, 96, 32), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Center, true, Wrap: false));
+        var slip = Layout.Band(r, 130, 100, 10);
         if (!open)
         {
             p.FillRounded(slip, 14, Palette.Sand.WithAlpha(0.6f));
-            ui.Label(calling ? "面談中…" : "未記入", slip, new TextStyle(23, Palette.InkSoft, TextAlign.Center, true, Wrap: false));
+            ui.Label(calling ? "面談中…" : "未記入", slip, new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Center, true, Wrap: false));
             return;
         }
         float t = Math.Clamp(c.Cards[n].Amount(ui.Time), 0f, 1f);
         p.FillRounded(slip, 14, Palette.CherryPale.WithAlpha(t));
-        ui.Label(CardHeading, new Rectangle(slip.X, slip.Y + 2, slip.Width, 28), new TextStyle(23, Palette.CherryDeep.WithAlpha(t), TextAlign.Center, true, Wrap: false));
+        ui.Label(CardHeading, Layout.Band(slip, 2, 28), new TextStyle(FontSize.Caption, Palette.CherryDeep.WithAlpha(t), TextAlign.Center, true, Wrap: false));
         // A long dream (データサイエンティスト) takes two lines.
-        ui.Label(c.CardTitles[n].Text, new Rectangle(slip.X + 2, slip.Y + 30, slip.Width - 4, 66), new TextStyle(23, Palette.Ink.WithAlpha(t), TextAlign.Center, true, 0.95f));
+        ui.Label(c.CardTitles[n].Text, Layout.Band(slip, 30, 66, 2), new TextStyle(FontSize.Caption, Palette.Ink.WithAlpha(t), TextAlign.Center, true, 0.95f));
     }
 
     void Log(Ui ui)
@@ -116,7 +116,7 @@ public sealed class DreamCheckView(DreamCheckManager c) : SceneView
         {
             var pill = new Rectangle(x + 20, y + 4, width - 40, height - 10);
             p.FillRounded(pill, 18, Palette.Navy.WithAlpha(0.85f));
-            p.Text(line.Message.Text, Ui.Shrink(pill, 8), new TextStyle(23, Palette.Paper, TextAlign.Center, true));
+            p.Text(line.Message.Text, Ui.Shrink(pill, 8), new TextStyle(FontSize.Caption, Palette.Paper, TextAlign.Center, true));
             return;
         }
         bool teacher = line.Speaker == WhoSay.leader;
@@ -132,7 +132,7 @@ public sealed class DreamCheckView(DreamCheckManager c) : SceneView
                 p.PopClip();
             }
             var nameBox = teacher ? new Rectangle(x + width - bubbleW, y, bubbleW, 28) : new Rectangle(x + Face + 12, y, bubbleW, 28);
-            ui.Label(line.Name.Text, nameBox, new TextStyle(23, Palette.Navy, teacher ? TextAlign.Right : TextAlign.Left, true, Wrap: false));
+            ui.Label(line.Name.Text, nameBox, new TextStyle(FontSize.Caption, Palette.Navy, teacher ? TextAlign.Right : TextAlign.Left, true, Wrap: false));
             top = y + 30;
         }
         float bx = teacher ? x + width - bubbleW : x + Face + 12;
@@ -145,9 +145,9 @@ public sealed class DreamCheckView(DreamCheckManager c) : SceneView
     void BackMenu(Ui ui)
     {
         if (!ui.BeginPanel(c.BackMenu, new Rectangle(80, 460, 560, 360), out var card)) return;
-        ui.Label(DreamCheckManager.BackMenuText, new Rectangle(card.X + 30, card.Y + 40, card.Width - 60, 140), new TextStyle(27, Palette.Ink, TextAlign.Center, true, 1.1f));
-        if (ui.Button(c.LeaveButton, new Rectangle(card.X + 30, card.Y + card.Height - 120, 240, 84), ButtonLook.Navy, 26)) c.LeaveOnClick();
-        if (ui.Button(c.StayButton, new Rectangle(card.X + card.Width - 270, card.Y + card.Height - 120, 240, 84), ButtonLook.Primary, 28, isDefault: true)) c.StayOnClick();
+        ui.Label(DreamCheckManager.BackMenuText, Layout.Band(card, 40, 140, 30), new TextStyle(FontSize.BodyLarge, Palette.Ink, TextAlign.Center, true, 1.1f));
+        if (ui.Button(c.LeaveButton, new Rectangle(card.X + 30, card.Y + card.Height - 120, 240, 84), ButtonLook.Navy, FontSize.Body)) c.LeaveOnClick();
+        if (ui.Button(c.StayButton, new Rectangle(card.X + card.Width - 270, card.Y + card.Height - 120, 240, 84), ButtonLook.Primary, FontSize.Button, isDefault: true)) c.StayOnClick();
         ui.EndPanel();
     }
 }

@@ -60,13 +60,13 @@ public sealed class HealthView(HealthRecordManager c) : SceneView
     {
         var p = ui.Painter;
         if (!p.Image(Background, new Rectangle(0, 0, 720, 1280), Rgba.White)) Chrome.Paper(p);
-        if (c.Abandoned || c.Store == null) return;
+        if (!c.IsOpened) return;
         if (!warmed) WarmUp(p);
         c.FastForwardHeld(ui.Input.Ctrl);
 
         Chrome.Card(p, HeaderRect, Palette.Paper.WithAlpha(0.94f), 20);
-        ui.Label("健康診断", new Rectangle(HeaderRect.X + 24, HeaderRect.Y, 200, HeaderRect.Height), new TextStyle(30, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
-        ui.Text(c.ClassNameText, new Rectangle(HeaderRect.X + 220, HeaderRect.Y, HeaderRect.Width - 244, HeaderRect.Height), new TextStyle(28, Palette.Navy, TextAlign.Right, true, Wrap: false));
+        ui.Label("健康診断", new Rectangle(HeaderRect.X + 24, HeaderRect.Y, 200, HeaderRect.Height), new TextStyle(FontSize.Emphasis, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
+        ui.Text(c.ClassNameText, new Rectangle(HeaderRect.X + 220, HeaderRect.Y, HeaderRect.Width - 244, HeaderRect.Height), new TextStyle(FontSize.Button, Palette.Navy, TextAlign.Right, true, Wrap: false));
         ActivityChrome.Hint(ui, Hint, HintRect);
 
         if (!p.Image(NurseFigure, NurseRect, Rgba.White)) p.FillCircle(new Vector2(100, 500), 80, Palette.CherryPale);
@@ -77,11 +77,11 @@ public sealed class HealthView(HealthRecordManager c) : SceneView
         int key = ui.Input.NumberPressed();
         for (int i = 0; i < c.MenuButtons.Length; i++)
         {
-            if (ui.Button(c.MenuButtons[i], MenuRects[i], i == 1 ? ButtonLook.Navy : ButtonLook.Primary, 24) || (key == i + 1 && c.MenuButtons[i].Interactable && !c.Pause.IsOpen))
+            if (ui.Button(c.MenuButtons[i], MenuRects[i], i == 1 ? ButtonLook.Navy : ButtonLook.Primary, FontSize.Small) || (key == i + 1 && c.MenuButtons[i].Interactable && !c.Pause.IsOpen))
                 c.SelectMenuOnClick(i);
         }
-        if (ui.Button(c.SkipButton, SkipRect, ButtonLook.Secondary, 24)) c.SkipButtonOnClick();
-        if (ui.Button(c.OKButton, OkRect, ButtonLook.Primary, 32, isDefault: true)) c.NextStudentsSetting();
+        if (ui.Button(c.SkipButton, SkipRect, ButtonLook.Secondary, FontSize.Small)) c.SkipButtonOnClick();
+        if (ui.Button(c.OKButton, OkRect, ButtonLook.Primary, FontSize.Subtitle, isDefault: true)) c.NextStudentsSetting();
 
         if (ActivityChrome.PauseMenu(ui, c.Pause, PauseNote)) c.PauseResumeOnClick();
     }
@@ -111,7 +111,7 @@ public sealed class HealthView(HealthRecordManager c) : SceneView
         var r = new Rectangle(r0.X + r0.Width * (1 - s) / 2, r0.Y + r0.Height * (1 - s) / 2, r0.Width * s, r0.Height * s);
         if (!p.Image(chat.BubblePicture, r, Rgba.White)) Chrome.Card(p, r, Palette.Paper);
         var align = chat.OnStudentSide ? TextAlign.Right : TextAlign.Left;
-        ui.Text(chat.Text, new Rectangle(r.X + 30, r.Y + 14, r.Width - 60, r.Height - 40), new TextStyle(25, Palette.Ink, align, true));
+        ui.Text(chat.Text, Layout.Inset(r, 30, 14, 30, 26), new TextStyle(FontSize.Chat, Palette.Ink, align, true));
     }
 
     void Sheet(Ui ui)
@@ -120,27 +120,27 @@ public sealed class HealthView(HealthRecordManager c) : SceneView
         var r = SheetRect;
         Chrome.Card(p, r, Palette.Paper);
         p.FillRounded(new Rectangle(r.X, r.Y, r.Width, 56), 20, Palette.CherryPale);
-        ui.Label("健康記録表", new Rectangle(r.X + 24, r.Y, 240, 56), new TextStyle(28, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
-        ui.Text(c.NameText, new Rectangle(r.X + 300, r.Y, r.Width - 324, 56), new TextStyle(28, Palette.Navy, TextAlign.Right, true, Wrap: false));
+        ui.Label("健康記録表", new Rectangle(r.X + 24, r.Y, 240, 56), new TextStyle(FontSize.Button, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
+        ui.Text(c.NameText, new Rectangle(r.X + 300, r.Y, r.Width - 324, 56), new TextStyle(FontSize.Button, Palette.Navy, TextAlign.Right, true, Wrap: false));
         values ??= [c.FatigueText, c.StressText, c.TrustText];
         for (int i = 0; i < 3; i++)
         {
             float y = r.Y + 68 + i * 50;
             var light = new Rectangle(r.X + 24, y + 6, 34, 34);
             if (!p.Image(c.Lights[i].Picture, light, Rgba.White)) p.FillCircle(new Vector2(light.X + 17, light.Y + 17), 17, Palette.Sky);
-            ui.Label(FieldNames[i], new Rectangle(r.X + 72, y, 250, 46), new TextStyle(25, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
-            ui.Text(values[i], new Rectangle(r.X + 330, y, 180, 46), new TextStyle(27, Palette.Ink, TextAlign.Left, true, Wrap: false));
+            ui.Label(FieldNames[i], new Rectangle(r.X + 72, y, 250, 46), new TextStyle(FontSize.Chat, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
+            ui.Text(values[i], new Rectangle(r.X + 330, y, 180, 46), new TextStyle(FontSize.BodyLarge, Palette.Ink, TextAlign.Left, true, Wrap: false));
         }
         Marker(ui, c.StressMarker, "ui/arrow/down2", new Rectangle(r.X + 520, r.Y + 118, 130, 46), Palette.NavySoft);
         Marker(ui, c.TrustMarker, "ui/arrow/up", new Rectangle(r.X + 520, r.Y + 168, 130, 46), Palette.CherryDeep);
-        p.FillRect(new Rectangle(r.X + 20, r.Y + 222, r.Width - 40, 2), Palette.Sand);
-        ui.Text(c.ResultText, new Rectangle(r.X + 24, r.Y + 226, r.Width - 48, 48), new TextStyle(23, Palette.CherryDeep, TextAlign.Center, true, LineSpacing: 0.95f));
+        p.FillRect(Layout.Band(r, 222, 2, 20), Palette.Sand);
+        ui.Text(c.ResultText, Layout.Band(r, 226, 48, 24), new TextStyle(FontSize.Caption, Palette.CherryDeep, TextAlign.Center, true, LineSpacing: 0.95f));
     }
 
     static void Marker(Ui ui, TextWidget marker, string arrow, Rectangle r, Rgba ink)
     {
         if (!marker.Visible) return;
         ui.Painter.Image(arrow, new Rectangle(r.X, r.Y + 6, 34, 34), Rgba.White);
-        ui.Text(marker, new Rectangle(r.X + 40, r.Y, r.Width - 40, r.Height), new TextStyle(27, ink, TextAlign.Left, true, Wrap: false));
+        ui.Text(marker, new Rectangle(r.X + 40, r.Y, r.Width - 40, r.Height), new TextStyle(FontSize.BodyLarge, ink, TextAlign.Left, true, Wrap: false));
     }
 }

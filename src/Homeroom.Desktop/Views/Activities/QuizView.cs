@@ -74,12 +74,12 @@ public sealed class QuizView(QuizPanelManager c) : SceneView
         ActivityChrome.Warm(p, Glyphs, GlyphSizes);
         // Every timer figure and key guide is laid out once here, so a race frame lays out none.
         for (int n = 0; n <= QuizRules.BoutSeconds; n++)
-            p.Text(QuizRules.Numbers[n], new Rectangle(-400, -400, 96, 60), new TextStyle(40, Rgba.Clear, TextAlign.Center, true, Wrap: false));
+            p.Text(QuizRules.Numbers[n], new Rectangle(-400, -400, 96, 60), new TextStyle(FontSize.Headline, Rgba.Clear, TextAlign.Center, true, Wrap: false));
         Span<int> keys = stackalloc int[QuizRules.KeysPerJump];
         for (int code = 0; code < 16; code++)
         {
             for (int i = 0; i < keys.Length; i++) keys[i] = code >> i & 1;
-            p.Text(QuizRules.KeyGuide(keys), new Rectangle(-2000, -400, GuideRect.Width - 40, 36), new TextStyle(24, Rgba.Clear, TextAlign.Center, true, Wrap: false));
+            p.Text(QuizRules.KeyGuide(keys), new Rectangle(-2000, -400, GuideRect.Width - 40, 36), new TextStyle(FontSize.Small, Rgba.Clear, TextAlign.Center, true, Wrap: false));
         }
     }
 
@@ -87,7 +87,7 @@ public sealed class QuizView(QuizPanelManager c) : SceneView
     {
         var p = ui.Painter;
         if (!p.Image(Background, new Rectangle(0, 0, 720, 1280), Rgba.White)) Chrome.Paper(p);
-        if (c.Abandoned || c.Store == null) return;
+        if (!c.IsOpened) return;
         if (!warmed) WarmUp(p);
         c.FastForwardHeld(ui.Input.Ctrl);
         double now = c.Clock.Time;
@@ -96,13 +96,13 @@ public sealed class QuizView(QuizPanelManager c) : SceneView
         ActivityChrome.Hint(ui, Hint, HintRect);
         Board(ui);
         Chrome.Card(p, MessageRect, Palette.Paper.WithAlpha(0.94f), 18);
-        ui.Text(c.Ment.Text, Ui.Shrink(MessageRect, 8), new TextStyle(24, Palette.Ink, TextAlign.Center, true, Wrap: false));
+        ui.Text(c.Ment.Text, Ui.Shrink(MessageRect, 8), new TextStyle(FontSize.Small, Palette.Ink, TextAlign.Center, true, Wrap: false));
         Lanes(ui, now);
         Lines(ui);
         AnswerBubble(ui);
         Keys(ui);
 
-        if (ui.Button(c.HurryButton, HurryRect, ButtonLook.Secondary, 24)) c.HurryOnClick();
+        if (ui.Button(c.HurryButton, HurryRect, ButtonLook.Secondary, FontSize.Small)) c.HurryOnClick();
         EntryPanel(ui);
         Versus(ui);
         Notice(ui);
@@ -113,8 +113,8 @@ public sealed class QuizView(QuizPanelManager c) : SceneView
     void Header(Ui ui)
     {
         Chrome.Card(ui.Painter, HeaderRect, Palette.Paper.WithAlpha(0.95f), 20);
-        ui.Text(c.QuizeTitle, new Rectangle(HeaderRect.X + 20, HeaderRect.Y, 300, HeaderRect.Height), new TextStyle(26, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
-        ui.Text(c.MatchTitle, new Rectangle(HeaderRect.X + 310, HeaderRect.Y, HeaderRect.Width - 330, HeaderRect.Height), new TextStyle(23, Palette.Navy, TextAlign.Right, true, Wrap: false));
+        ui.Text(c.QuizeTitle, new Rectangle(HeaderRect.X + 20, HeaderRect.Y, 300, HeaderRect.Height), new TextStyle(FontSize.Body, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
+        ui.Text(c.MatchTitle, new Rectangle(HeaderRect.X + 310, HeaderRect.Y, HeaderRect.Width - 330, HeaderRect.Height), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Right, true, Wrap: false));
     }
 
     void Board(Ui ui)
@@ -124,12 +124,12 @@ public sealed class QuizView(QuizPanelManager c) : SceneView
         p.FillRounded(r, 18, Palette.Board.WithAlpha(0.96f));
         p.StrokeRounded(r, 18, 6, Rgba.Hex(0xA86E3C));
         var chalk = new Rgba(244, 241, 230);
-        ui.Text(c.QuestionHeader, new Rectangle(r.X + 24, r.Y + 12, 520, 34), new TextStyle(23, Palette.Focus, TextAlign.Left, true, Wrap: false));
-        ui.Text(c.QuestionText, new Rectangle(r.X + 24, r.Y + 52, 530, r.Height - 64), new TextStyle(27, chalk, TextAlign.Left, false, LineSpacing: 1.05f));
+        ui.Text(c.QuestionHeader, new Rectangle(r.X + 24, r.Y + 12, 520, 34), new TextStyle(FontSize.Caption, Palette.Focus, TextAlign.Left, true, Wrap: false));
+        ui.Text(c.QuestionText, new Rectangle(r.X + 24, r.Y + 52, 530, r.Height - 64), new TextStyle(FontSize.BodyLarge, chalk, TextAlign.Left, false, LineSpacing: 1.05f));
         var center = new Vector2(r.X + r.Width - 62, r.Y + r.Height / 2);
         p.FillCircle(center, 48, Palette.Paper);
         p.FillCircle(center, 42, c.Racing && c.TimerText.Text.Length == 1 ? Palette.CherryPale : Palette.Sky);
-        ui.Text(c.TimerText, new Rectangle(center.X - 48, center.Y - 30, 96, 60), new TextStyle(40, Palette.Navy, TextAlign.Center, true, Wrap: false));
+        ui.Text(c.TimerText, new Rectangle(center.X - 48, center.Y - 30, 96, 60), new TextStyle(FontSize.Headline, Palette.Navy, TextAlign.Center, true, Wrap: false));
     }
 
     static float FeetY(float progress) => StartFeet - progress * (StartFeet - SpotFeet);
@@ -146,7 +146,7 @@ public sealed class QuizView(QuizPanelManager c) : SceneView
             p.FillRounded(new Rectangle(EnemyLane - 46, y - 10, 92, 22), 11, stone.WithAlpha(0.9f));
         }
         Chrome.Card(p, PodiumRect, Palette.CherryPale, 16);
-        ui.Label("解答席", PodiumRect, new TextStyle(24, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+        ui.Label("解答席", PodiumRect, new TextStyle(FontSize.Small, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
         if (c.Entry.EntryPanel.IsOpen) return;
         var board = c.Board;
         Runner(ui, board.Ours, OurLane, runners[Math.Clamp(c.studentindex, 0, 3), Face(board.Ours.State)], now);
@@ -178,7 +178,7 @@ public sealed class QuizView(QuizPanelManager c) : SceneView
         ui.Painter.FillRounded(new Rectangle(lane - 30, feet - 4, 60, 12), 6, Palette.Shadow);
         if (!ui.Painter.Image(picture, rect, Rgba.White)) ui.Painter.FillCircle(new Vector2(lane, feet - 100), 36, Palette.Sky);
         if (r.State == StudentsConferenceAni.Answering)
-            ui.Label("?", new Rectangle(lane + 18, rect.Y - 30, 40, 40), new TextStyle(34, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+            ui.Label("?", new Rectangle(lane + 18, rect.Y - 30, 40, 40), new TextStyle(FontSize.Heading, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
     }
 
     void Lines(Ui ui)
@@ -193,15 +193,15 @@ public sealed class QuizView(QuizPanelManager c) : SceneView
         var p = ui.Painter;
         var card = new Rectangle(x, 470, 150, 330);
         Chrome.Card(p, card, Palette.Paper.WithAlpha(0.92f), 16);
-        ui.Label(title, new Rectangle(x, 476, 150, 30), new TextStyle(23, Palette.NavySoft, TextAlign.Center, true, Wrap: false));
+        ui.Label(title, new Rectangle(x, 476, 150, 30), new TextStyle(FontSize.Caption, Palette.NavySoft, TextAlign.Center, true, Wrap: false));
         for (int i = 0; i < rows.Length; i++)
         {
             float y = 512 + i * 56;
             int icon = Math.Clamp(icons[i], 0, IconTexts.Length - 1);
             var badge = new Rectangle(x + 8, y + 4, 56, 26);
             p.FillRounded(badge, 13, IconColors[icon]);
-            ui.Label(IconTexts[icon], badge, new TextStyle(23, icon == QuizEntryManager.Waiting ? Palette.InkSoft : Palette.Paper, TextAlign.Center, true, Wrap: false));
-            ui.Text(rows[i], new Rectangle(x + 8, y + 28, 138, 26), new TextStyle(23, Palette.Ink, TextAlign.Left, true, Wrap: false));
+            ui.Label(IconTexts[icon], badge, new TextStyle(FontSize.Caption, icon == QuizEntryManager.Waiting ? Palette.InkSoft : Palette.Paper, TextAlign.Center, true, Wrap: false));
+            ui.Text(rows[i], new Rectangle(x + 8, y + 28, 138, 26), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, true, Wrap: false));
         }
     }
 
@@ -213,7 +213,7 @@ public sealed class QuizView(QuizPanelManager c) : SceneView
         float lane = chat.X < 0 ? OurLane : EnemyLane;
         var r = new Rectangle(lane - 100, 376, 200, 72);
         if (!ui.Painter.Image("ui/chat-bubble", r, Rgba.White.WithAlpha(a))) Chrome.Card(ui.Painter, r, Palette.Paper.WithAlpha(a), 20);
-        ui.Text(chat.Text, new Rectangle(r.X + 14, r.Y + 6, r.Width - 28, r.Height - 22), new TextStyle(24, Palette.Ink.WithAlpha(a), TextAlign.Center, true, Wrap: false));
+        ui.Text(chat.Text, Layout.Inset(r, 14, 6, 14, 16), new TextStyle(FontSize.Small, Palette.Ink.WithAlpha(a), TextAlign.Center, true, Wrap: false));
     }
 
     void Keys(Ui ui)
@@ -221,18 +221,18 @@ public sealed class QuizView(QuizPanelManager c) : SceneView
         var p = ui.Painter;
         var board = c.Board;
         Chrome.Card(p, GuideRect, Palette.Paper.WithAlpha(0.94f), 20);
-        ui.Text(board.Guide, new Rectangle(GuideRect.X + 20, GuideRect.Y + 6, GuideRect.Width - 40, 36), new TextStyle(24, Palette.Navy, TextAlign.Center, true, Wrap: false));
-        ui.Bar(board.Gauge, new Rectangle(GuideRect.X + 40, GuideRect.Y + 46, GuideRect.Width - 80, 20));
+        ui.Text(board.Guide, Layout.Band(GuideRect, 6, 36, 20), new TextStyle(FontSize.Small, Palette.Navy, TextAlign.Center, true, Wrap: false));
+        ui.Bar(board.Gauge, Layout.Band(GuideRect, 46, 20, 40));
         if (board.Guide.Text.Length > 0)
         {
             for (int i = 0; i < board.KeyChips.Length; i++)
             {
                 var chip = board.KeyChips[i];
-                var r = new Rectangle(GuideRect.X + 156 + i * 92, GuideRect.Y + 76, 80, 44);
+                var r = Layout.Step(new Rectangle(GuideRect.X + 156, GuideRect.Y + 76, 80, 44), i, 92);
                 bool done = i < board.tryorder;
                 var colour = board.RandomInputKey[i] == 0 ? StudentsConferenceAni.LeftColor : StudentsConferenceAni.RightColor;
                 p.FillRounded(r, 12, done ? colour : colour.WithAlpha(0.3f));
-                ui.Label(QuizRules.KeyName(board.RandomInputKey[i]), r, new TextStyle(26, done ? Palette.Paper : Palette.Ink, TextAlign.Center, true, Wrap: false));
+                ui.Label(QuizRules.KeyName(board.RandomInputKey[i]), r, new TextStyle(FontSize.Body, done ? Palette.Paper : Palette.Ink, TextAlign.Center, true, Wrap: false));
                 // The sequence is listed with the controls, so a test (or a screen reader) can read it.
                 ui.DrawnControls.Add((chip, chip.Label, false, r));
             }
@@ -240,9 +240,9 @@ public sealed class QuizView(QuizPanelManager c) : SceneView
         var input = ui.Input;
         bool racing = c.Racing && !c.Pause.IsOpen;
         if (racing) ui.Focus(board.JumpKey);
-        if (ui.Button(board.LeftKey, LeftRect, ButtonLook.Navy, 32) || (racing && input.Pressed(KeyboardKey.Left))) c.GameKeyOnClick(0);
-        if (ui.Button(board.JumpKey, JumpRect, ButtonLook.Primary, 32, isDefault: true) || (racing && input.Pressed(KeyboardKey.Up))) c.JumpkeyOnClick();
-        if (ui.Button(board.RightKey, RightRect, ButtonLook.Navy, 32) || (racing && input.Pressed(KeyboardKey.Right))) c.GameKeyOnClick(1);
+        if (ui.Button(board.LeftKey, LeftRect, ButtonLook.Navy, FontSize.Subtitle) || (racing && input.Pressed(KeyboardKey.Left))) c.GameKeyOnClick(0);
+        if (ui.Button(board.JumpKey, JumpRect, ButtonLook.Primary, FontSize.Subtitle, isDefault: true) || (racing && input.Pressed(KeyboardKey.Up))) c.JumpkeyOnClick();
+        if (ui.Button(board.RightKey, RightRect, ButtonLook.Navy, FontSize.Subtitle) || (racing && input.Pressed(KeyboardKey.Right))) c.GameKeyOnClick(1);
     }
 
     void EntryPanel(Ui ui)
@@ -250,28 +250,28 @@ public sealed class QuizView(QuizPanelManager c) : SceneView
         var e = c.Entry;
         if (!ui.BeginPanel(e.EntryPanel, EntryRect, out var card)) return;
         var p = ui.Painter;
-        ui.Label("出場順を決めよう", new Rectangle(card.X, card.Y + 24, card.Width, 46), new TextStyle(34, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
-        ui.Text(c.QuizeTitle, new Rectangle(card.X, card.Y + 72, card.Width, 34), new TextStyle(24, Palette.Navy, TextAlign.Center, true, Wrap: false));
-        ui.Label(EntryHint, new Rectangle(card.X, card.Y + 110, card.Width, 30), new TextStyle(23, Palette.InkSoft, TextAlign.Center, true, Wrap: false));
+        ui.Label("出場順を決めよう", Layout.Band(card, 24, 46), new TextStyle(FontSize.Heading, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+        ui.Text(c.QuizeTitle, Layout.Band(card, 72, 34), new TextStyle(FontSize.Small, Palette.Navy, TextAlign.Center, true, Wrap: false));
+        ui.Label(EntryHint, Layout.Band(card, 110, 30), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Center, true, Wrap: false));
         for (int i = 0; i < 5; i++)
         {
-            var slot = new Rectangle(card.X + 18 + i * 128, card.Y + 156, 120, 56);
+            var slot = Layout.Step(new Rectangle(card.X + 18, card.Y + 156, 120, 56), i, 128);
             bool selected = e.SelectedSlot == i;
-            if (ui.Button(e.SlotButtons[i], slot, selected ? ButtonLook.Primary : ButtonLook.Secondary, 24)) c.EntryOrderOnClick(i);
+            if (ui.Button(e.SlotButtons[i], slot, selected ? ButtonLook.Primary : ButtonLook.Secondary, FontSize.Small)) c.EntryOrderOnClick(i);
             var box = new Rectangle(slot.X, slot.Y + 64, 120, 176);
             p.FillRounded(box, 14, selected ? Palette.CherryPale : Palette.Sand);
             int s = c.OurTeamEntry[i];
             if (s < 0)
             {
-                ui.Label("未定", box, new TextStyle(23, Palette.InkSoft, TextAlign.Center, true, Wrap: false));
+                ui.Label("未定", box, new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Center, true, Wrap: false));
                 continue;
             }
             p.Image(faces[s], new Rectangle(box.X + 12, box.Y + 8, 96, 96), Rgba.White);
-            ui.Label(Students.Names[s], new Rectangle(box.X, box.Y + 106, 120, 30), new TextStyle(23, Palette.Navy, TextAlign.Center, true, Wrap: false));
-            ui.Text(e.RateTexts[s], new Rectangle(box.X - 4, box.Y + 138, 128, 30), new TextStyle(23, Palette.Ink, TextAlign.Center, true, Wrap: false));
+            ui.Label(Students.Names[s], new Rectangle(box.X, box.Y + 106, 120, 30), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Center, true, Wrap: false));
+            ui.Text(e.RateTexts[s], new Rectangle(box.X - 4, box.Y + 138, 128, 30), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Center, true, Wrap: false));
         }
-        ui.Label("5回戦には、1〜4回戦の誰かがもう一度出場します", new Rectangle(card.X, card.Y + 410, card.Width, 30), new TextStyle(23, Palette.InkSoft, TextAlign.Center, true, Wrap: false));
-        var students = new Rectangle(card.X + 18, card.Y + 456, card.Width - 36, 330);
+        ui.Label("5回戦には、1〜4回戦の誰かがもう一度出場します", Layout.Band(card, 410, 30), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Center, true, Wrap: false));
+        var students = Layout.Band(card, 456, 330, 18);
         p.FillRounded(students, 18, Palette.Sky.WithAlpha(0.6f));
         for (int s = 0; s < 4; s++)
         {
@@ -279,17 +279,17 @@ public sealed class QuizView(QuizPanelManager c) : SceneView
             var pic = new Rectangle(x, students.Y + 14, 144, 200);
             p.FillRounded(pic, 14, Palette.Paper);
             p.Image(faces[s], new Rectangle(x + 16, students.Y + 26, 112, 112), Rgba.White);
-            ui.Text(e.RateTexts[s], new Rectangle(x, students.Y + 150, 144, 40), new TextStyle(23, Palette.Navy, TextAlign.Center, true, Wrap: false));
-            if (ui.Button(e.StudentButtons[s], new Rectangle(x, students.Y + 226, 144, 80), ButtonLook.Navy, 28)) c.StudentMemberOnClick(s);
+            ui.Text(e.RateTexts[s], new Rectangle(x, students.Y + 150, 144, 40), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Center, true, Wrap: false));
+            if (ui.Button(e.StudentButtons[s], new Rectangle(x, students.Y + 226, 144, 80), ButtonLook.Navy, FontSize.Button)) c.StudentMemberOnClick(s);
         }
         if (e.CoverShown)
         {
             p.FillRounded(students, 18, Palette.Scrim.WithAlpha(0.55f));
             var pill = new Rectangle(students.X + 90, students.Y + students.Height / 2 - 34, students.Width - 180, 68);
             p.FillRounded(pill, 34, Palette.Navy);
-            ui.Label("まず出場枠を選んでください", pill, new TextStyle(28, Palette.Paper, TextAlign.Center, true, Wrap: false));
+            ui.Label("まず出場枠を選んでください", pill, new TextStyle(FontSize.Button, Palette.Paper, TextAlign.Center, true, Wrap: false));
         }
-        if (ui.Button(e.ConfirmButton, new Rectangle(card.X + card.Width / 2 - 170, card.Y + card.Height - 150, 340, 100), ButtonLook.Primary, 32, isDefault: true))
+        if (ui.Button(e.ConfirmButton, new Rectangle(card.X + card.Width / 2 - 170, card.Y + card.Height - 150, 340, 100), ButtonLook.Primary, FontSize.Subtitle, isDefault: true))
             c.EntryConfrimOnClick();
         ui.EndPanel();
     }
@@ -302,26 +302,26 @@ public sealed class QuizView(QuizPanelManager c) : SceneView
         if (e.BannerEffect.Shown(ui.Time))
         {
             float a = Math.Clamp(e.BannerEffect.Amount(ui.Time), 0f, 1f);
-            var band = new Rectangle(card.X, card.Y + 30, card.Width, 80);
+            var band = Layout.Band(card, 30, 80);
             p.FillRect(band, Palette.Cherry.WithAlpha(a));
-            ui.Text(e.BannerText, band, new TextStyle(40, Palette.Paper.WithAlpha(a), TextAlign.Center, true, Wrap: false));
+            ui.Text(e.BannerText, band, new TextStyle(FontSize.Headline, Palette.Paper.WithAlpha(a), TextAlign.Center, true, Wrap: false));
         }
         var left = new Rectangle(card.X + 24, card.Y + 140, 270, 250);
         var right = new Rectangle(card.X + card.Width - 294, card.Y + 140, 270, 250);
         p.FillRounded(left, 18, Palette.Sky);
         p.FillRounded(right, 18, Palette.CherryPale);
-        ui.Text(e.OurCard, Ui.Shrink(left, 16), new TextStyle(28, Palette.Navy, TextAlign.Center, true, LineSpacing: 1.2f));
-        ui.Text(e.EnemyCard, Ui.Shrink(right, 16), new TextStyle(28, Palette.Navy, TextAlign.Center, true, LineSpacing: 1.2f));
-        ui.Label("VS", new Rectangle(card.X + card.Width / 2 - 40, card.Y + 230, 80, 60), new TextStyle(40, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+        ui.Text(e.OurCard, Ui.Shrink(left, 16), new TextStyle(FontSize.Button, Palette.Navy, TextAlign.Center, true, LineSpacing: 1.2f));
+        ui.Text(e.EnemyCard, Ui.Shrink(right, 16), new TextStyle(FontSize.Button, Palette.Navy, TextAlign.Center, true, LineSpacing: 1.2f));
+        ui.Label("VS", new Rectangle(card.X + card.Width / 2 - 40, card.Y + 230, 80, 60), new TextStyle(FontSize.Headline, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
         if (e.CountDownText.Visible)
-            ui.Text(e.CountDownText, new Rectangle(card.X, card.Y + 400, card.Width, 140), new TextStyle(120, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+            ui.Text(e.CountDownText, Layout.Band(card, 400, 140), new TextStyle(FontSize.Countdown, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
         ui.EndPanel();
     }
 
     void Notice(Ui ui)
     {
         if (!ui.BeginPanel(c.NoticePanel, NoticeRect, out var card)) return;
-        ui.Text(c.NoticeText, Ui.Shrink(card, 24), new TextStyle(34, Palette.CherryDeep, TextAlign.Center, true, LineSpacing: 1.2f));
+        ui.Text(c.NoticeText, Ui.Shrink(card, 24), new TextStyle(FontSize.Heading, Palette.CherryDeep, TextAlign.Center, true, LineSpacing: 1.2f));
         ui.EndPanel();
     }
 
@@ -329,19 +329,19 @@ public sealed class QuizView(QuizPanelManager c) : SceneView
     {
         if (!ui.BeginPanel(c.ResultPanel, ResultRect, out var card)) return;
         var p = ui.Painter;
-        ui.Label("結果発表", new Rectangle(card.X, card.Y + 26, card.Width, 46), new TextStyle(34, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
-        ui.Text(c.QuizeTitle, new Rectangle(card.X, card.Y + 78, card.Width, 32), new TextStyle(24, Palette.NavySoft, TextAlign.Center, true, Wrap: false));
-        ui.Text(c.ResultTitle, new Rectangle(card.X, card.Y + 124, card.Width, 56), new TextStyle(40, Palette.Navy, TextAlign.Center, true, Wrap: false));
-        ui.Text(c.RewardText, new Rectangle(card.X + 20, card.Y + 190, card.Width - 40, 40), new TextStyle(24, Palette.Ink, TextAlign.Center, true, Wrap: false));
+        ui.Label("結果発表", Layout.Band(card, 26, 46), new TextStyle(FontSize.Heading, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+        ui.Text(c.QuizeTitle, Layout.Band(card, 78, 32), new TextStyle(FontSize.Small, Palette.NavySoft, TextAlign.Center, true, Wrap: false));
+        ui.Text(c.ResultTitle, Layout.Band(card, 124, 56), new TextStyle(FontSize.Headline, Palette.Navy, TextAlign.Center, true, Wrap: false));
+        ui.Text(c.RewardText, Layout.Band(card, 190, 40, 20), new TextStyle(FontSize.Small, Palette.Ink, TextAlign.Center, true, Wrap: false));
         for (int b = 0; b < c.RewardIcons.Length; b++)
         {
             var slot = new Rectangle(card.X + 40 + b % 5 * 118, card.Y + 250 + b / 5 * 150, 106, 138);
             p.FillRounded(slot, 14, Palette.Sand.WithAlpha(0.7f));
             if (!c.RewardIcons[b].Visible) continue;
             ui.Image(c.RewardIcons[b], new Rectangle(slot.X + 17, slot.Y + 12, 72, 72));
-            ui.Text(c.RewardItemTexts[b], new Rectangle(slot.X, slot.Y + 92, slot.Width, 36), new TextStyle(23, Palette.Ink, TextAlign.Center, true, Wrap: false));
+            ui.Text(c.RewardItemTexts[b], Layout.Band(slot, 92, 36), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Center, true, Wrap: false));
         }
-        if (ui.Button(c.ExitButton, new Rectangle(card.X + card.Width / 2 - 170, card.Y + card.Height - 130, 340, 96), ButtonLook.Primary, 30, isDefault: true))
+        if (ui.Button(c.ExitButton, new Rectangle(card.X + card.Width / 2 - 170, card.Y + card.Height - 130, 340, 96), ButtonLook.Primary, FontSize.Emphasis, isDefault: true))
             c.ExitSceneToTimeTalbe();
         ui.EndPanel();
     }

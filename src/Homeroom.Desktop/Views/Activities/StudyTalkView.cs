@@ -26,7 +26,7 @@ public sealed class StudyTalkView(StudyGuideManager c) : SceneView
     static readonly Rectangle MenuRect = new(24, 1026, 672, 238);
     static readonly Rectangle ChoiceRect = new(50, 300, 620, 700);
 
-    const float TextSize = 23, Face = 72, Pad = 12;
+    const float TextSize = FontSize.Caption, Face = 72, Pad = 12;
 
     static readonly string[] Numbered = [.. StudyGuideManager.namelist.Select((name, i) => $"{i + 1}  {name}")];
 
@@ -54,14 +54,14 @@ public sealed class StudyTalkView(StudyGuideManager c) : SceneView
     {
         var p = ui.Painter;
         if (!p.Image(Background, new Rectangle(0, 0, 720, 1280), Rgba.White)) Chrome.Paper(p);
-        if (c.Abandoned || c.Store == null) return;
+        if (!c.IsOpened) return;
         if (faces[0] == null) Prepare();
         c.FastForwardHeld = ui.Input.Ctrl;
 
         Chrome.Card(p, TitleRect, Palette.Paper);
-        ui.Label("学習指導", new Rectangle(TitleRect.X + 24, TitleRect.Y, 200, TitleRect.Height), new TextStyle(32, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
+        ui.Label("学習指導", new Rectangle(TitleRect.X + 24, TitleRect.Y, 200, TitleRect.Height), new TextStyle(FontSize.Subtitle, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
         Pages(ui);
-        if (ui.Button(c.FasterButton, FasterRect, ButtonLook.Navy, 23)) c.FasterModeOnClick();
+        if (ui.Button(c.FasterButton, FasterRect, ButtonLook.Navy, FontSize.Caption)) c.FasterModeOnClick();
 
         Portrait(ui);
         SubjectCard(ui);
@@ -77,11 +77,11 @@ public sealed class StudyTalkView(StudyGuideManager c) : SceneView
         var p = ui.Painter;
         for (int s = 0; s < 4; s++)
         {
-            var r = new Rectangle(TitleRect.X + 200 + s * 80, TitleRect.Y + 16, 72, 40);
+            var r = Layout.Step(new Rectangle(TitleRect.X + 200, TitleRect.Y + 16, 72, 40), s, 80);
             bool now = c.StudentIndex >= 0 && s == c.SubjectPage;
             bool done = s < c.SubjectPage;
             p.FillRounded(r, 20, now ? Palette.Cherry : done ? Palette.Leaf : Palette.Sand);
-            ui.Label(Students.SubjectNames[s], r, new TextStyle(23, now || done ? Palette.Paper : Palette.InkSoft, TextAlign.Center, true, Wrap: false));
+            ui.Label(Students.SubjectNames[s], r, new TextStyle(FontSize.Caption, now || done ? Palette.Paper : Palette.InkSoft, TextAlign.Center, true, Wrap: false));
         }
     }
 
@@ -91,7 +91,7 @@ public sealed class StudyTalkView(StudyGuideManager c) : SceneView
         Chrome.Card(p, PortraitRect, Palette.Paper.WithAlpha(0.95f));
         if (c.StudentIndex < 0)
         {
-            ui.Label("?", PortraitRect, new TextStyle(90, Palette.Sand, TextAlign.Center, true, Wrap: false));
+            ui.Label("?", PortraitRect, new TextStyle(FontSize.Placeholder, Palette.Sand, TextAlign.Center, true, Wrap: false));
             return;
         }
         int face = c.LastDelta > 0 ? 1 : c.LastDelta < 0 ? 2 : 0;
@@ -101,7 +101,7 @@ public sealed class StudyTalkView(StudyGuideManager c) : SceneView
         p.PopClip();
         var tag = new Rectangle(PortraitRect.X + 12, PortraitRect.Y + PortraitRect.Height - 52, PortraitRect.Width - 24, 42);
         p.FillRounded(tag, 14, Palette.Navy);
-        ui.Label(StudyGuideManager.namelist[c.StudentIndex], tag, new TextStyle(24, Palette.Paper, TextAlign.Center, true, Wrap: false));
+        ui.Label(StudyGuideManager.namelist[c.StudentIndex], tag, new TextStyle(FontSize.Small, Palette.Paper, TextAlign.Center, true, Wrap: false));
     }
 
     void SubjectCard(Ui ui)
@@ -112,20 +112,20 @@ public sealed class StudyTalkView(StudyGuideManager c) : SceneView
         var line = c.SubjectLine;
         if (!line.Title.Visible)
         {
-            ui.Label("生徒を呼び出すと、科目ごとの成績と習得力がここに出ます。", Ui.Shrink(r, 24), new TextStyle(23, Palette.InkSoft, TextAlign.Center, true));
+            ui.Label("生徒を呼び出すと、科目ごとの成績と習得力がここに出ます。", Ui.Shrink(r, 24), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Center, true));
             return;
         }
-        ui.Text(line.Title, new Rectangle(r.X + 20, r.Y + 16, r.Width - 40, 40), new TextStyle(28, Palette.Navy, TextAlign.Left, true, Wrap: false));
-        ui.Label("成績", new Rectangle(r.X + 20, r.Y + 70, 100, 40), new TextStyle(23, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
-        ui.Text(line.Value, new Rectangle(r.X + 100, r.Y + 62, r.Width - 120, 56), new TextStyle(44, Palette.Ink, TextAlign.Right, true, Wrap: false));
-        ui.Bar(line.Bar, new Rectangle(r.X + 20, r.Y + 128, r.Width - 40, 26));
-        ui.Text(line.Extra, new Rectangle(r.X + 20, r.Y + 170, r.Width - 40, 40), new TextStyle(23, Palette.Ink, TextAlign.Left, true, Wrap: false));
+        ui.Text(line.Title, Layout.Band(r, 16, 40, 20), new TextStyle(FontSize.Button, Palette.Navy, TextAlign.Left, true, Wrap: false));
+        ui.Label("成績", new Rectangle(r.X + 20, r.Y + 70, 100, 40), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
+        ui.Text(line.Value, new Rectangle(r.X + 100, r.Y + 62, r.Width - 120, 56), new TextStyle(FontSize.Display, Palette.Ink, TextAlign.Right, true, Wrap: false));
+        ui.Bar(line.Bar, Layout.Band(r, 128, 26, 20));
+        ui.Text(line.Extra, Layout.Band(r, 170, 40, 20), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, true, Wrap: false));
         if (trustShown != c.StudentIndex)
         {
             trustShown = c.StudentIndex;
             trustText = $"信頼度 {c.Store.Value(Rows.Trust(c.StudentIndex))}";
         }
-        ui.Label(trustText, new Rectangle(r.X + 20, r.Y + 222, r.Width - 40, 36), new TextStyle(23, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
+        ui.Label(trustText, Layout.Band(r, 222, 36, 20), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
     }
 
     void Log(Ui ui)
@@ -140,7 +140,7 @@ public sealed class StudyTalkView(StudyGuideManager c) : SceneView
         {
             var e = items[heights.Count];
             float h = e.Kind == StudyChatKind.Notice
-                ? p.MeasureText(e.Text, 23, inner.Width - 60).Y + 24 + 10
+                ? p.MeasureText(e.Text, FontSize.Caption, inner.Width - 60).Y + 24 + 10
                 : MathF.Max(Face, 30 + p.MeasureText(e.Text, TextSize, bubbleW).Y + 2 * Pad) + 12;
             heights.Add(h);
         }
@@ -168,7 +168,7 @@ public sealed class StudyTalkView(StudyGuideManager c) : SceneView
         {
             var r = new Rectangle(x + 20, y + 4, width - 40, height - 10);
             p.FillRounded(r, 16, Palette.Navy.WithAlpha(0.85f));
-            p.Text(e.Text, Ui.Shrink(r, 10), new TextStyle(23, Rgba.White, TextAlign.Center, true));
+            p.Text(e.Text, Ui.Shrink(r, 10), new TextStyle(FontSize.Caption, Rgba.White, TextAlign.Center, true));
             return;
         }
         bool student = e.Kind == StudyChatKind.Student;
@@ -181,9 +181,9 @@ public sealed class StudyTalkView(StudyGuideManager c) : SceneView
             p.Image(faces[e.Student], frame, Rgba.White);
             p.PopClip();
         }
-        else ui.Label("先生", frame, new TextStyle(23, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+        else ui.Label("先生", frame, new TextStyle(FontSize.Caption, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
         float bx = student ? x + Face + 12 : x + width - Face - 12 - bubbleW - 2 * Pad;
-        ui.Label(e.Name, new Rectangle(bx + 6, y, bubbleW, 28), new TextStyle(23, Palette.Navy, student ? TextAlign.Left : TextAlign.Right, true, Wrap: false));
+        ui.Label(e.Name, new Rectangle(bx + 6, y, bubbleW, 28), new TextStyle(FontSize.Caption, Palette.Navy, student ? TextAlign.Left : TextAlign.Right, true, Wrap: false));
         var bubble = new Rectangle(bx, y + 28, bubbleW + 2 * Pad, height - 40);
         p.FillRounded(bubble, 16, student ? Palette.Cream : Palette.CherryPale);
         p.StrokeRounded(bubble, 16, 2, Palette.Sand);
@@ -207,8 +207,8 @@ public sealed class StudyTalkView(StudyGuideManager c) : SceneView
     {
         if (!ui.BeginPanel(c.StudentPanel, ChoiceRect, out var card)) return;
         var p = ui.Painter;
-        ui.Label("学習指導", new Rectangle(card.X, card.Y + 24, card.Width, 44), new TextStyle(34, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
-        ui.Text(c.StudentPanelTitle, new Rectangle(card.X + 30, card.Y + 74, card.Width - 60, 40), new TextStyle(24, Palette.Navy, TextAlign.Center, true, Wrap: false));
+        ui.Label("学習指導", Layout.Band(card, 24, 44), new TextStyle(FontSize.Heading, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+        ui.Text(c.StudentPanelTitle, Layout.Band(card, 74, 40, 30), new TextStyle(FontSize.Small, Palette.Navy, TextAlign.Center, true, Wrap: false));
         int picked = c.Menu.Exit == null ? ui.Input.NumberPressed() : 0;
         if (choiceTrust[0] == null)
             for (int n = 0; n < 4; n++) choiceTrust[n] = $"信頼度 {c.Store.Value(Rows.Trust(n))}";
@@ -224,9 +224,9 @@ public sealed class StudyTalkView(StudyGuideManager c) : SceneView
             p.PopClip();
             var trust = new Rectangle(cell.X + cell.Width - 118, cell.Y + 10, 106, 32);
             p.FillRounded(trust, 16, Palette.Paper.WithAlpha(0.9f));
-            ui.Label(choiceTrust[n]!, trust, new TextStyle(23, Palette.InkSoft, TextAlign.Center, true, Wrap: false));
+            ui.Label(choiceTrust[n]!, trust, new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Center, true, Wrap: false));
             p.FillRounded(new Rectangle(cell.X + 12, cell.Y + cell.Height - 56, cell.Width - 24, 46), 14, Palette.Navy);
-            ui.Label(Numbered[n], new Rectangle(cell.X + 12, cell.Y + cell.Height - 56, cell.Width - 24, 46), new TextStyle(26, Palette.Paper, TextAlign.Center, true, Wrap: false));
+            ui.Label(Numbered[n], new Rectangle(cell.X + 12, cell.Y + cell.Height - 56, cell.Width - 24, 46), new TextStyle(FontSize.Body, Palette.Paper, TextAlign.Center, true, Wrap: false));
             if (ui.Hotspot(button, cell, c.StudentPanel.IsOpen) || picked == n + 1) c.StudentSelect(n);
             ui.DrawnControls.Add((button, button.Label, c.StudentPanel.IsOpen, cell));
         }

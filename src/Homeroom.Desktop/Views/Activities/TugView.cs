@@ -65,24 +65,24 @@ public sealed class TugView(TugGameManager c) : SceneView
         // text is laid out and no glyph is made mid-bout.
         var line = new Rectangle(-3000, -900, ChatRect.Width - 62, ChatLineHeight);
         foreach (var (_, lines) in c.Crowd.Pools())
-            foreach (var l in lines) p.Text(l, line, new TextStyle(23, Rgba.Clear, TextAlign.Left, true, Wrap: false));
-        foreach (var g in TugRules.GuideMessages) p.Text(g, Ui.Shrink(GuideRect, 10) with { X = -3000 }, new TextStyle(23, Rgba.Clear, TextAlign.Center, true));
+            foreach (var l in lines) p.Text(l, line, new TextStyle(FontSize.Caption, Rgba.Clear, TextAlign.Left, true, Wrap: false));
+        foreach (var g in TugRules.GuideMessages) p.Text(g, Ui.Shrink(GuideRect, 10) with { X = -3000 }, new TextStyle(FontSize.Caption, Rgba.Clear, TextAlign.Center, true));
         for (int n = 0; n <= TugRules.BoutSeconds; n++)
         {
             string s = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            p.Text(s, ClockRect with { X = -3000 }, new TextStyle(40, Rgba.Clear, TextAlign.Center, true, Wrap: false));
-            p.Text(s, new Rectangle(-3000, -900, 200, 200), new TextStyle(160, Rgba.Clear, TextAlign.Center, true, Wrap: false));
+            p.Text(s, ClockRect with { X = -3000 }, new TextStyle(FontSize.Headline, Rgba.Clear, TextAlign.Center, true, Wrap: false));
+            p.Text(s, new Rectangle(-3000, -900, 200, 200), new TextStyle(FontSize.CountdownLarge, Rgba.Clear, TextAlign.Center, true, Wrap: false));
         }
         for (int m = -12; m <= 12; m++)
-            p.Text(m.ToString(System.Globalization.CultureInfo.InvariantCulture) + "m", new Rectangle(-3000, -900, 120, 36), new TextStyle(30, Rgba.Clear, TextAlign.Center, true, Wrap: false));
-        p.Text(LineMarks[0], new Rectangle(-3000, -900, 24, ChatLineHeight), new TextStyle(23, Rgba.Clear, TextAlign.Left, true, Wrap: false));
+            p.Text(m.ToString(System.Globalization.CultureInfo.InvariantCulture) + "m", new Rectangle(-3000, -900, 120, 36), new TextStyle(FontSize.Emphasis, Rgba.Clear, TextAlign.Center, true, Wrap: false));
+        p.Text(LineMarks[0], new Rectangle(-3000, -900, 24, ChatLineHeight), new TextStyle(FontSize.Caption, Rgba.Clear, TextAlign.Left, true, Wrap: false));
     }
 
     public override void Draw(Ui ui)
     {
         var p = ui.Painter;
         if (!p.Image(Background, new Rectangle(0, 0, 720, 1280), Rgba.White)) Chrome.Paper(p);
-        if (c.Abandoned || c.Store == null) return;
+        if (!c.IsOpened) return;
         if (!warmed) WarmUp(p);
         Keys(ui);
         Header(ui);
@@ -115,11 +115,11 @@ public sealed class TugView(TugGameManager c) : SceneView
     {
         var p = ui.Painter;
         Chrome.Card(p, TitleRect, Palette.Paper.WithAlpha(0.95f), 20);
-        ui.Text(c.TitleText, Ui.Shrink(TitleRect, 8), new TextStyle(26, Palette.Navy, TextAlign.Center, true, Wrap: false));
+        ui.Text(c.TitleText, Ui.Shrink(TitleRect, 8), new TextStyle(FontSize.Body, Palette.Navy, TextAlign.Center, true, Wrap: false));
         p.FillRounded(ClockRect, 20, c.GameTimeIng && c.SecondsLeft <= 5 ? Rgba.Hex(0xE0525A) : Palette.Navy);
-        ui.Label(c.TimerText.Text, ClockRect, new TextStyle(40, Palette.Paper, TextAlign.Center, true, Wrap: false));
+        ui.Label(c.TimerText.Text, ClockRect, new TextStyle(FontSize.Headline, Palette.Paper, TextAlign.Center, true, Wrap: false));
         Chrome.Card(p, GuideRect, Palette.Cream.WithAlpha(0.95f), 20);
-        ui.Text(c.GuideText, Ui.Shrink(GuideRect, 10), new TextStyle(23, Palette.Ink, TextAlign.Center, true));
+        ui.Text(c.GuideText, Ui.Shrink(GuideRect, 10), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Center, true));
     }
 
     /// <summary>The rope group: both teams and the rope move together by the rope's offset.</summary>
@@ -152,7 +152,7 @@ public sealed class TugView(TugGameManager c) : SceneView
         if (!p.Image(Rope, rope, Rgba.White)) p.FillRect(new Rectangle(shift, RopeY + 30, 720, 10), Rgba.Hex(0xD49A5E));
         var metres = new Rectangle(300, 560, 120, 36);
         p.FillRounded(metres, 14, Palette.Paper.WithAlpha(0.92f));
-        ui.Label(c.MetresText.Text, metres, new TextStyle(30, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+        ui.Label(c.MetresText.Text, metres, new TextStyle(FontSize.Emphasis, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
         p.FillRounded(Ui.Grow(ResultGaugeRect, 4), 15, Palette.Paper.WithAlpha(0.9f));
         ui.Bar(c.ResultGauge, ResultGaugeRect);
         p.FillRect(new Rectangle(ResultGaugeRect.X + ResultGaugeRect.Width / 2 - 1, ResultGaugeRect.Y - 4, 3, ResultGaugeRect.Height + 8), Palette.Navy);
@@ -193,7 +193,7 @@ public sealed class TugView(TugGameManager c) : SceneView
     {
         var p = ui.Painter;
         Chrome.Card(p, ChatRect, Palette.Paper.WithAlpha(0.96f), 22);
-        ui.Label("応援席", new Rectangle(ChatRect.X + 20, ChatRect.Y + 6, 200, 30), new TextStyle(23, Palette.NavySoft, TextAlign.Left, true, Wrap: false));
+        ui.Label("応援席", new Rectangle(ChatRect.X + 20, ChatRect.Y + 6, 200, 30), new TextStyle(FontSize.Caption, Palette.NavySoft, TextAlign.Left, true, Wrap: false));
         var chat = c.Chat;
         int n = chat.LineCount;
         const float lineH = ChatLineHeight;
@@ -205,9 +205,9 @@ public sealed class TugView(TugGameManager c) : SceneView
             if (y < ChatRect.Y + 34) continue;
             float a = fromEnd == 0 ? 1f : MathF.Max(0.45f, 1f - fromEnd * 0.05f);
             var ink = fromEnd == 0 ? Palette.CherryDeep : Palette.Ink;
-            p.Text(LineMarks[0], new Rectangle(ChatRect.X + 18, y, 24, lineH), new TextStyle(23, Palette.Leaf.WithAlpha(a), TextAlign.Left, true, Wrap: false));
+            p.Text(LineMarks[0], new Rectangle(ChatRect.X + 18, y, 24, lineH), new TextStyle(FontSize.Caption, Palette.Leaf.WithAlpha(a), TextAlign.Left, true, Wrap: false));
             ui.Label(chat.ShortChatItems[i].Text, new Rectangle(ChatRect.X + 46, y, ChatRect.Width - 62, lineH),
-                new TextStyle(23, ink.WithAlpha(a), TextAlign.Left, true, Wrap: false));
+                new TextStyle(FontSize.Caption, ink.WithAlpha(a), TextAlign.Left, true, Wrap: false));
         }
     }
 
@@ -221,10 +221,10 @@ public sealed class TugView(TugGameManager c) : SceneView
         bool rightDue = c.PositonCheck;
         b[TugGameManager.Left].Color = rightDue ? Rgba.White : c.presscolors[0];
         b[TugGameManager.Right].Color = rightDue ? c.presscolors[1] : Rgba.White;
-        if (ui.Button(b[TugGameManager.Left], LeftRect, ButtonLook.Secondary, 32)) c.LeftPressButtonOnClick();
-        if (ui.Button(b[TugGameManager.Pull], PullRect, ButtonLook.Primary, 30)) c.PowerDrawing();
-        if (ui.Button(b[TugGameManager.Right], RightRect, ButtonLook.Secondary, 32)) c.RightPressButtonOnClick();
-        var hint = new TextStyle(23, Palette.Navy, TextAlign.Center, true, Wrap: false);
+        if (ui.Button(b[TugGameManager.Left], LeftRect, ButtonLook.Secondary, FontSize.Subtitle)) c.LeftPressButtonOnClick();
+        if (ui.Button(b[TugGameManager.Pull], PullRect, ButtonLook.Primary, FontSize.Emphasis)) c.PowerDrawing();
+        if (ui.Button(b[TugGameManager.Right], RightRect, ButtonLook.Secondary, FontSize.Subtitle)) c.RightPressButtonOnClick();
+        var hint = new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Center, true, Wrap: false);
         for (int i = 0; i < 3; i++)
         {
             var r = ButtonRects[i];
@@ -239,37 +239,37 @@ public sealed class TugView(TugGameManager c) : SceneView
         if (!c.CountdownText.Visible) return;
         var r = new Rectangle(260, 300, 200, 200);
         ui.Painter.FillCircle(new Vector2(360, 400), 100, Palette.Navy.WithAlpha(0.85f));
-        ui.Label(c.CountdownText.Text, r, new TextStyle(160, Palette.Paper, TextAlign.Center, true, Wrap: false));
+        ui.Label(c.CountdownText.Text, r, new TextStyle(FontSize.CountdownLarge, Palette.Paper, TextAlign.Center, true, Wrap: false));
     }
 
     void Panels(Ui ui)
     {
         if (ui.BeginPanel(c.StartMenu, new Rectangle(60, 330, 600, 560), out var card))
         {
-            ui.Label("体育大会 綱引き", new Rectangle(card.X, card.Y + 30, card.Width, 50), new TextStyle(38, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
-            ui.Text(c.TitleText, new Rectangle(card.X + 20, card.Y + 96, card.Width - 40, 40), new TextStyle(26, Palette.Navy, TextAlign.Center, true, Wrap: false));
+            ui.Label("体育大会 綱引き", Layout.Band(card, 30, 50), new TextStyle(FontSize.PanelTitle, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+            ui.Text(c.TitleText, Layout.Band(card, 96, 40, 20), new TextStyle(FontSize.Body, Palette.Navy, TextAlign.Center, true, Wrap: false));
             ui.Label("「よいしょ」を左右交互に5回ずつ押すと\n「引っ張る!」で綱を2m引き寄せます。\n順番を間違えると1m戻されます。\n\n← → キー: よいしょ    Space キー: 引っ張る\nEsc キー: 一時停止",
-                new Rectangle(card.X + 30, card.Y + 156, card.Width - 60, 250), new TextStyle(23, Palette.Ink, TextAlign.Center, true, 1.25f));
-            if (ui.Button(c.StartButton, new Rectangle(card.X + card.Width / 2 - 150, card.Y + card.Height - 130, 300, 96), ButtonLook.Primary, 34, isDefault: true))
+                Layout.Band(card, 156, 250, 30), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Center, true, 1.25f));
+            if (ui.Button(c.StartButton, new Rectangle(card.X + card.Width / 2 - 150, card.Y + card.Height - 130, 300, 96), ButtonLook.Primary, FontSize.Heading, isDefault: true))
                 c.RestartGame();
             ui.EndPanel();
         }
         if (ui.BeginPanel(c.VersusPanel, new Rectangle(60, 380, 600, 260), out card))
         {
-            ui.Text(c.VersusText, Ui.Shrink(card, 30), new TextStyle(26, Palette.Navy, TextAlign.Center, true, 1.3f));
+            ui.Text(c.VersusText, Ui.Shrink(card, 30), new TextStyle(FontSize.Body, Palette.Navy, TextAlign.Center, true, 1.3f));
             ui.EndPanel();
         }
         if (ui.BeginPanel(c.NoticePanel, new Rectangle(110, 420, 500, 200), out card))
         {
-            ui.Text(c.NoticeText, card, new TextStyle(40, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+            ui.Text(c.NoticeText, card, new TextStyle(FontSize.Headline, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
             ui.EndPanel();
         }
         Result(ui);
         if (ui.BeginPanel(c.PausePanel, new Rectangle(110, 460, 500, 320), out card))
         {
-            ui.Label(TugGameManager.PauseText, new Rectangle(card.X, card.Y + 40, card.Width, 60), new TextStyle(40, Palette.Navy, TextAlign.Center, true, Wrap: false));
-            ui.Label("Esc / Space で再開", new Rectangle(card.X, card.Y + 110, card.Width, 40), new TextStyle(23, Palette.InkSoft, TextAlign.Center, true, Wrap: false));
-            if (ui.Button(c.ResumeButton, new Rectangle(card.X + card.Width / 2 - 130, card.Y + card.Height - 120, 260, 88), ButtonLook.Primary, 32, isDefault: true))
+            ui.Label(TugGameManager.PauseText, Layout.Band(card, 40, 60), new TextStyle(FontSize.Headline, Palette.Navy, TextAlign.Center, true, Wrap: false));
+            ui.Label("Esc / Space で再開", Layout.Band(card, 110, 40), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Center, true, Wrap: false));
+            if (ui.Button(c.ResumeButton, new Rectangle(card.X + card.Width / 2 - 130, card.Y + card.Height - 120, 260, 88), ButtonLook.Primary, FontSize.Subtitle, isDefault: true))
                 c.ResumeOnClick();
             ui.EndPanel();
         }
@@ -279,20 +279,20 @@ public sealed class TugView(TugGameManager c) : SceneView
     {
         if (!ui.BeginPanel(c.ResultPanel, new Rectangle(40, 250, 640, 760), out var card)) return;
         var p = ui.Painter;
-        ui.Label("綱引きの結果", new Rectangle(card.X, card.Y + 26, card.Width, 44), new TextStyle(30, Palette.NavySoft, TextAlign.Center, true, Wrap: false));
-        ui.Text(c.ResultTitle, new Rectangle(card.X, card.Y + 76, card.Width, 60), new TextStyle(40, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
-        ui.Text(c.RewardText, new Rectangle(card.X + 30, card.Y + 146, card.Width - 60, 80), new TextStyle(23, Palette.Ink, TextAlign.Center, true));
+        ui.Label("綱引きの結果", Layout.Band(card, 26, 44), new TextStyle(FontSize.Emphasis, Palette.NavySoft, TextAlign.Center, true, Wrap: false));
+        ui.Text(c.ResultTitle, Layout.Band(card, 76, 60), new TextStyle(FontSize.Headline, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+        ui.Text(c.RewardText, Layout.Band(card, 146, 80, 30), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Center, true));
         for (int i = 0; i < TugGameManager.RewardSlots; i++)
         {
             int col = i % 5, row = i / 5;
-            var slot = new Rectangle(card.X + 30 + col * 118, card.Y + 240 + row * 124, 106, 112);
+            var slot = Layout.Cell(new Rectangle(card.X + 30, card.Y + 240, 106, 112), col, row, 118, 124);
             if (c.RewardItems.Count == 0) break;
             p.FillRounded(slot, 14, c.RewardIcons[i].Visible ? Palette.Sky : Palette.Sand.WithAlpha(0.6f));
             if (!c.RewardIcons[i].Visible) continue;
             ui.Image(c.RewardIcons[i], new Rectangle(slot.X + 25, slot.Y + 8, 56, 56));
-            ui.Text(c.RewardNames[i], new Rectangle(slot.X, slot.Y + 68, slot.Width, 36), new TextStyle(23, Palette.Navy, TextAlign.Center, true, Wrap: false));
+            ui.Text(c.RewardNames[i], Layout.Band(slot, 68, 36), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Center, true, Wrap: false));
         }
-        if (ui.Button(c.ExitButton, new Rectangle(card.X + card.Width / 2 - 150, card.Y + card.Height - 120, 300, 92), ButtonLook.Primary, 32, isDefault: true))
+        if (ui.Button(c.ExitButton, new Rectangle(card.X + card.Width / 2 - 150, card.Y + card.Height - 120, 300, 92), ButtonLook.Primary, FontSize.Subtitle, isDefault: true))
             c.MoveScene();
         ui.EndPanel();
     }

@@ -33,7 +33,7 @@ public sealed class ClassRoomView : SceneView
     public ClassRoomView(ClassStartVelocityQuiz c)
     {
         this.c = c;
-        string skin = c.Abandoned ? ClassStartVelocityQuiz.StandardSkin : c.Skin;
+        string skin = c.IsOpened ? c.Skin : ClassStartVelocityQuiz.StandardSkin;
         background = "bg/classroom/" + skin;
         chair = "obj/desk/" + skin;
         deskFront = "obj/desk-front/" + skin;
@@ -54,13 +54,13 @@ public sealed class ClassRoomView : SceneView
     {
         var p = ui.Painter;
         if (!p.Image(background, new Rectangle(0, 0, 720, 1280), Rgba.White)) Chrome.Paper(p);
-        if (c.Abandoned) return;
+        if (!c.IsOpened) return;
         var hour = c.ClassHour;
         WarmUp(p);
 
         if (hour.Inspector.Panel.Shown(ui.Time)) inspector.Draw(ui, hour.Inspector);
         else if (!hour.DayEnded) BoardPlan(p);
-        else p.Text(DayOverBoard, new Rectangle(130, 160, 460, 170), new TextStyle(36, new Rgba(244, 241, 230), TextAlign.Center, true));
+        else p.Text(DayOverBoard, new Rectangle(130, 160, 460, 170), new TextStyle(FontSize.Title, new Rgba(244, 241, 230), TextAlign.Center, true));
 
         Signals(p, hour.TeacherSign);
         students.Draw(ui, hour, c.ChickMarks, chair, deskFront, deskHome);
@@ -70,9 +70,9 @@ public sealed class ClassRoomView : SceneView
         requests?.DrawButton(ui);
         talkView?.DrawButtons(ui, hour);
 
-        if (ui.Button(c.SpeedButton, SpeedRect, ButtonLook.Navy, 30)) c.FasterOnClick();
-        if (ui.Button(c.StartButton, StartRect, ButtonLook.Primary, 32, isDefault: true)) c.StartOnClick();
-        if (ui.Button(c.BackButton, BackRect, ButtonLook.Secondary, 28)) c.BackOnClick();
+        if (ui.Button(c.SpeedButton, SpeedRect, ButtonLook.Navy, FontSize.Emphasis)) c.FasterOnClick();
+        if (ui.Button(c.StartButton, StartRect, ButtonLook.Primary, FontSize.Subtitle, isDefault: true)) c.StartOnClick();
+        if (ui.Button(c.BackButton, BackRect, ButtonLook.Secondary, FontSize.Button)) c.BackOnClick();
         Notice(ui, hour.NoticePop);
         requests?.DrawPanels(ui);
         miniEvent.Draw(ui, c.MiniEvents, hour.SeatOrder, ClassroomStudents.StudentOrigin);
@@ -150,15 +150,15 @@ public sealed class ClassRoomView : SceneView
         var chalk = new Rgba(244, 241, 230);
         // A clean board: the room's chalk marks would run through the list.
         p.FillRect(new Rectangle(112, 122, 496, 246), Rgba.Hex(0x2F5E4A));
-        p.Text("今日の時間割", new Rectangle(130, 128, 460, 40), new TextStyle(28, chalk, TextAlign.Center, true, Wrap: false));
+        p.Text("今日の時間割", new Rectangle(130, 128, 460, 40), new TextStyle(FontSize.Button, chalk, TextAlign.Center, true, Wrap: false));
         for (int i = 0; i < c.DayPlan.Count; i++)
         {
             var item = c.DayPlan[i];
             float x = i < 4 ? 140 : 380, y = 176 + (i % 4) * 46;
             bool done = i < c.Period;
             var ink = done ? chalk.WithAlpha(0.45f) : chalk;
-            p.Text(item.PeriodText, new Rectangle(x, y, 96, 40), new TextStyle(23, ink, TextAlign.Left, true, Wrap: false));
-            p.Text(item.Name, new Rectangle(x + 92, y, 140, 40), new TextStyle(24, ink, TextAlign.Left, true, Wrap: false));
+            p.Text(item.PeriodText, new Rectangle(x, y, 96, 40), new TextStyle(FontSize.Caption, ink, TextAlign.Left, true, Wrap: false));
+            p.Text(item.Name, new Rectangle(x + 92, y, 140, 40), new TextStyle(FontSize.Small, ink, TextAlign.Left, true, Wrap: false));
         }
     }
 
@@ -184,8 +184,8 @@ public sealed class ClassRoomView : SceneView
         if (item.Icon.Length > 0)
             p.Image(item.Icon, new Rectangle(r.X + 10, r.Y + 10, r.Height - 20, r.Height - 20), Rgba.White);
         p.FillRounded(new Rectangle(r.X + r.Height, r.Y + 10, r.Width - r.Height - 10, r.Height - 20), 12, Palette.Paper.WithAlpha(0.9f));
-        p.Text(item.Name, new Rectangle(r.X + r.Height + 12, r.Y + 12, r.Width - r.Height - 30, 38), new TextStyle(26, Palette.Ink, TextAlign.Left, true, Wrap: false));
-        p.Text(item.PeriodText, new Rectangle(r.X + r.Height + 12, r.Y + 48, r.Width - r.Height - 30, 28), new TextStyle(23, Palette.NavySoft, TextAlign.Left, true, Wrap: false));
+        p.Text(item.Name, new Rectangle(r.X + r.Height + 12, r.Y + 12, r.Width - r.Height - 30, 38), new TextStyle(FontSize.Body, Palette.Ink, TextAlign.Left, true, Wrap: false));
+        p.Text(item.PeriodText, new Rectangle(r.X + r.Height + 12, r.Y + 48, r.Width - r.Height - 30, 28), new TextStyle(FontSize.Caption, Palette.NavySoft, TextAlign.Left, true, Wrap: false));
     }
 
     void PraiseWarning(Ui ui, ClassHourManager hour)
@@ -209,7 +209,7 @@ public sealed class ClassRoomView : SceneView
             var box = new Rectangle(Math.Clamp(tip.X - 130, 8, 452), tip.Y - 120 - 50 * t, 260, 84);
             float alpha = Math.Clamp(1.6f - 1.6f * t, 0f, 1f);
             p.FillRounded(box, 20, Palette.Paper.WithAlpha(0.92f * alpha));
-            p.Text(pw.EffectText.Text, box, new TextStyle(26, (pw.Praise ? Palette.CherryDeep : Palette.Navy).WithAlpha(alpha), TextAlign.Center, true));
+            p.Text(pw.EffectText.Text, box, new TextStyle(FontSize.Body, (pw.Praise ? Palette.CherryDeep : Palette.Navy).WithAlpha(alpha), TextAlign.Center, true));
         }
     }
 
@@ -240,6 +240,6 @@ public sealed class ClassRoomView : SceneView
         var r = NoticeRect;
         var shown = new Rectangle(r.X, r.Y + (1 - a) * 30, r.Width, r.Height);
         if (!p.Image(NoticePicture, shown, Rgba.White.WithAlpha(a))) Chrome.Card(p, shown, Palette.Paper.WithAlpha(a));
-        p.Text(notice.Text.Text, new Rectangle(shown.X + 40, shown.Y + 24, shown.Width - 80, shown.Height - 48), new TextStyle(26, Palette.Ink.WithAlpha(a), TextAlign.Center, true));
+        p.Text(notice.Text.Text, Layout.Inset(shown, 40, 24), new TextStyle(FontSize.Body, Palette.Ink.WithAlpha(a), TextAlign.Center, true));
     }
 }

@@ -20,8 +20,8 @@ sealed class InspectorView
         var card = new Rectangle(16, Top, 688, Height);
         Chrome.Card(p, card, Palette.Paper.WithAlpha(a));
         if (a < 0.6f) return;
-        p.Text("教科・活動", new Rectangle(118, Top + 8, 180, 28), new TextStyle(23, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
-        p.Text("ストレス", new Rectangle(520, Top + 8, 160, 28), new TextStyle(23, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
+        p.Text("教科・活動", new Rectangle(118, Top + 8, 180, 28), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
+        p.Text("ストレス", new Rectangle(520, Top + 8, 160, 28), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
         for (int i = 0; i < 4; i++) Line(ui, inspector.Items[i], i, RowTop + i * RowHeight);
     }
 
@@ -30,15 +30,15 @@ sealed class InspectorView
         var p = ui.Painter;
         var chip = new Rectangle(28, y + 10, 78, 42);
         p.FillRounded(chip, 21, StudentColors[student]);
-        p.Text(Students.Names[student], chip, new TextStyle(24, Rgba.White, TextAlign.Center, true, Wrap: false));
+        p.Text(Students.Names[student], chip, new TextStyle(FontSize.Small, Rgba.White, TextAlign.Center, true, Wrap: false));
 
         if (it.FirstInspectLine.Visible)
         {
-            ui.Text(it.SubjectText, new Rectangle(116, y, 120, RowHeight), new TextStyle(24, Palette.Ink, TextAlign.Left, true, Wrap: false));
-            ui.Text(it.SubjectSumValueText, new Rectangle(228, y, 62, RowHeight), new TextStyle(27, Palette.Navy, TextAlign.Right, true, Wrap: false));
+            ui.Text(it.SubjectText, new Rectangle(116, y, 120, RowHeight), new TextStyle(FontSize.Small, Palette.Ink, TextAlign.Left, true, Wrap: false));
+            ui.Text(it.SubjectSumValueText, new Rectangle(228, y, 62, RowHeight), new TextStyle(FontSize.BodyLarge, Palette.Navy, TextAlign.Right, true, Wrap: false));
             ui.Bar(it.SubjectFillImages, new Rectangle(296, y + 24, 120, 16));
             p.Image(it.SubjectStatusImage.Picture, new Rectangle(420, y + 14, 34, 34), Rgba.White);
-            ui.Text(it.TotalValueText, new Rectangle(456, y, 52, RowHeight), new TextStyle(24, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
+            ui.Text(it.TotalValueText, new Rectangle(456, y, 52, RowHeight), new TextStyle(FontSize.Small, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
         }
         else
         {
@@ -46,9 +46,9 @@ sealed class InspectorView
         }
 
         p.Line(new System.Numerics.Vector2(510, y + 12), new System.Numerics.Vector2(510, y + 52), 2, Palette.Sand);
-        ui.Text(it.StressValues, new Rectangle(512, y, 48, RowHeight), new TextStyle(25, Palette.Navy, TextAlign.Right, true, Wrap: false));
+        ui.Text(it.StressValues, new Rectangle(512, y, 48, RowHeight), new TextStyle(FontSize.Chat, Palette.Navy, TextAlign.Right, true, Wrap: false));
         ui.Bar(it.StressFillImages, new Rectangle(564, y + 25, 70, 14));
         p.Image(it.StressStatusImage.Picture, new Rectangle(638, y + 16, 30, 30), it.StressStatusImage.Tint);
-        ui.Text(it.TotalStressText, new Rectangle(668, y, 36, RowHeight), new TextStyle(23, Palette.Ink, TextAlign.Left, true, Wrap: false));
+        ui.Text(it.TotalStressText, new Rectangle(668, y, 36, RowHeight), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, true, Wrap: false));
     }
 }

@@ -33,10 +33,10 @@ public sealed partial class GooutView
             var icon = new Rectangle(cell.X + 53, cell.Y + 4, 60, 60);
             p.Image(b.Picture, icon, b.Interactable ? Rgba.White : Rgba.Hex(0x8A8A8A));
             // Up to three lines of title: the longest part of a title is seven characters.
-            ui.Text(l.BookNames[i], new Rectangle(cell.X + 1, cell.Y + 62, cell.Width - 2, 84), new TextStyle(23, Palette.Ink, TextAlign.Center, true, 0.9f));
-            var price = new Rectangle(cell.X + 2, cell.Y + 148, cell.Width - 4, 34);
+            ui.Text(l.BookNames[i], Layout.Band(cell, 62, 84, 1), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Center, true, 0.9f));
+            var price = Layout.Band(cell, 148, 34, 2);
             p.FillRounded(price, 17, b.Interactable ? Palette.Navy : Palette.Disabled);
-            ui.Label(b.Label, price, new TextStyle(23, Palette.Paper, TextAlign.Center, true, Wrap: false));
+            ui.Label(b.Label, price, new TextStyle(FontSize.Caption, Palette.Paper, TextAlign.Center, true, Wrap: false));
             ui.DrawnControls.Add((b, b.Label, b.Interactable, cell));
             if (ui.Hotspot(b, cell, b.Interactable)) c.BookSelectOnClick(i);
         }
@@ -45,17 +45,17 @@ public sealed partial class GooutView
             var s = StudentRect(r, n);
             var w = l.StudentButtons[n];
             w.Color = l.StudentMarks[n] ? Palette.Cherry : Rgba.White;
-            if (ui.Button(w, s, l.StudentMarks[n] ? ButtonLook.Primary : ButtonLook.Secondary, 24)) c.StudentsSelectOnClick(n);
+            if (ui.Button(w, s, l.StudentMarks[n] ? ButtonLook.Primary : ButtonLook.Secondary, FontSize.Small)) c.StudentsSelectOnClick(n);
         }
         // Number keys 1-4 choose the reader.
         if (c.ShopPanel.IsOpen && ui.Input.NumberPressed() is int k and >= 1 and <= 4) c.StudentsSelectOnClick(k - 1);
         var info = new Rectangle(r.X + 16, r.Y + 478, 460, 70);
         p.FillRounded(info, 14, Palette.Sand.WithAlpha(0.6f));
-        ui.Label("読む前", new Rectangle(info.X + 10, info.Y + 2, 100, 32), new TextStyle(23, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
-        ui.Label("読んだ後", new Rectangle(info.X + 10, info.Y + 36, 100, 32), new TextStyle(23, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
-        ui.Text(l.BeforeText, new Rectangle(info.X + 112, info.Y + 2, 340, 32), new TextStyle(23, Palette.Ink, TextAlign.Left, true, Wrap: false));
-        ui.Text(l.AfterText, new Rectangle(info.X + 112, info.Y + 36, 340, 32), new TextStyle(23, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
-        if (ui.Button(l.BuyButton, new Rectangle(r.X + r.Width - 196, r.Y + 478, 180, 70), ButtonLook.Primary, 28)) c.BookBuyButtons();
+        ui.Label("読む前", new Rectangle(info.X + 10, info.Y + 2, 100, 32), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
+        ui.Label("読んだ後", new Rectangle(info.X + 10, info.Y + 36, 100, 32), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
+        ui.Text(l.BeforeText, new Rectangle(info.X + 112, info.Y + 2, 340, 32), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, true, Wrap: false));
+        ui.Text(l.AfterText, new Rectangle(info.X + 112, info.Y + 36, 340, 32), new TextStyle(FontSize.Caption, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
+        if (ui.Button(l.BuyButton, new Rectangle(r.X + r.Width - 196, r.Y + 478, 180, 70), ButtonLook.Primary, FontSize.Button)) c.BookBuyButtons();
     }
 
     public const string RentalFee = "レンタル料 : 研究ポイント3 (8週間)";
@@ -68,24 +68,24 @@ public sealed partial class GooutView
         var f = c.Furniture;
         if (!f.Panel.IsOpen) return;
         var p = ui.Painter;
-        var info = new Rectangle(r.X + 16, r.Y + 16, r.Width - 32, 100);
+        var info = Layout.Band(r, 16, 100, 16);
         p.FillRounded(info, 16, Palette.Cream);
-        ui.Text(f.InfoText, new Rectangle(info.X + 20, info.Y, info.Width - 40, info.Height), new TextStyle(24, Palette.Navy, TextAlign.Left, true, 1.1f));
+        ui.Text(f.InfoText, new Rectangle(info.X + 20, info.Y, info.Width - 40, info.Height), new TextStyle(FontSize.Small, Palette.Navy, TextAlign.Left, true, 1.1f));
         for (int s = 0; s < SkipShopManager.SkinNames.Count; s++)
         {
             var cell = SkinRect(r, s);
             bool current = f.nowSkinIndex == s;
             p.FillRounded(cell, 16, current ? Palette.CherryPale : Palette.Paper);
             p.StrokeRounded(cell, 16, current ? 4 : 2, current ? Palette.CherryDeep : Palette.Sand);
-            var sample = new Rectangle(cell.X + 8, cell.Y + 8, cell.Width - 16, 110);
+            var sample = Layout.Band(cell, 8, 110, 8);
             p.PushClip(sample);
             p.Image(SkipShopManager.Sample(s), new Rectangle(sample.X, sample.Y - 40, sample.Width, sample.Width * 1280f / 720f), Rgba.White);
             p.PopClip();
-            if (ui.Button(f.RentButtons[s], new Rectangle(cell.X + 8, cell.Y + 126, cell.Width - 16, 56), ButtonLook.Secondary, 23)) c.RentButtonOnClick(s);
+            if (ui.Button(f.RentButtons[s], Layout.Band(cell, 126, 56, 8), ButtonLook.Secondary, FontSize.Caption)) c.RentButtonOnClick(s);
         }
         var ext = new Rectangle(r.X + 16 + 2 * 218, r.Y + 330, 210, 90);
-        if (ui.Button(f.ExtendButton, ext, ButtonLook.Primary, 26)) c.ExtendButtonOnClick();
-        if (ui.Button(f.ReturnButton, new Rectangle(ext.X, ext.Y + 100, 210, 90), ButtonLook.Navy, 26)) c.ReturnButtonOnClick();
-        ui.Label(RentalFee, new Rectangle(r.X + 16, r.Y + 530 - 10, 420, 36), new TextStyle(23, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
+        if (ui.Button(f.ExtendButton, ext, ButtonLook.Primary, FontSize.Body)) c.ExtendButtonOnClick();
+        if (ui.Button(f.ReturnButton, new Rectangle(ext.X, ext.Y + 100, 210, 90), ButtonLook.Navy, FontSize.Body)) c.ReturnButtonOnClick();
+        ui.Label(RentalFee, new Rectangle(r.X + 16, r.Y + 530 - 10, 420, 36), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
     }
 }

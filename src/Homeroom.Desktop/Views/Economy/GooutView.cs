@@ -34,16 +34,16 @@ public sealed partial class GooutView(GoOutManager c) : SceneView
     {
         var p = ui.Painter;
         if (!p.Image("bg/home", new Rectangle(0, 0, 720, 1280), Rgba.White)) Chrome.Paper(p);
-        if (c.Abandoned) return;
+        if (!c.IsOpened) return;
         p.FillRect(new Rectangle(0, 0, 720, 1280), Palette.Cream.WithAlpha(0.35f));
         Chrome.Card(p, HeaderRect, Palette.Paper);
-        ui.Label(Title, new Rectangle(40, 24, 300, 60), new TextStyle(36, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
+        ui.Label(Title, new Rectangle(40, 24, 300, 60), new TextStyle(FontSize.Title, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
         var chip = new Rectangle(460, 32, 220, 56);
         p.FillRounded(chip, 28, Palette.Sky);
-        ui.Label(c.PointText.Text, chip, new TextStyle(24, Palette.Navy, TextAlign.Center, true, Wrap: false));
-        ui.Label(Subtitle, new Rectangle(40, 96, 640, 56), new TextStyle(23, Palette.InkSoft, TextAlign.Left, true));
+        ui.Label(c.PointText.Text, chip, new TextStyle(FontSize.Small, Palette.Navy, TextAlign.Center, true, Wrap: false));
+        ui.Label(Subtitle, new Rectangle(40, 96, 640, 56), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Left, true));
         for (int i = 0; i < 3; i++) ShopCard(ui, i);
-        if (ui.Button(c.HomeButton, HomeRect, ButtonLook.Primary, 34, isDefault: true)) c.GoHomeOnClick();
+        if (ui.Button(c.HomeButton, HomeRect, ButtonLook.Primary, FontSize.Heading, isDefault: true)) c.GoHomeOnClick();
         bool street = !c.ShopPanel.Shown(ui.Time) && !c.Presents.Panel.Shown(ui.Time);
         Shop(ui);
         Presents(ui);
@@ -56,16 +56,16 @@ public sealed partial class GooutView(GoOutManager c) : SceneView
         var p = ui.Painter;
         var r = ShopRect(i);
         Chrome.Card(p, r, Palette.Paper);
-        var picture = new Rectangle(r.X + 12, r.Y + 12, r.Width - 24, r.Height - 100);
+        var picture = Layout.Inset(r, 12, 12, 12, 88);
         p.PushClip(picture);
         // The street front: the middle band of the shop's picture.
         p.Image(GoOutManager.ShopPictures[i], new Rectangle(picture.X, picture.Y - CardCrop[i], picture.Width, picture.Width * 1280f / 720f), Rgba.White);
         p.PopClip();
         p.StrokeRounded(picture, 16, 2, Palette.Sand);
         var button = new Rectangle(r.X + 12, r.Y + r.Height - 80, 250, 68);
-        if (ui.Button(c.ShopButtons[i], button, ButtonLook.Navy, 28)) c.ShopsOnClick(i);
+        if (ui.Button(c.ShopButtons[i], button, ButtonLook.Navy, FontSize.Button)) c.ShopsOnClick(i);
         ui.Label(ShopLines[i], new Rectangle(button.X + button.Width + 16, button.Y, r.Width - button.Width - 48, button.Height),
-            new TextStyle(23, Palette.Ink, TextAlign.Left, true));
+            new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, true));
         if (ui.Hotspot(CardIds[i], picture)) c.ShopsOnClick(i);
     }
 
@@ -82,37 +82,38 @@ public sealed partial class GooutView(GoOutManager c) : SceneView
         float titleWidth = 48 + 34 * c.ShopTitle.Text.Length;
         var title = R(16, 20, titleWidth, 64);
         Chrome.Card(p, title, Palette.Paper.WithAlpha(0.96f), 32 * s);
-        ui.Label(c.ShopTitle.Text, title, new TextStyle(30 * s, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+        ui.Label(c.ShopTitle.Text, title, new TextStyle(FontSize.Emphasis * s, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
         var chip = R(16, 96, 220, 50);
         p.FillRounded(chip, 25 * s, Palette.Sky);
-        ui.Label(c.PointText.Text, chip, new TextStyle(22 * s, Palette.Navy, TextAlign.Center, true, Wrap: false));
+        // The chip and the name tag stay at the smallest size while the card overshoots its tween.
+        ui.Label(c.PointText.Text, chip, new TextStyle(FontSize.Caption * MathF.Min(s, 1), Palette.Navy, TextAlign.Center, true, Wrap: false));
         // The clerk stands behind the counter; the line is said beside.
         p.Image(c.ClerkPicture.Picture, R(12, 272, 256, 320), Rgba.White);
         var speech = R(250, 340, 454, 196);
         Chrome.Card(p, speech, Palette.Paper);
         var tag = R(270, 322, 110, 40);
         p.FillRounded(tag, 20 * s, Palette.Navy);
-        ui.Label(c.ClerkName.Text, tag, new TextStyle(22 * s, Palette.Paper, TextAlign.Center, true, Wrap: false));
-        ui.Text(c.ClerkText, R(272, 372, 414, 150), new TextStyle(23 * s, Palette.Ink, TextAlign.Left, true, 1.1f));
+        ui.Label(c.ClerkName.Text, tag, new TextStyle(FontSize.Caption * MathF.Min(s, 1), Palette.Paper, TextAlign.Center, true, Wrap: false));
+        ui.Text(c.ClerkText, R(272, 372, 414, 150), new TextStyle(FontSize.Caption * s, Palette.Ink, TextAlign.Left, true, 1.1f));
         var counter = R(CounterRect.X, CounterRect.Y, CounterRect.Width, CounterRect.Height);
         Chrome.Card(p, counter, Palette.Paper);
         if (c.shopindex == 0) BusCounter(ui, counter);
         else if (c.shopindex == 1) BookCounter(ui, counter);
         else if (c.shopindex == 2) FurnitureCounter(ui, counter);
-        if (ui.Button(c.CloseButton, R(230, 1150, 260, 90), ButtonLook.Navy, 30, isDefault: true)) c.CloseSopMainPanel();
+        if (ui.Button(c.CloseButton, R(230, 1150, 260, 90), ButtonLook.Navy, FontSize.Emphasis, isDefault: true)) c.CloseSopMainPanel();
         ui.EndPanel();
     }
 
     void BusCounter(Ui ui, Rectangle r)
     {
         if (!c.BusPanel.IsOpen) return;
-        ui.Label("故郷行き 高速バス", new Rectangle(r.X, r.Y + 40, r.Width, 50), new TextStyle(32, Palette.Navy, TextAlign.Center, true, Wrap: false));
+        ui.Label("故郷行き 高速バス", Layout.Band(r, 40, 50), new TextStyle(FontSize.Subtitle, Palette.Navy, TextAlign.Center, true, Wrap: false));
         ui.Label("出発は土曜の夜。次の一週間を故郷で過ごし、\n土曜日に戻ってきます。授業はお休みです。",
-            new Rectangle(r.X + 30, r.Y + 110, r.Width - 60, 100), new TextStyle(23, Palette.Ink, TextAlign.Center, true, 1.15f));
+            Layout.Band(r, 110, 100, 30), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Center, true, 1.15f));
         var button = new Rectangle(r.X + r.Width / 2 - 220, r.Y + 250, 440, 140);
         // Not the default button: a trip takes a whole week, so Enter closes the counter instead.
-        if (ui.Button(c.BusButton, button, ButtonLook.Primary, 30)) c.BusTicketBuy();
-        ui.Label(BusNote, new Rectangle(r.X + 30, r.Y + 420, r.Width - 60, 90), new TextStyle(23, Palette.InkSoft, TextAlign.Center, true, 1.1f));
+        if (ui.Button(c.BusButton, button, ButtonLook.Primary, FontSize.Emphasis)) c.BusTicketBuy();
+        ui.Label(BusNote, Layout.Band(r, 420, 90, 30), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Center, true, 1.1f));
     }
 
     void Presents(Ui ui)
@@ -124,17 +125,17 @@ public sealed partial class GooutView(GoOutManager c) : SceneView
         // The window fades in over the terminal.
         p.FillRect(new Rectangle(0, 0, 720, 1280), Palette.Scrim.WithAlpha(a));
         if (!ui.BeginPanel(w.Panel, new Rectangle(40, 330, 640, 620), out var card, scrim: false)) return;
-        ui.Label(VisitPresentsManager.Heading, new Rectangle(card.X, card.Y + 30, card.Width, 50), new TextStyle(30, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
-        ui.Label(VisitPresentsManager.Message, new Rectangle(card.X + 30, card.Y + 96, card.Width - 60, 90), new TextStyle(24, Palette.Ink, TextAlign.Center, true, 1.15f));
+        ui.Label(VisitPresentsManager.Heading, Layout.Band(card, 30, 50), new TextStyle(FontSize.Emphasis, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+        ui.Label(VisitPresentsManager.Message, Layout.Band(card, 96, 90, 30), new TextStyle(FontSize.Small, Palette.Ink, TextAlign.Center, true, 1.15f));
         float slot = (card.Width - 60) / 3;
         for (int i = 0; i < 3; i++)
         {
             var r = new Rectangle(card.X + 30 + i * slot + 10, card.Y + 210, slot - 20, slot - 20);
             p.FillRounded(r, 18, Palette.Cream);
             if (w.items[i].Visible) ui.Image(w.items[i], Ui.Shrink(r, 14));
-            ui.Text(w.Names[i], new Rectangle(r.X - 6, r.Y + r.Height + 8, r.Width + 12, 36), new TextStyle(23, Palette.Ink, TextAlign.Center, true, Wrap: false));
+            ui.Text(w.Names[i], new Rectangle(r.X - 6, r.Y + r.Height + 8, r.Width + 12, 36), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Center, true, Wrap: false));
         }
-        if (ui.Button(w.MoveButton, new Rectangle(card.X + card.Width / 2 - 150, card.Y + card.Height - 110, 300, 84), ButtonLook.Primary, 30, isDefault: true))
+        if (ui.Button(w.MoveButton, new Rectangle(card.X + card.Width / 2 - 150, card.Y + card.Height - 110, 300, 84), ButtonLook.Primary, FontSize.Emphasis, isDefault: true))
             c.PresentsOkOnClick();
         ui.EndPanel();
     }

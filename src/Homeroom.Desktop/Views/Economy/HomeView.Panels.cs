@@ -25,8 +25,8 @@ public sealed partial class HomeView
         var r = c.Research;
         if (!ui.BeginPanel(r.Panel, new Rectangle(24, 90, 672, 1120), out var card)) return;
         var p = ui.Painter;
-        ui.Label(ResearchHeading, new Rectangle(card.X, card.Y + 22, card.Width, 46), new TextStyle(34, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
-        ui.Text(r.PointText, new Rectangle(card.X, card.Y + 72, card.Width, 40), new TextStyle(24, Palette.Navy, TextAlign.Center, true, Wrap: false));
+        ui.Label(ResearchHeading, Layout.Band(card, 22, 46), new TextStyle(FontSize.Heading, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+        ui.Text(r.PointText, Layout.Band(card, 72, 40), new TextStyle(FontSize.Small, Palette.Navy, TextAlign.Center, true, Wrap: false));
         for (int i = 0; i < r.Lines.Length; i++)
         {
             var l = r.Lines[i];
@@ -34,16 +34,16 @@ public sealed partial class HomeView
             var row = new Rectangle(card.X + 24, y, card.Width - 48, 66);
             p.FillRounded(row, 16, i < 4 ? Palette.Cream : Palette.Paper);
             p.StrokeRounded(row, 16, 2, Palette.Sand);
-            ui.Text(l.Name, new Rectangle(row.X + 18, row.Y, 180, 42), new TextStyle(23, Palette.Ink, TextAlign.Left, true, Wrap: false));
-            ui.Text(l.Value, new Rectangle(row.X + 200, row.Y, 300, 42), new TextStyle(23, Palette.Ink, TextAlign.Left, true, Wrap: false));
+            ui.Text(l.Name, new Rectangle(row.X + 18, row.Y, 180, 42), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, true, Wrap: false));
+            ui.Text(l.Value, new Rectangle(row.X + 200, row.Y, 300, 42), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, true, Wrap: false));
             ui.Bar(l.Exp, new Rectangle(row.X + 18, row.Y + 44, 470, 10));
             var plus = PlusRect(card, i);
-            if (ui.Button(l.Plus, plus, ButtonLook.Primary, 32))
+            if (ui.Button(l.Plus, plus, ButtonLook.Primary, FontSize.Subtitle))
             {
                 if (i < 4) c.RegularClassUpgradeOnClick(i); else c.ActivityClassButtonUpgradeOnclick(i);
             }
         }
-        if (ui.Button(r.CloseButton, new Rectangle(card.X + card.Width / 2 - 120, card.Y + card.Height - 90, 240, 72), ButtonLook.Navy, 28, isDefault: true))
+        if (ui.Button(r.CloseButton, new Rectangle(card.X + card.Width / 2 - 120, card.Y + card.Height - 90, 240, 72), ButtonLook.Navy, FontSize.Button, isDefault: true))
             c.ResearchCloseOnClick();
         ui.EndPanel();
     }
@@ -53,27 +53,27 @@ public sealed partial class HomeView
         var w = c.Weekly;
         if (!ui.BeginPanel(w.DetailPanel, new Rectangle(16, 16, 688, 1248), out var card)) return;
         var p = ui.Painter;
-        ui.Label(DetailHeading, new Rectangle(card.X, card.Y + 12, card.Width, 46), new TextStyle(34, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+        ui.Label(DetailHeading, Layout.Band(card, 12, 46), new TextStyle(FontSize.Heading, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
         for (int n = 0; n < 4 && w.Lines.Length == 16; n++)
         {
             // Each subject takes two lines: its numbers, then the report line at full width.
-            var block = new Rectangle(card.X + 12, card.Y + 66 + n * 274, card.Width - 24, 268);
+            var block = Layout.Row(Layout.Inset(card, 12, 66, 12, 0), n, 268, 6);
             p.FillRounded(block, 18, Palette.Cream);
-            ui.Label(Students.Names[n], new Rectangle(block.X + 16, block.Y + 2, 200, 34), new TextStyle(24, Palette.Navy, TextAlign.Left, true, Wrap: false));
+            ui.Label(Students.Names[n], new Rectangle(block.X + 16, block.Y + 2, 200, 34), new TextStyle(FontSize.Small, Palette.Navy, TextAlign.Left, true, Wrap: false));
             for (int s = 0; s < 4; s++)
             {
                 var l = w.Lines[4 * n + s];
                 float y = block.Y + 36 + s * 58;
-                ui.Text(l.Subject, new Rectangle(block.X + 16, y, 70, 28), new TextStyle(23, Palette.Ink, TextAlign.Left, true, Wrap: false));
-                ui.Text(l.Score, new Rectangle(block.X + 90, y, 200, 28), new TextStyle(23, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
+                ui.Text(l.Subject, new Rectangle(block.X + 16, y, 70, 28), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, true, Wrap: false));
+                ui.Text(l.Score, new Rectangle(block.X + 90, y, 200, 28), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
                 p.Image(Arrows[(int)l.Arrow], new Rectangle(block.X + block.Width - 112, y, 28, 28), Rgba.White);
                 var chip = new Rectangle(block.X + block.Width - 76, y, 64, 28);
                 p.FillRounded(chip, 14, l.Color);
-                ui.Text(l.Gain, chip, new TextStyle(23, Palette.Paper, TextAlign.Center, true, Wrap: false));
-                ui.Text(l.Message, new Rectangle(block.X + 28, y + 28, block.Width - 40, 28), new TextStyle(23, Palette.Ink, TextAlign.Left, true, Wrap: false));
+                ui.Text(l.Gain, chip, new TextStyle(FontSize.Caption, Palette.Paper, TextAlign.Center, true, Wrap: false));
+                ui.Text(l.Message, new Rectangle(block.X + 28, y + 28, block.Width - 40, 28), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, true, Wrap: false));
             }
         }
-        if (ui.Button(w.DetailClose, new Rectangle(card.X + card.Width / 2 - 120, card.Y + card.Height - 80, 240, 68), ButtonLook.Navy, 28, isDefault: true))
+        if (ui.Button(w.DetailClose, new Rectangle(card.X + card.Width / 2 - 120, card.Y + card.Height - 80, 240, 68), ButtonLook.Navy, FontSize.Button, isDefault: true))
             c.WeeklyDetailCloseOnClick();
         ui.EndPanel();
     }
@@ -81,11 +81,11 @@ public sealed partial class HomeView
     void ExamNotice(Ui ui)
     {
         if (!ui.BeginPanel(c.ExamNotice, new Rectangle(60, 380, 600, 540), out var card)) return;
-        ui.Label(ExamHeading, new Rectangle(card.X, card.Y + 26, card.Width, 46), new TextStyle(32, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
-        ui.Text(c.ExamNoticeText, new Rectangle(card.X + 40, card.Y + 96, card.Width - 80, 200), new TextStyle(25, Palette.Ink, TextAlign.Center, true, 1.1f));
-        if (ui.Button(c.PreTestButton, new Rectangle(card.X + card.Width / 2 - 170, card.Y + 316, 340, 84), ButtonLook.Primary, 28))
+        ui.Label(ExamHeading, Layout.Band(card, 26, 46), new TextStyle(FontSize.Subtitle, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+        ui.Text(c.ExamNoticeText, Layout.Band(card, 96, 200, 40), new TextStyle(FontSize.Chat, Palette.Ink, TextAlign.Center, true, 1.1f));
+        if (ui.Button(c.PreTestButton, new Rectangle(card.X + card.Width / 2 - 170, card.Y + 316, 340, 84), ButtonLook.Primary, FontSize.Button))
             c.PreTestOnClick();
-        if (ui.Button(c.ExamNoticeClose, new Rectangle(card.X + card.Width / 2 - 120, card.Y + card.Height - 100, 240, 76), ButtonLook.Navy, 28, isDefault: true))
+        if (ui.Button(c.ExamNoticeClose, new Rectangle(card.X + card.Width / 2 - 120, card.Y + card.Height - 100, 240, 76), ButtonLook.Navy, FontSize.Button, isDefault: true))
             c.ExamNoticeCloseOnClick();
         ui.EndPanel();
     }
@@ -97,33 +97,33 @@ public sealed partial class HomeView
         var t = c.PreTest;
         if (t == null || !ui.BeginPanel(t.Panel, PreTestRect, out var card)) return;
         var p = ui.Painter;
-        ui.Label(Homeroom.Core.Grades.ExamPreTestPanel.Heading, new Rectangle(card.X, card.Y + 22, card.Width, 46), new TextStyle(34, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
-        ui.Label("いま試験を受けたら、何ランクになるでしょう。", new Rectangle(card.X, card.Y + 70, card.Width, 34), new TextStyle(23, Palette.InkSoft, TextAlign.Center, true, Wrap: false));
+        ui.Label(Homeroom.Core.Grades.ExamPreTestPanel.Heading, Layout.Band(card, 22, 46), new TextStyle(FontSize.Heading, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+        ui.Label("いま試験を受けたら、何ランクになるでしょう。", Layout.Band(card, 70, 34), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Center, true, Wrap: false));
         string[] heads = ["国語", "数学", "英語", "探究", "平均"];
         for (int i = 0; i < heads.Length; i++)
-            ui.Label(heads[i], new Rectangle(PreTestColumn(card, i), card.Y + 116, 100, 36), new TextStyle(23, Palette.Navy, TextAlign.Center, true, Wrap: false));
+            ui.Label(heads[i], new Rectangle(PreTestColumn(card, i), card.Y + 116, 100, 36), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Center, true, Wrap: false));
         for (int n = 0; n < 4; n++)
         {
-            var row = new Rectangle(card.X + 16, card.Y + 160 + n * 160, card.Width - 32, 150);
+            var row = Layout.Row(Layout.Inset(card, 16, 160, 16, 0), n, 150, 10);
             p.FillRounded(row, 18, n % 2 == 0 ? Palette.Cream : Palette.Paper);
             p.Image(Faces[n], new Rectangle(row.X + 22, row.Y + 10, 86, 86), Rgba.White);
-            ui.Label(Students.Names[n], new Rectangle(row.X + 10, row.Y + 100, 110, 40), new TextStyle(23, Palette.Navy, TextAlign.Center, true, Wrap: false));
+            ui.Label(Students.Names[n], new Rectangle(row.X + 10, row.Y + 100, 110, 40), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Center, true, Wrap: false));
             for (int s = 0; s < 4; s++)
-                ui.Text(t.GradeTexts[4 * n + s], new Rectangle(PreTestColumn(card, s), row.Y, 100, row.Height), new TextStyle(23, Palette.Ink, TextAlign.Center, true, Wrap: false));
-            ui.Text(t.AverageTexts[n], new Rectangle(PreTestColumn(card, 4), row.Y, 112, row.Height), new TextStyle(23, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+                ui.Text(t.GradeTexts[4 * n + s], new Rectangle(PreTestColumn(card, s), row.Y, 100, row.Height), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Center, true, Wrap: false));
+            ui.Text(t.AverageTexts[n], new Rectangle(PreTestColumn(card, 4), row.Y, 112, row.Height), new TextStyle(FontSize.Caption, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
         }
         if (t.Cover.IsOpen)
         {
-            var cover = new Rectangle(card.X + 16, card.Y + 110, card.Width - 32, 700);
+            var cover = Layout.Band(card, 110, 700, 16);
             p.FillRounded(cover, 22, Palette.Sand.WithAlpha(0.97f));
             p.Image("ui/chick/normal", new Rectangle(cover.X + cover.Width / 2 - 60, cover.Y + 60, 120, 120), Rgba.White);
-            ui.Label(Homeroom.Core.Grades.ExamPreTestPanel.CoverText, new Rectangle(cover.X + 30, cover.Y + 200, cover.Width - 60, 110), new TextStyle(25, Palette.Ink, TextAlign.Center, true, 1.2f));
-            if (ui.Button(t.PayButton, new Rectangle(cover.X + cover.Width / 2 - 210, cover.Y + 350, 420, 88), ButtonLook.Primary, 28))
+            ui.Label(Homeroom.Core.Grades.ExamPreTestPanel.CoverText, Layout.Band(cover, 200, 110, 30), new TextStyle(FontSize.Chat, Palette.Ink, TextAlign.Center, true, 1.2f));
+            if (ui.Button(t.PayButton, new Rectangle(cover.X + cover.Width / 2 - 210, cover.Y + 350, 420, 88), ButtonLook.Primary, FontSize.Button))
                 c.PreTestShowingOnClick();
-            if (ui.Button(t.AdButton, new Rectangle(cover.X + cover.Width / 2 - 210, cover.Y + 466, 420, 88), ButtonLook.Secondary, 28))
+            if (ui.Button(t.AdButton, new Rectangle(cover.X + cover.Width / 2 - 210, cover.Y + 466, 420, 88), ButtonLook.Secondary, FontSize.Button))
                 c.PreTestAdOnClick();
         }
-        if (ui.Button(t.CloseButton, new Rectangle(card.X + card.Width / 2 - 120, card.Y + card.Height - 100, 240, 76), ButtonLook.Navy, 28, isDefault: true))
+        if (ui.Button(t.CloseButton, new Rectangle(card.X + card.Width / 2 - 120, card.Y + card.Height - 100, 240, 76), ButtonLook.Navy, FontSize.Button, isDefault: true))
             c.PreTestCloseOnClick();
         ui.EndPanel();
     }
@@ -135,24 +135,24 @@ public sealed partial class HomeView
         var r = c.Report;
         if (!ui.BeginPanel(r.Panel, new Rectangle(24, 90, 672, 1110), out var card)) return;
         var p = ui.Painter;
-        p.FillRounded(new Rectangle(card.X + 12, card.Y + 12, card.Width - 24, 80), 20, r.BaseColor);
-        ui.Text(r.Title, new Rectangle(card.X, card.Y + 12, card.Width, 80), new TextStyle(32, Palette.Navy, TextAlign.Center, true, Wrap: false));
+        p.FillRounded(Layout.Band(card, 12, 80, 12), 20, r.BaseColor);
+        ui.Text(r.Title, Layout.Band(card, 12, 80), new TextStyle(FontSize.Subtitle, Palette.Navy, TextAlign.Center, true, Wrap: false));
         for (int n = 0; n < 4; n++)
         {
-            var block = new Rectangle(card.X + 20, card.Y + 106 + n * 226, card.Width - 40, 216);
+            var block = Layout.Row(Layout.Inset(card, 20, 106, 20, 0), n, 216, 10);
             p.FillRounded(block, 18, r.BaseColor.WithAlpha(0.45f));
             p.Image(Faces[n], new Rectangle(block.X + 10, block.Y + 40, 100, 100), Rgba.White);
-            ui.Label(Students.Names[n], new Rectangle(block.X, block.Y + 146, 120, 40), new TextStyle(24, Palette.Navy, TextAlign.Center, true, Wrap: false));
+            ui.Label(Students.Names[n], new Rectangle(block.X, block.Y + 146, 120, 40), new TextStyle(FontSize.Small, Palette.Navy, TextAlign.Center, true, Wrap: false));
             for (int s = 0; s < 4; s++)
             {
                 int i = 4 * n + s;
                 float y = block.Y + 12 + s * 50;
-                ui.Text(r.Labels[i], new Rectangle(block.X + 124, y, 140, 44), new TextStyle(23, Palette.Ink, TextAlign.Left, true, Wrap: false));
+                ui.Text(r.Labels[i], new Rectangle(block.X + 124, y, 140, 44), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, true, Wrap: false));
                 ui.Bar(r.PreviousBars[i], new Rectangle(block.X + 270, y + 6, block.Width - 290, 12));
                 ui.Bar(r.CurrentBars[i], new Rectangle(block.X + 270, y + 22, block.Width - 290, 18));
             }
         }
-        if (ui.Button(r.OKButton, new Rectangle(card.X + card.Width / 2 - 120, card.Y + card.Height - 88, 240, 74), ButtonLook.Primary, 30, isDefault: true))
+        if (ui.Button(r.OKButton, new Rectangle(card.X + card.Width / 2 - 120, card.Y + card.Height - 88, 240, 74), ButtonLook.Primary, FontSize.Emphasis, isDefault: true))
             c.ReportOkOnClick();
         ui.EndPanel();
     }
@@ -161,7 +161,7 @@ public sealed partial class HomeView
     {
         var k = c.Package;
         if (!ui.BeginPanel(k.Panel, new Rectangle(40, 400, 640, 440), out var card)) return;
-        ui.Label(PackageHeading, new Rectangle(card.X, card.Y + 30, card.Width, 50), new TextStyle(30, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+        ui.Label(PackageHeading, Layout.Band(card, 30, 50), new TextStyle(FontSize.Emphasis, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
         float slot = (card.Width - 60) / MonthlyPackage.Slots;
         for (int i = 0; i < MonthlyPackage.Slots; i++)
         {
@@ -170,9 +170,9 @@ public sealed partial class HomeView
             if (!k.Icons[i].Visible) continue;
             if (!ui.Painter.Image(k.Icons[i].Picture, Ui.Shrink(r, 8), Rgba.White))
                 ui.Painter.FillCircle(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), r.Width / 3, i == 0 ? Palette.Cherry : Palette.Sky);
-            ui.Text(k.Names[i], new Rectangle(r.X - 6, r.Y + r.Height + 8, r.Width + 12, 36), new TextStyle(23, Palette.Ink, TextAlign.Center, true, Wrap: false));
+            ui.Text(k.Names[i], new Rectangle(r.X - 6, r.Y + r.Height + 8, r.Width + 12, 36), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Center, true, Wrap: false));
         }
-        if (ui.Button(k.OKButton, new Rectangle(card.X + card.Width / 2 - 120, card.Y + card.Height - 110, 240, 80), ButtonLook.Primary, 30, isDefault: true))
+        if (ui.Button(k.OKButton, new Rectangle(card.X + card.Width / 2 - 120, card.Y + card.Height - 110, 240, 80), ButtonLook.Primary, FontSize.Emphasis, isDefault: true))
             c.PackageOkOnClick();
         ui.EndPanel();
     }
@@ -181,16 +181,16 @@ public sealed partial class HomeView
     {
         var g = c.Present;
         if (!ui.BeginPanel(g.Panel, new Rectangle(40, 300, 640, 680), out var card)) return;
-        ui.Label(PresentHeading, new Rectangle(card.X, card.Y + 26, card.Width, 48), new TextStyle(32, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+        ui.Label(PresentHeading, Layout.Band(card, 26, 48), new TextStyle(FontSize.Subtitle, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
         if (g.Student >= 0) ui.Painter.Image(Faces[g.Student], new Rectangle(card.X + card.Width / 2 - 60, card.Y + 84, 120, 120), Rgba.White);
-        ui.Text(g.Text, new Rectangle(card.X + 30, card.Y + 214, card.Width - 60, 110), new TextStyle(24, Palette.Ink, TextAlign.Center, true, 1.1f));
+        ui.Text(g.Text, Layout.Band(card, 214, 110, 30), new TextStyle(FontSize.Small, Palette.Ink, TextAlign.Center, true, 1.1f));
         for (int i = 0; i < g.Presents.Length; i++)
         {
             var r = new Rectangle(card.X + 40 + (i % 2) * 290, card.Y + 340 + (i / 2) * 96, 270, 82);
-            if (ui.Button(g.Presents[i], r, ButtonLook.Secondary, 26)) c.PresentOnClick(i);
+            if (ui.Button(g.Presents[i], r, ButtonLook.Secondary, FontSize.Body)) c.PresentOnClick(i);
         }
-        if (ui.Button(g.CloseButtons[0], new Rectangle(card.X + 40, card.Y + card.Height - 100, 270, 76), ButtonLook.Navy, 24)) c.PresentCloseOnClick(0);
-        if (ui.Button(g.CloseButtons[1], new Rectangle(card.X + 330, card.Y + card.Height - 100, 270, 76), ButtonLook.Primary, 26, isDefault: true)) c.PresentCloseOnClick(1);
+        if (ui.Button(g.CloseButtons[0], new Rectangle(card.X + 40, card.Y + card.Height - 100, 270, 76), ButtonLook.Navy, FontSize.Small)) c.PresentCloseOnClick(0);
+        if (ui.Button(g.CloseButtons[1], new Rectangle(card.X + 330, card.Y + card.Height - 100, 270, 76), ButtonLook.Primary, FontSize.Body, isDefault: true)) c.PresentCloseOnClick(1);
         ui.EndPanel();
     }
 }

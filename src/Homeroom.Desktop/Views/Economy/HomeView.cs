@@ -38,13 +38,13 @@ public sealed partial class HomeView(TeacherPointManager c) : SceneView
     {
         var p = ui.Painter;
         if (!p.Image(Background, new Rectangle(0, 0, 720, 1280), Rgba.White)) Chrome.Paper(p);
-        if (c.Abandoned) return;
+        if (!c.IsOpened) return;
         Header(ui);
         WeeklyReport(ui);
         MenuButtons(ui);
-        if (ui.Button(c.GoOutButton, GoOutRect, ButtonLook.Secondary, 30)) c.Goingoutonclick();
-        if (ui.Button(c.HelpButton, HelpRect, ButtonLook.Secondary, 30)) c.HelpOnClick();
-        if (ui.Button(c.SchoolButton, SchoolRect, ButtonLook.Primary, 36, isDefault: true)) c.SchoolOnClick();
+        if (ui.Button(c.GoOutButton, GoOutRect, ButtonLook.Secondary, FontSize.Emphasis)) c.Goingoutonclick();
+        if (ui.Button(c.HelpButton, HelpRect, ButtonLook.Secondary, FontSize.Emphasis)) c.HelpOnClick();
+        if (ui.Button(c.SchoolButton, SchoolRect, ButtonLook.Primary, FontSize.Title, isDefault: true)) c.SchoolOnClick();
         Explanation(ui);
         ResearchPanel(ui);
         WeeklyDetail(ui);
@@ -60,36 +60,36 @@ public sealed partial class HomeView(TeacherPointManager c) : SceneView
     {
         var p = ui.Painter;
         Chrome.Card(p, HeaderRect, Palette.Paper);
-        ui.Label(Title, new Rectangle(36, 16, 90, 84), new TextStyle(32, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
-        ui.Text(c.DayText, new Rectangle(120, 16, 300, 84), new TextStyle(26, Palette.Navy, TextAlign.Left, true, Wrap: false));
+        ui.Label(Title, new Rectangle(36, 16, 90, 84), new TextStyle(FontSize.Subtitle, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
+        ui.Text(c.DayText, new Rectangle(120, 16, 300, 84), new TextStyle(FontSize.Body, Palette.Navy, TextAlign.Left, true, Wrap: false));
         var chip = new Rectangle(420, 30, 200, 56);
         p.FillRounded(chip, 28, Palette.Sky);
-        ui.Text(c.PointText, chip, new TextStyle(23, Palette.Navy, TextAlign.Center, true, Wrap: false));
-        if (ui.Button(c.ExplanationButton, new Rectangle(632, 30, 56, 56), ButtonLook.Navy, 28)) c.ExplanationOnClick();
+        ui.Text(c.PointText, chip, new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Center, true, Wrap: false));
+        if (ui.Button(c.ExplanationButton, new Rectangle(632, 30, 56, 56), ButtonLook.Navy, FontSize.Button)) c.ExplanationOnClick();
     }
 
     void WeeklyReport(Ui ui)
     {
         var p = ui.Painter;
         Chrome.Card(p, WeeklyRect, Palette.Paper.WithAlpha(0.94f));
-        ui.Label(ReportHeading, new Rectangle(WeeklyRect.X + 28, WeeklyRect.Y + 14, 400, 40), new TextStyle(26, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
+        ui.Label(ReportHeading, new Rectangle(WeeklyRect.X + 28, WeeklyRect.Y + 14, 400, 40), new TextStyle(FontSize.Body, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
         if (!c.Menu.IsOpen) return;
         var w = c.Weekly;
         for (int n = 0; n < 4; n++)
         {
             // A narrow face column leaves the report lines the whole width: the longest is 27 characters.
-            var block = new Rectangle(WeeklyRect.X + 4, WeeklyRect.Y + 62 + n * 143, WeeklyRect.Width - 8, 135);
+            var block = Layout.Row(Layout.Inset(WeeklyRect, 4, 62, 4, 0), n, 135, 8);
             p.FillRounded(block, 18, Palette.Cream);
             p.Image(Faces[n], new Rectangle(block.X + 5, block.Y + 12, 56, 56), Rgba.White);
-            ui.Label(Students.Names[n], new Rectangle(block.X, block.Y + 72, 66, 34), new TextStyle(23, Palette.Navy, TextAlign.Center, true, Wrap: false));
+            ui.Label(Students.Names[n], new Rectangle(block.X, block.Y + 72, 66, 34), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Center, true, Wrap: false));
             for (int s = 0; s < 4; s++)
             {
                 int i = 4 * n + s;
-                var line = new Rectangle(block.X + 66, block.Y + 4 + s * 32, block.Width - 68, 32);
+                var line = Layout.Row(Layout.Inset(block, 66, 4, 2, 0), s, 32);
                 // The week's colour rings the arrow.
                 p.FillCircle(new System.Numerics.Vector2(line.X + 14, line.Y + 16), 14, w.Colors[i]);
                 p.Image(Arrows[(int)w.Arrows[i]], new Rectangle(line.X + 4, line.Y + 6, 20, 20), Rgba.White);
-                ui.Label(w.Messages[i] ?? "", new Rectangle(line.X + 30, line.Y, line.Width - 30, line.Height), new TextStyle(23, Palette.Ink, TextAlign.Left, true, Wrap: false));
+                ui.Label(w.Messages[i] ?? "", new Rectangle(line.X + 30, line.Y, line.Width - 30, line.Height), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, true, Wrap: false));
             }
         }
     }
@@ -97,16 +97,16 @@ public sealed partial class HomeView(TeacherPointManager c) : SceneView
     void MenuButtons(Ui ui)
     {
         if (!c.Menu.IsOpen) return;
-        if (ui.Button(c.MenuButtons[0], MenuRect(0), ButtonLook.Navy, 30)) c.ResearchOnClick();
-        if (ui.Button(c.MenuButtons[1], MenuRect(1), ButtonLook.Navy, 30)) c.SellerOnClick();
-        if (ui.Button(c.MenuButtons[2], MenuRect(2), ButtonLook.Navy, 30)) c.WeeklyDetailOnClick();
-        if (ui.Button(c.MenuButtons[3], MenuRect(3), ButtonLook.Navy, 28)) c.ExamNoticeOnClick();
+        if (ui.Button(c.MenuButtons[0], MenuRect(0), ButtonLook.Navy, FontSize.Emphasis)) c.ResearchOnClick();
+        if (ui.Button(c.MenuButtons[1], MenuRect(1), ButtonLook.Navy, FontSize.Emphasis)) c.SellerOnClick();
+        if (ui.Button(c.MenuButtons[2], MenuRect(2), ButtonLook.Navy, FontSize.Emphasis)) c.WeeklyDetailOnClick();
+        if (ui.Button(c.MenuButtons[3], MenuRect(3), ButtonLook.Navy, FontSize.Button)) c.ExamNoticeOnClick();
         if (c.NewMark.Visible)
         {
             var r = MenuRect(2);
             var chip = new Rectangle(r.X + r.Width - 70, r.Y - 12, 80, 36);
             ui.Painter.FillRounded(chip, 18, Palette.Cherry);
-            ui.Label("NEW", chip, new TextStyle(23, Palette.Paper, TextAlign.Center, true, Wrap: false));
+            ui.Label("NEW", chip, new TextStyle(FontSize.Caption, Palette.Paper, TextAlign.Center, true, Wrap: false));
         }
     }
 
@@ -116,6 +116,6 @@ public sealed partial class HomeView(TeacherPointManager c) : SceneView
         float a = Math.Clamp(c.ExplanationPanel.Amount(ui.Time), 0f, 1f);
         var r = new Rectangle(40, 108 - (1 - a) * 30, 640, 130);
         Chrome.Card(ui.Painter, r, Palette.Navy.WithAlpha(0.92f * a));
-        ui.Label(c.ExplanationText.Text, Ui.Shrink(r, 18), new TextStyle(23, Palette.Paper.WithAlpha(a), TextAlign.Center, true));
+        ui.Label(c.ExplanationText.Text, Ui.Shrink(r, 18), new TextStyle(FontSize.Caption, Palette.Paper.WithAlpha(a), TextAlign.Center, true));
     }
 }

@@ -16,7 +16,7 @@ public sealed partial class ItemsView
     {
         if (set == 0) return new Rectangle(card.X + card.Width - 190, card.Y + 70, 160, 172);
         int k = (set - 1) / 3, season = (set - 1) % 3;
-        return new Rectangle(card.X + 140 + season * 180, card.Y + 290 + k * 200, 170, 190);
+        return Layout.Cell(new Rectangle(card.X + 140, card.Y + 290, 170, 190), season, k, 180, 200);
     }
 
     void UniformPanel(Ui ui)
@@ -24,20 +24,20 @@ public sealed partial class ItemsView
         var u = c.Uniform;
         if (u == null || !ui.BeginPanel(u.Panel, UniformRect, out var card)) return;
         var p = ui.Painter;
-        ui.Label(UniformHeading, new Rectangle(card.X + 30, card.Y + 20, 300, 46), new TextStyle(34, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
-        if (ui.CheckBox(u.AutoCheck, new Rectangle(card.X + 30, card.Y + 90, 440, 56), 24)) c.UniformAutoOnClick();
-        if (ui.CheckBox(u.ManualCheck, new Rectangle(card.X + 30, card.Y + 150, 440, 56), 24)) c.UniformManualOnClick();
+        ui.Label(UniformHeading, new Rectangle(card.X + 30, card.Y + 20, 300, 46), new TextStyle(FontSize.Heading, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
+        if (ui.CheckBox(u.AutoCheck, new Rectangle(card.X + 30, card.Y + 90, 440, 56), FontSize.Small)) c.UniformAutoOnClick();
+        if (ui.CheckBox(u.ManualCheck, new Rectangle(card.X + 30, card.Y + 150, 440, 56), FontSize.Small)) c.UniformManualOnClick();
         string hint = u.Automatic ? "季節ごとに1着ずつ選べます。" : "いつも着る1着を選んでください。";
-        ui.Label(hint, new Rectangle(card.X + 30, card.Y + 214, 460, 40), new TextStyle(23, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
+        ui.Label(hint, new Rectangle(card.X + 30, card.Y + 214, 460, 40), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
         for (int i = 0; i < CloseSettingPanelManager.SeasonNames.Count; i++)
         {
             var head = SetRect(card, 1 + i);
-            ui.Label(CloseSettingPanelManager.SeasonNames[i], new Rectangle(head.X, card.Y + 254, head.Width, 32), new TextStyle(23, Palette.Navy, TextAlign.Center, true, Wrap: false));
+            ui.Label(CloseSettingPanelManager.SeasonNames[i], new Rectangle(head.X, card.Y + 254, head.Width, 32), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Center, true, Wrap: false));
         }
         foreach (int k in u.SeriesOffered)
         {
             var first = SetRect(card, 3 * k + 1);
-            ui.Label(CloseSettingPanelManager.SeriesNames[k], new Rectangle(card.X + 16, first.Y, 120, first.Height), new TextStyle(23, Palette.Navy, TextAlign.Center, true, Wrap: false));
+            ui.Label(CloseSettingPanelManager.SeriesNames[k], new Rectangle(card.X + 16, first.Y, 120, first.Height), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Center, true, Wrap: false));
         }
         for (int s = 0; s < CloseSettingPanelManager.Sets; s++)
         {
@@ -51,11 +51,11 @@ public sealed partial class ItemsView
             if (!p.Image(item.Picture, picture, Rgba.White))
                 p.FillRounded(Ui.Shrink(picture, 10), 12, Palette.Sky);
             string label = s == 0 ? "標準" : CloseSettingPanelManager.SeasonNames[CloseSettingPanelManager.Group(s)];
-            ui.Label(label, new Rectangle(r.X, r.Y + r.Height - 34, r.Width, 30), new TextStyle(23, marked ? Palette.CherryDeep : Palette.Ink, TextAlign.Center, true, Wrap: false));
+            ui.Label(label, new Rectangle(r.X, r.Y + r.Height - 34, r.Width, 30), new TextStyle(FontSize.Caption, marked ? Palette.CherryDeep : Palette.Ink, TextAlign.Center, true, Wrap: false));
             if (marked) CheckBadge(p, new System.Numerics.Vector2(r.X + r.Width - 24, r.Y + 24));
             if (ui.Hotspot(item, r)) c.UniformSetOnClick(s);
         }
-        if (ui.Button(u.CloseButton, new Rectangle(card.X + card.Width / 2 - 120, card.Y + card.Height - 96, 240, 76), ButtonLook.Primary, 28, isDefault: true))
+        if (ui.Button(u.CloseButton, new Rectangle(card.X + card.Width / 2 - 120, card.Y + card.Height - 96, 240, 76), ButtonLook.Primary, FontSize.Button, isDefault: true))
             c.UniformCloseOnClick();
         ui.EndPanel();
     }

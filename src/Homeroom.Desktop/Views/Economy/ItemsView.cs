@@ -39,16 +39,16 @@ public sealed partial class ItemsView(ItemManagers c) : SceneView
     {
         var p = ui.Painter;
         if (!p.Image(Background, new Rectangle(0, 0, 720, 1280), Rgba.White)) Chrome.Paper(p);
-        if (c.Abandoned) return;
+        if (!c.IsOpened) return;
         Header(ui);
         Shelf(ui);
         Chosen(ui);
         for (int n = 0; n < c.Cards.Length; n++) Card(ui, n);
-        if (ui.Button(c.VideoButton, VideoRect, ButtonLook.Secondary, 23)) c.ShowAd();
-        if (ui.Button(c.UseButton, UseRect, ButtonLook.Primary, 34, isDefault: true)) c.ItemUseOnClick();
-        if (ui.Button(c.SellerButton, SellerRect, ButtonLook.Navy, 28)) c.SellerOnClick();
-        if (ui.Button(c.ClothButton, ClothRect, ButtonLook.Secondary, 28)) c.ClothSettingButtonOnClick();
-        if (ui.Button(c.BackButton, BackRect, ButtonLook.Secondary, 28)) c.BackOnClick();
+        if (ui.Button(c.VideoButton, VideoRect, ButtonLook.Secondary, FontSize.Caption)) c.ShowAd();
+        if (ui.Button(c.UseButton, UseRect, ButtonLook.Primary, FontSize.Heading, isDefault: true)) c.ItemUseOnClick();
+        if (ui.Button(c.SellerButton, SellerRect, ButtonLook.Navy, FontSize.Button)) c.SellerOnClick();
+        if (ui.Button(c.ClothButton, ClothRect, ButtonLook.Secondary, FontSize.Button)) c.ClothSettingButtonOnClick();
+        if (ui.Button(c.BackButton, BackRect, ButtonLook.Secondary, FontSize.Button)) c.BackOnClick();
         SellerPanel(ui);
         RewardPanel(ui);
         UniformPanel(ui);
@@ -58,18 +58,18 @@ public sealed partial class ItemsView(ItemManagers c) : SceneView
     {
         var p = ui.Painter;
         Chrome.Card(p, HeaderRect, Palette.Paper);
-        ui.Label(ItemManagers.Heading, new Rectangle(36, 16, 200, 84), new TextStyle(32, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
+        ui.Label(ItemManagers.Heading, new Rectangle(36, 16, 200, 84), new TextStyle(FontSize.Subtitle, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
         var chip = new Rectangle(440, 30, 248, 56);
         p.FillRounded(chip, 28, Palette.Sky);
-        ui.Text(c.PointText, chip, new TextStyle(23, Palette.Navy, TextAlign.Center, true, Wrap: false));
+        ui.Text(c.PointText, chip, new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Center, true, Wrap: false));
     }
 
     void Shelf(Ui ui)
     {
         var p = ui.Painter;
         Chrome.Card(p, ShelfRect, Palette.Paper.WithAlpha(0.96f));
-        ui.Label(ShelfHeading, new Rectangle(ShelfRect.X + 28, ShelfRect.Y + 12, 400, 40), new TextStyle(25, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
-        ui.Label("1〜6は所持上限つき", new Rectangle(ShelfRect.X + 340, ShelfRect.Y + 12, 320, 40), new TextStyle(23, Palette.InkSoft, TextAlign.Right, true, Wrap: false));
+        ui.Label(ShelfHeading, new Rectangle(ShelfRect.X + 28, ShelfRect.Y + 12, 400, 40), new TextStyle(FontSize.Chat, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
+        ui.Label("1〜6は所持上限つき", new Rectangle(ShelfRect.X + 340, ShelfRect.Y + 12, 320, 40), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Right, true, Wrap: false));
         for (int i = 0; i < c.Icons.Length; i++)
         {
             var icon = c.Icons[i];
@@ -80,11 +80,11 @@ public sealed partial class ItemsView(ItemManagers c) : SceneView
             var tint = usable ? Rgba.White : new Rgba(255, 255, 255, 110);
             if (!p.Image(icon.Icon.Picture, new Rectangle(r.X + 26, r.Y + 6, 72, 72), tint))
                 p.FillCircle(new Vector2(r.X + 62, r.Y + 42), 34, usable ? Palette.Sky : Palette.Disabled);
-            var nameBox = new Rectangle(r.X + 2, r.Y + 80, r.Width - 4, 56);
-            ui.Label(ShelfName(p, icon.Name.Text, nameBox.Width), nameBox, new TextStyle(23, usable ? Palette.Ink : Palette.InkSoft, TextAlign.Center, true, 0.85f, Wrap: false));
-            var chip = new Rectangle(r.X + 22, r.Y + 140, r.Width - 44, 32);
+            var nameBox = Layout.Band(r, 80, 56, 2);
+            ui.Label(ShelfName(p, icon.Name.Text, nameBox.Width), nameBox, new TextStyle(FontSize.Caption, usable ? Palette.Ink : Palette.InkSoft, TextAlign.Center, true, 0.85f, Wrap: false));
+            var chip = Layout.Band(r, 140, 32, 22);
             p.FillRounded(chip, 16, usable ? Palette.Navy : Palette.Disabled);
-            ui.Text(icon.Count, chip, new TextStyle(23, Palette.Paper, TextAlign.Center, true, Wrap: false));
+            ui.Text(icon.Count, chip, new TextStyle(FontSize.Caption, Palette.Paper, TextAlign.Center, true, Wrap: false));
             if (ui.Hotspot(icon.Icon, r, usable)) c.ItemOnClick(i);
         }
     }
@@ -98,7 +98,7 @@ public sealed partial class ItemsView(ItemManagers c) : SceneView
     string ShelfName(IPainter p, string name, float width)
     {
         if (shelfNames.TryGetValue(name, out var shown)) return shown;
-        shown = p.MeasureText(name, 23, 0).X <= width || name.Length < 2 ? name : name[..((name.Length + 1) / 2)] + "\n" + name[((name.Length + 1) / 2)..];
+        shown = p.MeasureText(name, FontSize.Caption, 0).X <= width || name.Length < 2 ? name : name[..((name.Length + 1) / 2)] + "\n" + name[((name.Length + 1) / 2)..];
         shelfNames[name] = shown;
         return shown;
     }
@@ -109,11 +109,11 @@ public sealed partial class ItemsView(ItemManagers c) : SceneView
         Chrome.Card(p, ChosenRect, Palette.Paper.WithAlpha(0.96f));
         if (c.selectedItemDetail != null)
         {
-            ui.Text(c.SelectedName, new Rectangle(ChosenRect.X + 24, ChosenRect.Y + 8, 300, 40), new TextStyle(26, Palette.Navy, TextAlign.Left, true, Wrap: false));
-            ui.Text(c.SelectedEffect, new Rectangle(ChosenRect.X + 330, ChosenRect.Y + 8, 340, 40), new TextStyle(23, Palette.CherryDeep, TextAlign.Right, true, Wrap: false));
+            ui.Text(c.SelectedName, new Rectangle(ChosenRect.X + 24, ChosenRect.Y + 8, 300, 40), new TextStyle(FontSize.Body, Palette.Navy, TextAlign.Left, true, Wrap: false));
+            ui.Text(c.SelectedEffect, new Rectangle(ChosenRect.X + 330, ChosenRect.Y + 8, 340, 40), new TextStyle(FontSize.Caption, Palette.CherryDeep, TextAlign.Right, true, Wrap: false));
         }
-        var guide = c.selectedItemDetail != null ? new Rectangle(ChosenRect.X + 24, ChosenRect.Y + 48, ChosenRect.Width - 48, 38) : ChosenRect;
-        ui.Text(c.GuideText, guide, new TextStyle(c.selectedItemDetail != null ? 23 : 24, Palette.InkSoft, c.selectedItemDetail != null ? TextAlign.Left : TextAlign.Center, true, Wrap: false));
+        var guide = c.selectedItemDetail != null ? Layout.Band(ChosenRect, 48, 38, 24) : ChosenRect;
+        ui.Text(c.GuideText, guide, new TextStyle(c.selectedItemDetail != null ? FontSize.Caption : FontSize.Small, Palette.InkSoft, c.selectedItemDetail != null ? TextAlign.Left : TextAlign.Center, true, Wrap: false));
     }
 
     void Card(Ui ui, int n)
@@ -125,24 +125,24 @@ public sealed partial class ItemsView(ItemManagers c) : SceneView
         Chrome.Card(p, r, card.Selected ? Palette.CherryPale : Palette.Paper);
         if (card.Selected) p.StrokeRounded(r, Chrome.CardRadius, 4, Palette.CherryDeep);
         p.Image(Faces[n], new Rectangle(r.X + 12, r.Y + 14, 84, 84), Rgba.White);
-        ui.Label(Students.Names[n], new Rectangle(r.X + 4, r.Y + 102, 100, 36), new TextStyle(24, Palette.Navy, TextAlign.Center, true, Wrap: false));
-        var body = new Rectangle(r.X + 108, r.Y + 12, r.Width - 120, r.Height - 24);
+        ui.Label(Students.Names[n], new Rectangle(r.X + 4, r.Y + 102, 100, 36), new TextStyle(FontSize.Small, Palette.Navy, TextAlign.Center, true, Wrap: false));
+        var body = Layout.Inset(r, 108, 12, 12, 12);
         if (c.selectedItemDetail?.itemtype == Homeroom.Core.Content.itemType.like)
         {
-            ui.Text(card.ValueName, new Rectangle(body.X, body.Y, 80, body.Height), new TextStyle(23, Palette.Ink, TextAlign.Left, false, 1.2f));
-            ui.Text(card.Value, new Rectangle(body.X + 80, body.Y, 70, body.Height), new TextStyle(23, Palette.Navy, TextAlign.Right, false, 1.2f));
-            ui.Text(card.Delta, new Rectangle(body.X + 160, body.Y, 60, body.Height), new TextStyle(23, Palette.CherryDeep, TextAlign.Left, false, 1.2f));
+            ui.Text(card.ValueName, new Rectangle(body.X, body.Y, 80, body.Height), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, false, 1.2f));
+            ui.Text(card.Value, new Rectangle(body.X + 80, body.Y, 70, body.Height), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Right, false, 1.2f));
+            ui.Text(card.Delta, new Rectangle(body.X + 160, body.Y, 60, body.Height), new TextStyle(FontSize.Caption, Palette.CherryDeep, TextAlign.Left, false, 1.2f));
         }
         else if (c.selectedItemDetail != null)
         {
-            ui.Text(card.ValueName, new Rectangle(body.X, body.Y + 4, body.Width, 34), new TextStyle(23, Palette.Ink, TextAlign.Left, true, Wrap: false));
-            ui.Text(card.Value, new Rectangle(body.X, body.Y + 44, 110, 50), new TextStyle(34, Palette.Navy, TextAlign.Left, true, Wrap: false));
-            ui.Text(card.Delta, new Rectangle(body.X + 110, body.Y + 44, 100, 50), new TextStyle(28, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
+            ui.Text(card.ValueName, Layout.Band(body, 4, 34), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, true, Wrap: false));
+            ui.Text(card.Value, new Rectangle(body.X, body.Y + 44, 110, 50), new TextStyle(FontSize.Heading, Palette.Navy, TextAlign.Left, true, Wrap: false));
+            ui.Text(card.Delta, new Rectangle(body.X + 110, body.Y + 44, 100, 50), new TextStyle(FontSize.Button, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
             ui.Bar(card.Bar, new Rectangle(body.X, body.Y + 112, body.Width - 10, 16));
         }
         else
         {
-            ui.Label("—", body, new TextStyle(28, Palette.Disabled, TextAlign.Center, true));
+            ui.Label("—", body, new TextStyle(FontSize.Button, Palette.Disabled, TextAlign.Center, true));
         }
         if (ui.Hotspot(card.Card, r, canPick)) c.StudentOnClick(n);
     }
@@ -152,20 +152,20 @@ public sealed partial class ItemsView(ItemManagers c) : SceneView
         var s = c.Seller;
         if (!ui.BeginPanel(s.Panel, new Rectangle(40, 300, 640, 640), out var card)) return;
         var p = ui.Painter;
-        ui.Label("アイテムの購入", new Rectangle(card.X, card.Y + 22, card.Width, 46), new TextStyle(32, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
-        ui.Text(s.PointText, new Rectangle(card.X, card.Y + 70, card.Width, 36), new TextStyle(23, Palette.Navy, TextAlign.Center, true, Wrap: false));
+        ui.Label("アイテムの購入", Layout.Band(card, 22, 46), new TextStyle(FontSize.Subtitle, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+        ui.Text(s.PointText, Layout.Band(card, 70, 36), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Center, true, Wrap: false));
         for (int i = 0; i < s.Lines.Length; i++)
         {
             var l = s.Lines[i];
-            var row = new Rectangle(card.X + 24, card.Y + 120 + i * 130, card.Width - 48, 118);
+            var row = Layout.Row(Layout.Inset(card, 24, 120, 24, 0), i, 118, 12);
             p.FillRounded(row, 18, Palette.Cream);
             p.Image(l.Icon.Picture, new Rectangle(row.X + 12, row.Y + 14, 90, 90), Rgba.White);
-            ui.Text(l.Name, new Rectangle(row.X + 116, row.Y + 10, 220, 40), new TextStyle(25, Palette.Ink, TextAlign.Left, true, Wrap: false));
-            ui.Text(l.StockText, new Rectangle(row.X + 300, row.Y + 10, 100, 40), new TextStyle(23, Palette.Navy, TextAlign.Left, true, Wrap: false));
-            ui.Text(l.Effect, new Rectangle(row.X + 116, row.Y + 60, 300, 40), new TextStyle(23, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
-            if (ui.Button(l.Buy, new Rectangle(row.X + row.Width - 170, row.Y + 24, 156, 70), ButtonLook.Primary, 23)) c.MediumItemOnPurchase(i);
+            ui.Text(l.Name, new Rectangle(row.X + 116, row.Y + 10, 220, 40), new TextStyle(FontSize.Chat, Palette.Ink, TextAlign.Left, true, Wrap: false));
+            ui.Text(l.StockText, new Rectangle(row.X + 300, row.Y + 10, 100, 40), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Left, true, Wrap: false));
+            ui.Text(l.Effect, new Rectangle(row.X + 116, row.Y + 60, 300, 40), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
+            if (ui.Button(l.Buy, new Rectangle(row.X + row.Width - 170, row.Y + 24, 156, 70), ButtonLook.Primary, FontSize.Caption)) c.MediumItemOnPurchase(i);
         }
-        if (ui.Button(s.CloseButton, new Rectangle(card.X + card.Width / 2 - 120, card.Y + card.Height - 100, 240, 76), ButtonLook.Navy, 28, isDefault: true))
+        if (ui.Button(s.CloseButton, new Rectangle(card.X + card.Width / 2 - 120, card.Y + card.Height - 100, 240, 76), ButtonLook.Navy, FontSize.Button, isDefault: true))
             c.SellerCloseOnClick();
         ui.EndPanel();
     }
@@ -174,16 +174,16 @@ public sealed partial class ItemsView(ItemManagers c) : SceneView
     {
         if (!ui.BeginPanel(c.RewardPanel, new Rectangle(60, 380, 600, 500), out var card)) return;
         var p = ui.Painter;
-        ui.Label("アイテムをもらいました!", new Rectangle(card.X, card.Y + 28, card.Width, 50), new TextStyle(31, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+        ui.Label("アイテムをもらいました!", Layout.Band(card, 28, 50), new TextStyle(FontSize.Announcement, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
         for (int i = 0; i < c.RewardIcons.Length; i++)
         {
-            var r = new Rectangle(card.X + 30 + i * 185, card.Y + 110, 170, 230);
+            var r = Layout.Step(new Rectangle(card.X + 30, card.Y + 110, 170, 230), i, 185);
             p.FillRounded(r, 18, Palette.Cream);
             p.Image(c.RewardIcons[i].Picture, new Rectangle(r.X + 35, r.Y + 14, 100, 100), Rgba.White);
-            ui.Text(c.RewardNames[i], new Rectangle(r.X, r.Y + 122, r.Width, 40), new TextStyle(24, Palette.Ink, TextAlign.Center, true, Wrap: false));
-            ui.Text(c.RewardEffects[i], new Rectangle(r.X + 8, r.Y + 164, r.Width - 16, 60), new TextStyle(23, Palette.InkSoft, TextAlign.Center, true));
+            ui.Text(c.RewardNames[i], Layout.Band(r, 122, 40), new TextStyle(FontSize.Small, Palette.Ink, TextAlign.Center, true, Wrap: false));
+            ui.Text(c.RewardEffects[i], Layout.Band(r, 164, 60, 8), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Center, true));
         }
-        if (ui.Button(c.RewardOk, new Rectangle(card.X + card.Width / 2 - 120, card.Y + card.Height - 110, 240, 80), ButtonLook.Primary, 30, isDefault: true))
+        if (ui.Button(c.RewardOk, new Rectangle(card.X + card.Width / 2 - 120, card.Y + card.Height - 110, 240, 80), ButtonLook.Primary, FontSize.Emphasis, isDefault: true))
             c.RewardOkOnClick();
         ui.EndPanel();
     }

@@ -14,17 +14,17 @@ public static class TeacherAdvertisementView
     {
         if (!ui.BeginPanel(ad.Panel, PanelRect, out var card)) return;
         var p = ui.Painter;
-        var band = new Rectangle(card.X + 16, card.Y + 16, card.Width - 32, 64);
+        var band = Layout.Band(card, 16, 64, 16);
         p.FillRounded(band, 20, Palette.CherryPale);
-        ui.Text(ad.Title, band, new TextStyle(26, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+        ui.Text(ad.Title, band, new TextStyle(FontSize.Body, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
         if (!p.Image(ad.Paid ? "cast/colleague-happy/bust" : "cast/colleague/bust", new Rectangle(card.X + 20, card.Y + 100, 200, 250), Rgba.White))
             p.FillCircle(new System.Numerics.Vector2(card.X + 120, card.Y + 220), 80, Palette.Sky);
         var bubble = new Rectangle(card.X + 230, card.Y + 110, card.Width - 256, 230);
         p.FillRounded(bubble, 24, Palette.Cream);
         p.StrokeRounded(bubble, 24, 2, Palette.Sand);
-        ui.Text(ad.Message, Ui.Shrink(bubble, 18), new TextStyle(23, Palette.Ink, TextAlign.Left, true, 1.2f));
-        if (ui.Button(ad.OfferButton, new Rectangle(card.X + 40, card.Y + 390, card.Width - 80, 96), ButtonLook.Primary, 27, isDefault: true)) offer();
-        if (ui.Button(ad.CloseButton, new Rectangle(card.X + card.Width / 2 - 120, card.Y + card.Height - 110, 240, 80), ButtonLook.Navy, 28)) close();
+        ui.Text(ad.Message, Ui.Shrink(bubble, 18), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, true, 1.2f));
+        if (ui.Button(ad.OfferButton, Layout.Band(card, 390, 96, 40), ButtonLook.Primary, FontSize.BodyLarge, isDefault: true)) offer();
+        if (ui.Button(ad.CloseButton, new Rectangle(card.X + card.Width / 2 - 120, card.Y + card.Height - 110, 240, 80), ButtonLook.Navy, FontSize.Button)) close();
         ui.EndPanel();
     }
 }

@@ -31,21 +31,21 @@ public sealed class VisitView(VisitEventManager c) : SceneView
     {
         var p = ui.Painter;
         if (!p.Image(Background, new Rectangle(0, 0, 720, 1280), Rgba.White)) Chrome.Paper(p);
-        if (c.Abandoned) return;
+        if (!c.IsOpened) return;
         p.FillRect(new Rectangle(0, 0, 720, 1280), Palette.Cream.WithAlpha(0.35f));
         Header(ui);
         chat.Draw(ui, c.Chat.Log, ChatRect);
         if (history.SkipArea(ui, ChatRect, c.Playing && !c.History.IsOpen) == ChatHistoryAction.Skip) c.ChatOnClick();
         Menu(ui);
-        if (ui.Button(c.OkButton, OkRect, ButtonLook.Primary, 34, isDefault: true)) c.FinishButtonOnclick();
+        if (ui.Button(c.OkButton, OkRect, ButtonLook.Primary, FontSize.Heading, isDefault: true)) c.FinishButtonOnclick();
         if (history.Overlay(ui, c.History) == ChatHistoryAction.Close) c.HistoryCloseOnClick();
     }
 
     void Header(Ui ui)
     {
         Chrome.Card(ui.Painter, HeaderRect, Palette.Paper);
-        ui.Text(c.TitleText, new Rectangle(36, 16, 380, 84), new TextStyle(30, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
-        ui.Text(c.DayText, new Rectangle(410, 16, 140, 84), new TextStyle(23, Palette.Navy, TextAlign.Left, true, Wrap: false));
+        ui.Text(c.TitleText, new Rectangle(36, 16, 380, 84), new TextStyle(FontSize.Emphasis, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
+        ui.Text(c.DayText, new Rectangle(410, 16, 140, 84), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Left, true, Wrap: false));
         if (ChatHistoryView.Button(ui, c.History, HistoryRect) == ChatHistoryAction.Open) c.HistoryOnClick();
     }
 
@@ -75,12 +75,12 @@ public sealed class VisitView(VisitEventManager c) : SceneView
             row++;
             // Once a choice is taken the others are dimmed; the taken one keeps its colour and a ring.
             bool chosen = taken && !b.Interactable && b.Color == VisitEventManager.MenuColor;
-            if (ui.Button(b, r, ButtonLook.Secondary, 27) || (number == i + 1 && c.Menu.IsOpen && b.Interactable)) c.SelectionOnclick(i);
+            if (ui.Button(b, r, ButtonLook.Secondary, FontSize.BodyLarge) || (number == i + 1 && c.Menu.IsOpen && b.Interactable)) c.SelectionOnclick(i);
             ui.Label(Numbers[i], new Rectangle(r.X + 14, r.Y, 40, r.Height),
-                new TextStyle(23, b.Interactable ? Palette.CherryDeep : Palette.InkSoft, TextAlign.Left, true, Wrap: false));
+                new TextStyle(FontSize.Caption, b.Interactable ? Palette.CherryDeep : Palette.InkSoft, TextAlign.Left, true, Wrap: false));
             if (chosen) p.StrokeRounded(Ui.Grow(r, 3), 26, 4, Palette.Cherry);
         }
         if (c.SnackMenu && !c.SelectButtons[0].Interactable && c.SelectButtons[0].Color == VisitEventManager.DimColor)
-            ui.Label("手持ちがありません", new Rectangle(card.X, card.Y + card.Height - 44, card.Width - 30, 36), new TextStyle(23, Palette.InkSoft, TextAlign.Right, true, Wrap: false));
+            ui.Label("手持ちがありません", new Rectangle(card.X, card.Y + card.Height - 44, card.Width - 30, 36), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Right, true, Wrap: false));
     }
 }

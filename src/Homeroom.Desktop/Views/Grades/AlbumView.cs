@@ -23,7 +23,7 @@ public sealed class AlbumView(EndingAlbumManager c) : SceneView
     {
         var p = ui.Painter;
         Chrome.Paper(p);
-        if (c.Abandoned || c.Store == null) return;
+        if (!c.IsOpened) return;
         Header(ui);
         Tabs(ui);
         switch (c.Page)
@@ -39,8 +39,8 @@ public sealed class AlbumView(EndingAlbumManager c) : SceneView
     void Header(Ui ui)
     {
         Chrome.Card(ui.Painter, HeaderRect, Palette.Cream);
-        ui.Label("卒業アルバム", new Rectangle(HeaderRect.X + 24, HeaderRect.Y + 14, 400, 56), new TextStyle(38, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
-        ui.Text(c.CompletionText, new Rectangle(HeaderRect.X + 24, HeaderRect.Y + 74, 630, 36), new TextStyle(24, Palette.Navy, TextAlign.Left, true, Wrap: false));
+        ui.Label("卒業アルバム", new Rectangle(HeaderRect.X + 24, HeaderRect.Y + 14, 400, 56), new TextStyle(FontSize.PanelTitle, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
+        ui.Text(c.CompletionText, new Rectangle(HeaderRect.X + 24, HeaderRect.Y + 74, 630, 36), new TextStyle(FontSize.Small, Palette.Navy, TextAlign.Left, true, Wrap: false));
         ui.Bar(c.CompletionBar, new Rectangle(HeaderRect.X + 24, HeaderRect.Y + 114, 630, 18));
     }
 
@@ -56,7 +56,7 @@ public sealed class AlbumView(EndingAlbumManager c) : SceneView
             var r = new Rectangle(x, 184, w, 76);
             x += w + 10;
             bool selected = (c.Page == 1 && c.Student == i) || (c.Page == 2 && i == 4);
-            if (ui.Button(t, r, selected ? ButtonLook.Primary : ButtonLook.Secondary, 28))
+            if (ui.Button(t, r, selected ? ButtonLook.Primary : ButtonLook.Secondary, FontSize.Button))
             {
                 if (i == 4) c.HiddenMenuOnClick(); else c.StudentAlbumMenuOnClick(i);
             }
@@ -69,47 +69,47 @@ public sealed class AlbumView(EndingAlbumManager c) : SceneView
         var cover = new Rectangle(120, 290, 480, 640);
         Chrome.Shadow(p, cover, 14, 8);
         if (!p.Image($"album/cover-{c.Cover}", cover, Rgba.White)) p.FillRounded(cover, 14, Palette.Sky);
-        ui.Label("表紙を選ぶ", new Rectangle(20, 950, 680, 36), new TextStyle(24, Palette.NavySoft, TextAlign.Center, true, Wrap: false));
+        ui.Label("表紙を選ぶ", new Rectangle(20, 950, 680, 36), new TextStyle(FontSize.Small, Palette.NavySoft, TextAlign.Center, true, Wrap: false));
         for (int i = 0; i < c.CoverButtons.Length; i++)
         {
-            var r = new Rectangle(45 + i * 108, 994, 96, 76);
+            var r = Layout.Step(new Rectangle(45, 994, 96, 76), i, 108);
             var b = c.CoverButtons[i];
-            if (ui.Button(b, r, i == c.Cover ? ButtonLook.Primary : ButtonLook.Secondary, 30)) c.CoverIllustOnClick(i);
+            if (ui.Button(b, r, i == c.Cover ? ButtonLook.Primary : ButtonLook.Secondary, FontSize.Emphasis)) c.CoverIllustOnClick(i);
         }
-        if (ui.Button(c.TeacherButton, new Rectangle(60, 1110, 290, 100), ButtonLook.Navy, 30)) c.TeacherOnClick();
-        if (ui.Button(c.BackButton, new Rectangle(370, 1110, 290, 100), ButtonLook.Secondary, 30, isDefault: true)) c.BackOnClick();
+        if (ui.Button(c.TeacherButton, new Rectangle(60, 1110, 290, 100), ButtonLook.Navy, FontSize.Emphasis)) c.TeacherOnClick();
+        if (ui.Button(c.BackButton, new Rectangle(370, 1110, 290, 100), ButtonLook.Secondary, FontSize.Emphasis, isDefault: true)) c.BackOnClick();
     }
 
     void StudentPage(Ui ui)
     {
         var p = ui.Painter;
-        ui.Text(c.StudentCompletion, new Rectangle(540, 272, 160, 70), new TextStyle(30, Palette.CherryDeep, TextAlign.Center, true));
-        ui.Label($"{Students.Names[Math.Max(0, c.Student)]}の卒業アルバム", new Rectangle(30, 272, 500, 70), new TextStyle(28, Palette.Navy, TextAlign.Left, true, Wrap: false));
+        ui.Text(c.StudentCompletion, new Rectangle(540, 272, 160, 70), new TextStyle(FontSize.Emphasis, Palette.CherryDeep, TextAlign.Center, true));
+        ui.Label($"{Students.Names[Math.Max(0, c.Student)]}の卒業アルバム", new Rectangle(30, 272, 500, 70), new TextStyle(FontSize.Button, Palette.Navy, TextAlign.Left, true, Wrap: false));
         for (int i = 0; i < c.Slots.Length; i++)
         {
             var slot = c.Slots[i];
             var r = new Rectangle(30 + (i % 5) * 134, 352 + (i / 5) * 214, 124, 204);
             Slot(ui, slot, r, () => c.ImageDetailOnClick(i));
         }
-        ui.Label("お悩み相談の思い出", new Rectangle(30, 1000, 660, 36), new TextStyle(24, Palette.NavySoft, TextAlign.Left, true, Wrap: false));
+        ui.Label("お悩み相談の思い出", new Rectangle(30, 1000, 660, 36), new TextStyle(FontSize.Small, Palette.NavySoft, TextAlign.Left, true, Wrap: false));
         for (int k = 0; k < c.Memories.Length; k++)
         {
-            var r = new Rectangle(30 + k * 134, 1042, 124, 76);
-            if (ui.Button(c.Memories[k], r, ButtonLook.Secondary, 24)) c.EventRememberOnClick(k);
+            var r = Layout.Step(new Rectangle(30, 1042, 124, 76), k, 134);
+            if (ui.Button(c.Memories[k], r, ButtonLook.Secondary, FontSize.Small)) c.EventRememberOnClick(k);
         }
         var back = new Rectangle(220, 1150, 280, 96);
-        if (ui.Button(c.BackButton, back, ButtonLook.Secondary, 30, isDefault: true)) c.PanelOnOff(0);
+        if (ui.Button(c.BackButton, back, ButtonLook.Secondary, FontSize.Emphasis, isDefault: true)) c.PanelOnOff(0);
     }
 
     void HiddenPage(Ui ui)
     {
-        ui.Label("ヒドゥンエンディング", new Rectangle(30, 272, 660, 70), new TextStyle(28, Palette.Navy, TextAlign.Left, true, Wrap: false));
+        ui.Label("ヒドゥンエンディング", new Rectangle(30, 272, 660, 70), new TextStyle(FontSize.Button, Palette.Navy, TextAlign.Left, true, Wrap: false));
         for (int i = 0; i < c.HiddenSlots.Length; i++)
         {
             var r = new Rectangle(40 + (i % 3) * 220, 360 + (i / 3) * 330, 200, 300);
             Slot(ui, c.HiddenSlots[i], r, () => c.HiddenAlbumOmClick(i));
         }
-        if (ui.Button(c.BackButton, new Rectangle(220, 1150, 280, 96), ButtonLook.Secondary, 30, isDefault: true)) c.PanelOnOff(0);
+        if (ui.Button(c.BackButton, new Rectangle(220, 1150, 280, 96), ButtonLook.Secondary, FontSize.Emphasis, isDefault: true)) c.PanelOnOff(0);
     }
 
     void Slot(Ui ui, EndingAlbumItemCotrol slot, Rectangle r, Action open)
@@ -127,7 +127,7 @@ public sealed class AlbumView(EndingAlbumManager c) : SceneView
             p.StrokeRounded(r, 10, 2, Palette.InkSoft.WithAlpha(0.4f));
         }
         if (slot.Text.Visible)
-            ui.Text(slot.Text, new Rectangle(r.X, r.Y + r.Height - 40, r.Width, 40), new TextStyle(23, slot.Obtained ? Palette.Navy : Palette.InkSoft, TextAlign.Center, true, Wrap: false));
+            ui.Text(slot.Text, new Rectangle(r.X, r.Y + r.Height - 40, r.Width, 40), new TextStyle(FontSize.Caption, slot.Obtained ? Palette.Navy : Palette.InkSoft, TextAlign.Center, true, Wrap: false));
         if (clicked) open();
     }
 
@@ -141,17 +141,17 @@ public sealed class AlbumView(EndingAlbumManager c) : SceneView
         var photo = new Rectangle(card.X + (card.Width - w) / 2, card.Y + 30, w, h);
         EndingPhoto.Draw(p, photo, d.Picture, c.List);
         float y = photo.Y + h + 20;
-        if (ui.Button(d.MailButton, new Rectangle(card.X + 40, y, 290, 80), d.InfoShown == 0 ? ButtonLook.Primary : ButtonLook.Secondary, 26)) d.DetailButtonOnClick(0);
-        if (ui.Button(d.InfoButton, new Rectangle(card.X + card.Width - 330, y, 290, 80), d.InfoShown == 1 ? ButtonLook.Primary : ButtonLook.Secondary, 26)) d.DetailButtonOnClick(1);
+        if (ui.Button(d.MailButton, new Rectangle(card.X + 40, y, 290, 80), d.InfoShown == 0 ? ButtonLook.Primary : ButtonLook.Secondary, FontSize.Body)) d.DetailButtonOnClick(0);
+        if (ui.Button(d.InfoButton, new Rectangle(card.X + card.Width - 330, y, 290, 80), d.InfoShown == 1 ? ButtonLook.Primary : ButtonLook.Secondary, FontSize.Body)) d.DetailButtonOnClick(1);
         y += 96;
         var textBox = new Rectangle(card.X + 30, y, card.Width - 60, card.Y + card.Height - 120 - y);
         if (d.InfoShown >= 0)
         {
             p.FillRounded(textBox, 14, Palette.Cream);
             var t = d.InfoShown == 0 ? d.Mail : d.GraduInfo;
-            ui.Text(t, Ui.Shrink(textBox, 16), new TextStyle(23, Palette.Ink, TextAlign.Left, false, 1.3f));
+            ui.Text(t, Ui.Shrink(textBox, 16), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, false, 1.3f));
         }
-        if (ui.Button(d.BackButton, new Rectangle(card.X + card.Width / 2 - 140, card.Y + card.Height - 104, 280, 84), ButtonLook.Navy, 28, isDefault: true))
+        if (ui.Button(d.BackButton, new Rectangle(card.X + card.Width / 2 - 140, card.Y + card.Height - 104, 280, 84), ButtonLook.Navy, FontSize.Button, isDefault: true))
             d.DetailBackButtonOnClick(ui.Time);
         ui.EndPanel();
     }
@@ -163,30 +163,30 @@ public sealed class AlbumView(EndingAlbumManager c) : SceneView
         var p = ui.Painter;
         for (int i = 0; i < t.Tabs.Length; i++)
         {
-            var r = new Rectangle(card.X + 20 + i * 128, card.Y + 20, 120, 70);
-            if (ui.Button(t.Tabs[i], r, i == t.Tab ? ButtonLook.Primary : ButtonLook.Secondary, 26)) t.SideMenuOnClick(i);
+            var r = Layout.Step(new Rectangle(card.X + 20, card.Y + 20, 120, 70), i, 128);
+            if (ui.Button(t.Tabs[i], r, i == t.Tab ? ButtonLook.Primary : ButtonLook.Secondary, FontSize.Body)) t.SideMenuOnClick(i);
         }
-        var body = new Rectangle(card.X + 24, card.Y + 110, card.Width - 48, card.Height - 240);
+        var body = Layout.Inset(card, 24, 110, 24, 130);
         if (t.Tab == 0) TeacherInfo(ui, t, body);
         else StudentInfo(ui, t, t.Tab - 1, body);
-        if (ui.Button(t.CloseButton, new Rectangle(card.X + card.Width / 2 - 140, card.Y + card.Height - 112, 280, 88), ButtonLook.Navy, 28, isDefault: true)) t.Close();
+        if (ui.Button(t.CloseButton, new Rectangle(card.X + card.Width / 2 - 140, card.Y + card.Height - 112, 280, 88), ButtonLook.Navy, FontSize.Button, isDefault: true)) t.Close();
         ui.EndPanel();
     }
 
     static void TeacherInfo(Ui ui, StudentsPanelCotrol t, Rectangle r)
     {
         var p = ui.Painter;
-        var info = new TextStyle(24, Palette.Navy, TextAlign.Left, true, Wrap: false);
+        var info = new TextStyle(FontSize.Small, Palette.Navy, TextAlign.Left, true, Wrap: false);
         ui.Label($"先生 : {t.Name.Text}", new Rectangle(r.X, r.Y, r.Width, 36), info);
-        ui.Label($"着任日 : {t.StartDay.Text}", new Rectangle(r.X, r.Y + 40, r.Width, 36), info);
-        ui.Text(t.Generation, new Rectangle(r.X, r.Y + 80, r.Width, 36), info);
-        ui.Text(t.Graduates, new Rectangle(r.X, r.Y + 120, r.Width, 36), info);
+        ui.Label($"着任日 : {t.StartDay.Text}", Layout.Band(r, 40, 36), info);
+        ui.Text(t.Generation, Layout.Band(r, 80, 36), info);
+        ui.Text(t.Graduates, Layout.Band(r, 120, 36), info);
         float y = r.Y + 180;
-        ui.Label("授業レベル", new Rectangle(r.X, y, r.Width, 34), new TextStyle(24, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
+        ui.Label("授業レベル", new Rectangle(r.X, y, r.Width, 34), new TextStyle(FontSize.Small, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
         y += 40;
         foreach (var line in t.Subjects) y = Level(ui, line, r, y, StudentsPanelCotrol.SubjectMax);
         y += 10;
-        ui.Label("活動レベル", new Rectangle(r.X, y, r.Width, 34), new TextStyle(24, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
+        ui.Label("活動レベル", new Rectangle(r.X, y, r.Width, 34), new TextStyle(FontSize.Small, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
         y += 40;
         foreach (var line in t.Activities) y = Level(ui, line, r, y, StudentsPanelCotrol.ActivityMax);
     }
@@ -198,9 +198,9 @@ public sealed class AlbumView(EndingAlbumManager c) : SceneView
         p.FillRounded(row, 10, Palette.Cream);
         Star(p, new Vector2(row.X + 24, row.Y + 22), line.Max ? Palette.NavySoft : Palette.Focus);
         Star(p, new Vector2(row.X + 52, row.Y + 22), line.Max ? Palette.Paper : Palette.Sand);
-        ui.Label(line.Name, new Rectangle(row.X + 76, row.Y, 220, 44), new TextStyle(23, Palette.Ink, TextAlign.Left, true, Wrap: false));
-        ui.Label($"Lv.{line.Level.ToString(CultureInfo.InvariantCulture)} / {max}", new Rectangle(row.X + 300, row.Y, 150, 44), new TextStyle(23, Palette.Navy, TextAlign.Left, true, Wrap: false));
-        ui.Label($"経験値 {line.Experience.ToString(CultureInfo.InvariantCulture)}", new Rectangle(row.X + 450, row.Y, row.Width - 460, 44), new TextStyle(23, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
+        ui.Label(line.Name, new Rectangle(row.X + 76, row.Y, 220, 44), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, true, Wrap: false));
+        ui.Label($"Lv.{line.Level.ToString(CultureInfo.InvariantCulture)} / {max}", new Rectangle(row.X + 300, row.Y, 150, 44), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Left, true, Wrap: false));
+        ui.Label($"経験値 {line.Experience.ToString(CultureInfo.InvariantCulture)}", new Rectangle(row.X + 450, row.Y, row.Width - 460, 44), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
         return y + 50;
     }
 
@@ -218,20 +218,20 @@ public sealed class AlbumView(EndingAlbumManager c) : SceneView
     static void StudentInfo(Ui ui, StudentsPanelCotrol t, int n, Rectangle r)
     {
         var p = ui.Painter;
-        ui.Label($"{Students.Names[n]}の今週の変化", new Rectangle(r.X, r.Y, r.Width, 40), new TextStyle(28, Palette.Navy, TextAlign.Left, true, Wrap: false));
+        ui.Label($"{Students.Names[n]}の今週の変化", new Rectangle(r.X, r.Y, r.Width, 40), new TextStyle(FontSize.Button, Palette.Navy, TextAlign.Left, true, Wrap: false));
         float y = r.Y + 60;
         for (int s = 0; s < 4; s++)
         {
             var row = new Rectangle(r.X, y, r.Width, 60);
             p.FillRounded(row, 12, Palette.Cream);
-            ui.Label(Students.SubjectNames[s], new Rectangle(row.X + 20, row.Y, 120, 60), new TextStyle(26, Palette.Ink, TextAlign.Left, true, Wrap: false));
-            ui.Label(t.Value(16 * n + 3 * s), new Rectangle(row.X + 160, row.Y, 140, 60), new TextStyle(26, Palette.Navy, TextAlign.Left, true, Wrap: false));
+            ui.Label(Students.SubjectNames[s], new Rectangle(row.X + 20, row.Y, 120, 60), new TextStyle(FontSize.Body, Palette.Ink, TextAlign.Left, true, Wrap: false));
+            ui.Label(t.Value(16 * n + 3 * s), new Rectangle(row.X + 160, row.Y, 140, 60), new TextStyle(FontSize.Body, Palette.Navy, TextAlign.Left, true, Wrap: false));
             int? d = t.Delta(n, s);
             string delta = d is int v ? (v >= 0 ? $"+{v}" : $"{v}") : "―";
-            ui.Label($"今週 {delta}", new Rectangle(row.X + 320, row.Y, row.Width - 340, 60), new TextStyle(24, d is > 0 ? Palette.Leaf : Palette.InkSoft, TextAlign.Left, true, Wrap: false));
+            ui.Label($"今週 {delta}", new Rectangle(row.X + 320, row.Y, row.Width - 340, 60), new TextStyle(FontSize.Small, d is > 0 ? Palette.Leaf : Palette.InkSoft, TextAlign.Left, true, Wrap: false));
             y += 72;
         }
-        var note = new TextStyle(24, Palette.Ink, TextAlign.Left, true, Wrap: false);
+        var note = new TextStyle(FontSize.Small, Palette.Ink, TextAlign.Left, true, Wrap: false);
         ui.Label($"信頼度 {t.Value(16 * n + 14)}", new Rectangle(r.X + 20, y + 10, 300, 44), note);
         ui.Label($"ストレス {t.Value(16 * n + 15)}", new Rectangle(r.X + 340, y + 10, 300, 44), note);
     }

@@ -21,7 +21,7 @@ public sealed class EndingView(EndingManager c) : SceneView
     public override void Draw(Ui ui)
     {
         var p = ui.Painter;
-        if (c.Abandoned || c.Store == null)
+        if (!c.IsOpened)
         {
             Chrome.Paper(p);
             return;
@@ -30,12 +30,12 @@ public sealed class EndingView(EndingManager c) : SceneView
         if (!p.Image(box ? "bg/mailbox" : "bg/title", Screen, Rgba.White)) Chrome.Paper(p);
         if (!box) p.FillRect(Screen, new Rgba(20, 16, 34, 205));
         Narration(ui);
-        if (ui.Button(c.SkipButton, SkipRect, ButtonLook.Secondary, 28)) c.EndungJumpingOnClick();
+        if (ui.Button(c.SkipButton, SkipRect, ButtonLook.Secondary, FontSize.Button)) c.EndungJumpingOnClick();
         if (c.MailButton.Visible)
         {
             float pulse = 1f + 0.04f * MathF.Sin((float)ui.AmbientTime * 4f);
             var r = new Rectangle(MailButtonRect.X - (pulse - 1) * 150, MailButtonRect.Y - (pulse - 1) * 55, MailButtonRect.Width * pulse, MailButtonRect.Height * pulse);
-            if (ui.Button(c.MailButton, r, ButtonLook.Primary, 34, isDefault: true)) c.OpenMailBox();
+            if (ui.Button(c.MailButton, r, ButtonLook.Primary, FontSize.Heading, isDefault: true)) c.OpenMailBox();
         }
         Mailbox(ui);
         Detail(ui);
@@ -45,7 +45,7 @@ public sealed class EndingView(EndingManager c) : SceneView
 
     void Narration(Ui ui)
     {
-        var style = new TextStyle(32, new Rgba(255, 248, 232), TextAlign.Center, false, 1.5f);
+        var style = new TextStyle(FontSize.Subtitle, new Rgba(255, 248, 232), TextAlign.Center, false, 1.5f);
         if (c.FirstNarration.Shown(ui.Time) && c.NarrationStarted >= 0)
         {
             float a = Math.Clamp(c.FirstNarration.Amount(ui.Time), 0f, 1f);
@@ -66,9 +66,9 @@ public sealed class EndingView(EndingManager c) : SceneView
     {
         if (!ui.BeginPanel(c.MailBox, BoxRect, out var card, scrim: false)) return;
         var p = ui.Painter;
-        ui.Label("受信トレイ", new Rectangle(card.X + 30, card.Y + 24, 300, 50), new TextStyle(34, Palette.Navy, TextAlign.Left, true, Wrap: false));
-        ui.Text(c.Alarm.Counter, new Rectangle(card.X + card.Width - 330, card.Y + 24, 300, 50), new TextStyle(26, Palette.NavySoft, TextAlign.Right, true, Wrap: false));
-        p.FillRect(new Rectangle(card.X + 24, card.Y + 86, card.Width - 48, 2), Palette.Sand);
+        ui.Label("受信トレイ", new Rectangle(card.X + 30, card.Y + 24, 300, 50), new TextStyle(FontSize.Heading, Palette.Navy, TextAlign.Left, true, Wrap: false));
+        ui.Text(c.Alarm.Counter, new Rectangle(card.X + card.Width - 330, card.Y + 24, 300, 50), new TextStyle(FontSize.Body, Palette.NavySoft, TextAlign.Right, true, Wrap: false));
+        p.FillRect(Layout.Band(card, 86, 2, 24), Palette.Sand);
         float y = card.Y + 104;
         for (int n = 0; n < 4; n++)
         {
@@ -80,7 +80,7 @@ public sealed class EndingView(EndingManager c) : SceneView
         }
         if (Line(ui, c.ExtraLine, card, ref y)) c.FakeMailTitleOnClick(0);
         ui.EndPanel();
-        if (ui.Button(c.FinishButton, FinishRect, ButtonLook.Primary, 32, isDefault: true)) c.FinishEndingGet();
+        if (ui.Button(c.FinishButton, FinishRect, ButtonLook.Primary, FontSize.Subtitle, isDefault: true)) c.FinishEndingGet();
     }
 
     bool Line(Ui ui, MaiItemLineControl line, Rectangle card, ref float y)
@@ -104,8 +104,8 @@ public sealed class EndingView(EndingManager c) : SceneView
         var top = new System.Numerics.Vector2(icon.X + 30, icon.Y + (line.Opened ? 12 : 34));
         p.Line(new System.Numerics.Vector2(icon.X + 6, icon.Y + 14), top, 4, Palette.Paper);
         p.Line(top, new System.Numerics.Vector2(icon.X + 54, icon.Y + 14), 4, Palette.Paper);
-        ui.Text(line.Title, new Rectangle(r.X + 96, r.Y + 12, r.Width - 110, 50), new TextStyle(28, Palette.Ink, TextAlign.Left, true, Wrap: false));
-        ui.Text(line.Sender, new Rectangle(r.X + 96, r.Y + 60, r.Width - 110, 40), new TextStyle(23, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
+        ui.Text(line.Title, new Rectangle(r.X + 96, r.Y + 12, r.Width - 110, 50), new TextStyle(FontSize.Button, Palette.Ink, TextAlign.Left, true, Wrap: false));
+        ui.Text(line.Sender, new Rectangle(r.X + 96, r.Y + 60, r.Width - 110, 40), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
         if (!line.Opened) p.FillCircle(new System.Numerics.Vector2(r.X + r.Width - 24, r.Y + 24), 8, Palette.CherryDeep);
         return clicked;
     }
@@ -115,14 +115,14 @@ public sealed class EndingView(EndingManager c) : SceneView
         var d = c.Detail;
         if (!ui.BeginPanel(d.Panel, DetailRect, out var card)) return;
         var p = ui.Painter;
-        ui.Text(d.Title, new Rectangle(card.X + 30, card.Y + 24, card.Width - 60, 50), new TextStyle(32, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
-        ui.Text(d.Header, new Rectangle(card.X + 30, card.Y + 80, card.Width - 60, 70), new TextStyle(23, Palette.NavySoft, TextAlign.Left, false));
-        p.FillRect(new Rectangle(card.X + 24, card.Y + 156, card.Width - 48, 2), Palette.Sand);
-        var view = new Rectangle(card.X + 24, card.Y + 166, card.Width - 48, card.Height - 300);
-        var bodyStyle = new TextStyle(26, Palette.Ink, TextAlign.Left, false, 1.35f);
+        ui.Text(d.Title, Layout.Band(card, 24, 50, 30), new TextStyle(FontSize.Subtitle, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
+        ui.Text(d.Header, Layout.Band(card, 80, 70, 30), new TextStyle(FontSize.Caption, Palette.NavySoft, TextAlign.Left, false));
+        p.FillRect(Layout.Band(card, 156, 2, 24), Palette.Sand);
+        var view = Layout.Inset(card, 24, 166, 24, 134);
+        var bodyStyle = new TextStyle(FontSize.Body, Palette.Ink, TextAlign.Left, false, 1.35f);
         float bodyH = p.MeasureText(d.Body.Text, bodyStyle.Size, view.Width - 20).Y * bodyStyle.LineSpacing + 20;
         float photoH = d.Picture >= 0 ? 520 : 0;
-        float summaryH = d.Summary.Visible ? p.MeasureText(d.Summary.Text, 23, view.Width - 40).Y * 1.3f + 60 : 0;
+        float summaryH = d.Summary.Visible ? p.MeasureText(d.Summary.Text, FontSize.Caption, view.Width - 40).Y * 1.3f + 60 : 0;
         float content = bodyH + (d.Attachment.Visible ? 60 : 0) + photoH + summaryH + 30;
         // The keyboard reads a long mail too (the arrows stay with the buttons' focus).
         if (ui.Input.Pressed(KeyboardKey.PageDown)) d.Scroller.Scroll += view.Height * 0.8f;
@@ -133,7 +133,7 @@ public sealed class EndingView(EndingManager c) : SceneView
         y += bodyH;
         if (d.Attachment.Visible)
         {
-            ui.Text(d.Attachment, new Rectangle(view.X + 10, y + 10, view.Width - 20, 40), new TextStyle(23, Palette.NavySoft, TextAlign.Left, true, Wrap: false));
+            ui.Text(d.Attachment, new Rectangle(view.X + 10, y + 10, view.Width - 20, 40), new TextStyle(FontSize.Caption, Palette.NavySoft, TextAlign.Left, true, Wrap: false));
             y += 60;
         }
         if (d.Picture >= 0)
@@ -145,10 +145,10 @@ public sealed class EndingView(EndingManager c) : SceneView
         {
             var s = new Rectangle(view.X + 10, y, view.Width - 20, summaryH - 20);
             p.FillRounded(s, 14, Palette.Cream);
-            ui.Text(d.Summary, Ui.Shrink(s, 14), new TextStyle(23, Palette.Navy, TextAlign.Left, false, 1.3f));
+            ui.Text(d.Summary, Ui.Shrink(s, 14), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Left, false, 1.3f));
         }
         ui.EndScroll();
-        if (ui.Button(d.BackButton, new Rectangle(card.X + card.Width / 2 - 140, card.Y + card.Height - 116, 280, 88), ButtonLook.Navy, 30, isDefault: true))
+        if (ui.Button(d.BackButton, new Rectangle(card.X + card.Width / 2 - 140, card.Y + card.Height - 116, 280, 88), ButtonLook.Navy, FontSize.Emphasis, isDefault: true))
             c.MailBackButtonOnClick();
         ui.EndPanel();
     }
@@ -163,6 +163,6 @@ public sealed class EndingView(EndingManager c) : SceneView
         var r = new Rectangle(60, 3 - (1 - slide) * 80, 600, 54);
         Chrome.Shadow(ui.Painter, r, 20, 6);
         ui.Painter.FillRounded(r, 20, Palette.Navy);
-        ui.Text(a.Notice, Ui.Shrink(r, 6), new TextStyle(24, Palette.Paper, TextAlign.Center, true, Wrap: false));
+        ui.Text(a.Notice, Ui.Shrink(r, 6), new TextStyle(FontSize.Small, Palette.Paper, TextAlign.Center, true, Wrap: false));
     }
 }

@@ -50,7 +50,7 @@ public sealed class ExamView(ExamManager c) : SceneView
     {
         var p = ui.Painter;
         if (!p.Image(Background, new Rectangle(0, 0, 720, 1280), Rgba.White)) Chrome.Paper(p);
-        if (c.Abandoned || c.Store == null) return;
+        if (!c.IsOpened) return;
         if (!warmed) WarmUp(p);
         Header(ui);
         NowClass(ui);
@@ -58,7 +58,7 @@ public sealed class ExamView(ExamManager c) : SceneView
         Signals(p);
         Board(ui);
         students.Draw(ui, c.Students);
-        if (ui.Button(c.StartButton, StartRect, ButtonLook.Primary, 34, isDefault: true)) c.ExamStartOnClick();
+        if (ui.Button(c.StartButton, StartRect, ButtonLook.Primary, FontSize.Heading, isDefault: true)) c.ExamStartOnClick();
         Report(ui);
         SendOff(ui);
         if (c.Final.White > 0) p.FillRect(new Rectangle(0, 0, 720, 1280), Rgba.White.WithAlpha(c.Final.White));
@@ -77,30 +77,30 @@ public sealed class ExamView(ExamManager c) : SceneView
         if (f.Card.Shown(ui.Time) && ui.BeginPanel(f.Card, CardRect, out var card))
         {
             int n = Math.Clamp(f.Student < 4 && f.Card.IsOpen ? f.Student : f.Student - 1, 0, 3);
-            ui.Label($"{Students.Names[n]}を送り出す", new Rectangle(card.X, card.Y + 20, card.Width, 48), new TextStyle(34, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+            ui.Label($"{Students.Names[n]}を送り出す", Layout.Band(card, 20, 48), new TextStyle(FontSize.Heading, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
             var portrait = new Rectangle(card.X + card.Width / 2 - 150, card.Y + 76, 300, 375);
             p.FillRounded(portrait, 20, Palette.Sky);
             p.Image($"rig/{RigIds[n]}/bust/happy/00", portrait, Rgba.White);
             for (int s = 0; s < 4; s++)
             {
                 float y = card.Y + 470 + s * 62;
-                ui.Text(f.SubjectNames[s], new Rectangle(card.X + 40, y, 100, 50), new TextStyle(26, Palette.Navy, TextAlign.Left, true, Wrap: false));
+                ui.Text(f.SubjectNames[s], new Rectangle(card.X + 40, y, 100, 50), new TextStyle(FontSize.Body, Palette.Navy, TextAlign.Left, true, Wrap: false));
                 ui.Bar(f.Bars[s], new Rectangle(card.X + 150, y + 14, card.Width - 300, 24));
-                ui.Text(f.Values[s], new Rectangle(card.X + card.Width - 140, y, 100, 50), new TextStyle(26, Palette.Ink, TextAlign.Right, true, Wrap: false));
+                ui.Text(f.Values[s], new Rectangle(card.X + card.Width - 140, y, 100, 50), new TextStyle(FontSize.Body, Palette.Ink, TextAlign.Right, true, Wrap: false));
             }
-            var line = new Rectangle(card.X + 30, card.Y + 730, card.Width - 60, 110);
+            var line = Layout.Band(card, 730, 110, 30);
             p.FillRounded(line, 16, Palette.Cream);
-            ui.Text(f.Farewell, Ui.Shrink(line, 14), new TextStyle(24, Palette.Ink, TextAlign.Left, true, 1.25f));
-            if (ui.Button(f.CardCancelButton, new Rectangle(card.X + 40, card.Y + card.Height - 106, 250, 86), ButtonLook.Secondary, 28)) f.CancelFinalExam();
-            if (ui.Button(f.NextButton, new Rectangle(card.X + card.Width - 290, card.Y + card.Height - 106, 250, 86), ButtonLook.Primary, 30, isDefault: true)) f.NextStudentOnClick();
+            ui.Text(f.Farewell, Ui.Shrink(line, 14), new TextStyle(FontSize.Small, Palette.Ink, TextAlign.Left, true, 1.25f));
+            if (ui.Button(f.CardCancelButton, new Rectangle(card.X + 40, card.Y + card.Height - 106, 250, 86), ButtonLook.Secondary, FontSize.Button)) f.CancelFinalExam();
+            if (ui.Button(f.NextButton, new Rectangle(card.X + card.Width - 290, card.Y + card.Height - 106, 250, 86), ButtonLook.Primary, FontSize.Emphasis, isDefault: true)) f.NextStudentOnClick();
             ui.EndPanel();
         }
         if (f.Active || f.Card.Shown(ui.Time)) Entered(ui, f);
         if (ui.BeginPanel(f.Question, QuestionRect, out var q))
         {
-            ui.Text(f.QuestionText, new Rectangle(q.X + 30, q.Y + 40, q.Width - 60, 200), new TextStyle(32, Palette.Navy, TextAlign.Center, true));
-            if (ui.Button(f.CancelButton, new Rectangle(q.X + 40, q.Y + q.Height - 130, 240, 90), ButtonLook.Secondary, 30)) f.CancelFinalExam();
-            if (ui.Button(f.StartButton, new Rectangle(q.X + q.Width - 280, q.Y + q.Height - 130, 240, 90), ButtonLook.Primary, 30, isDefault: true)) f.FinalExamStartOnClick();
+            ui.Text(f.QuestionText, Layout.Band(q, 40, 200, 30), new TextStyle(FontSize.Subtitle, Palette.Navy, TextAlign.Center, true));
+            if (ui.Button(f.CancelButton, new Rectangle(q.X + 40, q.Y + q.Height - 130, 240, 90), ButtonLook.Secondary, FontSize.Emphasis)) f.CancelFinalExam();
+            if (ui.Button(f.StartButton, new Rectangle(q.X + q.Width - 280, q.Y + q.Height - 130, 240, 90), ButtonLook.Primary, FontSize.Emphasis, isDefault: true)) f.FinalExamStartOnClick();
             ui.EndPanel();
         }
     }
@@ -110,16 +110,16 @@ public sealed class ExamView(ExamManager c) : SceneView
     {
         for (int n = 0; n < 4; n++)
         {
-            var r = new Rectangle(60 + n * 160, 1130, 140, 60);
+            var r = Layout.Step(new Rectangle(60, 1130, 140, 60), n, 160);
             ui.Painter.FillRounded(r, 30, f.Entered[n] ? Palette.Leaf : Palette.Paper.WithAlpha(0.8f));
-            ui.Label(f.Entered[n] ? $"{Students.Names[n]} ✓" : Students.Names[n], r, new TextStyle(24, f.Entered[n] ? Palette.Paper : Palette.InkSoft, TextAlign.Center, true, Wrap: false));
+            ui.Label(f.Entered[n] ? $"{Students.Names[n]} ✓" : Students.Names[n], r, new TextStyle(FontSize.Small, f.Entered[n] ? Palette.Paper : Palette.InkSoft, TextAlign.Center, true, Wrap: false));
         }
     }
 
     void Header(Ui ui)
     {
         Chrome.Card(ui.Painter, HeaderRect, Palette.Paper);
-        ui.Text(c.HeadingText, HeaderRect, new TextStyle(32, Palette.Navy, TextAlign.Center, true, Wrap: false));
+        ui.Text(c.HeadingText, HeaderRect, new TextStyle(FontSize.Subtitle, Palette.Navy, TextAlign.Center, true, Wrap: false));
     }
 
     void NowClass(Ui ui)
@@ -130,7 +130,7 @@ public sealed class ExamView(ExamManager c) : SceneView
         var r = new Rectangle(NowClassRect.X, NowClassRect.Y - (1 - a) * 30, NowClassRect.Width, NowClassRect.Height);
         Chrome.Shadow(ui.Painter, r, 18, 6);
         ui.Painter.FillRounded(r, 18, Palette.Cherry.WithAlpha(a));
-        ui.Text(c.NowClassText, r, new TextStyle(36, Palette.Paper.WithAlpha(a), TextAlign.Center, true, Wrap: false));
+        ui.Text(c.NowClassText, r, new TextStyle(FontSize.Title, Palette.Paper.WithAlpha(a), TextAlign.Center, true, Wrap: false));
     }
 
     void Message(Ui ui)
@@ -139,7 +139,7 @@ public sealed class ExamView(ExamManager c) : SceneView
         if (!panel.Shown(ui.Time)) return;
         float a = Math.Clamp(panel.Amount(ui.Time), 0f, 1f);
         Chrome.Card(ui.Painter, MessageRect, Palette.Paper.WithAlpha(0.95f * a));
-        ui.Text(c.MessageText, Ui.Shrink(MessageRect, 12), new TextStyle(28, Palette.Ink.WithAlpha(a), TextAlign.Center, true));
+        ui.Text(c.MessageText, Ui.Shrink(MessageRect, 12), new TextStyle(FontSize.Button, Palette.Ink.WithAlpha(a), TextAlign.Center, true));
     }
 
     void Signals(IPainter p)
@@ -159,21 +159,21 @@ public sealed class ExamView(ExamManager c) : SceneView
         var r = BoardRect;
         p.FillRounded(r, 16, Palette.Board.WithAlpha(0.94f));
         var chalk = new Rgba(244, 241, 230);
-        var head = new TextStyle(23, chalk, TextAlign.Center, true, Wrap: false);
+        var head = new TextStyle(FontSize.Caption, chalk, TextAlign.Center, true, Wrap: false);
         for (int s = 0; s < 4; s++)
-            ui.Label(Students.SubjectNames[s], new Rectangle(r.X + 150 + s * 126, r.Y + 8, 126, 36), head);
+            ui.Label(Students.SubjectNames[s], Layout.Step(new Rectangle(r.X + 150, r.Y + 8, 126, 36), s, 126), head);
         int revealed = Math.Min(c.ExamStep, ExamManager.ResultsStep);
         for (int i = 0; i < 5; i++)
         {
             float y = r.Y + 46 + i * 40;
             if (i == ExamManager.ClassReport) p.FillRect(new Rectangle(r.X + 16, y - 2, r.Width - 32, 2), chalk.WithAlpha(0.5f));
             var ink = i == ExamManager.ClassReport ? Palette.Focus : chalk;
-            ui.Label(LineNames[i], new Rectangle(r.X + 24, y, 120, 38), new TextStyle(24, ink, TextAlign.Left, true, Wrap: false));
+            ui.Label(LineNames[i], new Rectangle(r.X + 24, y, 120, 38), new TextStyle(FontSize.Small, ink, TextAlign.Left, true, Wrap: false));
             for (int s = 0; s < 4; s++)
             {
                 int g = s < revealed ? c.Reports[i].NowGrade[s] : 0;
-                ui.Label(RankDigits[Math.Clamp(g, 0, 9)], new Rectangle(r.X + 150 + s * 126, y, 126, 38),
-                    new TextStyle(28, g == 0 ? chalk.WithAlpha(0.4f) : ink, TextAlign.Center, true, Wrap: false));
+                ui.Label(RankDigits[Math.Clamp(g, 0, 9)], Layout.Step(new Rectangle(r.X + 150, y, 126, 38), s, 126),
+                    new TextStyle(FontSize.Button, g == 0 ? chalk.WithAlpha(0.4f) : ink, TextAlign.Center, true, Wrap: false));
             }
         }
     }
@@ -183,11 +183,11 @@ public sealed class ExamView(ExamManager c) : SceneView
         var rep = c.Report;
         if (!ui.BeginPanel(rep.Panel, ReportRect, out var card)) return;
         var p = ui.Painter;
-        ui.Label("成績表", new Rectangle(card.X, card.Y + 20, card.Width, 44), new TextStyle(34, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
-        ui.Text(c.HeadingText, new Rectangle(card.X, card.Y + 66, card.Width, 34), new TextStyle(24, Palette.Navy, TextAlign.Center, true, Wrap: false));
-        var head = new TextStyle(23, Palette.NavySoft, TextAlign.Center, true, Wrap: false);
+        ui.Label("成績表", Layout.Band(card, 20, 44), new TextStyle(FontSize.Heading, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+        ui.Text(c.HeadingText, Layout.Band(card, 66, 34), new TextStyle(FontSize.Small, Palette.Navy, TextAlign.Center, true, Wrap: false));
+        var head = new TextStyle(FontSize.Caption, Palette.NavySoft, TextAlign.Center, true, Wrap: false);
         for (int s = 0; s < 4; s++)
-            ui.Label(Students.SubjectNames[s], new Rectangle(card.X + 110 + s * 96, card.Y + 112, 88, 30), head);
+            ui.Label(Students.SubjectNames[s], Layout.Step(new Rectangle(card.X + 110, card.Y + 112, 88, 30), s, 96), head);
         for (int i = 0; i < 5; i++)
         {
             var el = rep.Elements[i];
@@ -195,21 +195,21 @@ public sealed class ExamView(ExamManager c) : SceneView
             float a = Math.Clamp(el.Amount(ui.Time), 0f, 1f);
             var line = new Rectangle(card.X + 16, card.Y + 150 + i * 150 + (1 - a) * 20, card.Width - 32, 138);
             p.FillRounded(line, 14, (i == ExamManager.ClassReport ? Palette.CherryPale : Palette.Sky).WithAlpha(a));
-            ui.Label(LineNames[i], new Rectangle(line.X + 12, line.Y, 90, line.Height), new TextStyle(26, Palette.Navy.WithAlpha(a), TextAlign.Left, true, Wrap: false));
+            ui.Label(LineNames[i], new Rectangle(line.X + 12, line.Y, 90, line.Height), new TextStyle(FontSize.Body, Palette.Navy.WithAlpha(a), TextAlign.Left, true, Wrap: false));
             var r = c.Reports[i];
             for (int s = 0; s < 4; s++)
             {
-                var cell = new Rectangle(line.X + 94 + s * 96, line.Y + 10, 88, 118);
+                var cell = Layout.Step(new Rectangle(line.X + 94, line.Y + 10, 88, 118), s, 96);
                 p.FillRounded(cell, 10, Palette.Paper.WithAlpha(a));
-                ui.Text(r.GradeText[s], new Rectangle(cell.X, cell.Y + 8, cell.Width, 56), new TextStyle(23, Palette.CherryDeep.WithAlpha(a), TextAlign.Center, true, Wrap: false));
-                ui.Text(r.ConvertedValueText[s], new Rectangle(cell.X, cell.Y + 64, cell.Width, 44), new TextStyle(23, Palette.InkSoft.WithAlpha(a), TextAlign.Center, true, Wrap: false));
+                ui.Text(r.GradeText[s], Layout.Band(cell, 8, 56), new TextStyle(FontSize.Caption, Palette.CherryDeep.WithAlpha(a), TextAlign.Center, true, Wrap: false));
+                ui.Text(r.ConvertedValueText[s], Layout.Band(cell, 64, 44), new TextStyle(FontSize.Caption, Palette.InkSoft.WithAlpha(a), TextAlign.Center, true, Wrap: false));
             }
             var avg = rep.TotalAverageText[i];
             if (avg.Visible)
-                ui.Text(avg, new Rectangle(line.X + 474, line.Y, line.Width - 480, line.Height), new TextStyle(23, Palette.Ink.WithAlpha(a), TextAlign.Center, true, Wrap: false));
+                ui.Text(avg, new Rectangle(line.X + 474, line.Y, line.Width - 480, line.Height), new TextStyle(FontSize.Caption, Palette.Ink.WithAlpha(a), TextAlign.Center, true, Wrap: false));
         }
         var ok = new Rectangle(card.X + card.Width / 2 - 150, card.Y + card.Height - 118, 300, 96);
-        if (ui.Button(rep.ConfirmButton, ok, ButtonLook.Primary, 32, isDefault: true)) c.ReportConfimButtonOnClick();
+        if (ui.Button(rep.ConfirmButton, ok, ButtonLook.Primary, FontSize.Subtitle, isDefault: true)) c.ReportConfimButtonOnClick();
         ui.EndPanel();
     }
 }

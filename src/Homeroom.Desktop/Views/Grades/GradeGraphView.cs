@@ -20,7 +20,7 @@ public static class GradeGraphView
         float bw = (r.Width - 30) / 4;
         for (int k = 0; k < 4; k++)
         {
-            if (ui.Button(graph.LineButtons[k], new Rectangle(r.X + k * (bw + 10), r.Y, bw, ButtonsHeight - 6), ButtonLook.Primary, 23))
+            if (ui.Button(graph.LineButtons[k], new Rectangle(r.X + k * (bw + 10), r.Y, bw, ButtonsHeight - 6), ButtonLook.Primary, FontSize.Caption))
                 toggle(k);
         }
         var plot = new Rectangle(r.X + 40, r.Y + ButtonsHeight + 8, r.Width - 50, r.Height - ButtonsHeight - 40);
@@ -29,11 +29,11 @@ public static class GradeGraphView
         {
             float y = Y(plot, g);
             p.FillRect(new Rectangle(plot.X, y - 1, plot.Width, 2), Palette.Sand);
-            ui.Label(g.ToString(System.Globalization.CultureInfo.InvariantCulture), new Rectangle(r.X, y - 14, 32, 28), new TextStyle(23, Palette.InkSoft, TextAlign.Right, true, Wrap: false));
+            ui.Label(g.ToString(System.Globalization.CultureInfo.InvariantCulture), new Rectangle(r.X, y - 14, 32, 28), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Right, true, Wrap: false));
         }
         int exams = graph.ExamCount;
         for (int e = 0; e < ExamGraphManager.Exams; e += 2)
-            ui.Label($"{e + 1}", new Rectangle(X(plot, e) - 16, plot.Y + plot.Height + 4, 32, 28), new TextStyle(23, Palette.InkSoft, TextAlign.Center, true, Wrap: false));
+            ui.Label($"{e + 1}", new Rectangle(X(plot, e) - 16, plot.Y + plot.Height + 4, 32, 28), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Center, true, Wrap: false));
         for (int k = 0; k < 4; k++)
         {
             if (!graph.LineShown[k]) continue;
@@ -46,7 +46,7 @@ public static class GradeGraphView
                 p.FillCircle(at, 6, color);
             }
         }
-        if (exams == 0) ui.Label("まだ試験の記録がありません。", plot, new TextStyle(23, Palette.InkSoft, TextAlign.Center, true));
+        if (exams == 0) ui.Label("まだ試験の記録がありません。", plot, new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Center, true));
     }
 
     static float X(Rectangle plot, int exam) => plot.X + 10 + exam * (plot.Width - 20) / (ExamGraphManager.Exams - 1);

@@ -93,8 +93,8 @@ public sealed class PlannerPanel
             bool selected = planner.EditMode && planner.tableindex == period;
             p.FillRounded(row, 18, item.Quest ? PeriodItem.QuestGrey.WithAlpha(0.6f) : Palette.Paper.WithAlpha(0.94f));
             p.StrokeRounded(row, 18, selected ? 4 : 2, selected ? Palette.Focus : Palette.Sand);
-            p.Text(period == 6 ? "7時限目" : "8時限目", new Rectangle(row.X + 10, row.Y + 6, 112, 36), new TextStyle(23, Palette.Navy, TextAlign.Center, true));
-            p.Text(item.Quest ? "Quest" : AfterSchoolHeading, new Rectangle(row.X + 10, row.Y + 40, 112, 30), new TextStyle(23, Palette.InkSoft, TextAlign.Center, true));
+            p.Text(period == 6 ? "7時限目" : "8時限目", new Rectangle(row.X + 10, row.Y + 6, 112, 36), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Center, true));
+            p.Text(item.Quest ? "Quest" : AfterSchoolHeading, new Rectangle(row.X + 10, row.Y + 40, 112, 30), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Center, true));
             for (int s = 0; s < 4; s++)
             {
                 int position = (period == 6 ? Timetable.FirstAfterSchool : Timetable.FirstPeriod8) + s;
@@ -116,8 +116,8 @@ public sealed class PlannerPanel
             p.Image(item.Icon, new Rectangle(r.X + 12, r.Y + 12, r.Height - 24, r.Height - 24), Rgba.White.WithAlpha(PeriodItem.IconAlpha + (item.Code == "00" ? 0 : 0.467f)));
         var ink = item.Code == "00" ? Palette.InkSoft : Palette.Ink;
         p.FillRounded(new Rectangle(r.X + r.Height - 4, r.Y + 14, r.Width - r.Height - 8, r.Height - 28), 12, Palette.Paper.WithAlpha(0.86f));
-        p.Text(item.Name, new Rectangle(r.X + r.Height, r.Y + 16, r.Width - r.Height - 12, 44), new TextStyle(26, ink, TextAlign.Left, true, Wrap: false));
-        p.Text(item.PeriodText, new Rectangle(r.X + r.Height, r.Y + 54, r.Width - r.Height - 12, 30), new TextStyle(23, Palette.NavySoft, TextAlign.Left, true, Wrap: false));
+        p.Text(item.Name, new Rectangle(r.X + r.Height, r.Y + 16, r.Width - r.Height - 12, 44), new TextStyle(FontSize.Body, ink, TextAlign.Left, true, Wrap: false));
+        p.Text(item.PeriodText, new Rectangle(r.X + r.Height, r.Y + 54, r.Width - r.Height - 12, 30), new TextStyle(FontSize.Caption, Palette.NavySoft, TextAlign.Left, true, Wrap: false));
         if (selected) p.StrokeRounded(Ui.Grow(r, 3), 20, 5, Palette.Focus);
     }
 
@@ -126,8 +126,8 @@ public sealed class PlannerPanel
         p.FillRounded(r, 14, letter.Code == "00" ? Palette.Cream : letter.BackColor.WithAlpha(0.9f));
         if (letter.Icon.Length > 0 && letter.Code != "00")
             p.Image(letter.Icon, new Rectangle(r.X + 6, r.Y + (r.Height - 44) / 2, 44, 44), Rgba.White);
-        p.Text(student, new Rectangle(r.X + 52, r.Y + 4, r.Width - 56, 26), new TextStyle(23, Palette.NavySoft, TextAlign.Left, true, Wrap: false));
-        p.Text(letter.Code == "00" ? "未定" : letter.Name, new Rectangle(r.X + 52, r.Y + 28, r.Width - 56, 30), new TextStyle(23, Palette.Ink, TextAlign.Left, true, Wrap: false));
+        p.Text(student, new Rectangle(r.X + 52, r.Y + 4, r.Width - 56, 26), new TextStyle(FontSize.Caption, Palette.NavySoft, TextAlign.Left, true, Wrap: false));
+        p.Text(letter.Code == "00" ? "未定" : letter.Name, new Rectangle(r.X + 52, r.Y + 28, r.Width - 56, 30), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, true, Wrap: false));
         p.StrokeRounded(r, 14, selected ? 4 : 2, selected ? Palette.Focus : Palette.Sand);
     }
 
@@ -145,29 +145,29 @@ public sealed class PlannerPanel
                 afterSchoolTitleFor = planner.studentindex;
                 afterSchoolTitle = $"{StudentNames[Timetable.StudentOfPosition(planner.studentindex)]}の放課後 ({(planner.tableindex == 6 ? 7 : 8)}時限目)";
             }
-            p.Text(afterSchoolTitle, Offset(TabRect(0), dy, 440), new TextStyle(26, Palette.Navy, TextAlign.Left, true));
+            p.Text(afterSchoolTitle, Offset(TabRect(0), dy, 440), new TextStyle(FontSize.Body, Palette.Navy, TextAlign.Left, true));
             for (int k = 0; k < Timetable.AfterSchoolLetters.Count; k++)
             {
                 var b = planner.LetterButtons[Timetable.AfterSchoolLetters[k]];
-                if (ui.Button(b, Offset(LetterButtonRect(k), dy), ButtonLook.Secondary, 24)) LetterRequested(Timetable.AfterSchoolLetters[k]);
+                if (ui.Button(b, Offset(LetterButtonRect(k), dy), ButtonLook.Secondary, FontSize.Small)) LetterRequested(Timetable.AfterSchoolLetters[k]);
             }
         }
         else
         {
             for (int tab = 0; tab < planner.Tabs.Length; tab++)
-                if (ui.Button(planner.Tabs[tab], Offset(TabRect(tab), dy), tab == planner.OpenTab ? ButtonLook.Secondary : ButtonLook.Navy, 24))
+                if (ui.Button(planner.Tabs[tab], Offset(TabRect(tab), dy), tab == planner.OpenTab ? ButtonLook.Secondary : ButtonLook.Navy, FontSize.Small))
                     TabRequested(tab);
             int k = 0;
             foreach (var code in TimetablePlanner.CodesOfTab(planner.OpenTab))
             {
                 var b = planner.ClassButtons[code];
-                if (ui.Button(b, Offset(ClassButtonRect(k++), dy), ButtonLook.Secondary, 23)) ClassRequested(code);
+                if (ui.Button(b, Offset(ClassButtonRect(k++), dy), ButtonLook.Secondary, FontSize.Caption)) ClassRequested(code);
             }
         }
-        if (ui.Button(planner.RandomButton, Offset(EditButtonRect(0), dy), ButtonLook.Navy, 23)) RandomRequested();
-        if (ui.Button(planner.DeleteSelectedButton, Offset(EditButtonRect(1), dy), ButtonLook.Navy, 23)) DeleteSelectedRequested();
-        if (ui.Button(planner.DeleteAllButton, Offset(EditButtonRect(2), dy), ButtonLook.Navy, 23)) DeleteAllRequested();
-        if (ui.Button(planner.FinishButton, Offset(EditButtonRect(3), dy), ButtonLook.Primary, 23)) FinishRequested();
+        if (ui.Button(planner.RandomButton, Offset(EditButtonRect(0), dy), ButtonLook.Navy, FontSize.Caption)) RandomRequested();
+        if (ui.Button(planner.DeleteSelectedButton, Offset(EditButtonRect(1), dy), ButtonLook.Navy, FontSize.Caption)) DeleteSelectedRequested();
+        if (ui.Button(planner.DeleteAllButton, Offset(EditButtonRect(2), dy), ButtonLook.Navy, FontSize.Caption)) DeleteAllRequested();
+        if (ui.Button(planner.FinishButton, Offset(EditButtonRect(3), dy), ButtonLook.Primary, FontSize.Caption)) FinishRequested();
     }
 
     /// <summary>The finish button was pressed (the owner decides what finishing also does).</summary>

@@ -55,20 +55,20 @@ public sealed class TimeTableView : SceneView
         var p = ui.Painter;
         var bar = new Rectangle(16, 16, 688, 84);
         Chrome.Card(p, bar, Palette.Paper);
-        ui.Text(c.Enter.DateText, new Rectangle(40, 16, 480, 84), new TextStyle(34, Palette.Navy, TextAlign.Left, true, Wrap: false));
+        ui.Text(c.Enter.DateText, new Rectangle(40, 16, 480, 84), new TextStyle(FontSize.Heading, Palette.Navy, TextAlign.Left, true, Wrap: false));
         if (c.Enter.DDayText.Visible)
         {
             var chip = new Rectangle(540, 30, 148, 56);
             p.FillRounded(chip, 28, Palette.CherryDeep);
-            ui.Text(c.Enter.DDayText, chip, new TextStyle(30, Rgba.White, TextAlign.Center, true));
+            ui.Text(c.Enter.DDayText, chip, new TextStyle(FontSize.Emphasis, Rgba.White, TextAlign.Center, true));
         }
         var card = new Rectangle(16, 112, 688, 92);
         p.FillRounded(card, 20, Palette.Sky.WithAlpha(0.95f));
         p.StrokeRounded(card, 20, 2, Palette.NavySoft.WithAlpha(0.5f));
         float textWidth = c.QuestButton.Visible ? 520 : 648;
-        ui.Text(c.GuidelineTitle, new Rectangle(36, 118, textWidth, 40), new TextStyle(25, Palette.Navy, TextAlign.Left, true, Wrap: false));
-        ui.Text(c.GuidelineText, new Rectangle(36, 156, textWidth, 40), new TextStyle(23, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
-        if (ui.Button(c.QuestButton, new Rectangle(566, 122, 128, 72), ButtonLook.Navy, 24)) c.QuestButtonOnClick();
+        ui.Text(c.GuidelineTitle, new Rectangle(36, 118, textWidth, 40), new TextStyle(FontSize.Chat, Palette.Navy, TextAlign.Left, true, Wrap: false));
+        ui.Text(c.GuidelineText, new Rectangle(36, 156, textWidth, 40), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
+        if (ui.Button(c.QuestButton, new Rectangle(566, 122, 128, 72), ButtonLook.Navy, FontSize.Small)) c.QuestButtonOnClick();
     }
 
     void Inactive(Ui ui)
@@ -78,7 +78,7 @@ public sealed class TimeTableView : SceneView
         p.FillRounded(r, 22, Palette.Scrim.WithAlpha(0.55f));
         var label = new Rectangle(60, PlannerPanel.Top + 190, 600, 150);
         Chrome.Card(p, label, Palette.Paper);
-        ui.Text(c.Enter.InactiveMessage, Ui.Shrink(label, 16), new TextStyle(28, Palette.Navy, TextAlign.Center, true));
+        ui.Text(c.Enter.InactiveMessage, Ui.Shrink(label, 16), new TextStyle(FontSize.Button, Palette.Navy, TextAlign.Center, true));
     }
 
     void Description(Ui ui)
@@ -89,19 +89,19 @@ public sealed class TimeTableView : SceneView
         float y = DescriptionRect.Y + 12;
         if (d.Title.Text.Length > 0)
         {
-            ui.Text(d.Title, new Rectangle(36, y, 640, 36), new TextStyle(26, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
+            ui.Text(d.Title, new Rectangle(36, y, 640, 36), new TextStyle(FontSize.Body, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
             y += 38;
         }
         foreach (var line in d.Lines)
         {
             if (!line.Visible) continue;
             if (line.Student >= 0) p.Image(StudentFace(line.Student), new Rectangle(34, y, 26, 26), Rgba.White);
-            ui.Text(line.Name, new Rectangle(64, y, 222, 28), new TextStyle(23, Palette.Ink, TextAlign.Left, true, Wrap: false));
+            ui.Text(line.Name, new Rectangle(64, y, 222, 28), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, true, Wrap: false));
             ui.Bar(line.Bar, new Rectangle(290, y + 7, 300, 16));
-            ui.Text(line.Value, new Rectangle(600, y, 80, 28), new TextStyle(23, Palette.Navy, TextAlign.Right, true, Wrap: false));
+            ui.Text(line.Value, new Rectangle(600, y, 80, 28), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Right, true, Wrap: false));
             y += 28;
         }
-        ui.Text(d.Text, new Rectangle(36, y + 2, 648, DescriptionRect.Y + DescriptionRect.Height - y - 10), new TextStyle(23, Palette.InkSoft, TextAlign.Left, false, 1.05f));
+        ui.Text(d.Text, new Rectangle(36, y + 2, 648, DescriptionRect.Y + DescriptionRect.Height - y - 10), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Left, false, 1.05f));
         // With nothing selected the card also lists the students' running requests.
         if (d.Title.Text.Length == 0)
         {
@@ -121,11 +121,11 @@ public sealed class TimeTableView : SceneView
         var p = ui.Painter;
         for (int s = 0; s < 4; s++)
         {
-            var r = new Rectangle(24 + s * 172, 1000, 160, 110);
+            var r = Layout.Step(new Rectangle(24, 1000, 160, 110), s, 172);
             var b = c.StudentButtons[s];
             Chrome.Card(p, r, Palette.Paper);
             p.Image(StudentFace(s), new Rectangle(r.X + 8, r.Y + 8, 94, 94), Rgba.White);
-            p.Text(b.Label, new Rectangle(r.X + 96, r.Y + 30, 60, 50), new TextStyle(24, Palette.Navy, TextAlign.Center, true));
+            p.Text(b.Label, new Rectangle(r.X + 96, r.Y + 30, 60, 50), new TextStyle(FontSize.Small, Palette.Navy, TextAlign.Center, true));
             QuestLineStrip.Chip(p, c.QuestLine.QuestItems[s + 1], new Rectangle(r.X + 44, r.Y + r.Height - 42, 112, 38));
             if (ui.Hotspot(b, r)) c.StudentDetailOnClick(s);
         }
@@ -134,7 +134,7 @@ public sealed class TimeTableView : SceneView
         {
             if (room.Interactable)
             {
-                if (ui.Button(room, RoomRect, ButtonLook.Primary, 34, isDefault: true)) c.RoomOnClick();
+                if (ui.Button(room, RoomRect, ButtonLook.Primary, FontSize.Heading, isDefault: true)) c.RoomOnClick();
             }
             else if (ui.Hotspot(room, RoomRect))
             {
@@ -143,7 +143,7 @@ public sealed class TimeTableView : SceneView
             else
             {
                 Chrome.Button(p, RoomRect, ButtonLook.Primary, false, false, Rgba.White);
-                p.Text(room.Label, RoomRect, new TextStyle(34, Palette.InkSoft, TextAlign.Center, true));
+                p.Text(room.Label, RoomRect, new TextStyle(FontSize.Heading, Palette.InkSoft, TextAlign.Center, true));
             }
         }
         if (c.Enter.NoticeButton.Visible)
@@ -152,7 +152,7 @@ public sealed class TimeTableView : SceneView
             p.FillRounded(r, 20, Palette.Paper);
             p.Image("ui/notice", new Rectangle(r.X + 20, r.Y + 6, 80, 64), Rgba.White);
             p.FillCircle(new System.Numerics.Vector2(r.X + r.Width - 12, r.Y + 12), 10, Palette.CherryDeep.WithAlpha(c.Enter.BlinkAlpha));
-            p.Text(c.Enter.NoticeButton.Label, new Rectangle(r.X, r.Y + 70, r.Width, 30), new TextStyle(23, Palette.Navy, TextAlign.Center, true));
+            p.Text(c.Enter.NoticeButton.Label, Layout.Band(r, 70, 30), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Center, true));
             if (ui.Hotspot(noticeHotspot, r)) c.StudyGuideOnClick();
         }
         if (c.Enter.TeacherIcon.Visible)
@@ -175,32 +175,32 @@ public sealed class TimeTableView : SceneView
         if (!ui.BeginPanel(d.Panel, new Rectangle(30, 70, 660, 1140), out var card)) return;
         var p = ui.Painter;
         p.Image(TimeTableBust(d.Student), new Rectangle(card.X + 20, card.Y + 20, 150, 188), Rgba.White);
-        ui.Text(d.NameText, new Rectangle(card.X + 190, card.Y + 30, 440, 50), new TextStyle(38, Palette.Navy, TextAlign.Left, true));
-        ui.Text(d.ProfileText, new Rectangle(card.X + 190, card.Y + 86, 440, 110), new TextStyle(23, Palette.InkSoft, TextAlign.Left, false));
+        ui.Text(d.NameText, new Rectangle(card.X + 190, card.Y + 30, 440, 50), new TextStyle(FontSize.PanelTitle, Palette.Navy, TextAlign.Left, true));
+        ui.Text(d.ProfileText, new Rectangle(card.X + 190, card.Y + 86, 440, 110), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Left, false));
         float y = card.Y + 224;
         for (int i = 0; i < d.Lines.Length; i++)
         {
             var l = d.Lines[i];
-            ui.Text(l.Name, new Rectangle(card.X + 24, y, 150, 34), new TextStyle(23, Palette.Ink, TextAlign.Left, true, Wrap: false));
+            ui.Text(l.Name, new Rectangle(card.X + 24, y, 150, 34), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, true, Wrap: false));
             ui.Bar(l.Bar, new Rectangle(card.X + 178, y + 9, 230, 18));
-            ui.Text(l.Value, new Rectangle(card.X + 414, y, 70, 34), new TextStyle(23, Palette.Navy, TextAlign.Right, true, Wrap: false));
-            ui.Text(l.Extra, new Rectangle(card.X + 490, y, 150, 34), new TextStyle(23, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
+            ui.Text(l.Value, new Rectangle(card.X + 414, y, 70, 34), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Right, true, Wrap: false));
+            ui.Text(l.Extra, new Rectangle(card.X + 490, y, 150, 34), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
             if (l.Arrow >= 0)
             {
                 p.Image(BarRules.ArrowPictures[l.Arrow], new Rectangle(card.X + 570, y + 2, 30, 30), Rgba.White);
-                ui.Text(l.Change, new Rectangle(card.X + 600, y, 50, 34), new TextStyle(23, Palette.NavySoft, TextAlign.Left, true, Wrap: false));
+                ui.Text(l.Change, new Rectangle(card.X + 600, y, 50, 34), new TextStyle(FontSize.Caption, Palette.NavySoft, TextAlign.Left, true, Wrap: false));
             }
             y += i == 3 || i == 5 ? 52 : 42;
         }
         foreach (var m in d.Messages)
         {
             if (!m.Visible) continue;
-            ui.Text(m, new Rectangle(card.X + 24, y, card.Width - 48, 34), new TextStyle(23, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
+            ui.Text(m, new Rectangle(card.X + 24, y, card.Width - 48, 34), new TextStyle(FontSize.Caption, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
             y += 36;
         }
         if (d.GradeValues.Length > 0)
-            Grades.GradeGraphView.Draw(ui, d.Graph, new Rectangle(card.X + 24, card.Y + 760, card.Width - 48, 250), c.GradeLineOnClick);
-        if (ui.Button(CloseButton, new Rectangle(card.X + card.Width / 2 - 120, card.Y + card.Height - 100, 240, 76), ButtonLook.Primary, 28, isDefault: true))
+            Grades.GradeGraphView.Draw(ui, d.Graph, Layout.Band(card, 760, 250, 24), c.GradeLineOnClick);
+        if (ui.Button(CloseButton, new Rectangle(card.X + card.Width / 2 - 120, card.Y + card.Height - 100, 240, 76), ButtonLook.Primary, FontSize.Button, isDefault: true))
             c.StudentDetailCloseOnClick();
         ui.EndPanel();
     }
@@ -216,11 +216,11 @@ public sealed class TimeTableView : SceneView
     {
         var n = c.Notice;
         if (!ui.BeginPanel(n.Panel, new Rectangle(50, 360, 620, 560), out var card)) return;
-        ui.Label("校長からのお知らせ", new Rectangle(card.X, card.Y + 24, card.Width, 50), new TextStyle(32, Palette.CherryDeep, TextAlign.Center, true));
-        ui.Text(n.Text, new Rectangle(card.X + 36, card.Y + 90, card.Width - 72, card.Height - 220), new TextStyle(26, Palette.Ink, TextAlign.Left, true));
+        ui.Label("校長からのお知らせ", Layout.Band(card, 24, 50), new TextStyle(FontSize.Subtitle, Palette.CherryDeep, TextAlign.Center, true));
+        ui.Text(n.Text, Layout.Inset(card, 36, 90, 36, 130), new TextStyle(FontSize.Body, Palette.Ink, TextAlign.Left, true));
         float w = 220, x = card.X + (card.Width - 2 * w - 30) / 2, y = card.Y + card.Height - 110;
-        if (ui.Button(n.CancelButton, new Rectangle(x, y, w, 80), ButtonLook.Secondary, 28)) n.CancelOnClick();
-        if (ui.Button(n.GoAheadButton, new Rectangle(x + w + 30, y, w, 80), ButtonLook.Primary, 28, isDefault: true)) n.OnGoAheadOnClick();
+        if (ui.Button(n.CancelButton, new Rectangle(x, y, w, 80), ButtonLook.Secondary, FontSize.Button)) n.CancelOnClick();
+        if (ui.Button(n.GoAheadButton, new Rectangle(x + w + 30, y, w, 80), ButtonLook.Primary, FontSize.Button, isDefault: true)) n.OnGoAheadOnClick();
         ui.EndPanel();
     }
 

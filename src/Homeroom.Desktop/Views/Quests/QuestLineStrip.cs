@@ -39,14 +39,14 @@ public static class QuestLineStrip
         p.FillRounded(r, 12, Palette.Paper.WithAlpha(0.95f));
         var box = new Rectangle(r.X + 4, r.Y + 4, 84, r.Height - 8);
         p.FillRounded(box, 10, BoxColor(item));
-        p.Text(item.BoxText.Length > 0 ? item.BoxText : "指針", box, new TextStyle(23, Rgba.White, TextAlign.Center, true, Wrap: false));
+        p.Text(item.BoxText.Length > 0 ? item.BoxText : "指針", box, new TextStyle(FontSize.Caption, Rgba.White, TextAlign.Center, true, Wrap: false));
         float x = r.X + 98, w = r.Width - 196;
         float h = item.Objective2.Length > 0 ? (r.Height - 8) / 2 : r.Height - 8;
-        p.Text(item.Objective, new Rectangle(x, r.Y + 4, w, h), new TextStyle(23, Palette.Ink, TextAlign.Left, true, Wrap: false));
-        p.Text(item.Value, new Rectangle(r.X + r.Width - 96, r.Y + 4, 90, h), new TextStyle(23, Palette.Navy, TextAlign.Right, true, Wrap: false));
+        p.Text(item.Objective, new Rectangle(x, r.Y + 4, w, h), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, true, Wrap: false));
+        p.Text(item.Value, new Rectangle(r.X + r.Width - 96, r.Y + 4, 90, h), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Right, true, Wrap: false));
         if (item.Objective2.Length == 0) return;
-        p.Text(item.Objective2, new Rectangle(x, r.Y + 4 + h, w, h), new TextStyle(23, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
-        p.Text(item.Value2, new Rectangle(r.X + r.Width - 96, r.Y + 4 + h, 90, h), new TextStyle(23, Palette.Navy, TextAlign.Right, true, Wrap: false));
+        p.Text(item.Objective2, new Rectangle(x, r.Y + 4 + h, w, h), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
+        p.Text(item.Value2, new Rectangle(r.X + r.Width - 96, r.Y + 4 + h, 90, h), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Right, true, Wrap: false));
     }
 
     /// <summary>A one-row line: box, the first objective text, and the value(s) at the right.</summary>
@@ -56,15 +56,15 @@ public static class QuestLineStrip
         p.FillRounded(r, 10, Palette.Cream);
         var box = new Rectangle(r.X + 3, r.Y + 3, 76, r.Height - 6);
         p.FillRounded(box, 8, BoxColor(item));
-        p.Text(item.BoxText.Length > 0 ? item.BoxText : "指針", box, new TextStyle(23, Rgba.White, TextAlign.Center, true, Wrap: false));
+        p.Text(item.BoxText.Length > 0 ? item.BoxText : "指針", box, new TextStyle(FontSize.Caption, Rgba.White, TextAlign.Center, true, Wrap: false));
         bool two = item.Value2.Length > 0;
         float values = two ? 150 : 110;
-        p.Text(item.Objective, new Rectangle(r.X + 90, r.Y, r.Width - 96 - values, r.Height), new TextStyle(23, Palette.Ink, TextAlign.Left, true, Wrap: false));
+        p.Text(item.Objective, new Rectangle(r.X + 90, r.Y, r.Width - 96 - values, r.Height), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, true, Wrap: false));
         if (two)
         {
-            p.Text(item.Value, new Rectangle(r.X + r.Width - 150, r.Y, 70, r.Height), new TextStyle(23, Palette.Navy, TextAlign.Right, true, Wrap: false));
-            p.Text(item.Value2, new Rectangle(r.X + r.Width - 76, r.Y, 70, r.Height), new TextStyle(23, Palette.Navy, TextAlign.Right, true, Wrap: false));
+            p.Text(item.Value, new Rectangle(r.X + r.Width - 150, r.Y, 70, r.Height), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Right, true, Wrap: false));
+            p.Text(item.Value2, new Rectangle(r.X + r.Width - 76, r.Y, 70, r.Height), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Right, true, Wrap: false));
         }
-        else p.Text(item.Value, new Rectangle(r.X + r.Width - 116, r.Y, 110, r.Height), new TextStyle(23, Palette.Navy, TextAlign.Right, true, Wrap: false));
+        else p.Text(item.Value, new Rectangle(r.X + r.Width - 116, r.Y, 110, r.Height), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Right, true, Wrap: false));
     }
 }

@@ -53,7 +53,7 @@ public sealed class StudentQuestView(StudentQuestmanager q)
         p.FillCircle(new System.Numerics.Vector2(face.X + face.Width / 2, face.Y + face.Height / 2 + 4), face.Width / 2, Palette.Shadow);
         p.FillCircle(new System.Numerics.Vector2(face.X + face.Width / 2, face.Y + face.Height / 2), face.Width / 2, colour);
         p.FillCircle(new System.Numerics.Vector2(face.X + face.Width / 2, face.Y + face.Height / 2), face.Width / 2 - 6, Palette.Paper);
-        p.Text(b.Label, face, new TextStyle(30, colour, TextAlign.Center, true, Wrap: false));
+        p.Text(b.Label, face, new TextStyle(FontSize.Emphasis, colour, TextAlign.Center, true, Wrap: false));
         // Listed with the drawn buttons, so the keyboard focus and the window's test events know it.
         ui.DrawnControls.Add((b, b.Label, true, r));
         if (ui.Hotspot(b, r)) q.QuestRequestOnClick();
@@ -76,12 +76,12 @@ public sealed class StudentQuestView(StudentQuestmanager q)
         float x = card.X, y = card.Y, w = card.Width;
         p.FillRounded(new Rectangle(x + 16, y + 16, 220, 270), 20, Palette.Sky);
         p.Image(Portrait(m.Student, m.Face), new Rectangle(x + 16, y + 16, 220, 270), Rgba.White);
-        ui.Text(m.Name, new Rectangle(x + 256, y + 22, w - 280, 44), new TextStyle(34, Palette.Navy, TextAlign.Left, true, Wrap: false));
-        ui.Text(m.Title, new Rectangle(x + 256, y + 70, w - 280, 76), new TextStyle(28, Palette.CherryDeep, TextAlign.Left, true));
+        ui.Text(m.Name, new Rectangle(x + 256, y + 22, w - 280, 44), new TextStyle(FontSize.Heading, Palette.Navy, TextAlign.Left, true, Wrap: false));
+        ui.Text(m.Title, new Rectangle(x + 256, y + 70, w - 280, 76), new TextStyle(FontSize.Button, Palette.CherryDeep, TextAlign.Left, true));
         var bubble = new Rectangle(x + 256, y + 152, w - 280, 130);
         p.FillRounded(bubble, 18, Palette.Cream);
         p.StrokeRounded(bubble, 18, 2, Palette.NavySoft.WithAlpha(0.4f));
-        ui.Text(m.Chat, Ui.Shrink(bubble, 14), new TextStyle(23, Palette.Ink, TextAlign.Left, true));
+        ui.Text(m.Chat, Ui.Shrink(bubble, 14), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, true));
 
         float top = y + 304;
         if (!m.ResultMode)
@@ -93,7 +93,7 @@ public sealed class StudentQuestView(StudentQuestmanager q)
                 var r = new Rectangle(x + 16 + i * ((w - 32) / 3), top, (w - 32) / 3 - 10, 66);
                 bool on = i == m.ShownLevel;
                 p.FillRounded(r, 16, tab.Color);
-                p.Text(tab.Label, r, new TextStyle(26, on ? Rgba.White : Palette.NavySoft, TextAlign.Center, true, Wrap: false));
+                p.Text(tab.Label, r, new TextStyle(FontSize.Body, on ? Rgba.White : Palette.NavySoft, TextAlign.Center, true, Wrap: false));
                 ui.DrawnControls.Add((tab, tab.Label, true, r));
                 if (ui.Hotspot(tab, r)) q.QuestLevelTabOnClick(i);
             }
@@ -102,15 +102,15 @@ public sealed class StudentQuestView(StudentQuestmanager q)
             top = Section(ui, "成功報酬", m.RewardText, x, top, w, 64);
             top = Items(ui, m.ItemIcons, m.ItemTexts, x, top, w);
             top = Section(ui, "失敗した時", m.PenaltyText, x, top, w, 64);
-            ui.Text(m.Deadline, new Rectangle(x + 24, top, w - 48, 84), new TextStyle(26, Palette.Navy, TextAlign.Left, true));
+            ui.Text(m.Deadline, new Rectangle(x + 24, top, w - 48, 84), new TextStyle(FontSize.Body, Palette.Navy, TextAlign.Left, true));
         }
         else
         {
             // Pressed onto the corner of the student's reply.
             if (m.Stamp.Visible && !p.Image(m.Stamp.Picture, new Rectangle(x + w - 180, y + 170, 156, 156), Rgba.White))
-                ui.Text(m.StampText, new Rectangle(x + w - 180, y + 208, 156, 80), new TextStyle(48, m.StampText.Color, TextAlign.Center, true, Wrap: false));
+                ui.Text(m.StampText, new Rectangle(x + w - 180, y + 208, 156, 80), new TextStyle(FontSize.Stamp, m.StampText.Color, TextAlign.Center, true, Wrap: false));
             top = Section(ui, "目標", m.ObjectiveText, x, top, w, 92);
-            ui.Text(m.SuccessCount, new Rectangle(x + 24, top, w - 48, 40), new TextStyle(26, Palette.Navy, TextAlign.Left, true, Wrap: false));
+            ui.Text(m.SuccessCount, new Rectangle(x + 24, top, w - 48, 40), new TextStyle(FontSize.Body, Palette.Navy, TextAlign.Left, true, Wrap: false));
             top += 50;
             if (m.RewardText.Text.Length > 0) top = Section(ui, "成功報酬", m.RewardText, x, top, w, 64);
             else top = Section(ui, "失敗の代償", m.PenaltyText, x, top, w, 64);
@@ -119,15 +119,15 @@ public sealed class StudentQuestView(StudentQuestmanager q)
             var after = new Rectangle(x + w / 2 + 26, top, (w - 100) / 2, 160);
             p.FillRounded(before, 14, Palette.Cream);
             p.FillRounded(after, 14, Palette.CherryPale);
-            p.Text("→", new Rectangle(x + w / 2 - 26, top + 55, 52, 50), new TextStyle(36, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
-            ui.Text(m.BeforeText, Ui.Shrink(before, 12), new TextStyle(23, Palette.Ink, TextAlign.Left, false));
-            ui.Text(m.AfterText, Ui.Shrink(after, 12), new TextStyle(23, Palette.Ink, TextAlign.Left, false));
+            p.Text("→", new Rectangle(x + w / 2 - 26, top + 55, 52, 50), new TextStyle(FontSize.Title, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+            ui.Text(m.BeforeText, Ui.Shrink(before, 12), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, false));
+            ui.Text(m.AfterText, Ui.Shrink(after, 12), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, false));
         }
 
         float by = card.Y + card.Height - 106;
-        if (!m.ResultMode && ui.Button(m.CloseButton, new Rectangle(x + 24, by, 200, 84), ButtonLook.Secondary, 28)) q.ClosePanel();
+        if (!m.ResultMode && ui.Button(m.CloseButton, new Rectangle(x + 24, by, 200, 84), ButtonLook.Secondary, FontSize.Button)) q.ClosePanel();
         var ok = m.ResultMode ? new Rectangle(x + w / 2 - 170, by, 340, 84) : new Rectangle(x + 244, by, w - 268, 84);
-        if (ui.Button(m.OkButton, ok, ButtonLook.Primary, 28, isDefault: true)) q.OKButtonOnClick();
+        if (ui.Button(m.OkButton, ok, ButtonLook.Primary, FontSize.Button, isDefault: true)) q.OKButtonOnClick();
         ui.EndPanel();
     }
 
@@ -136,8 +136,8 @@ public sealed class StudentQuestView(StudentQuestmanager q)
         var p = ui.Painter;
         var chip = new Rectangle(x + 24, top + 4, 132, 36);
         p.FillRounded(chip, 18, Palette.Navy);
-        p.Text(label, chip, new TextStyle(23, Rgba.White, TextAlign.Center, true, Wrap: false));
-        ui.Text(text, new Rectangle(x + 170, top, w - 194, height), new TextStyle(24, Palette.Ink, TextAlign.Left, false));
+        p.Text(label, chip, new TextStyle(FontSize.Caption, Rgba.White, TextAlign.Center, true, Wrap: false));
+        ui.Text(text, new Rectangle(x + 170, top, w - 194, height), new TextStyle(FontSize.Small, Palette.Ink, TextAlign.Left, false));
         return top + height + 12;
     }
 
@@ -148,10 +148,10 @@ public sealed class StudentQuestView(StudentQuestmanager q)
         {
             if (!icons[i].Visible) continue;
             any = true;
-            var r = new Rectangle(x + 170 + i * 96, top, 88, 96);
+            var r = Layout.Step(new Rectangle(x + 170, top, 88, 96), i, 96);
             ui.Painter.FillRounded(r, 14, Palette.Sand);
             ui.Image(icons[i], new Rectangle(r.X + 16, r.Y + 4, 56, 56));
-            ui.Text(texts[i], new Rectangle(r.X, r.Y + 60, r.Width, 32), new TextStyle(23, Palette.Ink, TextAlign.Center, true, Wrap: false));
+            ui.Text(texts[i], Layout.Band(r, 60, 32), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Center, true, Wrap: false));
         }
         return any ? top + 108 : top;
     }

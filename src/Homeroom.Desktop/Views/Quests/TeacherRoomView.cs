@@ -34,14 +34,14 @@ public sealed class TeacherRoomView(TeacherQuestManager c) : SceneView
     {
         var p = ui.Painter;
         if (!p.Image(Background, new Rectangle(0, 0, 720, 1280), Rgba.White)) Chrome.Paper(p);
-        if (c.Abandoned) return;
+        if (!c.IsOpened) return;
         Header(ui);
         chat.Draw(ui, c.Chat.Log, ChatRect);
         if (history.SkipArea(ui, ChatRect, c.Chat.Telling && !c.Chat.History.IsOpen) == ChatHistoryAction.Skip) c.ChatOnClick();
         if (ChatHistoryView.Button(ui, c.Chat.History, new Rectangle(28, 1150, 136, 64)) == ChatHistoryAction.Open)
             c.HistoryOnClick();
         Card(ui);
-        if (ui.Button(c.LeaveButton, LeaveRect, ButtonLook.Primary, 34, isDefault: true)) c.LeaveOnClick();
+        if (ui.Button(c.LeaveButton, LeaveRect, ButtonLook.Primary, FontSize.Heading, isDefault: true)) c.LeaveOnClick();
         TalkPanel(ui);
         Targets(ui);
         Results(ui);
@@ -54,9 +54,9 @@ public sealed class TeacherRoomView(TeacherQuestManager c) : SceneView
         var p = ui.Painter;
         var bar = new Rectangle(16, 16, 688, 84);
         Chrome.Card(p, bar, Palette.Paper);
-        ui.Label(Title, new Rectangle(36, 16, 160, 84), new TextStyle(32, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
-        ui.Text(c.DayText, new Rectangle(190, 16, 310, 84), new TextStyle(26, Palette.Navy, TextAlign.Left, true, Wrap: false));
-        if (ui.Button(c.Chat.SpeedButton, SpeedRect, ButtonLook.Navy, 23)) c.ChatSpeedUpOnClick();
+        ui.Label(Title, new Rectangle(36, 16, 160, 84), new TextStyle(FontSize.Subtitle, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
+        ui.Text(c.DayText, new Rectangle(190, 16, 310, 84), new TextStyle(FontSize.Body, Palette.Navy, TextAlign.Left, true, Wrap: false));
+        if (ui.Button(c.Chat.SpeedButton, SpeedRect, ButtonLook.Navy, FontSize.Caption)) c.ChatSpeedUpOnClick();
     }
 
     void Card(Ui ui)
@@ -68,12 +68,12 @@ public sealed class TeacherRoomView(TeacherQuestManager c) : SceneView
         var r = new Rectangle(CardRect.X, CardRect.Y + (1 - t) * 60, CardRect.Width, CardRect.Height);
         if (!p.Image("ui/guideline-box", r, Rgba.White.WithAlpha(t))) Chrome.Card(p, r, Palette.Paper.WithAlpha(t));
         else Chrome.Card(p, Ui.Shrink(r, 10), Palette.Paper.WithAlpha(0.9f * t));
-        ui.Label("今週の教育指針", new Rectangle(r.X + 30, r.Y + 20, 400, 34), new TextStyle(23, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
-        ui.Text(g.Title, new Rectangle(r.X + 30, r.Y + 56, r.Width - 60, 84), new TextStyle(30, Palette.Navy, TextAlign.Left, true));
-        ui.Text(g.Policy, new Rectangle(r.X + 30, r.Y + 142, r.Width - 60, 110), new TextStyle(24, Palette.Ink, TextAlign.Left, false, 1.05f));
+        ui.Label("今週の教育指針", new Rectangle(r.X + 30, r.Y + 20, 400, 34), new TextStyle(FontSize.Caption, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
+        ui.Text(g.Title, Layout.Band(r, 56, 84, 30), new TextStyle(FontSize.Emphasis, Palette.Navy, TextAlign.Left, true));
+        ui.Text(g.Policy, Layout.Band(r, 142, 110, 30), new TextStyle(FontSize.Small, Palette.Ink, TextAlign.Left, false, 1.05f));
         var chip = new Rectangle(r.X + 24, r.Y + r.Height - 70, r.Width - 48, 52);
         p.FillRounded(chip, 26, Palette.Sky);
-        ui.Text(g.Restriction, Ui.Shrink(chip, 8), new TextStyle(23, Palette.Navy, TextAlign.Center, true, Wrap: false));
+        ui.Text(g.Restriction, Ui.Shrink(chip, 8), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Center, true, Wrap: false));
     }
 
     void TalkPanel(Ui ui)
@@ -81,7 +81,7 @@ public sealed class TeacherRoomView(TeacherQuestManager c) : SceneView
         var t = c.TalkPanel;
         if (!ui.BeginPanel(t.Panel, new Rectangle(40, 330, 640, 620), out var card)) return;
         var p = ui.Painter;
-        ui.Text(t.Title, new Rectangle(card.X + 30, card.Y + 30, card.Width - 60, 50), new TextStyle(28, Palette.Navy, TextAlign.Center, true, Wrap: false));
+        ui.Text(t.Title, Layout.Band(card, 30, 50, 30), new TextStyle(FontSize.Button, Palette.Navy, TextAlign.Center, true, Wrap: false));
         for (int s = 0; s < 4; s++)
         {
             var b = t.StudentSelect[s];
@@ -95,12 +95,12 @@ public sealed class TeacherRoomView(TeacherQuestManager c) : SceneView
             p.FillRounded(r, 22, on ? Palette.CherryPale : Palette.Cream);
             p.StrokeRounded(r, 22, on ? 5 : 2, on ? Palette.CherryDeep : Palette.NavySoft);
             p.Image(Faces[s], new Rectangle(r.X + 16, r.Y + 30, 120, 120), Rgba.White);
-            ui.Label(b.Label, new Rectangle(r.X + 140, r.Y + 50, 130, 80), new TextStyle(32, Palette.Navy, TextAlign.Center, true, Wrap: false));
+            ui.Label(b.Label, new Rectangle(r.X + 140, r.Y + 50, 130, 80), new TextStyle(FontSize.Subtitle, Palette.Navy, TextAlign.Center, true, Wrap: false));
             if (on) ui.Image(t.SelectImage[s], new Rectangle(r.X + r.Width - 52, r.Y + 10, 40, 40));
             if (ui.Hotspot(b, r)) c.StudentSelectOnclick(s);
             ui.DrawnControls.Add((b, b.Label, true, r));
         }
-        if (ui.Button(t.ConfirmButton, new Rectangle(card.X + 120, card.Y + card.Height - 110, card.Width - 240, 84), ButtonLook.Primary, 28, isDefault: true))
+        if (ui.Button(t.ConfirmButton, new Rectangle(card.X + 120, card.Y + card.Height - 110, card.Width - 240, 84), ButtonLook.Primary, FontSize.Button, isDefault: true))
             c.TalkEventFinishOnClick();
         ui.EndPanel();
     }
@@ -109,22 +109,22 @@ public sealed class TeacherRoomView(TeacherQuestManager c) : SceneView
     {
         var g = c.Grades;
         if (!ui.BeginPanel(g.TargetPanel, new Rectangle(24, 150, 672, 980), out var card)) return;
-        ui.Label("成績目標の設定", new Rectangle(card.X, card.Y + 24, card.Width, 44), new TextStyle(32, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
-        ui.Text(g.Header, new Rectangle(card.X, card.Y + 72, card.Width, 36), new TextStyle(24, Palette.Navy, TextAlign.Center, true, Wrap: false));
+        ui.Label("成績目標の設定", Layout.Band(card, 24, 44), new TextStyle(FontSize.Subtitle, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+        ui.Text(g.Header, Layout.Band(card, 72, 36), new TextStyle(FontSize.Small, Palette.Navy, TextAlign.Center, true, Wrap: false));
         var p = ui.Painter;
         for (int n = 0; n < 5; n++)
         {
             var row = g.TargetRows[n];
-            var r = new Rectangle(card.X + 24, card.Y + 124 + n * 140, card.Width - 48, 128);
+            var r = Layout.Row(Layout.Inset(card, 24, 124, 24, 0), n, 128, 12);
             p.FillRounded(r, 20, n == 0 ? Palette.Sky : Palette.Cream);
             if (n > 0) p.Image(Faces[n - 1], new Rectangle(r.X + 12, r.Y + 16, 96, 96), Rgba.White);
-            ui.Text(row.Name, new Rectangle(r.X + (n > 0 ? 116 : 20), r.Y + 10, 200, 50), new TextStyle(26, Palette.Navy, TextAlign.Left, true, Wrap: false));
-            ui.Text(row.RewardText, new Rectangle(r.X + (n > 0 ? 116 : 20), r.Y + 66, n > 0 ? 170 : 266, 50), new TextStyle(23, Palette.InkSoft, TextAlign.Left, true));
-            if (ui.Button(row.Down, new Rectangle(r.X + 292, r.Y + 32, 64, 64), ButtonLook.Secondary, 30)) c.GradeDownButtonOnClick(n);
-            ui.Text(row.TargetText, new Rectangle(r.X + 360, r.Y + 30, 166, 68), new TextStyle(25, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
-            if (ui.Button(row.Up, new Rectangle(r.X + 530, r.Y + 32, 64, 64), ButtonLook.Secondary, 30)) c.GradeUpButtonOnClick(n);
+            ui.Text(row.Name, new Rectangle(r.X + (n > 0 ? 116 : 20), r.Y + 10, 200, 50), new TextStyle(FontSize.Body, Palette.Navy, TextAlign.Left, true, Wrap: false));
+            ui.Text(row.RewardText, new Rectangle(r.X + (n > 0 ? 116 : 20), r.Y + 66, n > 0 ? 170 : 266, 50), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Left, true));
+            if (ui.Button(row.Down, new Rectangle(r.X + 292, r.Y + 32, 64, 64), ButtonLook.Secondary, FontSize.Emphasis)) c.GradeDownButtonOnClick(n);
+            ui.Text(row.TargetText, new Rectangle(r.X + 360, r.Y + 30, 166, 68), new TextStyle(FontSize.Chat, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+            if (ui.Button(row.Up, new Rectangle(r.X + 530, r.Y + 32, 64, 64), ButtonLook.Secondary, FontSize.Emphasis)) c.GradeUpButtonOnClick(n);
         }
-        if (ui.Button(g.ConfirmButton, new Rectangle(card.X + 146, card.Y + card.Height - 118, card.Width - 292, 88), ButtonLook.Primary, 30, isDefault: true))
+        if (ui.Button(g.ConfirmButton, new Rectangle(card.X + 146, card.Y + card.Height - 118, card.Width - 292, 88), ButtonLook.Primary, FontSize.Emphasis, isDefault: true))
             c.TargetGradeRequestOnClick();
         ui.EndPanel();
     }
@@ -134,24 +134,24 @@ public sealed class TeacherRoomView(TeacherQuestManager c) : SceneView
         var g = c.Grades;
         if (!ui.BeginPanel(g.ResultPanel, new Rectangle(16, 90, 688, 1100), out var card)) return;
         var p = ui.Painter;
-        ui.Label("試験の結果", new Rectangle(card.X, card.Y + 20, card.Width, 44), new TextStyle(32, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
-        ui.Text(g.Header, new Rectangle(card.X, card.Y + 66, card.Width, 34), new TextStyle(23, Palette.Navy, TextAlign.Center, true, Wrap: false));
+        ui.Label("試験の結果", Layout.Band(card, 20, 44), new TextStyle(FontSize.Subtitle, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+        ui.Text(g.Header, Layout.Band(card, 66, 34), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Center, true, Wrap: false));
         for (int n = 0; n < 5; n++)
         {
             var row = g.Results[n];
-            var r = new Rectangle(card.X + 18, card.Y + 110 + n * 172, card.Width - 36, 162);
+            var r = Layout.Row(Layout.Inset(card, 18, 110, 18, 0), n, 162, 10);
             p.FillRounded(r, 20, n == 0 ? Palette.Sky : Palette.Cream);
-            ui.Text(row.Name, new Rectangle(r.X + 16, r.Y + 8, 170, 36), new TextStyle(24, Palette.Navy, TextAlign.Left, true, Wrap: false));
-            ui.Text(row.Result, new Rectangle(r.X + 16, r.Y + 44, 150, 114), new TextStyle(23, Palette.Ink, TextAlign.Left, false));
+            ui.Text(row.Name, new Rectangle(r.X + 16, r.Y + 8, 170, 36), new TextStyle(FontSize.Small, Palette.Navy, TextAlign.Left, true, Wrap: false));
+            ui.Text(row.Result, new Rectangle(r.X + 16, r.Y + 44, 150, 114), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, false));
             string stamp = row.Outcome == QuestStatus.Complete ? "ui/stamp/success" : "ui/stamp/failure";
             p.Image(stamp, new Rectangle(r.X + 150, r.Y + 30, 110, 110), Rgba.White);
-            ui.Text(row.Before, new Rectangle(r.X + 270, r.Y + 10, 170, 144), new TextStyle(23, Palette.InkSoft, TextAlign.Left, true));
+            ui.Text(row.Before, new Rectangle(r.X + 270, r.Y + 10, 170, 144), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Left, true));
             if (row.After.Text.Length > 0)
-                ui.Label("→", new Rectangle(r.X + 430, r.Y + 10, 30, 144), new TextStyle(24, Palette.NavySoft, TextAlign.Center, true));
-            ui.Text(row.After, new Rectangle(r.X + 462, r.Y + 10, 170, 112), new TextStyle(23, Palette.Navy, TextAlign.Left, true));
-            ui.Text(row.Reward, new Rectangle(r.X + 270, r.Y + 122, r.Width - 280, 34), new TextStyle(23, Palette.CherryDeep, TextAlign.Right, true, Wrap: false));
+                ui.Label("→", new Rectangle(r.X + 430, r.Y + 10, 30, 144), new TextStyle(FontSize.Small, Palette.NavySoft, TextAlign.Center, true));
+            ui.Text(row.After, new Rectangle(r.X + 462, r.Y + 10, 170, 112), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Left, true));
+            ui.Text(row.Reward, new Rectangle(r.X + 270, r.Y + 122, r.Width - 280, 34), new TextStyle(FontSize.Caption, Palette.CherryDeep, TextAlign.Right, true, Wrap: false));
         }
-        if (ui.Button(g.CloseButton, new Rectangle(card.X + card.Width / 2 - 130, card.Y + card.Height - 100, 260, 80), ButtonLook.Primary, 30, isDefault: true))
+        if (ui.Button(g.CloseButton, new Rectangle(card.X + card.Width / 2 - 130, card.Y + card.Height - 100, 260, 80), ButtonLook.Primary, FontSize.Emphasis, isDefault: true))
             c.GradeFinishClosed();
         ui.EndPanel();
     }

@@ -18,7 +18,7 @@ public enum ChatHistoryAction { None, Open, Close, Skip }
 public sealed class ChatHistoryView
 {
     public static readonly Rectangle OverlayRect = new(28, 110, 664, 1060);
-    const float TextSize = 24, NameSize = 20, Step = 60;
+    const float TextSize = FontSize.Small, NameSize = FontSize.Caption, Step = 60;
 
     readonly List<float> heights = [];
     float measuredWidth;
@@ -27,7 +27,7 @@ public sealed class ChatHistoryView
     public static ChatHistoryAction Button(Ui ui, ChatHistory history, Rectangle r)
     {
         history.OpenButton.Interactable = history.Lines.Count > 0;
-        return ui.Button(history.OpenButton, r, ButtonLook.Navy, 23) ? ChatHistoryAction.Open : ChatHistoryAction.None;
+        return ui.Button(history.OpenButton, r, ButtonLook.Navy, FontSize.Caption) ? ChatHistoryAction.Open : ChatHistoryAction.None;
     }
 
     /// <summary>
@@ -45,8 +45,8 @@ public sealed class ChatHistoryView
     {
         if (!ui.BeginPanel(history.Panel, OverlayRect, out var card)) return ChatHistoryAction.None;
         var p = ui.Painter;
-        ui.Label("これまでの会話", new Rectangle(card.X + 30, card.Y + 20, card.Width - 60, 48), new TextStyle(30, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
-        var area = new Rectangle(card.X + 24, card.Y + 80, card.Width - 48, card.Height - 200);
+        ui.Label("これまでの会話", Layout.Band(card, 20, 48, 30), new TextStyle(FontSize.Emphasis, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
+        var area = Layout.Inset(card, 24, 80, 24, 120);
         p.FillRounded(Ui.Grow(area, 6), 16, Palette.Cream);
         var lines = history.Lines;
         float textWidth = area.Width - 24;
@@ -76,7 +76,7 @@ public sealed class ChatHistoryView
         }
         ui.EndScroll();
         if (total > area.Height) ScrollBar(p, area, total, history.List.Scroll);
-        var action = ui.Button(history.CloseButton, new Rectangle(card.X + card.Width / 2 - 130, card.Y + card.Height - 104, 260, 80), ButtonLook.Primary, 30, isDefault: true)
+        var action = ui.Button(history.CloseButton, new Rectangle(card.X + card.Width / 2 - 130, card.Y + card.Height - 104, 260, 80), ButtonLook.Primary, FontSize.Emphasis, isDefault: true)
             ? ChatHistoryAction.Close : ChatHistoryAction.None;
         ui.EndPanel();
         return action;

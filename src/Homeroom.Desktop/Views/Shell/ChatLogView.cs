@@ -13,7 +13,7 @@ namespace Homeroom.Desktop.Views.Shell;
 /// </summary>
 public sealed class ChatLogView
 {
-    public const float TextSize = 25;
+    public const float TextSize = FontSize.Chat;
     const float Portrait = 88, Gap = 14, Pad = 14;
 
     readonly List<float> heights = [];
@@ -54,7 +54,7 @@ public sealed class ChatLogView
         ui.EndScroll();
     }
 
-    const float NoticeSize = 22;
+    const float NoticeSize = FontSize.Caption;
 
     static float BubbleHeight(MessageInfo line, float text) => line.Continuation ? text + 8 : MathF.Max(Portrait, 36 + text) + 14;
 
@@ -76,7 +76,7 @@ public sealed class ChatLogView
             p.Image(line.Portrait.Picture, new Rectangle(frame.X - 8, frame.Y - 2, Portrait + 16, (Portrait + 16) * 1.25f), Rgba.White);
             p.PopClip();
             p.StrokeRounded(frame, 18, 2, Palette.NavySoft.WithAlpha(0.6f));
-            ui.Label(line.Name.Text, new Rectangle(textX + 4, y, width - Portrait - Gap, 32), new TextStyle(23, Palette.Navy, TextAlign.Left, true, Wrap: false));
+            ui.Label(line.Name.Text, new Rectangle(textX + 4, y, width - Portrait - Gap, 32), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Left, true, Wrap: false));
             top = y + 34;
         }
         var bubble = new Rectangle(textX, top, width - Portrait - Gap, y + height - top - (line.Continuation ? 8 : 14));
@@ -100,7 +100,7 @@ public sealed class ChatLogView
         float top = y;
         if (line.Name.Visible)
         {
-            ui.Label(line.Name.Text, new Rectangle(left, y, w - 4, 32), new TextStyle(23, Palette.CherryDeep, TextAlign.Right, true, Wrap: false));
+            ui.Label(line.Name.Text, new Rectangle(left, y, w - 4, 32), new TextStyle(FontSize.Caption, Palette.CherryDeep, TextAlign.Right, true, Wrap: false));
             top = y + 34;
         }
         var bubble = new Rectangle(left, top, w, y + height - top - 12);
@@ -110,27 +110,3 @@ public sealed class ChatLogView
     }
 }
 
-/// <summary>The answer bubble beside a team: its open tween and text, placed at the bubble's offset from an anchor.</summary>
-public static class AnswerBubbleView
-{
-    public static void Draw(Ui ui, AnswerChatManager bubble, float anchorX, float y, float width = 260, float height = 96)
-    {
-        if (!bubble.Bubble.Shown(ui.Time)) return;
-        float t = Math.Clamp(bubble.Bubble.Amount(ui.Time), 0f, 1.1f);
-        var r = new Rectangle(anchorX + bubble.X - width * t / 2, y + height * (1 - t) / 2, width * t, height * t);
-        var p = ui.Painter;
-        if (!p.Image("ui/chat-bubble", r, Rgba.White)) Chrome.Card(p, r, Palette.Paper);
-        if (t > 0.9f) p.Text(bubble.Text.Text, Ui.Shrink(r, 14), new TextStyle(24, Palette.Ink, TextAlign.Center, true));
-    }
-}
-
-/// <summary>A one-line notice across a log.</summary>
-public static class NoticeLineView
-{
-    public static void Draw(Ui ui, ShortChatItems notice, Rectangle r)
-    {
-        if (!notice.Text.Visible) return;
-        ui.Painter.FillRounded(r, r.Height / 2, Palette.Navy.WithAlpha(0.85f));
-        ui.Label(notice.Text.Text, Ui.Shrink(r, 8), new TextStyle(23, Rgba.White, TextAlign.Center, true, Wrap: false));
-    }
-}

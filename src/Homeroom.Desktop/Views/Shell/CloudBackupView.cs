@@ -18,23 +18,23 @@ public static class CloudBackupView
     {
         if (ui.BeginPanel(c.Panel, PanelRect, out var card))
         {
-            ui.Label(Heading, new Rectangle(card.X, card.Y + 24, card.Width, 52), new TextStyle(34, Palette.Navy, TextAlign.Center, true, Wrap: false));
-            ui.Label(Explanation, new Rectangle(card.X + 36, card.Y + 86, card.Width - 72, 150), new TextStyle(23, Palette.InkSoft, TextAlign.Left, false, 1.3f));
+            ui.Label(Heading, Layout.Band(card, 24, 52), new TextStyle(FontSize.Heading, Palette.Navy, TextAlign.Center, true, Wrap: false));
+            ui.Label(Explanation, Layout.Band(card, 86, 150, 36), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Left, false, 1.3f));
             float y = card.Y + 250;
-            ui.Label("クラウド", new Rectangle(card.X + 40, y, 300, 36), new TextStyle(24, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
+            ui.Label("クラウド", new Rectangle(card.X + 40, y, 300, 36), new TextStyle(FontSize.Small, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
             y += 44;
             var wide = new Rectangle(card.X + 50, y, card.Width - 100, 78);
-            if (ui.Button(c.SignInButton, wide, ButtonLook.Primary, 28)) c.GoogleLogin();
-            if (ui.Button(c.SaveButton, wide, ButtonLook.Primary, 28)) c.SaveButtonOnClick();
-            if (ui.Button(c.LoadButton, wide, ButtonLook.Primary, 28)) c.LoadButtonOnClick();
+            if (ui.Button(c.SignInButton, wide, ButtonLook.Primary, FontSize.Button)) c.GoogleLogin();
+            if (ui.Button(c.SaveButton, wide, ButtonLook.Primary, FontSize.Button)) c.SaveButtonOnClick();
+            if (ui.Button(c.LoadButton, wide, ButtonLook.Primary, FontSize.Button)) c.LoadButtonOnClick();
             y += 110;
-            ui.Label("バックアップファイル", new Rectangle(card.X + 40, y, 400, 36), new TextStyle(24, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
+            ui.Label("バックアップファイル", new Rectangle(card.X + 40, y, 400, 36), new TextStyle(FontSize.Small, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
             y += 44;
             wide = new Rectangle(card.X + 50, y, card.Width - 100, 78);
-            if (ui.Button(c.ExportButton, wide, ButtonLook.Secondary, 28)) c.ExportOnClick();
-            if (ui.Button(c.ImportButton, wide, ButtonLook.Secondary, 28)) c.ImportOnClick();
-            ui.Text(c.FolderText, new Rectangle(card.X + 36, y + 88, card.Width - 72, 90), new TextStyle(23, Palette.NavySoft, TextAlign.Left, false, 1.2f));
-            if (ui.Button(c.CloseButton, new Rectangle(card.X + card.Width / 2 - 130, card.Y + card.Height - 108, 260, 80), ButtonLook.Navy, 30, isDefault: !c.ProgressPanel.IsOpen))
+            if (ui.Button(c.ExportButton, wide, ButtonLook.Secondary, FontSize.Button)) c.ExportOnClick();
+            if (ui.Button(c.ImportButton, wide, ButtonLook.Secondary, FontSize.Button)) c.ImportOnClick();
+            ui.Text(c.FolderText, new Rectangle(card.X + 36, y + 88, card.Width - 72, 90), new TextStyle(FontSize.Caption, Palette.NavySoft, TextAlign.Left, false, 1.2f));
+            if (ui.Button(c.CloseButton, new Rectangle(card.X + card.Width / 2 - 130, card.Y + card.Height - 108, 260, 80), ButtonLook.Navy, FontSize.Emphasis, isDefault: !c.ProgressPanel.IsOpen))
                 c.Close();
             Progress(ui, c);
             ui.EndPanel();
@@ -45,11 +45,11 @@ public static class CloudBackupView
     {
         if (ui.BeginPanel(c.ProgressPanel, ProgressRect, out var pc))
         {
-            ui.Text(c.ProgressText, new Rectangle(pc.X + 30, pc.Y + 40, pc.Width - 60, 140), new TextStyle(26, Palette.Navy, TextAlign.Center, true, 1.3f));
+            ui.Text(c.ProgressText, Layout.Band(pc, 40, 140, 30), new TextStyle(FontSize.Body, Palette.Navy, TextAlign.Center, true, 1.3f));
             if (c.Processing) Spinner(ui.Painter, new Vector2(pc.X + pc.Width / 2, pc.Y + 300), c.WaitAngle);
             if (c.SummaryText.Visible)
-                ui.Text(c.SummaryText, new Rectangle(pc.X + 30, pc.Y + 190, pc.Width - 60, pc.Height - 320), new TextStyle(23, Palette.Ink, TextAlign.Left, false, 1.3f));
-            if (ui.Button(c.FinishButton, new Rectangle(pc.X + pc.Width / 2 - 120, pc.Y + pc.Height - 108, 240, 80), ButtonLook.Primary, 30, isDefault: true))
+                ui.Text(c.SummaryText, Layout.Inset(pc, 30, 190, 30, 130), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, false, 1.3f));
+            if (ui.Button(c.FinishButton, new Rectangle(pc.X + pc.Width / 2 - 120, pc.Y + pc.Height - 108, 240, 80), ButtonLook.Primary, FontSize.Emphasis, isDefault: true))
                 c.FinishOnClick();
             ui.EndPanel();
         }

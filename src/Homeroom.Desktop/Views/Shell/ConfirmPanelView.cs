@@ -15,11 +15,11 @@ public static class ConfirmPanelView
     public static void Draw(Ui ui, ConfirmPanel? confirm)
     {
         if (confirm == null || !ui.BeginPanel(confirm.Panel, Place, out var card)) return;
-        ui.Text(confirm.Message, new Rectangle(card.X + 30, card.Y + 40, card.Width - 60, card.Height - 190), new TextStyle(28, Palette.Navy, TextAlign.Center, true));
+        ui.Text(confirm.Message, Layout.Inset(card, 30, 40, 30, 150), new TextStyle(FontSize.Button, Palette.Navy, TextAlign.Center, true));
         if (confirm.IsOpen && ui.Focused != confirm.YesButton && ui.Focused != confirm.NoButton) ui.Focus(confirm.NoButton);
         float w = 240, gap = 28, x = card.X + (card.Width - 2 * w - gap) / 2, y = card.Y + card.Height - 128;
-        if (ui.Button(confirm.NoButton, new Rectangle(x, y, w, 88), ButtonLook.Secondary, 30, isDefault: true)) confirm.NoOnClick();
-        if (ui.Button(confirm.YesButton, new Rectangle(x + w + gap, y, w, 88), ButtonLook.Primary, 30)) confirm.YesOnClick();
+        if (ui.Button(confirm.NoButton, new Rectangle(x, y, w, 88), ButtonLook.Secondary, FontSize.Emphasis, isDefault: true)) confirm.NoOnClick();
+        if (ui.Button(confirm.YesButton, new Rectangle(x + w + gap, y, w, 88), ButtonLook.Primary, FontSize.Emphasis)) confirm.YesOnClick();
         ui.EndPanel();
     }
 }

@@ -11,10 +11,10 @@ public static class ExitConfirmationView
     {
         var exit = menu.Exit;
         if (exit == null || !ui.BeginPanel(exit.Panel, new Rectangle(90, 460, 540, 360), out var card)) return;
-        ui.Text(exit.Message, new Rectangle(card.X, card.Y + 40, card.Width, 140), new TextStyle(34, Palette.Navy, TextAlign.Center, true));
+        ui.Text(exit.Message, Layout.Band(card, 40, 140), new TextStyle(FontSize.Heading, Palette.Navy, TextAlign.Center, true));
         float w = 210, x = card.X + (card.Width - 2 * w - 30) / 2, y = card.Y + card.Height - 130;
-        if (ui.Button(exit.CancelButton, new Rectangle(x, y, w, 88), ButtonLook.Secondary, 30, isDefault: true)) exit.Cancel();
-        if (ui.Button(exit.QuitButton, new Rectangle(x + w + 30, y, w, 88), ButtonLook.Primary, 30)) exit.QuitApplication();
+        if (ui.Button(exit.CancelButton, new Rectangle(x, y, w, 88), ButtonLook.Secondary, FontSize.Emphasis, isDefault: true)) exit.Cancel();
+        if (ui.Button(exit.QuitButton, new Rectangle(x + w + 30, y, w, 88), ButtonLook.Primary, FontSize.Emphasis)) exit.QuitApplication();
         ui.EndPanel();
     }
 }

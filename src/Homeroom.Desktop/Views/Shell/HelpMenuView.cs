@@ -21,23 +21,23 @@ public sealed class HelpMenuView(HelpMenuControl c)
     {
         if (!ui.BeginPanel(c.Panel, PanelRect, out var card)) return;
         var p = ui.Painter;
-        ui.Label(Heading, new Rectangle(card.X, card.Y + 24, card.Width, 56), new TextStyle(40, Palette.Navy, TextAlign.Center, true));
-        if (ui.Button(c.KeysButton, new Rectangle(card.X + card.Width - 198, card.Y + 22, 170, 60), ButtonLook.Navy, 24)) c.KeysOnClick();
+        ui.Label(Heading, Layout.Band(card, 24, 56), new TextStyle(FontSize.Headline, Palette.Navy, TextAlign.Center, true));
+        if (ui.Button(c.KeysButton, new Rectangle(card.X + card.Width - 198, card.Y + 22, 170, 60), ButtonLook.Navy, FontSize.Small)) c.KeysOnClick();
 
         int tabs = c.MainTab.Length;
         float tabW = (card.Width - 80 - 20 * (tabs - 1)) / tabs;
         for (int i = 0; i < tabs; i++)
         {
             var r = new Rectangle(card.X + 40 + i * (tabW + 20), card.Y + 100, tabW, 72);
-            if (ui.Button(c.MainTab[i], r, ButtonLook.Secondary, 28)) c.MainTabOnClick(i);
+            if (ui.Button(c.MainTab[i], r, ButtonLook.Secondary, FontSize.Button)) c.MainTabOnClick(i);
         }
-        var body = new Rectangle(card.X + 30, card.Y + 196, card.Width - 60, card.Height - 330);
+        var body = Layout.Inset(card, 30, 196, 30, 134);
         p.FillRounded(body, 20, Palette.Cream);
 
         if (c.ContentsPanel[HelpMenuControl.SoundTab].Visible) SoundTab(ui, body);
         if (c.ContentsPanel[HelpMenuControl.SupportTab].Visible) SupportTab(ui, body);
 
-        if (ui.Button(c.CloseButton, new Rectangle(card.X + card.Width / 2 - 130, card.Y + card.Height - 112, 260, 80), ButtonLook.Navy, 30, isDefault: true))
+        if (ui.Button(c.CloseButton, new Rectangle(card.X + card.Width / 2 - 130, card.Y + card.Height - 112, 260, 80), ButtonLook.Navy, FontSize.Emphasis, isDefault: true))
             c.CloseOnClick();
         // Drawn inside the help menu so it is the layer on top that takes the input.
         if (c.Backup is { } backup) CloudBackupView.Draw(ui, backup);
@@ -47,17 +47,17 @@ public sealed class HelpMenuView(HelpMenuControl c)
     void SoundTab(Ui ui, Rectangle body)
     {
         float y = body.Y + 20;
-        ui.Label("BGM", new Rectangle(body.X + 24, y, 300, 44), new TextStyle(28, Palette.NavySoft, TextAlign.Left, true));
+        ui.Label("BGM", new Rectangle(body.X + 24, y, 300, 44), new TextStyle(FontSize.Button, Palette.NavySoft, TextAlign.Left, true));
         y += 54;
         if (c.BGMIcons.Length == 0)
         {
-            ui.Label(NoTracks, new Rectangle(body.X + 24, y, body.Width - 48, 60), new TextStyle(26, Palette.InkSoft, TextAlign.Center, true));
+            ui.Label(NoTracks, new Rectangle(body.X + 24, y, body.Width - 48, 60), new TextStyle(FontSize.Body, Palette.InkSoft, TextAlign.Center, true));
             y += 70;
         }
         for (int i = 0; i < c.BGMIcons.Length; i++)
         {
             var r = new Rectangle(body.X + 24, y, body.Width - 48, 70);
-            if (ui.Button(c.BGMIcons[i], r, ButtonLook.Secondary, 28)) c.BGMChange(i);
+            if (ui.Button(c.BGMIcons[i], r, ButtonLook.Secondary, FontSize.Button)) c.BGMChange(i);
             y += 86;
         }
         y += 14;
@@ -83,8 +83,8 @@ public sealed class HelpMenuView(HelpMenuControl c)
         y = Link(ui, body, y, c.ReviewButton, c.ReviewAddressText, c.OpenReview);
         y = Link(ui, body, y, c.BlogButton, c.BlogAddressText, c.OpenBlog);
         if (c.LinkNotice.Visible)
-            ui.Text(c.LinkNotice, new Rectangle(body.X + 20, y, body.Width - 40, 50), new TextStyle(24, Palette.CherryDeep, TextAlign.Center, true));
-        if (ui.Button(c.BackupButton, new Rectangle(body.X + 40, body.Y + body.Height - 96, body.Width - 80, 76), ButtonLook.Navy, 28)) c.BackupOnClick();
+            ui.Text(c.LinkNotice, new Rectangle(body.X + 20, y, body.Width - 40, 50), new TextStyle(FontSize.Small, Palette.CherryDeep, TextAlign.Center, true));
+        if (ui.Button(c.BackupButton, new Rectangle(body.X + 40, body.Y + body.Height - 96, body.Width - 80, 76), ButtonLook.Navy, FontSize.Button)) c.BackupOnClick();
     }
 
     // A long address is shown with its middle cut out; the button still opens the whole of it.
@@ -92,10 +92,10 @@ public sealed class HelpMenuView(HelpMenuControl c)
 
     float Link(Ui ui, Rectangle body, float y, Homeroom.Core.Engine.Widgets.ButtonWidget button, Homeroom.Core.Engine.Widgets.TextWidget address, Action open)
     {
-        if (ui.Button(button, new Rectangle(body.X + 40, y, body.Width - 80, 76), ButtonLook.Primary, 28)) open();
+        if (ui.Button(button, new Rectangle(body.X + 40, y, body.Width - 80, 76), ButtonLook.Primary, FontSize.Button)) open();
         var box = new Rectangle(body.X + 20, y + 84, body.Width - 40, 40);
         if (address.Visible && address.Text.Length > 0)
-            ui.Label(addresses.Fit(ui.Painter, address.Text, 23, box.Width), box, new TextStyle(23, address.Color.A == 0 ? Palette.NavySoft : address.Color, TextAlign.Center, true, Wrap: false));
+            ui.Label(addresses.Fit(ui.Painter, address.Text, FontSize.Caption, box.Width), box, new TextStyle(FontSize.Caption, address.Color.A == 0 ? Palette.NavySoft : address.Color, TextAlign.Center, true, Wrap: false));
         return y + 150;
     }
 }

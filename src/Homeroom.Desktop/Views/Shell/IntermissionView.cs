@@ -18,18 +18,18 @@ public static class IntermissionView
         var band = new Rectangle(card.X, card.Y, card.Width, 110);
         p.FillRounded(band, Chrome.CardRadius, Palette.Navy);
         p.FillRect(new Rectangle(band.X, band.Y + band.Height - 30, band.Width, 30), Palette.Navy);
-        ui.Label(IntermissionVideo.Heading, new Rectangle(card.X, card.Y + 14, card.Width, 50), new TextStyle(36, Palette.Paper, TextAlign.Center, true, Wrap: false));
-        ui.Label(TipHeading, new Rectangle(card.X, card.Y + 62, card.Width, 36), new TextStyle(23, Palette.Sky, TextAlign.Center, true, Wrap: false));
+        ui.Label(IntermissionVideo.Heading, Layout.Band(card, 14, 50), new TextStyle(FontSize.Title, Palette.Paper, TextAlign.Center, true, Wrap: false));
+        ui.Label(TipHeading, Layout.Band(card, 62, 36), new TextStyle(FontSize.Caption, Palette.Sky, TextAlign.Center, true, Wrap: false));
         p.Image("ui/chick/normal", new Rectangle(card.X + card.Width / 2 - 60, card.Y + 130, 120, 120), Rgba.White);
-        var tip = new Rectangle(card.X + 40, card.Y + 270, card.Width - 80, 170);
+        var tip = Layout.Band(card, 270, 170, 40);
         p.FillRounded(Ui.Grow(tip, 12), 20, Palette.Cream);
-        ui.Text(video.Tip, tip, new TextStyle(26, Palette.Ink, TextAlign.Left, false, 1.25f));
+        ui.Text(video.Tip, tip, new TextStyle(FontSize.Body, Palette.Ink, TextAlign.Left, false, 1.25f));
         float share = video.SecondsLeft / IntermissionVideo.Seconds;
-        var bar = new Rectangle(card.X + 40, card.Y + 470, card.Width - 80, 16);
+        var bar = Layout.Band(card, 470, 16, 40);
         p.FillRounded(bar, 8, Palette.Sand);
         if (share < 1f) p.FillRounded(new Rectangle(bar.X, bar.Y, MathF.Max(16, bar.Width * (1 - share)), bar.Height), 8, Palette.Cherry);
-        ui.Text(video.Countdown, new Rectangle(card.X, card.Y + 490, card.Width, 36), new TextStyle(23, Palette.InkSoft, TextAlign.Center, true, Wrap: false));
-        if (ui.Button(video.SkipButton, new Rectangle(card.X + card.Width / 2 - 110, card.Y + card.Height - 90, 220, 70), ButtonLook.Secondary, 26, isDefault: true))
+        ui.Text(video.Countdown, Layout.Band(card, 490, 36), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Center, true, Wrap: false));
+        if (ui.Button(video.SkipButton, new Rectangle(card.X + card.Width / 2 - 110, card.Y + card.Height - 90, 220, 70), ButtonLook.Secondary, FontSize.Body, isDefault: true))
             video.Skip();
         ui.EndOverlay();
     }

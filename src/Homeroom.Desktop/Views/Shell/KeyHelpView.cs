@@ -41,7 +41,7 @@ public sealed class KeyHelpView
         var r = Place with { Y = Place.Y + (Place.Height - height) / 2, Height = height };
         if (!ui.BeginOverlay(Panel, r, out var card)) return;
         var p = ui.Painter;
-        ui.Label(Heading, new Rectangle(card.X, card.Y + 26, card.Width, 56), new TextStyle(38, Palette.Navy, TextAlign.Center, true, Wrap: false));
+        ui.Label(Heading, Layout.Band(card, 26, 56), new TextStyle(FontSize.PanelTitle, Palette.Navy, TextAlign.Center, true, Wrap: false));
         float y = card.Y + 100, keysW = 250;
         for (int i = 0; i < lines.Count; i++)
         {
@@ -50,11 +50,11 @@ public sealed class KeyHelpView
             var chip = new Rectangle(row.X + 8, row.Y + 5, keysW - 16, row.Height - 10);
             p.FillRounded(chip, 10, Palette.Paper);
             p.StrokeRounded(chip, 10, 2, Palette.NavySoft);
-            p.Text(lines[i].Keys, chip, new TextStyle(21, Palette.Navy, TextAlign.Center, true, Wrap: false));
-            p.Text(lines[i].Does, new Rectangle(row.X + keysW + 8, row.Y, row.Width - keysW - 16, row.Height), new TextStyle(22, Palette.Ink, TextAlign.Left, true, Wrap: false));
+            p.Text(lines[i].Keys, chip, new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Center, true, Wrap: false));
+            p.Text(lines[i].Does, new Rectangle(row.X + keysW + 8, row.Y, row.Width - keysW - 16, row.Height), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, true, Wrap: false));
             y += RowHeight;
         }
-        if (ui.Button(CloseButton, new Rectangle(card.X + card.Width / 2 - 120, card.Y + card.Height - 110, 240, 80), ButtonLook.Navy, 30, isDefault: true)) Hide();
+        if (ui.Button(CloseButton, new Rectangle(card.X + card.Width / 2 - 120, card.Y + card.Height - 110, 240, 80), ButtonLook.Navy, FontSize.Emphasis, isDefault: true)) Hide();
         ui.EndOverlay();
     }
 }

@@ -85,7 +85,7 @@ public static class TitleScenery
             for (int col = 0; col < 6; col++)
             {
                 if (row == 1 && col is 2 or 3) continue;
-                var w = new Rectangle(176 + col * 64, 500 + row * 96, 44, 56);
+                var w = Layout.Cell(new Rectangle(176, 500, 44, 56), col, row, 64, 96);
                 p.FillRounded(w, 6, Window);
                 p.FillRect(new Rectangle(w.X + w.Width / 2 - 1, w.Y, 2, w.Height), Wall);
             }

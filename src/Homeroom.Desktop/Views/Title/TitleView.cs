@@ -40,23 +40,23 @@ public sealed class TitleView(BaseSceneManager c) : SceneView
         if (c.StatusText.Visible && c.StatusText.Text.Length > 0)
         {
             p.FillRounded(StatusChip, 26, Palette.Paper.WithAlpha(0.92f));
-            ui.Text(c.StatusText, StatusChip, new TextStyle(26, Palette.NavySoft, TextAlign.Center, true));
+            ui.Text(c.StatusText, StatusChip, new TextStyle(FontSize.Body, Palette.NavySoft, TextAlign.Center, true));
         }
 
         if (Shown(ui, c.NewGameObject, out float a0))
         {
-            if (ui.Button(c.NewGameButton, Slide(MainButton, a0), ButtonLook.Primary, 40, isDefault: true))
+            if (ui.Button(c.NewGameButton, Slide(MainButton, a0), ButtonLook.Primary, FontSize.Headline, isDefault: true))
                 c.NewGameOnClick();
         }
         if (Shown(ui, c.ContinueObject, out float a2))
         {
-            if (ui.Button(c.ContinueButton, Slide(MainButton, a2), ButtonLook.Primary, 40, isDefault: true))
+            if (ui.Button(c.ContinueButton, Slide(MainButton, a2), ButtonLook.Primary, FontSize.Headline, isDefault: true))
                 c.ContinuosSetting();
         }
         if (Shown(ui, c.NextGenerationObject, out float a1)) NextGeneration(ui, a1);
 
-        if (ui.Button(c.HelpButton, HelpButton, ButtonLook.Secondary, 26)) c.HelpOnClick();
-        if (ui.Button(c.AlbumButton, AlbumButton, ButtonLook.Secondary, 26)) c.AlbumOnClick();
+        if (ui.Button(c.HelpButton, HelpButton, ButtonLook.Secondary, FontSize.Body)) c.HelpOnClick();
+        if (ui.Button(c.AlbumButton, AlbumButton, ButtonLook.Secondary, FontSize.Body)) c.AlbumOnClick();
         if (c.forgiveButton.Visible) ForgiveOffer(ui);
 
         DataProblem(ui);
@@ -81,7 +81,7 @@ public sealed class TitleView(BaseSceneManager c) : SceneView
         {
             var pill = new Rectangle(170, 300, 380, 50);
             p.FillRounded(pill, 25, Palette.Paper.WithAlpha(0.92f));
-            p.Text(Tagline, pill, new TextStyle(28, Palette.CherryDeep, TextAlign.Center, true));
+            p.Text(Tagline, pill, new TextStyle(FontSize.Button, Palette.CherryDeep, TextAlign.Center, true));
             return;
         }
         var plate = new Rectangle(70, 150, 580, 210);
@@ -89,8 +89,8 @@ public sealed class TitleView(BaseSceneManager c) : SceneView
         p.FillRounded(plate, 40, Palette.Paper);
         p.StrokeRounded(Ui.Shrink(plate, 10), 32, 3, Palette.CherryPale);
         p.FillRounded(new Rectangle(200, 296, 320, 12), 6, Palette.Cherry.WithAlpha(0.45f));
-        p.Text("<b>" + Logo + "</b>", new Rectangle(70, 172, 580, 130), new TextStyle(92, Palette.Navy, TextAlign.Center, true));
-        p.Text(Tagline, new Rectangle(70, 306, 580, 44), new TextStyle(28, Palette.CherryDeep, TextAlign.Center, true));
+        p.Text("<b>" + Logo + "</b>", new Rectangle(70, 172, 580, 130), new TextStyle(FontSize.Logo, Palette.Navy, TextAlign.Center, true));
+        p.Text(Tagline, new Rectangle(70, 306, 580, 44), new TextStyle(FontSize.Button, Palette.CherryDeep, TextAlign.Center, true));
         p.FillCircle(new System.Numerics.Vector2(118, 190), 12, Palette.Cherry);
         p.FillCircle(new System.Numerics.Vector2(134, 204), 8, Palette.CherryPale);
         p.FillCircle(new System.Numerics.Vector2(600, 322), 10, Palette.Cherry);
@@ -100,11 +100,11 @@ public sealed class TitleView(BaseSceneManager c) : SceneView
     {
         var card = Slide(NextGenerationCard, amount);
         Chrome.Card(ui.Painter, card, Palette.Paper);
-        ui.Label(NextGenerationHeading, new Rectangle(card.X, card.Y + 16, card.Width, 44), new TextStyle(28, Palette.Navy, TextAlign.Center, true));
+        ui.Label(NextGenerationHeading, Layout.Band(card, 16, 44), new TextStyle(FontSize.Button, Palette.Navy, TextAlign.Center, true));
         float w = 180, gap = 16, x = card.X + (card.Width - 3 * w - 2 * gap) / 2, y = card.Y + 74, h = 100;
-        if (ui.Button(c.FirstYearButton, new Rectangle(x, y, w, h), ButtonLook.Primary, 28, isDefault: true)) c.ReStartSetting();
-        if (ui.Button(c.SecondYearButton, new Rectangle(x + w + gap, y, w, h), ButtonLook.Navy, 28)) c.SecondYearReStartOnClick();
-        if (ui.Button(c.ThirdYearButton, new Rectangle(x + 2 * (w + gap), y, w, h), ButtonLook.Navy, 28)) c.ThirdYearRestartOnClick();
+        if (ui.Button(c.FirstYearButton, new Rectangle(x, y, w, h), ButtonLook.Primary, FontSize.Button, isDefault: true)) c.ReStartSetting();
+        if (ui.Button(c.SecondYearButton, new Rectangle(x + w + gap, y, w, h), ButtonLook.Navy, FontSize.Button)) c.SecondYearReStartOnClick();
+        if (ui.Button(c.ThirdYearButton, new Rectangle(x + 2 * (w + gap), y, w, h), ButtonLook.Navy, FontSize.Button)) c.ThirdYearRestartOnClick();
     }
 
     /// <summary>The give-up offer: its three lines on the left, its button on the right, under the main button.</summary>
@@ -112,20 +112,20 @@ public sealed class TitleView(BaseSceneManager c) : SceneView
     {
         var card = ForgiveCard;
         Chrome.Card(ui.Painter, card, Palette.Paper);
-        ui.Text(c.forgiveText, new Rectangle(card.X + 16, card.Y + 12, 440, card.Height - 24), new TextStyle(23, Palette.Ink, TextAlign.Center, true));
-        if (ui.Button(c.forgiveButton, new Rectangle(card.X + card.Width - 206, card.Y + (card.Height - 72) / 2, 186, 72), ButtonLook.Secondary, 26)) c.ForgiveRestartOnClick();
+        ui.Text(c.forgiveText, new Rectangle(card.X + 16, card.Y + 12, 440, card.Height - 24), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Center, true));
+        if (ui.Button(c.forgiveButton, new Rectangle(card.X + card.Width - 206, card.Y + (card.Height - 72) / 2, 186, 72), ButtonLook.Secondary, FontSize.Body)) c.ForgiveRestartOnClick();
     }
 
     void DataProblem(Ui ui)
     {
         var panel = c.DataProblemObject;
         if (!ui.BeginPanel(panel, new Rectangle(50, 300, 620, 700), out var card)) return;
-        ui.Label("データの確認", new Rectangle(card.X, card.Y + 28, card.Width, 50), new TextStyle(34, Palette.CherryDeep, TextAlign.Center, true));
-        ui.Text(c.errorNoticetext, new Rectangle(card.X + 24, card.Y + 96, card.Width - 48, card.Height - 380), new TextStyle(23, Palette.Ink, TextAlign.Center, true));
+        ui.Label("データの確認", Layout.Band(card, 28, 50), new TextStyle(FontSize.Heading, Palette.CherryDeep, TextAlign.Center, true));
+        ui.Text(c.errorNoticetext, Layout.Inset(card, 24, 96, 24, 284), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Center, true));
         float x = card.X + (card.Width - 400) / 2, y = card.Y + card.Height - 270;
-        if (ui.Button(c.ResetDataButton, new Rectangle(x, y, 400, 76), ButtonLook.Secondary, 28)) c.UserInitilizingProcessOnClick();
-        if (ui.Button(c.StartFreshButton, new Rectangle(x, y + 96, 400, 76), ButtonLook.Primary, 28, isDefault: true)) c.DataProblemCloseOnClick();
-        if (ui.Button(c.QuitAppButton, new Rectangle(x, y + 96, 400, 76), ButtonLook.Navy, 28, isDefault: !c.StartFreshButton.Visible)) c.AppQuit();
+        if (ui.Button(c.ResetDataButton, new Rectangle(x, y, 400, 76), ButtonLook.Secondary, FontSize.Button)) c.UserInitilizingProcessOnClick();
+        if (ui.Button(c.StartFreshButton, new Rectangle(x, y + 96, 400, 76), ButtonLook.Primary, FontSize.Button, isDefault: true)) c.DataProblemCloseOnClick();
+        if (ui.Button(c.QuitAppButton, new Rectangle(x, y + 96, 400, 76), ButtonLook.Navy, FontSize.Button, isDefault: !c.StartFreshButton.Visible)) c.AppQuit();
         ui.EndPanel();
     }
 }

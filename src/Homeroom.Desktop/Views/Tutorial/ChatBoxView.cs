@@ -58,15 +58,15 @@ sealed class ChatBoxView(TutorialGuide c)
             ui.Image(box.Portrait, new Rectangle(frame.X - 18, frame.Y - 4, 160, 200));
             p.PopClip();
             p.StrokeRounded(frame, 20, 3, Palette.NavySoft.WithAlpha(0.6f));
-            if (box.SpeakerName.Visible) NameTag(ui, new Rectangle(r.X + 14, r.Y + 138, 132, 40), 22);
+            if (box.SpeakerName.Visible) NameTag(ui, new Rectangle(r.X + 14, r.Y + 138, 132, 40), FontSize.Caption);
             textBox = new Rectangle(r.X + 160, r.Y + 20, r.Width - 184, r.Height - 20 - 56);
         }
         else
         {
-            if (box.SpeakerName.Visible) NameTag(ui, new Rectangle(r.X + 22, r.Y + 16, 200, 44), 24);
+            if (box.SpeakerName.Visible) NameTag(ui, new Rectangle(r.X + 22, r.Y + 16, 200, 44), FontSize.Small);
             textBox = new Rectangle(r.X + 28, r.Y + 70, r.Width - 56, r.Height - 70 - 48);
         }
-        ui.Text(box.Message, textBox, new TextStyle(walkthrough ? 25 : 28, Palette.Ink, TextAlign.Left, false, 1.05f));
+        ui.Text(box.Message, textBox, new TextStyle(walkthrough ? FontSize.Chat : FontSize.Button, Palette.Ink, TextAlign.Left, false, 1.05f));
 
         var next = new Rectangle(r.X + r.Width - 150, r.Y + r.Height - 58, 130, 46);
         // While a line types, the box (or Enter) shows it whole.
@@ -76,7 +76,7 @@ sealed class ChatBoxView(TutorialGuide c)
         {
             // The whole box turns the page, like touching a message on a phone; the button is its visible sign.
             if (ui.Hotspot(boxHotspot, r) && box.NextButton.Interactable) c.NextOnClick();
-            if (ui.Button(box.NextButton, next, ButtonLook.Navy, 24, isDefault: true)) c.NextOnClick();
+            if (ui.Button(box.NextButton, next, ButtonLook.Navy, FontSize.Small, isDefault: true)) c.NextOnClick();
             float bob = (float)Math.Sin(ui.Time * 6) * 3;
             var tip = new System.Numerics.Vector2(next.X - 22, next.Y + 30 + bob);
             p.Line(new System.Numerics.Vector2(tip.X - 10, tip.Y - 12), tip, 4, Palette.Cherry);

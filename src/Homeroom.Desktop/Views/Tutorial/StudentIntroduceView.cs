@@ -12,8 +12,8 @@ sealed class StudentIntroduceView(StudentIntroduceMamager m)
     {
         if (!ui.BeginPanel(m.Panel, new Rectangle(36, 150, 648, 1000), out var card)) return;
         var p = ui.Painter;
-        ui.Label("調査書", new Rectangle(card.X + 30, card.Y + 24, 200, 44), new TextStyle(26, Palette.InkSoft, TextAlign.Left, true));
-        ui.Text(m.Counter, new Rectangle(card.X + card.Width - 180, card.Y + 24, 150, 44), new TextStyle(26, Palette.NavySoft, TextAlign.Right, true));
+        ui.Label("調査書", new Rectangle(card.X + 30, card.Y + 24, 200, 44), new TextStyle(FontSize.Body, Palette.InkSoft, TextAlign.Left, true));
+        ui.Text(m.Counter, new Rectangle(card.X + card.Width - 180, card.Y + 24, 150, 44), new TextStyle(FontSize.Body, Palette.NavySoft, TextAlign.Right, true));
 
         var photo = new Rectangle(card.X + (card.Width - 300) / 2, card.Y + 76, 300, 360);
         p.FillRounded(photo, 24, Palette.Sky);
@@ -22,20 +22,20 @@ sealed class StudentIntroduceView(StudentIntroduceMamager m)
         p.PopClip();
         p.StrokeRounded(photo, 24, 3, Palette.NavySoft.WithAlpha(0.5f));
 
-        ui.Text(m.StudentName, new Rectangle(card.X, card.Y + 446, card.Width, 60), new TextStyle(44, Palette.Navy, TextAlign.Center, true));
-        var chip = new Rectangle(card.X + 84, card.Y + 514, card.Width - 168, 46);
+        ui.Text(m.StudentName, Layout.Band(card, 446, 60), new TextStyle(FontSize.Display, Palette.Navy, TextAlign.Center, true));
+        var chip = Layout.Band(card, 514, 46, 84);
         p.FillRounded(chip, 23, Palette.CherryPale);
-        ui.Text(m.EntranceGrade, chip, new TextStyle(24, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
-        ui.Text(m.MiddleSchool, new Rectangle(card.X + 40, card.Y + 576, card.Width - 80, 110), new TextStyle(24, Palette.Ink, TextAlign.Left, false, 1.05f));
+        ui.Text(m.EntranceGrade, chip, new TextStyle(FontSize.Small, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+        ui.Text(m.MiddleSchool, Layout.Band(card, 576, 110, 40), new TextStyle(FontSize.Small, Palette.Ink, TextAlign.Left, false, 1.05f));
 
-        var quote = new Rectangle(card.X + 28, card.Y + 692, card.Width - 56, 170);
+        var quote = Layout.Band(card, 692, 170, 28);
         p.FillRounded(quote, 22, Palette.Cream);
         p.StrokeRounded(quote, 22, 2, Palette.Sand);
-        ui.Text(m.OtherText, Ui.Shrink(quote, 18), new TextStyle(25, Palette.Navy, TextAlign.Left, true, 1.05f));
+        ui.Text(m.OtherText, Ui.Shrink(quote, 18), new TextStyle(FontSize.Chat, Palette.Navy, TextAlign.Left, true, 1.05f));
 
         float w = 220, y = card.Y + card.Height - 114;
-        if (ui.Button(m.PreviousButton, new Rectangle(card.X + 40, y, w, 84), ButtonLook.Secondary, 30)) m.PreviousClick();
-        if (ui.Button(m.NextButton, new Rectangle(card.X + card.Width - 40 - w, y, w, 84), ButtonLook.Primary, 30, isDefault: true)) m.NextOnClick();
+        if (ui.Button(m.PreviousButton, new Rectangle(card.X + 40, y, w, 84), ButtonLook.Secondary, FontSize.Emphasis)) m.PreviousClick();
+        if (ui.Button(m.NextButton, new Rectangle(card.X + card.Width - 40 - w, y, w, 84), ButtonLook.Primary, FontSize.Emphasis, isDefault: true)) m.NextOnClick();
         ui.EndPanel();
     }
 }

@@ -72,11 +72,11 @@ public sealed class TutorialView : SceneView
         var p = ui.Painter;
         var card = new Rectangle(16, 16, 688, 112);
         Chrome.Card(p, card, Palette.Paper.WithAlpha(0.96f));
-        ui.Text(c.ChapterTitle, new Rectangle(40, 22, 640, 50), new TextStyle(32, Palette.Navy, TextAlign.Left, true, Wrap: false));
+        ui.Text(c.ChapterTitle, new Rectangle(40, 22, 640, 50), new TextStyle(FontSize.Subtitle, Palette.Navy, TextAlign.Left, true, Wrap: false));
         ui.Bar(c.Progress, new Rectangle(40, 84, 420, 22));
         bool done = c.Progress.Fill >= 1f;
         ui.Text(c.StatusText, new Rectangle(472, 76, 220, 38),
-            new TextStyle(23, done ? Palette.CherryDeep : Palette.InkSoft, TextAlign.Right, true, Wrap: false));
+            new TextStyle(FontSize.Caption, done ? Palette.CherryDeep : Palette.InkSoft, TextAlign.Right, true, Wrap: false));
     }
 
     bool nameShown;
@@ -91,12 +91,12 @@ public sealed class TutorialView : SceneView
         // The caret waits in the field as soon as the panel opens.
         if (!nameShown && c.NamePanel.IsOpen) ui.Focus(c.NameInput);
         nameShown = c.NamePanel.IsOpen;
-        ui.Label("先生のお名前", new Rectangle(card.X, card.Y + 30, card.Width, 50), new TextStyle(34, Palette.Navy, TextAlign.Center, true));
+        ui.Label("先生のお名前", Layout.Band(card, 30, 50), new TextStyle(FontSize.Heading, Palette.Navy, TextAlign.Center, true));
         ui.Label($"職員名簿と出席簿に載るお名前です。\n（{TutorialGuide.NameMaxLength}文字まで）",
-            new Rectangle(card.X + 30, card.Y + 90, card.Width - 60, 80), new TextStyle(24, Palette.InkSoft, TextAlign.Center, true));
-        ui.TextInput(c.NameInput, new Rectangle(card.X + 50, card.Y + 186, card.Width - 100, 84), 36);
-        ui.Text(c.NameHint, new Rectangle(card.X + 30, card.Y + 280, card.Width - 60, 40), new TextStyle(24, Palette.CherryDeep, TextAlign.Center, true));
-        if (ui.Button(c.NameInputButton, new Rectangle(card.X + card.Width / 2 - 130, card.Y + card.Height - 120, 260, 84), ButtonLook.Primary, 32, isDefault: true))
+            Layout.Band(card, 90, 80, 30), new TextStyle(FontSize.Small, Palette.InkSoft, TextAlign.Center, true));
+        ui.TextInput(c.NameInput, Layout.Band(card, 186, 84, 50), FontSize.Title);
+        ui.Text(c.NameHint, Layout.Band(card, 280, 40, 30), new TextStyle(FontSize.Small, Palette.CherryDeep, TextAlign.Center, true));
+        if (ui.Button(c.NameInputButton, new Rectangle(card.X + card.Width / 2 - 130, card.Y + card.Height - 120, 260, 84), ButtonLook.Primary, FontSize.Subtitle, isDefault: true))
             c.InputNameOnClick();
         ui.EndPanel();
     }
@@ -104,10 +104,10 @@ public sealed class TutorialView : SceneView
     void GoAhead(Ui ui)
     {
         if (!ui.BeginPanel(c.GoAheadPanel, new Rectangle(50, 430, 620, 420), out var card)) return;
-        ui.Text(c.GoAheadText, new Rectangle(card.X + 36, card.Y + 40, card.Width - 72, 200), new TextStyle(28, Palette.Navy, TextAlign.Center, true));
+        ui.Text(c.GoAheadText, Layout.Band(card, 40, 200, 36), new TextStyle(FontSize.Button, Palette.Navy, TextAlign.Center, true));
         float w = 240, gap = 28, x = card.X + (card.Width - 2 * w - gap) / 2, y = card.Y + card.Height - 130;
-        if (ui.Button(c.SkipButton, new Rectangle(x, y, w, 88), ButtonLook.Secondary, 30)) c.SkipOnClick();
-        if (ui.Button(c.GoAheadButton, new Rectangle(x + w + gap, y, w, 88), ButtonLook.Primary, 30, isDefault: true)) c.GoAheadOnClick();
+        if (ui.Button(c.SkipButton, new Rectangle(x, y, w, 88), ButtonLook.Secondary, FontSize.Emphasis)) c.SkipOnClick();
+        if (ui.Button(c.GoAheadButton, new Rectangle(x + w + gap, y, w, 88), ButtonLook.Primary, FontSize.Emphasis, isDefault: true)) c.GoAheadOnClick();
         ui.EndPanel();
     }
 }

@@ -29,7 +29,7 @@ public sealed class PicnicView(PicnicManager c) : SceneView
     public override void Draw(Ui ui)
     {
         var p = ui.Painter;
-        if (c.Abandoned)
+        if (!c.IsOpened)
         {
             Chrome.Paper(p);
             return;
@@ -39,7 +39,7 @@ public sealed class PicnicView(PicnicManager c) : SceneView
 
         Chrome.Shadow(p, TitleRect, 22, 6);
         p.FillRounded(TitleRect, 22, Palette.Paper.WithAlpha(0.94f));
-        ui.Text(c.Title, Ui.Shrink(TitleRect, 10), new TextStyle(34, Palette.Navy, TextAlign.Center, true, Wrap: false));
+        ui.Text(c.Title, Ui.Shrink(TitleRect, 10), new TextStyle(FontSize.Heading, Palette.Navy, TextAlign.Center, true, Wrap: false));
 
         if (c.subjectindex >= 0)
         {
@@ -49,10 +49,10 @@ public sealed class PicnicView(PicnicManager c) : SceneView
             {
                 var hint = new Rectangle(110, 902, 500, 44);
                 p.FillRounded(hint, 22, Palette.Navy.WithAlpha(0.72f));
-                p.Text(Hint, hint, new TextStyle(23, Rgba.White, TextAlign.Center, true, Wrap: false));
+                p.Text(Hint, hint, new TextStyle(FontSize.Caption, Rgba.White, TextAlign.Center, true, Wrap: false));
             }
         }
-        if (ui.Button(c.FinishButtonWidget, FinishRect, ButtonLook.Primary, 32, isDefault: true)) c.FinishButton();
+        if (ui.Button(c.FinishButtonWidget, FinishRect, ButtonLook.Primary, FontSize.Subtitle, isDefault: true)) c.FinishButton();
 
         Destinations(ui);
         Students(ui);
@@ -62,13 +62,13 @@ public sealed class PicnicView(PicnicManager c) : SceneView
     void Destinations(Ui ui)
     {
         if (!ui.BeginPanel(c.DestinationPanel, new Rectangle(60, 250, 600, 760), out var card)) return;
-        ui.Label(DestinationPrompt, new Rectangle(card.X, card.Y + 30, card.Width, 50), new TextStyle(30, Palette.Navy, TextAlign.Center, true, Wrap: false));
+        ui.Label(DestinationPrompt, Layout.Band(card, 30, 50), new TextStyle(FontSize.Emphasis, Palette.Navy, TextAlign.Center, true, Wrap: false));
         int pick = ui.Input.NumberPressed();
         for (int d = 0; d < PicnicManager.Destinations; d++)
         {
-            var r = new Rectangle(card.X + 50, card.Y + 110 + d * 118, card.Width - 100, 96);
+            var r = Layout.Row(Layout.Inset(card, 50, 110, 50, 0), d, 96, 22);
             var b = c.DestinationButtons[d];
-            bool pressed = ui.Button(b, r, d == PicnicManager.Destinations - 1 ? ButtonLook.Secondary : ButtonLook.Primary, 30);
+            bool pressed = ui.Button(b, r, d == PicnicManager.Destinations - 1 ? ButtonLook.Secondary : ButtonLook.Primary, FontSize.Emphasis);
             if (pressed || (pick == d + 1 && c.CanChooseDestination)) c.PicnicIndexSelectOnClic(d);
         }
         ui.EndPanel();
@@ -77,13 +77,13 @@ public sealed class PicnicView(PicnicManager c) : SceneView
     void Students(Ui ui)
     {
         if (!ui.BeginPanel(c.ChoiceMenu, new Rectangle(40, 900, 640, 350), out var card, scrim: false)) return;
-        ui.Label(StudentPrompt, new Rectangle(card.X, card.Y + 20, card.Width, 50), new TextStyle(30, Palette.Navy, TextAlign.Center, true, Wrap: false));
+        ui.Label(StudentPrompt, Layout.Band(card, 20, 50), new TextStyle(FontSize.Emphasis, Palette.Navy, TextAlign.Center, true, Wrap: false));
         int pick = ui.Input.NumberPressed();
         for (int s = 0; s < 4; s++)
         {
             var r = new Rectangle(card.X + 50 + (s % 2) * 280, card.Y + 84 + (s / 2) * 124, 260, 104);
             var b = c.StudentButtons[s];
-            bool pressed = ui.Button(b, r, ButtonLook.Primary, 32);
+            bool pressed = ui.Button(b, r, ButtonLook.Primary, FontSize.Subtitle);
             ui.Painter.Image(PicnicManager.SpeakerPortraits[s], new Rectangle(r.X + 12, r.Y + 13, 80, 80), Rgba.White);
             if (pressed || (pick == s + 1 && b.Interactable)) c.SelectMenuOnClick(s);
         }
@@ -97,7 +97,7 @@ public sealed class PicnicView(PicnicManager c) : SceneView
 /// </summary>
 public sealed class PicnicLogView
 {
-    public const float TextSize = 25;
+    public const float TextSize = FontSize.Chat;
     const float Portrait = 84, Gap = 12, Pad = 14, Margin = 70;
 
     readonly List<float> heights = [];
@@ -150,7 +150,7 @@ public sealed class PicnicLogView
         {
             var pill = new Rectangle(x + 30, y + 6, width - 60, height - 16);
             p.FillRounded(pill, 20, Palette.Navy.WithAlpha(0.85f));
-            p.Text(line.Text, Ui.Shrink(pill, Pad), new TextStyle(23, Rgba.White, TextAlign.Center, true));
+            p.Text(line.Text, Ui.Shrink(pill, Pad), new TextStyle(FontSize.Caption, Rgba.White, TextAlign.Center, true));
             return;
         }
         float bw = BubbleWidth(line, width);
@@ -160,7 +160,7 @@ public sealed class PicnicLogView
             float bx = x + width - bw - 8;
             if (!line.Continuation)
             {
-                ui.Label(line.Name, new Rectangle(bx, y, bw - 6, 30), new TextStyle(23, Palette.CherryDeep, TextAlign.Right, true, Wrap: false));
+                ui.Label(line.Name, new Rectangle(bx, y, bw - 6, 30), new TextStyle(FontSize.Caption, Palette.CherryDeep, TextAlign.Right, true, Wrap: false));
                 top = y + 34;
             }
             var bubble = new Rectangle(bx, top, bw, y + height - top - (line.Continuation ? 10 : 16));
@@ -180,7 +180,7 @@ public sealed class PicnicLogView
             p.Image(line.Portrait, pic, Rgba.White);
             p.PopClip();
             p.StrokeRounded(frame, 18, 2, Palette.NavySoft.WithAlpha(0.6f));
-            ui.Label(line.Name, new Rectangle(textX + 4, y, bw, 30), new TextStyle(23, Palette.Navy, TextAlign.Left, true, Wrap: false));
+            ui.Label(line.Name, new Rectangle(textX + 4, y, bw, 30), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Left, true, Wrap: false));
             top = y + 34;
         }
         var b = new Rectangle(textX, top, bw, y + height - top - (line.Continuation ? 10 : 16));

@@ -52,7 +52,7 @@ public sealed class EventSceneView(EventSceneManager c) : SceneView
     public override void Draw(Ui ui)
     {
         var p = ui.Painter;
-        if (c.Abandoned) { Chrome.Paper(p); return; }
+        if (!c.IsOpened) { Chrome.Paper(p); return; }
         if (!p.Image(Background, new Rectangle(0, BackgroundTop, 720, 2400), Rgba.White))
             p.FillRect(new Rectangle(0, 0, 720, 1280), Rgba.Hex(0x7A8AA6));
         Rain(p, ui);
@@ -63,7 +63,7 @@ public sealed class EventSceneView(EventSceneManager c) : SceneView
         if (history.SkipArea(ui, ChatRect, listening && !c.NextButton.Interactable) == ChatHistoryAction.Skip) c.ChatOnClick();
         else if (listening && c.NextButton.Interactable && ui.Hotspot(chatArea, ChatRect)) c.ChatOnClick();
         // A Next button without its label (while a line types) is not drawn at all.
-        if (c.NextButton.Interactable && ui.Button(c.NextButton, NextRect, ButtonLook.Primary, 30, isDefault: true)) c.NextTalkOnClick();
+        if (c.NextButton.Interactable && ui.Button(c.NextButton, NextRect, ButtonLook.Primary, FontSize.Emphasis, isDefault: true)) c.NextTalkOnClick();
         if (c.ChatBox.Visible && ChatHistoryView.Button(ui, c.History, HistoryRect) == ChatHistoryAction.Open) c.HistoryOnClick();
         if (history.Overlay(ui, c.History) == ChatHistoryAction.Close) c.HistoryCloseOnClick();
         Notice(ui);
@@ -113,13 +113,13 @@ public sealed class EventSceneView(EventSceneManager c) : SceneView
         p.StrokeRounded(r, Chrome.CardRadius, 3, colour.WithAlpha(0.8f));
         var chip = new Rectangle(r.X + 24, r.Y - 22, 150, 46);
         p.FillRounded(chip, 23, colour);
-        p.Text(c.NameText.Text, chip, new TextStyle(26, Rgba.White, TextAlign.Center, true, Wrap: false));
-        p.Text(c.LineText.Text, new Rectangle(r.X + 24, r.Y + 36, r.Width - 48, r.Height - 52), new TextStyle(28, Palette.Ink, TextAlign.Left, false, 1.1f), c.LineText.Reveal);
+        p.Text(c.NameText.Text, chip, new TextStyle(FontSize.Body, Rgba.White, TextAlign.Center, true, Wrap: false));
+        p.Text(c.LineText.Text, Layout.Inset(r, 24, 36, 24, 16), new TextStyle(FontSize.Button, Palette.Ink, TextAlign.Left, false, 1.1f), c.LineText.Reveal);
         if (!c.NextButton.Interactable && c.LineText.Reveal < 0 && !c.Leaving) return;
         if (c.NextButton.Interactable)
         {
             float bob = 4f * MathF.Sin((float)ui.AmbientTime * 5f);
-            p.Text("▼", new Rectangle(r.X + r.Width - 56, r.Y + r.Height - 44 + bob, 32, 32), new TextStyle(23, colour, TextAlign.Center, true, Wrap: false));
+            p.Text("▼", new Rectangle(r.X + r.Width - 56, r.Y + r.Height - 44 + bob, 32, 32), new TextStyle(FontSize.Caption, colour, TextAlign.Center, true, Wrap: false));
         }
     }
 
@@ -131,6 +131,6 @@ public sealed class EventSceneView(EventSceneManager c) : SceneView
         var r = NoticeRect;
         var shown = new Rectangle(r.X, r.Y + (1 - a) * 30, r.Width, r.Height);
         if (!p.Image(NoticePicture, shown, Rgba.White.WithAlpha(a))) Chrome.Card(p, shown, Palette.Paper.WithAlpha(a));
-        p.Text(c.NoticeText.Text, new Rectangle(shown.X + 96, shown.Y + 24, shown.Width - 130, shown.Height - 48), new TextStyle(25, Palette.Ink.WithAlpha(a), TextAlign.Center, true));
+        p.Text(c.NoticeText.Text, Layout.Inset(shown, 96, 24, 34, 24), new TextStyle(FontSize.Chat, Palette.Ink.WithAlpha(a), TextAlign.Center, true));
     }
 }

@@ -48,7 +48,7 @@ public sealed class MiniEventView
             var dot = new System.Numerics.Vector2(r.X + r.Width / 2 + 10, r.Y + r.Height + 12);
             p.FillCircle(dot, 9, Palette.Paper);
             p.FillCircle(dot + new System.Numerics.Vector2(-8, 18), 5, Palette.Paper);
-            p.Text(BubbleText(m), Ui.Shrink(r, 8), new TextStyle(23, Palette.Navy, TextAlign.Center, true));
+            p.Text(BubbleText(m), Ui.Shrink(r, 8), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Center, true));
         }
         // Listed with the frame's controls, so the window tests can find and touch it.
         if (m.PopTouchable) ui.DrawnControls.Add((bubbleHotspot, BubbleText(m), true, r));
@@ -66,7 +66,7 @@ public sealed class MiniEventView
         if (!ui.BeginPanel(panel.Menu, PanelRect, out var card)) return;
         var p = ui.Painter;
         float x = card.X, y = card.Y, w = card.Width;
-        ui.Text(panel.Title, new Rectangle(x + 20, y + 22, w - 40, 50), new TextStyle(34, Palette.Navy, TextAlign.Center, true, Wrap: false));
+        ui.Text(panel.Title, new Rectangle(x + 20, y + 22, w - 40, 50), new TextStyle(FontSize.Heading, Palette.Navy, TextAlign.Center, true, Wrap: false));
         Picture(p, panel.Picture.Picture, new Rectangle(x + 40, y + 84, w - 80, 230));
 
         var frame = new Rectangle(x + 30, y + 336, 150, 188);
@@ -75,14 +75,14 @@ public sealed class MiniEventView
         p.Image(panel.Portrait.Picture, new Rectangle(frame.X - 5, frame.Y, 160, 200), Rgba.White);
         p.PopClip();
         p.StrokeRounded(frame, 18, 2, Palette.NavySoft.WithAlpha(0.6f));
-        ui.Text(panel.StudentName, new Rectangle(frame.X, frame.Y + frame.Height + 6, frame.Width, 34), new TextStyle(26, Palette.Navy, TextAlign.Center, true, Wrap: false));
+        ui.Text(panel.StudentName, new Rectangle(frame.X, frame.Y + frame.Height + 6, frame.Width, 34), new TextStyle(FontSize.Body, Palette.Navy, TextAlign.Center, true, Wrap: false));
 
         var bubble = new Rectangle(x + 198, y + 336, w - 228, 226);
         p.FillRounded(bubble, 20, Palette.Cream);
         p.StrokeRounded(bubble, 20, 2, Palette.Sand);
-        ui.Text(panel.Message, Ui.Shrink(bubble, 16), new TextStyle(24, Palette.Ink, TextAlign.Left, false, 1.1f));
+        ui.Text(panel.Message, Ui.Shrink(bubble, 16), new TextStyle(FontSize.Small, Palette.Ink, TextAlign.Left, false, 1.1f));
 
-        ui.Text(panel.Result, new Rectangle(x + 20, y + 582, w - 40, 130), new TextStyle(23, Palette.CherryDeep, TextAlign.Center, true));
+        ui.Text(panel.Result, new Rectangle(x + 20, y + 582, w - 40, 130), new TextStyle(FontSize.Caption, Palette.CherryDeep, TextAlign.Center, true));
 
         int pick = ui.Input.NumberPressed();
         float by = y + 722;
@@ -90,11 +90,11 @@ public sealed class MiniEventView
         {
             var b = panel.MenuSelections[i];
             if (!b.Visible) continue;
-            bool pressed = ui.Button(b, new Rectangle(x + 60, by, w - 120, 76), i == 0 ? ButtonLook.Primary : ButtonLook.Secondary, 28, isDefault: i == 0 && !panel.Answered);
+            bool pressed = ui.Button(b, new Rectangle(x + 60, by, w - 120, 76), i == 0 ? ButtonLook.Primary : ButtonLook.Secondary, FontSize.Button, isDefault: i == 0 && !panel.Answered);
             if ((pressed || pick == i + 1) && !panel.Answered) m.SelectionOnClick(i);
             by += 92;
         }
-        if (ui.Button(panel.finishButton, new Rectangle(x + w / 2 - 150, y + card.Height - 110, 300, 80), ButtonLook.Navy, 30, isDefault: panel.Answered))
+        if (ui.Button(panel.finishButton, new Rectangle(x + w / 2 - 150, y + card.Height - 110, 300, 80), ButtonLook.Navy, FontSize.Emphasis, isDefault: panel.Answered))
             m.FinishButtonOnClick();
         ui.EndPanel();
     }

@@ -74,7 +74,7 @@ public sealed class TalkBoxView(StudentTalkManager talks)
             // The bubble's tail points down towards her head.
             float side = i % 2 == 0 ? 1f : -1f;
             p.Line(new System.Numerics.Vector2(c.X + side * radius * 0.35f, c.Y + radius * 0.8f), new System.Numerics.Vector2(c.X + side * radius * 0.7f, c.Y + radius * 1.25f), 8 * t, colour);
-            if (t > 0.6f) p.Text(b.Label, new Rectangle(c.X - radius, c.Y - radius, 2 * radius, 2 * radius), new TextStyle(30, colour, TextAlign.Center, true, Wrap: false));
+            if (t > 0.6f) p.Text(b.Label, new Rectangle(c.X - radius, c.Y - radius, 2 * radius, 2 * radius), new TextStyle(FontSize.Emphasis, colour, TextAlign.Center, true, Wrap: false));
             ui.DrawnControls.Add((b, b.Label, true, r));
             if (ui.Hotspot(b, r)) talks.TalkButtonOnClick(i);
         }
@@ -99,25 +99,25 @@ public sealed class TalkBoxView(StudentTalkManager talks)
 
         var chip = new Rectangle(x + 256, y + 24, 150, 44);
         p.FillRounded(chip, 22, colour);
-        p.Text(box.NameText.Text, chip, new TextStyle(26, Rgba.White, TextAlign.Center, true, Wrap: false));
+        p.Text(box.NameText.Text, chip, new TextStyle(FontSize.Body, Rgba.White, TextAlign.Center, true, Wrap: false));
 
         var bubble = new Rectangle(x + 256, y + 80, w - 276, 220);
         p.FillRounded(bubble, 20, Palette.Cream);
         p.StrokeRounded(bubble, 20, 2, Palette.Sand);
-        p.Text(box.Message.Text, Ui.Shrink(bubble, 14), new TextStyle(24, Palette.Ink, TextAlign.Left, false, 1.05f), box.Message.Reveal);
+        p.Text(box.Message.Text, Ui.Shrink(bubble, 14), new TextStyle(FontSize.Small, Palette.Ink, TextAlign.Left, false, 1.05f), box.Message.Reveal);
 
         float top = y + 326;
         if (box.ReactionMenu.Shown(ui.Time))
         {
             float a = Math.Clamp(box.ReactionMenu.Amount(ui.Time), 0f, 1f);
-            p.Text("どう返す?", new Rectangle(x + 24, top, w - 48, 36), new TextStyle(23, Palette.NavySoft.WithAlpha(a), TextAlign.Left, true, Wrap: false));
+            p.Text("どう返す?", new Rectangle(x + 24, top, w - 48, 36), new TextStyle(FontSize.Caption, Palette.NavySoft.WithAlpha(a), TextAlign.Left, true, Wrap: false));
             int number = ui.Input.NumberPressed();
             for (int i = 0; i < 2; i++)
             {
-                var r = new Rectangle(x + 24, top + 44 + i * 100, w - 48, 84);
-                bool pressed = ui.Button(box.Selections[i], r, ButtonLook.Secondary, 26);
+                var r = Layout.Step(new Rectangle(x + 24, top + 44, w - 48, 84), i, 0, 100);
+                bool pressed = ui.Button(box.Selections[i], r, ButtonLook.Secondary, FontSize.Body);
                 p.Text(ChoiceNumbers[i], new Rectangle(r.X + 12, r.Y, 36, r.Height),
-                    new TextStyle(23, Palette.InkSoft, TextAlign.Center, true, Wrap: false));
+                    new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Center, true, Wrap: false));
                 if (pressed || (number == i + 1 && box.Selections[i].Interactable)) box.SelectionsOnClick(i);
             }
         }
@@ -125,10 +125,10 @@ public sealed class TalkBoxView(StudentTalkManager talks)
         {
             var result = new Rectangle(x + 60, top + 60, w - 120, 90);
             p.FillRounded(result, 45, Palette.CherryPale);
-            p.Text(box.ResultText.Text, result, new TextStyle(28, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+            p.Text(box.ResultText.Text, result, new TextStyle(FontSize.Button, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
         }
 
-        if (ui.Button(box.talkendbutton, new Rectangle(x + w / 2 - 150, y + h - 108, 300, 84), ButtonLook.Primary, 28, isDefault: true))
+        if (ui.Button(box.talkendbutton, new Rectangle(x + w / 2 - 150, y + h - 108, 300, 84), ButtonLook.Primary, FontSize.Button, isDefault: true))
             box.EndOnClick();
         ui.EndPanel();
     }
