@@ -83,10 +83,10 @@ public static class CommandLine
 
     public static readonly List<Option> Options =
     [
-        new("--data-dir", "DIR", "keep saves and settings in DIR", 1, (o, v) => o.DataDir = v[0]),
+        new("--data-dir", "DIR", "keep saves and settings in DIR (or set HOMEROOM_DATA_DIR)", 1, (o, v) => o.DataDir = v[0]),
         new("--headless", "", "run the scenes without a window (virtual time)", 0, (o, _) => o.Headless = true),
         new("--seed", "N", "seed the game's random source", 1, (o, v) => o.Seed = ParseULong("--seed", v[0])),
-        new("--scene", "NAME", "open this scene first", 1, (o, v) => o.Scene = v[0]),
+        new("--scene", "NAME", "open this scene first, on the saved game (e.g. 1ClassRoom, 3Conference)", 1, (o, v) => o.Scene = v[0]),
         new("--entrance-exam", "", "with --scene 1Exam: move the saved game to the entrance exam's day", 0, (o, _) => o.EntranceExam = true),
         new("--visit", "N", "with --scene 3Visit: play visit number N", 1, (o, v) => o.Visit = ParseCount("--visit", v[0])),
         new("--bench-frames", "N", "measure N frames, print the timings and exit", 1, (o, v) => o.BenchFrames = ParsePositive("--bench-frames", v[0])),
