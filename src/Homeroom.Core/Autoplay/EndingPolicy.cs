@@ -44,7 +44,7 @@ public sealed class EndingPolicy(AutoplayTally tally) : ScenePolicy<EndingManage
         }
         if (!c.ExtraLine.Opened && choices.Percent(50))
         {
-            c.FakeMailTitleOnClick(0);
+            c.FakeMailTitleOnClick();
             return;
         }
         if (!c.FinishButton.Visible) return;

@@ -138,7 +138,7 @@ public sealed class CharacterRigTests
 
         string wrong = art.Write("rig/outfit/00/arms.svg", ArtFixture.Svg(100, 100, "<rect width=\"10\" height=\"10\"/>"));
         var rasterizer = new SvgRasterizer(null);
-        var rig = new CharacterRig(new SvgArtSource(art.Root, rasterizer), rasterizer);
+        var rig = new CharacterRig(new SvgArtSource(art.Root, rasterizer));
 
         var error = Assert.Throws<ArtException>(() => rig.Compose(0, Expression.Normal, 0, 0.1f, RigPose.Bust));
 

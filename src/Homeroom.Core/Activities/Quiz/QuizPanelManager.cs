@@ -101,7 +101,7 @@ public sealed class QuizPanelManager : SceneController<QuizPanelManager.OpenStat
 
     int bout;              // index of the bout being raced (quizOrder when it started)
     bool boutEndPending, boutEndWin;
-    RoutineHandle timer, ourMove, enemyMove;
+    RoutineHandle ourMove, enemyMove;
     bool musicSwitched;
 
     protected override void Open()
@@ -279,7 +279,7 @@ public sealed class QuizPanelManager : SceneController<QuizPanelManager.OpenStat
         AIMovingStart();
         finishGame = false;
         TimerText.Text = QuizRules.Numbers[QuizRules.BoutSeconds];
-        timer = Clock.Start(Timer());
+        Clock.Start(Timer());
     }
 
     IEnumerator<Wait> Timer()

@@ -35,13 +35,13 @@ public sealed class QuestLevelPatterns : IContentCheck
                     report(QuestRows.At(QuestRows.Objective(q, k, "RewardText"), "\"潜在力\" is renamed only in levels 2 and 3 of a GeneralPoten request; here it would keep the bare word"));
                 }
             }
-            if (d.QuestDateType == QuestPublishDay.GeneralOrder && d.LevelObjs.Count > 0) OrderLevel(c, q, d, report);
+            if (d.QuestDateType == QuestPublishDay.GeneralOrder && d.LevelObjs.Count > 0) OrderLevel(q, d, report);
             if (d.QuestDateType == QuestPublishDay.GeneralPoten && d.LevelObjs.Count > 2) Potential(q, d, report);
         }
     }
 
     // The level row is the student's level in the subject of the pattern's letter.
-    private static void OrderLevel(ContentSet c, int q, QuestDefinition d, Action<Finding> report)
+    private static void OrderLevel(int q, QuestDefinition d, Action<Finding> report)
     {
         QuestObjective o = d.LevelObjs[0];
         int student = d.Questgiver - 1;

@@ -212,7 +212,7 @@ public sealed class EndingManager(EndingItemList endings) : SceneController<Endi
         Notice(Alarm.HiddenMailGet);
     }
 
-    public void FakeMailTitleOnClick(int index)
+    public void FakeMailTitleOnClick()
     {
         if (Finishing || !ExtraLine.Shown) return;
         Sound.PlayTouch();

@@ -17,7 +17,7 @@ public static partial class BackupRecord
     public const string NoMemories = "NNNNN";
     public const int MaxSummary = 400;
 
-    public static SaveFileList Build(DataManager store, IPreferences prefs)
+    public static SaveFileList Build(DataManager store)
     {
         var r = new SaveFileList
         {

@@ -142,7 +142,7 @@ public sealed class GoogleServiceCloudSave(DataManager store, IPreferences prefs
                 End(SaveOpenFailed);
                 return;
             }
-            byte[] data = BackupRecord.Build(store, prefs).ToUtf8();
+            byte[] data = BackupRecord.Build(store).ToUtf8();
             var at = clock.Now;
             cloud.Commit(game, at.TimeOfDay, "Saved game at " + at.ToString("yyyy/MM/dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture), data,
                 done => End(done ? Saved : SaveCommitFailed));
@@ -195,7 +195,7 @@ public sealed class GoogleServiceCloudSave(DataManager store, IPreferences prefs
             return;
         }
         string path = Path.Combine(backupFolder, BackupFileName);
-        End(BackupFile.Write(path, BackupRecord.Build(store, prefs)) is null ? $"{Exported}\n{path}" : ExportFailed);
+        End(BackupFile.Write(path, BackupRecord.Build(store)) is null ? $"{Exported}\n{path}" : ExportFailed);
     }
 
     public void ImportOnClick()

@@ -53,7 +53,7 @@ public static class ToneRenderer
         double decayK = env.Decay > 0 ? Math.Exp(-4.6 / (env.Decay * sr)) : 0;
         double releaseK = Math.Exp(-4.0 / releaseN);
         double decay = 1;
-        double level = 0;
+        double level;
         double held = 0;
         double release = 1;
 

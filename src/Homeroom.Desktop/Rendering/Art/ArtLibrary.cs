@@ -19,7 +19,7 @@ public sealed class ArtLibrary : IArtSource
     {
         Rasterizer = new SvgRasterizer(SvgRasterizer.FindFont(assetsRoot));
         Files = new SvgArtSource(Path.Combine(assetsRoot, "art"), Rasterizer, diskCache);
-        Rig = new CharacterRig(Files, Rasterizer);
+        Rig = new CharacterRig(Files);
         _rig = RigEntries().ToDictionary(e => e.Name, e => e.Entry, StringComparer.Ordinal);
         Names = Files.Names.Concat(_rig.Keys.Order(StringComparer.Ordinal)).ToArray();
     }

@@ -23,14 +23,12 @@ public sealed class CharacterRig
     private const string CanvasView = "0 0 400 1000";
 
     private readonly SvgArtSource _parts;
-    private readonly SvgRasterizer _rasterizer;
     private readonly Dictionary<(int, Expression, int, RigPose, float), RgbaImage> _images = [];
     private readonly Lock _gate = new();
 
-    public CharacterRig(SvgArtSource parts, SvgRasterizer rasterizer)
+    public CharacterRig(SvgArtSource parts)
     {
         _parts = parts;
-        _rasterizer = rasterizer;
         clotheList = Enumerable.Range(0, UniformSetCount).Select(i => Clothes($"rig/outfit/{i:00}", i == 0 ? "None" : $"{i:00}")).ToArray();
         exeritem = Clothes("rig/outfit/exercise", "exercise");
     }

@@ -137,15 +137,15 @@ public sealed class TugView(TugGameManager c) : SceneView
         int bout = Math.Clamp(c.winPoint, 0, 2);
         for (int i = 0; i < 4; i++)
         {
-            float x = 296 - i * 62 + shift + Lean(state, since, i, true);
+            float x = 296 - i * 62 + shift + Lean(state, since, true);
             var face = StudentFace(state);
-            var r = new Rectangle(MathF.Round(x - FigureW / 2), RopeY - 110 + Bob(state, since, t, i), FigureW, FigureH);
+            var r = new Rectangle(MathF.Round(x - FigureW / 2), RopeY - 110 + Bob(state, t, i), FigureW, FigureH);
             if (!p.Image(studentPictures[i, (int)face], r, Rgba.White)) p.FillCircle(new Vector2(x, RopeY), 30, Palette.Cherry);
         }
         for (int i = 0; i < 4; i++)
         {
-            float x = 424 + i * 62 + shift + Lean(state, since, i, false);
-            var r = new Rectangle(MathF.Round(x - FigureW / 2), RopeY - 110 + Bob(state, since, t, i + 4), FigureW, FigureH);
+            float x = 424 + i * 62 + shift + Lean(state, since, false);
+            var r = new Rectangle(MathF.Round(x - FigureW / 2), RopeY - 110 + Bob(state, t, i + 4), FigureW, FigureH);
             if (!p.Image(rivalPictures[(2 * bout + i % 2) % 8], r, Rgba.White)) p.FillCircle(new Vector2(x, RopeY), 30, Palette.NavySoft);
         }
         var rope = new Rectangle(MathF.Round(shift), RopeY - 10, 720, 90);
@@ -168,7 +168,7 @@ public sealed class TugView(TugGameManager c) : SceneView
     };
 
     /// <summary>Sideways: the class leans back (left) on its pull, both teams lurch towards the other side when pulled.</summary>
-    static float Lean(int state, float since, int i, bool ours)
+    static float Lean(int state, float since, bool ours)
     {
         float k = since < 0.5f ? MathF.Sin(MathF.PI * since / 0.5f) : 0f;
         return state switch
@@ -181,7 +181,7 @@ public sealed class TugView(TugGameManager c) : SceneView
         };
     }
 
-    static float Bob(int state, float since, double t, int i) => state switch
+    static float Bob(int state, double t, int i) => state switch
     {
         TugGameManager.Defeated => 10f,
         TugGameManager.Stance or TugGameManager.StrongPull or TugGameManager.BeingPulled or TugGameManager.Fumbled =>

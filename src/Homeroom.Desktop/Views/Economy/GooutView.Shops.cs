@@ -9,9 +9,6 @@ namespace Homeroom.Desktop.Views.Economy;
 /// <summary>The bookstore's shelf and the furniture shop's samples.</summary>
 public sealed partial class GooutView
 {
-    static readonly IReadOnlyList<string> Faces =
-        ["rig/luka/face/normal/00", "rig/noa/face/normal/00", "rig/yona/face/normal/00", "rig/sara/face/normal/00"];
-
     public static Rectangle BookRect(Rectangle counter, int i) =>
         new(counter.X + 4 + (i % 4) * 168, counter.Y + 14 + (i / 4) * 196, 166, 188);
 

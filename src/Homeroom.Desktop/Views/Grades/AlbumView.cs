@@ -14,7 +14,6 @@ namespace Homeroom.Desktop.Views.Grades;
 /// </summary>
 public sealed class AlbumView(EndingAlbumManager c) : SceneView
 {
-    static readonly Rectangle Screen = new(0, 0, 720, 1280);
     static readonly Rectangle HeaderRect = new(20, 20, 680, 150);
     static readonly Rectangle DetailRect = new(20, 40, 680, 1200);
     static readonly Rectangle TeacherRect = new(20, 60, 680, 1160);
@@ -160,7 +159,6 @@ public sealed class AlbumView(EndingAlbumManager c) : SceneView
     {
         var t = c.Teacher;
         if (t == null || !ui.BeginPanel(t.Panel, TeacherRect, out var card)) return;
-        var p = ui.Painter;
         for (int i = 0; i < t.Tabs.Length; i++)
         {
             var r = Layout.Step(new Rectangle(card.X + 20, card.Y + 20, 120, 70), i, 128);
@@ -175,7 +173,6 @@ public sealed class AlbumView(EndingAlbumManager c) : SceneView
 
     static void TeacherInfo(Ui ui, StudentsPanelCotrol t, Rectangle r)
     {
-        var p = ui.Painter;
         var info = new TextStyle(FontSize.Small, Palette.Navy, TextAlign.Left, true, Wrap: false);
         ui.Label($"先生 : {t.Name.Text}", new Rectangle(r.X, r.Y, r.Width, 36), info);
         ui.Label($"着任日 : {t.StartDay.Text}", Layout.Band(r, 40, 36), info);

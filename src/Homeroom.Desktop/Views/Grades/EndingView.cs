@@ -78,7 +78,7 @@ public sealed class EndingView(EndingManager c) : SceneView
         {
             if (c.HiddenLines[h].Shown && Line(ui, c.HiddenLines[h], card, ref y)) c.HiddenMailTitleOnClick(h);
         }
-        if (Line(ui, c.ExtraLine, card, ref y)) c.FakeMailTitleOnClick(0);
+        if (Line(ui, c.ExtraLine, card, ref y)) c.FakeMailTitleOnClick();
         ui.EndPanel();
         if (ui.Button(c.FinishButton, FinishRect, ButtonLook.Primary, FontSize.Subtitle, isDefault: true)) c.FinishEndingGet();
     }

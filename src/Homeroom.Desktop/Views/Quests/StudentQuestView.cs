@@ -100,7 +100,7 @@ public sealed class StudentQuestView(StudentQuestmanager q)
             top += 84;
             top = Section(ui, "目標", m.ObjectiveText, x, top, w, 92);
             top = Section(ui, "成功報酬", m.RewardText, x, top, w, 64);
-            top = Items(ui, m.ItemIcons, m.ItemTexts, x, top, w);
+            top = Items(ui, m.ItemIcons, m.ItemTexts, x, top);
             top = Section(ui, "失敗した時", m.PenaltyText, x, top, w, 64);
             ui.Text(m.Deadline, new Rectangle(x + 24, top, w - 48, 84), new TextStyle(FontSize.Body, Palette.Navy, TextAlign.Left, true));
         }
@@ -114,7 +114,7 @@ public sealed class StudentQuestView(StudentQuestmanager q)
             top += 50;
             if (m.RewardText.Text.Length > 0) top = Section(ui, "成功報酬", m.RewardText, x, top, w, 64);
             else top = Section(ui, "失敗の代償", m.PenaltyText, x, top, w, 64);
-            top = Items(ui, m.ItemIcons, m.ItemTexts, x, top, w);
+            top = Items(ui, m.ItemIcons, m.ItemTexts, x, top);
             var before = new Rectangle(x + 24, top, (w - 100) / 2, 160);
             var after = new Rectangle(x + w / 2 + 26, top, (w - 100) / 2, 160);
             p.FillRounded(before, 14, Palette.Cream);
@@ -141,7 +141,7 @@ public sealed class StudentQuestView(StudentQuestmanager q)
         return top + height + 12;
     }
 
-    static float Items(Ui ui, IReadOnlyList<ImageWidget> icons, IReadOnlyList<TextWidget> texts, float x, float top, float w)
+    static float Items(Ui ui, IReadOnlyList<ImageWidget> icons, IReadOnlyList<TextWidget> texts, float x, float top)
     {
         bool any = false;
         for (int i = 0; i < icons.Count; i++)
