@@ -3,7 +3,7 @@ using Homeroom.Core.Engine.Scenes;
 using Homeroom.Core.Planning;
 using Homeroom.Core.State;
 
-namespace Homeroom.Desktop.Host;
+namespace Homeroom.Core.Autoplay.Launches;
 
 /// <summary>
 /// Opening "1ClassRoom" straight from the command line (to look at it, or to measure it): a game

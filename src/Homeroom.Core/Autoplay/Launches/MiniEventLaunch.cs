@@ -3,7 +3,7 @@ using Homeroom.Core.Content;
 using Homeroom.Core.Engine.Scenes;
 using Homeroom.Core.State;
 
-namespace Homeroom.Desktop.Host;
+namespace Homeroom.Core.Autoplay.Launches;
 
 /// <summary>
 /// Opening the classroom on a mini event from the command line (--mini-event N, to look at one):

@@ -4,7 +4,7 @@ using Homeroom.Core.Engine.Scenes;
 using Homeroom.Core.Quests.Board;
 using Homeroom.Core.State;
 
-namespace Homeroom.Desktop.Host;
+namespace Homeroom.Core.Autoplay.Launches;
 
 /// <summary>
 /// Opening "3Conference" straight from the command line (to look at the quiz contest): a game whose

@@ -2,7 +2,7 @@ using Homeroom.Core.Engine.Scenes;
 using Homeroom.Core.Quests.Board;
 using Homeroom.Core.State;
 
-namespace Homeroom.Desktop.Host;
+namespace Homeroom.Core.Autoplay.Launches;
 
 /// <summary>
 /// Opening the talks and the consultation straight from the command line (to look at them): a

@@ -4,7 +4,7 @@ using Homeroom.Core.Grades;
 using Homeroom.Core.Quests.Board;
 using Homeroom.Core.State;
 
-namespace Homeroom.Desktop.Host;
+namespace Homeroom.Core.Autoplay.Launches;
 
 /// <summary>
 /// Opening "1Exam" straight from the command line (to look at the exam hall): a game that is not in

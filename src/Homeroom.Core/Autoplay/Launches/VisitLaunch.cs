@@ -2,7 +2,7 @@ using Homeroom.Core.Engine.Scenes;
 using Homeroom.Core.Planning;
 using Homeroom.Core.State;
 
-namespace Homeroom.Desktop.Host;
+namespace Homeroom.Core.Autoplay.Launches;
 
 /// <summary>
 /// Opening "3Visit" straight from the command line (to look at a visit): a saved game moves on to

@@ -1,7 +1,7 @@
 using Homeroom.Core.Activities.Tug;
 using Homeroom.Core.Engine.Scenes;
 
-namespace Homeroom.Desktop.Host;
+namespace Homeroom.Core.Autoplay.Launches;
 
 /// <summary>
 /// Opening the school activities straight from the command line. A frame benchmark of the tug of

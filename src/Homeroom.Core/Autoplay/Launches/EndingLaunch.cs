@@ -2,7 +2,7 @@ using Homeroom.Core.Engine.Scenes;
 using Homeroom.Core.Grades;
 using Homeroom.Core.State;
 
-namespace Homeroom.Desktop.Host;
+namespace Homeroom.Core.Autoplay.Launches;
 
 /// <summary>
 /// Opening the last days straight from the command line (to look at them): "--entrance-exam" moves

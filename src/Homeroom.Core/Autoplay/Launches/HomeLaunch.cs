@@ -1,7 +1,7 @@
 using Homeroom.Core.Engine.Scenes;
 using Homeroom.Core.State;
 
-namespace Homeroom.Desktop.Host;
+namespace Homeroom.Core.Autoplay.Launches;
 
 /// <summary>
 /// Opening "1Home" straight from the command line (to look at the weekend): a saved game that is
