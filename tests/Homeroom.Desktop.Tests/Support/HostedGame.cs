@@ -118,7 +118,8 @@ sealed class HostedGame : IDisposable
         Screen.Draw(Input);
         (recent[0], recent[1], recent[2]) = (recent[1], recent[2], recent[0]);
         recent[2].Clear();
-        foreach (var (_, label, enabled, r) in Ui.DrawnControls) recent[2].Add((label, enabled, r));
+        // A control counts as pressable only when it is enabled and no panel covers it.
+        foreach (var (w, label, enabled, r) in Ui.DrawnControls) recent[2].Add((label, enabled && Ui.TakesInputNow(w), r));
         Director.EndFrame();
         FrameCount++;
     }
@@ -177,8 +178,9 @@ sealed class HostedGame : IDisposable
     public IEnumerable<string> Labels => recent[2].Select(c => c.Label);
 
     /// <summary>
-    /// Waits until a control is drawn in that state and has stopped moving (the same place three
-    /// frames running, as a panel's slide ends), and returns where it is.
+    /// Waits until a control is drawn in that state and the screen has stopped moving (the same
+    /// controls in the same places three frames running, as when a panel's slide has ended), and
+    /// returns where it is.
     /// </summary>
     public Rectangle Control(string label, bool? enabled = true, int frames = Patience)
     {
@@ -186,10 +188,13 @@ sealed class HostedGame : IDisposable
         Until(() =>
         {
             at = Find(recent[2], label, enabled);
-            return at is { } r && Find(recent[1], label, enabled).Equals(r) && Find(recent[0], label, enabled).Equals(r);
+            return at != null && Still;
         }, $"'{Flat(label)}'{(enabled == null ? "" : enabled.Value ? " (pressable)" : " (not pressable)")}", frames);
         return at!.Value;
     }
+
+    /// <summary>The last three frames drew the same controls in the same places.</summary>
+    public bool Still => recent[2].SequenceEqual(recent[1]) && recent[1].SequenceEqual(recent[0]);
 
     /// <summary>Waits for the scene to open.</summary>
     public void WaitForScene(string name, int frames = Patience) => Until(() => Scene == name, $"scene {name}", frames);
