@@ -174,6 +174,9 @@ sealed class HostedGame : IDisposable
     /// <summary>The last frame drew a text holding <paramref name="text"/>.</summary>
     public bool Drew(string text) => Painter.Drew(text);
 
+    /// <summary>The controls of the last frame that could be pressed.</summary>
+    public IEnumerable<(string Label, Rectangle Rect)> Pressables => recent[2].Where(c => c.Enabled).Select(c => (c.Label, c.Rect));
+
     /// <summary>The labels of the controls the last frame drew.</summary>
     public IEnumerable<string> Labels => recent[2].Select(c => c.Label);
 
