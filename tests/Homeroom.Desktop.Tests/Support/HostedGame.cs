@@ -182,22 +182,34 @@ sealed class HostedGame : IDisposable
 
     /// <summary>
     /// Waits until a control is drawn in that state and the screen has stopped moving (the same
-    /// controls in the same places three frames running, as when a panel's slide has ended), and
-    /// returns where it is.
+    /// controls on the same whole pixels three frames running, as when a panel's slide has ended),
+    /// and returns where it is. A control that never rests (a pulsing button) is taken as soon as
+    /// it is drawn when <paramref name="still"/> is false.
     /// </summary>
-    public Rectangle Control(string label, bool? enabled = true, int frames = Patience)
+    public Rectangle Control(string label, bool? enabled = true, int frames = Patience, bool still = true)
     {
         Rectangle? at = null;
         Until(() =>
         {
             at = Find(recent[2], label, enabled);
-            return at != null && Still;
+            return at != null && (Still || !still);
         }, $"'{Flat(label)}'{(enabled == null ? "" : enabled.Value ? " (pressable)" : " (not pressable)")}", frames);
         return at!.Value;
     }
 
-    /// <summary>The last three frames drew the same controls in the same places.</summary>
-    public bool Still => recent[2].SequenceEqual(recent[1]) && recent[1].SequenceEqual(recent[0]);
+    /// <summary>The last three frames drew the same controls on the same whole pixels (what the window reports as settled).</summary>
+    public bool Still => Same(recent[2], recent[1]) && Same(recent[1], recent[0]);
+
+    static bool Same(List<(string Label, bool Enabled, Rectangle Rect)> a, List<(string Label, bool Enabled, Rectangle Rect)> b)
+    {
+        if (a.Count != b.Count) return false;
+        for (int i = 0; i < a.Count; i++)
+        {
+            var (x, y) = (a[i].Rect, b[i].Rect);
+            if (a[i].Label != b[i].Label || a[i].Enabled != b[i].Enabled || (int)x.X != (int)y.X || (int)x.Y != (int)y.Y || (int)x.Width != (int)y.Width || (int)x.Height != (int)y.Height) return false;
+        }
+        return true;
+    }
 
     /// <summary>Waits for the scene to open.</summary>
     public void WaitForScene(string name, int frames = Patience) => Until(() => Scene == name, $"scene {name}", frames);
