@@ -232,6 +232,9 @@ public sealed class GameWindow : IDisposable
     {
         var director = session.Director;
         while (loadsReported < director.LoadLog.Count) session.Events.Emit("load", director.LoadLog[loadsReported++]);
+        // A press and a release are told once a frame has taken them, so a test's click needs no pause.
+        if (input.MousePressed) session.Events.Emit("mouse", "down", (int)input.Mouse.X, (int)input.Mouse.Y);
+        if (input.MouseReleased) session.Events.Emit("mouse", "up", (int)input.Mouse.X, (int)input.Mouse.Y);
         var sb = new System.Text.StringBuilder();
         foreach (var (_, label, enabled, r) in ui!.DrawnControls) sb.Append(label).Append('|').Append((int)r.X).Append(',').Append((int)r.Y).Append(enabled).Append(';');
         string sig = sb.ToString();
