@@ -11,6 +11,7 @@ public class AwardPlayTests : SavedGameTest
         using var game = HostedGame.Restart(Data, "--scene", "3Award", "--seed", "7");
         Assert.Equal("3Award", game.Scene);
         game.Play(1.5);
+        game.Sees("学業授賞式");
 
         // The back key's confirmation opens over the running announcement and closes again.
         game.Key(KeyboardKey.Escape);
@@ -19,16 +20,22 @@ public class AwardPlayTests : SavedGameTest
 
         game.Tap("早送り");
         game.Hold(ctrl: true);
-        game.Tap("OK", frames: 60 * 60);
+        game.Control("OK", frames: 60 * 60);
+        game.Sees("結果発表", "最優秀学級");
+        game.Tap("OK");
         game.Control("OK", frames: 60 * 60);
         game.Hold();
         game.Play(0.8);
+        game.Sees("優秀生徒賞");
         game.Tap("OK");
         game.Hold(ctrl: true);
         game.Control("ノア", frames: 60 * 60);
         game.Hold();
+        game.Sees("優等賞を授与する生徒を選んでください。");
         game.Tap("ノア");
-        game.Tap("OK", frames: 60 * 60);
+        game.Control("OK", frames: 60 * 60);
+        game.Sees("優等賞は・・・ノア");
+        game.Tap("OK");
         game.WaitForScene("1TimeTable", 60 * 60);
     }
 }

@@ -13,6 +13,7 @@ public class ClassRoomPlayTests
         using var game = HostedGame.Start("--window", window, "--scene", "1ClassRoom");
         Assert.Equal("1ClassRoom", game.Scene);
         game.Control(ClassDay.Start);
+        game.Sees("今日の時間割");
         ClassDay.StartDay(game);
 
         // The speed button goes x1 → x1.5 → x2 → x4.
@@ -21,7 +22,10 @@ public class ClassRoomPlayTests
             game.Tap(now);
             game.Control(next);
         }
+        game.Sees("教科・活動");
         game.WaitForScene("1TimeTable", 60 * 90);
+        game.Frames(3);
+        game.Sees("火曜日");
         Assert.Contains("1TimeTable", game.Director.LoadLog);
     }
 }

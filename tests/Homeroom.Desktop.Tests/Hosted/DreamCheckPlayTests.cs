@@ -12,10 +12,12 @@ public class DreamCheckPlayTests : SavedGameTest
         Assert.Equal("3DreamCheck", game.Scene);
         game.Control("はやく");
         game.Play(2.5);
+        game.Sees("進路調査を始めました。", "教室から[ルカ]を呼び出しました。");
 
         // The back key opens its menu while the survey runs; 続ける closes it again.
         game.Key(KeyboardKey.Escape);
         game.Control("続ける");
+        game.Sees("進路調査を終えて、時間割に戻りますか?");
         game.Tap("続ける");
         game.Until(() => !game.Shows("続ける", null), "the back menu to close");
 
@@ -23,6 +25,7 @@ public class DreamCheckPlayTests : SavedGameTest
         game.Hold(shift: true);
         game.Control("OK");
         game.Hold();
+        game.Sees("将来の夢");
         game.Tap("OK");
         game.WaitForScene("1TimeTable");
     }

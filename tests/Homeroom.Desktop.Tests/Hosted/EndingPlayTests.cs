@@ -10,6 +10,8 @@ public class EndingPlayTests : SavedGameTest
         using (var exam = HostedGame.Restart(Data, "--scene", "1Exam", "--entrance-exam", "--seed", "7"))
         {
             Assert.Equal("1Exam", exam.Scene);
+            exam.Control("送り出す");
+            exam.Sees("大学入学試験");
             exam.Tap("送り出す");
             // The next card comes in after the first has gone.
             exam.Until(() => !exam.Shows("送り出す"), "the first card to go");
@@ -19,18 +21,24 @@ public class EndingPlayTests : SavedGameTest
         {
             Assert.Equal("3Ending", ending.Scene);
             ending.Play(6);
+            ending.Sees("三月。");
             // The button beckons (it never rests): it is pressed as soon as it is there.
             ending.Tap(ending.Control("メールを開く", frames: 60 * 60, still: false));
             ending.Play(0.8);
+            ending.Sees("受信トレイ");
             // The first line of the box is ルカ's mail.
             ending.Tap(54, 254, 612, 112);
             ending.Control("戻る");
+            ending.Sees("差出人 : ルカ");
         }
         using var album = HostedGame.Restart(Data, "--scene", "2Endings", "--seed", "7");
         Assert.Equal("2Endings", album.Scene);
         album.Tap("ルカ");
+        album.Control("戻る");
+        album.Sees("お悩み相談の思い出");
         album.Tap("戻る");
         album.Tap("先生の記録");
         album.Control("閉じる", enabled: null);
+        album.Sees("Lv.1 / 10");
     }
 }

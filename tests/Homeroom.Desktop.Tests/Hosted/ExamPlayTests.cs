@@ -9,10 +9,14 @@ public class ExamPlayTests : SavedGameTest
     {
         using var game = HostedGame.Restart(Data, "--scene", "1Exam", "--seed", "7");
         Assert.Equal("1Exam", game.Scene);
+        game.Control("試験開始");
+        game.Sees("定期テスト");
         game.Tap("試験開始");
         game.Play(3.5);
+        game.Sees("難易度");
         game.Control("確認", frames: 60 * 90);
         game.Play(3);
+        game.Sees("平均", "ランク");
         game.Tap("確認");
         game.WaitForScene("1TeacherRoom", 60 * 60);
     }

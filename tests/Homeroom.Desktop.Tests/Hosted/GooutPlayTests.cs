@@ -13,8 +13,11 @@ public class GooutPlayTests : SavedGameTest
         {
             Assert.Equal("2Goout", game.Scene);
             game.Control("家に帰る");
+            game.Sees("おでかけ", "研究ポイント 10");
 
             game.Tap("バスターミナル");
+            game.Control("閉じる");
+            game.Sees("故郷行き 高速バス");
             game.Tap("閉じる");
 
             // Number keys: 2 goes into the bookstore (once the closed counter is gone), then 2 chooses ノア as the reader.
@@ -23,6 +26,8 @@ public class GooutPlayTests : SavedGameTest
             game.Control("購入する", enabled: null);
             game.Tap(GooutView.BookRect(GooutView.CounterRect, 0));
             game.Key(KeyboardKey.Two);
+            game.Control("購入する");
+            game.Sees("読む前", "読んだ後");
             game.Tap("購入する");
             game.Control("品切れ", enabled: null);
             game.Tap("閉じる");
@@ -30,6 +35,7 @@ public class GooutPlayTests : SavedGameTest
             game.Tap("家具屋");
             game.Tap("ピンク");
             game.Control("返却する");
+            game.Sees("適用中のスキン : ピンク");
             game.Tap("閉じる");
             game.Tap("家に帰る");
             game.WaitForScene("1Home");
@@ -38,11 +44,14 @@ public class GooutPlayTests : SavedGameTest
         {
             Assert.Equal("1ClassRoom", room.Scene);
             room.Control(ClassDay.Start);
+            Assert.Contains("bg/classroom/pink", room.Painter.Pictures);
         }
         // A trip home: the week passes and the presents window leads back to school.
         using var trip = HostedGame.Restart(Data, "--scene", "2Goout", "--seed", "7");
         trip.Tap("バスターミナル");
         trip.Tap("研究ポイント1決済\n(9回訪問可能)");
+        trip.Control("学校へ戻る");
+        trip.Sees("一週間ぶりの我が家");
         trip.Tap("学校へ戻る");
         trip.WaitForScene("1TimeTable");
     }

@@ -13,9 +13,12 @@ public class HealthPlayTests : SavedGameTest
         game.Tap("早送り");
         game.Tap("両方を\n少しずつ", 60 * 30);
         game.Control("OK", frames: 60 * 10);
+        game.Sees("健康記録表", "慢性疲労");
 
         game.Key(KeyboardKey.Escape);
         Assert.Contains("back 3Health used", game.Events);
+        game.Control("再開");
+        game.Sees("一時停止中", "再開すると続きから始まります。");
         game.Tap("再開");
         game.Tap("OK");
         // The next student's prescriptions come round again after the handover.

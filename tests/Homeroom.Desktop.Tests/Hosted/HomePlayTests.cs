@@ -10,12 +10,16 @@ public class HomePlayTests : SavedGameTest
         // The saved class moves on to its first Saturday.
         using var game = HostedGame.Restart(Data, "--scene", "1Home", "--seed", "7");
         Assert.Equal("1Home", game.Scene);
+        game.Control("授業研究");
+        game.Sees("今週のふりかえり");
         game.Tap("授業研究");
         game.Control("閉じる");
         game.Tap("+");
+        game.Sees("経験");
         game.Tap("閉じる");
         game.Tap("今週の記録");
         game.Control("閉じる");
+        game.Sees("/100");
         game.Tap("閉じる");
         game.Tap("学校出勤");
         game.WaitForScene("1TimeTable");

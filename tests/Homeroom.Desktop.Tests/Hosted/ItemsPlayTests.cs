@@ -15,15 +15,21 @@ public class ItemsPlayTests : SavedGameTest
         game.Control("戻る");
         game.Tap(ItemsView.ItemRect(0));       // 牛乳: a new class has one
         game.Tap(ItemsView.CardRect(0));
+        game.Control("あげる");
+        game.Sees("ルカに牛乳をあげますか?");
         game.Tap("あげる");
         // The last milk is gone: nothing is chosen any more, so the button waits again.
         game.Control("あげる", enabled: false);
+        game.Sees("アイテムを選んでください");
 
         game.Tap("制服設定");
+        game.Control("閉じる");
+        game.Sees("春・秋", "夏", "冬");
         game.Tap("閉じる");
 
         game.Tap("動画を見て\nアイテム3個");
         game.Control("スキップ");
+        game.Sees("ひと休み", "あと 8 秒で終わります");
         Assert.True(game.Video.Showing);
         // The back key skips the intermission and leaves the room as it was.
         game.Key(KeyboardKey.Escape);
@@ -34,6 +40,8 @@ public class ItemsPlayTests : SavedGameTest
         Assert.Equal("2Items", game.Scene);
 
         game.Tap("購入する");
+        game.Control("閉じる");
+        game.Sees("購入 (1pt)");
         game.Tap("閉じる");
         game.Tap("戻る");
         game.WaitForScene("1Home");
@@ -50,8 +58,11 @@ public class ItemsPlayTests : SavedGameTest
         game.Tap("試験のお知らせ");
         game.Tap("模擬試験を受ける");
         // The cover and its buttons go: the ranks are shown, and the points chip has one point less.
+        game.Control("研究ポイントで受ける (1pt)");
+        game.Sees("動画を見て受ける");
         game.Tap("研究ポイントで受ける (1pt)");
         game.Until(() => !game.Shows("研究ポイントで受ける (1pt)", null) && game.Still, "the cover to go");
+        game.Sees("ランク");
     }
 }
 
@@ -67,10 +78,14 @@ public class ColleagueOfferPlayTests : IDisposable
         Assert.Equal("1TimeTable", game.Scene);
         game.Control("教室移動");
         game.Tap(560, 1130, 120, 104);
+        game.Control(Homeroom.Core.Economy.TeacherAdvertisement.OfferLabel);
+        game.Sees("全生徒の全科目興味度+1のチャンス!");
         game.Tap(Homeroom.Core.Economy.TeacherAdvertisement.OfferLabel);
         game.Control("スキップ");
         // Watched to the end: the countdown runs out by itself.
         game.Until(() => !game.Video.Showing, "the intermission to end", (int)(60 * (IntermissionVideo.Seconds + 1.5f)));
+        game.Control("閉じる");
+        game.Sees("生徒たちは全員キャンディーを食べて");
         game.Tap("閉じる");
         game.Tap("教室移動");
         game.WaitForScene("1ClassRoom");

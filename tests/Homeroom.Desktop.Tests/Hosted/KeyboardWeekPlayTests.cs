@@ -184,5 +184,7 @@ public class KeyboardWeekPlayTests
         Assert.True(firstWeekend > 0 && meeting > firstWeekend && classes > meeting && opened.IndexOf("1Home", classes) > classes, week);
         Assert.Equal("0Main", opened[0]);
         Assert.Equal("1TimeTable", game.Scene);
+        game.Frames(30);
+        game.Sees("職員会議に出席してください。");
     }
 }

@@ -15,6 +15,8 @@ public class MiniEventPlayTests
         // The bubble is the screen's default: Enter touches it.
         game.Key(KeyboardKey.Enter);
         game.Tap("ぬいぐるみをプレゼントする");
+        game.Control("授業へ");
+        game.Sees("ルカの信頼度が10上昇しました。");
         game.Tap("授業へ");
         game.Control("x1");
     }
@@ -27,7 +29,10 @@ public class MiniEventPlayTests
         Assert.Equal("1ClassRoom", game.Scene);
         game.Tap("先生、ちょっと\nいいですか?");
         game.Control("ぜひ聞かせて");
+        game.Sees("ノアの朗読会");
         game.Key(KeyboardKey.Two);
+        game.Control("授業へ");
+        game.Sees("お話のノートは、ノアの鞄に戻りました。");
         game.Tap("授業へ");
         game.Control("x1");
     }

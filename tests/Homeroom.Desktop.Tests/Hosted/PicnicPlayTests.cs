@@ -15,14 +15,21 @@ public class PicnicPlayTests : SavedGameTest
     {
         using var game = HostedGame.Restart(Data, "--scene", "3Picnic");
         Assert.Equal("3Picnic", game.Scene);
+        game.Control("花の丘公園");
+        game.Sees("遠足の行き先を選んでください");
         game.Tap("花の丘公園");
         game.Play(2.5);
         game.Key(KeyboardKey.Escape);
+        game.Control("もどる");
+        game.Sees("ゲームを終了しますか？");
         game.Tap("もどる");
         game.Hold(shift: true);
         game.Control("ヨナ");
         game.Hold();
+        game.Sees("誰と一緒に歩きますか?");
         game.Tap("ヨナ");
+        game.Control("学校にもどる");
+        game.Sees("ありがとう。似合う?");
         game.Tap("学校にもどる");
         game.WaitForScene("1TimeTable");
     }

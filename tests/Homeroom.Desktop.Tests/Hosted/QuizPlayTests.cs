@@ -54,8 +54,11 @@ public class QuizPlayTests : SavedGameTest
             game.Tap($"{i + 1}回戦");
             game.Tap(Order[i]);
         }
+        game.Control("エントリー決定");
+        game.Sees("正解率");
         game.Tap("エントリー決定");
         game.Play(2.6);
+        game.Sees("VS", "準決勝 1回戦");
         PlayBout(game, quiz);
 
         // The bout is decided (the runner answered first), the next one is prepared.
@@ -73,7 +76,9 @@ public class QuizPlayTests : SavedGameTest
             game.Control("早送り", enabled: null, frames: 60 * 40);
         }
         Assert.True(quiz.BoutsPlayed >= bouts, $"{quiz.BoutsPlayed} bouts counted, {bouts} played");
-        game.Tap("大会を終える", 60 * 30);
+        game.Control("大会を終える", frames: 60 * 30);
+        game.Sees("クイズ大会", " vs ");
+        game.Tap("大会を終える");
         game.WaitForScene("1TimeTable", 60 * 20);
     }
 }

@@ -22,13 +22,21 @@ public class RequestPlayTests
         game.WaitForScene("1ClassRoom");
         game.Tap("依頼");
         game.Tap("レベル2");
+        game.Control("クエストレベル 2 選択");
+        game.Sees("成功報酬", "期限 : 来週火曜日の授業直前");
         game.Tap("クエストレベル 2 選択");
         game.Until(() => !game.Shows("クエストレベル 2 選択", null), "the request panel to close");
+        game.Sees("D-7");
 
         game.Tap("時間割へ");
         game.WaitForScene("1TimeTable");
+        game.Control("クエスト");
+        game.Sees("D-7");
         game.Tap("クエスト");
         game.Control("閉じる");
+        game.Sees("進行中", "書道の授業 2回");
         game.Tap("クエスト一覧");
+        game.Frames(30);
+        game.Sees("? ? ?");
     }
 }

@@ -14,14 +14,19 @@ public class VisitPlayTests : SavedGameTest
         // Clicks on the chat move past the lines on screen.
         for (int i = 0; i < 3; i++) game.Tap(40, 700, 640, 100);
         game.Control("まずは試作を食べてみる");
+        game.Sees("勉強との両立を約束させる");
         // The history opens over the menu too, and closes with its button.
         game.Tap("履歴");
         game.Tap("閉じる");
         game.Tap("まずは試作を食べてみる");
+        game.Control("牛乳をあげる");
+        game.Sees("何も持っていない");
         game.Tap("牛乳をあげる");
         game.Control("OK");
+        game.Sees("牛乳！ 生き返った～！");
         game.Tap("履歴");
         game.Control("閉じる");
+        game.Sees("牛乳ならあるよ。");
         game.Key(KeyboardKey.Escape);
         Assert.Contains("back 3Visit used", game.Events);
         game.Tap("OK");
@@ -37,6 +42,7 @@ public class VisitPlayTests : SavedGameTest
         for (int i = 0; i < 3; i++) game.Tap(40, 500, 640, 100);
         game.Tap("履歴");
         game.Control("閉じる");
+        game.Sees("これまでの会話");
         game.Key(KeyboardKey.Escape);
         Assert.Contains("back 1TeacherRoom used", game.Events);
         game.Control("職員室を出る", enabled: null);

@@ -157,6 +157,12 @@ sealed class HostedGame : IDisposable
         return $"scene {Scene} at {Director.Current!.Time.ToString("0.00", CultureInfo.InvariantCulture)} s; controls:\n  {controls}\ntexts: {texts}\nscenes: {string.Join(" → ", Scenes)}";
     }
 
+    /// <summary>Checks that the last frame drew texts holding each of these (what a screenshot would have shown).</summary>
+    public void Sees(params string[] texts)
+    {
+        foreach (var t in texts) Assert.True(Drew(t), $"'{Flat(t)}' is not on screen.\n{Describe()}");
+    }
+
     static string Flat(string s) => s.Replace("\n", "\\n", StringComparison.Ordinal);
 
     /// <summary>Where the last frame drew the topmost control with this label (and state), if it did.</summary>
@@ -212,7 +218,12 @@ sealed class HostedGame : IDisposable
     }
 
     /// <summary>Waits for the scene to open.</summary>
-    public void WaitForScene(string name, int frames = Patience) => Until(() => Scene == name, $"scene {name}", frames);
+    public void WaitForScene(string name, int frames = Patience)
+    {
+        Until(() => Scene == name, $"scene {name}", frames);
+        // The scene's own view draws from the next frame on.
+        Frame();
+    }
 
     /// <summary>Taps a control by its label once it can be pressed and has stopped moving.</summary>
     public void Tap(string label, int frames = Patience) => Tap(Control(label, true, frames));
