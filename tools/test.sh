@@ -1,5 +1,6 @@
 #!/usr/bin/env bash
-# Runs every test of the game: the core tests, then the window tests under a virtual X display.
+# Runs every test of the game: the core tests, then the desktop tests (in-process, and a few real-window
+# smoke tests) under a virtual X display.
 # Ends with one line of totals: "N passed, N failed".
 set -uo pipefail
 cd "$(dirname "$0")/.."

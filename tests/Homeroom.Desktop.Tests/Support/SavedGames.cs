@@ -14,6 +14,16 @@ static class SavedGames
 {
     static readonly ConcurrentDictionary<int, Lazy<string>> Played = new();
 
+    static SavedGames() => AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+    {
+        foreach (var played in Played.Values)
+        {
+            if (!played.IsValueCreated) continue;
+            try { Directory.Delete(played.Value, true); }
+            catch (IOException) { }
+        }
+    };
+
     /// <summary>A fresh copy of the folder after <paramref name="days"/> school days; the caller deletes it.</summary>
     public static string Copy(int days = 1)
     {
