@@ -49,13 +49,6 @@ static class WindowDriver
 
     public static void Click(GameProcess game, Raylib_cs.Rectangle r) => Click(game, (r.X, r.Y, r.Width, r.Height));
 
-    /// <summary>Clicks a drawn button by its label once it is on screen.</summary>
-    public static void ClickButton(GameProcess game, string label)
-    {
-        var b = game.WaitForSettledButton(label);
-        Click(game, (b.X, b.Y, b.W, b.H));
-    }
-
     /// <summary>The labels of a mini event's bubble as the frame lists them.</summary>
     static readonly string[] MiniEventBubbles = ["先生、ちょっと\\nいいですか?", "お知らせが\\nあります!", "今日は\\n誕生日です!"];
 
