@@ -1,5 +1,6 @@
 #!/usr/bin/env bash
-# Runs every test of the game: the core tests, then the window tests under a virtual X display.
+# Runs every test of the game: the core tests, then the desktop tests (in-process, and a few real-window
+# smoke tests) under a virtual X display.
 # Ends with one line of totals: "N passed, N failed".
 set -uo pipefail
 cd "$(dirname "$0")/.."
@@ -34,12 +35,25 @@ mkdir -p "$results"
 
 dotnet build Homeroom.sln -c Release -nologo -v quiet || { echo "0 passed, 1 failed"; exit 1; }
 
+# A test that hangs is stopped after HANG (and named in the output); a whole run that hangs past
+# LIMIT is stopped too, so a stuck test fails the run instead of holding up CI.
+hang=${HOMEROOM_TEST_HANG:-3m}
+limit=${HOMEROOM_TEST_LIMIT:-15m}
 status=0
-dotnet test tests/Homeroom.Core.Tests -c Release --no-build -nologo \
-  --logger "trx;LogFileName=core.trx" --results-directory "$results" || status=1
-xvfb-run -a -s "-screen 0 1920x1200x24" \
-  dotnet test tests/Homeroom.Desktop.Tests -c Release --no-build -nologo \
-  --logger "trx;LogFileName=desktop.trx" --results-directory "$results" || status=1
+run() {
+  local name=$1
+  shift
+  timeout --kill-after=30s "$limit" "$@" -c Release --no-build -nologo \
+    --blame-hang-timeout "$hang" --blame-hang-dump-type none \
+    --logger "trx;LogFileName=$name.trx" --results-directory "$results"
+  local code=$?
+  if [ "$code" -eq 124 ] || [ "$code" -eq 137 ]; then
+    echo "the $name tests did not finish within $limit and were stopped" >&2
+  fi
+  return "$code"
+}
+run core dotnet test tests/Homeroom.Core.Tests || status=1
+run desktop xvfb-run -a -s "-screen 0 1920x1200x24" dotnet test tests/Homeroom.Desktop.Tests || status=1
 
 passed=0
 failed=0

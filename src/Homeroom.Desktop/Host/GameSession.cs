@@ -1,4 +1,5 @@
 using Homeroom.Core;
+using Homeroom.Core.Autoplay.Launches;
 using Homeroom.Core.Content;
 using Homeroom.Core.Engine;
 using Homeroom.Core.Engine.Preferences;
@@ -24,34 +25,20 @@ public sealed class GameSession
 
     public SceneId FirstScene => (Options.Scene is { } name ? SceneIds.Find(name) : null) ?? SceneIds.Title;
 
-    /// <summary>
-    /// Opens the first scene. A later scene asked for with --scene opens through the title, which
-    /// sets up the game's store the way a player's start would.
-    /// </summary>
-    public SceneController OpenFirstScene()
+    /// <summary>What the command line asks the first scene to be, and how to bring the saved game to it.</summary>
+    public LaunchRequest Launch => new()
     {
-        if (FirstScene != SceneIds.Title) Director.LoadNow(SceneIds.Title);
-        if (FirstScene == SceneIds.ClassRoom) ClassroomLaunch.PrepareDay(Context);
-        if (FirstScene == SceneIds.ClassRoom && Options.MiniEvent >= 0) MiniEventLaunch.Prepare(Context, Options.MiniEvent);
-        if (FirstScene == SceneIds.TeacherRoom) MeetingLaunch.PrepareMonday(Context);
-        if (FirstScene == SceneIds.Home) HomeLaunch.PrepareSaturday(Context);
-        if (FirstScene == SceneIds.Exam && Options.EntranceExam) EndingLaunch.PrepareEntranceExam(Context);
-        if (FirstScene == SceneIds.Items) HomeLaunch.PrepareSaturday(Context);
-        if (FirstScene == SceneIds.Goout) HomeLaunch.PrepareSaturday(Context);
-        if (FirstScene == SceneIds.Visit) VisitLaunch.PrepareVisitDay(Context, Options.Visit);
-        if (FirstScene == SceneIds.Exam && Content != null) ExamLaunch.PrepareExamWeek(Context, Content.Quests);
-        if (FirstScene == SceneIds.Ending) EndingLaunch.PrepareEndings(Context);
-        if (FirstScene == SceneIds.ClassRoom && Options.Talk is int talk) EventLaunch.OfferTalk(Context, talk);
-        if (FirstScene == SceneIds.Event) EventLaunch.PrepareConsultation(Context, Options.Consultation);
-        var scene = Director.LoadNow(FirstScene);
-        if (Options.BenchFrames > 0) ClassroomLaunch.StartForBench(Director);
-        if (Options.BenchFrames > 0) ExamLaunch.StartForBench(Director);
-        if (Options.BenchFrames > 0) ActivityLaunch.StartForBench(Director);
-        if (FirstScene == SceneIds.Conference && Content != null) QuizLaunch.PrepareQuizWeek(Context, Content.Quests);
-        if (Options.BenchFrames > 0) QuizLaunch.StartForBench(Director);
-        if (FirstScene == SceneIds.ClassRoom && Options.MiniEvent >= 0) MiniEventLaunch.Start(Director, Options.MiniEvent);
-        return scene;
-    }
+        Scene = FirstScene,
+        EntranceExam = Options.EntranceExam,
+        Visit = Options.Visit,
+        Talk = Options.Talk,
+        Consultation = Options.Consultation,
+        MiniEvent = Options.MiniEvent,
+        Bench = Options.BenchFrames > 0,
+    };
+
+    /// <summary>Opens the first scene (see <see cref="SceneLaunch"/> for a later scene asked for with --scene).</summary>
+    public SceneController OpenFirstScene() => SceneLaunch.Open(Director, Context, Content?.Quests, Launch);
 
     public static string DefaultContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
 

@@ -40,8 +40,10 @@ public sealed class GameWindow : IDisposable
     bool presentedThisFrame;
     int frameIndex;
     GlyphBench? glyphBench;
+    Action? glyphPage;
+    float pixelScale = 1;
     Ui? ui;
-    SceneView? view;
+    ScreenFrame screen = null!;
     bool sceneReady;
     int loadsReported;
     int lastW, lastH;
@@ -50,8 +52,6 @@ public sealed class GameWindow : IDisposable
 
     readonly Task<IArtSource?> artSource;
     readonly Task<FontChain> fonts;
-    QuitQuestion quitQuestion = null!;
-    readonly KeyHelpView keyHelp = new();
 
     /// <param name="artSource">The art, and <paramref name="fonts"/> the fonts, being opened on other threads while the window comes up.</param>
     public GameWindow(LaunchOptions options, GamePaths paths, RaylibAudio audio, ViewRegistry views, Task<IArtSource?> artSource, Task<FontChain> fonts, Stopwatch sinceStart)
@@ -104,8 +104,7 @@ public sealed class GameWindow : IDisposable
 
     void OnSceneOpened(SceneController scene)
     {
-        view = views.Create(scene);
-        ui!.Reset();
+        screen.Opened(scene);
         sceneReady = false;
         buttonSignature = pendingSignature = "";
         pacer.Rate = scene.TargetFrameRate;
@@ -119,7 +118,7 @@ public sealed class GameWindow : IDisposable
     public int Run(GameSession game)
     {
         session = game;
-        quitQuestion = new QuitQuestion(session.Context.Audio, session.Context.App);
+        screen = new ScreenFrame(session, views, ui!);
         session.Director.SceneOpened += OnSceneOpened;
         var director = session.Director;
         // The first scene may have been opened already, while the window came up.
@@ -133,11 +132,13 @@ public sealed class GameWindow : IDisposable
         var meter = new RunMeter();
         pacer.Unpaced = bench > 0;
         glyphBench = bench > 0 && session.Options.BenchGlyphs > 0 ? new GlyphBench(session.Options.BenchGlyphs, bench / 2) : null;
+        // Made once, so a measured frame allocates nothing for it.
+        if (glyphBench != null) glyphPage = () => glyphBench.Draw(recording!, frameIndex, text!, pixelScale);
         long frame = 0;
         while (!session.Context.App.QuitRequested)
         {
             // The close button is seen for one frame only, so a question asked instead keeps the game going.
-            if (Raylib.WindowShouldClose() && quitQuestion.CloseRequested(director.Current)) break;
+            if (Raylib.WindowShouldClose() && screen.CloseRequested()) break;
             float dt = pacer.Next();
             long allocBefore = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
@@ -183,55 +184,14 @@ public sealed class GameWindow : IDisposable
             RememberWindow();
         }
         bool screenshot = input.Pressed(KeyboardKey.F12);
-        KeyHelpKeys(director.Current);
-        var intermission = session.Context.Video as Platform.IntermissionVideo;
-        if (input.Pressed(KeyboardKey.Escape) && intermission is { Showing: true })
-        {
-            // The back key closes the intermission, not the panel under it.
-            input.Consume(KeyboardKey.Escape);
-            intermission.Skip();
-            events.Emit("back", director.Current?.SceneName ?? "", "intermission");
-        }
-        if (input.Pressed(KeyboardKey.Escape) && director.Current is { } scene)
-        {
-            bool used = quitQuestion.Back() || scene.Back();
-            events.Emit("back", scene.SceneName, used ? "used" : "ignored");
-        }
-
-        try
-        {
-            // The scene's clock stands still under the keys overlay.
-            if (!keyHelp.Showing) director.Tick(dt);
-        }
-        catch (Exception e) when (IsStorageFailure(e))
-        {
-            StorageFailed(e);
-        }
-        intermission?.Tick(dt);
+        screen.Update(input, dt);
         audio.Update();
 
         var current = director.Current!;
         var transform = new ScreenTransform(box.Scale, box.OffsetX, box.OffsetY, PixelRatio());
         recording!.Clear();
-        ui!.BeginFrame(input, current.Time);
-        try
-        {
-            view?.Draw(ui);
-        }
-        catch (Exception e) when (IsStorageFailure(e))
-        {
-            StorageFailed(e);
-        }
-        if (intermission != null) Views.Shell.IntermissionView.Draw(ui, intermission);
-        ConfirmPanelView.Draw(ui, quitQuestion.Showing(current));
-        bool helpWasShowing = keyHelp.Showing;
-        keyHelp.Draw(ui);
-        if (helpWasShowing && !keyHelp.Showing) events.Emit("keyhelp", "closed", current.SceneName);
-        glyphBench?.Draw(recording, frameIndex, text!, transform.PixelScale);
-        if (ui.Popup(storagePanel, StorageMessage, storageOk, height: 500)) storagePanel.Set(false);
-        if (!storageFailedThisFrame) storageFailing = false;
-        storageFailedThisFrame = false;
-        ui.EndFrame();
+        pixelScale = transform.PixelScale;
+        screen.Draw(input, glyphPage);
 
         bool changed = presentNext || transform != shownTransform || !recording.SameAs(shown!) || session.Options.BenchFrames > 0
             || pacer.SincePresent > Heartbeat;
@@ -250,51 +210,8 @@ public sealed class GameWindow : IDisposable
 
     TimeSpan? resizedAt;
 
-    /// <summary>
-    /// F1 (or the help menu's ask) opens the keys overlay on the scene on show; while it is up, F1,
-    /// Esc and Enter close it and no other key reaches the scene.
-    /// </summary>
-    void KeyHelpKeys(SceneController? scene)
-    {
-        bool asked = session.Context.KeyHelp.Take();
-        if (scene == null) return;
-        if (!keyHelp.Showing)
-        {
-            if (!asked && !input.Pressed(KeyboardKey.F1)) return;
-            keyHelp.Show(scene.SceneName);
-            input.ClearKeys();
-            session.Events.Emit("keyhelp", "open", scene.SceneName);
-            return;
-        }
-        bool close = input.Pressed(KeyboardKey.F1) || input.Pressed(KeyboardKey.Escape) || input.Pressed(KeyboardKey.Enter) || input.Pressed(KeyboardKey.KpEnter);
-        input.ClearKeys();
-        if (!close) return;
-        keyHelp.Hide();
-        session.Events.Emit("keyhelp", "closed", scene.SceneName);
-    }
-
     /// <summary>What the player reads when a save or setting could not be written.</summary>
-    public const string StorageMessage = "データを保存できませんでした。\n\nディスクの空き容量と、保存先のフォルダーに書き込めるかを確かめてください。これまでのデータはそのまま残っています。";
-
-    readonly PanelWidget storagePanel = new();
-    readonly ButtonWidget storageOk = new() { Label = "OK" };
-
-    static bool IsStorageFailure(Exception e) => e is IOException or UnauthorizedAccessException;
-
-    /// <summary>
-    /// A write failed (disk full, folder not writable): the old file is intact, so the game goes on
-    /// and tells the player; the next save tries again.
-    /// </summary>
-    void StorageFailed(Exception e)
-    {
-        storageFailedThisFrame = true;
-        if (storageFailing) return;   // the same trouble, retried every frame, is told once
-        storageFailing = true;
-        Console.Error.WriteLine($"Homeroom: could not write the game's files: {e.Message}");
-        storagePanel.Set(true);
-    }
-
-    bool storageFailing, storageFailedThisFrame;
+    public const string StorageMessage = ScreenFrame.StorageMessage;
 
     void ReportWindow(Letterbox box)
     {
@@ -315,6 +232,9 @@ public sealed class GameWindow : IDisposable
     {
         var director = session.Director;
         while (loadsReported < director.LoadLog.Count) session.Events.Emit("load", director.LoadLog[loadsReported++]);
+        // A press and a release are told once a frame has taken them, so a test's click needs no pause.
+        if (input.MousePressed) session.Events.Emit("mouse", "down", (int)input.Mouse.X, (int)input.Mouse.Y);
+        if (input.MouseReleased) session.Events.Emit("mouse", "up", (int)input.Mouse.X, (int)input.Mouse.Y);
         var sb = new System.Text.StringBuilder();
         foreach (var (_, label, enabled, r) in ui!.DrawnControls) sb.Append(label).Append('|').Append((int)r.X).Append(',').Append((int)r.Y).Append(enabled).Append(';');
         string sig = sb.ToString();

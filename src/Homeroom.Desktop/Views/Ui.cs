@@ -72,6 +72,13 @@ public sealed class Ui(IPainter painter)
 
     public object? Focused => focused;
 
+    /// <summary>Whether a control drawn this frame takes input: enabled and on the layer on top (read by tests).</summary>
+    public bool TakesInputNow(object control)
+    {
+        foreach (var f in nextDrawn) if (f.Id == control) return true;
+        return false;
+    }
+
     /// <summary>Where the focused control was drawn this frame (read by the test events), or null.</summary>
     public Rectangle? FocusedRect
     {

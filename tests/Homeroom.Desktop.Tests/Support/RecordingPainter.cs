@@ -10,11 +10,15 @@ sealed class RecordingPainter : IPainter
 {
     public List<(string Text, Rectangle Box, TextStyle Style, int Reveal)> Texts { get; } = [];
     public int Shapes { get; private set; }
+
+    /// <summary>The pictures asked for (none is drawn: the views fall back to their own shapes).</summary>
+    public List<string> Pictures { get; } = [];
     public int ClipDepth { get; private set; }
 
     public void Clear()
     {
         Texts.Clear();
+        Pictures.Clear();
         Shapes = 0;
     }
 
@@ -38,7 +42,11 @@ sealed class RecordingPainter : IPainter
 
     public Vector2 MeasureText(string markup, float size, float maxWidth) => Sizes?.MeasureText(markup, size, maxWidth) ?? new(markup.Length * size, size);
 
-    public bool Image(string picture, Rectangle r, Rgba tint) => false;
+    public bool Image(string picture, Rectangle r, Rgba tint)
+    {
+        Pictures.Add(picture);
+        return false;
+    }
 
     public bool HasImage(string picture) => false;
 

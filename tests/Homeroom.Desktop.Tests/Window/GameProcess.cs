@@ -131,13 +131,12 @@ sealed class GameProcess : IDisposable
     }
 
     /// <summary>
-    /// A button once it has stopped moving: waits for it, then until a panel's opening slide is over,
-    /// and returns where it was drawn last.
+    /// A button once it has stopped moving: the game reports its buttons only after two frames with
+    /// nothing moved, so the latest report of it is where it rests.
     /// </summary>
     public (int X, int Y, int W, int H) WaitForSettledButton(string label)
     {
         WaitForButton(label);
-        Thread.Sleep(450);
         lock (gate)
         {
             for (int i = lines.Count - 1; i >= 0; i--)

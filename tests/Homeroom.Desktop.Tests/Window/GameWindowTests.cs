@@ -22,8 +22,6 @@ public class GameWindowTests
         public (int X, int Y) Screen(float vx, float vy) => ((int)MathF.Round(X + Dx + vx * Scale), (int)MathF.Round(Y + Dy + vy * Scale));
     }
 
-    static void Hover(GameProcess game) => WindowDriver.Click(game, (330, 620, 60, 40));
-
     [WindowFact]
     public void The_title_opens_and_a_click_on_new_game_asks_for_the_tutorial()
     {
@@ -35,23 +33,6 @@ public class GameWindowTests
         WindowDriver.Click(game, newGame);
         game.WaitFor("load", a => a[0] == "0Tutorial");
         game.WaitFor("scene", a => a[0] == "0Tutorial");
-    }
-
-    [WindowFact]
-    public void Esc_on_the_title_asks_to_quit_and_quitting_ends_the_game()
-    {
-        using var game = GameProcess.Start("--test-events", "--window", "540x960");
-        var p = Placement.Read(game);
-        game.WaitForButton("はじめから");
-        Hover(game);
-        WindowTools.XDo("key", "Escape");
-        game.WaitFor("back", a => a[0] == "0Main" && a[1] == "used");
-        var quit = game.WaitForButton("終了する");
-        game.WaitForButton("もどる");
-        WindowDriver.Screenshot(game, "title-exit-confirmation");
-        WindowDriver.Click(game, quit);
-        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(15)), "the game did not end after 終了する\n" + game.Output);
-        Assert.Equal(0, game.ExitCode);
     }
 
     [WindowTheory]
@@ -95,76 +76,6 @@ public class GameWindowTests
         Assert.Matches(@"first frame: \d+\.\d ms after start", game.Output);
         Assert.Matches(@"peak rss: \d+\.\d MiB", game.Output);
     }
-
-    [Fact]
-    public void Without_a_display_the_game_says_so_and_exits_with_code_2()
-    {
-        using var game = GameProcess.Start(psi =>
-        {
-            psi.Environment.Remove("DISPLAY");
-            psi.Environment.Remove("WAYLAND_DISPLAY");
-        });
-        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)));
-        Assert.Equal(DisplayCheck.ExitNoDisplay, game.ExitCode);
-        Assert.Contains("needs a graphical display", game.Errors, StringComparison.Ordinal);
-    }
-
-    [Fact]
-    public void Headless_play_needs_no_display_and_reports_its_frame_benchmark()
-    {
-        using var game = GameProcess.Start(psi => psi.Environment.Remove("DISPLAY"),
-            "--headless", "--test-events", "--bench-frames", "120", "--scene", "0Main", "--seed", "3");
-        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), game.Output);
-        Assert.Equal(0, game.ExitCode);
-        game.WaitFor("scene", a => a[0] == "0Main");
-        Assert.Contains("frame benchmark: scene 0Main, 120 frames", game.Output, StringComparison.Ordinal);
-        Assert.Matches(@"p50 \d+\.\d+ ms, p99 \d+\.\d+ ms", game.Output);
-        Assert.Matches(@"allocated per frame: \d+ B steady", game.Output);
-    }
-
-    [Fact]
-    public void Broken_content_stops_the_start_with_each_finding()
-    {
-        string content = Path.Combine(Path.GetTempPath(), "homeroom-bad-content-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(content);
-        File.WriteAllText(Path.Combine(content, "parameters.json"), "{ \"Parameterlist\": [ { \"oops\": 1 } ] }");
-        try
-        {
-            using var game = GameProcess.Start(psi => psi.Environment.Remove("DISPLAY"), "--headless", "--content-dir", content);
-            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)));
-            Assert.Equal(Program.ExitStartupProblem, game.ExitCode);
-            Assert.Contains("parameters.json", game.Errors, StringComparison.Ordinal);
-            Assert.Contains("problem(s)", game.Errors, StringComparison.Ordinal);
-        }
-        finally
-        {
-            Directory.Delete(content, true);
-        }
-    }
-
-    [Fact]
-    public void A_data_folder_that_cannot_be_made_is_told_in_a_sentence()
-    {
-        // A plain file stands where the saves folder should be.
-        using var game = GameProcess.Start(psi =>
-        {
-            psi.Environment.Remove("DISPLAY");
-            File.WriteAllText(Path.Combine(psi.WorkingDirectory, "saves"), "not a folder");
-        }, "--headless", "--frames", "5");
-        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)));
-        Assert.Equal(Program.ExitStartupProblem, game.ExitCode);
-        Assert.Contains("is a file", game.Errors, StringComparison.Ordinal);
-        Assert.DoesNotContain("   at ", game.Errors, StringComparison.Ordinal);
-    }
-
-    [Fact]
-    public void A_bad_command_line_is_a_usage_error()
-    {
-        using var game = GameProcess.Start("--scene", "9Nowhere");
-        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)));
-        Assert.Equal(Program.ExitUsage, game.ExitCode);
-        Assert.Contains("no scene named '9Nowhere'", game.Errors, StringComparison.Ordinal);
-    }
 }
 
 [Collection("window")]
@@ -192,6 +103,7 @@ public class FullscreenTests
                 WindowTools.XDo("key", "Escape");
                 WindowDriver.Click(game, game.WaitForButton("終了する"));
                 Assert.True(game.WaitForExit(TimeSpan.FromSeconds(15)), game.Output);
+                Assert.Equal(0, game.ExitCode);
             }
             string saved = File.ReadAllText(Path.Combine(data, "config", "window.json"));
             Assert.Contains("\"fullscreen\": true", saved, StringComparison.Ordinal);

@@ -9,7 +9,7 @@ using Raylib_cs;
 namespace Homeroom.Desktop.Tests.Window;
 
 /// <summary>Draws every title, help and card state with the real renderer into pictures under artifacts/screens.</summary>
-[Collection("window")]
+[Collection(RaylibCollection.Name)]
 public class ScreenGalleryTests
 {
     [WindowFact]

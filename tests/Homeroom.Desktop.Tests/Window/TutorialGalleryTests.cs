@@ -9,7 +9,7 @@ using Raylib_cs;
 namespace Homeroom.Desktop.Tests.Window;
 
 /// <summary>Draws every moment of the opening tutorial, art included, into pictures under artifacts/screens/tutorial.</summary>
-[Collection("window")]
+[Collection(RaylibCollection.Name)]
 public class TutorialGalleryTests
 {
     [WindowFact]

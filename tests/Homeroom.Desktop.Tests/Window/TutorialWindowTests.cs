@@ -24,7 +24,6 @@ public class TutorialWindowTests
         // Keys a Japanese input method commits arrive as characters; the field has the caret already.
         WindowTools.XDo("key", "--delay", "120", "U5C71", "U7530");
         WindowTools.XDo("type", "--delay", "120", " Taro");
-        Thread.Sleep(300);
         WindowDriver.Screenshot(game, "tutorial-name-typed");
 
         mark = game.Mark;

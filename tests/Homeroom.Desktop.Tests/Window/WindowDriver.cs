@@ -32,26 +32,22 @@ static class WindowDriver
     public static void Click(GameProcess game, string[] button) =>
         Click(game, (GameProcess.Int(button[0]), GameProcess.Int(button[1]), GameProcess.Int(button[2]), GameProcess.Int(button[3])));
 
-    /// <summary>A tap: mouse down on the middle of the rectangle, a short pause, mouse up.</summary>
+    /// <summary>
+    /// A tap: mouse down on the middle of the rectangle and, once a frame of the game has taken the
+    /// press, mouse up; done when a frame has taken the release too (so the next touch lands later).
+    /// </summary>
     public static void Click(GameProcess game, (float X, float Y, float W, float H) r)
     {
         var (sx, sy) = Screen(game, r.X + r.W / 2f, r.Y + r.H / 2f);
-        WindowTools.XDo("mousemove", N(sx), N(sy));
-        WindowTools.XDo("mousedown", "1");
-        Thread.Sleep(100);
+        int mark = game.Mark;
+        WindowTools.XDo("mousemove", N(sx), N(sy), "mousedown", "1");
+        game.WaitFor(mark, "mouse", a => a[0] == "down");
+        mark = game.Mark;
         WindowTools.XDo("mouseup", "1");
-        // A player's next touch never lands in the same frame as this release.
-        Thread.Sleep(120);
+        game.WaitFor(mark, "mouse", a => a[0] == "up");
     }
 
     public static void Click(GameProcess game, Raylib_cs.Rectangle r) => Click(game, (r.X, r.Y, r.Width, r.Height));
-
-    /// <summary>Clicks a drawn button by its label once it is on screen.</summary>
-    public static void ClickButton(GameProcess game, string label)
-    {
-        var b = game.WaitForSettledButton(label);
-        Click(game, (b.X, b.Y, b.W, b.H));
-    }
 
     /// <summary>The labels of a mini event's bubble as the frame lists them.</summary>
     static readonly string[] MiniEventBubbles = ["先生、ちょっと\\nいいですか?", "お知らせが\\nあります!", "今日は\\n誕生日です!"];
@@ -78,9 +74,8 @@ static class WindowDriver
     {
         // The pointer leaves the controls first, so no button shows its hover colour.
         var (sx, sy) = Screen(game, 716, 1276);
-        WindowTools.XDo("mousemove", N(sx), N(sy));
         int mark = game.Mark;
-        WindowTools.XDo("key", "F12");
+        WindowTools.XDo("mousemove", N(sx), N(sy), "key", "F12");
         string path = game.WaitFor(mark, "screenshot")[0];
         Assert.True(File.Exists(path), path);
         Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], File.ReadAllBytes(path)[..4]);

@@ -1,0 +1,44 @@
+using Homeroom.Desktop.Tests.Support;
+
+namespace Homeroom.Desktop.Tests.Hosted;
+
+public class EndingPlayTests : SavedGameTest
+{
+    [Fact]
+    public void The_class_is_sent_off_the_mails_are_read_and_the_album_keeps_them()
+    {
+        using (var exam = HostedGame.Restart(Data, "--scene", "1Exam", "--entrance-exam", "--seed", "7"))
+        {
+            Assert.Equal("1Exam", exam.Scene);
+            exam.Control("送り出す");
+            exam.Sees("大学入学試験");
+            exam.Tap("送り出す");
+            // The next card comes in after the first has gone.
+            exam.Until(() => !exam.Shows("送り出す"), "the first card to go");
+            exam.Control("送り出す");
+        }
+        using (var ending = HostedGame.Restart(Data, "--scene", "3Ending", "--seed", "7"))
+        {
+            Assert.Equal("3Ending", ending.Scene);
+            ending.Play(6);
+            ending.Sees("三月。");
+            // The button beckons (it never rests): it is pressed as soon as it is there.
+            ending.Tap(ending.Control("メールを開く", frames: 60 * 60, still: false));
+            ending.Play(0.8);
+            ending.Sees("受信トレイ");
+            // The first line of the box is ルカ's mail.
+            ending.Tap(54, 254, 612, 112);
+            ending.Control("戻る");
+            ending.Sees("差出人 : ルカ");
+        }
+        using var album = HostedGame.Restart(Data, "--scene", "2Endings", "--seed", "7");
+        Assert.Equal("2Endings", album.Scene);
+        album.Tap("ルカ");
+        album.Control("戻る");
+        album.Sees("お悩み相談の思い出");
+        album.Tap("戻る");
+        album.Tap("先生の記録");
+        album.Control("閉じる", enabled: null);
+        album.Sees("Lv.1 / 10");
+    }
+}
