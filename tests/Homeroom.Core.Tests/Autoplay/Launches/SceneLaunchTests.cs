@@ -132,7 +132,7 @@ public sealed class SceneLaunchTests
     [InlineData(3)]
     public void A_talk_launch_offers_only_that_students_talk_today(int student)
     {
-        var (game, store) = At(1, 0, 0, 1, 2);
+        var (game, _) = At(1, 0, 0, 1, 2);
         using var _ = game;
         EventLaunch.OfferTalk(game.Context, student);
         Assert.Equal(2, game.Prefs.GetInt(PrefKeys.LD));
