@@ -52,8 +52,18 @@ run() {
   fi
   return "$code"
 }
+# Layout, imports and naming are part of the check: `dotnet format Homeroom.sln` puts them right.
+# It reads the built tree only, so it runs beside the tests.
+dotnet format Homeroom.sln --verify-no-changes -v quiet > "$results/format.log" 2>&1 &
+format=$!
 run core dotnet test tests/Homeroom.Core.Tests || status=1
 run desktop xvfb-run -a -s "-screen 0 1920x1200x24" dotnet test tests/Homeroom.Desktop.Tests || status=1
+
+if ! wait "$format"; then
+  cat "$results/format.log" >&2
+  echo "the code is not formatted as .editorconfig asks: run 'dotnet format Homeroom.sln'" >&2
+  status=1
+fi
 
 passed=0
 failed=0

@@ -38,7 +38,7 @@ sealed class BenchGame : IDisposable
         };
         Saves = new SaveDataPackage(Folder, "bench-password", prefs, clock);
         Scenes = GameBootstrap.Build(Context, loaded.Set, Saves);
-        Store = Scenes.LoadNow(SceneIds.Title).datamanager;
+        Store = Scenes.LoadNow(SceneIds.Title).DataManager;
     }
 
     public void Dispose()

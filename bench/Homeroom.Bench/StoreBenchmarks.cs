@@ -21,7 +21,7 @@ public class StoreBenchmarks
         var dm = game.Store;
         dm.ResetCalendar(1, 0);
         for (int i = 0; i < 8 * 4 * 6; i++) dm.AddOneday();
-        return dm.nowday;
+        return dm.NowDay;
     }
 
     [Benchmark]

@@ -1,12 +1,12 @@
-using Homeroom.Core.Activities.Picnic;
-using Homeroom.Core.Activities.Discussion;
-using Homeroom.Core.Activities.Tug;
 using Homeroom.Core.Activities.Award;
-using Homeroom.Core.Activities.StudyGuide;
-using Homeroom.Core.Activities.Health;
-using Homeroom.Core.Activities.Quiz;
-using Homeroom.Core.ClassHour;
+using Homeroom.Core.Activities.Discussion;
 using Homeroom.Core.Activities.DreamCheck;
+using Homeroom.Core.Activities.Health;
+using Homeroom.Core.Activities.Picnic;
+using Homeroom.Core.Activities.Quiz;
+using Homeroom.Core.Activities.StudyGuide;
+using Homeroom.Core.Activities.Tug;
+using Homeroom.Core.ClassHour;
 using Homeroom.Core.Economy;
 using Homeroom.Core.Engine.Scenes;
 using Homeroom.Core.Events.Consultation;
@@ -27,7 +27,7 @@ public static class SceneIds
 {
     public static readonly SceneId<BaseSceneManager> Title = new("0Main");
     public static readonly SceneId<TimeTableController> TimeTable = new("1TimeTable");
-    public static readonly SceneId<ClassStartVelocityQuiz> ClassRoom = new("1ClassRoom");
+    public static readonly SceneId<ClassRoomController> ClassRoom = new("1ClassRoom");
     public static readonly SceneId<ExamManager> Exam = new("1Exam");
     public static readonly SceneId<TeacherQuestManager> TeacherRoom = new("1TeacherRoom");
     public static readonly SceneId<TeacherPointManager> Home = new("1Home");

@@ -108,7 +108,7 @@ public sealed class AutoplayDriver
     {
         var store = Store;
         if (store == null || store.StudentParaList.Count == 0) return false;
-        int day = DataManager.DayNumber(store.Dayinfo);
+        int day = DataManager.DayNumber(store.DayInfo);
         if (lastDay < 0 || day < lastDay)
         {
             bool moved = lastDay >= 0;
@@ -134,7 +134,7 @@ public sealed class AutoplayDriver
             foreach (var (name, count) in sceneCounts) w.WriteNumber(name, count);
             w.WriteEndObject();
             w.WriteStartArray("calendar");
-            var d = Store?.Dayinfo ?? new int[6];
+            var d = Store?.DayInfo ?? new int[6];
             foreach (int v in d) w.WriteNumberValue(v);
             w.WriteEndArray();
             w.WriteStartArray("invariant_violations");

@@ -14,12 +14,12 @@ namespace Homeroom.Core.Autoplay;
 /// first period it takes a student's talk most of the days one is offered. A mini event that
 /// comes at the start is answered before anything else.
 /// </summary>
-public sealed class ClassRoomPolicy : ScenePolicy<ClassStartVelocityQuiz>
+public sealed class ClassRoomPolicy : ScenePolicy<ClassRoomController>
 {
     public const string Group = "quests";
 
     readonly AutoplayTally? tally;
-    StudentQuestmanager? watched;
+    StudentQuestManager? watched;
     bool declined, levelChosen;
     StudentTalkManager? talkRoom;
     bool talkDecided;
@@ -30,9 +30,9 @@ public sealed class ClassRoomPolicy : ScenePolicy<ClassStartVelocityQuiz>
         tally?.Declare(Group, "accepted", "completed", "failed", "hidden_unlocked");
     }
 
-    protected override void Act(ClassStartVelocityQuiz c, IGameRandom choices)
+    protected override void Act(ClassRoomController c, IGameRandom choices)
     {
-        if (c.Quests is StudentQuestmanager q && Requests(q, choices)) return;
+        if (c.Quests is StudentQuestManager q && Requests(q, choices)) return;
         if (c.IsOpened && c.MiniEvents is { Active: true } m)
         {
             MiniEvent(m, choices);
@@ -44,7 +44,7 @@ public sealed class ClassRoomPolicy : ScenePolicy<ClassStartVelocityQuiz>
             c.StartOnClick();
             return;
         }
-        if (c.SpeedButton.Visible && c.SpeedIndex != ClassStartVelocityQuiz.Speeds.Count - 1)
+        if (c.SpeedButton.Visible && c.SpeedIndex != ClassRoomController.Speeds.Count - 1)
         {
             c.FasterOnClick();
             return;
@@ -87,7 +87,7 @@ public sealed class ClassRoomPolicy : ScenePolicy<ClassStartVelocityQuiz>
     /// The day's talks: waits for the buttons to pop up, takes a talk most of the days one is offered
     /// (counted in the "events" group), picks one of the two reactions and closes the box.
     /// </summary>
-    bool Talks(ClassStartVelocityQuiz c, IGameRandom choices)
+    bool Talks(ClassRoomController c, IGameRandom choices)
     {
         if (c.Talks is not { } t) return false;
         var box = t.Box;
@@ -117,7 +117,7 @@ public sealed class ClassRoomPolicy : ScenePolicy<ClassStartVelocityQuiz>
     }
 
     /// <summary>True when the request side took this step.</summary>
-    bool Requests(StudentQuestmanager q, IGameRandom choices)
+    bool Requests(StudentQuestManager q, IGameRandom choices)
     {
         if (!ReferenceEquals(watched, q))
         {

@@ -26,7 +26,7 @@ public sealed class ConferencePolicy(AutoplayTally tally) : ScenePolicy<QuizPane
                 tally.Activity(SceneIds.Conference.Name, c.VersusStep >= 2);
                 return;
             }
-            c.ExitSceneToTimeTalbe();
+            c.ExitSceneToTimeTable();
             return;
         }
         if (c.Entry.EntryPanel.IsOpen)
@@ -41,13 +41,13 @@ public sealed class ConferencePolicy(AutoplayTally tally) : ScenePolicy<QuizPane
         }
         if (!c.Racing || choices.Percent(25)) return;
         var board = c.Board;
-        if (board.JumpKey.Interactable && !board.nowJumping)
+        if (board.JumpKey.Interactable && !board.NowJumping)
         {
             c.JumpkeyOnClick();
             return;
         }
-        if (board.KeysLocked || board.tryorder >= QuizRules.KeysPerJump) return;
-        int right = board.RandomInputKey[board.tryorder];
+        if (board.KeysLocked || board.TryOrder >= QuizRules.KeysPerJump) return;
+        int right = board.RandomInputKey[board.TryOrder];
         c.GameKeyOnClick(choices.Percent(18) ? 1 - right : right);
     }
 
@@ -73,6 +73,6 @@ public sealed class ConferencePolicy(AutoplayTally tally) : ScenePolicy<QuizPane
             nextSlot++;
             return;
         }
-        c.EntryConfrimOnClick();
+        c.EntryConfirmOnClick();
     }
 }

@@ -26,7 +26,7 @@ public sealed class DiscussionPolicy(AutoplayTally tally) : ScenePolicy<Discussi
             return;
         }
         if (!c.ResultPanel.IsOpen) return;
-        if (c.studentIndex == Homeroom.Core.State.Rows.StudentCount - 1 && !ReferenceEquals(counted, c))
+        if (c.StudentIndex == Homeroom.Core.State.Rows.StudentCount - 1 && !ReferenceEquals(counted, c))
         {
             counted = c;
             c.OKButtonsOnClick();

@@ -25,6 +25,6 @@ public sealed class DreamCheckPolicy(AutoplayTally tally) : ScenePolicy<DreamChe
             c.FinishButtonOnClick();
             return;
         }
-        if (c.chatspeed > DreamCheckManager.FastSpeed && choices.Percent(20)) c.FasterMode();
+        if (c.ChatSpeed > DreamCheckManager.FastSpeed && choices.Percent(20)) c.FasterMode();
     }
 }

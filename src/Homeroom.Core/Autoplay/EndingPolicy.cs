@@ -16,7 +16,7 @@ public sealed class EndingPolicy(AutoplayTally tally) : ScenePolicy<EndingManage
         if (!c.IsOpened || c.Finishing) return;
         if (c.SkipButton.Visible && choices.Percent(50))
         {
-            c.EndungJumpingOnClick();
+            c.EndingJumpingOnClick();
             return;
         }
         if (c.MailButton.Visible)
@@ -51,7 +51,7 @@ public sealed class EndingPolicy(AutoplayTally tally) : ScenePolicy<EndingManage
         if (!ReferenceEquals(counted, c))
         {
             counted = c;
-            tally.Generation([.. c.Endings.Finals.Select((f, n) => f >= 0 && f < c.List.Count ? c.List[f].endingIndex : -1)]);
+            tally.Generation([.. c.Endings.Finals.Select((f, n) => f >= 0 && f < c.List.Count ? c.List[f].EndingIndex : -1)]);
         }
         c.FinishEndingGet();
     }

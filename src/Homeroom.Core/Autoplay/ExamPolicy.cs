@@ -42,7 +42,7 @@ public sealed class ExamPolicy(AutoplayTally tally) : ScenePolicy<ExamManager>
                 int average = GradeResult.AverageTimesTen(c.Reports[ExamManager.ClassReport].NowGrade);
                 tally.Count("exams", "q" + c.Quarter.ToString(CultureInfo.InvariantCulture), average);
             }
-            c.ReportConfimButtonOnClick();
+            c.ReportConfirmButtonOnClick();
         }
     }
 }

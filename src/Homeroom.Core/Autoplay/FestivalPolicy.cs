@@ -28,14 +28,14 @@ public sealed class FestivalPolicy(AutoplayTally tally) : ScenePolicy<TugGameMan
             if (!ReferenceEquals(counted, c))
             {
                 counted = c;
-                tally.Activity(c.SceneName, c.winPoint == TugRules.Bouts);
+                tally.Activity(c.SceneName, c.WinPoint == TugRules.Bouts);
             }
             c.MoveScene();
             return;
         }
-        if (!c.GameTimeIng || c.CommandING || choices.Percent(IdleChance)) return;
+        if (!c.GameTimeRunning || c.CommandRunning || choices.Percent(IdleChance)) return;
         if (c.ButtonsList[TugGameManager.Pull].Interactable) { c.PowerDrawing(); return; }
-        bool rightDue = c.PositonCheck;
+        bool rightDue = c.PositionCheck;
         if (choices.Percent(SlipChance)) rightDue = !rightDue;
         if (rightDue) c.RightPressButtonOnClick(); else c.LeftPressButtonOnClick();
     }

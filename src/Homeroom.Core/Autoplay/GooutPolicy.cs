@@ -37,16 +37,16 @@ public sealed class GooutPolicy : ScenePolicy<GoOutManager>
         }
         if (step++ > 0)
         {
-            if (c.ShopPanel.IsOpen) c.CloseSopMainPanel();
+            if (c.ShopPanel.IsOpen) c.CloseShopMainPanel();
             else c.GoHomeOnClick();
             return;
         }
-        int before = c.teacherpoints;
+        int before = c.TeacherPoints;
         int roll = choices.Range(0, 100);
         if (roll < 20) Bus(c);
         else if (roll < 75) Book(c, choices);
         else Skin(c, choices);
-        int spent = before - c.teacherpoints;
+        int spent = before - c.TeacherPoints;
         if (spent <= 0) return;
         tally.Count("economy", "points_spent", spent);
         tally.Count("outings", "points_spent", spent);
@@ -55,7 +55,7 @@ public sealed class GooutPolicy : ScenePolicy<GoOutManager>
     void Bus(GoOutManager c)
     {
         c.ShopsOnClick(0);
-        if (!c.BusButton.Interactable || c.teacherpoints <= 0) return;
+        if (!c.BusButton.Interactable || c.TeacherPoints <= 0) return;
         c.BusTicketBuy();
         if (c.Presents.Panel.IsOpen) tally.Count("outings", "bus_trips");
     }
@@ -64,8 +64,8 @@ public sealed class GooutPolicy : ScenePolicy<GoOutManager>
     {
         c.ShopsOnClick(1);
         var l = c.Library;
-        var affordable = Enumerable.Range(0, l.booklist.Length)
-            .Where(i => l.Availablebook[i] == 1 && BookCatalogue.PriceOf(c.Books.ItemList[l.booklist[i]].itemEffectText) <= c.teacherpoints)
+        var affordable = Enumerable.Range(0, l.BookList.Length)
+            .Where(i => l.Availablebook[i] == 1 && BookCatalogue.PriceOf(c.Books.ItemList[l.BookList[i]].ItemEffectText) <= c.TeacherPoints)
             .ToList();
         if (affordable.Count == 0) return;
         c.BookSelectOnClick(affordable[choices.Range(0, affordable.Count)]);
@@ -79,13 +79,13 @@ public sealed class GooutPolicy : ScenePolicy<GoOutManager>
     {
         c.ShopsOnClick(2);
         var f = c.Furniture;
-        if (f.nowSkinIndex < 0)
+        if (f.NowSkinIndex < 0)
         {
-            if (c.teacherpoints < SkipShopManager.Price) return;
-            c.RentButtonOnClick(choices.Range(0, SkipShopManager.SkinNames.Count));
-            if (f.nowSkinIndex >= 0) tally.Count("outings", "skins");
+            if (c.TeacherPoints < SkinShopManager.Price) return;
+            c.RentButtonOnClick(choices.Range(0, SkinShopManager.SkinNames.Count));
+            if (f.NowSkinIndex >= 0) tally.Count("outings", "skins");
         }
-        else if (f.remainweeks <= 2 && c.teacherpoints >= SkipShopManager.Price && choices.Percent(50)) c.ExtendButtonOnClick();
+        else if (f.RemainWeeks <= 2 && c.TeacherPoints >= SkinShopManager.Price && choices.Percent(50)) c.ExtendButtonOnClick();
         else if (choices.Percent(15)) c.ReturnButtonOnClick();
     }
 }

@@ -25,9 +25,9 @@ public sealed class HealthPolicy(AutoplayTally tally) : ScenePolicy<HealthRecord
         if (c.SkipButton.Interactable && choices.Percent(5)) c.SkipButtonOnClick();
         if (c.MenuButtons[0].Interactable)
         {
-            int s = c.studentIndex;
+            int s = c.StudentIndex;
             int stress = c.Store.Value(Rows.Stress(s)), trust = c.Store.Value(Rows.Trust(s));
-            int pick = c.tiredstauts || stress >= 60 ? 0 : trust < 40 ? 1 : choices.Range(0, 3);
+            int pick = c.TiredStatus || stress >= 60 ? 0 : trust < 40 ? 1 : choices.Range(0, 3);
             c.SelectMenuOnClick(pick);
             return;
         }

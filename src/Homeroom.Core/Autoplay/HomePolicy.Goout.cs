@@ -13,8 +13,8 @@ public sealed partial class HomePolicy
 
     bool GoOutFirst(TeacherPointManager c, IGameRandom choices)
     {
-        if (!GoesOut || c.Research.Panel.IsOpen || c.TeacherPoint <= 0 || outingDay == c.nowPointDay) return false;
-        outingDay = c.nowPointDay;
+        if (!GoesOut || c.Research.Panel.IsOpen || c.TeacherPoint <= 0 || outingDay == c.NowPointDay) return false;
+        outingDay = c.NowPointDay;
         if (!choices.Percent(35)) return false;
         c.Goingoutonclick();
         return true;

@@ -33,7 +33,7 @@ public sealed partial class HomePolicy : ScenePolicy<TeacherPointManager>
             seen = c;
             detailLooked = false;
             mockDecided = false;
-            if (c.firstEnter) tally.Count("economy", "points_earned", c.GetPoint);
+            if (c.FirstEnter) tally.Count("economy", "points_earned", c.GetPoint);
             toSpend = choices.Range(0, c.TeacherPoint + 1);
         }
         if (c.Present.Panel.IsOpen)
@@ -87,7 +87,7 @@ public sealed partial class HomePolicy : ScenePolicy<TeacherPointManager>
             if (c.MenuButtons[3].Visible && choices.Percent(30)) { c.ExamNoticeOnClick(); return; }
         }
         if (c.MenuButtons[3].Visible && !mockDecided && choices.Percent(40)) { c.ExamNoticeOnClick(); return; }
-        int today = Homeroom.Core.State.DataManager.DayNumber(c.Store.Dayinfo);
+        int today = Homeroom.Core.State.DataManager.DayNumber(c.Store.DayInfo);
         if (itemsDay != today && !c.Research.Panel.IsOpen)
         {
             itemsDay = today;

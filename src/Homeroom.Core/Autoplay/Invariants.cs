@@ -19,15 +19,15 @@ public static class Invariants
         for (int r = 0; r < store.StudentParaList.Count && violations.Count < limit; r++)
         {
             var row = store.StudentParaList[r];
-            bool ok = row.paratype switch
+            bool ok = row.ParaType switch
             {
-                ParaType.hundred => row.ParaValue is >= 0 and <= 100,
-                ParaType.stress => row.ParaValue >= 0,
+                ParaType.Hundred => row.ParaValue is >= 0 and <= 100,
+                ParaType.Stress => row.ParaValue >= 0,
                 _ => true,
             };
-            if (!ok) violations.Add($"row {r} ({row.ParaTag}) = {row.ParaValue} breaks its {row.paratype} clamp");
+            if (!ok) violations.Add($"row {r} ({row.ParaTag}) = {row.ParaValue} breaks its {row.ParaType} clamp");
         }
-        var d = store.Dayinfo;
+        var d = store.DayInfo;
         if (d[Day.Year] is < 1 or > 3) violations.Add($"school year {d[Day.Year]} outside 1..3");
         if (d[Day.Quarter] is < 0 or > Day.MaxQuarter) violations.Add($"quarter {d[Day.Quarter]} outside 0..{Day.MaxQuarter}");
         if (d[Day.Month] is < 0 or > 7) violations.Add($"month slot {d[Day.Month]} outside 0..7");

@@ -22,7 +22,7 @@ public sealed class PicnicPolicy(AutoplayTally? tally = null) : ScenePolicy<Picn
         }
         if (c.CanChooseDestination)
         {
-            c.PicnicIndexSelectOnClic(choices.Percent(20) ? PicnicManager.Destinations - 1 : choices.Range(0, PicnicManager.Destinations - 1));
+            c.PicnicIndexSelectOnClick(choices.Percent(20) ? PicnicManager.Destinations - 1 : choices.Range(0, PicnicManager.Destinations - 1));
             return;
         }
         if (c.Telling)

@@ -33,11 +33,11 @@ public sealed class StudyTalkPolicy(AutoplayTally tally) : ScenePolicy<StudyGuid
         if (c.MenuPanel.IsOpen)
         {
             int left = 0;
-            foreach (int n in c.ppCount) if (n > 0) left++;
+            foreach (int n in c.PpCount) if (n > 0) left++;
             int pick = choices.Range(0, left);
-            for (int i = 0; i < c.ppCount.Length; i++)
+            for (int i = 0; i < c.PpCount.Length; i++)
             {
-                if (c.ppCount[i] <= 0) continue;
+                if (c.PpCount[i] <= 0) continue;
                 if (pick-- == 0) { c.MenuSelection(i); break; }
             }
             return;

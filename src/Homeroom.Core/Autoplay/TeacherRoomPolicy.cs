@@ -70,7 +70,7 @@ public sealed class TeacherRoomPolicy : ScenePolicy<TeacherQuestManager>
         }
         if (c.LeaveButton.Visible)
         {
-            if (c.Decided) tally.Count("meetings", c.nowperiod.ToString());
+            if (c.Decided) tally.Count("meetings", c.NowPeriod.ToString());
             c.LeaveOnClick();
         }
     }

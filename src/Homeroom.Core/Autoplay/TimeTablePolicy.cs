@@ -44,8 +44,8 @@ public sealed class TimeTablePolicy : ScenePolicy<TimeTableController>
             // A notice counts once a day, however often the hub opens on it.
             c.Notice.Read += _ =>
             {
-                if (noticeDay == c.Store.nowday) return;
-                noticeDay = c.Store.nowday;
+                if (noticeDay == c.Store.NowDay) return;
+                noticeDay = c.Store.NowDay;
                 tally?.Count("events", "notices");
             };
         }
@@ -141,14 +141,14 @@ public sealed class TimeTablePolicy : ScenePolicy<TimeTableController>
         for (int p = 0; p < Timetable.RegularPeriods; p++)
         {
             c.ClassButtonOnClick(p);
-            var codes = planner.regularcodelist;
+            var codes = planner.RegularCodeList;
             if (codes.Count > 0) planner.OnClickClassInputButton(codes[choices.Range(0, codes.Count)]);
         }
         bool study = choices.Percent(50);
         for (int pos = Timetable.FirstAfterSchool; pos <= Timetable.LastPosition; pos++)
         {
             c.StudentButtonOnClick(pos);
-            var letters = planner.extrastudysubcode;
+            var letters = planner.ExtraStudySubCode;
             if (letters.Count == 0) continue;
             string letter = study ? letters[choices.Range(0, letters.Count)] : letters[^1];
             planner.OnClickExtraClassInputButton(letter);

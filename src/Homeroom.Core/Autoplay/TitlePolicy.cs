@@ -13,7 +13,7 @@ public sealed class TitlePolicy : ScenePolicy<BaseSceneManager>
     {
         if (t.Time < 0.5) return;
         if (t.DataProblemObject.IsOpen) t.DataProblemCloseOnClick();
-        else if (t.ContinueObject.IsOpen) t.ContinuosSetting();
+        else if (t.ContinueObject.IsOpen) t.ContinueSetting();
         else if (t.NewGameObject.IsOpen) t.NewGameOnClick();
         else if (t.NextGenerationObject.IsOpen)
         {

@@ -15,24 +15,24 @@ public static class BarRules
     /// </summary>
     public static Rgba ScoreColor(ParaColorList colors, int value, int fullMark, bool greenAtSeventy)
     {
-        if (value > fullMark) return colors.green;
+        if (value > fullMark) return colors.Green;
         float f = Fill(value, fullMark);
-        if (f < 0.3f) return colors.red;
-        if (greenAtSeventy ? f >= 0.7f : f > 0.7f) return colors.green;
-        return colors.yellow;
+        if (f < 0.3f) return colors.Red;
+        if (greenAtSeventy ? f >= 0.7f : f > 0.7f) return colors.Green;
+        return colors.Yellow;
     }
 
     /// <summary>Stress colour: green below 0.3, red above 0.7 (or from 0.7 on), yellow between.</summary>
     public static Rgba StressColor(ParaColorList colors, int value, int fullMark, bool redAtSeventy)
     {
         float f = Fill(value, fullMark);
-        if (f < 0.3f) return colors.green;
-        if (redAtSeventy ? f >= 0.7f : f > 0.7f) return colors.red;
-        return colors.yellow;
+        if (f < 0.3f) return colors.Green;
+        if (redAtSeventy ? f >= 0.7f : f > 0.7f) return colors.Red;
+        return colors.Yellow;
     }
 
     /// <summary>The detail panel's stress bar: green below 30 %, otherwise red.</summary>
-    public static Rgba DetailStressColor(ParaColorList colors, int value) => Fill(value, 100) < 0.3f ? colors.green : colors.red;
+    public static Rgba DetailStressColor(ParaColorList colors, int value) => Fill(value, 100) < 0.3f ? colors.Green : colors.Red;
 
     /// <summary>The arrow picture (0-4) of a running change.</summary>
     public static int Arrow(int delta) => delta < -10 ? 4 : delta < 0 ? 3 : delta == 0 ? 0 : delta < 4 ? 1 : 2;

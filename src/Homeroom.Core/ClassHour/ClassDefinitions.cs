@@ -17,34 +17,34 @@ public sealed class ClassCodeState
         ParaLevelIndex = (int[])item.ParaLevelIndex.Clone();
         ParaLevelValue = Widen(item.ParaLevelValue, 4, 1);
         RelatedParaValue = new int[Math.Max(5, RelatedParaIndex.Length)];
-        paraname = new string[Math.Max(5, RelatedParaIndex.Length)];
-        Array.Fill(paraname, "");
+        ParaName = new string[Math.Max(5, RelatedParaIndex.Length)];
+        Array.Fill(ParaName, "");
         SubjectGetValueIndex = (int[])item.SubjectGetValueIndex.Clone();
-        subjectLikeIndex = (int[])item.subjectLikeIndex.Clone();
-        subjectGetValue = new int[Math.Max(4, SubjectGetValueIndex.Length)];
-        subjectLikeValue = new int[Math.Max(4, subjectLikeIndex.Length)];
+        SubjectLikeIndex = (int[])item.SubjectLikeIndex.Clone();
+        SubjectGetValue = new int[Math.Max(4, SubjectGetValueIndex.Length)];
+        SubjectLikeValue = new int[Math.Max(4, SubjectLikeIndex.Length)];
         ClassColor = NamedColors.TryParse(item.ClassColor, out var c) ? c : Rgba.Hex(0xF2D64B);
     }
 
     public ClassCodeItem Item { get; }
     public string ClassCode => Item.ClassCode;
     public string ClassName => Item.ClassName;
-    public ClassType classtype => Item.classtype;
-    public string ClassDescripting => Item.ClassDescripting;
+    public ClassType ClassType => Item.ClassType;
+    public string ClassDescription => Item.ClassDescription;
     public string IconSprite => Item.IconSprite;
     public Rgba ClassColor { get; }
-    public int teacherclassindex => Item.teacherclassindex;
+    public int TeacherClassIndex => Item.TeacherClassIndex;
     public int ClassCountIndex => Item.ClassCountIndex;
 
     public int[] RelatedParaIndex;
     public int[] ParaLevelIndex;
     public int[] RelatedParaValue;
     public int[] ParaLevelValue;
-    public string[] paraname;
+    public string[] ParaName;
     public int[] SubjectGetValueIndex;
-    public int[] subjectGetValue;
-    public int[] subjectLikeIndex;
-    public int[] subjectLikeValue;
+    public int[] SubjectGetValue;
+    public int[] SubjectLikeIndex;
+    public int[] SubjectLikeValue;
 
     static int[] Widen(int[] source, int length, int fill = -1)
     {
@@ -59,7 +59,7 @@ public sealed class ClassCodeState
 public sealed class ClassDefinitions
 {
     // The positions themselves live with the content's own checks, so both read one table.
-    public const int Korean = ClassCodes.Kokugo1;
+    public const int Japanese = ClassCodes.Kokugo1;
     public const int English = ClassCodes.Eigo1;
     public const int Math = ClassCodes.Sugaku1;
     public const int Inquiry = ClassCodes.Tankyu1;

@@ -49,15 +49,15 @@ public sealed class ClassHourManager
     public int[] Trustindex { get; } = [-1, -1, -1, -1];
 
     /// <summary>The running values of the day.</summary>
-    public int[] stressValues { get; } = new int[4];
-    public int[] trustValues { get; } = new int[4];
-    public int[] subjectValues { get; } = new int[4];
+    public int[] StressValues { get; } = new int[4];
+    public int[] TrustValues { get; } = new int[4];
+    public int[] SubjectValues { get; } = new int[4];
 
     /// <summary>The students' talks before the first period (none in a room without talk lines).</summary>
     public Events.Talks.StudentTalkManager? Talks { get; set; }
 
-    public InspectorCotroller Inspector { get; } = new();
-    public TeacherSignCotroller TeacherSign { get; } = new();
+    public InspectorController Inspector { get; } = new();
+    public TeacherSignController TeacherSign { get; } = new();
 
     /// <summary>The now-class panel: the running period's icon, colour, name and "{0}時限目".</summary>
     public PeriodItem NowClass { get; } = new();
@@ -82,8 +82,8 @@ public sealed class ClassHourManager
     /// <summary>Period reached today, 0-8.</summary>
     public int ClassOrder { get; internal set; }
 
-    public int tryOrder { get; private set; }
-    public int teacherlevel { get; private set; } = 1;
+    public int TryOrder { get; private set; }
+    public int TeacherLevel { get; private set; } = 1;
 
     public float AniSpeedFactor { get; set; } = 1f;
 
@@ -91,22 +91,22 @@ public sealed class ClassHourManager
     public float TimeFastFactor { get; set; } = 1f;
 
     /// <summary>The running piece of the timetable ("k1", or four after-school letters).</summary>
-    public string trim { get; private set; } = "k1";
+    public string Trim { get; private set; } = "k1";
 
     public ClassCodeState? SelectedClass { get; private set; }
 
     public int[] ClassGetValue { get; } = new int[4];
     public int[] StressGetValue { get; } = new int[4];
-    public int teacherScore { get; private set; }
-    public int classCount { get; private set; }
+    public int TeacherScore { get; private set; }
+    public int ClassCount { get; private set; }
     public bool[] ExtraInSchool { get; } = [true, true, true, true];
     public int[] ClassParticipate { get; } = [1, 1, 1, 1];
 
     /// <summary>Per student 1 normal, 0 chronic stress (from "Stress{0}" when the scene opens).</summary>
-    public int[] stressStatus { get; } = [1, 1, 1, 1];
+    public int[] StressStatus { get; } = [1, 1, 1, 1];
 
     public bool UpdateStTr { get; private set; }
-    public int regevnetPro { get; } = EventChance;
+    public int RegularEventChance { get; } = EventChance;
 
     /// <summary>The student of the in-class praise/warning, or -1.</summary>
     public int EventValues { get; private set; } = -1;
@@ -149,11 +149,11 @@ public sealed class ClassHourManager
         yield return Wait.Seconds(OpenDelay);
         quests.Attach(scene, Store);
         RefreshDefinitions();
-        Inspector.RefRegValue = Store.Dayinfo[Day.Reference];
-        Inspector.Colors = Store.colorlist;
+        Inspector.RefRegValue = Store.DayInfo[Day.Reference];
+        Inspector.Colors = Store.ColorList;
         ClassOrder = Prefs.GetInt(PrefKeys.ClassOrder, 0);
-        for (int n = 0; n < 4; n++) stressStatus[n] = Prefs.GetInt(PrefKeys.Stress(n), ChronicStress.Normal);
-        if (ClassOrder == 0) Talks?.StudentTalkInitilize();
+        for (int n = 0; n < 4; n++) StressStatus[n] = Prefs.GetInt(PrefKeys.Stress(n), ChronicStress.Normal);
+        if (ClassOrder == 0) Talks?.StudentTalkInitialize();
         Ready = true;
     }
 
@@ -162,13 +162,13 @@ public sealed class ClassHourManager
     {
         foreach (var d in ClassList.ClassList)
         {
-            bool lesson = d.classtype == ClassType.regular;
-            if (!lesson && d.classtype != ClassType.student) continue;
-            for (int i = 0; i < d.subjectGetValue.Length; i++)
+            bool lesson = d.ClassType == ClassType.Regular;
+            if (!lesson && d.ClassType != ClassType.Student) continue;
+            for (int i = 0; i < d.SubjectGetValue.Length; i++)
             {
                 if (lesson && i < d.ParaLevelIndex.Length && i < d.ParaLevelValue.Length) d.ParaLevelValue[i] = RowOr(d.ParaLevelIndex[i], 1);
-                if (i < d.SubjectGetValueIndex.Length) d.subjectGetValue[i] = RowOr(d.SubjectGetValueIndex[i], 0);
-                if (i < d.subjectLikeIndex.Length) d.subjectLikeValue[i] = RowOr(d.subjectLikeIndex[i], 0);
+                if (i < d.SubjectGetValueIndex.Length) d.SubjectGetValue[i] = RowOr(d.SubjectGetValueIndex[i], 0);
+                if (i < d.SubjectLikeIndex.Length) d.SubjectLikeValue[i] = RowOr(d.SubjectLikeIndex[i], 0);
             }
         }
     }
@@ -185,8 +185,8 @@ public sealed class ClassHourManager
         {
             for (int n = 0; n < 4; n++)
             {
-                stressValues[n] = Store.Value(Stressindex[n]);
-                trustValues[n] = Store.Value(Trustindex[n]);
+                StressValues[n] = Store.Value(Stressindex[n]);
+                TrustValues[n] = Store.Value(Trustindex[n]);
             }
             SeasonClothes();
             UpdateStTr = true;
@@ -205,13 +205,13 @@ public sealed class ClassHourManager
                 Stall();
                 return;
             }
-            trim = found.ClassCode;
+            Trim = found.ClassCode;
             SelectedClass = found;
             NowClass.Set(found, ClassOrder);
             BeginPeriod();
-            switch (found.classtype)
+            switch (found.ClassType)
             {
-                case ClassType.regular: StartLesson(found); break;
+                case ClassType.Regular: StartLesson(found); break;
                 case ClassType.Activity: StartActivity(found); break;
                 default: StartRest(found); break;
             }
@@ -224,7 +224,7 @@ public sealed class ClassHourManager
                 EventEnd();
                 return;
             }
-            trim = piece;
+            Trim = piece;
             var d = ClassList[ClassOrder + 23];
             SelectedClass = d;
             NowClass.Set(d, ClassOrder);
@@ -256,7 +256,7 @@ public sealed class ClassHourManager
     {
         ClassOrder++;
         Prefs.SetInt(PrefKeys.ClassOrder, ClassOrder);
-        tryOrder = 0;
+        TryOrder = 0;
         TeacherSign.Reset();
         Running = true;
         Array.Clear(ClassGetValue);
@@ -266,15 +266,15 @@ public sealed class ClassHourManager
     void StartLesson(ClassCodeState d)
     {
         kind = Kind.Lesson;
-        teacherlevel = RowOr(d.teacherclassindex, 1);
+        TeacherLevel = RowOr(d.TeacherClassIndex, 1);
         int difficulty = d.ClassCode.Length > 1 ? d.ClassCode[1] - '0' : 1;
         for (int i = 0; i < 4; i++)
         {
-            ClassParticipate[i] = Participation.Roll(Random, difficulty, d.ParaLevelValue[i], stressStatus[i]);
-            subjectValues[i] = Store.Value(d.RelatedParaIndex[i]);
+            ClassParticipate[i] = Participation.Roll(Random, difficulty, d.ParaLevelValue[i], StressStatus[i]);
+            SubjectValues[i] = Store.Value(d.RelatedParaIndex[i]);
         }
-        Inspector.SetStress(stressValues);
-        Inspector.LessonLine(Store[d.RelatedParaIndex[0]].ParaName, subjectValues);
+        Inspector.SetStress(StressValues);
+        Inspector.LessonLine(Store[d.RelatedParaIndex[0]].ParaName, SubjectValues);
         OpenInspector();
         RollClassEvent();
         scene.Routines.Start(Tries());
@@ -282,7 +282,7 @@ public sealed class ClassHourManager
 
     void RollClassEvent()
     {
-        if (Random.Percent(regevnetPro))
+        if (Random.Percent(RegularEventChance))
         {
             int s = Random.Range(0, 4);
             EventValues = s;
@@ -298,23 +298,23 @@ public sealed class ClassHourManager
     void StartActivity(ClassCodeState d)
     {
         kind = Kind.Activity;
-        teacherlevel = RowOr(d.teacherclassindex, 1);
-        classCount = RowOr(d.ClassCountIndex, 0);
+        TeacherLevel = RowOr(d.TeacherClassIndex, 1);
+        ClassCount = RowOr(d.ClassCountIndex, 0);
         for (int i = 0; i < 4; i++)
         {
             int row = d.RelatedParaIndex[i];
             if (row < 0)
             {
-                subjectValues[i] = -1;
+                SubjectValues[i] = -1;
                 continue;
             }
-            subjectValues[i] = Store.Value(row);
+            SubjectValues[i] = Store.Value(row);
             var (name, scale) = BarRules.PotentialLine(Store[row]);
-            d.paraname[i] = name;
+            d.ParaName[i] = name;
             d.ParaLevelValue[i] = scale;
         }
-        Inspector.SetStress(stressValues);
-        Inspector.ActivityLine(d.paraname, subjectValues, d.ParaLevelValue);
+        Inspector.SetStress(StressValues);
+        Inspector.ActivityLine(d.ParaName, SubjectValues, d.ParaLevelValue);
         OpenInspector();
         StartReaction(d.ClassCode);
         scene.Routines.Start(Tries());
@@ -323,7 +323,7 @@ public sealed class ClassHourManager
     void StartRest(ClassCodeState d)
     {
         kind = Kind.Rest;
-        Inspector.SetStress(stressValues);
+        Inspector.SetStress(StressValues);
         Inspector.RestLine();
         OpenInspector();
         StartReaction(d.ClassCode);
@@ -348,14 +348,14 @@ public sealed class ClassHourManager
             var study = ClassList[ClassDefinitions.StudyOfFirstStudent + s];
             int row = study.RelatedParaIndex[j];
             d.RelatedParaIndex[s] = row;
-            d.paraname[s] = Store[row].ParaName;
-            d.subjectGetValue[s] = RowOr(study.SubjectGetValueIndex[j], 0);
-            d.subjectLikeValue[s] = RowOr(study.subjectLikeIndex[j], 0);
-            subjectValues[s] = Store.Value(row);
-            afterSchoolNames[s] = d.paraname[s];
+            d.ParaName[s] = Store[row].ParaName;
+            d.SubjectGetValue[s] = RowOr(study.SubjectGetValueIndex[j], 0);
+            d.SubjectLikeValue[s] = RowOr(study.SubjectLikeIndex[j], 0);
+            SubjectValues[s] = Store.Value(row);
+            afterSchoolNames[s] = d.ParaName[s];
         }
-        Inspector.SetStress(stressValues);
-        Inspector.AfterSchoolLine(afterSchoolNames, subjectValues, ExtraInSchool);
+        Inspector.SetStress(StressValues);
+        Inspector.AfterSchoolLine(afterSchoolNames, SubjectValues, ExtraInSchool);
         OpenInspector();
         scene.Routines.Start(Tries());
     }
@@ -381,16 +381,16 @@ public sealed class ClassHourManager
     /// <summary>The three tries of a period, then its save and the closing step.</summary>
     IEnumerator<Wait> Tries()
     {
-        for (tryOrder = 0; tryOrder < 3; tryOrder++)
+        for (TryOrder = 0; TryOrder < 3; TryOrder++)
         {
-            if (tryOrder == 0) yield return Wait.Seconds(FirstTryDelay);
-            int sign = ComputeTry(tryOrder);
+            if (TryOrder == 0) yield return Wait.Seconds(FirstTryDelay);
+            int sign = ComputeTry(TryOrder);
             for (int i = 0; i < 4; i++) students[i].Speed = AniSpeedFactor;
             if (kind is Kind.Lesson or Kind.AfterSchool) TryReaction();
             yield return Wait.Seconds(TimeFastFactor);
             Sound.PlayTouch();
-            Inspector.AfterTry(ClassGetValue, StressGetValue, subjectValues, stressValues);
-            TeacherSign.Set(tryOrder, sign);
+            Inspector.AfterTry(ClassGetValue, StressGetValue, SubjectValues, StressValues);
+            TeacherSign.Set(TryOrder, sign);
             yield return Wait.Seconds(TimeFastFactor);
         }
         SavePeriod();
@@ -420,9 +420,9 @@ public sealed class ClassHourManager
         switch (kind)
         {
             case Kind.Lesson: return LessonTry(t);
-            case Kind.Activity: ActivityTry(t); return TeacherSignCotroller.Neutral;
-            case Kind.Rest: RestTry(t); return TeacherSignCotroller.Neutral;
-            default: AfterSchoolTry(t); return TeacherSignCotroller.Neutral;
+            case Kind.Activity: ActivityTry(t); return TeacherSignController.Neutral;
+            case Kind.Rest: RestTry(t); return TeacherSignController.Neutral;
+            default: AfterSchoolTry(t); return TeacherSignController.Neutral;
         }
     }
 
@@ -434,17 +434,17 @@ public sealed class ClassHourManager
             PresentWarning.Withdraw(Now);
             EventValues = -1;
         }
-        int[] influence = t switch { 0 => d.subjectGetValue, 1 => d.subjectLikeValue, _ => trustValues };
-        teacherScore = LessonRules.TeacherRoll(Random, teacherlevel);
+        int[] influence = t switch { 0 => d.SubjectGetValue, 1 => d.SubjectLikeValue, _ => TrustValues };
+        TeacherScore = LessonRules.TeacherRoll(Random, TeacherLevel);
         for (int i = 0; i < 4; i++)
         {
-            int gain = LessonRules.Gain(Random, teacherScore, influence[i], ClassParticipate[i]);
+            int gain = LessonRules.Gain(Random, TeacherScore, influence[i], ClassParticipate[i]);
             ClassGetValue[i] = gain;
-            subjectValues[i] += gain;
+            SubjectValues[i] += gain;
             StressGetValue[i] = LessonRules.Stress(t, ClassParticipate[i]);
-            stressValues[i] += StressGetValue[i];
+            StressValues[i] += StressGetValue[i];
         }
-        return teacherScore == 1 ? TeacherSignCotroller.Success : TeacherSignCotroller.Failure;
+        return TeacherScore == 1 ? TeacherSignController.Success : TeacherSignController.Failure;
     }
 
     void ActivityTry(int t)
@@ -459,21 +459,21 @@ public sealed class ClassHourManager
             int featured = d.ParaLevelIndex[t - 1];
             if (featured is >= 0 and < 4)
             {
-                int gain = ActivityRules.Gain(classCount, teacherlevel, t) * stressStatus[featured];
+                int gain = ActivityRules.Gain(ClassCount, TeacherLevel, t) * StressStatus[featured];
                 ClassGetValue[featured] = gain;
-                subjectValues[featured] += gain;
+                SubjectValues[featured] += gain;
             }
             if (t == 1)
-                for (int i = 0; i < 4; i++) StressGetValue[i] = subjectValues[i] < 0 ? 1 : 0;
+                for (int i = 0; i < 4; i++) StressGetValue[i] = SubjectValues[i] < 0 ? 1 : 0;
         }
-        for (int i = 0; i < 4; i++) stressValues[i] += StressGetValue[i];
+        for (int i = 0; i < 4; i++) StressValues[i] += StressGetValue[i];
     }
 
     void RestTry(int t)
     {
         if (t != 1) return;
-        RestRules.SecondTry(Random, trim, StressGetValue);
-        for (int i = 0; i < 4; i++) stressValues[i] = Math.Max(0, stressValues[i] + StressGetValue[i]);
+        RestRules.SecondTry(Random, Trim, StressGetValue);
+        for (int i = 0; i < 4; i++) StressValues[i] = Math.Max(0, StressValues[i] + StressGetValue[i]);
     }
 
     void AfterSchoolTry(int t)
@@ -483,12 +483,12 @@ public sealed class ClassHourManager
         {
             if (ExtraInSchool[s])
             {
-                int gain = AfterSchoolRules.Gain(Random, t, d.subjectGetValue[s], d.subjectLikeValue[s], stressStatus[s]);
+                int gain = AfterSchoolRules.Gain(Random, t, d.SubjectGetValue[s], d.SubjectLikeValue[s], StressStatus[s]);
                 ClassGetValue[s] = gain;
-                subjectValues[s] += gain;
+                SubjectValues[s] += gain;
             }
             StressGetValue[s] = AfterSchoolRules.Stress(t, ExtraInSchool[s]);
-            stressValues[s] = Math.Max(0, stressValues[s] + StressGetValue[s]);
+            StressValues[s] = Math.Max(0, StressValues[s] + StressGetValue[s]);
         }
     }
 
@@ -498,7 +498,7 @@ public sealed class ClassHourManager
         for (int i = 0; i < 4; i++)
         {
             if (kind == Kind.Lesson)
-                students[i].Set(ClassGetValue[i] - teacherScore >= 1 ? StudentAniControl.Good : StudentAniControl.Poor, Now);
+                students[i].Set(ClassGetValue[i] - TeacherScore >= 1 ? StudentAniControl.Good : StudentAniControl.Poor, Now);
             else if (ExtraInSchool[i])
                 students[i].Set(ClassGetValue[i] >= 1 ? StudentAniControl.Good : StudentAniControl.Poor, Now);
         }
@@ -515,26 +515,26 @@ public sealed class ClassHourManager
         switch (kind)
         {
             case Kind.Lesson:
-                for (int i = 0; i < 4; i++) rows[d.RelatedParaIndex[i]].ParaValue = subjectValues[i];
+                for (int i = 0; i < 4; i++) rows[d.RelatedParaIndex[i]].ParaValue = SubjectValues[i];
                 break;
             case Kind.Activity:
-                if (d.ClassCountIndex >= 0) rows[d.ClassCountIndex].ParaValue = classCount + 1;
+                if (d.ClassCountIndex >= 0) rows[d.ClassCountIndex].ParaValue = ClassCount + 1;
                 for (int i = 0; i < 4; i++)
-                    if (d.RelatedParaIndex[i] > 0) rows[d.RelatedParaIndex[i]].ParaValue = subjectValues[i];
+                    if (d.RelatedParaIndex[i] > 0) rows[d.RelatedParaIndex[i]].ParaValue = SubjectValues[i];
                 break;
             case Kind.AfterSchool:
                 for (int s = 0; s < 4; s++)
-                    if (ExtraInSchool[s]) rows[d.RelatedParaIndex[s]].ParaValue = subjectValues[s];
+                    if (ExtraInSchool[s]) rows[d.RelatedParaIndex[s]].ParaValue = SubjectValues[s];
                 break;
         }
-        for (int i = 0; i < 4; i++) rows[Stressindex[i]].ParaValue = stressValues[i];
+        for (int i = 0; i < 4; i++) rows[Stressindex[i]].ParaValue = StressValues[i];
         Store.SaveStudentList();
     }
 
     // ---- the praise/warning pop-up ---------------------------------------------------------------
 
     /// <summary>The player touched the praise/warning pop-up.</summary>
-    public void InRegulaClassPopOnClick()
+    public void InRegularClassPopOnClick()
     {
         int s = EventValues;
         if (s < 0 || !PresentWarning.Touchable) return;
@@ -543,19 +543,19 @@ public sealed class ClassHourManager
         if (ClassParticipate[s] == 1)
         {
             int g = Random.RangeInclusive(1, 3);
-            stressValues[s] += 1;
-            subjectValues[s] += g;
+            StressValues[s] += 1;
+            SubjectValues[s] += g;
             string subject = Store[SelectedClass!.RelatedParaIndex[0]].ParaName;
             PresentWarning.ShowEffect($"ストレス+1\n{subject}+{g}", Now);
-            Inspector.AddRunning(s, g, 1, subjectValues, stressValues);
+            Inspector.AddRunning(s, g, 1, SubjectValues, StressValues);
             students[s].Set(StudentAniControl.Praised, Now);
         }
         else
         {
-            stressValues[s] += 3;
+            StressValues[s] += 3;
             ClassParticipate[s] = 1;
             PresentWarning.ShowEffect("ストレス+3\n授業態度注意", Now);
-            Inspector.AddRunning(s, 0, 3, subjectValues, stressValues);
+            Inspector.AddRunning(s, 0, 3, SubjectValues, StressValues);
             students[s].Set(StudentAniControl.Warned, Now);
         }
         EventValues = -1;
@@ -567,7 +567,7 @@ public sealed class ClassHourManager
         double now = Now;
         var pw = PresentWarning;
         if (pw.Pop.IsOpen && !pw.Touchable && EventValues >= 0 && now - pw.ShownAt >= pw.Pop.OpenSeconds) pw.ClickPossible();
-        if (pw.EffectText.Visible && now - pw.EffectStartedAt >= PresentWarningManager.EffectSeconds) pw.RegularPopFinishe();
+        if (pw.EffectText.Visible && now - pw.EffectStartedAt >= PresentWarningManager.EffectSeconds) pw.RegularPopFinish();
         NoticePop.Update(now);
     }
 
@@ -578,7 +578,7 @@ public sealed class ClassHourManager
     /// <summary>The season's uniform set ("antmsdht"; 0 or missing keeps the standard uniform).</summary>
     public void SeasonClothes()
     {
-        int set = Prefs.HasKey(PrefKeys.Antmsdht) ? Prefs.GetInt(PrefKeys.Antmsdht, 0) : 0;
+        int set = Prefs.HasKey(PrefKeys.WornSet) ? Prefs.GetInt(PrefKeys.WornSet, 0) : 0;
         seasonOutfit = set is > 0 and < StudentAniControl.ExerciseOutfit ? set : 0;
         foreach (var s in students) s.Outfit = seasonOutfit;
     }
@@ -641,7 +641,7 @@ public sealed class ClassHourManager
         Store.SaveCurrentQuestList();
         for (int n = 0; n < 4; n++)
         {
-            if (ChronicStress.Update(stressStatus[n], stressValues[n]) is not { } change) continue;
+            if (ChronicStress.Update(StressStatus[n], StressValues[n]) is not { } change) continue;
             Prefs.SetInt(PrefKeys.Stress(n), change.State);
             NoticePop.Queue(n, change.Notice);
         }
@@ -652,10 +652,10 @@ public sealed class ClassHourManager
     /// <summary>Every student's stress − 50.</summary>
     public void ReduceStressValues()
     {
-        for (int n = 0; n < 4; n++) Store.afterParaValuecheckAndChange(Stressindex[n], -50);
+        for (int n = 0; n < 4; n++) Store.AfterParaValueCheckAndChange(Stressindex[n], -50);
     }
 
-    public void ReduceStressTargetValue(int student, int delta) => Store.afterParaValuecheckAndChange(Rows.Stress(student), delta);
+    public void ReduceStressTargetValue(int student, int delta) => Store.AfterParaValueCheckAndChange(Rows.Stress(student), delta);
 
     /// <summary>Every student's interest in all four subjects + 3.</summary>
     public void IncreaseLikeValues()
@@ -665,30 +665,30 @@ public sealed class ClassHourManager
 
     public void IncreaseLikeValues(int studentindex, int delta)
     {
-        for (int s = 0; s < 4; s++) Store.afterParaValuecheckAndChange(Rows.Interest(studentindex, s), delta);
+        for (int s = 0; s < 4; s++) Store.AfterParaValueCheckAndChange(Rows.Interest(studentindex, s), delta);
     }
 
     /// <summary>That student's trust + delta; the table is saved.</summary>
     public void IncreaseTrustValues(int studentindex, int delta)
     {
-        Store.afterParaValuecheckAndChange(Rows.Trust(studentindex), delta);
+        Store.AfterParaValueCheckAndChange(Rows.Trust(studentindex), delta);
         Store.SaveStudentList();
     }
 
-    public void IncreasePotentValues(int studentindex)
+    public void IncreasePotentialValues(int studentindex)
     {
-        Store.afterParaValuecheckAndChange(Rows.Potential1(studentindex), 15);
-        Store.afterParaValuecheckAndChange(Rows.Potential2(studentindex), 15);
+        Store.AfterParaValueCheckAndChange(Rows.Potential1(studentindex), 15);
+        Store.AfterParaValueCheckAndChange(Rows.Potential2(studentindex), 15);
     }
 
     /// <summary>The score definitions the talk bonus reaches, by its index (1 reaches 英語 and 2 数学).</summary>
-    static readonly int[] SubjectBonusDefinitions = [ClassDefinitions.Korean, ClassDefinitions.English, ClassDefinitions.Math, ClassDefinitions.Inquiry];
+    static readonly int[] SubjectBonusDefinitions = [ClassDefinitions.Japanese, ClassDefinitions.English, ClassDefinitions.Math, ClassDefinitions.Inquiry];
 
     /// <summary>Index 0-3: every student's score row of definition 0, 3, 6 or 19 + 10; any other index does nothing.</summary>
     public void IncreaseSubjectValue(int subjectindex)
     {
         if (subjectindex is < 0 or > 3) return;
         var d = ClassList[SubjectBonusDefinitions[subjectindex]];
-        for (int n = 0; n < 4; n++) Store.afterParaValuecheckAndChange(d.RelatedParaIndex[n], 10);
+        for (int n = 0; n < 4; n++) Store.AfterParaValueCheckAndChange(d.RelatedParaIndex[n], 10);
     }
 }

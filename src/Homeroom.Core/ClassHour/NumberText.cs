@@ -9,20 +9,20 @@ namespace Homeroom.Core.ClassHour;
 public static class NumberText
 {
     const int Low = -200, High = 2000;
-    static readonly string?[] plain = new string?[High - Low + 1];
-    static readonly string?[] signed = new string?[High - Low + 1];
+    static readonly string?[] PlainCache = new string?[High - Low + 1];
+    static readonly string?[] SignedCache = new string?[High - Low + 1];
 
     /// <summary>"12", "-3".</summary>
     public static string Of(int value)
     {
         if (value < Low || value > High) return value.ToString(CultureInfo.InvariantCulture);
-        return plain[value - Low] ??= value.ToString(CultureInfo.InvariantCulture);
+        return PlainCache[value - Low] ??= value.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>"+12", "0", "-3".</summary>
     public static string Signed(int value)
     {
         if (value < Low || value > High) return value.ToString("+0;-0;0", CultureInfo.InvariantCulture);
-        return signed[value - Low] ??= value.ToString("+0;-0;0", CultureInfo.InvariantCulture);
+        return SignedCache[value - Low] ??= value.ToString("+0;-0;0", CultureInfo.InvariantCulture);
     }
 }

@@ -75,7 +75,7 @@ public sealed class PresentWarningManager
     }
 
     /// <summary>The effect text's animation ended: back to its start.</summary>
-    public void RegularPopFinishe()
+    public void RegularPopFinish()
     {
         EffectText.Visible = false;
         EffectText.Text = "";

@@ -62,13 +62,13 @@ public sealed record ContentSet
     public required QuestDataList Quests { get; init; }
 
     /// <summary>The hidden quests, by hidden quest number.</summary>
-    public required HiddenQuestLisst HiddenQuests { get; init; }
+    public required HiddenQuestList HiddenQuests { get; init; }
 
     /// <summary>The ending mails: the students' endings, the hidden endings and the extra mails, in list order.</summary>
     public EndingItemList Endings { get; init; } = new([]);
 
     /// <summary>The tug of war's crowd chat, one pool per crowd status.</summary>
-    public TugCrowdMents TugCrowd { get; init; } = new([], [], [], [], [], [], []);
+    public TugCrowdLines TugCrowd { get; init; } = new([], [], [], [], [], [], []);
 
     /// <summary>The discussion class's themes and remarks.</summary>
     public DiscussionMessageList Discussion { get; init; } = new([], []);
@@ -77,7 +77,7 @@ public sealed record ContentSet
     public ChatItemListScript AwardAsset { get; init; } = new([]);
 
     /// <summary>The study guidance's reaction table (96 entries).</summary>
-    public StudyGuidyList StudyGuidance { get; init; } = new([]);
+    public StudyGuideList StudyGuidance { get; init; } = new([]);
 
     /// <summary>The items and snacks, by item position.</summary>
     public ItemDetailList Items { get; init; } = new([]);
@@ -130,7 +130,7 @@ public sealed record ContentSet
         EventConditions = new EventConditionList([]),
         MeetingChats = new ChatItemListScript([]),
         Quests = new QuestDataList([]),
-        HiddenQuests = new HiddenQuestLisst([]),
+        HiddenQuests = new HiddenQuestList([]),
     };
 
 
@@ -160,7 +160,7 @@ public sealed record ContentSet
             Catalogue(file, ContentJsonContext.Default.ChatItemListScript, (c, report) => ChatScriptEntriesOk(file, c, report));
 
         ParameterList? parameters = Catalogue(ParametersFile, ContentJsonContext.Default.ParameterList,
-            (p, report) => CatalogueReader.NoNullEntries(ParametersFile, "$.Parameterlist", p.Parameterlist, report));
+            (p, report) => CatalogueReader.NoNullEntries(ParametersFile, "$.Parameters", p.Parameters, report));
 
         ClassCodeList? classes = Catalogue(ClassesFile, ContentJsonContext.Default.ClassCodeList,
             (c, report) => CatalogueReader.NoNullEntries(ClassesFile, "$.ClassList", c.ClassList, report));
@@ -173,28 +173,28 @@ public sealed record ContentSet
         WeekSchedule? weeks = Catalogue(WeekScheduleFile, ContentJsonContext.Default.WeekSchedule, (_, _) => true);
 
         EventConditionList? eventConditions = Catalogue(EventConditionsFile, ContentJsonContext.Default.EventConditionList,
-            (e, report) => CatalogueReader.NoNullEntries(EventConditionsFile, "$.eventconditions", e.eventconditions, report));
+            (e, report) => CatalogueReader.NoNullEntries(EventConditionsFile, "$.EventConditions", e.EventConditions, report));
 
         ChatItemListScript? meetingChats = ChatScript(MeetingChatsFile);
 
         QuestDataList? quests = Catalogue(QuestsFile, ContentJsonContext.Default.QuestDataList, QuestEntriesOk);
 
-        HiddenQuestLisst? hiddenQuests = Catalogue(HiddenQuestsFile, ContentJsonContext.Default.HiddenQuestLisst,
-            (h, report) => CatalogueReader.NoNullEntries(HiddenQuestsFile, "$.hiddenList", h.hiddenList, report));
+        HiddenQuestList? hiddenQuests = Catalogue(HiddenQuestsFile, ContentJsonContext.Default.HiddenQuestList,
+            (h, report) => CatalogueReader.NoNullEntries(HiddenQuestsFile, "$.HiddenList", h.HiddenList, report));
 
         EndingItemList? endings = Catalogue(EndingsFile, ContentJsonContext.Default.EndingItemList,
-            (e, report) => CatalogueReader.NoNullEntries(EndingsFile, "$.endinglist", e.endinglist, report));
+            (e, report) => CatalogueReader.NoNullEntries(EndingsFile, "$.EndingList", e.EndingList, report));
 
         VisitEventList? visits = Catalogue(VisitsFile, ContentJsonContext.Default.VisitEventList, VisitEntriesOk);
 
-        TugCrowdMents? tugCrowd = Catalogue(TugCrowdFile, ContentJsonContext.Default.TugCrowdMents, TugCrowdEntriesOk);
+        TugCrowdLines? tugCrowd = Catalogue(TugCrowdFile, ContentJsonContext.Default.TugCrowdLines, TugCrowdEntriesOk);
 
         DiscussionMessageList? discussion = Catalogue(DiscussionFile, ContentJsonContext.Default.DiscussionMessageList, DiscussionEntriesOk);
 
         ChatItemListScript? awardAsset = ChatScript(AwardFile);
 
-        StudyGuidyList? studyGuidance = Catalogue(StudyGuidanceFile, ContentJsonContext.Default.StudyGuidyList,
-            (g, report) => CatalogueReader.NoNullEntries(StudyGuidanceFile, "$.studyGetList", g.studyGetList, report));
+        StudyGuideList? studyGuidance = Catalogue(StudyGuidanceFile, ContentJsonContext.Default.StudyGuideList,
+            (g, report) => CatalogueReader.NoNullEntries(StudyGuidanceFile, "$.StudyGetList", g.StudyGetList, report));
 
         ItemDetailList? items = Catalogue(ItemsFile, ContentJsonContext.Default.ItemDetailList, ItemEntriesOk);
 
@@ -228,15 +228,26 @@ public sealed record ContentSet
 
         var set = new ContentSet
         {
-            Parameters = parameters!, Classes = classes!, Tutorial = tutorial!, StudentIntroductions = introductions!,
-            Weeks = weeks!, EventConditions = eventConditions!, MeetingChats = meetingChats!,
-            Quests = quests!, HiddenQuests = hiddenQuests!, Endings = endings!,
-            TugCrowd = tugCrowd!, Discussion = discussion!,
-            AwardAsset = awardAsset!, StudyGuidance = studyGuidance!,
+            Parameters = parameters!,
+            Classes = classes!,
+            Tutorial = tutorial!,
+            StudentIntroductions = introductions!,
+            Weeks = weeks!,
+            EventConditions = eventConditions!,
+            MeetingChats = meetingChats!,
+            Quests = quests!,
+            HiddenQuests = hiddenQuests!,
+            Endings = endings!,
+            TugCrowd = tugCrowd!,
+            Discussion = discussion!,
+            AwardAsset = awardAsset!,
+            StudyGuidance = studyGuidance!,
             Items = items!,
             Tips = tips!,
-            Books = books!, CareerSurvey = careerSurvey!,
-            Talks = talks, Consultations = consultations!,
+            Books = books!,
+            CareerSurvey = careerSurvey!,
+            Talks = talks,
+            Consultations = consultations!,
             QuizAssets = quiz,
             Visits = visits!,
             MiniEvents = miniEvents!,
@@ -246,7 +257,7 @@ public sealed record ContentSet
         return new ContentLoadResult(set, findings);
     }
 
-    private static bool TugCrowdEntriesOk(TugCrowdMents crowd, Action<Finding> report)
+    private static bool TugCrowdEntriesOk(TugCrowdLines crowd, Action<Finding> report)
     {
         bool ok = true;
         foreach (var (name, lines) in crowd.Pools()) ok &= CatalogueReader.NoNullEntries(TugCrowdFile, "$." + name, lines, report);
@@ -266,11 +277,11 @@ public sealed record ContentSet
     // The serializer's null checks stop at list elements, so the stories and their lines are walked here.
     private static bool ChatScriptEntriesOk(string file, ChatItemListScript script, Action<Finding> report)
     {
-        if (!CatalogueReader.NoNullEntries(file, "$.chatlist", script.chatlist, report)) return false;
+        if (!CatalogueReader.NoNullEntries(file, "$.ChatList", script.ChatList, report)) return false;
         bool ok = true;
-        for (int i = 0; i < script.chatlist.Count; i++)
+        for (int i = 0; i < script.ChatList.Count; i++)
         {
-            ok &= CatalogueReader.NoNullEntries(file, $"$.chatlist[{i}].chatStroy", script.chatlist[i].chatStroy, report);
+            ok &= CatalogueReader.NoNullEntries(file, $"$.ChatList[{i}].ChatStory", script.ChatList[i].ChatStory, report);
         }
         return ok;
     }
@@ -278,17 +289,17 @@ public sealed record ContentSet
     // The visits nest lines, choices and rewards, all walked for null entries.
     private static bool VisitEntriesOk(VisitEventList visits, Action<Finding> report)
     {
-        if (!CatalogueReader.NoNullEntries(VisitsFile, "$.visitlist", visits.visitlist, report)) return false;
+        if (!CatalogueReader.NoNullEntries(VisitsFile, "$.VisitList", visits.VisitList, report)) return false;
         bool ok = true;
-        for (int i = 0; i < visits.visitlist.Count; i++)
+        for (int i = 0; i < visits.VisitList.Count; i++)
         {
-            var e = visits.visitlist[i];
-            ok &= CatalogueReader.NoNullEntries(VisitsFile, $"$.visitlist[{i}].visitTalklist", e.visitTalklist, report);
-            if (!CatalogueReader.NoNullEntries(VisitsFile, $"$.visitlist[{i}].selections", e.selections, report)) { ok = false; continue; }
-            for (int j = 0; j < e.selections.Count; j++)
+            var e = visits.VisitList[i];
+            ok &= CatalogueReader.NoNullEntries(VisitsFile, $"$.VisitList[{i}].VisitTalkList", e.VisitTalkList, report);
+            if (!CatalogueReader.NoNullEntries(VisitsFile, $"$.VisitList[{i}].Selections", e.Selections, report)) { ok = false; continue; }
+            for (int j = 0; j < e.Selections.Count; j++)
             {
-                ok &= CatalogueReader.NoNullEntries(VisitsFile, $"$.visitlist[{i}].selections[{j}].selectchats", e.selections[j].selectchats, report);
-                ok &= CatalogueReader.NoNullEntries(VisitsFile, $"$.visitlist[{i}].selections[{j}].rewardlists", e.selections[j].rewardlists, report);
+                ok &= CatalogueReader.NoNullEntries(VisitsFile, $"$.VisitList[{i}].Selections[{j}].SelectChats", e.Selections[j].SelectChats, report);
+                ok &= CatalogueReader.NoNullEntries(VisitsFile, $"$.VisitList[{i}].Selections[{j}].RewardLists", e.Selections[j].RewardLists, report);
             }
         }
         return ok;
@@ -297,11 +308,11 @@ public sealed record ContentSet
     // A talk's reactions are a list inside each line, walked like the lines of a story.
     private static bool TalkEntriesOk(string file, StudentTalkList talks, Action<Finding> report)
     {
-        if (!CatalogueReader.NoNullEntries(file, "$.talklist", talks.talklist, report)) return false;
+        if (!CatalogueReader.NoNullEntries(file, "$.TalkList", talks.TalkList, report)) return false;
         bool ok = true;
-        for (int i = 0; i < talks.talklist.Count; i++)
+        for (int i = 0; i < talks.TalkList.Count; i++)
         {
-            ok &= CatalogueReader.NoNullEntries(file, $"$.talklist[{i}].teacherReactions", talks.talklist[i].teacherReactions, report);
+            ok &= CatalogueReader.NoNullEntries(file, $"$.TalkList[{i}].TeacherReactions", talks.TalkList[i].TeacherReactions, report);
         }
         return ok;
     }
@@ -321,11 +332,11 @@ public sealed record ContentSet
     // Each mini event's selections are a list of their own.
     private static bool MiniEventEntriesOk(MiniEventList events, Action<Finding> report)
     {
-        if (!CatalogueReader.NoNullEntries(MiniEventsFile, "$.minieventlist", events.minieventlist, report)) return false;
+        if (!CatalogueReader.NoNullEntries(MiniEventsFile, "$.MiniEvents", events.MiniEvents, report)) return false;
         bool ok = true;
-        for (int i = 0; i < events.minieventlist.Count; i++)
+        for (int i = 0; i < events.MiniEvents.Count; i++)
         {
-            ok &= CatalogueReader.NoNullEntries(MiniEventsFile, $"$.minieventlist[{i}].Selections", events.minieventlist[i].Selections, report);
+            ok &= CatalogueReader.NoNullEntries(MiniEventsFile, $"$.MiniEvents[{i}].Selections", events.MiniEvents[i].Selections, report);
         }
         return ok;
     }
@@ -337,7 +348,7 @@ public sealed record ContentSet
         bool ok = true;
         for (int i = 0; i < items.ItemList.Count; i++)
         {
-            ok &= CatalogueReader.NoNullEntries(ItemsFile, $"$.ItemList[{i}].itemeffect", items.ItemList[i].itemeffect, report);
+            ok &= CatalogueReader.NoNullEntries(ItemsFile, $"$.ItemList[{i}].ItemEffect", items.ItemList[i].ItemEffect, report);
         }
         return ok;
     }
@@ -345,11 +356,11 @@ public sealed record ContentSet
     // A question's wrong answers are a list too, walked like the stories of a chat script.
     private static bool QuizEntriesOk(string file, QuizItemList pool, Action<Finding> report)
     {
-        if (!CatalogueReader.NoNullEntries(file, "$.quizList", pool.quizList, report)) return false;
+        if (!CatalogueReader.NoNullEntries(file, "$.QuizList", pool.QuizList, report)) return false;
         bool ok = true;
-        for (int i = 0; i < pool.quizList.Count; i++)
+        for (int i = 0; i < pool.QuizList.Count; i++)
         {
-            ok &= CatalogueReader.NoNullEntries(file, $"$.quizList[{i}].Wrong", pool.quizList[i].Wrong, report);
+            ok &= CatalogueReader.NoNullEntries(file, $"$.QuizList[{i}].Wrong", pool.QuizList[i].Wrong, report);
         }
         return ok;
     }
@@ -361,7 +372,7 @@ public sealed record ContentSet
         bool ok = true;
         for (int i = 0; i < books.ItemList.Count; i++)
         {
-            ok &= CatalogueReader.NoNullEntries(BooksFile, $"$.ItemList[{i}].itemeffect", books.ItemList[i].itemeffect, report);
+            ok &= CatalogueReader.NoNullEntries(BooksFile, $"$.ItemList[{i}].ItemEffect", books.ItemList[i].ItemEffect, report);
         }
         return ok;
     }

@@ -2,15 +2,15 @@ namespace Homeroom.Core.Content;
 
 /// <summary>
 /// One mail of the ending mailbox. Positions 15·n … 15·n + 14 are student n's fifteen endings
-/// (<see cref="endingIndex"/> is the ending number 1–15); 60–65 the hidden endings, unlocked by a
-/// pair of student endings (<see cref="endingIndex"/> and <see cref="EndingType"/> are then the
+/// (<see cref="EndingIndex"/> is the ending number 1–15); 60–65 the hidden endings, unlocked by a
+/// pair of student endings (<see cref="EndingIndex"/> and <see cref="EndingType"/> are then the
 /// list positions of the two); 66–68 the extra mails, one of which arrives with every generation.
 /// </summary>
-/// <param name="endingName">The mail's title (hidden and extra mails; a student's mail takes her own title).</param>
+/// <param name="EndingName">The mail's title (hidden and extra mails; a student's mail takes her own title).</param>
 /// <param name="EndingGiver">The sender: 0–3 the student, 4 "私の友達", 5 "広告人".</param>
 /// <param name="PictureName">The attachment's file name shown under the mail.</param>
 /// <param name="EndingText">The mail's body.</param>
-public sealed record EndingItem(string endingName, int endingIndex, int EndingGiver, int EndingType, string PictureName, string EndingText);
+public sealed record EndingItem(string EndingName, int EndingIndex, int EndingGiver, int EndingType, string PictureName, string EndingText);
 
 /// <summary>The ending list in list order (69 mails).</summary>
-public sealed record EndingItemList(IReadOnlyList<EndingItem> endinglist);
+public sealed record EndingItemList(IReadOnlyList<EndingItem> EndingList);

@@ -3,32 +3,32 @@ using Homeroom.Core.State;
 namespace Homeroom.Core.Content;
 
 /// <summary>How an item's effect is applied to the rows it names.</summary>
-[System.Text.Json.Serialization.JsonConverter(typeof(StrictEnumConverter<itemType>))]
-public enum itemType
+[System.Text.Json.Serialization.JsonConverter(typeof(StrictEnumConverter<ItemType>))]
+public enum ItemType
 {
     /// <summary>One stress row; never below 0.</summary>
-    stress = 0,
+    Stress = 0,
 
     /// <summary>One row; never above 100.</summary>
-    hundred = 1,
+    Hundred = 1,
 
     /// <summary>One row, no bound.</summary>
-    nolimit = 2,
+    NoLimit = 2,
 
     /// <summary>The four interest rows; each never above 100.</summary>
-    like = 3,
+    Like = 3,
 }
 
 // The game names this record in lower case; it keeps its name.
 #pragma warning disable CS8981
 /// <summary>An item's effect on one student: the rows changed and the change of each.</summary>
-public sealed record itemeffect(int[] paraIndex, int[] deltaValue);
+public sealed record ItemEffect(int[] ParaIndex, int[] DeltaValue);
 #pragma warning restore CS8981
 
 /// <summary>One item of the catalogue: its name, how it works, its icon, its stock row and one effect per student.</summary>
 public sealed record ItemDetail(
-    string itemname, itemType itemtype, string itemEffectText, string iconImage, int itemCountIndex,
-    IReadOnlyList<itemeffect> itemeffect);
+    string ItemName, ItemType ItemType, string ItemEffectText, string IconImage, int ItemCountIndex,
+    IReadOnlyList<ItemEffect> ItemEffect);
 
 /// <summary>The item catalogue, by item position (0..2 general, 3..5 better, 6..9 the others).</summary>
 public sealed record ItemDetailList(IReadOnlyList<ItemDetail> ItemList)
@@ -42,7 +42,7 @@ public sealed record ItemDetailList(IReadOnlyList<ItemDetail> ItemList)
 
     /// <summary>The name of item position <paramref name="position"/>, or the rule name while the catalogue is short.</summary>
     public string Name(int position) =>
-        position >= 0 && position < ItemList.Count ? ItemList[position].itemname
+        position >= 0 && position < ItemList.Count ? ItemList[position].ItemName
         : position >= 0 && position < RuleNames.Count ? RuleNames[position] : "";
 
     /// <summary>The stock row of an item position: rows 133.. in position order (the lint holds the catalogue to it).</summary>

@@ -3,19 +3,19 @@ using System.Text.Json;
 namespace Homeroom.Core.Content;
 
 /// <summary>
-/// Maps the JSON paths of a document ("$.Parameterlist[3].tag") to where their values start, so a
+/// Maps the JSON paths of a document ("$.Parameters[3].Tag") to where their values start, so a
 /// lint finding that only knows a path can still point the author at a line.
 /// </summary>
 internal sealed class JsonLocator
 {
-    private readonly Dictionary<string, int> _offsets = new(StringComparer.Ordinal);
-    private readonly List<int> _lineStarts = [0];
+    private readonly Dictionary<string, int> offsets = new(StringComparer.Ordinal);
+    private readonly List<int> lineStarts = [0];
 
     private JsonLocator(ReadOnlySpan<byte> utf8)
     {
         for (int i = 0; i < utf8.Length; i++)
         {
-            if (utf8[i] == (byte)'\n') _lineStarts.Add(i + 1);
+            if (utf8[i] == (byte)'\n') lineStarts.Add(i + 1);
         }
         Index(utf8);
     }
@@ -36,10 +36,10 @@ internal sealed class JsonLocator
     /// <summary>"line L, byte B" (both counted from 1) for a path, or null when the path is not in the document.</summary>
     public string? Describe(string path)
     {
-        if (!_offsets.TryGetValue(path, out int offset)) return null;
-        int line = _lineStarts.BinarySearch(offset);
+        if (!offsets.TryGetValue(path, out int offset)) return null;
+        int line = lineStarts.BinarySearch(offset);
         if (line < 0) line = ~line - 1;
-        return $"line {line + 1}, byte {offset - _lineStarts[line] + 1}";
+        return $"line {line + 1}, byte {offset - lineStarts[line] + 1}";
     }
 
     private void Index(ReadOnlySpan<byte> utf8)
@@ -60,7 +60,7 @@ internal sealed class JsonLocator
                 continue;
             }
             string path = frames.Count == 0 ? "$" : frames.Peek().NextPath();
-            _offsets.TryAdd(path, checked((int)reader.TokenStartIndex));
+            offsets.TryAdd(path, checked((int)reader.TokenStartIndex));
             if (reader.TokenType is JsonTokenType.StartObject or JsonTokenType.StartArray)
             {
                 frames.Push(new Frame(path, reader.TokenType == JsonTokenType.StartArray));
@@ -70,10 +70,10 @@ internal sealed class JsonLocator
 
     private sealed class Frame(string path, bool isArray)
     {
-        private int _next;
+        private int next;
 
         public string Member { get; set; } = "";
 
-        public string NextPath() => isArray ? $"{path}[{_next++}]" : $"{path}.{Member}";
+        public string NextPath() => isArray ? $"{path}[{next++}]" : $"{path}.{Member}";
     }
 }

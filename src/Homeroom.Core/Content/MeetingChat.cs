@@ -5,7 +5,7 @@ namespace Homeroom.Core.Content;
 /// story by its quest number (the first <see cref="ChatType.Quest"/> story whose first entry is that
 /// number), a free week's story by week number (a <see cref="ChatType.Free"/> story listing it), and
 /// the special weeks' stories at fixed positions. The fixed stories are of kind
-/// <see cref="ChatType.festival"/> and name the quest they brief in their first entry.
+/// <see cref="ChatType.Festival"/> and name the quest they brief in their first entry.
 /// </summary>
 public static class MeetingChat
 {

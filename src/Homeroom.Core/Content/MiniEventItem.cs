@@ -2,10 +2,10 @@ namespace Homeroom.Core.Content;
 
 /// <summary>What accepting a mini event does to the class.</summary>
 [System.Text.Json.Serialization.JsonConverter(typeof(StrictEnumConverter<MiniEventType>))]
-public enum MiniEventType { none = 0, stress = 1, like = 2, trust = 3, subject = 4, poten = 5 }
+public enum MiniEventType { None = 0, Stress = 1, Like = 2, Trust = 3, Subject = 4, Poten = 5 }
 
 /// <summary>One of the teacher's two answers to a mini event: the button, the student's reply, the result and its effect.</summary>
-public sealed record teacherSelections(string TeacherSay, string StudentTalk, string EventDesc, MiniEventType eventType);
+public sealed record TeacherSelections(string TeacherSay, string StudentTalk, string EventDesc, MiniEventType EventType);
 
 /// <summary>
 /// One mini event of the classroom. A general event belongs to student <see cref="StudentsIndex"/>
@@ -14,10 +14,10 @@ public sealed record teacherSelections(string TeacherSay, string StudentTalk, st
 /// shown in <see cref="EventPeriod"/> (for a subject event, the subject).
 /// </summary>
 public sealed record MiniEventItem(string EventTitle, int StudentsIndex, int EventPeriod, string EventMain, string StudentsMessage,
-    IReadOnlyList<teacherSelections> Selections);
+    IReadOnlyList<TeacherSelections> Selections);
 
 /// <summary>The classroom's mini events; positions 16-24 are fixed (<see cref="MiniEventPositions"/>).</summary>
-public sealed record MiniEventList(IReadOnlyList<MiniEventItem> minieventlist);
+public sealed record MiniEventList(IReadOnlyList<MiniEventItem> MiniEvents);
 
 /// <summary>The fixed positions of the mini-event list.</summary>
 public static class MiniEventPositions

@@ -4,4 +4,4 @@ namespace Homeroom.Core.Content;
 public sealed record QuizItem(string QuizQuestion, string Answer, IReadOnlyList<string> Wrong);
 
 /// <summary>One subject's question pool (国語, 数学, 英語 or 探究).</summary>
-public sealed record QuizItemList(IReadOnlyList<QuizItem> quizList);
+public sealed record QuizItemList(IReadOnlyList<QuizItem> QuizList);

@@ -34,7 +34,7 @@ public static class SchoolWeeks
     /// Where each countdown of the day navigation reaches D-Day: the week number and the day slot,
     /// found by playing the countdown forward from each start day.
     /// </summary>
-    public static IReadOnlyList<(int Week, int Weekday)> ExamDays { get; } = [.. DayRules.ddayStart.Select(CountdownEnd)];
+    public static IReadOnlyList<(int Week, int Weekday)> ExamDays { get; } = [.. DayRules.DDayStart.Select(CountdownEnd)];
 
     private static (int Week, int Weekday) CountdownEnd(int startDay)
     {

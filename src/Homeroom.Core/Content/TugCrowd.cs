@@ -5,20 +5,20 @@ namespace Homeroom.Core.Content;
 /// the start, a won bout, a lost one, the class's pull, a fumble, the other class's pull, and the
 /// general cheering while the rope holds).
 /// </summary>
-public sealed record TugCrowdMents(
-    IReadOnlyList<string> WaitingMent,
-    IReadOnlyList<string> WinMents,
-    IReadOnlyList<string> LoseMents,
-    IReadOnlyList<string> DrawingMent,
-    IReadOnlyList<string> mistakement,
-    IReadOnlyList<string> attachMent,
-    IReadOnlyList<string> generalMent)
+public sealed record TugCrowdLines(
+    IReadOnlyList<string> WaitingLines,
+    IReadOnlyList<string> WinLines,
+    IReadOnlyList<string> LoseLines,
+    IReadOnlyList<string> DrawingLines,
+    IReadOnlyList<string> MistakeLines,
+    IReadOnlyList<string> AttackLines,
+    IReadOnlyList<string> GeneralLines)
 {
     /// <summary>The pools by crowd status (wait 0 … general 6), with their member names for findings.</summary>
     public IReadOnlyList<(string Name, IReadOnlyList<string> Lines)> Pools() =>
     [
-        (nameof(WaitingMent), WaitingMent), (nameof(WinMents), WinMents), (nameof(LoseMents), LoseMents),
-        (nameof(DrawingMent), DrawingMent), (nameof(mistakement), mistakement), (nameof(attachMent), attachMent),
-        (nameof(generalMent), generalMent),
+        (nameof(WaitingLines), WaitingLines), (nameof(WinLines), WinLines), (nameof(LoseLines), LoseLines),
+        (nameof(DrawingLines), DrawingLines), (nameof(MistakeLines), MistakeLines), (nameof(AttackLines), AttackLines),
+        (nameof(GeneralLines), GeneralLines),
     ];
 }

@@ -8,7 +8,7 @@ public enum VisitType { TeacherVisit = 0, Guidance = 1, FamilyVisit = 2, SnackEv
 
 /// <summary>What follows a choice: a chain continued later, the end, or another event at once.</summary>
 [JsonConverter(typeof(StrictEnumConverter<NextType>))]
-public enum NextType { Continuos = 0, End = 1, JumptoOthers = 2 }
+public enum NextType { Continuous = 0, End = 1, JumpToOthers = 2 }
 
 /// <summary>How a visit line is shown: a centred notice, a bubble of a speaker, or the teacher's own bubble.</summary>
 [JsonConverter(typeof(StrictEnumConverter<MSGType>))]
@@ -16,30 +16,30 @@ public enum MSGType { Notice = 0, You = 1, Me = 2 }
 
 /// <summary>Which rows a visit reward changes.</summary>
 [JsonConverter(typeof(StrictEnumConverter<VisitRewardType>))]
-public enum VisitRewardType { trust = 0, stress = 1, item = 2, Alllike = 3, KorLike = 4, MatLike = 5, EngLike = 6, PloLike = 7 }
+public enum VisitRewardType { Trust = 0, Stress = 1, Item = 2, AllLike = 3, JpnLike = 4, MatLike = 5, EngLike = 6, InqLike = 7 }
 
 /// <summary>One line of a visit: how it is shown, the speaker number (0–9) and the text ("P" is the teacher's name).</summary>
-public sealed record Chatlistitem(MSGType talktype, int talkIndex, string talkmessage);
+public sealed record Chatlistitem(MSGType TalkType, int TalkIndex, string TalkMessage);
 
 /// <summary>
 /// One parameter change of a choice. <see cref="StudentIndex"/> is the student (0–3), or for
-/// <see cref="VisitRewardType.item"/> the item's parameter row.
+/// <see cref="VisitRewardType.Item"/> the item's parameter row.
 /// </summary>
 public sealed record VisitReward(VisitRewardType RewardType, int StudentIndex, int DeltaValues);
 
 /// <summary>A choice after a visit's conversation: its button text, its follow-up, what comes next and its rewards.</summary>
 public sealed record MenuSelectItem(
     string SelectName,
-    IReadOnlyList<Chatlistitem> selectchats,
-    IReadOnlyList<VisitReward> rewardlists,
-    NextType nexttype = NextType.End,
+    IReadOnlyList<Chatlistitem> SelectChats,
+    IReadOnlyList<VisitReward> RewardLists,
+    NextType NextType = NextType.End,
     int NextNodeIndex = -1);
 
 /// <summary>One visit: its kind, its title (a family visit's identity), the opening conversation and up to four choices.</summary>
-public sealed record VisitEventItem(VisitType visittype, string VisitTitle, IReadOnlyList<Chatlistitem> visitTalklist, IReadOnlyList<MenuSelectItem> selections);
+public sealed record VisitEventItem(VisitType VisitType, string VisitTitle, IReadOnlyList<Chatlistitem> VisitTalkList, IReadOnlyList<MenuSelectItem> Selections);
 
 /// <summary>The visit catalogue, addressed by position (the event index; see <see cref="VisitIndex"/>).</summary>
-public sealed record VisitEventList(IReadOnlyList<VisitEventItem> visitlist);
+public sealed record VisitEventList(IReadOnlyList<VisitEventItem> VisitList);
 
 /// <summary>The positions of the visit catalogue the game reaches directly.</summary>
 public static class VisitIndex

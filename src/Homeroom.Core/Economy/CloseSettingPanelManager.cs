@@ -35,7 +35,7 @@ public sealed class CloseSettingPanelManager(IPreferences prefs)
     public IReadOnlyList<int> SeriesOffered { get; private set; } = [];
 
     /// <summary>The set worn now ("antmsdht").</summary>
-    public int antmsdht { get; private set; }
+    public int WornSet { get; private set; }
 
     /// <summary>The spring/autumn, summer and winter sets of automatic mode.</summary>
     public int[] SeasonCode { get; } = new int[3];
@@ -82,7 +82,7 @@ public sealed class CloseSettingPanelManager(IPreferences prefs)
         SetItems[0].Visible = true;
         foreach (int k in SeriesOffered)
             for (int j = 1; j <= 3; j++) SetItems[3 * k + j].Visible = true;
-        antmsdht = Math.Clamp(prefs.GetInt(PrefKeys.Antmsdht, 0), 0, Sets - 1);
+        WornSet = Math.Clamp(prefs.GetInt(PrefKeys.WornSet, 0), 0, Sets - 1);
         Array.Clear(Marks);
         // A "Series" that is not three season sets (written by hand, or damaged) counts as none.
         int[]? codes = prefs.HasKey(PrefKeys.Series) ? ParseSeries(prefs.GetString(PrefKeys.Series)) : null;
@@ -94,7 +94,7 @@ public sealed class CloseSettingPanelManager(IPreferences prefs)
         }
         else
         {
-            Marks[antmsdht] = true;
+            Marks[WornSet] = true;
         }
         ShowMode();
         Panel.Open(now);
@@ -118,7 +118,7 @@ public sealed class CloseSettingPanelManager(IPreferences prefs)
         Automatic = false;
         prefs.DeleteKey(PrefKeys.Series);
         Array.Clear(Marks);
-        Marks[antmsdht] = true;
+        Marks[WornSet] = true;
         ShowMode();
     }
 
@@ -127,7 +127,7 @@ public sealed class CloseSettingPanelManager(IPreferences prefs)
         if (set is < 0 or >= Sets || !SetItems[set].Visible) return;
         if (!Automatic)
         {
-            antmsdht = set;
+            WornSet = set;
             Array.Clear(Marks);
             Marks[set] = true;
             return;
@@ -143,7 +143,7 @@ public sealed class CloseSettingPanelManager(IPreferences prefs)
     public void Close(double now)
     {
         if (Automatic) prefs.SetString(PrefKeys.Series, SeriesText(SeasonCode));
-        prefs.SetInt(PrefKeys.Antmsdht, antmsdht);
+        prefs.SetInt(PrefKeys.WornSet, WornSet);
         Panel.Close(now);
     }
 

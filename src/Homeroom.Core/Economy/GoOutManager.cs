@@ -16,7 +16,7 @@ namespace Homeroom.Core.Economy;
 public sealed class GoOutManager(ItemDetailList books) : SceneController<GoOutManager.OpenState>
 {
     /// <summary>What the open step found and built.</summary>
-    public sealed record OpenState(DataManager Store, LibraryPanelManager Library, SkipShopManager Furniture);
+    public sealed record OpenState(DataManager Store, LibraryPanelManager Library, SkinShopManager Furniture);
 
     public const string Clerk = "店員";
     public static IReadOnlyList<string> ShopTitles { get; } = ["バスターミナル", "書店", "家具屋"];
@@ -30,8 +30,8 @@ public sealed class GoOutManager(ItemDetailList books) : SceneController<GoOutMa
 
     public DataManager Store => Opened.Store;
 
-    public int teacherpoints { get; private set; }
-    public int shopindex { get; private set; } = -1;
+    public int TeacherPoints { get; private set; }
+    public int ShopIndex { get; private set; } = -1;
 
     public TextWidget PointText { get; } = new();
     public ButtonWidget[] ShopButtons { get; } = [new() { Label = ShopTitles[0] }, new() { Label = ShopTitles[1] }, new() { Label = ShopTitles[2] }];
@@ -51,7 +51,7 @@ public sealed class GoOutManager(ItemDetailList books) : SceneController<GoOutMa
     public ButtonWidget BusButton { get; } = new();
 
     public LibraryPanelManager Library => Opened.Library;
-    public SkipShopManager Furniture => Opened.Furniture;
+    public SkinShopManager Furniture => Opened.Furniture;
     public VisitPresentsManager Presents { get; } = new();
 
     public ItemDetailList Books => books;
@@ -59,8 +59,8 @@ public sealed class GoOutManager(ItemDetailList books) : SceneController<GoOutMa
     protected override void Open()
     {
         if (!FindOrLeave<DataManager>(DataManager.Tag, out var store)) return;
-        OpenWith(new(store, new LibraryPanelManager(this), new SkipShopManager(this)));
-        teacherpoints = store.Value(Rows.ResearchPoints);
+        OpenWith(new(store, new LibraryPanelManager(this), new SkinShopManager(this)));
+        TeacherPoints = store.Value(Rows.ResearchPoints);
         ShowPoints();
         Library.CheckNewPeriod();
     }
@@ -69,7 +69,7 @@ public sealed class GoOutManager(ItemDetailList books) : SceneController<GoOutMa
     {
         Touch();
         if (i < 0 || i > 2 || Presents.Panel.IsOpen) return;
-        shopindex = i;
+        ShopIndex = i;
         ShopBackground.Picture = ShopPictures[i];
         ClerkPicture.Picture = ClerkPictures[i];
         ShopTitle.Text = ShopTitles[i];
@@ -84,7 +84,7 @@ public sealed class GoOutManager(ItemDetailList books) : SceneController<GoOutMa
 
     void OpenBusTerminal()
     {
-        if (BusRules.Runs(Store.Dayinfo))
+        if (BusRules.Runs(Store.DayInfo))
         {
             ClerkSays(BusRunning);
             int count = BusCount();
@@ -112,21 +112,21 @@ public sealed class GoOutManager(ItemDetailList books) : SceneController<GoOutMa
     /// </summary>
     public void BusTicketBuy()
     {
-        if (shopindex != 0 || !BusButton.Interactable || !BusButton.Visible || Presents.Panel.IsOpen) return;
-        if (teacherpoints <= 0)
+        if (ShopIndex != 0 || !BusButton.Interactable || !BusButton.Visible || Presents.Panel.IsOpen) return;
+        if (TeacherPoints <= 0)
         {
             PlaySound(Sfx.Negative);
             return;
         }
         // The button was usable, but the rules are checked again: the count and the week are what count.
         int count = BusCount();
-        if (count <= 0 || !BusRules.Runs(Store.Dayinfo))
+        if (count <= 0 || !BusRules.Runs(Store.DayInfo))
         {
             PlaySound(Sfx.Negative);
             return;
         }
         PlaySound(Sfx.Up);
-        UseTeahcerPoints(1);
+        UseTeacherPoints(1);
         Store.AddOneday();
         Store.MakeNextWeekDelayQuest();
         for (int slot = 0; slot < BusRules.Presents; slot++)
@@ -156,7 +156,7 @@ public sealed class GoOutManager(ItemDetailList books) : SceneController<GoOutMa
     public void ExtendButtonOnClick() => Furniture.ExtendButtonOnClick();
     public void ReturnButtonOnClick() => Furniture.ReturnButtonOnClick();
 
-    public void CloseSopMainPanel()
+    public void CloseShopMainPanel()
     {
         Touch();
         ShopPanel.Close(Time);
@@ -170,15 +170,15 @@ public sealed class GoOutManager(ItemDetailList books) : SceneController<GoOutMa
     }
 
     /// <summary>Spends <paramref name="p"/> points: written to the table, saved and shown.</summary>
-    public void UseTeahcerPoints(int p)
+    public void UseTeacherPoints(int p)
     {
-        teacherpoints -= p;
-        Store[Rows.ResearchPoints].ParaValue = teacherpoints;
+        TeacherPoints -= p;
+        Store[Rows.ResearchPoints].ParaValue = TeacherPoints;
         Store.SaveStudentList();
         ShowPoints();
     }
 
-    void ShowPoints() => PointText.Text = string.Create(CultureInfo.InvariantCulture, $"研究ポイント {teacherpoints}");
+    void ShowPoints() => PointText.Text = string.Create(CultureInfo.InvariantCulture, $"研究ポイント {TeacherPoints}");
 
     // ---- for the shops ----------------------------------------------------------------------
 
@@ -192,7 +192,7 @@ public sealed class GoOutManager(ItemDetailList books) : SceneController<GoOutMa
     {
         if (Abandoned) return false;
         if (Presents.Panel.IsOpen) { PresentsOkOnClick(); return true; }
-        if (ShopPanel.IsOpen) { CloseSopMainPanel(); return true; }
+        if (ShopPanel.IsOpen) { CloseShopMainPanel(); return true; }
         return false;
     }
 }

@@ -51,12 +51,12 @@ public sealed class ItemManagers(ItemDetailList catalogue) : SceneController<Ite
 
     public DataManager Store => Opened.Store;
 
-    public int maxItem { get; private set; } = 5;
-    public int selectedItemindex { get; private set; } = -1;
-    public int selectedStudentIndex { get; private set; } = -1;
-    public ItemDetail? selectedItemDetail { get; private set; }
-    public string subjectname { get; private set; } = "";
-    public int refValue { get; private set; } = 100;
+    public int MaxItem { get; private set; } = 5;
+    public int SelectedItemIndex { get; private set; } = -1;
+    public int SelectedStudentIndex { get; private set; } = -1;
+    public ItemDetail? SelectedItemDetail { get; private set; }
+    public string SubjectName { get; private set; } = "";
+    public int RefValue { get; private set; } = 100;
 
     /// <summary>The selected item's current values per student (its rows, refreshed before showing or giving).</summary>
     public int[][] ParaValues { get; } = [[], [], [], []];
@@ -94,7 +94,7 @@ public sealed class ItemManagers(ItemDetailList catalogue) : SceneController<Ite
 
     public ItemDetail? Item(int position) => position >= 0 && position < catalogue.ItemList.Count ? catalogue.ItemList[position] : null;
 
-    int Today => DataManager.DayNumber(Store.Dayinfo);
+    int Today => DataManager.DayNumber(Store.DayInfo);
 
     protected override void Open()
     {
@@ -102,7 +102,7 @@ public sealed class ItemManagers(ItemDetailList catalogue) : SceneController<Ite
         OpenWith(new(store, new MediumItemSeller(this), new CloseSettingPanelManager(Prefs)));
         ItemSettingUp();
         ClothButton.Visible = true;
-        AdsInitilize();
+        AdsInitialize();
     }
 
     protected override void Close() => closed = true;
@@ -112,18 +112,18 @@ public sealed class ItemManagers(ItemDetailList catalogue) : SceneController<Ite
     /// <summary>Shows every item's stock; the six capped items are cut down to a lowered cap first.</summary>
     public void ItemSettingUp()
     {
-        maxItem = Store.Value(Rows.ItemCap);
+        MaxItem = Store.Value(Rows.ItemCap);
         for (int i = 0; i < ItemDetailList.Count; i++)
         {
             var icon = Icons[i];
             var row = Store[ItemDetailList.StockRow(i)];
-            if (i < ItemDetailList.CappedItems && row.ParaValue > maxItem) row.ParaValue = maxItem;
+            if (i < ItemDetailList.CappedItems && row.ParaValue > MaxItem) row.ParaValue = MaxItem;
             var item = Item(i);
-            icon.Name.Text = item?.itemname ?? row.ParaName;
-            icon.Effect.Text = item?.itemEffectText ?? "";
-            icon.Icon.Picture = item?.iconImage ?? "";
+            icon.Name.Text = item?.ItemName ?? row.ParaName;
+            icon.Effect.Text = item?.ItemEffectText ?? "";
+            icon.Icon.Picture = item?.IconImage ?? "";
             icon.Count.Text = i < ItemDetailList.CappedItems
-                ? string.Create(CultureInfo.InvariantCulture, $"{row.ParaValue}/{maxItem}")
+                ? string.Create(CultureInfo.InvariantCulture, $"{row.ParaValue}/{MaxItem}")
                 : row.ParaValue.ToString(CultureInfo.InvariantCulture);
             bool usable = row.ParaValue > 0 && item != null;
             icon.Icon.Interactable = usable;
@@ -135,11 +135,11 @@ public sealed class ItemManagers(ItemDetailList catalogue) : SceneController<Ite
     public void ItemOnClick(int position)
     {
         if (!IsOpened || position < 0 || position >= Icons.Length || !Icons[position].Icon.Interactable) return;
-        selectedItemindex = position;
-        selectedItemDetail = Item(position);
+        SelectedItemIndex = position;
+        SelectedItemDetail = Item(position);
         for (int i = 0; i < Icons.Length; i++) Icons[i].Selected = i == position;
-        SelectedName.Text = selectedItemDetail!.itemname;
-        SelectedEffect.Text = selectedItemDetail.itemEffectText;
+        SelectedName.Text = SelectedItemDetail!.ItemName;
+        SelectedEffect.Text = SelectedItemDetail.ItemEffectText;
         UpdateStudentParaValueList();
         Sound.PlayTouch();
         UpdateUseButton();
@@ -147,8 +147,8 @@ public sealed class ItemManagers(ItemDetailList catalogue) : SceneController<Ite
 
     public void StudentOnClick(int n)
     {
-        if (!IsOpened || selectedItemindex < 0 || n < 0 || n >= Cards.Length) return;
-        selectedStudentIndex = n;
+        if (!IsOpened || SelectedItemIndex < 0 || n < 0 || n >= Cards.Length) return;
+        SelectedStudentIndex = n;
         for (int i = 0; i < Cards.Length; i++) Cards[i].Selected = i == n;
         Sound.PlayTouch();
         UpdateUseButton();
@@ -157,7 +157,7 @@ public sealed class ItemManagers(ItemDetailList catalogue) : SceneController<Ite
     /// <summary>The selected item's effect on each student: her values now and what it would add.</summary>
     public void UpdateStudentParaValueList()
     {
-        var item = selectedItemDetail;
+        var item = SelectedItemDetail;
         if (item == null)
         {
             foreach (var card in Cards)
@@ -167,31 +167,31 @@ public sealed class ItemManagers(ItemDetailList catalogue) : SceneController<Ite
             }
             return;
         }
-        int reference = Store.Dayinfo[Day.Reference];
-        refValue = ItemRules.Scale(item.itemtype, reference);
-        for (int n = 0; n < Cards.Length && n < item.itemeffect.Count; n++)
+        int reference = Store.DayInfo[Day.Reference];
+        RefValue = ItemRules.Scale(item.ItemType, reference);
+        for (int n = 0; n < Cards.Length && n < item.ItemEffect.Count; n++)
         {
-            var effect = item.itemeffect[n];
-            var values = new int[effect.paraIndex.Length];
-            for (int j = 0; j < values.Length; j++) values[j] = Store.Value(effect.paraIndex[j]);
+            var effect = item.ItemEffect[n];
+            var values = new int[effect.ParaIndex.Length];
+            for (int j = 0; j < values.Length; j++) values[j] = Store.Value(effect.ParaIndex[j]);
             ParaValues[n] = values;
             var card = Cards[n];
-            if (item.itemtype == itemType.like)
+            if (item.ItemType == ItemType.Like)
             {
                 card.ValueName.Text = string.Join('\n', Students.SubjectNames);
                 card.Value.Text = string.Format(CultureInfo.InvariantCulture, "{0}\n{1}\n{2}\n{3}", values[0], values[1], values[2], values[3]);
-                card.Delta.Text = string.Join('\n', effect.deltaValue.Select(Signed));
+                card.Delta.Text = string.Join('\n', effect.DeltaValue.Select(Signed));
                 card.Bar.Visible = false;
-                subjectname = "";
+                SubjectName = "";
                 continue;
             }
-            subjectname = Store[item.itemeffect[0].paraIndex[0]].ParaName;
-            card.ValueName.Text = subjectname;
+            SubjectName = Store[item.ItemEffect[0].ParaIndex[0]].ParaName;
+            card.ValueName.Text = SubjectName;
             card.Value.Text = values[0].ToString(CultureInfo.InvariantCulture);
-            card.Delta.Text = Signed(effect.deltaValue[0]);
+            card.Delta.Text = Signed(effect.DeltaValue[0]);
             card.Bar.Visible = true;
-            card.Bar.Fill = refValue <= 0 || values[0] > refValue ? 1f : (float)values[0] / refValue;
-            card.Bar.Color = item.itemtype == itemType.stress ? Store.colorlist.red : Store.colorlist.green;
+            card.Bar.Fill = RefValue <= 0 || values[0] > RefValue ? 1f : (float)values[0] / RefValue;
+            card.Bar.Color = item.ItemType == ItemType.Stress ? Store.ColorList.Red : Store.ColorList.Green;
         }
     }
 
@@ -199,27 +199,27 @@ public sealed class ItemManagers(ItemDetailList catalogue) : SceneController<Ite
 
     void UpdateUseButton()
     {
-        UseButton.Interactable = selectedItemindex >= 0 && selectedStudentIndex >= 0;
-        GuideText.Text = selectedItemindex < 0 ? NoItemText
-            : selectedStudentIndex < 0 ? NoStudentText
-            : string.Create(CultureInfo.InvariantCulture, $"{Students.Names[selectedStudentIndex]}に{selectedItemDetail!.itemname}をあげますか?");
+        UseButton.Interactable = SelectedItemIndex >= 0 && SelectedStudentIndex >= 0;
+        GuideText.Text = SelectedItemIndex < 0 ? NoItemText
+            : SelectedStudentIndex < 0 ? NoStudentText
+            : string.Create(CultureInfo.InvariantCulture, $"{Students.Names[SelectedStudentIndex]}に{SelectedItemDetail!.ItemName}をあげますか?");
     }
 
     /// <summary>Gives the selected item to the selected student: one less in stock, her rows changed within the item's bound.</summary>
     public void ItemUseOnClick()
     {
         Sound.PlayTouch();
-        if (!IsOpened || selectedItemDetail is not { } item || selectedStudentIndex < 0) return;
-        var stock = Store[ItemDetailList.StockRow(selectedItemindex)];
+        if (!IsOpened || SelectedItemDetail is not { } item || SelectedStudentIndex < 0) return;
+        var stock = Store[ItemDetailList.StockRow(SelectedItemIndex)];
         if (stock.ParaValue <= 0) return;
         stock.ParaValue--;
         UpdateStudentParaValueList();
-        var effect = item.itemeffect[selectedStudentIndex];
-        int count = item.itemtype == itemType.like ? Math.Min(4, effect.paraIndex.Length) : 1;
+        var effect = item.ItemEffect[SelectedStudentIndex];
+        int count = item.ItemType == ItemType.Like ? Math.Min(4, effect.ParaIndex.Length) : 1;
         for (int j = 0; j < count; j++)
         {
-            var row = Store[effect.paraIndex[j]];
-            row.ParaValue = ItemRules.Apply(item.itemtype, ParaValues[selectedStudentIndex][j], effect.deltaValue[j]);
+            var row = Store[effect.ParaIndex[j]];
+            row.ParaValue = ItemRules.Apply(item.ItemType, ParaValues[SelectedStudentIndex][j], effect.DeltaValue[j]);
         }
         Store.SaveStudentList();
         Sound.PlaySound(Sfx.Up);
@@ -231,8 +231,8 @@ public sealed class ItemManagers(ItemDetailList catalogue) : SceneController<Ite
 
     void Deselect()
     {
-        selectedItemindex = selectedStudentIndex = -1;
-        selectedItemDetail = null;
+        SelectedItemIndex = SelectedStudentIndex = -1;
+        SelectedItemDetail = null;
         foreach (var i in Icons) i.Selected = false;
         foreach (var c in Cards) c.Selected = false;
         SelectedName.Text = SelectedEffect.Text = "";
@@ -243,10 +243,10 @@ public sealed class ItemManagers(ItemDetailList catalogue) : SceneController<Ite
     // ---- the daily video -----------------------------------------------------------------------
 
     /// <summary>The video is offered when one is ready and today's has not been watched.</summary>
-    public void AdsInitilize()
+    public void AdsInitialize()
     {
         Context.Video.Initialize();
-        int shown = Store.Saves.Load(Store.prefsSetting, PrefKeys.Showday, -1);
+        int shown = Store.Saves.Load(Store.PrefsSetting, PrefKeys.Showday, -1);
         VideoButton.Visible = Context.Video.IsReady(VideoPlacements.Rewarded) && shown != Today;
     }
 
@@ -266,23 +266,23 @@ public sealed class ItemManagers(ItemDetailList catalogue) : SceneController<Ite
         if (closed || !IsOpened) return;
         if (result != ShowResult.Finished)
         {
-            AdsInitilize();
+            AdsInitialize();
             return;
         }
-        Store.Saves.Save(Store.prefsSetting, PrefKeys.Showday, Today);
+        Store.Saves.Save(Store.PrefsSetting, PrefKeys.Showday, Today);
         for (int i = 0; i < ItemRules.VideoItems; i++)
         {
             int pos = Random.Range(0, ItemDetailList.GeneralItems);
             Store.IncreaseItemsOne(ItemDetailList.StockRow(pos));
             var item = Item(pos);
-            RewardIcons[i].Picture = item?.iconImage ?? "";
-            RewardNames[i].Text = item?.itemname ?? "";
-            RewardEffects[i].Text = item?.itemEffectText ?? "";
+            RewardIcons[i].Picture = item?.IconImage ?? "";
+            RewardNames[i].Text = item?.ItemName ?? "";
+            RewardEffects[i].Text = item?.ItemEffectText ?? "";
         }
         Store.SaveStudentList();
         Sound.PlaySound(Sfx.Congratulation);
         ItemSettingUp();
-        if (selectedItemDetail != null) UpdateStudentParaValueList();
+        if (SelectedItemDetail != null) UpdateStudentParaValueList();
         RewardPanel.Open(Time);
     }
 

@@ -6,19 +6,19 @@ namespace Homeroom.Core.Economy;
 public static class ItemRules
 {
     /// <summary>The value after the change: stress never below 0, hundred and like never above 100, no limit as it comes.</summary>
-    public static int Apply(itemType kind, int value, int delta)
+    public static int Apply(ItemType kind, int value, int delta)
     {
         int v = value + delta;
         return kind switch
         {
-            itemType.stress => Math.Max(v, 0),
-            itemType.hundred or itemType.like => Math.Min(v, 100),
+            ItemType.Stress => Math.Max(v, 0),
+            ItemType.Hundred or ItemType.Like => Math.Min(v, 100),
             _ => v,
         };
     }
 
     /// <summary>The bar's scale: 100, or the quarter reference value for no-limit items (a score or a potential).</summary>
-    public static int Scale(itemType kind, int reference) => kind == itemType.nolimit ? reference : 100;
+    public static int Scale(ItemType kind, int reference) => kind == ItemType.NoLimit ? reference : 100;
 
     /// <summary>A rewarded video's three items: each a general item (positions 0..2).</summary>
     public const int VideoItems = 3;

@@ -21,11 +21,11 @@ public sealed class LibraryPanelManager(GoOutManager owner)
     public const string NotEnough = "ポイントが足りません。";
     public const string PowersLabel = "習得力(国数英探) ";
 
-    public int[] booklist { get; private set; } = new int[Shelf];
+    public int[] BookList { get; private set; } = new int[Shelf];
     public int[] Availablebook { get; } = new int[Shelf];
-    public int selectedbookIndex { get; private set; } = -1;
-    public int realbookindex { get; private set; } = -1;
-    public int targetstudnets { get; private set; } = -1;
+    public int SelectedBookIndex { get; private set; } = -1;
+    public int RealBookIndex { get; private set; } = -1;
+    public int TargetStudent { get; private set; } = -1;
 
     public PanelWidget Panel { get; } = new();
     public ButtonWidget[] BookButtons { get; } = Enumerable.Range(0, Shelf).Select(_ => new ButtonWidget()).ToArray();
@@ -49,21 +49,21 @@ public sealed class LibraryPanelManager(GoOutManager owner)
     public void CheckNewPeriod()
     {
         var prefs = owner.Preferences;
-        int quarter = owner.Store.Dayinfo[Day.Quarter];
-        bool samePeriod = prefs.HasKey(PrefKeys.PeroidCheck) && prefs.GetInt(PrefKeys.PeroidCheck, -1) == quarter;
-        int[] stored = owner.Store.Saves.Load(owner.Store.settingpre, SaveTags.BookList, Array.Empty<int>(), SaveTags.BookFile);
+        int quarter = owner.Store.DayInfo[Day.Quarter];
+        bool samePeriod = prefs.HasKey(PrefKeys.PeriodCheck) && prefs.GetInt(PrefKeys.PeriodCheck, -1) == quarter;
+        int[] stored = owner.Store.Saves.Load(owner.Store.SettingPre, SaveTags.BookList, Array.Empty<int>(), SaveTags.BookFile);
         string stock = prefs.GetString(PrefKeys.AvailableBook, "");
         if (samePeriod && Usable(stored) && stock.Length == Shelf && stock.All(ch => ch is '0' or '1'))
         {
-            booklist = stored;
+            BookList = stored;
             for (int i = 0; i < Shelf; i++) Availablebook[i] = stock[i] - '0';
             return;
         }
-        prefs.SetInt(PrefKeys.PeroidCheck, quarter);
+        prefs.SetInt(PrefKeys.PeriodCheck, quarter);
         MakeNewLibraryLists();
         prefs.SetString(PrefKeys.AvailableBook, AllInStock);
         for (int i = 0; i < Shelf; i++) Availablebook[i] = 1;
-        owner.Store.Saves.Save(owner.Store.settingpre, SaveTags.BookList, booklist, SaveTags.BookFile);
+        owner.Store.Saves.Save(owner.Store.SettingPre, SaveTags.BookList, BookList, SaveTags.BookFile);
     }
 
     bool Usable(int[] list) =>
@@ -73,11 +73,11 @@ public sealed class LibraryPanelManager(GoOutManager owner)
     public void MakeNewLibraryLists()
     {
         var pool = Enumerable.Range(0, Catalogue.Count).ToList();
-        booklist = new int[Math.Min(Shelf, pool.Count)];
-        for (int i = 0; i < booklist.Length; i++)
+        BookList = new int[Math.Min(Shelf, pool.Count)];
+        for (int i = 0; i < BookList.Length; i++)
         {
             int k = owner.Draws.Range(0, pool.Count);
-            booklist[i] = pool[k];
+            BookList[i] = pool[k];
             pool.RemoveAt(k);
         }
     }
@@ -94,7 +94,7 @@ public sealed class LibraryPanelManager(GoOutManager owner)
 
     public void OpenShop()
     {
-        owner.ClerkSays(Greeting(owner.Store.Dayinfo[Day.Quarter]));
+        owner.ClerkSays(Greeting(owner.Store.DayInfo[Day.Quarter]));
         Built = true;
         ClearSelections();
         BeforeText.Text = AfterText.Text = "";
@@ -106,19 +106,19 @@ public sealed class LibraryPanelManager(GoOutManager owner)
         for (int i = 0; i < Shelf; i++)
         {
             var b = BookButtons[i];
-            if (i >= booklist.Length)
+            if (i >= BookList.Length)
             {
                 b.Visible = false;
                 BookNames[i].Text = "";
                 continue;
             }
-            var book = Catalogue[booklist[i]];
+            var book = Catalogue[BookList[i]];
             b.Visible = true;
-            b.Picture = book.iconImage;
+            b.Picture = book.IconImage;
             // On the shelf a title breaks where its words part.
-            BookNames[i].Text = book.itemname.Replace(' ', '\n');
+            BookNames[i].Text = book.ItemName.Replace(' ', '\n');
             bool inStock = Availablebook[i] == 1;
-            b.Label = inStock ? book.itemEffectText : SoldOut;
+            b.Label = inStock ? book.ItemEffectText : SoldOut;
             b.Interactable = inStock;
             b.Color = inStock ? Engine.Widgets.Rgba.White : Engine.Widgets.Rgba.Hex(0x9A9A9A);
         }
@@ -128,7 +128,7 @@ public sealed class LibraryPanelManager(GoOutManager owner)
     {
         owner.Touch();
         if (n < 0 || n > 3) return;
-        targetstudnets = n;
+        TargetStudent = n;
         for (int i = 0; i < 4; i++) StudentMarks[i] = i == n;
         AfterText.Text = "";
         Refresh();
@@ -137,9 +137,9 @@ public sealed class LibraryPanelManager(GoOutManager owner)
     public void BookSelectOnClick(int i)
     {
         owner.Touch();
-        if (i < 0 || i >= booklist.Length || Availablebook[i] != 1) return;
-        selectedbookIndex = i;
-        realbookindex = booklist[i];
+        if (i < 0 || i >= BookList.Length || Availablebook[i] != 1) return;
+        SelectedBookIndex = i;
+        RealBookIndex = BookList[i];
         for (int k = 0; k < Shelf; k++) BookMarks[k] = k == i;
         AfterText.Text = "";
         Refresh();
@@ -147,20 +147,20 @@ public sealed class LibraryPanelManager(GoOutManager owner)
 
     void Refresh()
     {
-        BeforeText.Text = selectedbookIndex < 0 || targetstudnets < 0 ? "" : Describe(Catalogue[realbookindex].itemeffect[targetstudnets]);
-        BuyButton.Interactable = owner.teacherpoints > 0 && selectedbookIndex >= 0 && targetstudnets >= 0;
+        BeforeText.Text = SelectedBookIndex < 0 || TargetStudent < 0 ? "" : Describe(Catalogue[RealBookIndex].ItemEffect[TargetStudent]);
+        BuyButton.Interactable = owner.TeacherPoints > 0 && SelectedBookIndex >= 0 && TargetStudent >= 0;
     }
 
     /// <summary>The rows a book changes for one student, with their values now.</summary>
-    public string Describe(itemeffect e)
+    public string Describe(ItemEffect e)
     {
         var table = owner.Store.StudentParaList;
-        if (e.paraIndex.Length == 1)
+        if (e.ParaIndex.Length == 1)
         {
-            var row = table[e.paraIndex[0]];
-            return string.Create(CultureInfo.InvariantCulture, $"{RowName(e.paraIndex[0], row)} {row.ParaValue}");
+            var row = table[e.ParaIndex[0]];
+            return string.Create(CultureInfo.InvariantCulture, $"{RowName(e.ParaIndex[0], row)} {row.ParaValue}");
         }
-        return PowersLabel + string.Join("/", e.paraIndex.Select(r => table[r].ParaValue.ToString(CultureInfo.InvariantCulture)));
+        return PowersLabel + string.Join("/", e.ParaIndex.Select(r => table[r].ParaValue.ToString(CultureInfo.InvariantCulture)));
     }
 
     // A potential the teacher has not discovered yet keeps its neutral name.
@@ -169,14 +169,14 @@ public sealed class LibraryPanelManager(GoOutManager owner)
 
     public void BookBuyButtons()
     {
-        if (selectedbookIndex < 0 || targetstudnets < 0)
+        if (SelectedBookIndex < 0 || TargetStudent < 0)
         {
             Refresh();
             return;
         }
-        var book = Catalogue[realbookindex];
-        int price = BookCatalogue.PriceOf(book.itemEffectText) ?? int.MaxValue;
-        if (owner.teacherpoints < price || Availablebook[selectedbookIndex] != 1)
+        var book = Catalogue[RealBookIndex];
+        int price = BookCatalogue.PriceOf(book.ItemEffectText) ?? int.MaxValue;
+        if (owner.TeacherPoints < price || Availablebook[SelectedBookIndex] != 1)
         {
             owner.ClerkSays(NotEnough);
             owner.PlaySound(Sfx.Negative);
@@ -185,21 +185,21 @@ public sealed class LibraryPanelManager(GoOutManager owner)
         owner.PlaySound(Sfx.Up);
         owner.ClerkSays(ThankYou);
         var store = owner.Store;
-        var effect = book.itemeffect[targetstudnets];
-        for (int k = 0; k < effect.paraIndex.Length; k++) store.afterParaValuecheckAndChange(effect.paraIndex[k], effect.deltaValue[k]);
-        if (effect.paraIndex.Length > 1) store.justlevelcalculate();
+        var effect = book.ItemEffect[TargetStudent];
+        for (int k = 0; k < effect.ParaIndex.Length; k++) store.AfterParaValueCheckAndChange(effect.ParaIndex[k], effect.DeltaValue[k]);
+        if (effect.ParaIndex.Length > 1) store.JustLevelCalculate();
         store.SaveStudentList();
         AfterText.Text = Describe(effect);
-        Availablebook[selectedbookIndex] = 0;
+        Availablebook[SelectedBookIndex] = 0;
         owner.Preferences.SetString(PrefKeys.AvailableBook, string.Concat(Availablebook.Select(a => a == 1 ? '1' : '0')));
-        owner.UseTeahcerPoints(price);
+        owner.UseTeacherPoints(price);
         ClearSelections();
         RefreshBooks();
     }
 
     void ClearSelections()
     {
-        selectedbookIndex = realbookindex = targetstudnets = -1;
+        SelectedBookIndex = RealBookIndex = TargetStudent = -1;
         Array.Clear(BookMarks);
         Array.Clear(StudentMarks);
         BuyButton.Interactable = false;

@@ -49,9 +49,9 @@ public sealed class MediumItemSeller
         {
             l.Stock = store.Value(l.Row);
             var item = owner.Item(l.Position);
-            l.Name.Text = item?.itemname ?? store[l.Row].ParaName;
-            l.Effect.Text = item?.itemEffectText ?? "";
-            l.Icon.Picture = item?.iconImage ?? "";
+            l.Name.Text = item?.ItemName ?? store[l.Row].ParaName;
+            l.Effect.Text = item?.ItemEffectText ?? "";
+            l.Icon.Picture = item?.IconImage ?? "";
             l.StockText.Text = string.Create(CultureInfo.InvariantCulture, $"({l.Stock}/{cap})");
         }
         PointText.Text = string.Create(CultureInfo.InvariantCulture, $"研究ポイント {store.Value(Rows.ResearchPoints)}");

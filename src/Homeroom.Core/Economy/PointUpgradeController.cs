@@ -8,11 +8,11 @@ namespace Homeroom.Core.Economy;
 /// <summary>One research line: the teacher's level in a subject or an activity class.</summary>
 public sealed class UpgradeLine(int levelRow, int expRow, bool subject)
 {
-    public int classlevelindex { get; } = levelRow;
-    public int classExpindex { get; } = expRow;
+    public int ClassLevelIndex { get; } = levelRow;
+    public int ClassExpIndex { get; } = expRow;
     public bool Subject { get; } = subject;
-    public int classlevelValue { get; set; } = 1;
-    public int classexpvalue { get; set; } = 1;
+    public int ClassLevelValue { get; set; } = 1;
+    public int ClassExpValue { get; set; } = 1;
 
     public TextWidget Name { get; } = new();
     public TextWidget Value { get; } = new();
@@ -56,9 +56,9 @@ public sealed class PointUpgradeController
             var store = owner.Store;
             foreach (var l in Lines)
             {
-                l.classlevelValue = store.Value(l.classlevelindex);
-                l.classexpvalue = store.Value(l.classExpindex);
-                l.Name.Text = store[l.classlevelindex].ParaName;
+                l.ClassLevelValue = store.Value(l.ClassLevelIndex);
+                l.ClassExpValue = store.Value(l.ClassExpIndex);
+                l.Name.Text = store[l.ClassLevelIndex].ParaName;
                 Paint(l, DarkGrey);
                 Redraw(l);
             }
@@ -70,12 +70,12 @@ public sealed class PointUpgradeController
 
     void Redraw(UpgradeLine l)
     {
-        int need = ResearchRules.Needed(l.Subject, l.classlevelValue);
-        bool max = ResearchRules.AtMax(l.Subject, l.classlevelValue);
-        l.Value.Text = max ? $"Lv.{l.classlevelValue}  MAX" : $"Lv.{l.classlevelValue}  経験 {l.classexpvalue}/{need}";
-        l.Exp.Fill = max ? 1f : (float)l.classexpvalue / need;
+        int need = ResearchRules.Needed(l.Subject, l.ClassLevelValue);
+        bool max = ResearchRules.AtMax(l.Subject, l.ClassLevelValue);
+        l.Value.Text = max ? $"Lv.{l.ClassLevelValue}  MAX" : $"Lv.{l.ClassLevelValue}  経験 {l.ClassExpValue}/{need}";
+        l.Exp.Fill = max ? 1f : (float)l.ClassExpValue / need;
         l.Star.Visible = max;
-        l.Plus.Color = max ? owner.Store.colorlist.blue : Rgba.White;
+        l.Plus.Color = max ? owner.Store.ColorList.Blue : Rgba.White;
         l.Plus.Label = max ? "★" : "+";
     }
 
@@ -86,14 +86,14 @@ public sealed class PointUpgradeController
     void Upgrade(int i, bool subject)
     {
         var l = Lines[i];
-        if (l.Subject != subject || owner.TeacherPoint <= 0 || ResearchRules.AtMax(subject, l.classlevelValue))
+        if (l.Subject != subject || owner.TeacherPoint <= 0 || ResearchRules.AtMax(subject, l.ClassLevelValue))
         {
             owner.PlaySound(Sfx.Fail);
             return;
         }
         owner.PlaySound(Sfx.Up);
-        (l.classlevelValue, l.classexpvalue) = ResearchRules.Step(subject, l.classlevelValue, l.classexpvalue);
-        owner.UpgradeTeacherLevel(l.classlevelindex, l.classExpindex, l.classlevelValue, l.classexpvalue);
+        (l.ClassLevelValue, l.ClassExpValue) = ResearchRules.Step(subject, l.ClassLevelValue, l.ClassExpValue);
+        owner.UpgradeTeacherLevel(l.ClassLevelIndex, l.ClassExpIndex, l.ClassLevelValue, l.ClassExpValue);
         Redraw(l);
         RefreshPoints();
         Blink(i);

@@ -17,7 +17,7 @@ public sealed class TeacherAdvertisement(DataManager store, IPreferences prefs, 
     public const string NoVideoLabel = "広告がすべてなくなりました。";
 
     /// <summary>The pop-up's texts: the offer (0 candy, 1 tea), its title, and the thanks.</summary>
-    public static IReadOnlyList<string> AdverMents { get; } =
+    public static IReadOnlyList<string> AdvertLines { get; } =
     [
         "P先生!今日生徒全員にキャンディーをあげるのはどうですか?生徒たちの授業の集中度がアップします。",
         "P先生!今日生徒全員に紅茶をあげるのはどうですか?生徒たちの信頼度をアップすることができます。",
@@ -28,7 +28,7 @@ public sealed class TeacherAdvertisement(DataManager store, IPreferences prefs, 
     ];
 
     /// <summary>The four interest rows inside a student's block.</summary>
-    public static IReadOnlyList<int> targetparas { get; } = [2, 5, 8, 11];
+    public static IReadOnlyList<int> TargetParas { get; } = [2, 5, 8, 11];
 
     public PanelWidget Panel { get; } = new();
     public TextWidget Title { get; } = new();
@@ -37,7 +37,7 @@ public sealed class TeacherAdvertisement(DataManager store, IPreferences prefs, 
     public ButtonWidget CloseButton { get; } = new() { Label = "閉じる" };
 
     /// <summary>The offer drawn at this opening: 0 candy, 1 tea.</summary>
-    public int advertisetype { get; private set; }
+    public int AdvertiseType { get; private set; }
 
     /// <summary>True once this offer was paid.</summary>
     public bool Paid { get; private set; }
@@ -51,11 +51,11 @@ public sealed class TeacherAdvertisement(DataManager store, IPreferences prefs, 
         Paid = false;
         if (video.IsReady(VideoPlacements.Rewarded))
         {
-            advertisetype = random.Range(0, 2);
+            AdvertiseType = random.Range(0, 2);
             OfferButton.Interactable = true;
             OfferButton.Label = OfferLabel;
-            Title.Text = AdverMents[2 + advertisetype];
-            Message.Text = AdverMents[advertisetype].Replace("P", prefs.GetString(PrefKeys.Player, ""), StringComparison.Ordinal);
+            Title.Text = AdvertLines[2 + AdvertiseType];
+            Message.Text = AdvertLines[AdvertiseType].Replace("P", prefs.GetString(PrefKeys.Player, ""), StringComparison.Ordinal);
         }
         else
         {
@@ -87,13 +87,13 @@ public sealed class TeacherAdvertisement(DataManager store, IPreferences prefs, 
             return;
         }
         Paid = true;
-        Message.Text = AdverMents[4 + advertisetype];
+        Message.Text = AdvertLines[4 + AdvertiseType];
         for (int n = 0; n < Rows.StudentCount; n++)
         {
-            if (advertisetype == 0)
-                foreach (int o in targetparas) store.afterParaValuecheckAndChange(Rows.BlockSize * n + o, 1);
+            if (AdvertiseType == 0)
+                foreach (int o in TargetParas) store.AfterParaValueCheckAndChange(Rows.BlockSize * n + o, 1);
             else
-                store.afterParaValuecheckAndChange(Rows.Trust(n), 1);
+                store.AfterParaValueCheckAndChange(Rows.Trust(n), 1);
         }
         store.SaveStudentList();
         sound.PlaySound(Sfx.Congratulation);

@@ -24,18 +24,18 @@ public sealed class TeacherPointManager : SceneController<TeacherPointManager.Op
 
     public DataManager Store => Opened.Store;
 
-    public int teacherpoint { get; private set; }
+    public int CurrentPoints { get; private set; }
     public int LoadpointDay { get; private set; }
-    public int nowPointDay { get; private set; }
+    public int NowPointDay { get; private set; }
     public int GetPoint { get; private set; }
-    public bool firstEnter { get; private set; }
-    public int itemmax { get; private set; }
-    public int day_y { get; private set; }
-    public int day_q { get; private set; }
-    public int day_m { get; private set; }
-    public int day_w { get; private set; }
-    public int day_d { get; private set; }
-    public int quaterindex { get; private set; } = -1;
+    public bool FirstEnter { get; private set; }
+    public int ItemMax { get; private set; }
+    public int DayY { get; private set; }
+    public int DayQ { get; private set; }
+    public int DayM { get; private set; }
+    public int DayW { get; private set; }
+    public int DayD { get; private set; }
+    public int QuarterIndex { get; private set; } = -1;
 
     /// <summary>This week's score gain per student and subject (entry 4n + s).</summary>
     public int[] Gains { get; } = new int[16];
@@ -46,7 +46,7 @@ public sealed class TeacherPointManager : SceneController<TeacherPointManager.Op
     public TextWidget ExplanationText { get; } = new();
     public ButtonWidget ExplanationButton { get; } = new() { Label = "?" };
 
-    public QuaterReportManager Report { get; } = new();
+    public QuarterReportManager Report { get; } = new();
     public MonthlyPackage Package { get; } = new();
     public PresentSelectManager Present => Opened.Present;
     public WeeklyItemsControl Weekly { get; } = new();
@@ -71,7 +71,7 @@ public sealed class TeacherPointManager : SceneController<TeacherPointManager.Op
     public ButtonWidget SchoolButton { get; } = new() { Label = "学校出勤" };
 
     /// <summary>Current research points and the item cap, for the panels that spend them.</summary>
-    public int TeacherPoint => teacherpoint;
+    public int TeacherPoint => CurrentPoints;
 
     RoutineHandle explanationClose;
 
@@ -81,14 +81,14 @@ public sealed class TeacherPointManager : SceneController<TeacherPointManager.Op
     {
         if (!FindOrLeave<DataManager>(DataManager.Tag, out var store)) return;
         OpenWith(new(store, new PresentSelectManager(this), new PointUpgradeController(this), new HelpMenuControl(this),
-            new Grades.ExamPreTestPanel(store, Sound, Context.Video, () => teacherpoint, UseTeacherPointOne)));
-        var d = store.Dayinfo;
-        (day_y, day_q, day_m, day_w, day_d) = (d[Day.Year], d[Day.Quarter], d[Day.Month], d[Day.Week], d[Day.Weekday]);
-        DayText.Text = string.Create(CultureInfo.InvariantCulture, $"{day_y}年生{WeeklyRules.Month(day_m)}月第{day_w + 1}週末");
-        nowPointDay = DataManager.QuestDayNumber(d);
-        itemmax = store.Value(Rows.ItemCap);
+            new Grades.ExamPreTestPanel(store, Sound, Context.Video, () => CurrentPoints, UseTeacherPointOne)));
+        var d = store.DayInfo;
+        (DayY, DayQ, DayM, DayW, DayD) = (d[Day.Year], d[Day.Quarter], d[Day.Month], d[Day.Week], d[Day.Weekday]);
+        DayText.Text = string.Create(CultureInfo.InvariantCulture, $"{DayY}年生{WeeklyRules.Month(DayM)}月第{DayW + 1}週末");
+        NowPointDay = DataManager.QuestDayNumber(d);
+        ItemMax = store.Value(Rows.ItemCap);
         LoadpointDay = store.Value(Rows.LastPointDay);
-        teacherpoint = store.Value(Rows.ResearchPoints);
+        CurrentPoints = store.Value(Rows.ResearchPoints);
 
         CheckFirstEntry();
         ProvideTeacherPoint();
@@ -101,15 +101,15 @@ public sealed class TeacherPointManager : SceneController<TeacherPointManager.Op
 
     void CheckFirstEntry()
     {
-        firstEnter = WeeklyRules.IsFirstEntry(day_d, LoadpointDay, nowPointDay);
-        if (!firstEnter)
+        FirstEnter = WeeklyRules.IsFirstEntry(DayD, LoadpointDay, NowPointDay);
+        if (!FirstEnter)
         {
             GetPoint = 0;
             ShowPoints();
             return;
         }
         GetPoint = 1;
-        for (int n = 0; n < Rows.StudentCount; n++) Store.afterParaValuecheckAndChange(Rows.Trust(n), -1);
+        for (int n = 0; n < Rows.StudentCount; n++) Store.AfterParaValueCheckAndChange(Rows.Trust(n), -1);
         Store.SaveStudentList();
         int? remain = Prefs.HasKey(PrefKeys.RemainWeek) ? Prefs.GetInt(PrefKeys.RemainWeek) : null;
         if (WeeklyRules.SkinCountdown(remain) is { } r)
@@ -121,24 +121,24 @@ public sealed class TeacherPointManager : SceneController<TeacherPointManager.Op
                 Prefs.DeleteKey(PrefKeys.NowSkin);
             }
         }
-        if (day_w == 2) GetPoint += 1;
+        if (DayW == 2) GetPoint += 1;
         ShowPoints();
     }
 
     void ProvideTeacherPoint()
     {
-        if (firstEnter)
+        if (FirstEnter)
         {
-            teacherpoint += GetPoint;
-            Store[Rows.LastPointDay].ParaValue = nowPointDay;
-            Store[Rows.ResearchPoints].ParaValue = teacherpoint;
+            CurrentPoints += GetPoint;
+            Store[Rows.LastPointDay].ParaValue = NowPointDay;
+            Store[Rows.ResearchPoints].ParaValue = CurrentPoints;
             StudentLikeValueIncreaseDecrease(apply: true);
             // The report is written now, so a weekend left early still keeps this week's lines.
             Weekly.Write(Store, Gains);
             ExplanationText.Text = string.Format(CultureInfo.InvariantCulture, GrantText, GetPoint);
             Store.SaveStudentList();
             ClearWeekSlots();
-            int student = WeeklyRules.BirthdayStudent(WeeklyRules.WeekCode(day_m, day_w));
+            int student = WeeklyRules.BirthdayStudent(WeeklyRules.WeekCode(DayM, DayW));
             if (student >= 0) Present.Open(student, Time);
         }
         else
@@ -159,7 +159,7 @@ public sealed class TeacherPointManager : SceneController<TeacherPointManager.Op
         for (int i = 0; i < slots.Count; i++)
         {
             if (i == 0 || slots[i].Qtype == QuestType.ClassGrade)
-                slots[i] = new QuestSaveData { Queststatus = QuestStatus.none, QuestGiver = i };
+                slots[i] = new QuestSaveData { QuestStatus = QuestStatus.None, QuestGiver = i };
         }
         Store.SaveCurrentQuestList();
     }
@@ -168,14 +168,14 @@ public sealed class TeacherPointManager : SceneController<TeacherPointManager.Op
     public void StudentLikeValueIncreaseDecrease(bool apply)
     {
         for (int n = 0; n < Rows.StudentCount; n++)
-        for (int s = 0; s < Rows.SubjectCount; s++)
-        {
-            int g = Store.Value(Rows.Score(n, s)) - Store.Value(Rows.PreviousScore(n, s));
-            Gains[4 * n + s] = g;
-            if (!apply) continue;
-            var interest = Store[Rows.Interest(n, s)];
-            interest.ParaValue = WeeklyRules.DriftedInterest(interest.ParaValue, g, day_q);
-        }
+            for (int s = 0; s < Rows.SubjectCount; s++)
+            {
+                int g = Store.Value(Rows.Score(n, s)) - Store.Value(Rows.PreviousScore(n, s));
+                Gains[4 * n + s] = g;
+                if (!apply) continue;
+                var interest = Store[Rows.Interest(n, s)];
+                interest.ParaValue = WeeklyRules.DriftedInterest(interest.ParaValue, g, DayQ);
+            }
     }
 
     IEnumerator<Wait> CloseExplanation(float seconds)
@@ -186,8 +186,8 @@ public sealed class TeacherPointManager : SceneController<TeacherPointManager.Op
 
     IEnumerator<Wait> SubMenuPopUp()
     {
-        quaterindex = WeeklyRules.QuarterReport(nowPointDay, day_y);
-        if (quaterindex >= 0 && firstEnter)
+        QuarterIndex = WeeklyRules.QuarterReport(NowPointDay, DayY);
+        if (QuarterIndex >= 0 && FirstEnter)
         {
             PrepareQuarterReport();
             yield return Wait.Seconds(1f);
@@ -195,7 +195,7 @@ public sealed class TeacherPointManager : SceneController<TeacherPointManager.Op
             Report.Panel.Open(Time);
             yield break;
         }
-        if (day_w == 2 && firstEnter)
+        if (DayW == 2 && FirstEnter)
         {
             Package.Pack(Store, Random);
             yield return Wait.Seconds(1f);
@@ -216,7 +216,7 @@ public sealed class TeacherPointManager : SceneController<TeacherPointManager.Op
 
     void PrepareQuarterReport()
     {
-        var rows = Store.queatervalueindex;
+        var rows = Store.QuarterValueIndex;
         var scoreRows = new int[16];
         var now = new int[16];
         for (int i = 0; i < 16; i++)
@@ -224,22 +224,22 @@ public sealed class TeacherPointManager : SceneController<TeacherPointManager.Op
             scoreRows[i] = rows[i] - 1;
             now[i] = Store.Value(scoreRows[i]);
         }
-        if (day_q == 0)
+        if (DayQ == 0)
         {
-            Report.SubjectValueSettingInitilize(now, Store.StudentsParaAsset, scoreRows);
+            Report.SubjectValueSettingInitialize(now, Store.StudentsParaAsset, scoreRows);
         }
         else
         {
-            var past = Store.Saves.Load(Store.settingpre, SaveTags.LastValues, Array.Empty<int>());
+            var past = Store.Saves.Load(Store.SettingPre, SaveTags.LastValues, Array.Empty<int>());
             if (past.Length < 16)
             {
                 // A class without an earlier report compares with its starting scores.
                 past = new int[16];
-                for (int i = 0; i < 16; i++) past[i] = Store.StudentsParaAsset.Parameterlist[scoreRows[i]].FixedValue[0];
+                for (int i = 0; i < 16; i++) past[i] = Store.StudentsParaAsset.Parameters[scoreRows[i]].FixedValue[0];
             }
-            Report.SubjectValueSettingContinus(quaterindex, past, now);
+            Report.SubjectValueSettingContinue(QuarterIndex, past, now);
         }
-        Store.Saves.Save(Store.settingpre, SaveTags.LastValues, now);
+        Store.Saves.Save(Store.SettingPre, SaveTags.LastValues, now);
     }
 
     public void ReportOkOnClick()
@@ -269,7 +269,7 @@ public sealed class TeacherPointManager : SceneController<TeacherPointManager.Op
     {
         if (Menu.IsOpen) return;
         PlaySound(Sfx.Pop);
-        NewMark.Visible = firstEnter;
+        NewMark.Visible = FirstEnter;
         Menu.Open(Time);
     }
 
@@ -379,9 +379,9 @@ public sealed class TeacherPointManager : SceneController<TeacherPointManager.Op
 
     public void BuyMediumItem(int row)
     {
-        if (teacherpoint <= 0) return;
-        teacherpoint--;
-        Store[Rows.ResearchPoints].ParaValue = teacherpoint;
+        if (CurrentPoints <= 0) return;
+        CurrentPoints--;
+        Store[Rows.ResearchPoints].ParaValue = CurrentPoints;
         Store.IncreaseItemsOne(row);
         Store.SaveStudentList();
         ShowPoints();
@@ -389,9 +389,9 @@ public sealed class TeacherPointManager : SceneController<TeacherPointManager.Op
 
     public void UpgradeTeacherLevel(int levelRow, int expRow, int level, int exp)
     {
-        if (teacherpoint <= 0) return;
-        teacherpoint--;
-        Store[Rows.ResearchPoints].ParaValue = teacherpoint;
+        if (CurrentPoints <= 0) return;
+        CurrentPoints--;
+        Store[Rows.ResearchPoints].ParaValue = CurrentPoints;
         Store[levelRow].ParaValue = level;
         Store[expRow].ParaValue = exp;
         Store.SaveStudentList();
@@ -400,16 +400,16 @@ public sealed class TeacherPointManager : SceneController<TeacherPointManager.Op
 
     public void UseTeacherPointOne()
     {
-        if (teacherpoint <= 0) return;
-        teacherpoint--;
-        Store[Rows.ResearchPoints].ParaValue = teacherpoint;
+        if (CurrentPoints <= 0) return;
+        CurrentPoints--;
+        Store[Rows.ResearchPoints].ParaValue = CurrentPoints;
         Store.SaveStudentList();
         ShowPoints();
     }
 
     void ShowPoints()
     {
-        PointText.Text = string.Create(CultureInfo.InvariantCulture, $"研究ポイント {teacherpoint}");
+        PointText.Text = string.Create(CultureInfo.InvariantCulture, $"研究ポイント {CurrentPoints}");
         if (IsOpened) Research.RefreshPoints();
     }
 

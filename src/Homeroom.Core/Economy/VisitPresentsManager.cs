@@ -16,7 +16,7 @@ public sealed class VisitPresentsManager
     public static IReadOnlyList<string> ItemNames { get; } = ["牛乳", "アメ", "紅茶"];
 
     public PanelWidget Panel { get; } = new() { OpenSeconds = 0.6f };
-    public ImageWidget[] items { get; } = [new(), new(), new()];
+    public ImageWidget[] Items { get; } = [new(), new(), new()];
     public TextWidget[] Names { get; } = [new(), new(), new()];
     public ButtonWidget MoveButton { get; } = new() { Label = "学校へ戻る" };
 
@@ -25,8 +25,8 @@ public sealed class VisitPresentsManager
     /// <summary>Shows item position <paramref name="position"/> in slot <paramref name="slot"/>.</summary>
     public void Fill(int slot, int position)
     {
-        items[slot].Picture = Icon(position);
-        items[slot].Visible = true;
+        Items[slot].Picture = Icon(position);
+        Items[slot].Visible = true;
         Names[slot].Text = ItemNames[position];
     }
 

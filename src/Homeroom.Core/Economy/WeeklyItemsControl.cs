@@ -65,26 +65,26 @@ public sealed class WeeklyItemsControl
     /// <summary>Writes this week's lines from the gains and saves them (the settling visit).</summary>
     public void Write(DataManager store, int[] gains)
     {
-        int quarter = store.Dayinfo[Day.Quarter];
+        int quarter = store.DayInfo[Day.Quarter];
         for (int i = 0; i < 16; i++)
         {
             Deltas[i] = gains[i];
             (Messages[i], Arrows[i], Colors[i]) = Message(Students.SubjectNames[i % 4], gains[i], quarter);
         }
-        store.Saves.Save(store.litesettings, SaveTags.WeeklyStrings, Messages);
-        store.Saves.Save(store.litesettings, SaveTags.WeeklyDelta, Deltas);
-        ReferenceValue = store.Dayinfo[Day.Reference];
+        store.Saves.Save(store.LiteSettings, SaveTags.WeeklyStrings, Messages);
+        store.Saves.Save(store.LiteSettings, SaveTags.WeeklyDelta, Deltas);
+        ReferenceValue = store.DayInfo[Day.Reference];
     }
 
     /// <summary>Reads back what the settling visit wrote, when it is there; otherwise the lines are built from the gains.</summary>
     public void Read(DataManager store, int[] gains)
     {
-        ReferenceValue = store.Dayinfo[Day.Reference];
-        int quarter = store.Dayinfo[Day.Quarter];
+        ReferenceValue = store.DayInfo[Day.Reference];
+        int quarter = store.DayInfo[Day.Quarter];
         string[] saved = [];
         int[] delta = [];
-        if (store.Saves.HasTag(store.litesettings, SaveTags.WeeklyStrings)) saved = store.Saves.Load(store.litesettings, SaveTags.WeeklyStrings, Array.Empty<string>());
-        if (store.Saves.HasTag(store.litesettings, SaveTags.WeeklyDelta)) delta = store.Saves.Load(store.litesettings, SaveTags.WeeklyDelta, Array.Empty<int>());
+        if (store.Saves.HasTag(store.LiteSettings, SaveTags.WeeklyStrings)) saved = store.Saves.Load(store.LiteSettings, SaveTags.WeeklyStrings, Array.Empty<string>());
+        if (store.Saves.HasTag(store.LiteSettings, SaveTags.WeeklyDelta)) delta = store.Saves.Load(store.LiteSettings, SaveTags.WeeklyDelta, Array.Empty<int>());
         for (int i = 0; i < 16; i++)
         {
             Deltas[i] = i < delta.Length ? delta[i] : gains[i];

@@ -6,7 +6,7 @@ namespace Homeroom.Core.Economy;
 public static class WeeklyRules
 {
     /// <summary>Quest day numbers of the four quarter-report Saturdays (reports 0..3).</summary>
-    public static IReadOnlyList<int> queaterchange { get; } = [54, 110, 166, 222];
+    public static IReadOnlyList<int> QuarterChangeDays { get; } = [54, 110, 166, 222];
 
     /// <summary>The week is settled at the first Saturday visit after the last grant.</summary>
     public static bool IsFirstEntry(int daySlot, int loadPointDay, int nowPointDay) => daySlot == 5 && loadPointDay != nowPointDay;
@@ -28,7 +28,7 @@ public static class WeeklyRules
     public static int QuarterReport(int questDay, int schoolYear)
     {
         int i = -1;
-        for (int k = 0; k < queaterchange.Count; k++) if (queaterchange[k] == questDay) i = k;
+        for (int k = 0; k < QuarterChangeDays.Count; k++) if (QuarterChangeDays[k] == questDay) i = k;
         if (schoolYear == 3 && i == 2) return -1;
         return i;
     }

@@ -7,8 +7,8 @@ namespace Homeroom.Core.Engine;
 /// </summary>
 public sealed class Wait
 {
-    static readonly Dictionary<float, Wait> cache = [];
-    static readonly object gate = new();
+    static readonly Dictionary<float, Wait> Cache = [];
+    static readonly object Gate = new();
 
     public static Wait EndOfFrame { get; } = new(0f, true);
 
@@ -23,12 +23,12 @@ public sealed class Wait
 
     public static Wait Seconds(float seconds)
     {
-        lock (gate)
+        lock (Gate)
         {
-            if (!cache.TryGetValue(seconds, out var w))
+            if (!Cache.TryGetValue(seconds, out var w))
             {
                 w = new Wait(seconds, false);
-                cache.Add(seconds, w);
+                Cache.Add(seconds, w);
             }
             return w;
         }

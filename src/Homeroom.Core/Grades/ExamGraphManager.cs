@@ -25,14 +25,14 @@ public sealed class ExamGraphManager
     /// <summary>Exams taken: where the first unwritten (0) rank is, by fours; all eleven when there is none.</summary>
     public int ExamCount { get; private set; }
 
-    public void GenerateGradeGraph(int[] Gradevalues)
+    public void GenerateGradeGraph(int[] gradeValues)
     {
-        int first = Array.IndexOf(Gradevalues, 0);
-        ExamCount = first < 0 ? Math.Min(Exams, Gradevalues.Length / 4) : first / 4;
+        int first = Array.IndexOf(gradeValues, 0);
+        ExamCount = first < 0 ? Math.Min(Exams, gradeValues.Length / 4) : first / 4;
         for (int k = 0; k < 4; k++)
         {
             var line = new int[ExamCount];
-            for (int e = 0; e < ExamCount; e++) line[e] = Gradevalues[4 * e + k];
+            for (int e = 0; e < ExamCount; e++) line[e] = gradeValues[4 * e + k];
             Series[k] = line;
         }
     }

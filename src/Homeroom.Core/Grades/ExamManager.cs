@@ -51,16 +51,16 @@ public sealed class ExamManager(ClassCodeList classes) : SceneController<ExamMan
     public int NowSubject { get; private set; } = -1;
 
     public StudentAniControl[] Students { get; } = [new(), new(), new(), new()];
-    public TeacherSignCotroller TeacherSign { get; } = new();
+    public TeacherSignController TeacherSign { get; } = new();
 
     /// <summary>The four students' ranks in the paper being revealed.</summary>
-    public int[] gradeshort { get; } = [9, 9, 9, 9];
+    public int[] ShownGrades { get; } = [9, 9, 9, 9];
 
     /// <summary>This exam's boundaries and the difficulty drawn for the last paper.</summary>
-    public int[] subjectSectionValue { get; } = new int[8];
+    public int[] SubjectSectionValue { get; } = new int[8];
     public int Difficulty { get; private set; } = -1;
 
-    public int refRef { get; private set; } = ExamRules.DefaultReference;
+    public int RefRef { get; private set; } = ExamRules.DefaultReference;
     public int Quarter { get; private set; }
 
     /// <summary>The exam step (as stored in "ClassOrder").</summary>
@@ -78,27 +78,27 @@ public sealed class ExamManager(ClassCodeList classes) : SceneController<ExamMan
     {
         if (!FindOrLeave<DataManager>(DataManager.Tag, out var store)) return;
         OpenWith(new(store, new GradeReportElement(Sound, () => Time)));
-        refRef = store.Dayinfo[Day.Reference];
-        Quarter = Math.Clamp(store.Dayinfo[Day.Quarter], 0, FinalQuarter);
+        RefRef = store.DayInfo[Day.Reference];
+        Quarter = Math.Clamp(store.DayInfo[Day.Quarter], 0, FinalQuarter);
         ExamStep = Prefs.GetInt(PrefKeys.ClassOrder);
         HeadingText.Text = ExamRules.ExamInfoText[Quarter];
-        int set = Prefs.HasKey(PrefKeys.Antmsdht) ? Prefs.GetInt(PrefKeys.Antmsdht, 0) : 0;
+        int set = Prefs.HasKey(PrefKeys.WornSet) ? Prefs.GetInt(PrefKeys.WornSet, 0) : 0;
         foreach (var st in Students) st.Outfit = set is > 0 and < StudentAniControl.ExerciseOutfit ? set : 0;
 
         for (int i = 0; i < Reports.Length; i++)
         {
             var r = Reports[i];
-            r.Load(store.Saves.Load(store.settingpre, SaveTags.GradeReport(i), Array.Empty<int>()));
-            for (int s = 0; s < 4; s++) r.NowGrade[s] = r.totalGrade[4 * Quarter + s];
+            r.Load(store.Saves.Load(store.SettingPre, SaveTags.GradeReport(i), Array.Empty<int>()));
+            for (int s = 0; s < 4; s++) r.NowGrade[s] = r.TotalGrade[4 * Quarter + s];
         }
         for (int s = 0; s < 4; s++)
         {
-            var rows = classes.ClassList[ExamRules.subjectindex[s]].RelatedParaIndex;
+            var rows = classes.ClassList[ExamRules.SubjectIndex[s]].RelatedParaIndex;
             int sum = 0;
             for (int n = 0; n < 4; n++)
             {
                 scores[n, s] = store.Value(rows[n]);
-                int c = ExamRules.Converted(scores[n, s], refRef);
+                int c = ExamRules.Converted(scores[n, s], RefRef);
                 Reports[n].ConvertedSubjectValue[s] = c;
                 sum += c;
             }
@@ -127,7 +127,7 @@ public sealed class ExamManager(ClassCodeList classes) : SceneController<ExamMan
     internal void ResumeFinal()
     {
         Running = true;
-        MainExamCotroller();
+        MainExamController();
     }
 
     /// <summary>The send-off is over: the entrance exam's papers begin.</summary>
@@ -135,7 +135,7 @@ public sealed class ExamManager(ClassCodeList classes) : SceneController<ExamMan
     {
         if (Running) return;
         Running = true;
-        MainExamCotroller();
+        MainExamController();
     }
 
     /// <summary>The start button.</summary>
@@ -145,11 +145,11 @@ public sealed class ExamManager(ClassCodeList classes) : SceneController<ExamMan
         if (Running) return;
         Running = true;
         StartButton.Visible = false;
-        MainExamCotroller();
+        MainExamController();
     }
 
     /// <summary>The step dispatcher, re-entered after every paper and after the report is confirmed.</summary>
-    public void MainExamCotroller()
+    public void MainExamController()
     {
         if (ExamStep < ResultsStep) StartRoutine(WriteSubject(ExamStep));
         else if (ExamStep == ResultsStep) StartRoutine(Results());
@@ -159,13 +159,13 @@ public sealed class ExamManager(ClassCodeList classes) : SceneController<ExamMan
     IEnumerator<Wait> WriteSubject(int s)
     {
         Difficulty = Random.Range(0, 3);
-        ExamRules.Boundaries(Difficulty, subjectSectionValue);
-        MessageText.Text = $"{ExamRules.SubjectNames[s]} {ExamRules.DifficityMentions[Difficulty]}";
+        ExamRules.Boundaries(Difficulty, SubjectSectionValue);
+        MessageText.Text = $"{ExamRules.SubjectNames[s]} {ExamRules.DifficultyLines[Difficulty]}";
         for (int i = 0; i < Reports.Length; i++)
         {
-            int g = ExamRules.Grade(Reports[i].ConvertedSubjectValue[s], subjectSectionValue);
+            int g = ExamRules.Grade(Reports[i].ConvertedSubjectValue[s], SubjectSectionValue);
             Reports[i].NowGrade[s] = g;
-            Reports[i].totalGrade[4 * Quarter + s] = g;
+            Reports[i].TotalGrade[4 * Quarter + s] = g;
         }
         SaveReports();
 
@@ -181,12 +181,12 @@ public sealed class ExamManager(ClassCodeList classes) : SceneController<ExamMan
             {
                 ExamStep = s + 1;
                 Prefs.SetInt(PrefKeys.ClassOrder, ExamStep);
-                for (int n = 0; n < 4; n++) gradeshort[n] = Reports[n].NowGrade[s];
+                for (int n = 0; n < 4; n++) ShownGrades[n] = Reports[n].NowGrade[s];
             }
             for (int n = 0; n < 4; n++)
-                Students[n].Set(ExamRules.Pleased(gradeshort[n], t) ? StudentAniControl.Good : StudentAniControl.Poor, Time);
+                Students[n].Set(ExamRules.Pleased(ShownGrades[n], t) ? StudentAniControl.Good : StudentAniControl.Poor, Time);
             yield return Wait.Seconds(1f);
-            TeacherSign.Set(t, TeacherSignCotroller.Failure);
+            TeacherSign.Set(t, TeacherSignController.Failure);
             Sound.PlayTouch();
             if (t != 1) ToggleMessage();
             yield return Wait.Seconds(1f);
@@ -197,7 +197,7 @@ public sealed class ExamManager(ClassCodeList classes) : SceneController<ExamMan
         Sound.PlaySound(Sfx.Trip);
         yield return Wait.Seconds(0.6f);
         TeacherSign.Reset();
-        MainExamCotroller();
+        MainExamController();
     }
 
     IEnumerator<Wait> Results()
@@ -244,7 +244,7 @@ public sealed class ExamManager(ClassCodeList classes) : SceneController<ExamMan
     }
 
     /// <summary>The report's confirm button.</summary>
-    public void ReportConfimButtonOnClick()
+    public void ReportConfirmButtonOnClick()
     {
         Sound.PlayTouch();
         if (!Report.ConfirmButton.Interactable || ExamStep != ResultsStep) return;
@@ -252,7 +252,7 @@ public sealed class ExamManager(ClassCodeList classes) : SceneController<ExamMan
         Report.Close();
         ExamStep = LeaveStep;
         Prefs.SetInt(PrefKeys.ClassOrder, LeaveStep);
-        MainExamCotroller();
+        MainExamController();
     }
 
     IEnumerator<Wait> Leave()
@@ -299,7 +299,7 @@ public sealed class ExamManager(ClassCodeList classes) : SceneController<ExamMan
     void SaveReports()
     {
         for (int i = 0; i < Reports.Length; i++)
-            Store.Saves.Save(Store.settingpre, SaveTags.GradeReport(i), Reports[i].totalGrade);
+            Store.Saves.Save(Store.SettingPre, SaveTags.GradeReport(i), Reports[i].TotalGrade);
     }
 
     /// <summary>A student's raw score in a subject (shown on her card before the papers).</summary>

@@ -106,7 +106,7 @@ public sealed class ExamPreTestPanel
     public void GradeCalculate()
     {
         Revealed = true;
-        int reference = store.Dayinfo[Day.Reference];
+        int reference = store.DayInfo[Day.Reference];
         Span<int> four = stackalloc int[4];
         for (int n = 0; n < Rows.StudentCount; n++)
         {

@@ -7,13 +7,13 @@ namespace Homeroom.Core.Grades;
 public static class ExamRules
 {
     /// <summary>Mean of difficulty 0, 1, 2 (an easier paper raises every boundary).</summary>
-    public static IReadOnlyList<int> meanValueList { get; } = [71, 66, 61];
+    public static IReadOnlyList<int> MeanValueList { get; } = [71, 66, 61];
 
     /// <summary>Spread of difficulty 0, 1, 2.</summary>
-    public static IReadOnlyList<int> sigmalist { get; } = [15, 16, 17];
+    public static IReadOnlyList<int> SigmaList { get; } = [15, 16, 17];
 
     /// <summary>Correction added to boundary 0..7.</summary>
-    public static IReadOnlyList<int> ModifiyFactor { get; } = [0, 3, 1, -2, -5, -8, -11, -15];
+    public static IReadOnlyList<int> ModifyFactor { get; } = [0, 3, 1, -2, -5, -8, -11, -15];
 
     /// <summary>
     /// Standard-score multipliers of the eight boundaries: the edges of the top 4 %, 11 %, 23 %, 40 %
@@ -23,12 +23,12 @@ public static class ExamRules
     public static IReadOnlyList<double> ZRefValues { get; } = [1.75, 1.23, 0.74, 0.25, 0.25, 0.74, 1.23, 1.75];
 
     /// <summary>Positions of the regular 国語, 数学, 英語, 探究 lessons in the class list (their rows are the scores read).</summary>
-    public static IReadOnlyList<int> subjectindex { get; } = [0, 6, 3, 19];
+    public static IReadOnlyList<int> SubjectIndex { get; } = [0, 6, 3, 19];
 
     public static IReadOnlyList<string> SubjectNames { get; } = ["国語", "数学", "英語", "探究"];
 
     /// <summary>Said of a paper of difficulty 0, 1, 2.</summary>
-    public static IReadOnlyList<string> DifficityMentions { get; } = ["難易度: やさしい", "難易度: ふつう", "難易度: むずかしい"];
+    public static IReadOnlyList<string> DifficultyLines { get; } = ["難易度: やさしい", "難易度: ふつう", "難易度: むずかしい"];
 
     /// <summary>The heading of each quarter's exam.</summary>
     public static IReadOnlyList<string> ExamInfoText { get; } =
@@ -52,11 +52,11 @@ public static class ExamRules
     /// <summary>The eight boundaries of a paper of difficulty <paramref name="difficulty"/> (0..2) into <paramref name="into"/>.</summary>
     public static void Boundaries(int difficulty, int[] into)
     {
-        double m = meanValueList[difficulty], sigma = sigmalist[difficulty];
+        double m = MeanValueList[difficulty], sigma = SigmaList[difficulty];
         for (int i = 0; i < into.Length; i++)
         {
             double z = ZRefValues[i] * sigma;
-            into[i] = (int)((i <= 3 ? m + z : m - z) + ModifiyFactor[i]);
+            into[i] = (int)((i <= 3 ? m + z : m - z) + ModifyFactor[i]);
         }
     }
 

@@ -12,14 +12,14 @@ public sealed class GradeReport
 
     public int[] ConvertedSubjectValue { get; } = new int[4];
     public int[] NowGrade { get; } = new int[4];
-    public int[] totalGrade { get; private set; } = new int[Entries];
+    public int[] TotalGrade { get; private set; } = new int[Entries];
     public TextWidget[] ConvertedValueText { get; } = [new(), new(), new(), new()];
     public TextWidget[] GradeText { get; } = [new(), new(), new(), new()];
 
     /// <summary>Takes a stored array; a missing or short one is read as all exams unwritten.</summary>
     public void Load(int[] stored)
     {
-        totalGrade = new int[Entries];
-        Array.Copy(stored, totalGrade, Math.Min(stored.Length, Entries));
+        TotalGrade = new int[Entries];
+        Array.Copy(stored, TotalGrade, Math.Min(stored.Length, Entries));
     }
 }

@@ -4,8 +4,8 @@ namespace Homeroom.Core.Grades;
 public sealed class StudentsGradeList
 {
     public int SubjectScore { get; set; }
-    public string classname { get; set; } = "";
-    public string studentsname { get; set; } = "";
+    public string ClassName { get; set; } = "";
+    public string StudentNames { get; set; } = "";
 
     /// <summary>Index into the ceremony's list of names: 0-3 the class's students, 4-11 the rivals.</summary>
     public int StudentsIndex { get; set; }

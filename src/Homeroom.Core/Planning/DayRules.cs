@@ -8,8 +8,8 @@ public enum EnterRoom
     Class = 0,
     Exam = 1,
     Home = 2,
-    teacher = 3,
-    festival = 4,
+    Teacher = 3,
+    Festival = 4,
 }
 
 /// <summary>The calendar's fixed days and the rules of the day navigation, without a scene.</summary>
@@ -18,9 +18,9 @@ public static class DayRules
     public static IReadOnlyList<string> WeekdayNames { get; } = ["月曜日", "火曜日", "水曜日", "木曜日", "金曜日", "週末"];
 
     /// <summary>Day numbers on which an exam countdown starts at 7.</summary>
-    public static IReadOnlyList<int> ddayStart { get; } = [42, 98, 154, 210, 266, 322, 378, 434, 490, 546, 626];
+    public static IReadOnlyList<int> DDayStart { get; } = [42, 98, 154, 210, 266, 322, 378, 434, 490, 546, 626];
     public static IReadOnlyList<int> GuideDays { get; } = [9, 65, 121, 184, 233, 289, 345, 408, 457, 513, 569];
-    public static IReadOnlyList<int> dreamdays { get; } = [16, 464];
+    public static IReadOnlyList<int> DreamDays { get; } = [16, 464];
     public static IReadOnlyList<int> AwardDays { get; } = [86, 205, 310, 429, 534];
 
     public static string DateText(int[] day) =>
@@ -32,10 +32,10 @@ public static class DayRules
         if (day[Day.Weekday] == 5) return EnterRoom.Home;
         if (day[Day.Quarter] == Day.MaxQuarter && day[Day.Month] == 6 && day[Day.Week] * 10 + day[Day.Weekday] >= 23) return EnterRoom.Exam;
         if (day[Day.Weekday] != 0) return EnterRoom.Class;
-        if (guideline == null || guideline.Queststatus == QuestStatus.none) return EnterRoom.teacher;
+        if (guideline == null || guideline.QuestStatus == QuestStatus.None) return EnterRoom.Teacher;
         return guideline.Qtype switch
         {
-            QuestType.Event => EnterRoom.festival,
+            QuestType.Event => EnterRoom.Festival,
             QuestType.ClassGrade => EnterRoom.Exam,
             _ => EnterRoom.Class,
         };
@@ -44,7 +44,7 @@ public static class DayRules
     /// <summary>The exam countdown after a day advance to <paramref name="nowday"/> (a Monday also counts the Sunday).</summary>
     public static int NextDDay(int dday, int nowday, int weekday)
     {
-        if (dday < 0) return ddayStart.Contains(nowday) ? 7 : dday;
+        if (dday < 0) return DDayStart.Contains(nowday) ? 7 : dday;
         return dday - (weekday == 0 ? 2 : 1);
     }
 

@@ -11,18 +11,18 @@ namespace Homeroom.Core.Planning;
 /// </summary>
 public sealed class DescriptionController(DataManager store, ClassDefinitions defs)
 {
-    public const string defaultdesc = "時間割のコマを選ぶと、ここに授業の内容と生徒たちの様子が表示されます。";
+    public const string DefaultDesc = "時間割のコマを選ぶと、ここに授業の内容と生徒たちの様子が表示されます。";
 
     /// <summary>Lines 0-3 students or featured students, 4 an extra line.</summary>
     public StudentParaSimpleLine[] Lines { get; } = [new(), new(), new(), new(), new()];
 
     /// <summary>The text line under the bars.</summary>
-    public TextWidget Text { get; } = new() { Text = defaultdesc };
+    public TextWidget Text { get; } = new() { Text = DefaultDesc };
 
     public TextWidget Title { get; } = new();
 
     public int RefRegValue { get; private set; } = 250;
-    public int otherref { get; } = 100;
+    public int OtherRef { get; } = 100;
     bool needRefresh = true;
 
     /// <summary>Shows the default text only.</summary>
@@ -30,7 +30,7 @@ public sealed class DescriptionController(DataManager store, ClassDefinitions de
     {
         foreach (var l in Lines) l.Hide();
         Title.Text = "";
-        Text.Text = defaultdesc;
+        Text.Text = DefaultDesc;
     }
 
     /// <summary>First preparation: the reference value and the definitions' working values from the rows.</summary>
@@ -38,7 +38,7 @@ public sealed class DescriptionController(DataManager store, ClassDefinitions de
     {
         if (!needRefresh) return;
         needRefresh = false;
-        RefRegValue = store.Dayinfo[Day.Reference];
+        RefRegValue = store.DayInfo[Day.Reference];
     }
 
     /// <summary>Explains the selected period (0-7) or after-school position (12-19).</summary>
@@ -52,16 +52,16 @@ public sealed class DescriptionController(DataManager store, ClassDefinitions de
         }
         string code = Timetable.PeriodCode(table, tableindex);
         var def = defs.Find(code);
-        if (def == null || def.classtype == ClassType.none)
+        if (def == null || def.ClassType == ClassType.None)
         {
             ShowDefault();
             return;
         }
         foreach (var l in Lines) l.Hide();
         Title.Text = def.ClassName;
-        switch (def.classtype)
+        switch (def.ClassType)
         {
-            case ClassType.regular: ExplainLesson(def); break;
+            case ClassType.Regular: ExplainLesson(def); break;
             case ClassType.Activity: ExplainActivity(def); break;
             default: ExplainRest(def); break;
         }
@@ -78,9 +78,9 @@ public sealed class DescriptionController(DataManager store, ClassDefinitions de
             int v = store.Value(scoreRow);
             string subject = store[scoreRow].ParaName;
             Lines[line++].Show(i, $"{StudentParaSimpleLine.StudentNames[i]}{subject}", v, BarRules.Fill(v, RefRegValue),
-                BarRules.ScoreColor(store.colorlist, v, RefRegValue, greenAtSeventy: true));
+                BarRules.ScoreColor(store.ColorList, v, RefRegValue, greenAtSeventy: true));
         }
-        Text.Text = line == 0 ? "この難易度に合う生徒は今はいません。\n" + def.ClassDescripting : def.ClassDescripting;
+        Text.Text = line == 0 ? "この難易度に合う生徒は今はいません。\n" + def.ClassDescription : def.ClassDescription;
     }
 
     void ExplainActivity(ClassCodeState def)
@@ -93,10 +93,10 @@ public sealed class DescriptionController(DataManager store, ClassDefinitions de
             if (row < 0) continue;
             var item = store[row];
             var (name, scale) = BarRules.PotentialLine(item);
-            Lines[k].Show(StudentOfTag(item.ParaTag), name, item.ParaValue, BarRules.Fill(item.ParaValue, scale), store.colorlist.blue);
+            Lines[k].Show(StudentOfTag(item.ParaTag), name, item.ParaValue, BarRules.Fill(item.ParaValue, scale), store.ColorList.Blue);
         }
         int count = def.ClassCountIndex >= 0 ? store.Value(def.ClassCountIndex) : 0;
-        Text.Text = $"{def.ClassDescripting} (授業回数 {count}回)";
+        Text.Text = $"{def.ClassDescription} (授業回数 {count}回)";
     }
 
     void ExplainRest(ClassCodeState def)
@@ -104,10 +104,10 @@ public sealed class DescriptionController(DataManager store, ClassDefinitions de
         for (int i = 0; i < Rows.StudentCount; i++)
         {
             int v = store.Value(Rows.Stress(i));
-            Lines[i].Show(i, StudentParaSimpleLine.StudentNames[i] + "ストレス", v, BarRules.Fill(v, otherref),
-                BarRules.StressColor(store.colorlist, v, otherref, redAtSeventy: true));
+            Lines[i].Show(i, StudentParaSimpleLine.StudentNames[i] + "ストレス", v, BarRules.Fill(v, OtherRef),
+                BarRules.StressColor(store.ColorList, v, OtherRef, redAtSeventy: true));
         }
-        Text.Text = def.ClassDescripting;
+        Text.Text = def.ClassDescription;
     }
 
     void ExplainAfterSchool(int position)
@@ -127,15 +127,15 @@ public sealed class DescriptionController(DataManager store, ClassDefinitions de
             if (row < 0) continue;
             int v = store.Value(row);
             Lines[s].Show(student, store[row].ParaName, v, BarRules.Fill(v, RefRegValue),
-                BarRules.ScoreColor(store.colorlist, v, RefRegValue, greenAtSeventy: true));
+                BarRules.ScoreColor(store.ColorList, v, RefRegValue, greenAtSeventy: true));
         }
         int stressRow = At(def.RelatedParaIndex, 4);
         if (stressRow >= 0)
         {
             int v = store.Value(stressRow);
-            Lines[4].Show(student, "ストレス", v, BarRules.Fill(v, otherref), BarRules.StressColor(store.colorlist, v, otherref, redAtSeventy: true));
+            Lines[4].Show(student, "ストレス", v, BarRules.Fill(v, OtherRef), BarRules.StressColor(store.ColorList, v, OtherRef, redAtSeventy: true));
         }
-        Text.Text = def.ClassDescripting;
+        Text.Text = def.ClassDescription;
     }
 
     /// <summary>The student a row tag belongs to by its two-letter prefix (an unknown prefix picks the first student).</summary>

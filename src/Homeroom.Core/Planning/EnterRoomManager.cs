@@ -1,6 +1,6 @@
+using Homeroom.Core.Engine.Preferences;
 using Homeroom.Core.Engine.Scenes;
 using Homeroom.Core.Engine.Widgets;
-using Homeroom.Core.Engine.Preferences;
 using Homeroom.Core.State;
 using Homeroom.Core.Title;
 
@@ -36,11 +36,11 @@ public sealed class EnterRoomManager
     readonly SceneController owner;
     readonly DataManager store;
     readonly TimetablePlanner planner;
-    readonly MainMenuScenemanager scenes;
+    readonly MainMenuSceneManager scenes;
     double blinkClock;
     float blinkStep = -0.05f;
 
-    public EnterRoomManager(SceneController owner, DataManager store, TimetablePlanner planner, MainMenuScenemanager scenes)
+    public EnterRoomManager(SceneController owner, DataManager store, TimetablePlanner planner, MainMenuSceneManager scenes)
     {
         this.owner = owner;
         this.store = store;
@@ -73,7 +73,7 @@ public sealed class EnterRoomManager
 
     public EnterRoom Room { get; private set; } = EnterRoom.Class;
     public int DDay { get; private set; } = -1;
-    public int classorder { get; private set; }
+    public int ClassOrder { get; private set; }
 
     /// <summary>Set when a day advanced without a special day.</summary>
     public bool NewDay { get; private set; }
@@ -82,7 +82,7 @@ public sealed class EnterRoomManager
     public void CheckDDayFlag()
     {
         int dday = Prefs.GetInt(PrefKeys.DDay, -1);
-        dday = DayRules.NextDDay(dday, store.nowday, store.Dayinfo[Day.Weekday]);
+        dday = DayRules.NextDDay(dday, store.NowDay, store.DayInfo[Day.Weekday]);
         Prefs.SetInt(PrefKeys.DDay, dday);
     }
 
@@ -91,17 +91,17 @@ public sealed class EnterRoomManager
     {
         if (DayRules.GuideDays.Contains(calculateDay)) Prefs.SetInt(PrefKeys.StudyGuide, calculateDay);
         else if (DayRules.AwardDays.Contains(calculateDay)) Prefs.SetInt(PrefKeys.Award, calculateDay);
-        else if (DayRules.dreamdays.Contains(calculateDay)) Prefs.SetInt(PrefKeys.DreamCheck, calculateDay);
+        else if (DayRules.DreamDays.Contains(calculateDay)) Prefs.SetInt(PrefKeys.DreamCheck, calculateDay);
         else NewDay = true;
     }
 
     /// <summary>When the hub opens: date, room, countdown, notice button and teacher icon.</summary>
     public void ReadyForEnterRoom()
     {
-        var day = store.Dayinfo;
+        var day = store.DayInfo;
         DateText.Text = DayRules.DateText(day);
         DDay = Prefs.GetInt(PrefKeys.DDay, -1);
-        classorder = Prefs.GetInt(PrefKeys.ClassOrder, 0);
+        ClassOrder = Prefs.GetInt(PrefKeys.ClassOrder, 0);
         var guideline = store.CurrentQuestList.Count > 0 ? store.CurrentQuestList[0] : null;
         Room = DayRules.Decide(day, guideline);
         SetUpRoom(guideline);
@@ -123,21 +123,21 @@ public sealed class EnterRoomManager
             case EnterRoom.Class:
                 Arm(0, SceneIds.ClassRoom);
                 RoomButton.Interactable = complete;
-                if (complete && classorder != 0) Block(0);
+                if (complete && ClassOrder != 0) Block(0);
                 break;
             case EnterRoom.Exam:
                 Arm(2, SceneIds.Exam);
-                Block(classorder == 0 ? 1 : 2);
+                Block(ClassOrder == 0 ? 1 : 2);
                 break;
             case EnterRoom.Home:
                 Arm(1, SceneIds.Home);
                 Block(4);
                 break;
-            case EnterRoom.teacher:
+            case EnterRoom.Teacher:
                 Arm(3, SceneIds.TeacherRoom);
                 Block(3);
                 break;
-            case EnterRoom.festival:
+            case EnterRoom.Festival:
                 switch (guideline?.QuestIndex)
                 {
                     case 84: Arm(4, SceneIds.Festival); Block(5); break;
@@ -146,7 +146,7 @@ public sealed class EnterRoomManager
                     case 88: Arm(6, SceneIds.Health); Block(8); break;
                     case 89: Arm(5, SceneIds.Picnic); Block(9); break;
                     default:
-                        scenes.TartgetScene = null;
+                        scenes.TargetScene = null;
                         RoomButton.Interactable = false;
                         break;
                 }
@@ -157,7 +157,7 @@ public sealed class EnterRoomManager
     void Arm(int label, SceneId target)
     {
         RoomButton.Label = SceneButtonName[label];
-        scenes.TartgetScene = target;
+        scenes.TargetScene = target;
     }
 
     void Block(int message)
@@ -176,7 +176,7 @@ public sealed class EnterRoomManager
         for (int kind = 0; kind < NoticeKeys.Count; kind++)
         {
             if (!Prefs.HasKey(NoticeKeys[kind])) continue;
-            if (store.Dayinfo[Day.Weekday] != 2)
+            if (store.DayInfo[Day.Weekday] != 2)
             {
                 Prefs.DeleteKey(NoticeKeys[kind]);
                 return;
@@ -189,7 +189,7 @@ public sealed class EnterRoomManager
 
     void SetUpTeacherIcon()
     {
-        var day = store.Dayinfo;
+        var day = store.DayInfo;
         TeacherIcon.Visible = false;
         if (NewDay)
         {
@@ -227,14 +227,14 @@ public sealed class EnterRoomManager
     /// <summary>The room button: the classroom needs a valid timetable; every other room opens at once.</summary>
     public void ClassRoomButtonOnClickCheckValid()
     {
-        if (scenes.TartgetScene == null) return;
+        if (scenes.TargetScene == null) return;
         if (Room == EnterRoom.Class && !planner.ValidTimeTableCheck())
         {
             owner.Context.Audio.PlaySound(Shell.Sfx.Negative);
             RoomButton.Interactable = false;
             return;
         }
-        scenes.TargetScebeMovingScene();
+        scenes.TargetSceneMovingScene();
     }
 
     /// <summary>The teacher icon: the friend teacher's offer in week slot 2, otherwise a visit.</summary>
@@ -242,7 +242,7 @@ public sealed class EnterRoomManager
     {
         Prefs.DeleteKey(PrefKeys.TeacherMinis);
         TeacherIcon.Visible = false;
-        if (store.Dayinfo[Day.Week] == 2)
+        if (store.DayInfo[Day.Week] == 2)
         {
             owner.Context.Audio.PlayTouch();
             AdvertOfferRequested = true;

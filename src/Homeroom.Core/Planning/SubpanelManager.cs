@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Text;
 using Homeroom.Core.ClassHour;
+using Homeroom.Core.Engine.Preferences;
 using Homeroom.Core.Engine.SaveData;
 using Homeroom.Core.Engine.Widgets;
-using Homeroom.Core.Engine.Preferences;
 using Homeroom.Core.State;
 
 namespace Homeroom.Core.Planning;
@@ -46,7 +46,7 @@ public sealed class SubpanelManager(DataManager store, IPreferences prefs)
 
     public PanelWidget Panel { get; } = new();
     public int Student { get; private set; }
-    public int refreg { get; private set; } = 150;
+    public int RefReg { get; private set; } = 150;
     public TextWidget NameText { get; } = new();
     public TextWidget ProfileText { get; } = new();
 
@@ -62,14 +62,14 @@ public sealed class SubpanelManager(DataManager store, IPreferences prefs)
     /// <summary>The grade graph of the shown student (drawn once she has written an exam).</summary>
     public Grades.ExamGraphManager Graph { get; } = new();
 
-    public void StduentPaenlInitilize(int studentindex)
+    public void StudentPanelInitialize(int studentindex)
     {
         Student = Math.Clamp(studentindex, 0, Rows.StudentCount - 1);
         int n = Student;
-        refreg = store.Dayinfo[Day.Reference];
+        RefReg = store.DayInfo[Day.Reference];
         NameText.Text = StudentNames[n];
         ProfileText.Text = StudentSpecial[n];
-        var colors = store.colorlist;
+        var colors = store.ColorList;
         var weekly = new int[Rows.SubjectCount];
         for (int s = 0; s < Rows.SubjectCount; s++)
         {
@@ -84,8 +84,8 @@ public sealed class SubpanelManager(DataManager store, IPreferences prefs)
             line.Extra.Text = $"(習{learn}/興{like})";
             line.Change.Text = change.ToString("+0;-0;0", CultureInfo.InvariantCulture);
             line.Arrow = change == 0 ? 0 : change < 20 ? 1 : 2;
-            line.Bar.Fill = BarRules.Fill(score, refreg);
-            line.Bar.Color = BarRules.ScoreColor(colors, score, refreg, greenAtSeventy: true);
+            line.Bar.Fill = BarRules.Fill(score, RefReg);
+            line.Bar.Color = BarRules.ScoreColor(colors, score, RefReg, greenAtSeventy: true);
         }
         for (int k = 0; k < 2; k++)
         {
@@ -97,17 +97,17 @@ public sealed class SubpanelManager(DataManager store, IPreferences prefs)
             line.Extra.Text = line.Change.Text = "";
             line.Arrow = -1;
             line.Bar.Fill = BarRules.Fill(row.ParaValue, scale);
-            line.Bar.Color = colors.blue;
+            line.Bar.Color = colors.Blue;
         }
         int trust = store.Value(Rows.Trust(n)), stress = store.Value(Rows.Stress(n));
         SetPlain(Lines[6], "信頼度", trust, BarRules.ScoreColor(colors, trust, 100, greenAtSeventy: true));
         SetPlain(Lines[7], "ストレス", stress, BarRules.DetailStressColor(colors, stress));
 
-        var report = store.Saves.Load(store.settingpre, SaveTags.GradeReport(n), Array.Empty<int>());
+        var report = store.Saves.Load(store.SettingPre, SaveTags.GradeReport(n), Array.Empty<int>());
         GradeValues = report.Length > 0 && report[0] != 0 ? report : [];
         if (GradeValues.Length > 0) Graph.GenerateGradeGraph(GradeValues);
 
-        var delta = store.Saves.Load(store.litesettings, SaveTags.WeeklyDelta, Array.Empty<int>());
+        var delta = store.Saves.Load(store.LiteSettings, SaveTags.WeeklyDelta, Array.Empty<int>());
         bool noWeek = delta.Length == 0 || delta[0] == -1;
         Messages[0].Text = noWeek ? "" : Subjects(InterestDown, weekly, d => d < 10);
         Messages[1].Text = noWeek ? "" : Subjects(InterestUp, weekly, d => d > 20);

@@ -12,10 +12,10 @@ namespace Homeroom.Core.Planning;
 /// "1TimeTable", the hub of every school day: advances the calendar when the last day ended, shows
 /// and edits the timetable, applies the weekly guideline and leads to today's room.
 /// </summary>
-public sealed class TimeTableController(ClassCodeList classes, QuestDataList? quests = null, HiddenQuestLisst? hiddenQuests = null) : SceneController<TimeTableController.OpenState>
+public sealed class TimeTableController(ClassCodeList classes, QuestDataList? quests = null, HiddenQuestList? hiddenQuests = null) : SceneController<TimeTableController.OpenState>
 {
     /// <summary>What the open step found and built.</summary>
-    public sealed record OpenState(DataManager Store, TimetablePlanner Planner, EnterRoomManager Enter, DescriptionController Description, SubpanelManager Detail, NewsIconManager Notice, MainMenuScenemanager Menu, ClassDefinitions Definitions, Economy.TeacherAdvertisement Advert);
+    public sealed record OpenState(DataManager Store, TimetablePlanner Planner, EnterRoomManager Enter, DescriptionController Description, SubpanelManager Detail, NewsIconManager Notice, MainMenuSceneManager Menu, ClassDefinitions Definitions, Economy.TeacherAdvertisement Advert);
 
     public DataManager Store => Opened.Store;
     public TimetablePlanner Planner => Opened.Planner;
@@ -23,7 +23,7 @@ public sealed class TimeTableController(ClassCodeList classes, QuestDataList? qu
     public DescriptionController Description => Opened.Description;
     public SubpanelManager Detail => Opened.Detail;
     public NewsIconManager Notice => Opened.Notice;
-    public MainMenuScenemanager Menu => Opened.Menu;
+    public MainMenuSceneManager Menu => Opened.Menu;
     public ClassDefinitions Definitions => Opened.Definitions;
 
     /// <summary>The four student buttons that open the detail panel.</summary>
@@ -41,7 +41,7 @@ public sealed class TimeTableController(ClassCodeList classes, QuestDataList? qu
 
     /// <summary>The quest line (the guideline and the four requests) and the quest screen it opens.</summary>
     public CurrentQuestSimpleShowing QuestLine { get; } = new();
-    public QuestSceneManager? QuestScreen { get; } = quests == null ? null : new QuestSceneManager(quests, hiddenQuests ?? new HiddenQuestLisst([]));
+    public QuestSceneManager? QuestScreen { get; } = quests == null ? null : new QuestSceneManager(quests, hiddenQuests ?? new HiddenQuestList([]));
     public ButtonWidget QuestButton { get; } = new() { Label = "クエスト", Visible = quests != null };
 
     /// <summary>The colleague's snack offer (the teacher icon in week slot 2).</summary>
@@ -56,7 +56,7 @@ public sealed class TimeTableController(ClassCodeList classes, QuestDataList? qu
     {
         if (!FindOrLeave<DataManager>(DataManager.Tag, out var store)) return;
         var definitions = new ClassDefinitions(classes);
-        var menu = new MainMenuScenemanager(this, withExitScreen: true);
+        var menu = new MainMenuSceneManager(this, withExitScreen: true);
         var planner = new TimetablePlanner(store, definitions, Sound, Random, () => Time);
         OpenWith(new(store, planner,
             Enter: new EnterRoomManager(this, store, planner, menu),
@@ -66,13 +66,13 @@ public sealed class TimeTableController(ClassCodeList classes, QuestDataList? qu
             Menu: menu,
             Definitions: definitions,
             Advert: new Economy.TeacherAdvertisement(store, Prefs, Sound, Context.Video, Random)));
-        Planner.SelectionExplained += () => Description.Explain(Planner.CurrentTimeTable, Planner.tableindex, Planner.studentindex);
+        Planner.SelectionExplained += () => Description.Explain(Planner.CurrentTimeTable, Planner.TableIndex, Planner.StudentIndex);
 
         if (Prefs.GetInt(PrefKeys.PlusOneDay, 0) == 1)
         {
             store.AddOneday();
             Enter.CheckDDayFlag();
-            Enter.CheckStudyGuideDay(store.nowday);
+            Enter.CheckStudyGuideDay(store.NowDay);
         }
         Planner.Load();
         Planner.ApplyGuideline();
@@ -85,13 +85,13 @@ public sealed class TimeTableController(ClassCodeList classes, QuestDataList? qu
     void ShowGuideline()
     {
         var slot = Store.CurrentQuestList.Count > 0 ? Store.CurrentQuestList[0] : null;
-        if (slot == null || slot.Queststatus == QuestStatus.none)
+        if (slot == null || slot.QuestStatus == QuestStatus.None)
         {
             GuidelineTitle.Text = "今週の教育指針";
             GuidelineText.Text = "月曜日の職員会議で決まります。";
             return;
         }
-        GuidelineTitle.Text = slot.questtitle;
+        GuidelineTitle.Text = slot.QuestTitle;
         GuidelineText.Text = slot.QuestShortDesc.Length > 0 ? slot.QuestShortDesc[0] : "";
     }
 
@@ -143,7 +143,7 @@ public sealed class TimeTableController(ClassCodeList classes, QuestDataList? qu
     public void StudentDetailOnClick(int student)
     {
         Sound.PlayTouch();
-        Detail.StduentPaenlInitilize(student);
+        Detail.StudentPanelInitialize(student);
         Detail.Panel.Open(Time);
     }
 

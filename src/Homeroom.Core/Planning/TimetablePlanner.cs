@@ -50,8 +50,8 @@ public sealed class TimetablePlanner
         foreach (var letter in Timetable.AfterSchoolLetters)
             LetterButtons[letter] = new ButtonWidget { Label = defs.Find(letter, ClassDefinitions.LettersFrom)?.ClassName ?? letter };
         Tabs = [new() { Label = "授業" }, new() { Label = "特別活動" }, new() { Label = "休憩" }];
-        regularcodelist = [.. Timetable.RegularCodes];
-        extrastudysubcode = [.. Timetable.AfterSchoolLetters];
+        RegularCodeList = [.. Timetable.RegularCodes];
+        ExtraStudySubCode = [.. Timetable.AfterSchoolLetters];
         GeneralPanelOpen(0, quiet: true);
     }
 
@@ -62,20 +62,20 @@ public sealed class TimetablePlanner
     public string CurrentTimeTable => new(currentTimetable);
 
     /// <summary>The selected period, 0 to 7.</summary>
-    public int tableindex { get; private set; }
+    public int TableIndex { get; private set; }
 
     /// <summary>The selected after-school position, 12 to 19.</summary>
-    public int studentindex { get; private set; } = Timetable.FirstAfterSchool;
+    public int StudentIndex { get; private set; } = Timetable.FirstAfterSchool;
 
     public bool EditMode { get; private set; }
 
     /// <summary>Regular codes still allowed this week (a guideline may remove some).</summary>
-    public List<string> regularcodelist { get; private set; }
+    public List<string> RegularCodeList { get; private set; }
 
     /// <summary>After-school letters still allowed this week.</summary>
-    public List<string> extrastudysubcode { get; private set; }
+    public List<string> ExtraStudySubCode { get; private set; }
 
-    public bool mustClassFlag { get; private set; }
+    public bool MustClassFlag { get; private set; }
 
     /// <summary>The guideline slot, when a guideline is active.</summary>
     public QuestSaveData? QuestDataWithTimeTable { get; private set; }
@@ -98,7 +98,7 @@ public sealed class TimetablePlanner
     public PanelWidget ClassPanels { get; } = new();
 
     /// <summary>True while the after-school letters are offered instead of the class tabs.</summary>
-    public bool ShowingAfterSchool => tableindex >= Timetable.RegularPeriods;
+    public bool ShowingAfterSchool => TableIndex >= Timetable.RegularPeriods;
 
     public ButtonWidget RandomButton { get; } = new() { Label = "ランダム" };
     public ButtonWidget DeleteAllButton { get; } = new() { Label = "全て削除" };
@@ -128,9 +128,9 @@ public sealed class TimetablePlanner
     public void ApplyGuideline()
     {
         var slot = store.CurrentQuestList.Count > 0 ? store.CurrentQuestList[0] : null;
-        if (slot == null || slot.Queststatus == QuestStatus.none) return;
+        if (slot == null || slot.QuestStatus == QuestStatus.None) return;
         QuestDataWithTimeTable = slot;
-        int day = store.Dayinfo[Day.Weekday];
+        int day = store.DayInfo[Day.Weekday];
         switch (slot.Qtype)
         {
             case QuestType.MustClass:
@@ -138,7 +138,7 @@ public sealed class TimetablePlanner
                 {
                     if (At(slot.MainValues, day) == 1)
                     {
-                        mustClassFlag = true;
+                        MustClassFlag = true;
                         WriteForcedClasses();
                     }
                     else
@@ -164,14 +164,14 @@ public sealed class TimetablePlanner
     void ExceptClasses(QuestSaveData slot)
     {
         bool regular = At(slot.SubValues, 0) == 1;
-        var excluded = slot.relatedString;
+        var excluded = slot.RelatedString;
         if (regular)
         {
-            regularcodelist.RemoveAll(c => Array.IndexOf(excluded, c) >= 0);
+            RegularCodeList.RemoveAll(c => Array.IndexOf(excluded, c) >= 0);
         }
         else if (excluded.Length > 0)
         {
-            extrastudysubcode.Remove(excluded[0]);
+            ExtraStudySubCode.Remove(excluded[0]);
         }
         foreach (var (code, button) in ClassButtons) Exclude(button, Array.IndexOf(excluded, code) >= 0);
         foreach (var (letter, button) in LetterButtons) Exclude(button, Array.IndexOf(excluded, letter) >= 0);
@@ -200,7 +200,7 @@ public sealed class TimetablePlanner
     {
         var slot = QuestDataWithTimeTable!;
         int p = At(slot.SubValues, 0);
-        string s = slot.relatedString.Length > 0 ? slot.relatedString[0] : "";
+        string s = slot.RelatedString.Length > 0 ? slot.RelatedString[0] : "";
         mustFrom = p;
         mustTo = Math.Max(p, At(slot.SubValues, 1));
         if (p < Timetable.RegularPeriods && s.Length >= 2)
@@ -218,7 +218,7 @@ public sealed class TimetablePlanner
         Refresh();
     }
 
-    bool IsForced(int period) => mustClassFlag && period >= mustFrom && period <= mustTo;
+    bool IsForced(int period) => MustClassFlag && period >= mustFrom && period <= mustTo;
 
     // ---- editing --------------------------------------------------------------------------
 
@@ -237,11 +237,11 @@ public sealed class TimetablePlanner
         {
             ClassPanels.Open(now());
         }
-        tableindex = period;
+        TableIndex = period;
         if (period >= Timetable.RegularPeriods)
         {
-            int student = Timetable.StudentOfPosition(studentindex);
-            studentindex = (period == 6 ? Timetable.FirstAfterSchool : Timetable.FirstPeriod8) + student;
+            int student = Timetable.StudentOfPosition(StudentIndex);
+            StudentIndex = (period == 6 ? Timetable.FirstAfterSchool : Timetable.FirstPeriod8) + student;
         }
         SelectionExplained?.Invoke();
     }
@@ -257,8 +257,8 @@ public sealed class TimetablePlanner
             if (animatePanels) panelsOpenAt = now() + PanelDelay;
             else ClassPanels.Set(true);
         }
-        studentindex = position;
-        tableindex = Timetable.PeriodOfPosition(position);
+        StudentIndex = position;
+        TableIndex = Timetable.PeriodOfPosition(position);
         SelectionExplained?.Invoke();
     }
 
@@ -266,14 +266,14 @@ public sealed class TimetablePlanner
     public void OnClickClassInputButton(string code)
     {
         sound.PlayTouch();
-        if (!regularcodelist.Contains(code)) return;
-        if (tableindex >= Timetable.RegularPeriods) return;
+        if (!RegularCodeList.Contains(code)) return;
+        if (TableIndex >= Timetable.RegularPeriods) return;
         bool doubleTouch = IsDoubleTouch(code);
-        WritePeriod(tableindex, code);
-        if (doubleTouch && tableindex < Timetable.Periods - 1)
+        WritePeriod(TableIndex, code);
+        if (doubleTouch && TableIndex < Timetable.Periods - 1)
         {
-            tableindex++;
-            if (tableindex >= Timetable.RegularPeriods) studentindex = Timetable.FirstAfterSchool + Timetable.StudentOfPosition(studentindex);
+            TableIndex++;
+            if (TableIndex >= Timetable.RegularPeriods) StudentIndex = Timetable.FirstAfterSchool + Timetable.StudentOfPosition(StudentIndex);
         }
         Refresh();
         SelectionExplained?.Invoke();
@@ -283,15 +283,15 @@ public sealed class TimetablePlanner
     public void OnClickExtraClassInputButton(string letter)
     {
         sound.PlayTouch();
-        if (letter.Length != 1 || !extrastudysubcode.Contains(letter)) return;
-        if (tableindex < Timetable.RegularPeriods) return;
-        if (IsForced(tableindex))
+        if (letter.Length != 1 || !ExtraStudySubCode.Contains(letter)) return;
+        if (TableIndex < Timetable.RegularPeriods) return;
+        if (IsForced(TableIndex))
         {
             WriteForcedClasses();
             return;
         }
         bool doubleTouch = IsDoubleTouch(letter);
-        int pos = studentindex;
+        int pos = StudentIndex;
         char c = letter[0];
         currentTimetable[pos] = c;
         if (pos < Timetable.FirstPeriod8)
@@ -304,9 +304,9 @@ public sealed class TimetablePlanner
         }
         if (doubleTouch)
         {
-            if (pos < Timetable.FirstPeriod8) studentindex = pos + 4;
-            else if (pos < Timetable.LastPosition) studentindex = pos - 3;
-            tableindex = Timetable.PeriodOfPosition(studentindex);
+            if (pos < Timetable.FirstPeriod8) StudentIndex = pos + 4;
+            else if (pos < Timetable.LastPosition) StudentIndex = pos - 3;
+            TableIndex = Timetable.PeriodOfPosition(StudentIndex);
         }
         Refresh();
         SelectionExplained?.Invoke();
@@ -350,13 +350,13 @@ public sealed class TimetablePlanner
         _ => Timetable.RegularCodes.Skip(12).Take(3),
     };
 
-    public void DeleteSeleted()
+    public void DeleteSelected()
     {
         sound.PlaySound(Sfx.Negative);
-        if (tableindex < Timetable.RegularPeriods) WritePeriod(tableindex, "00");
+        if (TableIndex < Timetable.RegularPeriods) WritePeriod(TableIndex, "00");
         else
         {
-            int from = tableindex == 6 ? Timetable.FirstAfterSchool : Timetable.FirstPeriod8;
+            int from = TableIndex == 6 ? Timetable.FirstAfterSchool : Timetable.FirstPeriod8;
             for (int i = 0; i < 4; i++) currentTimetable[from + i] = Timetable.Unset;
         }
         Refresh();
@@ -367,7 +367,7 @@ public sealed class TimetablePlanner
     {
         sound.PlaySound(Sfx.Negative);
         currentTimetable = Timetable.Empty.ToCharArray();
-        if (mustClassFlag) WriteForcedClasses();
+        if (MustClassFlag) WriteForcedClasses();
         Refresh();
         SelectionExplained?.Invoke();
     }
@@ -378,22 +378,22 @@ public sealed class TimetablePlanner
         sound.PlayTouch();
         for (int p = 0; p < Timetable.RegularPeriods; p++)
         {
-            if (currentTimetable[2 * p] == '0' && currentTimetable[2 * p + 1] == '0' && regularcodelist.Count > 0)
-                WritePeriod(p, regularcodelist[random.Range(0, regularcodelist.Count)]);
+            if (currentTimetable[2 * p] == '0' && currentTimetable[2 * p + 1] == '0' && RegularCodeList.Count > 0)
+                WritePeriod(p, RegularCodeList[random.Range(0, RegularCodeList.Count)]);
         }
         for (int i = Timetable.FirstAfterSchool; i < Timetable.FirstPeriod8; i++)
         {
-            if (currentTimetable[i] != Timetable.Unset || extrastudysubcode.Count == 0) continue;
-            char c = extrastudysubcode[random.Range(0, extrastudysubcode.Count)][0];
+            if (currentTimetable[i] != Timetable.Unset || ExtraStudySubCode.Count == 0) continue;
+            char c = ExtraStudySubCode[random.Range(0, ExtraStudySubCode.Count)][0];
             currentTimetable[i] = c;
             if (c == Timetable.Home) currentTimetable[i + 4] = Timetable.Home;
         }
         for (int i = Timetable.FirstPeriod8; i < Timetable.Length; i++)
         {
-            if (currentTimetable[i] != Timetable.Unset || extrastudysubcode.Count == 0) continue;
+            if (currentTimetable[i] != Timetable.Unset || ExtraStudySubCode.Count == 0) continue;
             currentTimetable[i] = currentTimetable[i - 4] == Timetable.Home
                 ? Timetable.Home
-                : extrastudysubcode[random.Range(0, extrastudysubcode.Count)][0];
+                : ExtraStudySubCode[random.Range(0, ExtraStudySubCode.Count)][0];
         }
         Refresh();
         SelectionExplained?.Invoke();
@@ -422,13 +422,13 @@ public sealed class TimetablePlanner
         string t = CurrentTimeTable;
         bool ok = true;
         for (int p = 0; p < Timetable.RegularPeriods && ok; p++)
-            ok = regularcodelist.Contains(t.Substring(2 * p, 2));
+            ok = RegularCodeList.Contains(t.Substring(2 * p, 2));
         bool consultation = store.CurrentQuestList.Count > 0 && store.CurrentQuestList[0].QuestIndex == 83
-            && store.CurrentQuestList[0].Queststatus != QuestStatus.none;
+            && store.CurrentQuestList[0].QuestStatus != QuestStatus.None;
         if (!consultation)
         {
             for (int i = Timetable.FirstAfterSchool; i < Timetable.Length && ok; i++)
-                ok = extrastudysubcode.Contains(t.Substring(i, 1));
+                ok = ExtraStudySubCode.Contains(t.Substring(i, 1));
         }
         if (!ok)
         {
@@ -465,9 +465,9 @@ public sealed class TimetablePlanner
             else if (IsForced(period)) AfterSchool[i].SetQuest(defs.Letter(c), period);
             else AfterSchool[i].Set(defs.Letter(c), period);
         }
-        if (mustClassFlag && mustFrom >= Timetable.RegularPeriods && QuestDataWithTimeTable is { } q && q.relatedString.Length > 0 && q.relatedString[0].Length > 0)
+        if (MustClassFlag && mustFrom >= Timetable.RegularPeriods && QuestDataWithTimeTable is { } q && q.RelatedString.Length > 0 && q.RelatedString[0].Length > 0)
         {
-            char first = q.relatedString[0][0];
+            char first = q.RelatedString[0][0];
             if (first == Timetable.Home)
             {
                 Periods[6].SetQuest(defs[ClassDefinitions.AfterSchool7], 6);

@@ -62,7 +62,7 @@ public sealed class CurrentQuestSimpleShowing
         {
             var q = Store.CurrentQuestList[slot];
             var line = items[slot];
-            if (q.Queststatus == QuestStatus.none) { line.Hide(); questtypelist[slot] = 0; continue; }
+            if (q.QuestStatus == QuestStatus.None) { line.Hide(); questtypelist[slot] = 0; continue; }
             if (q.Qtype == QuestType.ClassGrade)
             {
                 line.Visible = true;
@@ -84,39 +84,39 @@ public sealed class CurrentQuestSimpleShowing
                 questtypelist[slot] = 0;
             }
         }
-        StudentsQuestLineInitilize();
+        StudentsQuestLineInitialize();
     }
 
     /// <summary>Rebuilds the four students' lines (after a request was accepted or collected).</summary>
-    public void StudentsQuestLineInitilize()
+    public void StudentsQuestLineInitialize()
     {
         for (int slot = 1; slot < DataManager.QuestSlots; slot++)
         {
             var q = Store.CurrentQuestList[slot];
             var line = items[slot];
-            if (q.Queststatus == QuestStatus.none) { line.Hide(); questtypelist[slot] = 0; continue; }
+            if (q.QuestStatus == QuestStatus.None) { line.Hide(); questtypelist[slot] = 0; continue; }
             if (q.Qtype == QuestType.ClassGrade) continue;
             line.Visible = true;
             line.Guideline = false;
-            int r = q.QuestDeadLine - Store.nowday;
+            int r = q.QuestDeadLine - Store.NowDay;
             if (r <= 0)
             {
-                bool ok = q.Queststatus == QuestStatus.Complete;
+                bool ok = q.QuestStatus == QuestStatus.Complete;
                 line.BoxText = ok ? "成功" : "失敗";
                 line.ColorIndex = ok ? Success : FailureOrGuideline;
             }
             else
             {
                 line.BoxText = "D-" + N(r);
-                line.ColorIndex = q.Queststatus == QuestStatus.Complete ? Success : Running;
+                line.ColorIndex = q.QuestStatus == QuestStatus.Complete ? Success : Running;
             }
             line.Objective = StudentsNameList[slot] + " : " + First(q);
-            if (q.Qtype == QuestType.TwoPara || (q.Qtype == QuestType.MultyPara && q.QuestShortDesc.Length > 1))
+            if (q.Qtype == QuestType.TwoPara || (q.Qtype == QuestType.MultiPara && q.QuestShortDesc.Length > 1))
             {
                 line.Objective2 = q.QuestShortDesc.Length > 1 ? ", " + q.QuestShortDesc[1] : "";
                 questtypelist[slot] = 2;
             }
-            else if (q.Qtype == QuestType.MultyPara)
+            else if (q.Qtype == QuestType.MultiPara)
             {
                 line.Objective2 = "";
                 questtypelist[slot] = q.NowValues.Length >= 4 ? 3 : 2;

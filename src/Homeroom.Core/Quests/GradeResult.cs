@@ -22,7 +22,7 @@ public static class GradeResult
     {
         if (slot.NowValues.Length == 0) slot.NowValues = new int[1];
         slot.NowValues[0] = AverageTimesTen(ranks);
-        slot.Queststatus = slot.NowValues[0] > slot.MainValues[0] * 10 ? QuestStatus.Fail : QuestStatus.Complete;
+        slot.QuestStatus = slot.NowValues[0] > slot.MainValues[0] * 10 ? QuestStatus.Fail : QuestStatus.Complete;
     }
 
     /// <summary>"平均 {0}.{1}ランク": the average's first and second digit.</summary>

@@ -27,7 +27,7 @@ public static class HiddenQuestRewards
     /// </summary>
     public static HiddenQuestPayment Unlock(DataManager dm, HiddenQuest h, int number, bool boardSide, IGameRandom random)
     {
-        HiddenQuestCheck.MarkUnlocked(dm.hiddencount[number]);
+        HiddenQuestCheck.MarkUnlocked(dm.HiddenCount[number]);
         return Pay(dm, h, UsesClassLayout(number, boardSide), random);
     }
 
@@ -62,7 +62,7 @@ public static class HiddenQuestRewards
                     int e = QuestNumbers.ClassLayoutItems + Rows.SubjectCount * student + s;
                     int row = e < h.RewardIndex.Length ? h.RewardIndex[e] : Rows.Score(student, s);
                     was[s] = dm.Value(row);
-                    if (e < h.RewardDelatValue.Length) dm.afterParaValuecheckAndChange(row, h.RewardDelatValue[e]);
+                    if (e < h.RewardDeltaValue.Length) dm.AfterParaValueCheckAndChange(row, h.RewardDeltaValue[e]);
                     now[s] = dm.Value(row);
                 }
                 string prefix = student == 0 ? "" : "\n";
@@ -76,11 +76,11 @@ public static class HiddenQuestRewards
             {
                 switch (h.RewardType[i])
                 {
-                    case RewardType.Para when i < h.RewardIndex.Length && i < h.RewardDelatValue.Length:
+                    case RewardType.Para when i < h.RewardIndex.Length && i < h.RewardDeltaValue.Length:
                         ParaItems row = dm[h.RewardIndex[i]];
                         before.Append(row.ParaName).Append(' ').Append(row.ParaValue).Append(' ');
-                        after.Append(row.ParaName).Append(' ').Append(QuestRewards.ValueAfter(row, h.RewardDelatValue[i])).Append(' ');
-                        dm.afterParaValuecheckAndChange(h.RewardIndex[i], h.RewardDelatValue[i]);
+                        after.Append(row.ParaName).Append(' ').Append(QuestRewards.ValueAfter(row, h.RewardDeltaValue[i])).Append(' ');
+                        dm.AfterParaValueCheckAndChange(h.RewardIndex[i], h.RewardDeltaValue[i]);
                         break;
                     case RewardType.LowItem:
                         Item(better: false);

@@ -12,7 +12,7 @@ namespace Homeroom.Core.Quests;
 /// staff meeting counted a guideline, the first related hidden quest whose counts are reached is
 /// unlocked, pays its reward and shows the window (its item slots one by one, then the before/after texts).
 /// </summary>
-public sealed class HiddenQuestWindow(HiddenQuestLisst catalogue)
+public sealed class HiddenQuestWindow(HiddenQuestList catalogue)
 {
     public const int ItemSlots = 7;
 
@@ -40,7 +40,7 @@ public sealed class HiddenQuestWindow(HiddenQuestLisst catalogue)
 
     /// <summary>The first related hidden quest that qualifies now, or -1.</summary>
     public int Find(DataManager store, int[] related) =>
-        HiddenQuestCheck.FindUnlock(related, catalogue.hiddenList, store.hiddencount, store.qcount);
+        HiddenQuestCheck.FindUnlock(related, catalogue.HiddenList, store.HiddenCount, store.QCount);
 
     /// <summary>
     /// Unlocks hidden quest <paramref name="h"/>: counts it, pays it, fills the window and starts its
@@ -49,7 +49,7 @@ public sealed class HiddenQuestWindow(HiddenQuestLisst catalogue)
     /// </summary>
     public void Unlock(SceneController scene, DataManager store, int h, bool boardSide = false)
     {
-        var hq = catalogue.hiddenList[h];
+        var hq = catalogue.HiddenList[h];
         var paid = HiddenQuestRewards.Unlock(store, hq, h, boardSide, scene.Context.Random);
         store.SaveHiddenQuestCount();
         ClearSlots();
@@ -59,7 +59,7 @@ public sealed class HiddenQuestWindow(HiddenQuestLisst catalogue)
         Unlocked = h;
         SettingHiddenQuest(hq, paid.BeforeText, paid.AfterText);
         Panel.Open(scene.Time);
-        scene.Routines.Start(HiddenItmPopStart(scene));
+        scene.Routines.Start(HiddenItemPopStart(scene));
     }
 
     void SettingHiddenQuest(HiddenQuest hq, string before, string after)
@@ -96,7 +96,7 @@ public sealed class HiddenQuestWindow(HiddenQuestLisst catalogue)
 
     public int FilledSlots => filled;
 
-    IEnumerator<Wait> HiddenItmPopStart(SceneController scene)
+    IEnumerator<Wait> HiddenItemPopStart(SceneController scene)
     {
         yield return Wait.Seconds(0.3f);
         for (int i = 0; i < filled; i++)

@@ -19,20 +19,20 @@ public static class QuestBuilder
     /// <summary>The live form of one catalogue objective.</summary>
     public static Objective ToObjective(QuestObjective o) => new()
     {
-        qType = o.qType,
-        Questlevel = o.Questlevel,
+        QType = o.QType,
+        QuestLevel = o.QuestLevel,
         QuestShortDesc = (string[])o.QuestShortDesc.Clone(),
         RewardText = o.RewardText,
         PenaltyText = o.PenaltyText,
-        RewardItemindex = (int[])o.RewardItemindex.Clone(),
+        RewardItemIndex = (int[])o.RewardItemIndex.Clone(),
         RewardParaIndex = (int[])o.RewardParaIndex.Clone(),
         RewardDeltaValues = (int[])o.RewardDeltaValues.Clone(),
         PenaltyParaIndex = (int[])o.PenaltyParaIndex.Clone(),
         PenaltyDeltaValues = (int[])o.PenaltyDeltaValues.Clone(),
         TargetIndex = (int[])o.TargetIndex.Clone(),
-        relatedString = (string[])o.relatedString.Clone(),
-        Subvalues = (int[])o.Subvalues.Clone(),
-        Mainvalues = (int[])o.Mainvalues.Clone(),
+        RelatedString = (string[])o.RelatedString.Clone(),
+        SubValues = (int[])o.SubValues.Clone(),
+        MainValues = (int[])o.MainValues.Clone(),
         NowValues = (int[])o.NowValues.Clone(),
     };
 
@@ -45,12 +45,12 @@ public static class QuestBuilder
     {
         QuestID = d.QuestID,
         QuestName = d.QuestName,
-        RealtedQIndex = (int[])d.RealtedQIndex.Clone(),
+        RelatedQIndex = (int[])d.RelatedQIndex.Clone(),
         QuestDateType = d.QuestDateType,
         EventDays = eventDay,
-        Questgiver = d.Questgiver,
-        timelimit = d.timelimit,
-        Queststatus = QuestStatus.none,
+        QuestGiver = d.QuestGiver,
+        TimeLimit = d.TimeLimit,
+        QuestStatus = QuestStatus.None,
         LevelObjs = [.. d.LevelObjs.Select(ToObjective)],
     };
 
@@ -65,7 +65,7 @@ public static class QuestBuilder
     {
         QuestSaveData s = Slot(d, 0);
         s.QuestDeadLine = NoDeadline;
-        s.Queststatus = QuestStatus.Inprogress;
+        s.QuestStatus = QuestStatus.InProgress;
         return s;
     }
 
@@ -78,7 +78,7 @@ public static class QuestBuilder
     public static QuestSaveData Accept(QuestData offer, int level, int today, Func<int, int> value)
     {
         QuestSaveData s = QuestSaveData.From(offer, level);
-        s.Queststatus = QuestStatus.Inprogress;
+        s.QuestStatus = QuestStatus.InProgress;
         s.QuestDeadLine = today + RequestDays;
         Array.Clear(s.NowValues);
         switch (s.Qtype)
@@ -87,7 +87,7 @@ public static class QuestBuilder
             case QuestType.TwoPara:
                 s.MainValues[0] = value(s.TargetIndex[0]);
                 break;
-            case QuestType.MultyPara:
+            case QuestType.MultiPara:
                 for (int i = 0; i < s.TargetIndex.Length; i++) s.MainValues[i] = value(s.TargetIndex[i]);
                 break;
         }

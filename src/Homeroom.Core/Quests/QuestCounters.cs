@@ -9,33 +9,33 @@ namespace Homeroom.Core.Quests;
 public static class QuestCounters
 {
     /// <summary>The meeting gave guideline <paramref name="quest"/>: -1 becomes 1, otherwise +1.</summary>
-    public static void GuidelineGiven(int[] qcount, int quest) => qcount[quest] = qcount[quest] == -1 ? 1 : qcount[quest] + 1;
+    public static void GuidelineGiven(int[] qCount, int quest) => qCount[quest] = qCount[quest] == -1 ? 1 : qCount[quest] + 1;
 
     /// <summary>A request was accepted: a never-met request becomes met with no success yet.</summary>
-    public static void RequestAccepted(int[] qcount, int quest)
+    public static void RequestAccepted(int[] qCount, int quest)
     {
-        if (qcount[quest] == -1) qcount[quest] = 0;
+        if (qCount[quest] == -1) qCount[quest] = 0;
     }
 
     /// <summary>A request's success was collected.</summary>
-    public static void RequestSucceeded(int[] qcount, int quest) => qcount[quest] = Math.Max(qcount[quest], 0) + 1;
+    public static void RequestSucceeded(int[] qCount, int quest) => qCount[quest] = Math.Max(qCount[quest], 0) + 1;
 
     /// <summary>
     /// A new generation: whatever was met before goes back to 0 and what was never met stays -1,
     /// so the quest screens still know what a player has seen; hidden quests unlocked in this
     /// generation can unlock again, and their totals stay.
     /// </summary>
-    public static void ResetForNextGeneration(int[] qcount, IReadOnlyList<HiddenCount> hidden)
+    public static void ResetForNextGeneration(int[] qCount, IReadOnlyList<HiddenCount> hidden)
     {
-        for (int i = 0; i < qcount.Length; i++) if (qcount[i] != -1) qcount[i] = 0;
-        foreach (HiddenCount h in hidden) if (h.hiddenCount != -1) h.hiddenCount = 0;
+        for (int i = 0; i < qCount.Length; i++) if (qCount[i] != -1) qCount[i] = 0;
+        foreach (HiddenCount h in hidden) if (h.Unlocked != -1) h.Unlocked = 0;
     }
 
     /// <summary>The counters of a game never played: every quest and hidden quest never met.</summary>
-    public static void ResetNeverPlayed(int[] qcount, List<HiddenCount> hidden)
+    public static void ResetNeverPlayed(int[] qCount, List<HiddenCount> hidden)
     {
-        Array.Fill(qcount, -1);
+        Array.Fill(qCount, -1);
         hidden.Clear();
-        for (int i = 0; i < DataManager.HiddenQuests; i++) hidden.Add(new HiddenCount { hiddenCount = -1, totalCount = 0 });
+        for (int i = 0; i < DataManager.HiddenQuests; i++) hidden.Add(new HiddenCount { Unlocked = -1, TotalCount = 0 });
     }
 }

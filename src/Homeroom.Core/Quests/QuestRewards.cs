@@ -31,5 +31,5 @@ public static class QuestRewards
     }
 
     /// <summary>What a row would hold after <paramref name="delta"/>, clamped as the change clamps it (for before/after texts).</summary>
-    public static int ValueAfter(ParaItems row, int delta) => ParaItems.Clamp(row.paratype, row.ParaValue + delta);
+    public static int ValueAfter(ParaItems row, int delta) => ParaItems.Clamp(row.ParaType, row.ParaValue + delta);
 }

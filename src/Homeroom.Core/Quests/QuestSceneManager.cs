@@ -23,17 +23,17 @@ public sealed class NowQuestItemSetting
 }
 
 /// <summary>One line of the all-quests tab.</summary>
-public sealed record AllQuestITems(int giver, string QuestName, int QuestCount, string CountText);
+public sealed record AllQuestItems(int Giver, string QuestName, int QuestCount, string CountText);
 
 /// <summary>One line of the hidden-quests tab.</summary>
-public sealed record HiddenQuestITems(int giver, string title, string desc, string reward, int NowSuccess, int TotalCount, int nowPercent,
+public sealed record HiddenQuestItems(int Giver, string Title, string Desc, string Reward, int NowSuccess, int TotalCount, int NowPercent,
     string TotalText, string PercentText);
 
 /// <summary>
 /// The quest screen, opened from the timetable: the quests now running, every quest ever met with
 /// its counter, and the hidden quests found so far.
 /// </summary>
-public sealed class QuestSceneManager(QuestDataList catalogue, HiddenQuestLisst hidden)
+public sealed class QuestSceneManager(QuestDataList catalogue, HiddenQuestList hidden)
 {
     public const int RunningTab = 0, AllTab = 1, HiddenTab = 2;
     public static IReadOnlyList<string> GeneralItems { get; } = ["牛乳", "アメ", "紅茶"];
@@ -50,9 +50,9 @@ public sealed class QuestSceneManager(QuestDataList catalogue, HiddenQuestLisst 
     readonly NowQuestItemSetting[] nowItems = [new(), new(), new(), new(), new()];
     public TextWidget NoneItems { get; } = new() { Text = "進行中のクエストはありません。" };
 
-    public ListWidget<AllQuestITems> AllQuests { get; } = new();
+    public ListWidget<AllQuestItems> AllQuests { get; } = new();
     public TextWidget AllHeader { get; } = new();
-    public ListWidget<HiddenQuestITems> HiddenQuests { get; } = new();
+    public ListWidget<HiddenQuestItems> HiddenQuests { get; } = new();
     public TextWidget HiddenHeader { get; } = new();
 
     /// <summary>The hidden list's first entry of each giver 0..4 (-1 none).</summary>
@@ -80,7 +80,7 @@ public sealed class QuestSceneManager(QuestDataList catalogue, HiddenQuestLisst 
         allBuilt = hiddenBuilt = false;
         SettingNowQuestList();
         bool any = false;
-        foreach (var h in Store.hiddencount) any |= h.hiddenCount != -1;
+        foreach (var h in Store.HiddenCount) any |= h.Unlocked != -1;
         tabs[HiddenTab].Visible = any;
         Select(RunningTab);
         Panel.Open(now);
@@ -103,8 +103,8 @@ public sealed class QuestSceneManager(QuestDataList catalogue, HiddenQuestLisst 
     {
         SelectedTabIndex = t;
         for (int i = 0; i < tabs.Length; i++) tabs[i].Color = i == t ? SelectedTab : OtherTab;
-        if (t == AllTab && !allBuilt) AllQuestListInitilize();
-        if (t == HiddenTab && !hiddenBuilt) HiddenQuestInitilize();
+        if (t == AllTab && !allBuilt) AllQuestListInitialize();
+        if (t == HiddenTab && !hiddenBuilt) HiddenQuestInitialize();
     }
 
     void SettingNowQuestList()
@@ -114,10 +114,10 @@ public sealed class QuestSceneManager(QuestDataList catalogue, HiddenQuestLisst 
         {
             var q = Store.CurrentQuestList[slot];
             var card = nowItems[slot];
-            card.Visible = q.Queststatus != QuestStatus.none;
+            card.Visible = q.QuestStatus != QuestStatus.None;
             if (!card.Visible) continue;
             any = true;
-            card.Title = q.questtitle;
+            card.Title = q.QuestTitle;
             card.Giver = slot;
             card.ObjectiveLabel = "目標";
             card.RewardLabel = "成功報酬";
@@ -134,7 +134,7 @@ public sealed class QuestSceneManager(QuestDataList catalogue, HiddenQuestLisst 
                 {
                     card.Objective = First(q);
                     card.Reward = "";
-                    if (q.QuestIndex >= 0 && q.QuestIndex < 80) card.Count = "実施回数\n" + N(Store.qcount[q.QuestIndex]) + "回";
+                    if (q.QuestIndex >= 0 && q.QuestIndex < 80) card.Count = "実施回数\n" + N(Store.QCount[q.QuestIndex]) + "回";
                 }
                 continue;
             }
@@ -162,13 +162,13 @@ public sealed class QuestSceneManager(QuestDataList catalogue, HiddenQuestLisst 
             }
             card.Reward = reward.ToString();
             card.Penalty = q.PenaltyText;
-            int count = q.QuestIndex >= 0 && q.QuestIndex < 80 ? Store.qcount[q.QuestIndex] : 0;
+            int count = q.QuestIndex >= 0 && q.QuestIndex < 80 ? Store.QCount[q.QuestIndex] : 0;
             card.Count = "成功回数\n" + N(Math.Max(0, count)) + "回";
         }
         NoneItems.Visible = !any;
     }
 
-    void AllQuestListInitilize()
+    void AllQuestListInitialize()
     {
         allBuilt = true;
         AllQuests.Items.Clear();
@@ -176,45 +176,45 @@ public sealed class QuestSceneManager(QuestDataList catalogue, HiddenQuestLisst 
         int known = 0;
         void Add(int i, int giver)
         {
-            int count = Store.qcount[i];
+            int count = Store.QCount[i];
             string name = i < catalogue.QuestList.Count ? catalogue.QuestList[i].QuestName : "";
             if (count != -1) known++;
             AllQuests.Items.Add(count == -1
-                ? new AllQuestITems(giver, "? ? ?", -1, "")
-                : new AllQuestITems(giver, name, count, (i < 20 ? "実施 " : "成功 ") + N(count) + "回"));
+                ? new AllQuestItems(giver, "? ? ?", -1, "")
+                : new AllQuestItems(giver, name, count, (i < 20 ? "実施 " : "成功 ") + N(count) + "回"));
         }
         for (int i = 0; i < 20; i++) Add(i, 0);
         for (int g = 1; g <= 4; g++)
             for (int i = 20; i < DataManager.QuestCounters; i++)
-                if (i < catalogue.QuestList.Count ? catalogue.QuestList[i].Questgiver == g : (i - 20) / 15 + 1 == g) Add(i, g);
+                if (i < catalogue.QuestList.Count ? catalogue.QuestList[i].QuestGiver == g : (i - 20) / 15 + 1 == g) Add(i, g);
         AllHeader.Text = "発見したクエスト " + N(known) + "/" + N(DataManager.QuestCounters);
     }
 
     /// <summary>The hidden tab's list: every hidden quest ever found, with its progress in this generation.</summary>
-    public void HiddenQuestInitilize()
+    public void HiddenQuestInitialize()
     {
         hiddenBuilt = true;
         HiddenQuests.Items.Clear();
         HiddenQuests.Scroll = 0;
         Array.Fill(firstOfGiver, -1);
-        for (int h = 0; h < hidden.hiddenList.Count && h < Store.hiddencount.Count; h++)
+        for (int h = 0; h < hidden.HiddenList.Count && h < Store.HiddenCount.Count; h++)
         {
-            var pair = Store.hiddencount[h];
-            if (pair.hiddenCount == -1) continue;
-            var hq = hidden.hiddenList[h];
+            var pair = Store.HiddenCount[h];
+            if (pair.Unlocked == -1) continue;
+            var hq = hidden.HiddenList[h];
             int now = 0, total = 0;
             for (int i = 0; i < hq.TargetQuestIndex.Length && i < hq.TargetCount.Length; i++)
             {
                 int t = hq.TargetQuestIndex[i];
-                int c = t >= 0 && t < Store.qcount.Length ? Store.qcount[t] : 0;
+                int c = t >= 0 && t < Store.QCount.Length ? Store.QCount[t] : 0;
                 now += Math.Clamp(c, 0, hq.TargetCount[i]);
                 total += hq.TargetCount[i];
             }
             int percent = total == 0 ? 0 : 100 * now / total;
             int giver = Math.Clamp(hq.QuestGiver, 0, 4);
             if (firstOfGiver[giver] == -1) firstOfGiver[giver] = HiddenQuests.Items.Count;
-            HiddenQuests.Items.Add(new HiddenQuestITems(giver, hq.QuestName, hq.QuestDesc, hq.RewardText, pair.hiddenCount, Math.Max(0, pair.totalCount), percent,
-                "累積成功\n" + N(Math.Max(0, pair.totalCount)) + "回", pair.hiddenCount == 1 ? "" : N(percent) + "% 達成"));
+            HiddenQuests.Items.Add(new HiddenQuestItems(giver, hq.QuestName, hq.QuestDesc, hq.RewardText, pair.Unlocked, Math.Max(0, pair.TotalCount), percent,
+                "累積成功\n" + N(Math.Max(0, pair.TotalCount)) + "回", pair.Unlocked == 1 ? "" : N(percent) + "% 達成"));
         }
         HiddenHeader.Text = "発見したヒドゥンクエスト " + N(HiddenQuests.Items.Count) + "個";
     }

@@ -34,7 +34,7 @@ public static class StudentOffer
     /// </summary>
     public static QuestData? Draw(QuestDataList catalogue, int giver, int today, IReadOnlyList<ParaItems> table, IGameRandom random)
     {
-        var candidates = catalogue.QuestList.Where(d => d.Questgiver == giver).ToList();
+        var candidates = catalogue.QuestList.Where(d => d.QuestGiver == giver).ToList();
         if (candidates.Count == 0) return null;
         QuestData offer = QuestBuilder.ToQuestData(candidates[random.Range(0, candidates.Count)], today);
         Personalise(offer, table, random);
@@ -64,14 +64,14 @@ public static class StudentOffer
             for (int k = 0; k < objs.Count && k <= 2; k++)
             {
                 if (objs[k].QuestShortDesc.Length > 0) objs[k].QuestShortDesc[0] = objs[k].QuestShortDesc[0].Replace("#", Steps[v], StringComparison.Ordinal);
-                if (objs[k].relatedString.Length > 0) objs[k].relatedString[0] = objs[k].relatedString[0].Replace("#", digits, StringComparison.Ordinal);
+                if (objs[k].RelatedString.Length > 0) objs[k].RelatedString[0] = objs[k].RelatedString[0].Replace("#", digits, StringComparison.Ordinal);
             }
         }
         for (int k = 0; k < objs.Count; k++)
         {
             var items = new int[2 * k + 1];
             for (int i = 0; i < items.Length; i++) items[i] = random.Range(0, GeneralItems);
-            objs[k].RewardItemindex = items;
+            objs[k].RewardItemIndex = items;
         }
     }
 }

@@ -74,7 +74,7 @@ public sealed class StudentQuestPanelManager
     {
         offer = o;
         ResultMode = false;
-        Student = Math.Clamp(o.Questgiver - 1, 0, 3);
+        Student = Math.Clamp(o.QuestGiver - 1, 0, 3);
         Face = QuestFace.Request;
         Name.Text = NameList[Student];
         Title.Text = o.QuestName;
@@ -103,30 +103,30 @@ public sealed class StudentQuestPanelManager
         ObjectiveText.Text = o.QuestShortDesc.Length > 1 ? o.QuestShortDesc[0] + ", " + o.QuestShortDesc[1] : Desc(o.QuestShortDesc);
         RewardText.Text = o.RewardText;
         PenaltyText.Text = o.PenaltyText;
-        ShowItems(o.RewardItemindex);
+        ShowItems(o.RewardItemIndex);
         OkButton.Label = "クエストレベル " + N(k + 1) + " 選択";
     }
 
     /// <summary>Result mode for a finished request.</summary>
-    public void QuestFinishSettup(QuestSaveData q, DataManager store, int count)
+    public void QuestFinishSetup(QuestSaveData q, DataManager store, int count)
     {
         offer = null;
         ResultMode = true;
         Student = Math.Clamp(q.QuestGiver - 1, 0, 3);
         Name.Text = NameList[Student];
-        Title.Text = q.questtitle;
+        Title.Text = q.QuestTitle;
         foreach (var t in tabs) t.Visible = false;
         Deadline.Text = "";
         var v = q.NowValues;
         string d0 = At(q.QuestShortDesc, 0), d1 = At(q.QuestShortDesc, 1);
-        if (q.Qtype == QuestType.TwoPara || (q.Qtype == QuestType.MultyPara && v.Length == 2))
+        if (q.Qtype == QuestType.TwoPara || (q.Qtype == QuestType.MultiPara && v.Length == 2))
             ObjectiveText.Text = d0 + "(" + N(Val(v, 0)) + "), " + d1 + "(" + N(Val(v, 1)) + ")";
-        else if (q.Qtype == QuestType.MultyPara && v.Length >= 4)
+        else if (q.Qtype == QuestType.MultiPara && v.Length >= 4)
             ObjectiveText.Text = d0 + "(" + N(v[0]) + "/" + N(v[1]) + "/" + N(v[2]) + "/" + N(v[3]) + ")";
         else
             ObjectiveText.Text = d0 + "(" + N(Val(v, 0)) + ")";
         Stamp.Visible = true;
-        bool ok = q.Queststatus == QuestStatus.Complete;
+        bool ok = q.QuestStatus == QuestStatus.Complete;
         if (ok)
         {
             Face = QuestFace.Success;
@@ -168,7 +168,7 @@ public sealed class StudentQuestPanelManager
             var row = store[rows[i]];
             string sep = i < n - 1 ? separator : "";
             before.Append(row.ParaName).Append(' ').Append(N(row.ParaValue)).Append(sep);
-            after.Append(row.ParaName).Append(' ').Append(N(ParaItems.Clamp(row.paratype, row.ParaValue + deltas[i]))).Append(sep);
+            after.Append(row.ParaName).Append(' ').Append(N(ParaItems.Clamp(row.ParaType, row.ParaValue + deltas[i]))).Append(sep);
         }
         int cap = store.Value(Rows.ItemCap);
         for (int item = 0; item < 3; item++)
@@ -201,9 +201,9 @@ public sealed class StudentQuestPanelManager
     /// <summary>The general items 0..2 and the better ones 3..5 by item position (the item catalogue is held to these names).</summary>
     public static IReadOnlyList<string> ItemNames => Content.ItemDetailList.RuleNames;
 
-    static readonly IReadOnlyList<string> itemPictures = ["ui/icons/item-00", "ui/icons/item-01", "ui/icons/item-02", "ui/icons/item-03", "ui/icons/item-04", "ui/icons/item-05"];
+    static readonly IReadOnlyList<string> ItemPictures = ["ui/icons/item-00", "ui/icons/item-01", "ui/icons/item-02", "ui/icons/item-03", "ui/icons/item-04", "ui/icons/item-05"];
 
-    public static string ItemPicture(int item) => itemPictures[item];
+    public static string ItemPicture(int item) => ItemPictures[item];
 
     static string Desc(string[] d) => d.Length > 0 ? d[0] : "";
 

@@ -13,5 +13,5 @@ public static class ClassHourQuit
 
     /// <summary>A period has started in the classroom and the eighth has not.</summary>
     public static bool InProgress(SceneController? scene) =>
-        scene is ClassStartVelocityQuiz && scene.Context.Prefs.GetInt(PrefKeys.ClassOrder, 0) is >= 1 and <= 7;
+        scene is ClassRoomController && scene.Context.Prefs.GetInt(PrefKeys.ClassOrder, 0) is >= 1 and <= 7;
 }

@@ -1,17 +1,17 @@
-using Homeroom.Core.Activities.Picnic;
-using Homeroom.Core.Activities.Discussion;
-using Homeroom.Core.Activities.Tug;
 using Homeroom.Core.Activities.Award;
-using Homeroom.Core.Activities.StudyGuide;
+using Homeroom.Core.Activities.Discussion;
 using Homeroom.Core.Activities.DreamCheck;
 using Homeroom.Core.Activities.Health;
+using Homeroom.Core.Activities.Picnic;
 using Homeroom.Core.Activities.Quiz;
+using Homeroom.Core.Activities.StudyGuide;
+using Homeroom.Core.Activities.Tug;
 using Homeroom.Core.ClassHour;
 using Homeroom.Core.Content;
 using Homeroom.Core.Economy;
 using Homeroom.Core.Engine.SaveData;
-using Homeroom.Core.Events.Consultation;
 using Homeroom.Core.Engine.Scenes;
+using Homeroom.Core.Events.Consultation;
 using Homeroom.Core.Events.Visit;
 using Homeroom.Core.Grades;
 using Homeroom.Core.Planning;
@@ -30,7 +30,7 @@ public static class GameBootstrap
         var director = new SceneDirector(context);
         director.Register(SceneIds.Title, () => new BaseSceneManager(content.Parameters, saves));
         director.Register(SceneIds.TimeTable, () => new TimeTableController(content.Classes, content.Quests, content.HiddenQuests));
-        director.Register(SceneIds.ClassRoom, () => new ClassStartVelocityQuiz(content.Classes, new StudentQuestmanager(content.Quests, content.HiddenQuests), content.Talks, content.MiniEvents));
+        director.Register(SceneIds.ClassRoom, () => new ClassRoomController(content.Classes, new StudentQuestManager(content.Quests, content.HiddenQuests), content.Talks, content.MiniEvents));
         director.Register(SceneIds.TeacherRoom, () => new TeacherQuestManager(new MeetingContent(
             content.Quests, content.Weeks, content.EventConditions, content.MeetingChats, content.HiddenQuests, content.Classes)));
         director.Register(SceneIds.Home, () => new TeacherPointManager());

@@ -22,7 +22,7 @@ public sealed class HelpMenuControl
     public ButtonWidget[] BGMIcons { get; private set; } = [];
 
     /// <summary>Music on, music off, all sound off: exactly one is ticked.</summary>
-    public CheckBoxWidget[] bgmCheckImage { get; } =
+    public CheckBoxWidget[] BgmCheckImage { get; } =
     [
         new() { Label = "BGM オン" },
         new() { Label = "BGM オフ" },
@@ -30,7 +30,7 @@ public sealed class HelpMenuControl
     ];
 
     /// <summary>[0] neutral, [1] selected tab, [2] current track.</summary>
-    public Rgba[] coloPalette { get; } = [Rgba.Hex(0xE4DED3), Rgba.Hex(0xF28CA6), Rgba.Hex(0x8CC7F2)];
+    public Rgba[] ColorPalette { get; } = [Rgba.Hex(0xE4DED3), Rgba.Hex(0xF28CA6), Rgba.Hex(0x8CC7F2)];
 
     public ButtonWidget MailButton { get; } = new() { Label = "お問い合わせメール" };
     public ButtonWidget ReviewButton { get; } = new() { Label = "レビューを書く" };
@@ -44,7 +44,7 @@ public sealed class HelpMenuControl
     public ButtonWidget BackupButton { get; } = new() { Label = "データのバックアップ" };
 
     /// <summary>The backup panel, made the first time it is opened.</summary>
-    public Cloud.GoogleServiceCloudSave? Backup { get; private set; }
+    public Cloud.BackupPanel? Backup { get; private set; }
 
     /// <summary>The addresses the link buttons open, shown as text beside them.</summary>
     public TextWidget MailAddressText { get; } = new();
@@ -54,7 +54,7 @@ public sealed class HelpMenuControl
     /// <summary>A short line after a link could not be opened.</summary>
     public TextWidget LinkNotice { get; } = new() { Visible = false };
 
-    public int nowBGM;
+    public int NowBGM;
     public int BGMOnOff = 1;
     public int AllSoundOff = 1;
     public int SelectedTab { get; private set; }
@@ -83,7 +83,7 @@ public sealed class HelpMenuControl
             owner.Scenes.Load(0);
             return false;
         }
-        nowBGM = Prefs.GetInt(PrefKeys.BGM);
+        NowBGM = Prefs.GetInt(PrefKeys.BGM);
         BGMOnOff = Prefs.GetInt(PrefKeys.BGMOnOff, 1);
         AllSoundOff = Prefs.GetInt(PrefKeys.AllSoundOff, 1);
         if (BGMOnOff == 1) ColourTracks(); else ColourAllNeutral();
@@ -99,7 +99,7 @@ public sealed class HelpMenuControl
         store ??= owner.Context.Find<DataManager>(DataManager.Tag);
         if (store == null) return;
         var context = owner.Context;
-        Backup ??= new Cloud.GoogleServiceCloudSave(store, Prefs, Audio, context.Cloud, context.Clock, () => owner.Time, context.BackupFolder);
+        Backup ??= new Cloud.BackupPanel(store, Prefs, Audio, context.Cloud, context.Clock, () => owner.Time, context.BackupFolder);
         Backup.Open();
     }
 
@@ -140,7 +140,7 @@ public sealed class HelpMenuControl
         SelectedTab = index;
         for (int i = 0; i < MainTab.Length; i++)
         {
-            MainTab[i].Color = coloPalette[i == index ? 1 : 0];
+            MainTab[i].Color = ColorPalette[i == index ? 1 : 0];
             ContentsPanel[i].Set(i == index);
         }
     }
@@ -160,7 +160,7 @@ public sealed class HelpMenuControl
             Tick(BGMOnOff == 1 ? 0 : 1);
         }
         var player = store!.MainBGM;
-        if (index == nowBGM)
+        if (index == NowBGM)
         {
             player.Track = index;
             player.Play();
@@ -168,9 +168,9 @@ public sealed class HelpMenuControl
         else
         {
             player.Stop();
-            nowBGM = index;
+            NowBGM = index;
             player.Track = index;
-            Prefs.SetInt(PrefKeys.BGM, nowBGM);
+            Prefs.SetInt(PrefKeys.BGM, NowBGM);
             player.Play();
             float volume = index == 1 ? 0.7f : 0.6f;
             player.Volume = volume;
@@ -190,7 +190,7 @@ public sealed class HelpMenuControl
         if (on)
         {
             BGMOnOff = 1;
-            ChooseTrack(nowBGM);
+            ChooseTrack(NowBGM);
             Tick(0);
         }
         else
@@ -222,17 +222,17 @@ public sealed class HelpMenuControl
 
     void Tick(int box)
     {
-        for (int i = 0; i < bgmCheckImage.Length; i++) bgmCheckImage[i].Checked = i == box;
+        for (int i = 0; i < BgmCheckImage.Length; i++) BgmCheckImage[i].Checked = i == box;
     }
 
     void ColourTracks()
     {
-        for (int i = 0; i < BGMIcons.Length; i++) BGMIcons[i].Color = coloPalette[i == nowBGM ? 2 : 0];
+        for (int i = 0; i < BGMIcons.Length; i++) BGMIcons[i].Color = ColorPalette[i == NowBGM ? 2 : 0];
     }
 
     void ColourAllNeutral()
     {
-        foreach (var icon in BGMIcons) icon.Color = coloPalette[0];
+        foreach (var icon in BGMIcons) icon.Color = ColorPalette[0];
     }
 
     // ---- links -----------------------------------------------------------------------------

@@ -5,14 +5,14 @@ public sealed partial class DataManager
     /// <summary>Re-decides every running slot against today's quest day number.</summary>
     public void CheckQuestStatus()
     {
-        nowday = QuestDayNumber(Dayinfo);
+        NowDay = QuestDayNumber(DayInfo);
         UpdateQuestParavalue();
         for (int slot = 0; slot < QuestSlots; slot++)
         {
             var q = CurrentQuestList[slot];
-            if (q.Queststatus == QuestStatus.none) continue;
-            if (SucessFailQuestResult(slot) == QuestStatus.Complete) q.Queststatus = QuestStatus.Complete;
-            else q.Queststatus = nowday < q.QuestDeadLine ? QuestStatus.Inprogress : QuestStatus.Fail;
+            if (q.QuestStatus == QuestStatus.None) continue;
+            if (SuccessFailQuestResult(slot) == QuestStatus.Complete) q.QuestStatus = QuestStatus.Complete;
+            else q.QuestStatus = NowDay < q.QuestDeadLine ? QuestStatus.InProgress : QuestStatus.Fail;
         }
     }
 
@@ -22,7 +22,7 @@ public sealed partial class DataManager
         for (int slot = 1; slot < QuestSlots; slot++)
         {
             var q = CurrentQuestList[slot];
-            if (q.Queststatus == QuestStatus.none) continue;
+            if (q.QuestStatus == QuestStatus.None) continue;
             switch (q.Qtype)
             {
                 case QuestType.OnePara:
@@ -32,7 +32,7 @@ public sealed partial class DataManager
                     q.NowValues[0] = Value(q.TargetIndex[0]) - q.MainValues[0];
                     q.NowValues[1] = Value(q.TargetIndex[1]);
                     break;
-                case QuestType.MultyPara:
+                case QuestType.MultiPara:
                     for (int i = 0; i < q.TargetIndex.Length; i++)
                         q.NowValues[i] = Value(q.TargetIndex[i]) - q.MainValues[i];
                     break;
@@ -40,7 +40,7 @@ public sealed partial class DataManager
         }
     }
 
-    public QuestStatus SucessFailQuestResult(int index)
+    public QuestStatus SuccessFailQuestResult(int index)
     {
         var q = CurrentQuestList[index];
         switch (q.Qtype)
@@ -52,7 +52,7 @@ public sealed partial class DataManager
                 return q.NowValues[1] > q.MainValues[1] ? QuestStatus.Fail : QuestStatus.Complete;
             case QuestType.ClassOrder:
                 return q.NowValues[0] >= q.MainValues[0] ? QuestStatus.Complete : QuestStatus.Fail;
-            case QuestType.MultyPara:
+            case QuestType.MultiPara:
                 for (int i = 0; i < q.NowValues.Length; i++)
                     if (q.NowValues[i] < q.SubValues[i]) return QuestStatus.Fail;
                 return QuestStatus.Complete;
@@ -65,6 +65,6 @@ public sealed partial class DataManager
     public void ApplyParaDeltas(int[] rows, int[] deltas)
     {
         int n = Math.Min(rows.Length, deltas.Length);
-        for (int i = 0; i < n; i++) afterParaValuecheckAndChange(rows[i], deltas[i]);
+        for (int i = 0; i < n; i++) AfterParaValueCheckAndChange(rows[i], deltas[i]);
     }
 }

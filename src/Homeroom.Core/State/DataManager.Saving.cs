@@ -4,19 +4,19 @@ namespace Homeroom.Core.State;
 
 public sealed partial class DataManager
 {
-    public void SaveStudentList() => Saves.Save(settingpre, SaveTags.StudentList, StudentParaList);
+    public void SaveStudentList() => Saves.Save(SettingPre, SaveTags.StudentList, StudentParaList);
 
-    public void SaveDayInfo() => Saves.Save(settingpre, SaveTags.Dayinfo, Dayinfo);
+    public void SaveDayInfo() => Saves.Save(SettingPre, SaveTags.DayInfo, DayInfo);
 
-    public void SaveTimeTable() => Saves.Save(litesettings, SaveTags.CurrentTable, CurrentTimeTable);
+    public void SaveTimeTable() => Saves.Save(LiteSettings, SaveTags.CurrentTable, CurrentTimeTable);
 
-    public void SaveCurrentQuestList() => Saves.Save(settingpre, SaveTags.CurrentQuestList, CurrentQuestList);
+    public void SaveCurrentQuestList() => Saves.Save(SettingPre, SaveTags.CurrentQuestList, CurrentQuestList);
 
-    public void SaveSelectedQuest() => Saves.Save(settingpre, SaveTags.SelectedQuest, selectedQuest);
+    public void SaveSelectedQuest() => Saves.Save(SettingPre, SaveTags.SelectedQuest, SelectedQuest);
 
-    public void SaveQCount() => Saves.Save(settingpre, SaveTags.QCount, qcount);
+    public void SaveQCount() => Saves.Save(SettingPre, SaveTags.QCount, QCount);
 
-    public void SaveHiddenQuestCount() => Saves.Save(settingpre, SaveTags.HQCount, hiddencount);
+    public void SaveHiddenQuestCount() => Saves.Save(SettingPre, SaveTags.HQCount, HiddenCount);
 
     /// <summary>The seven pieces, in order, as one write of the save file.</summary>
     public void SaveDataAllInOne()
@@ -39,14 +39,14 @@ public sealed partial class DataManager
     /// </summary>
     public void LoadDataAllInOne()
     {
-        if (Saves.TryLoad(settingpre, SaveTags.StudentList, out List<ParaItems> table)) StudentParaList = table;
-        if (Saves.TryLoad(settingpre, SaveTags.Dayinfo, out int[] day) && day.Length == 6) Dayinfo = day;
-        if (Saves.TryLoad(litesettings, SaveTags.CurrentTable, out string table20) && table20.Length == 20) CurrentTimeTable = table20;
-        if (Saves.TryLoad(settingpre, SaveTags.CurrentQuestList, out List<QuestSaveData> quests) && quests.Count == QuestSlots) CurrentQuestList = quests;
-        if (Saves.TryLoad(settingpre, SaveTags.SelectedQuest, out QuestData offer)) selectedQuest = offer;
-        if (Saves.TryLoad(settingpre, SaveTags.QCount, out int[] counts) && counts.Length == QuestCounters) qcount = counts;
-        if (Saves.TryLoad(settingpre, SaveTags.HQCount, out List<HiddenCount> hidden) && hidden.Count == HiddenQuests) hiddencount = hidden;
-        nowday = DayNumber(Dayinfo);
+        if (Saves.TryLoad(SettingPre, SaveTags.StudentList, out List<ParaItems> table)) StudentParaList = table;
+        if (Saves.TryLoad(SettingPre, SaveTags.DayInfo, out int[] day) && day.Length == 6) DayInfo = day;
+        if (Saves.TryLoad(LiteSettings, SaveTags.CurrentTable, out string table20) && table20.Length == 20) CurrentTimeTable = table20;
+        if (Saves.TryLoad(SettingPre, SaveTags.CurrentQuestList, out List<QuestSaveData> quests) && quests.Count == QuestSlots) CurrentQuestList = quests;
+        if (Saves.TryLoad(SettingPre, SaveTags.SelectedQuest, out QuestData offer)) SelectedQuest = offer;
+        if (Saves.TryLoad(SettingPre, SaveTags.QCount, out int[] counts) && counts.Length == QuestCounters) QCount = counts;
+        if (Saves.TryLoad(SettingPre, SaveTags.HQCount, out List<HiddenCount> hidden) && hidden.Count == HiddenQuests) HiddenCount = hidden;
+        NowDay = DayNumber(DayInfo);
         LoadProblems = [.. Saves.Problems];
     }
 
@@ -55,8 +55,8 @@ public sealed partial class DataManager
     /// lost pieces cannot be continued safely.
     /// </summary>
     public bool LoadedStateIsWhole =>
-        StudentParaList.Count >= StudentsParaAsset.Parameterlist.Count
+        StudentParaList.Count >= StudentsParaAsset.Parameters.Count
         && StudentParaList.Count >= Rows.MinimumRows
         && CurrentQuestList.Count == QuestSlots
-        && Dayinfo[Day.Year] is >= 1 and <= 3;
+        && DayInfo[Day.Year] is >= 1 and <= 3;
 }

@@ -22,21 +22,21 @@ public sealed partial class DataManager
     public ParameterList StudentsParaAsset;
     public List<ParaItems> StudentParaList = [];
     public List<QuestSaveData> CurrentQuestList = [];
-    public QuestData selectedQuest = new();
-    public int[] qcount = new int[QuestCounters];
-    public List<HiddenCount> hiddencount = [];
-    public ParaColorList colorlist = new();
-    public int[] Dayinfo = new int[6];
+    public QuestData SelectedQuest = new();
+    public int[] QCount = new int[QuestCounters];
+    public List<HiddenCount> HiddenCount = [];
+    public ParaColorList ColorList = new();
+    public int[] DayInfo = new int[6];
     public string CurrentTimeTable = EmptyTimeTable;
-    public SaveProfile settingpre = SaveProfile.settingpre;
-    public SaveProfile litesettings = SaveProfile.litesettings;
-    public SaveProfile prefsSetting = SaveProfile.prefsSetting;
-    public readonly int[] queatervalueindex = [1, 4, 7, 10, 17, 20, 23, 26, 33, 36, 39, 42, 49, 52, 55, 58];
-    readonly int[] getleveindex = [66, 67, 68, 69, 70, 71, 72, 73, 74, 75, 76, 77, 78, 79, 80, 81];
-    public int nowday;
+    public SaveProfile SettingPre = SaveProfile.SettingPre;
+    public SaveProfile LiteSettings = SaveProfile.LiteSettings;
+    public SaveProfile PrefsSetting = SaveProfile.PrefsSetting;
+    public readonly int[] QuarterValueIndex = [1, 4, 7, 10, 17, 20, 23, 26, 33, 36, 39, 42, 49, 52, 55, 58];
+    readonly int[] getLevelIndex = [66, 67, 68, 69, 70, 71, 72, 73, 74, 75, 76, 77, 78, 79, 80, 81];
+    public int NowDay;
 
     /// <summary>The common button-touch sound.</summary>
-    public readonly TouchSound touchsound;
+    public readonly TouchSound TouchSound;
 
     /// <summary>The background-music player shared by every scene.</summary>
     public readonly IMusicPlayer MainBGM;
@@ -54,9 +54,9 @@ public sealed partial class DataManager
         StudentsParaAsset = asset;
         Saves = saves;
         this.prefs = prefs;
-        touchsound = new TouchSound(audio);
+        TouchSound = new TouchSound(audio);
         MainBGM = audio.Music;
-        for (int i = 0; i < qcount.Length; i++) qcount[i] = -1;
+        for (int i = 0; i < QCount.Length; i++) QCount[i] = -1;
     }
 
     /// <summary>
@@ -71,7 +71,7 @@ public sealed partial class DataManager
         if (context.Prefs.HasKey(PrefKeys.PlayCount))
         {
             store.LoadDataAllInOne();
-            store.colorlist.ResetToDefaults();
+            store.ColorList.ResetToDefaults();
         }
         return store;
     }
@@ -82,7 +82,7 @@ public sealed partial class DataManager
 
     int AssetValue(int row, int position)
     {
-        var values = StudentsParaAsset.Parameterlist[row].FixedValue;
+        var values = StudentsParaAsset.Parameters[row].FixedValue;
         return values[Math.Min(position, values.Length - 1)];
     }
 
@@ -98,47 +98,47 @@ public sealed partial class DataManager
     public void AddOneday()
     {
         bool weekChanged = false;
-        Dayinfo[Day.Weekday]++;
-        if (Dayinfo[Day.Weekday] > 5)
+        DayInfo[Day.Weekday]++;
+        if (DayInfo[Day.Weekday] > 5)
         {
-            Dayinfo[Day.Weekday] = 0;
-            Dayinfo[Day.Week]++;
+            DayInfo[Day.Weekday] = 0;
+            DayInfo[Day.Week]++;
             weekChanged = true;
-            PrevoiusRegularValue();
+            PreviousRegularValue();
         }
-        if (Dayinfo[Day.Week] > 3)
+        if (DayInfo[Day.Week] > 3)
         {
-            Dayinfo[Day.Week] = 0;
-            Dayinfo[Day.Month]++;
-            if (Dayinfo[Day.Month] % 2 == 0)
+            DayInfo[Day.Week] = 0;
+            DayInfo[Day.Month]++;
+            if (DayInfo[Day.Month] % 2 == 0)
             {
-                Dayinfo[Day.Quarter] = Math.Min(Dayinfo[Day.Quarter] + 1, Day.MaxQuarter);
-                QueaterValueChanged();
+                DayInfo[Day.Quarter] = Math.Min(DayInfo[Day.Quarter] + 1, Day.MaxQuarter);
+                QuarterValueChanged();
             }
-            if (Dayinfo[Day.Month] > 7)
+            if (DayInfo[Day.Month] > 7)
             {
-                Dayinfo[Day.Month] = 0;
-                Dayinfo[Day.Year]++;
+                DayInfo[Day.Month] = 0;
+                DayInfo[Day.Year]++;
             }
             RefreshClothUptoSeason();
         }
         if (weekChanged) SaveStudentList();
         prefs.SetInt(PrefKeys.PlusOneDay, 0);
         SaveDayInfo();
-        nowday = DayNumber(Dayinfo);
+        NowDay = DayNumber(DayInfo);
     }
 
-    public void PrevoiusRegularValue()
+    public void PreviousRegularValue()
     {
         for (int i = 0; i < 16; i++)
-            StudentParaList[82 + i].ParaValue = StudentParaList[queatervalueindex[i] - 1].ParaValue;
+            StudentParaList[82 + i].ParaValue = StudentParaList[QuarterValueIndex[i] - 1].ParaValue;
     }
 
-    public void QueaterValueChanged()
+    public void QuarterValueChanged()
     {
-        Dayinfo[Day.Reference] = AssetValue(Rows.QuarterReference, Dayinfo[Day.Quarter]);
+        DayInfo[Day.Reference] = AssetValue(Rows.QuarterReference, DayInfo[Day.Quarter]);
         // At the year-three cap the index did not move, so the learning powers stay as they are.
-        if (!(Dayinfo[Day.Quarter] == Day.MaxQuarter && Dayinfo[Day.Month] == 6))
+        if (!(DayInfo[Day.Quarter] == Day.MaxQuarter && DayInfo[Day.Month] == 6))
             GetLevelValueCalculate();
         SaveStudentList();
     }
@@ -146,23 +146,23 @@ public sealed partial class DataManager
     public void GetLevelValueCalculate()
     {
         for (int i = 0; i < 16; i++)
-            StudentParaList[queatervalueindex[i]].ParaValue = AssetValue(queatervalueindex[i], Dayinfo[Day.Quarter]);
-        justlevelcalculate();
+            StudentParaList[QuarterValueIndex[i]].ParaValue = AssetValue(QuarterValueIndex[i], DayInfo[Day.Quarter]);
+        JustLevelCalculate();
     }
 
-    public void justlevelcalculate()
+    public void JustLevelCalculate()
     {
         for (int i = 0; i < 16; i++)
-            StudentParaList[getleveindex[i]].ParaValue = SubjectLevel(StudentParaList[queatervalueindex[i]].ParaValue);
+            StudentParaList[getLevelIndex[i]].ParaValue = SubjectLevel(StudentParaList[QuarterValueIndex[i]].ParaValue);
     }
 
     /// <summary>1 below 31, 3 above 70, otherwise 2.</summary>
     public static int SubjectLevel(int learningPower) => learningPower < 31 ? 1 : learningPower > 70 ? 3 : 2;
 
-    public void afterParaValuecheckAndChange(int paraindex, int deltavalue)
+    public void AfterParaValueCheckAndChange(int paraIndex, int deltavalue)
     {
-        var row = StudentParaList[paraindex];
-        row.ParaValue = ParaItems.Clamp(row.paratype, row.ParaValue + deltavalue);
+        var row = StudentParaList[paraIndex];
+        row.ParaValue = ParaItems.Clamp(row.ParaType, row.ParaValue + deltavalue);
     }
 
     public void IncreaseItemsOne(int itemIndex)
@@ -175,7 +175,7 @@ public sealed partial class DataManager
     {
         if (!prefs.HasKey(PrefKeys.Series)) return;
         string series = prefs.GetString(PrefKeys.Series);
-        int start = Dayinfo[Day.Month] switch
+        int start = DayInfo[Day.Month] switch
         {
             0 or 1 => 0,
             2 or 3 => 2,
@@ -185,7 +185,7 @@ public sealed partial class DataManager
         if (series.Length < start + 2) return;
         if (int.TryParse(series.AsSpan(start, 2), System.Globalization.NumberStyles.None,
                 System.Globalization.CultureInfo.InvariantCulture, out int set))
-            prefs.SetInt(PrefKeys.Antmsdht, set);
+            prefs.SetInt(PrefKeys.WornSet, set);
     }
 
     public void MakeNextWeekDelayQuest()
@@ -193,7 +193,7 @@ public sealed partial class DataManager
         for (int i = 0; i < 5; i++) AddOneday();
         for (int slot = 1; slot < QuestSlots; slot++)
         {
-            if (CurrentQuestList[slot].Queststatus != QuestStatus.none)
+            if (CurrentQuestList[slot].QuestStatus != QuestStatus.None)
                 CurrentQuestList[slot].QuestDeadLine += 7;
         }
         SaveCurrentQuestList();
@@ -202,17 +202,17 @@ public sealed partial class DataManager
     // ---- the parameter table ---------------------------------------------------------------
 
     /// <summary>Builds the table from the definitions, in their order, with their initial values and types.</summary>
-    public void InitilizeParaValue()
+    public void InitializeParaValue()
     {
         StudentParaList.Clear();
-        foreach (var p in StudentsParaAsset.Parameterlist)
+        foreach (var p in StudentsParaAsset.Parameters)
         {
             StudentParaList.Add(new ParaItems
             {
-                ParaTag = p.tag,
-                ParaName = p.paraname,
+                ParaTag = p.Tag,
+                ParaName = p.ParaName,
                 ParaValue = p.FixedValue[0],
-                paratype = ParaItems.TypeFrom(p.maxValueType),
+                ParaType = ParaItems.TypeFrom(p.MaxValueType),
             });
         }
     }
@@ -223,16 +223,16 @@ public sealed partial class DataManager
     /// </summary>
     public void ResetForRestart()
     {
-        var defs = StudentsParaAsset.Parameterlist;
+        var defs = StudentsParaAsset.Parameters;
         for (int r = 0; r <= Rows.LastStudentRow; r++)
         {
             StudentParaList[r].ParaValue = defs[r].FixedValue[0];
-            StudentParaList[r].paratype = ParaItems.TypeFrom(defs[r].maxValueType);
+            StudentParaList[r].ParaType = ParaItems.TypeFrom(defs[r].MaxValueType);
         }
         for (int r = Rows.ActivityClassCount; r < Rows.ActivityClassCount + 8; r++) StudentParaList[r].ParaValue = 0;
         ResetCalendar(1, 0);
         GetLevelValueCalculate();
-        PrevoiusRegularValue();
+        PreviousRegularValue();
         StudentParaList[Rows.EndingReached].ParaValue = 0;
         StudentParaList[Rows.LastPointDay].ParaValue = -1;
     }
@@ -241,21 +241,21 @@ public sealed partial class DataManager
     public void AdvanceRestartToYear(int year, int quarter, int scoreBonus)
     {
         ResetCalendar(year, quarter);
-        for (int i = 0; i < 16; i++) StudentParaList[queatervalueindex[i] - 1].ParaValue += scoreBonus;
-        PrevoiusRegularValue();
+        for (int i = 0; i < 16; i++) StudentParaList[QuarterValueIndex[i] - 1].ParaValue += scoreBonus;
+        PreviousRegularValue();
         GetLevelValueCalculate();
     }
 
     /// <summary>The calendar at the first day of <paramref name="year"/>, with that quarter's reference value.</summary>
     public void ResetCalendar(int year, int quarter)
     {
-        Dayinfo[Day.Year] = year;
-        Dayinfo[Day.Quarter] = quarter;
-        Dayinfo[Day.Month] = 0;
-        Dayinfo[Day.Week] = 0;
-        Dayinfo[Day.Weekday] = 0;
-        Dayinfo[Day.Reference] = AssetValue(Rows.QuarterReference, quarter);
-        nowday = DayNumber(Dayinfo);
+        DayInfo[Day.Year] = year;
+        DayInfo[Day.Quarter] = quarter;
+        DayInfo[Day.Month] = 0;
+        DayInfo[Day.Week] = 0;
+        DayInfo[Day.Weekday] = 0;
+        DayInfo[Day.Reference] = AssetValue(Rows.QuarterReference, quarter);
+        NowDay = DayNumber(DayInfo);
     }
 
     /// <summary>The reference value the current quarter index should carry.</summary>
@@ -268,8 +268,8 @@ public sealed partial class DataManager
     {
         CurrentQuestList.Clear();
         for (int i = 0; i < QuestSlots; i++)
-            CurrentQuestList.Add(new QuestSaveData { Queststatus = QuestStatus.none, QuestGiver = i });
-        selectedQuest = new QuestData();
+            CurrentQuestList.Add(new QuestSaveData { QuestStatus = QuestStatus.None, QuestGiver = i });
+        SelectedQuest = new QuestData();
     }
 }
 

@@ -68,7 +68,7 @@ public static class PrefKeys
     public const string Series = "Series";
 
     /// <summary>int: the uniform set worn now, taken from the series by month.</summary>
-    public const string Antmsdht = "antmsdht";
+    public const string WornSet = "antmsdht";
 
     /// <summary>int: the chosen background music.</summary>
     public const string BGM = "BGM";
@@ -125,7 +125,7 @@ public static class PrefKeys
     public const string BusCount = "BusCount";
 
     /// <summary>int: quarter index for which the bookstore's list was made.</summary>
-    public const string PeroidCheck = "PeroidCheck";
+    public const string PeriodCheck = "PeroidCheck";
 
     /// <summary>string: eight "0"/"1" flags of the books on sale.</summary>
     public const string AvailableBook = "AvailableBook";

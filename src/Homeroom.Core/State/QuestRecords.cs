@@ -2,8 +2,8 @@ namespace Homeroom.Core.State;
 
 public enum QuestStatus
 {
-    none = 0,
-    Inprogress = 1,
+    None = 0,
+    InProgress = 1,
     Complete = 2,
     Fail = 3,
 }
@@ -19,7 +19,7 @@ public enum QuestType
     MustClass = 5,
     Event = 6,
     Free = 7,
-    MultyPara = 8,
+    MultiPara = 8,
 }
 
 [System.Text.Json.Serialization.JsonConverter(typeof(Homeroom.Core.Content.StrictEnumConverter<QuestPublishDay>))]
@@ -36,41 +36,41 @@ public enum QuestPublishDay
 public enum TimeLimit
 {
     OneWeek = 0,
-    noLimit = 1,
+    NoLimit = 1,
 }
 
 /// <summary>One level of a quest definition.</summary>
 public sealed class Objective
 {
-    public QuestType qType;
-    public int Questlevel;
+    public QuestType QType;
+    public int QuestLevel;
     public string[] QuestShortDesc = ["test"];
     public string RewardText = "test";
     public string PenaltyText = "test";
-    public int[] RewardItemindex = [0];
+    public int[] RewardItemIndex = [0];
     public int[] RewardParaIndex = [0];
     public int[] RewardDeltaValues = [0];
     public int[] PenaltyParaIndex = [0];
     public int[] PenaltyDeltaValues = [0];
     public int[] TargetIndex = [0];
-    public string[] relatedString = ["test"];
-    public int[] Subvalues = [0];
-    public int[] Mainvalues = [0];
+    public string[] RelatedString = ["test"];
+    public int[] SubValues = [0];
+    public int[] MainValues = [0];
     public int[] NowValues = [0];
 
     public Objective Clone()
     {
         var o = (Objective)MemberwiseClone();
         o.QuestShortDesc = (string[])QuestShortDesc.Clone();
-        o.RewardItemindex = (int[])RewardItemindex.Clone();
+        o.RewardItemIndex = (int[])RewardItemIndex.Clone();
         o.RewardParaIndex = (int[])RewardParaIndex.Clone();
         o.RewardDeltaValues = (int[])RewardDeltaValues.Clone();
         o.PenaltyParaIndex = (int[])PenaltyParaIndex.Clone();
         o.PenaltyDeltaValues = (int[])PenaltyDeltaValues.Clone();
         o.TargetIndex = (int[])TargetIndex.Clone();
-        o.relatedString = (string[])relatedString.Clone();
-        o.Subvalues = (int[])Subvalues.Clone();
-        o.Mainvalues = (int[])Mainvalues.Clone();
+        o.RelatedString = (string[])RelatedString.Clone();
+        o.SubValues = (int[])SubValues.Clone();
+        o.MainValues = (int[])MainValues.Clone();
         o.NowValues = (int[])NowValues.Clone();
         return o;
     }
@@ -81,18 +81,18 @@ public sealed class QuestData
 {
     public int QuestID;
     public string QuestName = "test";
-    public int[] RealtedQIndex = [-1];
+    public int[] RelatedQIndex = [-1];
     public QuestPublishDay QuestDateType = QuestPublishDay.General;
     public int EventDays;
-    public int Questgiver;
-    public TimeLimit timelimit;
-    public QuestStatus Queststatus;
+    public int QuestGiver;
+    public TimeLimit TimeLimit;
+    public QuestStatus QuestStatus;
     public List<Objective> LevelObjs = [];
 
     public QuestData Clone()
     {
         var q = (QuestData)MemberwiseClone();
-        q.RealtedQIndex = (int[])RealtedQIndex.Clone();
+        q.RelatedQIndex = (int[])RelatedQIndex.Clone();
         q.LevelObjs = LevelObjs.ConvertAll(o => o.Clone());
         return q;
     }
@@ -102,17 +102,17 @@ public sealed class QuestData
 public sealed class QuestSaveData
 {
     public int QuestIndex = -1;
-    public string questtitle = "test";
+    public string QuestTitle = "test";
     public int ObjectLevel;
     public string[] QuestShortDesc = ["test"];
     public string RewardText = "test";
     public string PenaltyText = "test";
     public QuestType Qtype;
-    public QuestStatus Queststatus;
+    public QuestStatus QuestStatus;
     public int QuestDeadLine;
     public int QuestGiver;
     public int[] TargetIndex = [0];
-    public string[] relatedString = ["test"];
+    public string[] RelatedString = ["test"];
     public int[] SubValues = [0];
     public int[] MainValues = [0];
     public int[] NowValues = [0];
@@ -133,19 +133,19 @@ public sealed class QuestSaveData
         return new QuestSaveData
         {
             QuestIndex = definition.QuestID,
-            questtitle = definition.QuestName,
+            QuestTitle = definition.QuestName,
             ObjectLevel = level,
             QuestShortDesc = (string[])o.QuestShortDesc.Clone(),
             RewardText = o.RewardText,
             PenaltyText = o.PenaltyText,
-            Qtype = o.qType,
-            QuestGiver = definition.Questgiver,
+            Qtype = o.QType,
+            QuestGiver = definition.QuestGiver,
             TargetIndex = (int[])o.TargetIndex.Clone(),
-            relatedString = (string[])o.relatedString.Clone(),
-            SubValues = (int[])o.Subvalues.Clone(),
-            MainValues = (int[])o.Mainvalues.Clone(),
+            RelatedString = (string[])o.RelatedString.Clone(),
+            SubValues = (int[])o.SubValues.Clone(),
+            MainValues = (int[])o.MainValues.Clone(),
             NowValues = (int[])o.NowValues.Clone(),
-            RewardItemIndex = (int[])o.RewardItemindex.Clone(),
+            RewardItemIndex = (int[])o.RewardItemIndex.Clone(),
             RewardParaIndex = (int[])o.RewardParaIndex.Clone(),
             RewardDeltaValues = (int[])o.RewardDeltaValues.Clone(),
             PenaltyParaIndex = (int[])o.PenaltyParaIndex.Clone(),
@@ -157,6 +157,6 @@ public sealed class QuestSaveData
 /// <summary>Progress of one hidden quest: -1 never unlocked, 0 unlocked in an earlier generation, 1 in this one.</summary>
 public sealed class HiddenCount
 {
-    public int hiddenCount = -1;
-    public int totalCount = -1;
+    public int Unlocked = -1;
+    public int TotalCount = -1;
 }

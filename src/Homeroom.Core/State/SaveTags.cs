@@ -8,7 +8,7 @@ public static class SaveTags
     public const string TempFile = "Temp_File";
 
     public const string StudentList = "StudentList";
-    public const string Dayinfo = "Dayinfo";
+    public const string DayInfo = "Dayinfo";
     public const string CurrentTable = "CurrentTable";
     public const string CurrentQuestList = "CurrentQuestList";
     public const string SelectedQuest = "SelectedQuest";

@@ -10,14 +10,14 @@ public sealed partial class BaseSceneManager
     /// <summary>The state of a game never played: built on every opening until a teacher name exists.</summary>
     public void MakeFreshGameState()
     {
-        var dm = datamanager;
-        dm.InitilizeParaValue();
-        dm.PrevoiusRegularValue();
+        var dm = DataManager;
+        dm.InitializeParaValue();
+        dm.PreviousRegularValue();
         dm.ResetCalendar(1, 0);
         SetPreferenceDefaults();
 
         dm.ResetQuestSlots();
-        QuestCounters.ResetNeverPlayed(dm.qcount, dm.hiddencount);
+        QuestCounters.ResetNeverPlayed(dm.QCount, dm.HiddenCount);
         dm.CurrentTimeTable = DataManager.EmptyTimeTable;
 
         using (saves.Batch())
@@ -28,11 +28,11 @@ public sealed partial class BaseSceneManager
 
             int number = Random.Range(-99999, 1000000);
             dm.StudentParaList[Rows.ConsistencyNumber].ParaValue = number;
-            saves.Save(dm.prefsSetting, PrefKeys.Random, number);
+            saves.Save(dm.PrefsSetting, PrefKeys.Random, number);
 
             dm.SaveDataAllInOne();
-            saves.Save(dm.settingpre, SaveTags.EDList, Filled(66, -1));
-            saves.Save(dm.settingpre, SaveTags.GRInfo, Enumerable.Repeat("None", 60).ToArray());
+            saves.Save(dm.SettingPre, SaveTags.EDList, Filled(66, -1));
+            saves.Save(dm.SettingPre, SaveTags.GRInfo, Enumerable.Repeat("None", 60).ToArray());
         }
     }
 
@@ -42,7 +42,7 @@ public sealed partial class BaseSceneManager
         Prefs.SetInt(PrefKeys.DDay, -1);
         Prefs.SetInt(PrefKeys.ClassOrder, 0);
         Prefs.SetInt(PrefKeys.BusCount, 9);
-        Prefs.SetInt(PrefKeys.PeroidCheck, -1);
+        Prefs.SetInt(PrefKeys.PeriodCheck, -1);
         for (int n = 0; n < Rows.StudentCount; n++) Prefs.SetInt(PrefKeys.Stress(n), 1);
     }
 
@@ -53,7 +53,7 @@ public sealed partial class BaseSceneManager
         {
             var report = new int[44];
             for (int k = 0; k < nines; k++) report[k] = 9;
-            saves.Save(datamanager.settingpre, SaveTags.GradeReport(i), report);
+            saves.Save(DataManager.SettingPre, SaveTags.GradeReport(i), report);
         }
     }
 
@@ -90,7 +90,7 @@ public sealed partial class BaseSceneManager
         if (!BeginRestart()) return;
         Sound.PlayTouch();
         ResetForNextGeneration();
-        var dm = datamanager;
+        var dm = DataManager;
         using (saves.Batch())
         {
             dm.AdvanceRestartToYear(year, quarter, bonus);
@@ -98,7 +98,7 @@ public sealed partial class BaseSceneManager
             WriteGradeReports(nines);
             var last = new int[16];
             for (int i = 0; i < 16; i++) last[i] = dm.Value(82 + i);
-            saves.Save(dm.settingpre, SaveTags.LastValues, last);
+            saves.Save(dm.SettingPre, SaveTags.LastValues, last);
             dm.SaveStudentList();
         }
         Scenes.Load(Scenename[0]);
@@ -112,7 +112,7 @@ public sealed partial class BaseSceneManager
         FirstYearButton.Interactable = false;
         SecondYearButton.Interactable = false;
         ThirdYearButton.Interactable = false;
-        forgiveButton.Interactable = false;
+        ForgiveButton.Interactable = false;
         return true;
     }
 
@@ -121,7 +121,7 @@ public sealed partial class BaseSceneManager
     /// </summary>
     void ResetForNextGeneration()
     {
-        var dm = datamanager;
+        var dm = DataManager;
         using (saves.Batch())
         {
             // Counted inside the batch, so the save's copy of the preferences has the new generation.
@@ -132,7 +132,7 @@ public sealed partial class BaseSceneManager
             dm.SaveDayInfo();
 
             dm.ResetQuestSlots();
-            QuestCounters.ResetForNextGeneration(dm.qcount, dm.hiddencount);
+            QuestCounters.ResetForNextGeneration(dm.QCount, dm.HiddenCount);
             dm.SaveCurrentQuestList();
             dm.SaveSelectedQuest();
             dm.SaveQCount();
@@ -142,8 +142,8 @@ public sealed partial class BaseSceneManager
             WriteGradeReports(0);
             dm.CurrentTimeTable = DataManager.EmptyTimeTable;
             dm.SaveTimeTable();
-            saves.DeleteTag(dm.litesettings, SaveTags.WeeklyStrings);
-            saves.DeleteTag(dm.litesettings, SaveTags.WeeklyDelta);
+            saves.DeleteTag(dm.LiteSettings, SaveTags.WeeklyStrings);
+            saves.DeleteTag(dm.LiteSettings, SaveTags.WeeklyDelta);
         }
         dm.RefreshClothUptoSeason();
         for (int n = 0; n < 4; n++) if (Prefs.HasKey(PrefKeys.Visit(n))) Prefs.DeleteKey(PrefKeys.Visit(n));
@@ -157,20 +157,20 @@ public sealed partial class BaseSceneManager
         // Giving up only makes sense while a class is running.
         if (!ContinueObject.IsOpen) yield break;
         int playCount = Prefs.GetInt(PrefKeys.PlayCount, 1);
-        if (!saves.TryLoad(datamanager.prefsSetting, PrefKeys.ResetTime, out int resets))
+        if (!saves.TryLoad(DataManager.PrefsSetting, PrefKeys.ResetTime, out int resets))
         {
-            forgiveText.Text = string.Format("{0}期弟子育成を放棄して\n{1}期弟子育成に再起動しますか\n(3回可能)", playCount, playCount + 1);
+            ForgiveText.Text = string.Format("{0}期弟子育成を放棄して\n{1}期弟子育成に再起動しますか\n(3回可能)", playCount, playCount + 1);
         }
         else if (resets <= 2)
         {
-            forgiveText.Text = string.Format("{0}期弟子育成を放棄して\n{1}期弟子育成に再起動しますか\n({2}回可能)", playCount, playCount + 1, 3 - resets);
+            ForgiveText.Text = string.Format("{0}期弟子育成を放棄して\n{1}期弟子育成に再起動しますか\n({2}回可能)", playCount, playCount + 1, 3 - resets);
         }
         else
         {
             yield break;
         }
-        forgiveText.Visible = true;
-        forgiveButton.Visible = true;
+        ForgiveText.Visible = true;
+        ForgiveButton.Visible = true;
     }
 
     /// <summary>The question before a class is given up; {0} is the class given up, {1} the next.</summary>
@@ -189,8 +189,8 @@ public sealed partial class BaseSceneManager
     void AcceptForgive()
     {
         if (!BeginRestart()) return;
-        int resets = saves.TryLoad(datamanager.prefsSetting, PrefKeys.ResetTime, out int r) ? r + 1 : 1;
-        saves.Save(datamanager.prefsSetting, PrefKeys.ResetTime, resets);
+        int resets = saves.TryLoad(DataManager.PrefsSetting, PrefKeys.ResetTime, out int r) ? r + 1 : 1;
+        saves.Save(DataManager.PrefsSetting, PrefKeys.ResetTime, resets);
         RestartFirstYear();
     }
 
@@ -200,13 +200,13 @@ public sealed partial class BaseSceneManager
     public const string ResetYes = "初期化する";
 
     /// <summary>The data-problem panel's reset button: asks first, since nothing comes back.</summary>
-    public void UserInitilizingProcessOnClick()
+    public void UserInitializingProcessOnClick()
     {
         Sound.PlayTouch();
-        Confirm.Ask(ResetQuestion, UserInitilizingProcess, ResetYes);
+        Confirm.Ask(ResetQuestion, UserInitializingProcess, ResetYes);
     }
 
-    void UserInitilizingProcess()
+    void UserInitializingProcess()
     {
         Prefs.DeleteAll();
         Prefs.Save();
@@ -214,7 +214,7 @@ public sealed partial class BaseSceneManager
         ResetDataButton.Visible = false;
         StartFreshButton.Visible = false;
         QuitAppButton.Visible = true;
-        errorNoticetext.Text = ResetDoneText(Context.DataFolders);
+        ErrorNoticeText.Text = ResetDoneText(Context.DataFolders);
     }
 
     /// <summary>

@@ -15,14 +15,14 @@ namespace Homeroom.Core.Title;
 public sealed partial class BaseSceneManager(ParameterList studentpara, SaveDataPackage saves) : SceneController<BaseSceneManager.OpenState>
 {
     /// <summary>What the open step built: the game's data (made or restored here) and the title's panels.</summary>
-    public sealed record OpenState(DataManager Store, MainMenuScenemanager Menu, HelpMenuControl Help, ConfirmPanel Confirm);
+    public sealed record OpenState(DataManager Store, MainMenuSceneManager Menu, HelpMenuControl Help, ConfirmPanel Confirm);
 
-    public DataManager datamanager => Opened.Store;
-    public readonly ParameterList studentpara = studentpara;
-    public int nowBGM;
+    public DataManager DataManager => Opened.Store;
+    public readonly ParameterList StudentPara = studentpara;
+    public int NowBGM;
     public int BGMOnOff = 1;
     public readonly List<SceneId> Scenename = [SceneIds.TimeTable];
-    public int count;
+    public int Count;
 
     /// <summary>Screen object: the new-game button.</summary>
     public PanelWidget NewGameObject { get; } = new();
@@ -49,10 +49,10 @@ public sealed partial class BaseSceneManager(ParameterList studentpara, SaveData
     /// <summary>The graduation album of every generation so far.</summary>
     public ButtonWidget AlbumButton { get; } = new() { Label = "アルバム" };
 
-    public ButtonWidget forgiveButton { get; } = new() { Visible = false, Label = "再起動する" };
-    public TextWidget forgiveText { get; } = new() { Visible = false };
+    public ButtonWidget ForgiveButton { get; } = new() { Visible = false, Label = "再起動する" };
+    public TextWidget ForgiveText { get; } = new() { Visible = false };
 
-    public TextWidget errorNoticetext { get; } = new();
+    public TextWidget ErrorNoticeText { get; } = new();
     /// <summary>Data-problem panel: reset everything.</summary>
     public ButtonWidget ResetDataButton { get; } = new() { Label = "データを初期化する" };
 
@@ -65,7 +65,7 @@ public sealed partial class BaseSceneManager(ParameterList studentpara, SaveData
     /// <summary>A line under the logo: which class is running, or nothing before a game.</summary>
     public TextWidget StatusText { get; } = new();
 
-    public MainMenuScenemanager Menu => Opened.Menu;
+    public MainMenuSceneManager Menu => Opened.Menu;
     public HelpMenuControl Help => Opened.Help;
 
     /// <summary>The question before the data reset and the give-up restart.</summary>
@@ -76,15 +76,15 @@ public sealed partial class BaseSceneManager(ParameterList studentpara, SaveData
 
     protected override void Open()
     {
-        var menu = new MainMenuScenemanager(this, withExitScreen: true);
-        OpenWith(new(DataManager.Awake(Context, studentpara, saves), menu, new HelpMenuControl(this), new ConfirmPanel(this)));
+        var menu = new MainMenuSceneManager(this, withExitScreen: true);
+        OpenWith(new(DataManager.Awake(Context, StudentPara, saves), menu, new HelpMenuControl(this), new ConfirmPanel(this)));
 
         CheckStatus();
         StartMusic();
 
-        datamanager.StudentParaList[Rows.ItemCap].ParaValue = studentpara.Parameterlist[Rows.ItemCap].FixedValue[0] + 12;
-        if (!saves.HasTag(datamanager.prefsSetting, PrefKeys.Showday))
-            saves.Save(datamanager.prefsSetting, PrefKeys.Showday, 0);
+        DataManager.StudentParaList[Rows.ItemCap].ParaValue = StudentPara.Parameters[Rows.ItemCap].FixedValue[0] + 12;
+        if (!saves.HasTag(DataManager.PrefsSetting, PrefKeys.Showday))
+            saves.Save(DataManager.PrefsSetting, PrefKeys.Showday, 0);
 
         StartRoutine(ForgiveOffer());
     }
@@ -102,17 +102,17 @@ public sealed partial class BaseSceneManager(ParameterList studentpara, SaveData
         {
             if (ConsistencyCheck())
             {
-                Show(datamanager.Value(Rows.EndingReached) == 1 ? NextGenerationObject : ContinueObject);
+                Show(DataManager.Value(Rows.EndingReached) == 1 ? NextGenerationObject : ContinueObject);
                 StatusText.Text = StatusLine();
                 if (RecoveryNotice(restored, preferencesProblem, untold) is { } notice) ShowNotice(notice);
             }
             else
             {
-                var problems = datamanager.LoadProblems;
+                var problems = DataManager.LoadProblems;
                 MakeFreshGameState();
                 Prefs.DeleteKey(PrefKeys.AllEndings);
                 Prefs.SetInt(PrefKeys.CoverIndex, 0);
-                errorNoticetext.Text = DataProblemText(problems);
+                ErrorNoticeText.Text = DataProblemText(problems);
                 Show(NewGameObject);
                 Show(DataProblemObject);
             }
@@ -124,12 +124,12 @@ public sealed partial class BaseSceneManager(ParameterList studentpara, SaveData
             Show(NewGameObject);
             if (untold.Any(p => p.MovedTo != null))
             {
-                errorNoticetext.Text = DataProblemText(untold);
+                ErrorNoticeText.Text = DataProblemText(untold);
                 Show(DataProblemObject);
             }
             else if (preferencesProblem != null)
             {
-                errorNoticetext.Text = "設定ファイルが読み込めませんでした。\n新しいデータで始めることができます。\n\n読み込めなかったファイルは保管してあります。";
+                ErrorNoticeText.Text = "設定ファイルが読み込めませんでした。\n新しいデータで始めることができます。\n\n読み込めなかったファイルは保管してあります。";
                 Show(DataProblemObject);
             }
         }
@@ -140,10 +140,10 @@ public sealed partial class BaseSceneManager(ParameterList studentpara, SaveData
     /// copy kept inside the save, so an intact game is never given up for it.
     /// </summary>
     bool RestorePreferencesFromSave() =>
-        saves.RestorePreferencesIfNeeded(datamanager.settingpre.DefaultFile, () =>
+        saves.RestorePreferencesIfNeeded(DataManager.SettingPre.DefaultFile, () =>
         {
             if (!Prefs.HasKey(PrefKeys.Player)) return false;
-            datamanager.LoadDataAllInOne();
+            DataManager.LoadDataAllInOne();
             return ConsistencyCheck();
         }) == PreferencesRestore.Restored;
 
@@ -165,7 +165,7 @@ public sealed partial class BaseSceneManager(ParameterList studentpara, SaveData
     /// <summary>The data panel as a notice over a game that continues: one button closes it.</summary>
     void ShowNotice(string text)
     {
-        errorNoticetext.Text = text;
+        ErrorNoticeText.Text = text;
         ResetDataButton.Visible = false;
         StartFreshButton.Label = "閉じる";
         Show(DataProblemObject);
@@ -173,7 +173,7 @@ public sealed partial class BaseSceneManager(ParameterList studentpara, SaveData
 
     string StatusLine()
     {
-        var d = datamanager.Dayinfo;
+        var d = DataManager.DayInfo;
         int month = Day.MonthNumbers[d[Day.Month]];
         return $"{Prefs.GetInt(PrefKeys.PlayCount, 1)}期生  {d[Day.Year]}年生 {month}月 第{d[Day.Week] + 1}週";
     }
@@ -194,16 +194,16 @@ public sealed partial class BaseSceneManager(ParameterList studentpara, SaveData
     /// <summary>The save file and the preference store were written together only if their numbers agree.</summary>
     bool ConsistencyCheck()
     {
-        if (!datamanager.LoadedStateIsWhole) return false;
-        if (!saves.TryLoad(datamanager.prefsSetting, PrefKeys.Random, out int stored)) return false;
-        return stored == datamanager.Value(Rows.ConsistencyNumber);
+        if (!DataManager.LoadedStateIsWhole) return false;
+        if (!saves.TryLoad(DataManager.PrefsSetting, PrefKeys.Random, out int stored)) return false;
+        return stored == DataManager.Value(Rows.ConsistencyNumber);
     }
 
     /// <summary>Older saves of the first quarter may carry a stale reference value.</summary>
     void RepairReferenceValue()
     {
-        var d = datamanager.Dayinfo;
-        int expected = datamanager.ReferenceValueFor(0);
+        var d = DataManager.DayInfo;
+        int expected = DataManager.ReferenceValueFor(0);
         if (d[Day.Quarter] == 0 && d[Day.Reference] != expected) d[Day.Reference] = expected;
     }
 
@@ -211,7 +211,7 @@ public sealed partial class BaseSceneManager(ParameterList studentpara, SaveData
     {
         if (Prefs.HasKey(PrefKeys.BGM))
         {
-            nowBGM = Prefs.GetInt(PrefKeys.BGM);
+            NowBGM = Prefs.GetInt(PrefKeys.BGM);
             BGMOnOff = Prefs.GetInt(PrefKeys.BGMOnOff, 1);
         }
         else
@@ -224,9 +224,9 @@ public sealed partial class BaseSceneManager(ParameterList studentpara, SaveData
         else Prefs.SetInt(PrefKeys.AllSoundOff, 1);
         if (BGMOnOff == 1)
         {
-            datamanager.MainBGM.Track = nowBGM;
-            datamanager.MainBGM.Volume = Prefs.GetFloat(PrefKeys.BGMVolume, 0.6f);
-            datamanager.MainBGM.Play();
+            DataManager.MainBGM.Track = NowBGM;
+            DataManager.MainBGM.Volume = Prefs.GetFloat(PrefKeys.BGMVolume, 0.6f);
+            DataManager.MainBGM.Play();
         }
     }
 
@@ -259,7 +259,7 @@ public sealed partial class BaseSceneManager(ParameterList studentpara, SaveData
         Help.OpenPanel();
     }
 
-    public void ContinuosSetting()
+    public void ContinueSetting()
     {
         if (Prefs.HasKey(PrefKeys.FinalExam) && Prefs.GetInt(PrefKeys.FinalExam) > 0) MovingScene(SceneIds.Ending);
         else MovingScene(SceneIds.TimeTable);

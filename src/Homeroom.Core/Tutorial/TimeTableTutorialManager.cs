@@ -56,7 +56,7 @@ public enum WalkthroughHandler
     ExtraClassOnClick,
 
     /// <summary>A second touch within 0.4 s: put back, resume, play arrow 1.</summary>
-    RestDobleClickCheck,
+    RestDoubleClickCheck,
 }
 
 /// <summary>What the walkthrough waits for before it goes on.</summary>
@@ -123,7 +123,7 @@ public sealed class TimeTableTutorialManager
     public TimetablePlanner TimeTableTutorial { get; }
 
     /// <summary>The step the next head-teacher line runs (0 to 20).</summary>
-    public int orderindex { get; private set; }
+    public int OrderIndex { get; private set; }
 
     /// <summary>The highlight number the next "highlight" brings forward.</summary>
     public int Eventorder { get; private set; }
@@ -159,7 +159,7 @@ public sealed class TimeTableTutorialManager
     {
         HighlightObject.ClassPanel or HighlightObject.CookingButton => WalkthroughHandler.ClassItemOnClick,
         HighlightObject.ActivityTab => WalkthroughHandler.SubTabOnClick,
-        HighlightObject.RestButton => WalkthroughHandler.RestDobleClickCheck,
+        HighlightObject.RestButton => WalkthroughHandler.RestDoubleClickCheck,
         HighlightObject.AfterSchoolPeriod => WalkthroughHandler.ExtraClassOnClick,
         _ => WalkthroughHandler.ClassObjectClicked,
     };
@@ -173,10 +173,10 @@ public sealed class TimeTableTutorialManager
         _ => -1,
     };
 
-    /// <summary>One head-teacher line: runs step <see cref="orderindex"/>, then counts it.</summary>
+    /// <summary>One head-teacher line: runs step <see cref="OrderIndex"/>, then counts it.</summary>
     public void TimeTableTutorialController()
     {
-        switch (orderindex)
+        switch (OrderIndex)
         {
             case 0:
                 TimeTableTutorial.Load();
@@ -273,7 +273,7 @@ public sealed class TimeTableTutorialManager
                 Waiting = WalkthroughWait.SubMenuTab;
                 break;
         }
-        orderindex++;
+        OrderIndex++;
     }
 
     /// <summary>Hides the planner and every highlight (the conversation goes on without it).</summary>
@@ -349,7 +349,7 @@ public sealed class TimeTableTutorialManager
         if (WaitsFor(HighlightObject.RestButton) && code == RestCode)
         {
             TimeTableTutorial.OnClickClassInputButton(code);
-            RestDobleClickCheck(code);
+            RestDoubleClickCheck(code);
             return;
         }
         sound.PlayTouch();
@@ -400,7 +400,7 @@ public sealed class TimeTableTutorialManager
     {
         if (WaitsFor(HighlightObject.DeleteButton))
         {
-            TimeTableTutorial.DeleteSeleted();
+            TimeTableTutorial.DeleteSelected();
             Touched(HighlightObject.DeleteButton);
             return;
         }
@@ -435,7 +435,7 @@ public sealed class TimeTableTutorialManager
     }
 
     /// <summary>The highlighted rest button: a second touch on it within 0.4 s completes the step.</summary>
-    void RestDobleClickCheck(string code)
+    void RestDoubleClickCheck(string code)
     {
         double t = routines.Time;
         bool twice = code == lastRestTouched && t - lastRestTouch < TimetablePlanner.DoubleTouchSeconds;

@@ -1,4 +1,3 @@
-using Homeroom.Core.Events.Chat;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Homeroom.Core.ClassHour;
@@ -7,6 +6,7 @@ using Homeroom.Core.Engine;
 using Homeroom.Core.Engine.RichText;
 using Homeroom.Core.Engine.Scenes;
 using Homeroom.Core.Engine.Widgets;
+using Homeroom.Core.Events.Chat;
 using Homeroom.Core.Shell;
 using Homeroom.Core.State;
 
@@ -24,7 +24,7 @@ public enum TutorialAsk
     /// <summary>Type a name and press OK (<see cref="TutorialGuide.InputNameOnClick"/>).</summary>
     Name,
 
-    /// <summary>Turn the introduction's pages (<see cref="StudentIntroduceMamager.NextOnClick"/>).</summary>
+    /// <summary>Turn the introduction's pages (<see cref="StudentIntroduceManager.NextOnClick"/>).</summary>
     Introduction,
 
     /// <summary>Choose between the walkthrough and skipping it (<see cref="TutorialGuide.GoAheadOnClick"/>, <see cref="TutorialGuide.SkipOnClick"/>).</summary>
@@ -58,7 +58,7 @@ public enum TutorialAsk
 public sealed partial class TutorialGuide(ChatItemListScript script, StudentIntroduceList students, ClassCodeList classes) : SceneController<TutorialGuide.OpenState>
 {
     /// <summary>What the open step found and built.</summary>
-    public sealed record OpenState(DataManager Store, ChatBoxController ChatBox, StudentIntroduceMamager Intro, TimeTableTutorialManager Walkthrough, ChatHistory History);
+    public sealed record OpenState(DataManager Store, ChatBoxController ChatBox, StudentIntroduceManager Intro, TimeTableTutorialManager Walkthrough, ChatHistory History);
 
     /// <summary>Seconds per typed character.</summary>
     public const float TypeInterval = 0.03f;
@@ -78,7 +78,7 @@ public sealed partial class TutorialGuide(ChatItemListScript script, StudentIntr
 
     public DataManager Store => Opened.Store;
     public ChatBoxController ChatBox => Opened.ChatBox;
-    public StudentIntroduceMamager Intro => Opened.Intro;
+    public StudentIntroduceManager Intro => Opened.Intro;
     public TimeTableTutorialManager Walkthrough => Opened.Walkthrough;
 
     public TextWidget ChapterTitle { get; } = new();
@@ -101,10 +101,10 @@ public sealed partial class TutorialGuide(ChatItemListScript script, StudentIntr
     public ButtonWidget SkipButton { get; } = new() { Label = "スキップ" };
 
     /// <summary>The chapter (0 to 11).</summary>
-    public int tutorialIndex { get; private set; }
+    public int TutorialIndex { get; private set; }
 
     /// <summary>The line of the chapter.</summary>
-    public int talkindex { get; private set; }
+    public int TalkIndex { get; private set; }
 
     /// <summary>The teacher's name once entered.</summary>
     public string PlayerName { get; private set; } = "";
@@ -113,7 +113,7 @@ public sealed partial class TutorialGuide(ChatItemListScript script, StudentIntr
     public bool TutorialMode { get; private set; }
 
     /// <summary>Set when the player chose to go through the walkthrough.</summary>
-    public bool skipCheck { get; private set; }
+    public bool SkipCheck { get; private set; }
 
     bool typing;
     bool finishTyping;
@@ -137,14 +137,14 @@ public sealed partial class TutorialGuide(ChatItemListScript script, StudentIntr
         : ChatBox.NextButton.Interactable ? TutorialAsk.Next
         : TutorialAsk.Nothing;
 
-    IReadOnlyList<ChatItmes> Lines => script.chatlist[tutorialIndex].chatStroy;
+    IReadOnlyList<ChatItems> Lines => script.ChatList[TutorialIndex].ChatStory;
 
     protected override void Open()
     {
         if (!FindOrLeave<DataManager>(DataManager.Tag, out var store)) return;
         var chatBox = new ChatBoxController(() => Time);
         OpenWith(new(store, chatBox,
-            Intro: new StudentIntroduceMamager(students, Sound, () => Time, StudentIntroduceFinished),
+            Intro: new StudentIntroduceManager(students, Sound, () => Time, StudentIntroduceFinished),
             Walkthrough: new TimeTableTutorialManager(store, new ClassDefinitions(classes), Sound, Random, Routines, chatBox,
                 resume: () => StartRoutine(After(1f, NextLine)), nextLineAtOnce: NextLine),
             History: new ChatHistory(Sound)));
@@ -154,10 +154,10 @@ public sealed partial class TutorialGuide(ChatItemListScript script, StudentIntr
     /// <summary>Entering chapter i: the chapter's title and progress, then what the chapter opens with.</summary>
     void StartChapter(int chapter)
     {
-        tutorialIndex = chapter;
-        talkindex = 0;
-        ChapterTitle.Text = script.chatlist[chapter].chattitle;
-        Progress.Fill = script.chatlist.Count > 1 ? (float)chapter / (script.chatlist.Count - 1) : 1f;
+        TutorialIndex = chapter;
+        TalkIndex = 0;
+        ChapterTitle.Text = script.ChatList[chapter].ChatTitle;
+        Progress.Fill = script.ChatList.Count > 1 ? (float)chapter / (script.ChatList.Count - 1) : 1f;
         StatusText.Text = Progress.Fill >= 1f ? "Tutorial Complete" : $"Tutorial {(int)MathF.Round(Progress.Fill * 100)}%";
         switch (chapter)
         {
@@ -189,16 +189,16 @@ public sealed partial class TutorialGuide(ChatItemListScript script, StudentIntr
     /// <summary>The current line: typed, or (a head-teacher line in tutorial mode) a walkthrough step or the go-ahead question.</summary>
     void ShowLine()
     {
-        if (talkindex >= Lines.Count)
+        if (TalkIndex >= Lines.Count)
         {
-            if (tutorialIndex + 1 < script.chatlist.Count) StartChapter(tutorialIndex + 1);
+            if (TutorialIndex + 1 < script.ChatList.Count) StartChapter(TutorialIndex + 1);
             else Leave();
             return;
         }
-        var line = Lines[talkindex];
-        if (TutorialMode && line.someone == WhoSay.leader)
+        var line = Lines[TalkIndex];
+        if (TutorialMode && line.Someone == WhoSay.Leader)
         {
-            if (skipCheck) Walkthrough.TimeTableTutorialController();
+            if (SkipCheck) Walkthrough.TimeTableTutorialController();
             else
             {
                 // The question line itself is what the panel asks.
@@ -207,8 +207,8 @@ public sealed partial class TutorialGuide(ChatItemListScript script, StudentIntr
             }
             return;
         }
-        if (line.someone == WhoSay.leader) ChatBox.HeadTeacherProfile();
-        else if (line.someone == WhoSay.friend) ChatBox.ChangeTalkingProfile();
+        if (line.Someone == WhoSay.Leader) ChatBox.HeadTeacherProfile();
+        else if (line.Someone == WhoSay.Friend) ChatBox.ChangeTalkingProfile();
         StartRoutine(Type(PlayerMark(line.Talkstring)));
     }
 
@@ -230,13 +230,13 @@ public sealed partial class TutorialGuide(ChatItemListScript script, StudentIntr
         ChatBox.Message.Reveal = -1;
         typing = false;
         // In tutorial mode a head-teacher line that follows goes on by itself (it runs the walkthrough).
-        if (TutorialMode && talkindex + 1 < Lines.Count && Lines[talkindex + 1].someone == WhoSay.leader) NextLine();
+        if (TutorialMode && TalkIndex + 1 < Lines.Count && Lines[TalkIndex + 1].Someone == WhoSay.Leader) NextLine();
         else ChatBox.NextIconActiveOrNot(true);
     }
 
     void NextLine()
     {
-        talkindex++;
+        TalkIndex++;
         ShowLine();
     }
 
@@ -338,7 +338,7 @@ public sealed partial class TutorialGuide(ChatItemListScript script, StudentIntr
         Sound.PlayTouch();
         if (!GoAheadPanel.IsOpen) return;
         GoAheadPanel.Close(Time);
-        skipCheck = true;
+        SkipCheck = true;
         NextLine();
     }
 
@@ -363,10 +363,10 @@ public sealed partial class TutorialGuide(ChatItemListScript script, StudentIntr
         {
             QuestIndex = FreeWeekQuest,
             ObjectLevel = 0,
-            questtitle = FreeWeekTitle,
+            QuestTitle = FreeWeekTitle,
             QuestShortDesc = [FreeWeekText],
             Qtype = QuestType.Free,
-            Queststatus = QuestStatus.Inprogress,
+            QuestStatus = QuestStatus.InProgress,
             QuestDeadLine = 9999,
             QuestGiver = 0,
         };

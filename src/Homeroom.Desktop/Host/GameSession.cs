@@ -60,7 +60,7 @@ public sealed class GameSession
         var prefs = JsonFilePreferences.Open(paths.PreferencesFile, clock);
         var saves = new SaveDataPackage(paths.DataDir, settings.SavePassword, prefs, clock);
         // The package is handed on only once this is done, so it is never used from two threads at once.
-        var keys = prepareKeys ? Task.Run(() => saves.PrepareKeys(SaveProfile.settingpre.DefaultFile)) : Task.CompletedTask;
+        var keys = prepareKeys ? Task.Run(() => saves.PrepareKeys(SaveProfile.SettingPre.DefaultFile)) : Task.CompletedTask;
 
         var loaded = ContentSet.Load(options.ContentDir ?? DefaultContentFolder);
         keys.GetAwaiter().GetResult();

@@ -55,7 +55,7 @@ public sealed partial class FolderCloudSavedGames(string folder) : ICloudSavedGa
         }
         try
         {
-            var file = new CloudFile { name = game.Name, playedSeconds = playedTime.TotalSeconds, description = description, data = Convert.ToBase64String(data) };
+            var file = new CloudFile { Name = game.Name, PlayedSeconds = playedTime.TotalSeconds, Description = description, Data = Convert.ToBase64String(data) };
             AtomicFile.Write(Path.Combine(Folder, game.Name + Extension), JsonSerializer.SerializeToUtf8Bytes(file, CloudJson.Default.CloudFile));
             done(true);
         }
@@ -96,10 +96,10 @@ public sealed partial class FolderCloudSavedGames(string folder) : ICloudSavedGa
             try
             {
                 var f = JsonSerializer.Deserialize(read.Bytes, CloudJson.Default.CloudFile);
-                if (f is null || f.name != name || f.data is null || !(f.playedSeconds > longest)) continue;
-                byte[] data = Convert.FromBase64String(f.data);
-                longest = f.playedSeconds;
-                best = (new CloudGame(name, TimeSpan.FromSeconds(f.playedSeconds), f.description ?? ""), data);
+                if (f is null || f.Name != name || f.Data is null || !(f.PlayedSeconds > longest)) continue;
+                byte[] data = Convert.FromBase64String(f.Data);
+                longest = f.PlayedSeconds;
+                best = (new CloudGame(name, TimeSpan.FromSeconds(f.PlayedSeconds), f.Description ?? ""), data);
             }
             catch (Exception e) when (e is JsonException or FormatException or OverflowException or ArgumentException)
             {
@@ -116,13 +116,13 @@ public sealed partial class FolderCloudSavedGames(string folder) : ICloudSavedGa
     internal sealed class CloudFile
     {
         [JsonPropertyName("name")]
-        public string? name { get; set; }
+        public string? Name { get; set; }
         [JsonPropertyName("playedSeconds")]
-        public double playedSeconds { get; set; }
+        public double PlayedSeconds { get; set; }
         [JsonPropertyName("description")]
-        public string? description { get; set; }
+        public string? Description { get; set; }
         [JsonPropertyName("data")]
-        public string? data { get; set; }
+        public string? Data { get; set; }
     }
 
     [JsonSerializable(typeof(CloudFile))]

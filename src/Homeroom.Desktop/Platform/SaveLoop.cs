@@ -20,10 +20,10 @@ public static class SaveLoop
     {
         var context = session.Context;
         var title = session.Director.LoadNow(SceneIds.Title);
-        var dm = title.datamanager;
+        var dm = title.DataManager;
         var data = title.DataProblemObject;
         Console.WriteLine($"loaded {Position(context, dm)}");
-        if (data.IsOpen) Console.WriteLine("problem " + title.errorNoticetext.Text.ReplaceLineEndings(" "));
+        if (data.IsOpen) Console.WriteLine("problem " + title.ErrorNoticeText.Text.ReplaceLineEndings(" "));
         if (!context.Prefs.HasKey(PrefKeys.Player))
         {
             // The first run: the teacher is named, as the opening tutorial would.
@@ -33,12 +33,12 @@ public static class SaveLoop
         }
         for (int i = 0; steps == 0 || i < steps; i++)
         {
-            if (LastDay(dm.Dayinfo))
+            if (LastDay(dm.DayInfo))
             {
                 // The class has graduated: the title's next-generation restart starts the next one.
                 title = session.Director.LoadNow(SceneIds.Title);
                 title.ReStartSetting();
-                dm = title.datamanager;
+                dm = title.DataManager;
             }
             else
             {
@@ -51,7 +51,7 @@ public static class SaveLoop
         return 0;
     }
 
-    static string Position(GameContext context, DataManager dm) => $"{context.Prefs.GetInt(PrefKeys.PlayCount, 1)} {DataManager.DayNumber(dm.Dayinfo)}";
+    static string Position(GameContext context, DataManager dm) => $"{context.Prefs.GetInt(PrefKeys.PlayCount, 1)} {DataManager.DayNumber(dm.DayInfo)}";
 
     static bool LastDay(int[] d) => d[Day.Year] == 3 && d[Day.Month] == 7 && d[Day.Week] == 3 && d[Day.Weekday] == 5;
 }

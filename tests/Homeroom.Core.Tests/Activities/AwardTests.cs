@@ -55,14 +55,14 @@ public sealed class AwardRulesTests
         var list = AwardRules.Contenders(r => r % 16 % 3 == 0 ? 10 : 0, 333, "山田クラス", new ScriptedRandom(7, 0, 0));
         Assert.Equal([11, 4, 5, 0, 1, 2, 3], list.Select(c => c.StudentsIndex));
         Assert.Equal([1065, 932, 799], list.Take(3).Select(c => c.SubjectScore));
-        Assert.Equal(["学生主任クラス", "同僚教師クラス", "同僚教師クラス"], list.Take(3).Select(c => c.classname));
-        Assert.Equal(["ジュヨン", "ドイチ", "ドニ"], list.Take(3).Select(c => c.studentsname));
-        Assert.All(list.Skip(3), c => Assert.Equal("山田クラス", c.classname));
+        Assert.Equal(["学生主任クラス", "同僚教師クラス", "同僚教師クラス"], list.Take(3).Select(c => c.ClassName));
+        Assert.Equal(["ジュヨン", "ドイチ", "ドニ"], list.Take(3).Select(c => c.StudentNames));
+        Assert.All(list.Skip(3), c => Assert.Equal("山田クラス", c.ClassName));
         Assert.All(list.Skip(3), c => Assert.Equal(40, c.SubjectScore));
     }
 
     static List<StudentsGradeList> Field(params int[] scores) =>
-        [.. scores.Select((s, i) => new StudentsGradeList { SubjectScore = s, StudentsIndex = i, studentsname = AwardRules.namelist[i] })];
+        [.. scores.Select((s, i) => new StudentsGradeList { SubjectScore = s, StudentsIndex = i, StudentNames = AwardRules.NameList[i] })];
 
     /// <summary>Contender 4 ties with rival 0 for the best place; the coin decides it.</summary>
     [Theory]
@@ -98,8 +98,8 @@ public sealed class AwardSceneTests
     {
         var game = TestGame.New(seed: 4, random: random);
         var store = game.StartedGame("鈴木");
-        store.Dayinfo[Day.Quarter] = quarter;
-        store.Dayinfo[Day.Reference] = 100;
+        store.DayInfo[Day.Quarter] = quarter;
+        store.DayInfo[Day.Reference] = 100;
         for (int s = 0; s < 4; s++)
             for (int j = 0; j < 4; j++)
             {
@@ -127,7 +127,7 @@ public sealed class AwardSceneTests
         var c = game.Open(SceneIds.Award);
         Assert.False(game.Prefs.HasKey(PrefKeys.Award));
         Assert.Equal("1年生1学期学業授賞式", c.TitleText.Text);
-        Assert.Equal("鈴木クラス", c.ClassNamlist[0]);
+        Assert.Equal("鈴木クラス", c.ClassNameList[0]);
 
         RunUntil(game, () => c.ResultPanel.IsOpen);
         Assert.Equal(0, c.ClassBand);

@@ -47,7 +47,7 @@ public sealed class DiscussionSceneTests
         {
             Game = TestGame.New(seed);
             Store = Game.StartedGame();
-            Store.Dayinfo[Homeroom.Core.State.Day.Reference] = 100;
+            Store.DayInfo[Homeroom.Core.State.Day.Reference] = 100;
             if (scores != null)
                 for (int s = 0; s < 4; s++)
                     for (int k = 0; k < 4; k++) Store.StudentParaList[Rows.Score(s, k)].ParaValue = scores[s];
@@ -87,10 +87,10 @@ public sealed class DiscussionSceneTests
         Assert.True(d.ProfilePanel.IsOpen);
         Assert.Equal("ルカ", d.ProfileName.Text);
         Assert.Equal("綜合 320", d.ProfileLines[4].Text.Text);
-        Assert.Equal(day.Store.colorlist.green, d.ProfileLines[0].Bar.Color);
+        Assert.Equal(day.Store.ColorList.Green, d.ProfileLines[0].Bar.Color);
         Assert.Equal(0.8f, d.ProfileLines[0].Bar.Fill, 3);
-        Assert.True(d.high);
-        Assert.Contains(d.TeacherText.Text, new[] { DiscussionRules.presaing[0], DiscussionRules.presaing[1] });
+        Assert.True(d.High);
+        Assert.Contains(d.TeacherText.Text, new[] { DiscussionRules.PreDebateSayings[0], DiscussionRules.PreDebateSayings[1] });
         Assert.Equal(2, d.RequiredClick);
         Assert.Equal("[考える]ボタンを 2 回連打してください!!", d.InstructionText.Text);
     }
@@ -102,16 +102,16 @@ public sealed class DiscussionSceneTests
         var d = day.Open();
         d.StartCountDown();
         day.Debate(tapsPerSecond: 10);
-        Assert.True(d.portion > 70);
+        Assert.True(d.Portion > 70);
         Assert.Equal(1, d.RequiredClick);
         Assert.Equal("[ルカ] 討論に最善を尽くして参加して\n全科目が10上昇しました!", d.ResultText.Text);
         for (int k = 0; k < 4; k++) Assert.Equal(105, day.Store.Value(Rows.Score(0, k)));
-        Assert.Contains(d.ResultComment.Text, DiscussionRules.friendsaying.Take(3));
+        Assert.Contains(d.ResultComment.Text, DiscussionRules.FriendSaying.Take(3));
         d.OKButtonsOnClick();
         Assert.Equal("討論の参加率 50%", d.ShareText.Text);
         Assert.Equal(0.5f, d.ShareGauge.Fill);
         day.Debate(tapsPerSecond: 0);
-        Assert.True(d.portion <= 30);
+        Assert.True(d.Portion <= 30);
         Assert.Equal("[ノア] 討論に消極的に参加して効果がありませんでした", d.ResultText.Text);
         for (int k = 0; k < 4; k++) Assert.Equal(95, day.Store.Value(Rows.Score(1, k)));
     }
@@ -123,14 +123,14 @@ public sealed class DiscussionSceneTests
         var d = day.Open();
         d.StartCountDown();
         day.Debate(tapsPerSecond: 3);
-        int remarks = d.messagelist.Count, theirs = d.EnomyShare, rate = d.portion;
+        int remarks = d.MessageList.Count, theirs = d.EnemyShare, rate = d.Portion;
         day.Frames(5f);
-        Assert.Equal(remarks, d.messagelist.Count);
-        Assert.Equal(theirs, d.EnomyShare);
-        Assert.Equal(rate, d.portion);
-        int taps = d.nowcount;
+        Assert.Equal(remarks, d.MessageList.Count);
+        Assert.Equal(theirs, d.EnemyShare);
+        Assert.Equal(rate, d.Portion);
+        int taps = d.NowCount;
         d.ThinkingOnClick();
-        Assert.Equal(taps, d.nowcount);
+        Assert.Equal(taps, d.NowCount);
     }
 
     [Fact]
@@ -141,23 +141,23 @@ public sealed class DiscussionSceneTests
         d.StartCountDown();
         day.Debate(tapsPerSecond: 8);
         d.OKButtonsOnClick();
-        int before = d.messagelist.Count;
+        int before = d.MessageList.Count;
         day.Debate(tapsPerSecond: 12);
-        Assert.False(d.high);
+        Assert.False(d.High);
         Assert.Equal(9, d.RequiredClick);
         var own = d.LowDiscussionMessages.Skip(10).Take(10).ToHashSet();
-        var ours = d.messagelist.Skip(before).Where(m => m.studentType == 0).ToList();
+        var ours = d.MessageList.Skip(before).Where(m => m.StudentType == 0).ToList();
         Assert.NotEmpty(ours);
-        Assert.All(ours, m => Assert.Contains(m.message, own));
-        for (int i = 1; i < ours.Count; i++) Assert.NotEqual(ours[i - 1].message, ours[i].message);
-        Assert.All(d.messagelist.Where(m => m.studentType == 1), m => Assert.Contains(m.message, d.HighDiscussionMessages));
+        Assert.All(ours, m => Assert.Contains(m.Message, own));
+        for (int i = 1; i < ours.Count; i++) Assert.NotEqual(ours[i - 1].Message, ours[i].Message);
+        Assert.All(d.MessageList.Where(m => m.StudentType == 1), m => Assert.Contains(m.Message, d.HighDiscussionMessages));
         // The bubbles show the newest eight remarks of the day, oldest first.
         Assert.Equal(DiscussionGameManager.Bubbles, d.BubbleCount);
-        var last = d.messagelist.TakeLast(8).ToList();
+        var last = d.MessageList.TakeLast(8).ToList();
         for (int i = 0; i < 8; i++)
         {
-            Assert.Equal(last[i].message, d.BubbleTexts[i].Text);
-            Assert.Equal(last[i].studentType, d.BubbleSides[i]);
+            Assert.Equal(last[i].Message, d.BubbleTexts[i].Text);
+            Assert.Equal(last[i].StudentType, d.BubbleSides[i]);
         }
     }
 
@@ -185,17 +185,17 @@ public sealed class DiscussionSceneTests
     public void Opening_the_discussion_class_takes_the_school_week_once_and_esc_pauses_the_debate()
     {
         using var day = new Day();
-        day.Store.CurrentQuestList[3].Queststatus = QuestStatus.Inprogress;
+        day.Store.CurrentQuestList[3].QuestStatus = QuestStatus.InProgress;
         day.Store.CurrentQuestList[3].QuestDeadLine = 40;
-        int from = DataManager.DayNumber(day.Store.Dayinfo);
+        int from = DataManager.DayNumber(day.Store.DayInfo);
         var d = day.Open();
         Assert.Equal(47, day.Store.CurrentQuestList[3].QuestDeadLine);
-        Assert.Equal(5, TugTests.SchoolDays(from, DataManager.DayNumber(day.Store.Dayinfo)));
+        Assert.Equal(5, TugTests.SchoolDays(from, DataManager.DayNumber(day.Store.DayInfo)));
         d.StartCountDown();
         for (int i = 0; i < 600 && !d.ThinkButton.Interactable; i++) day.Frames(1f / 60f);
         Assert.True(d.Back());
         day.Frames(20f);
-        Assert.Equal(10, d.timecount);
+        Assert.Equal(10, d.TimeCount);
         Assert.False(d.ResultPanel.IsOpen);
         Assert.True(d.Back());
         day.Frames(10.1f);

@@ -39,8 +39,8 @@ public sealed class DreamCheckTests
         public Survey(int year)
         {
             Store = Game.StartedGame("佐藤");
-            Store.Dayinfo[Day.Year] = year;
-            Store.Dayinfo[Day.Reference] = 100;
+            Store.DayInfo[Day.Year] = year;
+            Store.DayInfo[Day.Reference] = 100;
             Game.Prefs.SetInt(PrefKeys.DreamCheck, 5);
         }
 
@@ -70,7 +70,7 @@ public sealed class DreamCheckTests
         public void Dispose() => Game.Dispose();
     }
 
-    static IReadOnlyList<ChatItemList> Answers => TestGame.RealContent.Value.CareerSurvey.chatlist;
+    static IReadOnlyList<ChatItemList> Answers => TestGame.RealContent.Value.CareerSurvey.ChatList;
 
     [Theory]
     [InlineData(1)]
@@ -89,7 +89,7 @@ public sealed class DreamCheckTests
         s.PlayToEnd(c);
 
         Assert.Equal([3, 2, 0, 1], c.DreamTypes);
-        Assert.Equal([Answers[12].chattitle, Answers[9].chattitle, Answers[2].chattitle, Answers[7].chattitle], c.CardTitles.Select(t => t.Text));
+        Assert.Equal([Answers[12].ChatTitle, Answers[9].ChatTitle, Answers[2].ChatTitle, Answers[7].ChatTitle], c.CardTitles.Select(t => t.Text));
         Assert.All(c.Cards, card => Assert.True(card.IsOpen));
         var texts = c.Log.Lines.Items.Select(l => l.Message.Text).ToList();
         string[] hints =
@@ -120,8 +120,8 @@ public sealed class DreamCheckTests
         var c = s.Open();
         s.PlayToEnd(c);
         // ルカ's turn: from her greeting up to the notice that she went back.
-        var lines = c.Log.Lines.Items.SkipWhile(l => l.Speaker == WhoSay.none).TakeWhile(l => l.Speaker != WhoSay.none).ToList();
-        Assert.Equal(3 + Answers[DreamRules.Entry(0, c.DreamTypes[0])].chatStroy.Count, lines.Count);
+        var lines = c.Log.Lines.Items.SkipWhile(l => l.Speaker == WhoSay.None).TakeWhile(l => l.Speaker != WhoSay.None).ToList();
+        Assert.Equal(3 + Answers[DreamRules.Entry(0, c.DreamTypes[0])].ChatStory.Count, lines.Count);
         // The greeting, the teacher's two questions and the answer: named, named, unnamed, then the student named again.
         Assert.Equal("ルカ", lines[0].Name.Text);
         Assert.False(lines[0].Continuation);
@@ -139,11 +139,11 @@ public sealed class DreamCheckTests
         var c = s.Open();
         s.Game.Scenes.Tick(0.6f);
         c.FasterMode();
-        Assert.Equal(DreamCheckManager.FastSpeed, c.chatspeed);
-        for (int i = 0; i < 10_000 && c.studentindex == 0; i++) s.Game.Scenes.Tick(1f / 30);
+        Assert.Equal(DreamCheckManager.FastSpeed, c.ChatSpeed);
+        for (int i = 0; i < 10_000 && c.StudentIndex == 0; i++) s.Game.Scenes.Tick(1f / 30);
         s.Game.Scenes.Tick(1f / 30);
-        Assert.Equal(1, c.studentindex);
-        Assert.Equal(DreamCheckManager.NormalSpeed, c.chatspeed);
+        Assert.Equal(1, c.StudentIndex);
+        Assert.Equal(DreamCheckManager.NormalSpeed, c.ChatSpeed);
     }
 
     [Fact]

@@ -13,7 +13,7 @@ public sealed class HealthAutoplayTests
     {
         using var game = TestGame.New(seed: seed);
         var store = game.StartedGame();
-        store.Dayinfo[Day.Weekday] = 1;
+        store.DayInfo[Day.Weekday] = 1;
         store.StudentParaList[Rows.Stress(1)].ParaValue = 90;
         game.Prefs.SetInt(PrefKeys.Stress(1), 0);
         store.SaveDataAllInOne();

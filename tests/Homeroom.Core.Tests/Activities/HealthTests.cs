@@ -11,7 +11,7 @@ public sealed class HealthCheckTests
     {
         var game = TestGame.New(seed: 3);
         var store = game.StartedGame();
-        store.Dayinfo[Day.Weekday] = 1;
+        store.DayInfo[Day.Weekday] = 1;
         for (int s = 0; s < 4; s++)
         {
             store.StudentParaList[Rows.Stress(s)].ParaValue = 30;
@@ -42,7 +42,7 @@ public sealed class HealthCheckTests
         store.StudentParaList[Rows.Stress(0)].ParaValue = stress;
         game.Prefs.SetInt(PrefKeys.Stress(0), 0);
         var c = game.Open(SceneIds.Health);
-        Assert.True(c.tiredstauts);
+        Assert.True(c.TiredStatus);
         RunUntil(game, () => MenuOpen(c));
         Assert.Equal(HealthRules.FatigueYes, c.FatigueText.Text);
         Assert.True(c.Chat.Sick);
@@ -81,21 +81,21 @@ public sealed class HealthCheckTests
     {
         var (game, store) = CheckDay();
         using var _ = game;
-        store.CurrentQuestList[0] = new QuestSaveData { Queststatus = QuestStatus.Inprogress, QuestDeadLine = 50 };
-        store.CurrentQuestList[2] = new QuestSaveData { Queststatus = QuestStatus.Inprogress, QuestDeadLine = 12, QuestGiver = 2 };
-        store.CurrentQuestList[3] = new QuestSaveData { Queststatus = QuestStatus.Complete, QuestDeadLine = 9, QuestGiver = 3 };
-        int week = store.Dayinfo[Day.Week];
+        store.CurrentQuestList[0] = new QuestSaveData { QuestStatus = QuestStatus.InProgress, QuestDeadLine = 50 };
+        store.CurrentQuestList[2] = new QuestSaveData { QuestStatus = QuestStatus.InProgress, QuestDeadLine = 12, QuestGiver = 2 };
+        store.CurrentQuestList[3] = new QuestSaveData { QuestStatus = QuestStatus.Complete, QuestDeadLine = 9, QuestGiver = 3 };
+        int week = store.DayInfo[Day.Week];
 
         var c = game.Open(SceneIds.Health);
         // Tuesday plus five days is the next Monday.
-        Assert.Equal((week + 1, 0), (store.Dayinfo[Day.Week], store.Dayinfo[Day.Weekday]));
+        Assert.Equal((week + 1, 0), (store.DayInfo[Day.Week], store.DayInfo[Day.Weekday]));
         Assert.Equal([50, 0, 19, 16, 0], store.CurrentQuestList.Select(q => q.QuestDeadLine));
         Assert.Equal("山田クラス", c.ClassNameText.Text);
 
         int[] choice = [1, 2, 0, 1];
         for (int s = 0; s < 4; s++)
         {
-            RunUntil(game, () => MenuOpen(c) && c.studentIndex == s);
+            RunUntil(game, () => MenuOpen(c) && c.StudentIndex == s);
             Assert.Equal(Students.Names[s], c.NameText.Text);
             c.SelectMenuOnClick(choice[s]);
             // A second press, on any button, changes nothing more.
@@ -113,12 +113,12 @@ public sealed class HealthCheckTests
         Assert.Equal([56, 53, 50, 56], Enumerable.Range(0, 4).Select(s => store.Value(Rows.Trust(s))));
 
         RunUntil(game, () => c.Finished);
-        var saved = store.Saves.Load(store.settingpre, SaveTags.StudentList, new List<ParaItems>());
+        var saved = store.Saves.Load(store.SettingPre, SaveTags.StudentList, new List<ParaItems>());
         Assert.Equal(53, saved[Rows.Trust(1)].ParaValue);
         Assert.Equal(0, saved[Rows.Stress(2)].ParaValue);
         RunUntil(game, () => game.Scenes.Current is not HealthRecordManager);
         Assert.Equal(SceneIds.TimeTable.Name, game.Scenes.Current!.SceneName);
-        Assert.Equal((week + 1, 0), (store.Dayinfo[Day.Week], store.Dayinfo[Day.Weekday]));
+        Assert.Equal((week + 1, 0), (store.DayInfo[Day.Week], store.DayInfo[Day.Weekday]));
         Assert.Equal([50, 0, 19, 16, 0], store.CurrentQuestList.Select(q => q.QuestDeadLine));
     }
 

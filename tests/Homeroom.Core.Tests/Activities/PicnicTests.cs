@@ -19,9 +19,9 @@ sealed class PicnicDay : IDisposable
         var story = script ?? TestGame.RealContent.Value.Picnic;
         Game.Scenes.Register(SceneIds.Picnic, () => new PicnicManager(story));
         Store = Game.StartedGame("佐藤");
-        Store.Dayinfo[Day.Week] = 1;
-        Store.Dayinfo[Day.Weekday] = 0;
-        Store.nowday = DataManager.DayNumber(Store.Dayinfo);
+        Store.DayInfo[Day.Week] = 1;
+        Store.DayInfo[Day.Weekday] = 0;
+        Store.NowDay = DataManager.DayNumber(Store.DayInfo);
     }
 
     public PicnicManager Open() => Game.Open(SceneIds.Picnic);
@@ -47,10 +47,10 @@ sealed class PicnicDay : IDisposable
 
 public sealed class PicnicTests
 {
-    static ChatItmes Say(int who, string text) => new(WhoSay.none, text, who);
+    static ChatItems Say(int who, string text) => new(WhoSay.None, text, who);
 
     /// <summary>22 stories: a destination's opening names it; every story's lines say where they come from.</summary>
-    static ChatItemListScript Script(Func<int, IReadOnlyList<ChatItmes>>? lines = null)
+    static ChatItemListScript Script(Func<int, IReadOnlyList<ChatItems>>? lines = null)
     {
         var stories = new List<ChatItemList>();
         for (int i = 0; i < PicnicManager.StoryEntries; i++)
@@ -64,21 +64,21 @@ public sealed class PicnicTests
     {
         using var day = new PicnicDay(Script());
         var quests = day.Store.CurrentQuestList;
-        quests[0].Queststatus = QuestStatus.Inprogress;
+        quests[0].QuestStatus = QuestStatus.InProgress;
         quests[0].QuestDeadLine = 30;
-        quests[1].Queststatus = QuestStatus.Inprogress;
+        quests[1].QuestStatus = QuestStatus.InProgress;
         quests[1].QuestDeadLine = 12;
-        quests[2].Queststatus = QuestStatus.Complete;
+        quests[2].QuestStatus = QuestStatus.Complete;
         quests[2].QuestDeadLine = 12;
         quests[3].QuestDeadLine = 12;
         var c = day.Open();
 
-        Assert.Equal(5, day.Store.Dayinfo[Day.Weekday]);
-        Assert.Equal(1, day.Store.Dayinfo[Day.Week]);
+        Assert.Equal(5, day.Store.DayInfo[Day.Weekday]);
+        Assert.Equal(1, day.Store.DayInfo[Day.Week]);
         Assert.Equal([30, 19, 19, 12], quests.Take(4).Select(q => q.QuestDeadLine));
         Assert.True(c.CanChooseDestination);
 
-        c.PicnicIndexSelectOnClic(1);
+        c.PicnicIndexSelectOnClick(1);
         day.RunUntil(() => c.ChoiceMenu.IsOpen);
         c.SelectMenuOnClick(2);
         day.RunUntil(() => c.FinishButtonWidget.Visible);
@@ -86,9 +86,9 @@ public sealed class PicnicTests
         day.Game.Scenes.Tick(0);
         Assert.Equal("1TimeTable", day.Game.Scenes.Current!.SceneName);
         // The hub finds the Saturday the picnic left: no further day and no further deadline.
-        Assert.Equal(5, day.Store.Dayinfo[Day.Weekday]);
+        Assert.Equal(5, day.Store.DayInfo[Day.Weekday]);
         Assert.Equal([30, 19, 19, 12], quests.Take(4).Select(q => q.QuestDeadLine));
-        Assert.Equal(19, day.Store.Saves.Load(day.Store.settingpre, SaveTags.CurrentQuestList, new List<QuestSaveData>())[1].QuestDeadLine);
+        Assert.Equal(19, day.Store.Saves.Load(day.Store.SettingPre, SaveTags.CurrentQuestList, new List<QuestSaveData>())[1].QuestDeadLine);
     }
 
     [Theory]
@@ -101,18 +101,18 @@ public sealed class PicnicTests
         using var day = new PicnicDay(Script());
         for (int s = 0; s < 4; s++) day.Store.StudentParaList[16 * s + offset].ParaValue = 40;
         var c = day.Open();
-        c.PicnicIndexSelectOnClic(destination);
+        c.PicnicIndexSelectOnClick(destination);
         Assert.Equal($"遠足 - 行き先{destination}", c.Title.Text);
         Assert.Equal($"bg/picnic/{destination}", c.Background.Picture);
         Assert.All(Enumerable.Range(0, 4), s => Assert.Equal(60, day.Store.Value(16 * s + offset)));
         // A second destination cannot be chosen.
-        c.PicnicIndexSelectOnClic(4);
-        Assert.Equal(destination, c.subjectindex);
+        c.PicnicIndexSelectOnClick(4);
+        Assert.Equal(destination, c.SubjectIndex);
 
         day.RunUntil(() => c.ChoiceMenu.IsOpen);
         c.SelectMenuOnClick(chosen);
         c.SelectMenuOnClick((chosen + 1) % 4);
-        Assert.Equal(5 * destination + chosen + 1, c.picnictarget);
+        Assert.Equal(5 * destination + chosen + 1, c.PicnicTarget);
         Assert.Equal([.. Enumerable.Range(0, 4).Select(s => s == chosen ? 70 : 60)], Enumerable.Range(0, 4).Select(s => day.Store.Value(16 * s + offset)));
         day.RunUntil(() => c.FinishButtonWidget.Visible);
         Assert.Equal(2, c.MessageStep);
@@ -128,11 +128,11 @@ public sealed class PicnicTests
         int[] before = [30, 100, 85, 0];
         for (int s = 0; s < 4; s++) day.Store.StudentParaList[Rows.Stress(s)].ParaValue = before[s];
         var c = day.Open();
-        c.PicnicIndexSelectOnClic(4);
+        c.PicnicIndexSelectOnClick(4);
         Assert.Equal([0, 20, 5, 0], Enumerable.Range(0, 4).Select(s => day.Store.Value(Rows.Stress(s))));
         day.RunUntil(() => c.ChoiceMenu.IsOpen);
         c.SelectMenuOnClick(chosen);
-        Assert.Equal(PicnicManager.MuseumStory, c.picnictarget);
+        Assert.Equal(PicnicManager.MuseumStory, c.PicnicTarget);
         Assert.Equal([0, 20, 5, 0], Enumerable.Range(0, 4).Select(s => day.Store.Value(Rows.Stress(s))));
     }
 
@@ -141,7 +141,7 @@ public sealed class PicnicTests
     {
         using var day = new PicnicDay(Script(i => [Say(-5, "P先生です"), Say(-5, "続けて"), Say(-1, "お知らせ"), Say(4, "主任です"), Say(4, "もう一度"), Say(2, "ヨナです")]));
         var c = day.Open();
-        c.PicnicIndexSelectOnClic(0);
+        c.PicnicIndexSelectOnClick(0);
         day.RunUntil(() => c.ChoiceMenu.IsOpen);
         var lines = c.Log.Lines.Items;
         Assert.Equal(
@@ -158,7 +158,7 @@ public sealed class PicnicTests
         var long10 = new string('あ', 12);
         using var day = new PicnicDay(Script(_ => [Say(0, long10), Say(1, long10), Say(2, long10), Say(3, long10)]));
         var c = day.Open();
-        c.PicnicIndexSelectOnClic(0);
+        c.PicnicIndexSelectOnClick(0);
         day.Tick(0.6f);
         Assert.Single(c.Log.Lines.Items);
         c.SkipOnClick();
@@ -176,7 +176,7 @@ public sealed class PicnicTests
     {
         using var day = new PicnicDay(Script());
         var c = day.Open();
-        c.PicnicIndexSelectOnClic(2);
+        c.PicnicIndexSelectOnClick(2);
         Assert.True(c.Back());
         Assert.NotNull(c.Menu.Exit);
         day.RunUntil(() => c.ChoiceMenu.IsOpen);
@@ -205,6 +205,6 @@ public sealed class PicnicTests
         Assert.Empty(driver.Violations);
         Assert.Equal((1, 0), tally.GetActivity("3Picnic"));
         Assert.Equal("no autoplay policy for scene 1Home", driver.Stopped);
-        Assert.Equal(5, day.Store.Dayinfo[Day.Weekday]);
+        Assert.Equal(5, day.Store.DayInfo[Day.Weekday]);
     }
 }

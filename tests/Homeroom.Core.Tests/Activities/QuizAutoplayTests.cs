@@ -39,7 +39,7 @@ public sealed class QuizWeekAutoplayTests
         using var t = new Contest(subject: 2, score: 60, seed: 3);
         var quiz = Homeroom.Core.Tests.Support.TestGame.RealContent.Value.Quests.QuestList[Homeroom.Core.Quests.Board.MeetingQuests.QuizContest];
         t.Store.CurrentQuestList[0] = Homeroom.Core.Quests.Board.MeetingQuests.Quiz(quiz, "英語", 2);
-        t.Store.Dayinfo[Day.Weekday] = 0;
+        t.Store.DayInfo[Day.Weekday] = 0;
         t.Store.SaveDataAllInOne();
         t.Game.Prefs.SetInt(PrefKeys.PlusOneDay, 0);
         t.Game.Open(SceneIds.TimeTable);
@@ -51,7 +51,7 @@ public sealed class QuizWeekAutoplayTests
         Assert.Empty(driver.Violations);
         Assert.Equal("no autoplay policy for scene 1Home", driver.Stopped);
         Assert.Equal(1, tally.GetActivity(SceneIds.Conference.Name).Played);
-        Assert.Equal(5, t.Store.Dayinfo[Day.Weekday]);
+        Assert.Equal(5, t.Store.DayInfo[Day.Weekday]);
         Assert.Contains(SceneIds.Conference.Name, t.Game.Scenes.LoadLog);
     }
 }

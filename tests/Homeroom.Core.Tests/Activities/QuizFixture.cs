@@ -31,9 +31,9 @@ sealed class Contest : IDisposable
         Game = TestGame.New(random: Random);
         Game.Scenes.Register(SceneIds.Conference, () => new QuizPanelManager(TestGame.RealContent.Value.QuizAssets));
         Store = Game.StartedGame();
-        Store.Dayinfo[Day.Weekday] = 1;
-        Store.Dayinfo[Day.Reference] = 100;
-        Store.CurrentQuestList[0] = new QuestSaveData { QuestIndex = 85, Queststatus = QuestStatus.Inprogress, NowValues = [subject] };
+        Store.DayInfo[Day.Weekday] = 1;
+        Store.DayInfo[Day.Reference] = 100;
+        Store.CurrentQuestList[0] = new QuestSaveData { QuestIndex = 85, QuestStatus = QuestStatus.InProgress, NowValues = [subject] };
         for (int s = 0; s < 4; s++)
             for (int k = 0; k < 4; k++) Store.StudentParaList[Rows.Score(s, k)].ParaValue = score;
         Store.SaveDataAllInOne();
@@ -54,7 +54,7 @@ sealed class Contest : IDisposable
             C.EntryOrderOnClick(i);
             C.StudentMemberOnClick(order[i]);
         }
-        C.EntryConfrimOnClick();
+        C.EntryConfirmOnClick();
     }
 
     public void Tick(float seconds = 0.05f) => Game.Scenes.Tick(seconds);
@@ -75,15 +75,15 @@ sealed class Contest : IDisposable
     public void Step()
     {
         var b = C.Board;
-        if (b.JumpKey.Interactable && !b.nowJumping) C.JumpkeyOnClick();
-        else if (!b.KeysLocked && b.tryorder < QuizRules.KeysPerJump) C.GameKeyOnClick(b.RandomInputKey[b.tryorder]);
+        if (b.JumpKey.Interactable && !b.NowJumping) C.JumpkeyOnClick();
+        else if (!b.KeysLocked && b.TryOrder < QuizRules.KeysPerJump) C.GameKeyOnClick(b.RandomInputKey[b.TryOrder]);
     }
 
     /// <summary>Keys the runner to the answer spot as fast as the board allows.</summary>
     public void RaceToSpot()
     {
         RunUntil(() => C.Racing);
-        for (int i = 0; i < 4000 && !C.tryAnswer && !C.finishGame; i++)
+        for (int i = 0; i < 4000 && !C.TryAnswer && !C.FinishGame; i++)
         {
             Step();
             Tick();

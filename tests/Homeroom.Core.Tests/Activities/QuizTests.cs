@@ -45,14 +45,14 @@ public sealed class QuizContestTests
         c.EntryOrderOnClick(0); c.StudentMemberOnClick(0);
         c.EntryOrderOnClick(2); c.StudentMemberOnClick(1);
         Assert.False(c.Entry.ConfirmButton.Interactable);
-        c.EntryConfrimOnClick();
+        c.EntryConfirmOnClick();
         Assert.True(c.Entry.EntryPanel.IsOpen);
         c.EntryOrderOnClick(3); c.StudentMemberOnClick(3);
         Assert.True(c.Entry.ConfirmButton.Interactable);
         Assert.Equal([0, 2, 1, 3, 2], c.OurTeamEntry);
 
         c.AnswerPercent[0] = -5;
-        c.EntryConfrimOnClick();
+        c.EntryConfirmOnClick();
         Assert.False(c.Entry.EntryPanel.IsOpen);
         Assert.Equal([100, 100, 100, 100, 100], c.AnswerPercent);
         Assert.Equal("ヨナ 100%", c.Entry.OurLine[1].Text);
@@ -66,11 +66,11 @@ public sealed class QuizContestTests
     public void A_class_that_answers_right_and_fast_wins_both_matches_three_nil_and_is_paid_once()
     {
         using var t = new Contest(subject: 1, score: 100);
-        t.Store.CurrentQuestList[1] = new QuestSaveData { Queststatus = QuestStatus.Inprogress, QuestDeadLine = 20, QuestGiver = 1 };
-        int week = t.Store.Dayinfo[Day.Week];
+        t.Store.CurrentQuestList[1] = new QuestSaveData { QuestStatus = QuestStatus.InProgress, QuestDeadLine = 20, QuestGiver = 1 };
+        int week = t.Store.DayInfo[Day.Week];
         var c = t.Open();
-        Assert.Equal("校内数学クイズ大会", c.QuizeTitle.Text);
-        Assert.Equal((week + 1, 0), (t.Store.Dayinfo[Day.Week], t.Store.Dayinfo[Day.Weekday]));
+        Assert.Equal("校内数学クイズ大会", c.QuizTitle.Text);
+        Assert.Equal((week + 1, 0), (t.Store.DayInfo[Day.Week], t.Store.DayInfo[Day.Weekday]));
         Assert.Equal(27, t.Store.CurrentQuestList[1].QuestDeadLine);
         int[] items = [.. Enumerable.Range(0, 3).Select(i => t.Store.Value(Rows.FirstItem + i))];
         t.Enter();
@@ -78,8 +78,8 @@ public sealed class QuizContestTests
         for (int n = 0; n < 6; n++)
         {
             t.RaceToSpot();
-            t.RunUntil(() => c.finishGame);
-            Assert.StartsWith("正解です!!", c.Ment.Text.Text, StringComparison.Ordinal);
+            t.RunUntil(() => c.FinishGame);
+            Assert.StartsWith("正解です!!", c.Lines.Text.Text, StringComparison.Ordinal);
             if (n == 2) Assert.Equal("山田クラス 3 vs 0 同僚教師クラス", c.MatchTitle.Text);
             t.RunUntil(() => c.Racing || c.ResultPanel.IsOpen);
         }
@@ -95,12 +95,12 @@ public sealed class QuizContestTests
         }
         Assert.Equal(items.Sum() + 15, Enumerable.Range(0, 3).Sum(i => t.Store.Value(Rows.FirstItem + i)));
         Assert.Equal(15, c.RewardIcons.Count(i => i.Visible));
-        var saved = t.Store.Saves.Load(t.Store.settingpre, SaveTags.StudentList, new List<ParaItems>());
+        var saved = t.Store.Saves.Load(t.Store.SettingPre, SaveTags.StudentList, new List<ParaItems>());
         Assert.Equal(130, saved[Rows.Score(2, 1)].ParaValue);
 
         t.Wait(5f);
         Assert.Equal(130, t.Store.Value(Rows.Score(0, 1)));
-        c.ExitSceneToTimeTalbe();
+        c.ExitSceneToTimeTable();
         t.Tick();
         Assert.Equal(SceneIds.TimeTable.Name, t.Game.Scenes.Current!.SceneName);
         Assert.Equal(130, t.Store.Value(Rows.Score(0, 1)));
@@ -137,12 +137,12 @@ public sealed class QuizContestTests
         t.Random.Roll(100);                        // the opponent's first answer is wrong
         t.RunUntil(() => c.AIAnswerTry);
         t.RunUntil(() => c.TimedOut, 40f);
-        t.RunUntil(() => c.finishGame);
+        t.RunUntil(() => c.FinishGame);
         string winner = classWins ? Students.Names[0] : QuizRules.AIRandomNameList[c.AITeamEntry[0]];
-        Assert.Equal("時間超過!勝者は正解率が高い" + winner, c.Ment.Text.Text);
+        Assert.Equal("時間超過!勝者は正解率が高い" + winner, c.Lines.Text.Text);
         Assert.Equal(classWins ? 1 : 0, c.ThisGameWinPoint);
-        Assert.Equal(1, c.quizOrder);
-        Assert.EndsWith($"(正解 {c.selectedQuizItem!.Answer})", c.QuestionHeader.Text, StringComparison.Ordinal);
+        Assert.Equal(1, c.QuizOrder);
+        Assert.EndsWith($"(正解 {c.SelectedQuizItem!.Answer})", c.QuestionHeader.Text, StringComparison.Ordinal);
         Assert.Equal("0", c.TimerText.Text);
     }
 
@@ -155,25 +155,25 @@ public sealed class QuizContestTests
         t.Random.Roll(50);
         t.RaceToSpot();
         Assert.Equal(5, c.Board.NowStep);
-        t.RunUntil(() => c.Ment.Text.Text.StartsWith("残念です!", StringComparison.Ordinal));
-        Assert.Equal($"残念です!{Students.Names[0]}さんは振り出しにお戻りください!", c.Ment.Text.Text);
+        t.RunUntil(() => c.Lines.Text.Text.StartsWith("残念です!", StringComparison.Ordinal));
+        Assert.Equal($"残念です!{Students.Names[0]}さんは振り出しにお戻りください!", c.Lines.Text.Text);
         Assert.True(c.Board.KeysLocked);
         t.RunUntil(() => c.Board.NowStep == 0, 3f);
         Assert.Equal(0f, c.Board.Ours.Progress(c.Clock.Time), 3);
         Assert.False(c.Board.KeysLocked);
-        Assert.Equal("", c.Ment.Text.Text);
-        Assert.False(c.tryAnswer);
+        Assert.Equal("", c.Lines.Text.Text);
+        Assert.False(c.TryAnswer);
 
         // A wrong key restarts the same sequence; it draws no new one.
         int[] keys = [.. c.Board.RandomInputKey];
         c.GameKeyOnClick(keys[0]);
         c.GameKeyOnClick(1 - keys[1]);
-        Assert.Equal(0, c.Board.tryorder);
+        Assert.Equal(0, c.Board.TryOrder);
         Assert.Equal(0f, c.Board.Gauge.Fill);
         Assert.Equal(keys, c.Board.RandomInputKey);
         Assert.True(c.Board.KeysLocked);
         c.GameKeyOnClick(keys[0]);
-        Assert.Equal(0, c.Board.tryorder);
+        Assert.Equal(0, c.Board.TryOrder);
         t.Wait(1.05f);
         Assert.False(c.Board.KeysLocked);
     }
@@ -200,7 +200,7 @@ public sealed class QuizContestTests
         while (c.VersusStep == 0 && !c.ResultPanel.IsOpen)
         {
             t.RaceToSpot();
-            t.RunUntil(() => c.finishGame, 60f);
+            t.RunUntil(() => c.FinishGame, 60f);
             t.RunUntil(() => c.Racing || c.VersusStep == 1 || c.ResultPanel.IsOpen, 60f);
         }
         Assert.Equal(1, c.VersusStep);
@@ -216,14 +216,14 @@ public sealed class QuizContestTests
         t.RunUntil(() => c.Racing);
         t.Wait(6f);                                 // the class runner sets off late and arrives just before the opponent
         t.RaceToSpot();
-        Assert.True(c.tryAnswer);
+        Assert.True(c.TryAnswer);
         t.RunUntil(() => c.AIAnswerTry, 5f);
-        Assert.True(c.tryAnswer);
+        Assert.True(c.TryAnswer);
         string enemy = QuizRules.AIRandomNameList[c.AITeamEntry[0]];
         var said = new List<string>();
-        for (int i = 0; i < 200 && !c.finishGame; i++) { t.Tick(); said.Add(c.Ment.Text.Text); }
+        for (int i = 0; i < 200 && !c.FinishGame; i++) { t.Tick(); said.Add(c.Lines.Text.Text); }
         Assert.Equal(1, c.ThisGameWinPoint);
-        for (int i = 0; i < 60; i++) { t.Tick(); said.Add(c.Ment.Text.Text); }
+        for (int i = 0; i < 60; i++) { t.Tick(); said.Add(c.Lines.Text.Text); }
         Assert.DoesNotContain(said, s => s.Contains(enemy + "さん!答えは", StringComparison.Ordinal));
     }
 
@@ -239,10 +239,10 @@ public sealed class QuizContestTests
         t.RaceToSpot();
         t.RunUntil(() => c.AIAnswerTry, 5f);
         string enemy = QuizRules.AIRandomNameList[c.AITeamEntry[0]];
-        t.RunUntil(() => c.finishGame, 20f);
-        Assert.Equal($"正解です!!{enemy}さんの勝利です!", c.Ment.Text.Text);
+        t.RunUntil(() => c.FinishGame, 20f);
+        Assert.Equal($"正解です!!{enemy}さんの勝利です!", c.Lines.Text.Text);
         Assert.Equal(0, c.ThisGameWinPoint);
-        Assert.Equal(1, c.quizOrder);
+        Assert.Equal(1, c.QuizOrder);
     }
 
     [Fact]
@@ -262,7 +262,7 @@ public sealed class QuizContestTests
         Assert.Equal(timer, c.TimerText.Text);
         Assert.Equal(clock, c.Clock.Time);
         Assert.Equal(y, c.Board.Enemy.Y(c.Clock.Time));
-        Assert.Equal(0, c.Board.tryorder);
+        Assert.Equal(0, c.Board.TryOrder);
         c.PauseResumeOnClick();
         t.Wait(1.1f);
         Assert.NotEqual(timer, c.TimerText.Text);
@@ -278,7 +278,7 @@ public sealed class QuizContestTests
         using var t = new Contest();
         var c = t.Open();
         t.Random.Roll(roll);
-        Assert.Equal(right, c.QuizeRightWrongCheck(rate));
+        Assert.Equal(right, c.QuizRightWrongCheck(rate));
     }
 
     [Theory]
@@ -288,8 +288,8 @@ public sealed class QuizContestTests
     {
         using var t = new Contest(subject: subject);
         var c = t.Open();
-        Assert.Equal(title, c.QuizeTitle.Text);
-        Assert.Equal(name, c.subjectName);
+        Assert.Equal(title, c.QuizTitle.Text);
+        Assert.Equal(name, c.SubjectName);
         Assert.Equal(pool, c.SelectedQuizList.Count);
     }
 }

@@ -36,14 +36,14 @@ public sealed class StudyGuideRulesTests
 /// <summary>The guidance played in virtual time over a table whose entry i changes learning power by i mod 7 − 3.</summary>
 public sealed class StudyGuideSceneTests
 {
-    static readonly StudyGuidyList Table = new([.. Enumerable.Range(0, 96).Select(i => new StudyGuidyItems(i % 7 - 3, $"返事{i}"))]);
+    static readonly StudyGuideList Table = new([.. Enumerable.Range(0, 96).Select(i => new StudyGuideItems(i % 7 - 3, $"返事{i}"))]);
 
     static (TestGame Game, DataManager Store) Guidance()
     {
         var game = TestGame.New(seed: 6);
         game.Scenes.Register(SceneIds.StudyTalk, () => new StudyGuideManager(TestGame.RealContent.Value.Classes, Table));
         var store = game.StartedGame("鈴木");
-        store.Dayinfo[Day.Reference] = 100;
+        store.DayInfo[Day.Reference] = 100;
         game.Prefs.SetInt(PrefKeys.StudyGuide, 9);
         game.Prefs.SetInt(PrefKeys.PlusOneDay, 0);
         return (game, store);
@@ -80,7 +80,7 @@ public sealed class StudyGuideSceneTests
         var c = Called(game, student);
         c.MenuSelection(attitude);
         Assert.Equal(entry, c.StuMenuSumIndex);
-        Assert.Equal(50 + Table.studyGetList[entry].SubjectGetDelta, store.Value(Rows.LearningPower(student, 0)));
+        Assert.Equal(50 + Table.StudyGetList[entry].SubjectGetDelta, store.Value(Rows.LearningPower(student, 0)));
         RunUntil(game, () => c.MenuPanel.IsOpen);
         Assert.Contains(c.Chat.Log.Items, e => e.Kind == StudyChatKind.Student && e.Text == $"返事{entry}");
         Assert.Equal(1, c.SubjectPage);
@@ -103,7 +103,7 @@ public sealed class StudyGuideSceneTests
         Assert.True(c.MenuPanel.IsOpen);
         Assert.Equal(2, c.SubjectPage);
         Assert.Equal(before, store.Value(Rows.LearningPower(2, 2)));
-        Assert.Equal([2, 0, 2, 2], c.ppCount);
+        Assert.Equal([2, 0, 2, 2], c.PpCount);
     }
 
     /// <summary>ルカ, trust band 1: 国語 band 0 praise entry 12 (+2), 数学 band 2 encouragement 21 (−3), 英語 and 探究 band 0 entries 14 (−3) and 15 (−2).</summary>
@@ -119,7 +119,7 @@ public sealed class StudyGuideSceneTests
             store.StudentParaList[Rows.SubjectLevel(0, s)].ParaValue = DataManager.SubjectLevel(powers[s]);
         }
         store.StudentParaList[Rows.Trust(0)].ParaValue = 40;
-        var day = store.Dayinfo.ToArray();
+        var day = store.DayInfo.ToArray();
         var c = Called(game, 0);
         Assert.False(game.Prefs.HasKey(PrefKeys.StudyGuide));
         Assert.Equal("習得力 29 [基礎授業適合]", c.SubjectLine.Extra.Text);
@@ -136,7 +136,7 @@ public sealed class StudyGuideSceneTests
         Assert.Equal(2, saved.Value(Rows.SubjectLevel(0, 3)));
         RunUntil(game, () => game.Scenes.Current is not StudyGuideManager);
         Assert.Equal("1TimeTable", game.Scenes.LoadLog[^1]);
-        Assert.Equal(day, store.Dayinfo);
+        Assert.Equal(day, store.DayInfo);
         Assert.Equal(0, game.Prefs.GetInt(PrefKeys.PlusOneDay));
         Assert.Contains(c.Chat.Log.Items, e => e.Text == "国語の習得力が29[基礎授業適合]から31[一般授業適合]に変わりました。");
         Assert.Contains(c.Chat.Log.Items, e => e.Text == "ルカの国語の習得力が2上昇しました。");
@@ -157,7 +157,7 @@ public sealed class StudyGuideSceneTests
         double normal = c.Time - start;
         Assert.Contains(c.Chat.Log.Items, e => e.Text == "ノアの国語の習得力が0上昇しました。");
         c.FasterModeOnClick();
-        Assert.Equal(StudyGuideManager.FastChat, c.chatspeed);
+        Assert.Equal(StudyGuideManager.FastChat, c.ChatSpeed);
         c.MenuSelection(1);
         start = c.Time;
         RunUntil(game, () => c.MenuPanel.IsOpen);

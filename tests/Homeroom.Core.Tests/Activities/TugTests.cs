@@ -30,8 +30,8 @@ sealed class Festival : IDisposable
     public void StartBout()
     {
         Tug.RestartGame();
-        for (int i = 0; i < 600 && !Tug.GameTimeIng; i++) Game.Scenes.Tick(1f / 60f);
-        Assert.True(Tug.GameTimeIng);
+        for (int i = 0; i < 600 && !Tug.GameTimeRunning; i++) Game.Scenes.Tick(1f / 60f);
+        Assert.True(Tug.GameTimeRunning);
     }
 
     public void Press(string keys)
@@ -41,7 +41,7 @@ sealed class Festival : IDisposable
             if (k == 'L') Tug.LeftPressButtonOnClick();
             else if (k == 'R') Tug.RightPressButtonOnClick();
             else if (k == 'P') Tug.PowerDrawing();
-            if (Tug.CommandING) Frames(1.6f);
+            if (Tug.CommandRunning) Frames(1.6f);
         }
     }
 
@@ -77,13 +77,13 @@ public sealed class TugTests
         using var f = new Festival();
         f.StartBout();
         f.Tug.RightPressButtonOnClick();            // out of turn: the rope starts moving
-        Assert.True(f.Tug.CommandING);
+        Assert.True(f.Tug.CommandRunning);
         f.Tug.RightPressButtonOnClick();
         f.Tug.LeftPressButtonOnClick();
         Assert.Equal(-1, f.Tug.TargetTugstep);
         Assert.Equal(0, f.Tug.CountNumber);
         f.Frames(1.6f);
-        Assert.False(f.Tug.CommandING);
+        Assert.False(f.Tug.CommandRunning);
         Assert.Equal(TugRules.GuideMessages[0], f.Tug.GuideText.Text);
     }
 
@@ -95,11 +95,11 @@ public sealed class TugTests
         f.Pull();
         f.Pull();
         Assert.Equal(4, f.Tug.TargetTugstep);
-        Assert.Equal(0, f.Tug.winPoint);
+        Assert.Equal(0, f.Tug.WinPoint);
         f.Pull();
         Assert.Equal("6m", f.Tug.MetresText.Text);
-        Assert.Equal(1, f.Tug.winPoint);
-        Assert.False(f.Tug.GameTimeIng);
+        Assert.Equal(1, f.Tug.WinPoint);
+        Assert.False(f.Tug.GameTimeRunning);
         Assert.True(f.Tug.VersusPanel.IsOpen);
         Assert.Contains("1回戦の勝利!!", f.Tug.VersusText.Text, StringComparison.Ordinal);
         Assert.Contains("同僚教師クラス", f.Tug.TitleText.Text, StringComparison.Ordinal);
@@ -121,8 +121,8 @@ public sealed class TugTests
         while (f.Tug.TargetTugstep == -4 && f.Tug.GameTime - start < 19) f.Frames(1f / 60f);
         double pulledAt = f.Tug.GameTime - start;
         // The first pull comes 1.5 s plus a delay drawn for bout 1, unless the rope was still moving.
-        Assert.Contains(f.Tug.EnomyAttachTerm, new[] { 6.5f, 7f, 7.5f });
-        Assert.InRange(pulledAt, 1.5 + f.Tug.EnomyAttachTerm - 0.05, 1.5 + f.Tug.EnomyAttachTerm + 0.05);
+        Assert.Contains(f.Tug.EnemyAttackTerm, new[] { 6.5f, 7f, 7.5f });
+        Assert.InRange(pulledAt, 1.5 + f.Tug.EnemyAttackTerm - 0.05, 1.5 + f.Tug.EnemyAttackTerm + 0.05);
         Assert.Equal(-6, f.Tug.TargetTugstep);
         f.Frames(1.6f);
         Assert.True(f.Tug.Finished);
@@ -152,10 +152,10 @@ public sealed class TugTests
             f.Frames(1.6f);
             f.Pull();
         }
-        while (f.Tug.GameTimeIng && f.Tug.GameTime - start < 25) f.Frames(1f / 60f);
+        while (f.Tug.GameTimeRunning && f.Tug.GameTime - start < 25) f.Frames(1f / 60f);
         f.Frames(0.1f);
         Assert.Equal(ahead ? 2 : 0, f.Tug.TargetTugstep);
-        Assert.Equal(won, f.Tug.winPoint);
+        Assert.Equal(won, f.Tug.WinPoint);
         Assert.Equal("20", f.Tug.TimerText.Text);
         Assert.Equal(!ahead, f.Tug.Finished);
         Assert.Equal(ahead, f.Tug.VersusPanel.IsOpen);
@@ -169,7 +169,7 @@ public sealed class TugTests
     {
         using var f = new Festival();
         var (from, to) = TugRules.DelayRange(winPoint);
-        Assert.Equal(delays, f.Tug.enomyspeedlist.Skip(from).Take(to - from).ToArray());
+        Assert.Equal(delays, f.Tug.EnemySpeedList.Skip(from).Take(to - from).ToArray());
     }
 
     [Fact]
@@ -186,7 +186,7 @@ public sealed class TugTests
             f.Pull();
             f.Pull();
             f.Pull();
-            Assert.Equal(bout + 1, f.Tug.winPoint);
+            Assert.Equal(bout + 1, f.Tug.WinPoint);
             if (bout < 2) f.Frames(3.6f);
         }
         Assert.Equal(TugRules.ChampionNotice, f.Tug.NoticeText.Text);
@@ -236,7 +236,7 @@ public sealed class TugTests
         var chat = f.Tug.Chat;
         var crowd = TestGame.RealContent.Value.TugCrowd;
         Assert.Equal(1, chat.LineCount);
-        Assert.Contains(chat.Messages[0], crowd.WaitingMent);
+        Assert.Contains(chat.Messages[0], crowd.WaitingLines);
         f.StartBout();
         f.Frames(15f);
         Assert.True(chat.Messages.Count > 16);
@@ -244,7 +244,7 @@ public sealed class TugTests
         int n = chat.Messages.Count;
         for (int i = 0; i < StudentsChatFiller.LineItems; i++)
             Assert.Equal(chat.Messages[n - StudentsChatFiller.LineItems + i], chat.ShortChatItems[i].Text);
-        Assert.Contains(chat.Messages[^1], crowd.generalMent);
+        Assert.Contains(chat.Messages[^1], crowd.GeneralLines);
         for (int i = 1; i < n; i++) Assert.NotEqual(chat.Messages[i - 1], chat.Messages[i]);
     }
 
@@ -253,15 +253,15 @@ public sealed class TugTests
     {
         using var game = TestGame.New(4);
         var store = game.StartedGame();
-        store.CurrentQuestList[1].Queststatus = QuestStatus.Inprogress;
+        store.CurrentQuestList[1].QuestStatus = QuestStatus.InProgress;
         store.CurrentQuestList[1].QuestDeadLine = 20;
-        int day = DataManager.DayNumber(store.Dayinfo);
+        int day = DataManager.DayNumber(store.DayInfo);
         var tug = game.Open(SceneIds.Festival);
         for (int i = 0; i < 600; i++) game.Scenes.Tick(1f / 60f);
         Assert.Equal(27, store.CurrentQuestList[1].QuestDeadLine);
-        Assert.Equal(QuestStatus.none, store.CurrentQuestList[2].Queststatus);
+        Assert.Equal(QuestStatus.None, store.CurrentQuestList[2].QuestStatus);
         Assert.Equal(0, store.CurrentQuestList[2].QuestDeadLine);
-        Assert.Equal(5, SchoolDays(day, DataManager.DayNumber(store.Dayinfo)));
+        Assert.Equal(5, SchoolDays(day, DataManager.DayNumber(store.DayInfo)));
         Assert.True(tug.StartMenu.IsOpen);
     }
 

@@ -50,7 +50,7 @@ public sealed class AutoplayTests
         Assert.Equal("1TeacherRoom", game.Scenes.LoadLog.Skip(home).First(n => n != "1Home" && n != "1TimeTable" && n != "2Items"));
         Assert.Equal(1, tally.Get("economy", "points_earned"));
         Assert.Equal(start - tally.Get("economy", "points_spent"), game.Store.Value(Rows.ResearchPoints));
-        Assert.True(game.Store.Dayinfo[Day.Week] >= 1);
+        Assert.True(game.Store.DayInfo[Day.Week] >= 1);
     }
 
     [Theory]
@@ -65,7 +65,7 @@ public sealed class AutoplayTests
         driver.Run(6);
         Assert.Empty(driver.Violations);
         var store = game.Store;
-        int running = store.CurrentQuestList.Skip(1).Count(q => q.Queststatus != QuestStatus.none);
+        int running = store.CurrentQuestList.Skip(1).Count(q => q.QuestStatus != QuestStatus.None);
         Assert.InRange(running, 1, 4);
         Assert.Contains($"\"quests\":{{\"accepted\":{running},\"completed\":0,\"failed\":0,\"hidden_unlocked\":0}}", driver.Summary());
     }
@@ -90,7 +90,7 @@ public sealed class AutoplayTests
         var store = game.StartedGame();
         store.StudentParaList[Rows.Trust(1)].ParaValue = 101;
         store.StudentParaList[Rows.Stress(2)].ParaValue = -1;
-        store.Dayinfo[Day.Week] = 4;
+        store.DayInfo[Day.Week] = 4;
         game.Prefs.SetInt(PrefKeys.ClassOrder, 9);
         var violations = new List<string>();
         Invariants.Check(store, game.Prefs, violations);

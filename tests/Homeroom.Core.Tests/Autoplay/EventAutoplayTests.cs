@@ -12,7 +12,7 @@ public sealed class EventAutoplayTests
     {
         using var game = TestGame.New(seed: 6);
         var store = game.StartedGame();
-        store.Dayinfo[Day.Weekday] = 2;
+        store.DayInfo[Day.Weekday] = 2;
         var definition = TestGame.RealContent.Value.Quests.QuestList[MeetingQuests.Consultation];
         store.CurrentQuestList[0] = MeetingQuests.ConsultationOf(definition, 1, 3, "サラ");
         store.SaveCurrentQuestList();
@@ -36,6 +36,6 @@ public sealed class EventAutoplayTests
         Assert.Equal(1, tally.Get(EventPolicy.Group, "talks"));
         Assert.Equal(2, game.Prefs.GetInt(PrefKeys.LDOf(0)));
         Assert.Equal(score + 25, store.Value(Rows.Score(3, 0)));
-        Assert.Equal("NYNNN", store.Saves.Load(store.prefsSetting, PrefKeys.Remember(3), ""));
+        Assert.Equal("NYNNN", store.Saves.Load(store.PrefsSetting, PrefKeys.Remember(3), ""));
     }
 }

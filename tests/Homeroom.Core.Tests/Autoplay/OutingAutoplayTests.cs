@@ -25,9 +25,9 @@ public sealed class OutingAutoplayTests
         GoOutManager? town = (GoOutManager)w.Game.Scenes.Current!;
         w.Game.Scenes.SceneOpened += scene =>
         {
-            if (town != null) townSpent += atOpen - town.teacherpoints;
+            if (town != null) townSpent += atOpen - town.TeacherPoints;
             town = scene as GoOutManager;
-            atOpen = town?.teacherpoints ?? 0;
+            atOpen = town?.TeacherPoints ?? 0;
         };
         driver.Run(days: 15, maxFrames: 400_000);
 

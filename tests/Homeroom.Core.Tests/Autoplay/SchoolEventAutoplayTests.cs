@@ -18,9 +18,9 @@ public sealed class SchoolEventAutoplayTests
         using var game = TestGame.New(seed, random: new GameRandom((ulong)seed));
         var store = game.StartedGame();
         // Wednesday of the third week, with its notice pending.
-        while (store.Dayinfo[Day.Week] < 2 || store.Dayinfo[Day.Weekday] != 2) store.AddOneday();
+        while (store.DayInfo[Day.Week] < 2 || store.DayInfo[Day.Weekday] != 2) store.AddOneday();
         store.SaveDataAllInOne();
-        var day = store.Dayinfo.ToArray();
+        var day = store.DayInfo.ToArray();
         int interest = Enumerable.Range(0, 4).Sum(s => store.Value(Rows.Interest(s, 0)));
         game.Prefs.SetInt(PrefKeys.PlusOneDay, 0);
         game.Prefs.SetInt(PrefKeys.ClassOrder, 0);
@@ -31,7 +31,7 @@ public sealed class SchoolEventAutoplayTests
         var driver = new AutoplayDriver(game.Scenes, (ulong)seed,
             [new TimeTablePolicy(), new ClassRoomPolicy(tally), new AwardPolicy(tally), new StudyTalkPolicy(tally)], tally);
         string[] seenDay = [];
-        game.Scenes.SceneOpened += s => { if (s.SceneName == "1ClassRoom" && seenDay.Length == 0) seenDay = [.. store.Dayinfo.Select(v => v.ToString(System.Globalization.CultureInfo.InvariantCulture))]; };
+        game.Scenes.SceneOpened += s => { if (s.SceneName == "1ClassRoom" && seenDay.Length == 0) seenDay = [.. store.DayInfo.Select(v => v.ToString(System.Globalization.CultureInfo.InvariantCulture))]; };
         driver.Run(1);
 
         Assert.Empty(driver.Violations);

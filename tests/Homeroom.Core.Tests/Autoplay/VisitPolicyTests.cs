@@ -38,7 +38,7 @@ public sealed class VisitPolicyTests
     [Fact]
     public void Every_shipped_visit_plays_through_with_choices_varied_by_the_seed()
     {
-        int count = TestGame.RealContent.Value.Visits.visitlist.Count;
+        int count = TestGame.RealContent.Value.Visits.VisitList.Count;
         var chosenFirst = new HashSet<int>();
         for (int i = 0; i < count; i++)
         {

@@ -19,7 +19,7 @@ public sealed class WeekendItemsAutoplayTests
         {
             using var game = TestGame.New(seed, random: new GameRandom((ulong)seed));
             var store = game.StartedGame();
-            var d = store.Dayinfo;
+            var d = store.DayInfo;
             (d[Day.Year], d[Day.Quarter], d[Day.Month], d[Day.Week], d[Day.Weekday]) = (1, 0, 0, 1, 5);
             store.SaveDayInfo();
             game.Prefs.SetInt(PrefKeys.DDay, 6);

@@ -22,7 +22,7 @@ static class ClassFixture
         ClassCodeItem Lesson(char letter, int level)
         {
             int s = AfterSchoolRules.Subject(letter);
-            return new ClassCodeItem($"{letter}{level}", $"科目{s}-{level}", ClassType.regular, "",
+            return new ClassCodeItem($"{letter}{level}", $"科目{s}-{level}", ClassType.Regular, "",
                 Per(n => Rows.Score(n, s)), Per(n => Rows.SubjectLevel(n, s)), [1, 1, 1, 1], $"ui/class/{letter}{level}", "#E0705A",
                 Rows.TeacherSubjectLevel + s, -1, Per(n => Rows.LearningPower(n, s)), Per(n => Rows.Interest(n, s)));
         }
@@ -31,7 +31,7 @@ static class ClassFixture
             Rows.TeacherActivityLevel + k, Rows.ActivityClassCount + k, [-1], [-1]);
         ClassCodeItem Plain(string code, ClassType type, int[]? related = null) =>
             new(code, "名" + code, type, "", related ?? [-1], [-1], [1, 1, 1, 1], "", "#F2D64B", -1, -1, [-1], [-1]);
-        ClassCodeItem Study(int n, string code) => new(code, $"学習{n}", ClassType.student, "",
+        ClassCodeItem Study(int n, string code) => new(code, $"学習{n}", ClassType.Student, "",
             [Rows.Score(n, 0), Rows.Score(n, 1), Rows.Score(n, 2), Rows.Score(n, 3)], [-1], [1, 1, 1, 1], "", "#F2D64B", -1, -1,
             [Rows.LearningPower(n, 0), Rows.LearningPower(n, 1), Rows.LearningPower(n, 2), Rows.LearningPower(n, 3)],
             [Rows.Interest(n, 0), Rows.Interest(n, 1), Rows.Interest(n, 2), Rows.Interest(n, 3)]);
@@ -45,7 +45,7 @@ static class ClassFixture
         list.Add(Activity(7));
         list.AddRange([Lesson('p', 2), Lesson('p', 3)]);
         foreach (var l in "kmepg") list.Add(Plain(l.ToString(), ClassType.Extra));
-        list.Add(Plain("00", ClassType.none));
+        list.Add(Plain("00", ClassType.None));
         list.Add(Plain("y1", ClassType.Extra, [-1, -1, -1, -1]));
         list.Add(Plain("y2", ClassType.Extra, [-1, -1, -1, -1]));
         for (int n = 0; n < 4; n++) list.Add(Study(n, "s" + n));
@@ -78,12 +78,12 @@ sealed class Classroom : IDisposable
     {
         Game = TestGame.New(random: Random);
         var classes = ClassFixture.List();
-        Game.Scenes.Register(SceneIds.ClassRoom, () => new ClassStartVelocityQuiz(classes));
+        Game.Scenes.Register(SceneIds.ClassRoom, () => new ClassRoomController(classes));
         Store = Game.FreshStore();
         Store.CurrentTimeTable = timetable;
     }
 
-    public ClassStartVelocityQuiz Open()
+    public ClassRoomController Open()
     {
         var c = Game.Open(SceneIds.ClassRoom);
         Game.Advance(ClassHourManager.OpenDelay + 0.05f);

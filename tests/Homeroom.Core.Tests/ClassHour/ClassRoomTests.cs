@@ -58,7 +58,7 @@ public sealed class ClassRoomTests
         Assert.Equal(15 + 2, room.Row(Rows.Stress(0)));
         Assert.Equal(50 + 3, room.Row(Rows.Score(1, 0)));
         Assert.Equal(15 + 1, room.Row(Rows.Stress(1)));
-        Assert.All(c.ClassHour.TeacherSign.Lights, l => Assert.Equal(TeacherSignCotroller.White, l.Picture));
+        Assert.All(c.ClassHour.TeacherSign.Lights, l => Assert.Equal(TeacherSignController.White, l.Picture));
     }
 
     [Fact]
@@ -69,7 +69,7 @@ public sealed class ClassRoomTests
         // Everyone takes part, no event; try 1: teacher succeeds, try 2 and 3: teacher fails and ノア's roll fails.
         room.Script(0, 0, 0, 0, 100, 0, 0, 0, 0, 0, 100, 0, 100, 0, 0, 100, 0, 100, 0, 0);
         c.StartOnClick();
-        room.RunUntil(() => c.ClassHour.TeacherSign.Lights[2].Picture != TeacherSignCotroller.White);
+        room.RunUntil(() => c.ClassHour.TeacherSign.Lights[2].Picture != TeacherSignController.White);
 
         var hour = c.ClassHour;
         Assert.Equal(["ui/signal/success", "ui/signal/failure", "ui/signal/failure"], hour.TeacherSign.Lights.Select(l => l.Picture));
@@ -115,7 +115,7 @@ public sealed class ClassRoomTests
         var c = room.Open();
         room.Script(0);
         c.StartOnClick();
-        room.RunUntil(() => c.ClassHour.tryOrder == 2);
+        room.RunUntil(() => c.ClassHour.TryOrder == 2);
         room.RunUntil(() => !c.ClassHour.PresentWarning.Pop.IsOpen, 2f);
         Assert.Equal(-1, c.ClassHour.EventValues);
         c.PopOnClick();
@@ -134,8 +134,8 @@ public sealed class ClassRoomTests
         var c = room.Open();
         c.StartOnClick();
         room.Game.Scenes.Tick(0);
-        Assert.Equal([10, 10, -1, 10], c.ClassHour.subjectValues);
-        Assert.Equal("潜在力2", c.ClassHour.SelectedClass!.paraname[3]);
+        Assert.Equal([10, 10, -1, 10], c.ClassHour.SubjectValues);
+        Assert.Equal("潜在力2", c.ClassHour.SelectedClass!.ParaName[3]);
         Assert.False(c.ClassHour.Inspector.Items[2].FirstInspectLine.Visible);
         Assert.Equal(StudentAniControl.StartReaction("ni"), c.ClassHour.Students[1].Class);
         Assert.Equal([0, 2, 1, 3], c.ClassHour.SeatOrder);
@@ -204,10 +204,10 @@ public sealed class ClassRoomTests
         Assert.Equal("[ルカ]慢性ストレスが解消されました。\n[ノア]慢性ストレス状態に突入しました。", c.ClassHour.NoticePop.Text.Text);
         Assert.All(c.ClassHour.Students, s => Assert.Equal((StudentAniControl.DayEnd, true), (s.Class, s.Home)));
         room.RunUntil(() => !c.ClassHour.NoticePop.Panel.IsOpen, 2.5f);
-        room.RunUntil(() => room.Game.Scenes.Current is not ClassStartVelocityQuiz, 3f);
+        room.RunUntil(() => room.Game.Scenes.Current is not ClassRoomController, 3f);
         // The hub opened with "PlusOneDay" set, so the calendar moved on to Tuesday.
         Assert.IsType<TimeTableController>(room.Game.Scenes.Current);
-        Assert.Equal(1, room.Store.Dayinfo[Day.Weekday]);
+        Assert.Equal(1, room.Store.DayInfo[Day.Weekday]);
         Assert.Equal(0, Order(room));
     }
 
@@ -242,10 +242,10 @@ public sealed class ClassRoomTests
         {
             if (Order(room) > last) { last = Order(room); periods++; }
             if (c.PopTouchable) c.PopOnClick();
-            return room.Game.Scenes.Current is not ClassStartVelocityQuiz;
+            return room.Game.Scenes.Current is not ClassRoomController;
         }, 60f);
         Assert.Equal(8, periods);
-        Assert.Equal(1, room.Store.Dayinfo[Day.Weekday]);
+        Assert.Equal(1, room.Store.DayInfo[Day.Weekday]);
         Assert.Equal(0, Order(room));
         for (int n = 0; n < 4; n++) Assert.InRange(room.Row(Rows.Stress(n)), 0, 100);
     }
@@ -289,7 +289,7 @@ public sealed class ClassRoomTests
         c.ClassHour.ReduceStressValues();
         c.ClassHour.IncreaseLikeValues(1, 70);
         c.ClassHour.IncreaseTrustValues(2, -40);
-        c.ClassHour.IncreasePotentValues(3);
+        c.ClassHour.IncreasePotentialValues(3);
         Assert.All(Enumerable.Range(0, 4), n => Assert.Equal(0, room.Row(Rows.Stress(n))));
         Assert.Equal(100, room.Row(Rows.Interest(1, 3)));
         Assert.Equal(0, room.Row(Rows.Trust(2)));
@@ -316,7 +316,7 @@ public sealed class ClassRoomTests
         Assert.True(c.DayEnded);
         Assert.Equal(NoticePopManager.EventNotice, c.ClassHour.NoticePop.Text.Text);
         Assert.Equal((1, 0), (room.Game.Prefs.GetInt(PrefKeys.PlusOneDay), Order(room)));
-        room.RunUntil(() => room.Game.Scenes.Current is not ClassStartVelocityQuiz, 4f);
+        room.RunUntil(() => room.Game.Scenes.Current is not ClassRoomController, 4f);
         Assert.Equal(next, room.Game.Scenes.LoadLog[^1]);
         // The consultation scene takes the stored story entry as it opens.
         Assert.Equal(consultation ? 2 + 5 * 1 : -1, room.Game.Scenes.Current is Homeroom.Core.Events.Consultation.EventSceneManager e ? e.Entry : -1);
@@ -330,7 +330,7 @@ public sealed class ClassRoomTests
     {
         using var room = new Classroom("rerrrrrrrrrrgggggggg");
         if (skin >= 0) room.Game.Prefs.SetInt(PrefKeys.NowSkin, skin);
-        room.Game.Prefs.SetInt(PrefKeys.Antmsdht, season);
+        room.Game.Prefs.SetInt(PrefKeys.WornSet, season);
         room.Game.Prefs.SetInt(PrefKeys.Stress(2), 0);
         var c = room.Open();
         Assert.Equal(picture, c.Skin);

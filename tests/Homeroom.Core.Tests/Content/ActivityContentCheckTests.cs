@@ -6,7 +6,7 @@ namespace Homeroom.Core.Tests.Content;
 public sealed class ActivityContentCheckTests
 {
     private static readonly ContentSet Real = ContentSet.Load(ContentPaths.Real).Set!;
-    private static TugCrowdMents Crowd => Real.TugCrowd!;
+    private static TugCrowdLines Crowd => Real.TugCrowd!;
     private static DiscussionMessageList Remarks => Real.Discussion!;
 
     private static List<string> With(IReadOnlyList<string> lines, int i, string line)
@@ -16,7 +16,7 @@ public sealed class ActivityContentCheckTests
         return l;
     }
 
-    private static ContentSet Set(TugCrowdMents? crowd = null, DiscussionMessageList? remarks = null) =>
+    private static ContentSet Set(TugCrowdLines? crowd = null, DiscussionMessageList? remarks = null) =>
         Real with { TugCrowd = crowd ?? Crowd, Discussion = remarks ?? Remarks };
 
     private static DiscussionMessageList Theme(int t, Func<DiscussionTopic, DiscussionTopic> change) =>
@@ -24,13 +24,13 @@ public sealed class ActivityContentCheckTests
 
     private static readonly Dictionary<string, Func<ContentSet>> Broken = new()
     {
-        ["seven win lines"] = () => Set(Crowd with { WinMents = [.. Crowd.WinMents.Take(7)] }),
-        ["fifteen general lines"] = () => Set(Crowd with { generalMent = [.. Crowd.generalMent.Take(15)] }),
-        ["a cheer said twice"] = () => Set(Crowd with { attachMent = With(Crowd.attachMent, 2, Crowd.generalMent[0]) }),
-        ["a cheer too long"] = () => Set(Crowd with { LoseMents = With(Crowd.LoseMents, 1, "あと少しだったのに本当に本当にくやしいよね、みんな") }),
-        ["the teacher's mark in a cheer"] = () => Set(Crowd with { WaitingMent = With(Crowd.WaitingMent, 0, "P先生も見てるよ!") }),
-        ["unclosed colour"] = () => Set(Crowd with { DrawingMent = With(Crowd.DrawingMent, 3, "<color=red>引けー!") }),
-        ["a test line"] = () => Set(Crowd with { mistakement = With(Crowd.mistakement, 0, "test") }),
+        ["seven win lines"] = () => Set(Crowd with { WinLines = [.. Crowd.WinLines.Take(7)] }),
+        ["fifteen general lines"] = () => Set(Crowd with { GeneralLines = [.. Crowd.GeneralLines.Take(15)] }),
+        ["a cheer said twice"] = () => Set(Crowd with { AttackLines = With(Crowd.AttackLines, 2, Crowd.GeneralLines[0]) }),
+        ["a cheer too long"] = () => Set(Crowd with { LoseLines = With(Crowd.LoseLines, 1, "あと少しだったのに本当に本当にくやしいよね、みんな") }),
+        ["the teacher's mark in a cheer"] = () => Set(Crowd with { WaitingLines = With(Crowd.WaitingLines, 0, "P先生も見てるよ!") }),
+        ["unclosed colour"] = () => Set(Crowd with { DrawingLines = With(Crowd.DrawingLines, 3, "<color=red>引けー!") }),
+        ["a test line"] = () => Set(Crowd with { MistakeLines = With(Crowd.MistakeLines, 0, "test") }),
         ["no theme"] = () => Set(remarks: Remarks with { Topics = [] }),
         ["nine remarks on a theme"] = () => Set(remarks: Theme(1, t => t with { HighDiscussionMessages = [.. t.HighDiscussionMessages.Take(9)] })),
         ["thirty-nine weak remarks"] = () => Set(remarks: Remarks with { LowDiscussionMessages = [.. Remarks.LowDiscussionMessages.Take(39)] }),
@@ -40,13 +40,13 @@ public sealed class ActivityContentCheckTests
 
     public static TheoryData<string, string, string, string> Cases => new()
     {
-        { "seven win lines", ContentSet.TugCrowdFile, "$.WinMents", "has 7 lines; the crowd needs at least 8" },
-        { "fifteen general lines", ContentSet.TugCrowdFile, "$.generalMent", "at least 16" },
-        { "a cheer said twice", ContentSet.TugCrowdFile, "$.generalMent[0]", "repeats the line at $.attachMent[2]" },
-        { "a cheer too long", ContentSet.TugCrowdFile, "$.LoseMents[1]", "its box holds 22" },
-        { "the teacher's mark in a cheer", ContentSet.TugCrowdFile, "$.WaitingMent[0]", "placeholder \"P\"" },
-        { "unclosed colour", ContentSet.TugCrowdFile, "$.DrawingMent[3]", "unbalanced markup" },
-        { "a test line", ContentSet.TugCrowdFile, "$.mistakement[0]", "left at a default" },
+        { "seven win lines", ContentSet.TugCrowdFile, "$.WinLines", "has 7 lines; the crowd needs at least 8" },
+        { "fifteen general lines", ContentSet.TugCrowdFile, "$.GeneralLines", "at least 16" },
+        { "a cheer said twice", ContentSet.TugCrowdFile, "$.GeneralLines[0]", "repeats the line at $.AttackLines[2]" },
+        { "a cheer too long", ContentSet.TugCrowdFile, "$.LoseLines[1]", "its box holds 22" },
+        { "the teacher's mark in a cheer", ContentSet.TugCrowdFile, "$.WaitingLines[0]", "placeholder \"P\"" },
+        { "unclosed colour", ContentSet.TugCrowdFile, "$.DrawingLines[3]", "unbalanced markup" },
+        { "a test line", ContentSet.TugCrowdFile, "$.MistakeLines[0]", "left at a default" },
         { "no theme", ContentSet.DiscussionFile, "$.Topics", "there is no theme" },
         { "nine remarks on a theme", ContentSet.DiscussionFile, "$.Topics[1].HighDiscussionMessages", "has 9 remarks" },
         { "thirty-nine weak remarks", ContentSet.DiscussionFile, "$.LowDiscussionMessages", "ten per student make 40" },

@@ -7,14 +7,14 @@ public sealed class CatalogueLoadTests
 {
     public static TheoryData<string, string, string, string, string> Slips => new()
     {
-        { "classes.json", "\"classtype\": \"regular\"", "\"classtype\": \"Regular\"", "$.ClassList[0].classtype", "\"Regular\" is not a ClassType" },
-        { "classes.json", "\"classtype\": \"regular\"", "\"classtype\": 0", "$.ClassList[0].classtype", "written as one of its names" },
-        { "classes.json", "\"classtype\": \"regular\"", "\"classtype\": \"regular, Rest\"", "$.ClassList[0].classtype", "not a ClassType" },
+        { "classes.json", "\"ClassType\": \"Regular\"", "\"ClassType\": \"regular\"", "$.ClassList[0].ClassType", "\"regular\" is not a ClassType" },
+        { "classes.json", "\"ClassType\": \"Regular\"", "\"ClassType\": 0", "$.ClassList[0].ClassType", "written as one of its names" },
+        { "classes.json", "\"ClassType\": \"Regular\"", "\"ClassType\": \"regular, Rest\"", "$.ClassList[0].ClassType", "not a ClassType" },
         { "classes.json", "\"IconSprite\": \"ui/class/k1\", ", "", "$.ClassList[0]", "IconSprite" },
         { "classes.json", "\"RelatedParaIndex\": [0, 16, 32, 48]", "\"RelatedParaIndex\": [0, null, 32, 48]", "$.ClassList[0].RelatedParaIndex[1]", "wrong kind" },
-        { "tutorial.json", "\"someone\": \"leader\"", "\"someone\": \"teacher\"", "$.chatlist[0].chatStroy[0].someone", "\"teacher\" is not a WhoSay" },
-        { "tutorial.json", "\"ChatType\": \"Free\"", "\"ChatType\": \"free\"", "$.chatlist[0].ChatType", "\"free\" is not a ChatType" },
-        { "tutorial.json", "\"AniIndex\": 0}", "\"AniIndex\": 0, \"face\": 1}", "$.chatlist[0].chatStroy[0].face", "face" },
+        { "tutorial.json", "\"Someone\": \"Leader\"", "\"Someone\": \"teacher\"", "$.ChatList[0].ChatStory[0].Someone", "\"teacher\" is not a WhoSay" },
+        { "tutorial.json", "\"ChatType\": \"Free\"", "\"ChatType\": \"free\"", "$.ChatList[0].ChatType", "\"free\" is not a ChatType" },
+        { "tutorial.json", "\"AniIndex\": 0}", "\"AniIndex\": 0, \"face\": 1}", "$.ChatList[0].ChatStory[0].face", "face" },
     };
 
     [Theory]
@@ -36,7 +36,7 @@ public sealed class CatalogueLoadTests
 
     [Theory]
     [InlineData("classes.json", "$.ClassList[0]")]
-    [InlineData("tutorial.json", "$.chatlist[0].chatStroy[0]")]
+    [InlineData("tutorial.json", "$.ChatList[0].ChatStory[0]")]
     public void A_null_entry_is_refused_with_its_path(string file, string path)
     {
         using var dir = ContentPaths.CopyOfReal();

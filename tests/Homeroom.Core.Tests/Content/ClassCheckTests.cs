@@ -19,32 +19,32 @@ public sealed class ClassCheckTests
     private static ContentSet Set(List<ClassCodeItem> classes) => Real with { Classes = new ClassCodeList(classes) };
 
     private static ContentSet Tutorial(Func<List<ChatItemList>, List<ChatItemList>> change) =>
-        Real with { Tutorial = new ChatItemListScript(change([.. Real.Tutorial.chatlist])) };
+        Real with { Tutorial = new ChatItemListScript(change([.. Real.Tutorial.ChatList])) };
 
-    private static List<ChatItemList> FirstLine(List<ChatItemList> chapters, Func<ChatItmes, ChatItmes> change)
+    private static List<ChatItemList> FirstLine(List<ChatItemList> chapters, Func<ChatItems, ChatItems> change)
     {
         ChatItemList first = chapters[0];
-        chapters[0] = first with { chatStroy = [change(first.chatStroy[0]), .. first.chatStroy.Skip(1)] };
+        chapters[0] = first with { ChatStory = [change(first.ChatStory[0]), .. first.ChatStory.Skip(1)] };
         return chapters;
     }
 
     private static readonly Dictionary<string, Func<ContentSet>> Broken = new()
     {
         ["e1 and e2 swapped"] = () => { var l = Classes(); (l[3], l[4]) = (l[4], l[3]); return Set(l); },
-        ["empty period typed Extra"] = () => Set(With(28, d => d with { classtype = ClassType.Extra })),
-        ["ルカ's study typed Extra"] = () => Set(With(31, d => d with { classtype = ClassType.Extra })),
+        ["empty period typed Extra"] = () => Set(With(28, d => d with { ClassType = ClassType.Extra })),
+        ["ルカ's study typed Extra"] = () => Set(With(31, d => d with { ClassType = ClassType.Extra })),
         ["event period coded w"] = () => Set(With(36, d => d with { ClassCode = "w" })),
         ["unknown letter coded k"] = () => Set(With(35, d => d with { ClassCode = "k" })),
         ["no definition 14"] = () => { var l = Classes(); l.RemoveAt(40); return Set(l); },
         ["rr renamed rx"] = () => Set(With(11, d => d with { ClassCode = "rx" })),
         ["no g from 20 on"] = () => Set(With(27, d => d with { ClassCode = "gg" })),
-        ["k2 typed none"] = () => Set(With(1, d => d with { classtype = ClassType.none })),
+        ["k2 typed none"] = () => Set(With(1, d => d with { ClassType = ClassType.None })),
         ["y1 row past the table"] = () => Set(With(29, d => d with { RelatedParaIndex = [-1, -1, -1, 150] })),
-        ["empty period with a teacher row -2"] = () => Set(With(28, d => d with { teacherclassindex = -2 })),
+        ["empty period with a teacher row -2"] = () => Set(With(28, d => d with { TeacherClassIndex = -2 })),
         ["m2 trains ヨナ's 国語"] = () => Set(With(7, d => d with { RelatedParaIndex = [3, 19, 32, 51] })),
-        ["p3 with three interest rows"] = () => Set(With(22, d => d with { subjectLikeIndex = [11, 27, 43] })),
+        ["p3 with three interest rows"] = () => Set(With(22, d => d with { SubjectLikeIndex = [11, 27, 43] })),
         ["k1 subject level 0"] = () => Set(With(0, d => d with { ParaLevelValue = [1, 0, 1, 1] })),
-        ["k1 with the 数学 teacher level"] = () => Set(With(0, d => d with { teacherclassindex = 99 })),
+        ["k1 with the 数学 teacher level"] = () => Set(With(0, d => d with { TeacherClassIndex = 99 })),
         ["e3 counted"] = () => Set(With(5, d => d with { ClassCountIndex = 122 })),
         ["書道 features サラ who takes no part"] = () => Set(With(14, d => d with { ParaLevelIndex = [0, 3] })),
         ["日本文化 features three"] = () => Set(With(12, d => d with { ParaLevelIndex = [0, 2, 1] })),
@@ -63,36 +63,36 @@ public sealed class ClassCheckTests
         ["icon with its extension"] = () => Set(With(9, d => d with { IconSprite = "ui/class/re.svg" })),
         ["icon outside the class folder"] = () => Set(With(9, d => d with { IconSprite = "class/re" })),
         ["empty name"] = () => Set(With(10, d => d with { ClassName = "" })),
-        ["format item in a description"] = () => Set(With(10, d => d with { ClassDescripting = "{0}の時間です。" })),
-        ["colour the renderer lacks"] = () => Set(With(10, d => d with { ClassDescripting = "<color=aqua>自習</color>の時間です。" })),
-        ["description too long"] = () => Set(With(10, d => d with { ClassDescripting = new string('あ', 76) })),
+        ["format item in a description"] = () => Set(With(10, d => d with { ClassDescription = "{0}の時間です。" })),
+        ["colour the renderer lacks"] = () => Set(With(10, d => d with { ClassDescription = "<color=aqua>自習</color>の時間です。" })),
+        ["description too long"] = () => Set(With(10, d => d with { ClassDescription = new string('あ', 76) })),
         ["eleven chapters"] = () => Tutorial(c => c[..11]),
-        ["speaker 7"] = () => Tutorial(c => FirstLine(c, l => l with { someone = (WhoSay)7 })),
+        ["speaker 7"] = () => Tutorial(c => FirstLine(c, l => l with { Someone = (WhoSay)7 })),
         ["line left at its default"] = () => Tutorial(c => FirstLine(c, l => l with { Talkstring = "Hi" })),
         ["format item in a line"] = () => Tutorial(c => FirstLine(c, l => l with { Talkstring = "{0}先生、ようこそ。" })),
-        ["player mark in a title"] = () => Tutorial(c => { c[1] = c[1] with { chattitle = "Pの登録" }; return c; }),
-        ["chapter with no lines"] = () => Tutorial(c => { c[5] = c[5] with { chatStroy = [] }; return c; }),
+        ["player mark in a title"] = () => Tutorial(c => { c[1] = c[1] with { ChatTitle = "Pの登録" }; return c; }),
+        ["chapter with no lines"] = () => Tutorial(c => { c[5] = c[5] with { ChatStory = [] }; return c; }),
         ["story kind 5"] = () => Tutorial(c => { c[2] = c[2] with { ChatType = (ChatType)5 }; return c; }),
-        ["no day entry"] = () => Tutorial(c => { c[3] = c[3] with { EventDayQustID = [] }; return c; }),
+        ["no day entry"] = () => Tutorial(c => { c[3] = c[3] with { EventDayQuestID = [] }; return c; }),
     };
 
     public static TheoryData<string, string, string, string> Cases => new()
     {
         { "e1 and e2 swapped", "classes.json", "$.ClassList[3].ClassCode", "position 3 is the first-level 英語 lesson (\"e1\")" },
-        { "empty period typed Extra", "classes.json", "$.ClassList[28].classtype", "the empty period (none)" },
-        { "ルカ's study typed Extra", "classes.json", "$.ClassList[31].classtype", "student 0's after-school study" },
+        { "empty period typed Extra", "classes.json", "$.ClassList[28].ClassType", "the empty period (None)" },
+        { "ルカ's study typed Extra", "classes.json", "$.ClassList[31].ClassType", "student 0's after-school study" },
         { "event period coded w", "classes.json", "$.ClassList[36].ClassCode", "event day (\"v\")" },
         { "unknown letter coded k", "classes.json", "$.ClassList[35].ClassCode", "\"k\" is a real letter" },
         { "no definition 14", "classes.json", "$.ClassList", "no definition \"14\"" },
         { "rr renamed rx", "classes.json", "$.ClassList", "the timetable code \"rr\" has no definition" },
         { "no g from 20 on", "classes.json", "$.ClassList", "\"g\" has no definition at position 20 or later" },
-        { "k2 typed none", "classes.json", "$.ClassList[1].classtype", "\"k2\" is found here and needs regular" },
+        { "k2 typed none", "classes.json", "$.ClassList[1].ClassType", "\"k2\" is found here and needs Regular" },
         { "y1 row past the table", "classes.json", "$.ClassList[29].RelatedParaIndex[3]", "row 150 is outside the parameter table (0..149" },
-        { "empty period with a teacher row -2", "classes.json", "$.ClassList[28].teacherclassindex", "row -2 is outside" },
+        { "empty period with a teacher row -2", "classes.json", "$.ClassList[28].TeacherClassIndex", "row -2 is outside" },
         { "m2 trains ヨナ's 国語", "classes.json", "$.ClassList[7].RelatedParaIndex[2]", "is row 32; the student's score is row 35" },
-        { "p3 with three interest rows", "classes.json", "$.ClassList[22].subjectLikeIndex", "has 3 entries; a lesson (one per student) needs 4" },
+        { "p3 with three interest rows", "classes.json", "$.ClassList[22].SubjectLikeIndex", "has 3 entries; a lesson (one per student) needs 4" },
         { "k1 subject level 0", "classes.json", "$.ClassList[0].ParaLevelValue[1]", "subject level 0 is not 1..3" },
-        { "k1 with the 数学 teacher level", "classes.json", "$.ClassList[0].teacherclassindex", "is row 99; the teacher's level in the subject is row 98" },
+        { "k1 with the 数学 teacher level", "classes.json", "$.ClassList[0].TeacherClassIndex", "is row 99; the teacher's level in the subject is row 98" },
         { "e3 counted", "classes.json", "$.ClassList[5].ClassCountIndex", "lessons are not counted" },
         { "書道 features サラ who takes no part", "classes.json", "$.ClassList[14].ParaLevelIndex[1]", "student 3 is featured in try 3 but does not take part" },
         { "日本文化 features three", "classes.json", "$.ClassList[12].ParaLevelIndex", "has 3 entries" },
@@ -111,17 +111,17 @@ public sealed class ClassCheckTests
         { "icon with its extension", "classes.json", "$.ClassList[9].IconSprite", "not an art name under ui/class/" },
         { "icon outside the class folder", "classes.json", "$.ClassList[9].IconSprite", "not an art name under ui/class/" },
         { "empty name", "classes.json", "$.ClassList[10].ClassName", "the text is empty" },
-        { "format item in a description", "classes.json", "$.ClassList[10].ClassDescripting", "placeholder \"{0}\"" },
-        { "colour the renderer lacks", "classes.json", "$.ClassList[10].ClassDescripting", "<color=aqua> is not a colour name" },
-        { "description too long", "classes.json", "$.ClassList[10].ClassDescripting", "has 76 characters; the description panel holds 75" },
-        { "eleven chapters", "tutorial.json", "$.chatlist", "has 11 chapters; it needs exactly 12" },
-        { "speaker 7", "tutorial.json", "$.chatlist[0].chatStroy[0].someone", "7 is not a speaker" },
-        { "line left at its default", "tutorial.json", "$.chatlist[0].chatStroy[0].Talkstring", "empty or the default" },
-        { "format item in a line", "tutorial.json", "$.chatlist[0].chatStroy[0].Talkstring", "placeholder \"{0}\"" },
-        { "player mark in a title", "tutorial.json", "$.chatlist[1].chattitle", "placeholder \"P\"" },
-        { "chapter with no lines", "tutorial.json", "$.chatlist[5].chatStroy", "the story has no lines" },
-        { "story kind 5", "tutorial.json", "$.chatlist[2].ChatType", "5 is not a story kind" },
-        { "no day entry", "tutorial.json", "$.chatlist[3].EventDayQustID", "needs at least one entry" },
+        { "format item in a description", "classes.json", "$.ClassList[10].ClassDescription", "placeholder \"{0}\"" },
+        { "colour the renderer lacks", "classes.json", "$.ClassList[10].ClassDescription", "<color=aqua> is not a colour name" },
+        { "description too long", "classes.json", "$.ClassList[10].ClassDescription", "has 76 characters; the description panel holds 75" },
+        { "eleven chapters", "tutorial.json", "$.ChatList", "has 11 chapters; it needs exactly 12" },
+        { "speaker 7", "tutorial.json", "$.ChatList[0].ChatStory[0].Someone", "7 is not a speaker" },
+        { "line left at its default", "tutorial.json", "$.ChatList[0].ChatStory[0].Talkstring", "empty or the default" },
+        { "format item in a line", "tutorial.json", "$.ChatList[0].ChatStory[0].Talkstring", "placeholder \"{0}\"" },
+        { "player mark in a title", "tutorial.json", "$.ChatList[1].ChatTitle", "placeholder \"P\"" },
+        { "chapter with no lines", "tutorial.json", "$.ChatList[5].ChatStory", "the story has no lines" },
+        { "story kind 5", "tutorial.json", "$.ChatList[2].ChatType", "5 is not a story kind" },
+        { "no day entry", "tutorial.json", "$.ChatList[3].EventDayQuestID", "needs at least one entry" },
     };
 
     [Theory]

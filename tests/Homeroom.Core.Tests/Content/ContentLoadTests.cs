@@ -16,13 +16,13 @@ public sealed class ContentLoadTests
     }
 
     [Theory]
-    [InlineData("unknown_member", "$.Parameterlist[0].maxValue", 3, "maxValue")]
-    [InlineData("wrong_case", "$.Parameterlist[0].Tag", 3, "Tag")]
-    [InlineData("missing_member", "$.Parameterlist[1]", 4, "maxValueType")]
-    [InlineData("null_member", "$.Parameterlist[0].paraname", 3, "paraname")]
-    [InlineData("duplicate_member", "$.Parameterlist[0].paraname", 3, "paraname")]
-    [InlineData("quoted_number", "$.Parameterlist[0].index", 3, "'index' has the wrong kind")]
-    [InlineData("trailing_comma", "$.Parameterlist[1]", 4, "trailing comma")]
+    [InlineData("unknown_member", "$.Parameters[0].maxValue", 3, "maxValue")]
+    [InlineData("wrong_case", "$.Parameters[0].tag", 3, "tag")]
+    [InlineData("missing_member", "$.Parameters[1]", 4, "MaxValueType")]
+    [InlineData("null_member", "$.Parameters[0].ParaName", 3, "ParaName")]
+    [InlineData("duplicate_member", "$.Parameters[0].ParaName", 3, "ParaName")]
+    [InlineData("quoted_number", "$.Parameters[0].Index", 3, "'index' has the wrong kind")]
+    [InlineData("trailing_comma", "$.Parameters[1]", 4, "trailing comma")]
     public void A_file_that_does_not_fit_its_records_stops_the_load_at_the_right_place(string fixture, string path, int line, string reasonMentions)
     {
         using var dir = ContentPaths.FixtureOverReal(fixture);
@@ -44,7 +44,7 @@ public sealed class ContentLoadTests
         ContentLoadResult result = ContentSet.Load(dir.Path);
 
         Assert.Null(result.Set);
-        Assert.Equal(new Finding("parameters.json", "$.Parameterlist[1] (line 4, byte 5)", "the entry is null"), Assert.Single(result.Findings));
+        Assert.Equal(new Finding("parameters.json", "$.Parameters[1] (line 4, byte 5)", "the entry is null"), Assert.Single(result.Findings));
     }
 
     [Fact]
@@ -85,7 +85,7 @@ public sealed class ContentLoadTests
         Assert.NotNull(result.Set);
         Assert.False(result.Ok);
         Finding count = Assert.Single(result.Findings, f => f.Reason.Contains("at least 150", StringComparison.Ordinal));
-        Assert.Equal("$.Parameterlist (line 2, byte 20)", count.Position);
+        Assert.Equal("$.Parameters (line 2, byte 17)", count.Position);
     }
 
     [Fact]
@@ -93,13 +93,13 @@ public sealed class ContentLoadTests
     {
         using var dir = ContentPaths.CopyOfReal();
         string text = File.ReadAllText(Path.Combine(ContentPaths.Real, "parameters.json"));
-        Assert.Contains("\"index\": 7,", text);
-        File.WriteAllText(Path.Combine(dir.Path, "parameters.json"), text.Replace("\"index\": 7,", "\"index\": 8,", StringComparison.Ordinal));
+        Assert.Contains("\"Index\": 7,", text);
+        File.WriteAllText(Path.Combine(dir.Path, "parameters.json"), text.Replace("\"Index\": 7,", "\"Index\": 8,", StringComparison.Ordinal));
 
         ContentLoadResult result = ContentSet.Load(dir.Path);
 
         Finding f = Assert.Single(result.Findings);
-        Assert.StartsWith("$.Parameterlist[7].index (line 10, byte ", f.Position);
+        Assert.StartsWith("$.Parameters[7].Index (line 10, byte ", f.Position);
         Assert.Equal("index is 8 but the row is at position 7", f.Reason);
     }
 

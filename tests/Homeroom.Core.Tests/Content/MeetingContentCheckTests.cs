@@ -11,60 +11,60 @@ public sealed class MeetingContentCheckTests
     private static ContentSet Set(WeekSchedule? weeks = null, EventConditionList? conditions = null, ChatItemListScript? chats = null) =>
         Real with { Weeks = weeks ?? Real.Weeks, EventConditions = conditions ?? Real.EventConditions, MeetingChats = chats ?? Real.MeetingChats };
 
-    private static ContentSet Weeks(params (int Week, periodType Kind)[] changes)
+    private static ContentSet Weeks(params (int Week, PeriodType Kind)[] changes)
     {
-        List<periodType> list = [.. Real.Weeks.periodlist];
-        foreach ((int week, periodType kind) in changes) list[week] = kind;
+        List<PeriodType> list = [.. Real.Weeks.PeriodList];
+        foreach ((int week, PeriodType kind) in changes) list[week] = kind;
         return Set(weeks: new WeekSchedule(list));
     }
 
     private static ContentSet Condition(int student, Func<EventConditionDefinition, EventConditionDefinition> change)
     {
-        List<EventConditionDefinition> list = [.. Real.EventConditions.eventconditions];
+        List<EventConditionDefinition> list = [.. Real.EventConditions.EventConditions];
         list[student] = change(list[student]);
         return Set(conditions: new EventConditionList(list));
     }
 
     private static ContentSet Story(int position, Func<ChatItemList, ChatItemList> change)
     {
-        List<ChatItemList> list = [.. Real.MeetingChats.chatlist];
+        List<ChatItemList> list = [.. Real.MeetingChats.ChatList];
         list[position] = change(list[position]);
         return Set(chats: new ChatItemListScript(list));
     }
 
-    private static ContentSet Line(int position, string text, WhoSay who = WhoSay.leader) =>
-        Story(position, s => s with { chatStroy = [new ChatItmes(who, text, 0), .. s.chatStroy.Skip(1)] });
+    private static ContentSet Line(int position, string text, WhoSay who = WhoSay.Leader) =>
+        Story(position, s => s with { ChatStory = [new ChatItems(who, text, 0), .. s.ChatStory.Skip(1)] });
 
     private static readonly Dictionary<string, Func<ContentSet>> Broken = new()
     {
-        ["95 weeks"] = () => Set(weeks: new WeekSchedule([.. Real.Weeks.periodlist.Take(95)])),
-        ["first week general"] = () => Weeks((0, periodType.general)),
-        ["first exam week left general"] = () => Weeks((7, periodType.general)),
-        ["exam week where no countdown ends"] = () => Weeks((10, periodType.exam)),
-        ["entrance-exam week as an exam week"] = () => Weeks((90, periodType.exam)),
-        ["no preparation week before June's exam"] = () => Weeks((14, periodType.general)),
-        ["quiz in quarter 3"] = () => Weeks((24, periodType.Quiz)),
-        ["consultation in quarter 2"] = () => Weeks((20, periodType.TalkEvent)),
-        ["two consultations in quarter 1"] = () => Weeks((11, periodType.TalkEvent)),
-        ["no consultation in quarter 9"] = () => Weeks((74, periodType.general)),
-        ["health check in October"] = () => Weeks((20, periodType.health)),
-        ["no discussion week"] = () => Weeks((26, periodType.general), (57, periodType.general), (73, periodType.general)),
-        ["three records"] = () => Set(conditions: new EventConditionList([.. Real.EventConditions.eventconditions.Take(3)])),
-        ["ノア checked on ルカ's potential"] = () => Condition(1, e => e with { paraindex = [12, 29, 30] }),
-        ["ノア's first potential twice"] = () => Condition(1, e => e with { paraindex = [28, 28, 30] }),
-        ["ヨナ's stress as her trust"] = () => Condition(2, e => e with { paraindex = [44, 45, 47] }),
-        ["サラ's record named ルカ"] = () => Condition(3, e => e with { studentname = "ルカ" }),
+        ["95 weeks"] = () => Set(weeks: new WeekSchedule([.. Real.Weeks.PeriodList.Take(95)])),
+        ["first week general"] = () => Weeks((0, PeriodType.General)),
+        ["first exam week left general"] = () => Weeks((7, PeriodType.General)),
+        ["exam week where no countdown ends"] = () => Weeks((10, PeriodType.Exam)),
+        ["entrance-exam week as an exam week"] = () => Weeks((90, PeriodType.Exam)),
+        ["no preparation week before June's exam"] = () => Weeks((14, PeriodType.General)),
+        ["quiz in quarter 3"] = () => Weeks((24, PeriodType.Quiz)),
+        ["consultation in quarter 2"] = () => Weeks((20, PeriodType.TalkEvent)),
+        ["two consultations in quarter 1"] = () => Weeks((11, PeriodType.TalkEvent)),
+        ["no consultation in quarter 9"] = () => Weeks((74, PeriodType.General)),
+        ["health check in October"] = () => Weeks((20, PeriodType.Health)),
+        ["no discussion week"] = () => Weeks((26, PeriodType.General), (57, PeriodType.General), (73, PeriodType.General)),
+        ["three records"] = () => Set(conditions: new EventConditionList([.. Real.EventConditions.EventConditions.Take(3)])),
+        ["ノア checked on ルカ's potential"] = () => Condition(1, e => e with { ParaIndex = [12, 29, 30] }),
+        ["ノア's first potential twice"] = () => Condition(1, e => e with { ParaIndex = [28, 28, 30] }),
+        ["ヨナ's stress as her trust"] = () => Condition(2, e => e with { ParaIndex = [44, 45, 47] }),
+        ["サラ's record named ルカ"] = () => Condition(3, e => e with { StudentName = "ルカ" }),
         ["four windows"] = () => Condition(0, e => e with { GradeConditionsLower = [40, 45, 50, 55] }),
         ["worst bound 95"] = () => Condition(0, e => e with { GradeConditionsLower = [95, 45, 50, 55, 55] }),
         ["window upside down"] = () => Condition(0, e => e with { GradeConditionsUpper = [10, 10, 60, 15, 15] }),
-        ["quest 7's story unreachable"] = () => Story(7, s => s with { EventDayQustID = [-1] }),
-        ["two briefings of quest 80"] = () => Story(22, s => s with { EventDayQustID = [80] }),
+        ["quest 7's story unreachable"] = () => Story(7, s => s with { EventDayQuestID = [-1] }),
+        ["two briefings of quest 80"] = () => Story(22, s => s with { EventDayQuestID = [80] }),
         ["health-check position of kind Quest"] = () => Story(MeetingChat.HealthCheck, s => s with { ChatType = ChatType.Quest }),
-        ["list ends before the excursion"] = () => Set(chats: new ChatItemListScript([.. Real.MeetingChats.chatlist.Take(37)])),
-        ["free story on a general week"] = () => Story(38, s => s with { EventDayQustID = [81] }),
-        ["week 0 listed twice"] = () => Story(24, s => s with { EventDayQustID = [8, 0] }),
-        ["colleague replaced by nobody"] = () => Line(0, "おはようございます。", WhoSay.none),
-        ["one-line story"] = () => Story(2, s => s with { chatStroy = [s.chatStroy[0]] }),
+        ["list ends before the excursion"] = () => Set(chats: new ChatItemListScript([.. Real.MeetingChats.ChatList.Take(37)])),
+        ["free story on a general week"] = () => Story(38, s => s with { EventDayQuestID = [81] }),
+        ["week 0 listed twice"] = () => Story(24, s => s with { EventDayQuestID = [8, 0] }),
+        ["colleague replaced by nobody"] = () => Line(0, "おはようございます。", WhoSay.None),
+        ["one-line story"] = () => Story(2, s => s with { ChatStory = [s.ChatStory[0]] }),
         ["two player marks"] = () => Line(0, "P先生、今週はP先生の番です。"),
         ["player mark inside a word"] = () => Line(0, "今週はPTAの会合があります。"),
         ["subject outside the quiz"] = () => Line(0, "今週はSubjectの週です。"),
@@ -75,40 +75,40 @@ public sealed class MeetingContentCheckTests
 
     public static TheoryData<string, string, string, string, int> Cases => new()
     {
-        { "95 weeks", "week-schedule.json", "$.periodlist", "has 95 weeks; three school years have 96", 1 },
-        { "first week general", "week-schedule.json", "$.periodlist[0]", "a new class starts with a free week", 1 },
-        { "first exam week left general", "week-schedule.json", "$.periodlist[7]", "1年生 4月第4週: the exam countdown reaches D-Day on this Monday", 1 },
-        { "exam week where no countdown ends", "week-schedule.json", "$.periodlist[10]", "no countdown ends here", 1 },
-        { "entrance-exam week as an exam week", "week-schedule.json", "$.periodlist[90]", "3年生 11月第3週: the week before an exam (or the week of the entrance exam) must be examPre", 1 },
-        { "no preparation week before June's exam", "week-schedule.json", "$.periodlist[14]", "must be examPre", 1 },
-        { "quiz in quarter 3", "week-schedule.json", "$.periodlist[24]", "quarter 3, which has no quiz subject", 1 },
-        { "consultation in quarter 2", "week-schedule.json", "$.periodlist[20]", "is in quarter 2; consultations are held", 1 },
-        { "two consultations in quarter 1", "week-schedule.json", "$.periodlist[13]", "quarter 1 already has its consultation in 1年生 5月第4週", 1 },
-        { "no consultation in quarter 9", "week-schedule.json", "$.periodlist", "quarter 9 has no consultation week", 1 },
-        { "health check in October", "week-schedule.json", "$.periodlist[20]", "health in 1年生 10月第1週; it belongs in 3月・4月", 1 },
-        { "no discussion week", "week-schedule.json", "$.periodlist", "no week is discussion", 1 },
-        { "three records", "event-conditions.json", "$.eventconditions", "has 3 records; there is one per student, 4", 1 },
-        { "ノア checked on ルカ's potential", "event-conditions.json", "$.eventconditions[1].paraindex[0]", "row 12 is not one of ノア's two potentials (28, 29)", 1 },
-        { "ノア's first potential twice", "event-conditions.json", "$.eventconditions[1].paraindex[1]", "each once", 1 },
-        { "ヨナ's stress as her trust", "event-conditions.json", "$.eventconditions[2].paraindex[2]", "row 47 is not ヨナ's trust row 46", 1 },
-        { "サラ's record named ルカ", "event-conditions.json", "$.eventconditions[3].studentname", "record 3 is サラ's", 1 },
-        { "four windows", "event-conditions.json", "$.eventconditions[0].GradeConditionsLower", "has 4 entries; there is one per consultation, 5", 1 },
-        { "worst bound 95", "event-conditions.json", "$.eventconditions[0].GradeConditionsLower[0]", "95 is no ten-times average grade", 1 },
-        { "window upside down", "event-conditions.json", "$.eventconditions[0].GradeConditionsUpper[2]", "the best bound 60 is above the worst bound 50", 1 },
-        { "quest 7's story unreachable", "chats/meeting.json", "$.chatlist", "no story briefs quest 7", 2 },
-        { "two briefings of quest 80", "chats/meeting.json", "$.chatlist[22].EventDayQustID[0]", "story 21 already briefs quest 80; this one is never told", 2 },
-        { "health-check position of kind Quest", "chats/meeting.json", "$.chatlist[36]", "position 36 is the briefing of quest 88", 1 },
-        { "list ends before the excursion", "chats/meeting.json", "$.chatlist", "has 37 stories; the fixed positions reach 37", 2 },
-        { "free story on a general week", "chats/meeting.json", "$.chatlist", "no story for the free week 80 (3年生 9月第1週)", 2 },
-        { "week 0 listed twice", "chats/meeting.json", "$.chatlist[24].EventDayQustID[1]", "story 23 already lists week 0", 1 },
-        { "colleague replaced by nobody", "chats/meeting.json", "$.chatlist[0].chatStroy[0].someone", "none has no portrait in the meeting", 1 },
-        { "one-line story", "chats/meeting.json", "$.chatlist[2].chatStroy", "has 1 lines; a briefing has 2 to 6", 1 },
-        { "two player marks", "chats/meeting.json", "$.chatlist[0].chatStroy[0].Talkstring", "holds 2 \"P\"; only the first becomes the teacher's name", 1 },
-        { "player mark inside a word", "chats/meeting.json", "$.chatlist[0].chatStroy[0].Talkstring", "a capital P inside a word", 1 },
-        { "subject outside the quiz", "chats/meeting.json", "$.chatlist[0].chatStroy[0].Talkstring", "only the quiz briefing is told with a subject name", 2 },
-        { "quiz that never names its subject", "chats/meeting.json", "$.chatlist[33].chatStroy", "never names the subject", 1 },
-        { "line too long for the box", "chats/meeting.json", "$.chatlist[5].chatStroy[0].Talkstring", "takes 4 lines of the chat box", 1 },
-        { "unclosed colour", "chats/meeting.json", "$.chatlist[5].chatStroy[0].Talkstring", "unbalanced markup", 1 },
+        { "95 weeks", "week-schedule.json", "$.PeriodList", "has 95 weeks; three school years have 96", 1 },
+        { "first week general", "week-schedule.json", "$.PeriodList[0]", "a new class starts with a free week", 1 },
+        { "first exam week left general", "week-schedule.json", "$.PeriodList[7]", "1年生 4月第4週: the exam countdown reaches D-Day on this Monday", 1 },
+        { "exam week where no countdown ends", "week-schedule.json", "$.PeriodList[10]", "no countdown ends here", 1 },
+        { "entrance-exam week as an exam week", "week-schedule.json", "$.PeriodList[90]", "3年生 11月第3週: the week before an exam (or the week of the entrance exam) must be examPre", 1 },
+        { "no preparation week before June's exam", "week-schedule.json", "$.PeriodList[14]", "must be examPre", 1 },
+        { "quiz in quarter 3", "week-schedule.json", "$.PeriodList[24]", "quarter 3, which has no quiz subject", 1 },
+        { "consultation in quarter 2", "week-schedule.json", "$.PeriodList[20]", "is in quarter 2; consultations are held", 1 },
+        { "two consultations in quarter 1", "week-schedule.json", "$.PeriodList[13]", "quarter 1 already has its consultation in 1年生 5月第4週", 1 },
+        { "no consultation in quarter 9", "week-schedule.json", "$.PeriodList", "quarter 9 has no consultation week", 1 },
+        { "health check in October", "week-schedule.json", "$.PeriodList[20]", "Health in 1年生 10月第1週; it belongs in 3月・4月", 1 },
+        { "no discussion week", "week-schedule.json", "$.PeriodList", "no week is Discussion", 1 },
+        { "three records", "event-conditions.json", "$.EventConditions", "has 3 records; there is one per student, 4", 1 },
+        { "ノア checked on ルカ's potential", "event-conditions.json", "$.EventConditions[1].ParaIndex[0]", "row 12 is not one of ノア's two potentials (28, 29)", 1 },
+        { "ノア's first potential twice", "event-conditions.json", "$.EventConditions[1].ParaIndex[1]", "each once", 1 },
+        { "ヨナ's stress as her trust", "event-conditions.json", "$.EventConditions[2].ParaIndex[2]", "row 47 is not ヨナ's trust row 46", 1 },
+        { "サラ's record named ルカ", "event-conditions.json", "$.EventConditions[3].StudentName", "record 3 is サラ's", 1 },
+        { "four windows", "event-conditions.json", "$.EventConditions[0].GradeConditionsLower", "has 4 entries; there is one per consultation, 5", 1 },
+        { "worst bound 95", "event-conditions.json", "$.EventConditions[0].GradeConditionsLower[0]", "95 is no ten-times average grade", 1 },
+        { "window upside down", "event-conditions.json", "$.EventConditions[0].GradeConditionsUpper[2]", "the best bound 60 is above the worst bound 50", 1 },
+        { "quest 7's story unreachable", "chats/meeting.json", "$.ChatList", "no story briefs quest 7", 2 },
+        { "two briefings of quest 80", "chats/meeting.json", "$.ChatList[22].EventDayQuestID[0]", "story 21 already briefs quest 80; this one is never told", 2 },
+        { "health-check position of kind Quest", "chats/meeting.json", "$.ChatList[36]", "position 36 is the briefing of quest 88", 1 },
+        { "list ends before the excursion", "chats/meeting.json", "$.ChatList", "has 37 stories; the fixed positions reach 37", 2 },
+        { "free story on a general week", "chats/meeting.json", "$.ChatList", "no story for the free week 80 (3年生 9月第1週)", 2 },
+        { "week 0 listed twice", "chats/meeting.json", "$.ChatList[24].EventDayQuestID[1]", "story 23 already lists week 0", 1 },
+        { "colleague replaced by nobody", "chats/meeting.json", "$.ChatList[0].ChatStory[0].Someone", "None has no portrait in the meeting", 1 },
+        { "one-line story", "chats/meeting.json", "$.ChatList[2].ChatStory", "has 1 lines; a briefing has 2 to 6", 1 },
+        { "two player marks", "chats/meeting.json", "$.ChatList[0].ChatStory[0].Talkstring", "holds 2 \"P\"; only the first becomes the teacher's name", 1 },
+        { "player mark inside a word", "chats/meeting.json", "$.ChatList[0].ChatStory[0].Talkstring", "a capital P inside a word", 1 },
+        { "subject outside the quiz", "chats/meeting.json", "$.ChatList[0].ChatStory[0].Talkstring", "only the quiz briefing is told with a subject name", 2 },
+        { "quiz that never names its subject", "chats/meeting.json", "$.ChatList[33].ChatStory", "never names the subject", 1 },
+        { "line too long for the box", "chats/meeting.json", "$.ChatList[5].ChatStory[0].Talkstring", "takes 4 lines of the chat box", 1 },
+        { "unclosed colour", "chats/meeting.json", "$.ChatList[5].ChatStory[0].Talkstring", "unbalanced markup", 1 },
     };
 
     [Theory]
@@ -141,10 +141,10 @@ public sealed class MeetingContentCheckTests
     }
 
     [Theory]
-    [InlineData("week-schedule.json", "\"Free\", \"general\"", "\"free\", \"general\"", "$.periodlist[0]", "\"free\" is not a periodType")]
-    [InlineData("week-schedule.json", "\"Free\", \"general\"", "3, \"general\"", "$.periodlist[0]", "written as one of its names")]
-    [InlineData("event-conditions.json", "\"paraindex\"", "\"paraIndex\"", "$.eventconditions[0].paraIndex", "paraIndex")]
-    [InlineData("chats/meeting.json", "\"someone\": \"leader\"", "\"someone\": \"head\"", "$.chatlist[0].chatStroy[0].someone", "\"head\" is not a WhoSay")]
+    [InlineData("week-schedule.json", "\"Free\", \"General\"", "\"free\", \"General\"", "$.PeriodList[0]", "\"free\" is not a PeriodType")]
+    [InlineData("week-schedule.json", "\"Free\", \"General\"", "3, \"General\"", "$.PeriodList[0]", "written as one of its names")]
+    [InlineData("event-conditions.json", "\"ParaIndex\"", "\"paraIndex\"", "$.EventConditions[0].paraIndex", "paraIndex")]
+    [InlineData("chats/meeting.json", "\"Someone\": \"Leader\"", "\"Someone\": \"head\"", "$.ChatList[0].ChatStory[0].Someone", "\"head\" is not a WhoSay")]
     public void A_slip_in_the_new_files_stops_the_load_where_it_is(string file, string find, string replace, string path, string reasonMentions)
     {
         using var dir = ContentPaths.CopyOfReal();

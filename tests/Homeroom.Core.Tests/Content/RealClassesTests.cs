@@ -21,7 +21,7 @@ public sealed class RealClassesTests
     [Fact]
     public void Every_hidden_talent_is_trained_by_an_activity_of_two_to_four_students()
     {
-        ClassCodeItem[] activities = [.. Classes.Where(c => c.classtype == ClassType.Activity)];
+        ClassCodeItem[] activities = [.. Classes.Where(c => c.ClassType == ClassType.Activity)];
 
         Assert.Equal(ClassCodes.Activities.Order(), activities.Select(a => a.ClassCode).Order());
         Assert.All(activities, a => Assert.InRange(a.RelatedParaIndex.Count(r => r >= 0), 2, 4));
@@ -34,7 +34,7 @@ public sealed class RealClassesTests
     [Fact]
     public void Descriptions_differ_from_one_another()
     {
-        string[] texts = [.. Classes.Select(c => c.ClassDescripting)];
+        string[] texts = [.. Classes.Select(c => c.ClassDescription)];
 
         Assert.Equal(texts.Length, texts.Distinct().Count());
     }

@@ -6,7 +6,7 @@ namespace Homeroom.Core.Tests.Content;
 /// <summary>The authored numbers keep the bars meaningful over three years, not just the file's shape.</summary>
 public sealed class RealParametersTests
 {
-    private static readonly IReadOnlyList<Parameter> Table = ContentSet.Load(ContentPaths.Real).Set!.Parameters.Parameterlist;
+    private static readonly IReadOnlyList<Parameter> Table = ContentSet.Load(ContentPaths.Real).Set!.Parameters.Parameters;
 
     [Theory]
     [InlineData(0, 0)]

@@ -7,37 +7,37 @@ public sealed class SchoolEventContentTests
 {
     private static readonly ContentSet Real = ContentSet.Load(ContentPaths.Real).Set!;
 
-    private static ContentSet Set(ChatItemListScript? award = null, StudyGuidyList? study = null) =>
+    private static ContentSet Set(ChatItemListScript? award = null, StudyGuideList? study = null) =>
         Real with { AwardAsset = award ?? Real.AwardAsset, StudyGuidance = study ?? Real.StudyGuidance };
 
-    private static ChatItemListScript Award(Func<List<ChatItemList>, List<ChatItemList>> change) => new(change([.. Real.AwardAsset.chatlist]));
+    private static ChatItemListScript Award(Func<List<ChatItemList>, List<ChatItemList>> change) => new(change([.. Real.AwardAsset.ChatList]));
 
     private static ChatItemList WithLine(ChatItemList story, int line, string text) =>
-        story with { chatStroy = [.. story.chatStroy.Select((l, i) => i == line ? l with { Talkstring = text } : l)] };
+        story with { ChatStory = [.. story.ChatStory.Select((l, i) => i == line ? l with { Talkstring = text } : l)] };
 
-    private static StudyGuidyList Study(Func<List<StudyGuidyItems>, List<StudyGuidyItems>> change) => new(change([.. Real.StudyGuidance.studyGetList]));
+    private static StudyGuideList Study(Func<List<StudyGuideItems>, List<StudyGuideItems>> change) => new(change([.. Real.StudyGuidance.StudyGetList]));
 
     public static TheoryData<string, string, string, string> Cases => new()
     {
-        { "23 entries", "award.json", "$.chatlist", "has 23 entries; the ceremony reads 24" },
-        { "a story of three lines", "award.json", "$.chatlist[6].chatStroy", "has 3 lines; this entry needs 4" },
-        { "thanks of one line", "award.json", "$.chatlist[21].chatStroy", "has 1 lines; this entry needs 2" },
-        { "a bubble line too long", "award.json", "$.chatlist[2].chatStroy[1].Talkstring", "has 31 characters; the bubble holds 30" },
-        { "the same line twice", "award.json", "$.chatlist[9].chatStroy[0].Talkstring", "says the same as $.chatlist[5].chatStroy[0].Talkstring" },
-        { "95 reactions", "study-guidance.json", "$.studyGetList", "has 95 entries; it needs exactly 96" },
-        { "a change of 11", "study-guidance.json", "$.studyGetList[40].SubjectGetDelta", "11 is outside -10..10" },
-        { "a format item in a reply", "study-guidance.json", "$.studyGetList[3].StudentsReaction", "placeholder \"{0}\"" },
-        { "a reply too long", "study-guidance.json", "$.studyGetList[70].StudentsReaction", "has 61 characters" },
-        { "the same reply twice", "study-guidance.json", "$.studyGetList[8].StudentsReaction", "is the same reply as entry 7" },
+        { "23 entries", "award.json", "$.ChatList", "has 23 entries; the ceremony reads 24" },
+        { "a story of three lines", "award.json", "$.ChatList[6].ChatStory", "has 3 lines; this entry needs 4" },
+        { "thanks of one line", "award.json", "$.ChatList[21].ChatStory", "has 1 lines; this entry needs 2" },
+        { "a bubble line too long", "award.json", "$.ChatList[2].ChatStory[1].Talkstring", "has 31 characters; the bubble holds 30" },
+        { "the same line twice", "award.json", "$.ChatList[9].ChatStory[0].Talkstring", "says the same as $.ChatList[5].ChatStory[0].Talkstring" },
+        { "95 reactions", "study-guidance.json", "$.StudyGetList", "has 95 entries; it needs exactly 96" },
+        { "a change of 11", "study-guidance.json", "$.StudyGetList[40].SubjectGetDelta", "11 is outside -10..10" },
+        { "a format item in a reply", "study-guidance.json", "$.StudyGetList[3].StudentsReaction", "placeholder \"{0}\"" },
+        { "a reply too long", "study-guidance.json", "$.StudyGetList[70].StudentsReaction", "has 61 characters" },
+        { "the same reply twice", "study-guidance.json", "$.StudyGetList[8].StudentsReaction", "is the same reply as entry 7" },
     };
 
     private static readonly Dictionary<string, Func<ContentSet>> Broken = new()
     {
         ["23 entries"] = () => Set(award: Award(l => l[..23])),
-        ["a story of three lines"] = () => Set(award: Award(l => { l[6] = l[6] with { chatStroy = l[6].chatStroy.Take(3).ToList() }; return l; })),
-        ["thanks of one line"] = () => Set(award: Award(l => { l[21] = l[21] with { chatStroy = l[21].chatStroy.Take(1).ToList() }; return l; })),
+        ["a story of three lines"] = () => Set(award: Award(l => { l[6] = l[6] with { ChatStory = l[6].ChatStory.Take(3).ToList() }; return l; })),
+        ["thanks of one line"] = () => Set(award: Award(l => { l[21] = l[21] with { ChatStory = l[21].ChatStory.Take(1).ToList() }; return l; })),
         ["a bubble line too long"] = () => Set(award: Award(l => { l[2] = WithLine(l[2], 1, new string('あ', 31)); return l; })),
-        ["the same line twice"] = () => Set(award: Award(l => { l[9] = WithLine(l[9], 0, l[5].chatStroy[0].Talkstring); return l; })),
+        ["the same line twice"] = () => Set(award: Award(l => { l[9] = WithLine(l[9], 0, l[5].ChatStory[0].Talkstring); return l; })),
         ["95 reactions"] = () => Set(study: Study(l => l[..95])),
         ["a change of 11"] = () => Set(study: Study(l => { l[40] = l[40] with { SubjectGetDelta = 11 }; return l; })),
         ["a format item in a reply"] = () => Set(study: Study(l => { l[3] = l[3] with { StudentsReaction = "はい、{0}です。" }; return l; })),
@@ -71,7 +71,7 @@ public sealed class SchoolEventContentTests
     [InlineData(3, new[] { 2 }, true)]
     public void Each_student_answers_best_to_her_own_kind_of_talk(int student, int[] best, bool scoldingHelps)
     {
-        var table = Real.StudyGuidance.studyGetList;
+        var table = Real.StudyGuidance.StudyGetList;
         int Delta(int attitude) => table[attitude + 24 * student + 4 * 1].SubjectGetDelta;
         int top = Enumerable.Range(0, 4).MaxBy(Delta);
         Assert.Contains(top, best);

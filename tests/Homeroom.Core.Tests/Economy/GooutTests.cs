@@ -37,7 +37,7 @@ public sealed class GooutTests
         using var w = new Weekend(month: 0, week: 0);
         w.Points = 2;
         var request = w.Store.CurrentQuestList[2];
-        request.Queststatus = QuestStatus.Inprogress;
+        request.QuestStatus = QuestStatus.InProgress;
         request.QuestDeadLine = 10;
         int milk = w.Store.Value(Rows.FirstItem), tea = w.Store.Value(Rows.FirstItem + 2);
         w.Store[Rows.ItemCap].ParaValue = milk + 1;
@@ -47,7 +47,7 @@ public sealed class GooutTests
         c.ShopsOnClick(0);
         c.BusTicketBuy();
 
-        Assert.Equal([1, 0, 0, 1, 5], w.Store.Dayinfo[..5]); // year, quarter, month, week, Saturday
+        Assert.Equal([1, 0, 0, 1, 5], w.Store.DayInfo[..5]); // year, quarter, month, week, Saturday
         Assert.Equal(17, request.QuestDeadLine);
         Assert.Equal(milk + 1, w.Store.Value(Rows.FirstItem)); // two drawn, the cap stops the second
         Assert.Equal(tea + 1, w.Store.Value(Rows.FirstItem + 2));
@@ -59,8 +59,8 @@ public sealed class GooutTests
         // What was saved is what a relaunch reads.
         using var again = w.Game.Relaunch();
         var store = again.Store;
-        Assert.Equal(1, store.Dayinfo[Day.Week]);
-        Assert.Equal(5, store.Dayinfo[Day.Weekday]);
+        Assert.Equal(1, store.DayInfo[Day.Week]);
+        Assert.Equal(5, store.DayInfo[Day.Weekday]);
         Assert.Equal(1, store.Value(Rows.ResearchPoints));
 
         c.PresentsOkOnClick();
@@ -81,14 +81,14 @@ public sealed class GooutTests
         Assert.Equal(0, w.Game.Prefs.GetInt(PrefKeys.BusCount, -1));
 
         // The next weekend in town: the count is shown as 0 and a press changes nothing.
-        while (w.Store.Dayinfo[Day.Weekday] != 5) w.Store.AddOneday();
+        while (w.Store.DayInfo[Day.Weekday] != 5) w.Store.AddOneday();
         var later = Town(w);
         later.ShopsOnClick(0);
         Assert.Equal("研究ポイント1決済\n(0回訪問可能)", later.BusButton.Label);
         Assert.False(later.BusButton.Interactable);
-        int[] day = [.. w.Store.Dayinfo];
+        int[] day = [.. w.Store.DayInfo];
         later.BusTicketBuy();
-        Assert.Equal(day, w.Store.Dayinfo);
+        Assert.Equal(day, w.Store.DayInfo);
         Assert.Equal(4, w.Points);
     }
 
@@ -99,11 +99,11 @@ public sealed class GooutTests
         w.Points = 0;
         var c = Town(w);
         c.ShopsOnClick(0);
-        int[] day = [.. w.Store.Dayinfo];
+        int[] day = [.. w.Store.DayInfo];
         c.BusTicketBuy();
 
         Assert.Equal(Sfx.Negative, w.Game.Audio.Played[^1]);
-        Assert.Equal(day, w.Store.Dayinfo);
+        Assert.Equal(day, w.Store.DayInfo);
         Assert.Equal(9, w.Game.Prefs.GetInt(PrefKeys.BusCount, -1));
         Assert.False(c.Presents.Panel.IsOpen);
     }
@@ -114,9 +114,9 @@ public sealed class BookstoreTests
     /// <summary>A weekend in town whose shelf holds the given catalogue positions, all in stock.</summary>
     static GoOutManager Shelf(Weekend w, params int[] books)
     {
-        w.Game.Prefs.SetInt(PrefKeys.PeroidCheck, w.Store.Dayinfo[Day.Quarter]);
+        w.Game.Prefs.SetInt(PrefKeys.PeriodCheck, w.Store.DayInfo[Day.Quarter]);
         w.Game.Prefs.SetString(PrefKeys.AvailableBook, "11111111");
-        w.Store.Saves.Save(w.Store.settingpre, SaveTags.BookList, books, SaveTags.BookFile);
+        w.Store.Saves.Save(w.Store.SettingPre, SaveTags.BookList, books, SaveTags.BookFile);
         var c = w.Game.Open(SceneIds.Goout);
         c.ShopsOnClick(1);
         return c;
@@ -124,7 +124,7 @@ public sealed class BookstoreTests
 
     static IReadOnlyList<Homeroom.Core.Content.ItemDetail> Catalogue => Support.TestGame.RealContent.Value.Books.ItemList;
 
-    static int PricedAt(int price) => Enumerable.Range(0, Catalogue.Count).First(i => Catalogue[i].itemEffectText == $"研究ポイント{price}");
+    static int PricedAt(int price) => Enumerable.Range(0, Catalogue.Count).First(i => Catalogue[i].ItemEffectText == $"研究ポイント{price}");
 
     [Fact]
     public void A_new_quarter_shelves_eight_new_books_all_in_stock_and_the_same_quarter_keeps_sold_ones_sold()
@@ -132,11 +132,11 @@ public sealed class BookstoreTests
         using var w = new Weekend(month: 0, week: 1);
         w.Points = 10;
         var c = w.Game.Open(SceneIds.Goout);
-        var first = c.Library.booklist.ToArray();
+        var first = c.Library.BookList.ToArray();
         Assert.Equal(8, first.Distinct().Count());
         Assert.All(first, b => Assert.InRange(b, 0, Catalogue.Count - 1));
         Assert.Equal("11111111", w.Game.Prefs.GetString(PrefKeys.AvailableBook, ""));
-        Assert.Equal(0, w.Game.Prefs.GetInt(PrefKeys.PeroidCheck, -1));
+        Assert.Equal(0, w.Game.Prefs.GetInt(PrefKeys.PeriodCheck, -1));
 
         c.ShopsOnClick(1);
         c.BookSelectOnClick(2);
@@ -147,17 +147,17 @@ public sealed class BookstoreTests
         // Same quarter: the same shelf, the bought book still sold out.
         var again = w.Game.Open(SceneIds.Goout);
         again.ShopsOnClick(1);
-        Assert.Equal(first, again.Library.booklist);
+        Assert.Equal(first, again.Library.BookList);
         Assert.Equal(LibraryPanelManager.SoldOut, again.Library.BookButtons[2].Label);
         Assert.False(again.Library.BookButtons[2].Interactable);
 
         // A new quarter: a new draw, everything back in stock.
-        w.Store.Dayinfo[Day.Quarter] = 1;
+        w.Store.DayInfo[Day.Quarter] = 1;
         var next = w.Game.Open(SceneIds.Goout);
         next.ShopsOnClick(1);
         Assert.Equal("11111111", w.Game.Prefs.GetString(PrefKeys.AvailableBook, ""));
         Assert.All(next.Library.BookButtons, b => Assert.True(b.Interactable));
-        Assert.Equal(1, w.Game.Prefs.GetInt(PrefKeys.PeroidCheck, -1));
+        Assert.Equal(1, w.Game.Prefs.GetInt(PrefKeys.PeriodCheck, -1));
     }
 
     [Fact]
@@ -167,8 +167,8 @@ public sealed class BookstoreTests
         using var w = new Weekend(month: 0, week: 1);
         w.Points = 2;
         var c = Shelf(w, book, 0, 1, 2, 3, 5, 6, 7);
-        var effect = Catalogue[book].itemeffect[1];
-        int row = effect.paraIndex[0];
+        var effect = Catalogue[book].ItemEffect[1];
+        int row = effect.ParaIndex[0];
         int before = w.Store.Value(row);
 
         c.BookSelectOnClick(0);
@@ -188,19 +188,19 @@ public sealed class BookstoreTests
         rich.BookBuyButtons();
         Assert.Equal(LibraryPanelManager.ThankYou, rich.ClerkText.Text);
         Assert.Equal(0, w.Points);
-        Assert.Equal(before + effect.deltaValue[0], w.Store.Value(row));
+        Assert.Equal(before + effect.DeltaValue[0], w.Store.Value(row));
         Assert.Equal(0, rich.Library.Availablebook[0]);
-        Assert.Equal(-1, rich.Library.selectedbookIndex);
+        Assert.Equal(-1, rich.Library.SelectedBookIndex);
         Assert.False(rich.Library.BuyButton.Interactable);
     }
 
     [Fact]
     public void A_book_for_all_four_learning_powers_shows_them_as_one_line_and_recomputes_the_levels()
     {
-        int book = Enumerable.Range(0, Catalogue.Count).First(i => Catalogue[i].itemeffect[0].paraIndex.Length == 4);
+        int book = Enumerable.Range(0, Catalogue.Count).First(i => Catalogue[i].ItemEffect[0].ParaIndex.Length == 4);
         using var w = new Weekend(month: 0, week: 1);
         w.Points = 5;
-        int[] powers = [.. Catalogue[book].itemeffect[3].paraIndex];
+        int[] powers = [.. Catalogue[book].ItemEffect[3].ParaIndex];
         w.Store[powers[0]].ParaValue = 29; // level 1; two more is level 2
         w.Store[powers[1]].ParaValue = 99; // stops at 100
         var c = Shelf(w, book, 0, 1, 2, 3, 5, 6, 7);
@@ -221,8 +221,8 @@ public sealed class BookstoreTests
     {
         using var w = new Weekend(month: 0, week: 1);
         var c = Shelf(w, 0, 1, 999, 3, 4, 5, 6, 7);
-        Assert.All(c.Library.booklist, b => Assert.InRange(b, 0, Catalogue.Count - 1));
-        Assert.Equal(8, c.Library.booklist.Distinct().Count());
+        Assert.All(c.Library.BookList, b => Assert.InRange(b, 0, Catalogue.Count - 1));
+        Assert.Equal(8, c.Library.BookList.Distinct().Count());
     }
 }
 
@@ -241,24 +241,24 @@ public sealed class FurnitureShopTests
         using var w = new Weekend(month: 0, week: 1);
         w.Points = 2;
         var c = Shop(w);
-        Assert.Equal(SkipShopManager.NoSkin, c.Furniture.InfoText.Text);
+        Assert.Equal(SkinShopManager.NoSkin, c.Furniture.InfoText.Text);
         Assert.False(c.Furniture.ExtendButton.Visible);
         Assert.False(c.Furniture.RentButtons[0].Interactable);
         c.RentButtonOnClick(0);
-        Assert.Equal(SkipShopManager.NotEnough, c.ClerkText.Text);
+        Assert.Equal(SkinShopManager.NotEnough, c.ClerkText.Text);
         Assert.False(w.Game.Prefs.HasKey(PrefKeys.NowSkin));
 
         w.Points = 6;
         c = Shop(w);
         c.RentButtonOnClick(1);
-        Assert.Equal(SkipShopManager.Rented, c.ClerkText.Text);
+        Assert.Equal(SkinShopManager.Rented, c.ClerkText.Text);
         Assert.Equal(1, w.Game.Prefs.GetInt(PrefKeys.NowSkin, -1));
         Assert.Equal(8, w.Game.Prefs.GetInt(PrefKeys.RemainWeek, -1));
         Assert.Equal("適用中のスキン : スカイブルー\n残り時間 : 8週間", c.Furniture.InfoText.Text);
         Assert.Equal(3, w.Points);
 
         c.RentButtonOnClick(2);
-        Assert.Equal(SkipShopManager.ReturnFirst, c.ClerkText.Text);
+        Assert.Equal(SkinShopManager.ReturnFirst, c.ClerkText.Text);
         Assert.Equal(1, w.Game.Prefs.GetInt(PrefKeys.NowSkin, -1));
         Assert.Equal(3, w.Points);
     }
@@ -272,20 +272,20 @@ public sealed class FurnitureShopTests
         w.Game.Prefs.SetInt(PrefKeys.RemainWeek, 2);
         var c = Shop(w);
         c.ExtendButtonOnClick();
-        Assert.Equal(SkipShopManager.Extended, c.ClerkText.Text);
+        Assert.Equal(SkinShopManager.Extended, c.ClerkText.Text);
         Assert.Equal(10, w.Game.Prefs.GetInt(PrefKeys.RemainWeek, -1));
         Assert.Equal("適用中のスキン : ブラウン\n残り時間 : 10週間", c.Furniture.InfoText.Text);
         Assert.Equal(0, w.Points);
 
         c.ExtendButtonOnClick();
-        Assert.Equal(SkipShopManager.NotEnough, c.ClerkText.Text);
+        Assert.Equal(SkinShopManager.NotEnough, c.ClerkText.Text);
         Assert.Equal(10, w.Game.Prefs.GetInt(PrefKeys.RemainWeek, -1));
 
         c.ReturnButtonOnClick();
-        Assert.Equal(SkipShopManager.Returned, c.ClerkText.Text);
+        Assert.Equal(SkinShopManager.Returned, c.ClerkText.Text);
         Assert.False(w.Game.Prefs.HasKey(PrefKeys.NowSkin));
         Assert.False(w.Game.Prefs.HasKey(PrefKeys.RemainWeek));
-        Assert.Equal(SkipShopManager.NoSkin, c.Furniture.InfoText.Text);
+        Assert.Equal(SkinShopManager.NoSkin, c.Furniture.InfoText.Text);
     }
 
     [Fact]

@@ -21,7 +21,7 @@ sealed class ItemRoom : IDisposable
         Game = TestGame.New(random: Random);
         Store = Game.StartedGame();
         if (random != null) Random.Inner = random;
-        var d = Store.Dayinfo;
+        var d = Store.DayInfo;
         (d[Day.Year], d[Day.Quarter], d[Day.Month], d[Day.Week], d[Day.Weekday]) = (1, 0, 1, 1, 5);
         d[Day.Reference] = 200;
         Store.SaveDayInfo();
@@ -57,7 +57,7 @@ public sealed class ItemRoomTests
         Assert.False(c.Icons[2].Icon.Interactable);
         Assert.Equal(ItemManagers.Grey, c.Icons[2].Icon.Color);
         Assert.Equal("0/" + r.Store.Value(Rows.ItemCap), c.Icons[2].Count.Text);
-        Assert.Equal((-1, -1), (c.selectedItemindex, c.selectedStudentIndex));
+        Assert.Equal((-1, -1), (c.SelectedItemIndex, c.SelectedStudentIndex));
         Assert.False(c.UseButton.Interactable);
         Assert.DoesNotContain(c.Cards, k => k.Selected);
         Assert.Equal(Sfx.Up, r.Game.Audio.Played[^1]);
@@ -68,14 +68,14 @@ public sealed class ItemRoomTests
     }
 
     [Theory]
-    [InlineData(itemType.hundred, 98, 5, 100)]
-    [InlineData(itemType.hundred, 10, -20, -10)]   // a hundred item has no lower bound
-    [InlineData(itemType.stress, 5, -8, 0)]
-    [InlineData(itemType.stress, 5, 8, 13)]
-    [InlineData(itemType.like, 99, 2, 100)]
-    [InlineData(itemType.nolimit, 300, 10, 310)]
-    [InlineData(itemType.nolimit, 3, -10, -7)]
-    public void Each_kind_keeps_only_its_own_bound(itemType kind, int value, int delta, int after) =>
+    [InlineData(ItemType.Hundred, 98, 5, 100)]
+    [InlineData(ItemType.Hundred, 10, -20, -10)]   // a hundred item has no lower bound
+    [InlineData(ItemType.Stress, 5, -8, 0)]
+    [InlineData(ItemType.Stress, 5, 8, 13)]
+    [InlineData(ItemType.Like, 99, 2, 100)]
+    [InlineData(ItemType.NoLimit, 300, 10, 310)]
+    [InlineData(ItemType.NoLimit, 3, -10, -7)]
+    public void Each_kind_keeps_only_its_own_bound(ItemType kind, int value, int delta, int after) =>
         Assert.Equal(after, ItemRules.Apply(kind, value, delta));
 
     [Fact]
@@ -110,8 +110,8 @@ public sealed class ItemRoomTests
 
         c.ItemOnClick(4);
 
-        Assert.Equal(200, c.refValue);
-        Assert.Equal(r.Store[Rows.Score(0, 1)].ParaName, c.subjectname);
+        Assert.Equal(200, c.RefValue);
+        Assert.Equal(r.Store[Rows.Score(0, 1)].ParaName, c.SubjectName);
         Assert.Equal("50", c.Cards[0].Value.Text);
         Assert.Equal(0.25f, c.Cards[0].Bar.Fill, 3);
         Assert.Equal(1f, c.Cards[1].Bar.Fill);              // above the scale: full
@@ -134,9 +134,9 @@ public sealed class ItemRoomTests
         Assert.Equal("9", c.Icons[7].Count.Text);
         Assert.False(c.Icons[5].Icon.Interactable);
         c.ItemOnClick(5);                                   // an empty item cannot be picked
-        Assert.Equal(-1, c.selectedItemindex);
+        Assert.Equal(-1, c.SelectedItemIndex);
         c.StudentOnClick(0);                                // nor a student before an item
-        Assert.Equal(-1, c.selectedStudentIndex);
+        Assert.Equal(-1, c.SelectedStudentIndex);
     }
 
     [Fact]
@@ -155,12 +155,12 @@ public sealed class ItemRoomTests
         Assert.Equal(["牛乳", "紅茶", "紅茶"], c.RewardNames.Select(t => t.Text));
         Assert.Equal(Sfx.Congratulation, r.Game.Audio.Played[^1]);
         Assert.False(c.VideoButton.Visible);
-        Assert.Equal(DataManager.DayNumber(r.Store.Dayinfo), r.Store.Saves.Load(r.Store.prefsSetting, PrefKeys.Showday, -1));
+        Assert.Equal(DataManager.DayNumber(r.Store.DayInfo), r.Store.Saves.Load(r.Store.PrefsSetting, PrefKeys.Showday, -1));
 
         // The same day it is not offered again; the next day it is.
         Assert.False(r.Open().VideoButton.Visible);
-        r.Store.Dayinfo[Day.Weekday] = 0;
-        r.Store.Dayinfo[Day.Week] = 2;
+        r.Store.DayInfo[Day.Weekday] = 0;
+        r.Store.DayInfo[Day.Week] = 2;
         Assert.True(r.Open().VideoButton.Visible);
     }
 
@@ -180,7 +180,7 @@ public sealed class ItemRoomTests
         Assert.False(c.RewardPanel.IsOpen);
         Assert.True(c.VideoButton.Visible);
         Assert.DoesNotContain(Sfx.Congratulation, r.Game.Audio.Played);
-        Assert.Equal(0, r.Store.Saves.Load(r.Store.prefsSetting, PrefKeys.Showday, -1));
+        Assert.Equal(0, r.Store.Saves.Load(r.Store.PrefsSetting, PrefKeys.Showday, -1));
     }
 
     [Fact]

@@ -15,7 +15,7 @@ public sealed class ResearchTests
         var c = w.OpenAndWait();
         c.ResearchOnClick();
         var line = c.Research.Lines[2];
-        Assert.Equal(9, line.classlevelValue);
+        Assert.Equal(9, line.ClassLevelValue);
 
         c.RegularClassUpgradeOnClick(2);
         Assert.Equal((10, 0), (w.Store.Value(Rows.TeacherSubjectLevel + 2), w.Store.Value(Rows.TeacherSubjectExp + 2)));
@@ -23,7 +23,7 @@ public sealed class ResearchTests
         Assert.Equal(Sfx.Up, w.Game.Audio.Played[^1]);
 
         for (int i = 0; i < 9; i++) c.RegularClassUpgradeOnClick(2);
-        Assert.Equal((10, 9), (line.classlevelValue, line.classexpvalue));
+        Assert.Equal((10, 9), (line.ClassLevelValue, line.ClassExpValue));
         c.RegularClassUpgradeOnClick(2);
         Assert.Equal((11, 0), (w.Store.Value(Rows.TeacherSubjectLevel + 2), w.Store.Value(Rows.TeacherSubjectExp + 2)));
         Assert.Equal(0, w.Points);
@@ -58,15 +58,15 @@ public sealed class ResearchTests
         var line = new Homeroom.Core.Economy.UpgradeLine(
             lineIndex < 4 ? Rows.TeacherSubjectLevel + lineIndex : Rows.TeacherActivityLevel + lineIndex - 4,
             lineIndex < 4 ? Rows.TeacherSubjectExp + lineIndex : Rows.TeacherActivityExp + lineIndex - 4, lineIndex < 4);
-        w.Store[line.classlevelindex].ParaValue = level;
-        w.Store[line.classExpindex].ParaValue = 0;
+        w.Store[line.ClassLevelIndex].ParaValue = level;
+        w.Store[line.ClassExpIndex].ParaValue = 0;
         w.Points = points - 1;     // the weekend pays one
         var c = w.OpenAndWait();
         c.ResearchOnClick();
         if (lineIndex < 4) c.RegularClassUpgradeOnClick(lineIndex); else c.ActivityClassButtonUpgradeOnclick(lineIndex);
         Assert.Equal(Sfx.Fail, w.Game.Audio.Played[^1]);
         Assert.Equal(points, w.Points);
-        Assert.Equal((level, 0), (w.Store.Value(line.classlevelindex), w.Store.Value(line.classExpindex)));
+        Assert.Equal((level, 0), (w.Store.Value(line.ClassLevelIndex), w.Store.Value(line.ClassExpIndex)));
         Assert.Equal(level >= (lineIndex < 4 ? 41 : 10), c.Research.Lines[lineIndex].Star.Visible);
     }
 

@@ -10,7 +10,7 @@ public sealed class UniformTests
     public void Closing_in_automatic_mode_with_sets_10_11_12_stores_101112()
     {
         var prefs = new MemoryPreferences();
-        prefs.SetInt(PrefKeys.Antmsdht, 4);
+        prefs.SetInt(PrefKeys.WornSet, 4);
         var panel = new CloseSettingPanelManager(prefs);
         panel.Open(0);
         Assert.False(panel.Automatic);                       // no "Series" yet: manual, the worn set marked
@@ -25,7 +25,7 @@ public sealed class UniformTests
         panel.Close(1);
 
         Assert.Equal("101112", prefs.GetString(PrefKeys.Series));
-        Assert.Equal(4, prefs.GetInt(PrefKeys.Antmsdht));
+        Assert.Equal(4, prefs.GetInt(PrefKeys.WornSet));
         Assert.False(panel.Panel.IsOpen);
     }
 
@@ -50,7 +50,7 @@ public sealed class UniformTests
     {
         using var r = new ItemRoom();
         r.Game.Prefs.SetString(PrefKeys.Series, "070809");
-        r.Game.Prefs.SetInt(PrefKeys.Antmsdht, 7);
+        r.Game.Prefs.SetInt(PrefKeys.WornSet, 7);
         var c = r.Open();
         c.ClothSettingButtonOnClick();
         c.UniformManualOnClick();
@@ -58,12 +58,12 @@ public sealed class UniformTests
         c.UniformSetOnClick(2);
         Assert.Equal([2], Marked(c.Uniform));
         c.UniformCloseOnClick();
-        Assert.Equal(2, r.Game.Prefs.GetInt(PrefKeys.Antmsdht));
+        Assert.Equal(2, r.Game.Prefs.GetInt(PrefKeys.WornSet));
 
-        r.Store.Dayinfo[Day.Week] = 3;
-        r.Store.Dayinfo[Day.Weekday] = 5;
+        r.Store.DayInfo[Day.Week] = 3;
+        r.Store.DayInfo[Day.Weekday] = 5;
         r.Store.AddOneday();                                 // into the next month
-        Assert.Equal(2, r.Game.Prefs.GetInt(PrefKeys.Antmsdht));
+        Assert.Equal(2, r.Game.Prefs.GetInt(PrefKeys.WornSet));
     }
 
     [Fact]
@@ -76,7 +76,7 @@ public sealed class UniformTests
         c.UniformSetOnClick(7);
         c.UniformCloseOnClick();
         Assert.Equal("070203", r.Game.Prefs.GetString(PrefKeys.Series));
-        Assert.Equal(7, r.Game.Prefs.GetInt(PrefKeys.Antmsdht));
+        Assert.Equal(7, r.Game.Prefs.GetInt(PrefKeys.WornSet));
     }
 
     [Theory]

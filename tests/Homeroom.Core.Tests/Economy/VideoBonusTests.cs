@@ -16,7 +16,7 @@ public sealed class VideoBonusTests
         var random = new Homeroom.Core.Tests.ClassHour.SwitchRandom(new GameRandom(9));
         var game = TestGame.New(random: random);
         var store = game.StartedGame("佐藤");
-        var d = store.Dayinfo;
+        var d = store.DayInfo;
         (d[Day.Year], d[Day.Month], d[Day.Week], d[Day.Weekday]) = (1, 1, 2, 1);
         store.SaveDayInfo();
         game.Prefs.SetInt(PrefKeys.PlusOneDay, 0);
@@ -46,7 +46,7 @@ public sealed class VideoBonusTests
         Assert.Equal(100, store.Value(Rows.Interest(1, 0)));
         Assert.Equal(before + 1, store.Value(Rows.Interest(2, 3)));
         Assert.Equal(trust, store.Value(Rows.Trust(0)));
-        Assert.Equal(TeacherAdvertisement.AdverMents[4], ad.Message.Text);
+        Assert.Equal(TeacherAdvertisement.AdvertLines[4], ad.Message.Text);
         Assert.Equal(Sfx.Congratulation, game.Audio.Played[^1]);
         Assert.False(ad.OfferButton.Interactable);          // paid once
     }
@@ -118,7 +118,7 @@ public sealed class VideoBonusTests
         var (w, c) = MockTest();
         using var _ = w;
         int points = c.TeacherPoint;
-        w.Store.Dayinfo[Day.Reference] = 100;
+        w.Store.DayInfo[Day.Reference] = 100;
         int[] scores = [94, 89, 23, 22];                     // ranks 1, 2, 8, 9
         for (int s = 0; s < 4; s++) w.Store[Rows.Score(0, s)].ParaValue = scores[s];
         w.Store[Rows.Score(1, 0)].ParaValue = 300;          // no cap: still rank 1

@@ -21,7 +21,7 @@ sealed class Weekend : IDisposable
         Game = TestGame.New(random: Random);
         Store = Game.StartedGame();
         if (random != null) Random.Inner = random;
-        var d = Store.Dayinfo;
+        var d = Store.DayInfo;
         (d[Day.Year], d[Day.Quarter], d[Day.Month], d[Day.Week], d[Day.Weekday]) = (year, quarter, month, week, 5);
         d[Day.Reference] = Store.ReferenceValueFor(quarter);
         Store.SaveDayInfo();
@@ -53,10 +53,10 @@ public sealed class WeekendTests
         int[] before = Enumerable.Range(0, 6).Select(i => w.Store.Value(Rows.FirstItem + i)).ToArray();
         var c = w.Open();
 
-        Assert.True(c.firstEnter);
+        Assert.True(c.FirstEnter);
         Assert.Equal(2, c.GetPoint);
         Assert.Equal(5, w.Points);
-        Assert.Equal(DataManager.QuestDayNumber(w.Store.Dayinfo), w.Store.Value(Rows.LastPointDay));
+        Assert.Equal(DataManager.QuestDayNumber(w.Store.DayInfo), w.Store.Value(Rows.LastPointDay));
         Assert.Contains("研究ポイント2が支給されました。", c.ExplanationText.Text);
 
         w.Game.Advance(1.1f);
@@ -79,27 +79,27 @@ public sealed class WeekendTests
     public void An_ordinary_week_pays_one_point_lowers_trust_and_clears_the_guideline_so_monday_holds_a_meeting()
     {
         using var w = new Weekend(month: 0, week: 0);
-        w.Store.CurrentQuestList[0] = new QuestSaveData { Queststatus = QuestStatus.Inprogress, questtitle = "指針", QuestGiver = 0 };
-        w.Store.CurrentQuestList[2] = new QuestSaveData { Queststatus = QuestStatus.Inprogress, Qtype = QuestType.ClassGrade, QuestGiver = 2 };
-        w.Store.CurrentQuestList[3] = new QuestSaveData { Queststatus = QuestStatus.Inprogress, Qtype = QuestType.OnePara, QuestGiver = 3 };
+        w.Store.CurrentQuestList[0] = new QuestSaveData { QuestStatus = QuestStatus.InProgress, QuestTitle = "指針", QuestGiver = 0 };
+        w.Store.CurrentQuestList[2] = new QuestSaveData { QuestStatus = QuestStatus.InProgress, Qtype = QuestType.ClassGrade, QuestGiver = 2 };
+        w.Store.CurrentQuestList[3] = new QuestSaveData { QuestStatus = QuestStatus.InProgress, Qtype = QuestType.OnePara, QuestGiver = 3 };
         int points = w.Points;
         int[] trust = Enumerable.Range(0, 4).Select(n => w.Store.Value(Rows.Trust(n))).ToArray();
 
         var c = w.OpenAndWait();
         Assert.Equal(points + 1, w.Points);
         for (int n = 0; n < 4; n++) Assert.Equal(trust[n] - 1, w.Store.Value(Rows.Trust(n)));
-        Assert.Equal(QuestStatus.none, w.Store.CurrentQuestList[0].Queststatus);
-        Assert.Equal(QuestStatus.none, w.Store.CurrentQuestList[2].Queststatus);
-        Assert.Equal(QuestStatus.Inprogress, w.Store.CurrentQuestList[3].Queststatus);
+        Assert.Equal(QuestStatus.None, w.Store.CurrentQuestList[0].QuestStatus);
+        Assert.Equal(QuestStatus.None, w.Store.CurrentQuestList[2].QuestStatus);
+        Assert.Equal(QuestStatus.InProgress, w.Store.CurrentQuestList[3].QuestStatus);
         Assert.True(c.Menu.IsOpen);
         Assert.False(c.Package.Panel.IsOpen);
 
         c.SchoolOnClick();
         Assert.Equal(1, w.Game.Prefs.GetInt(PrefKeys.PlusOneDay));
         var hub = w.Game.Open(SceneIds.TimeTable);
-        Assert.Equal(0, w.Store.Dayinfo[Day.Weekday]);
-        Assert.Equal(1, w.Store.Dayinfo[Day.Week]);
-        Assert.Equal(EnterRoom.teacher, hub.Enter.Room);
+        Assert.Equal(0, w.Store.DayInfo[Day.Weekday]);
+        Assert.Equal(1, w.Store.DayInfo[Day.Week]);
+        Assert.Equal(EnterRoom.Teacher, hub.Enter.Room);
     }
 
     [Fact]
@@ -118,7 +118,7 @@ public sealed class WeekendTests
         rows[Rows.Score(1, 2)] = w.Store.Value(Rows.Score(1, 2));
         var again = w.OpenAndWait();
 
-        Assert.False(again.firstEnter);
+        Assert.False(again.FirstEnter);
         Assert.Equal(0, again.GetPoint);
         Assert.Equal(points, w.Points);
         Assert.Equal(rows, w.Store.StudentParaList.Select(r => r.ParaValue).ToArray());
@@ -214,25 +214,25 @@ public sealed class WeekendTests
         // Day 110: report 1, in the second quarter of year 1.
         using var w = new Weekend(month: 3, week: 3, quarter: 1);
         var last = Enumerable.Range(0, 16).Select(i => 40 + i).ToArray();
-        w.Store.Saves.Save(w.Store.settingpre, SaveTags.LastValues, last);
-        for (int i = 0; i < 16; i++) w.Store[w.Store.queatervalueindex[i] - 1].ParaValue = 50 + i;
-        w.Store[w.Store.queatervalueindex[1] - 1].ParaValue = last[1] - 3;
+        w.Store.Saves.Save(w.Store.SettingPre, SaveTags.LastValues, last);
+        for (int i = 0; i < 16; i++) w.Store[w.Store.QuarterValueIndex[i] - 1].ParaValue = 50 + i;
+        w.Store[w.Store.QuarterValueIndex[1] - 1].ParaValue = last[1] - 3;
         var c = w.OpenAndWait();
-        Assert.Equal(1, c.quaterindex);
+        Assert.Equal(1, c.QuarterIndex);
         Assert.True(c.Report.Panel.IsOpen);
         Assert.False(c.Menu.IsOpen);
         Assert.Equal("国語 +10", c.Report.Labels[0].Text);
         Assert.Equal("数学 +-3", c.Report.Labels[1].Text);
         Assert.Equal(0f, c.Report.PreviousBars[0].Fill);     // 40, the lowest previous value
         Assert.Equal(1f, c.Report.CurrentBars[15].Fill);     // 65, the highest current value
-        var saved = w.Store.Saves.Load(w.Store.settingpre, SaveTags.LastValues, Array.Empty<int>());
+        var saved = w.Store.Saves.Load(w.Store.SettingPre, SaveTags.LastValues, Array.Empty<int>());
         Assert.Equal(38, saved[1]);
         c.ReportOkOnClick();
         Assert.True(c.Menu.IsOpen);
 
         using var third = new Weekend(month: 5, week: 3, year: 3, quarter: 10);   // day 166 in year 3
         var t = third.OpenAndWait();
-        Assert.Equal(-1, t.quaterindex);
+        Assert.Equal(-1, t.QuarterIndex);
         Assert.False(t.Report.Panel.IsOpen);
         Assert.True(t.Menu.IsOpen);
     }

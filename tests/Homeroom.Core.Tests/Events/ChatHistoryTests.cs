@@ -9,7 +9,7 @@ namespace Homeroom.Core.Tests.Events;
 public sealed class ChatHistoryTests
 {
     static ChatItemListScript Story(params (WhoSay Who, string Text)[] lines) =>
-        new([new ChatItemList("会議", ChatType.Free, [3], [.. lines.Select(l => new ChatItmes(l.Who, l.Text, 0))])]);
+        new([new ChatItemList("会議", ChatType.Free, [3], [.. lines.Select(l => new ChatItems(l.Who, l.Text, 0))])]);
 
     static (TeacherChatControl Chat, Routines Routines, Func<bool> Done) Meeting(params (WhoSay, string)[] lines)
     {
@@ -18,14 +18,14 @@ public sealed class ChatHistoryTests
         var routines = new Routines();
         bool done = false;
         var chat = new TeacherChatControl(Story(lines), routines, new SilentAudio(), prefs, () => done = true);
-        chat.SearchFindeQuestChat(3);
+        chat.FindQuestChat(3);
         return (chat, routines, () => done);
     }
 
     [Fact]
     public void The_meeting_keeps_its_lines_in_order_with_their_speakers()
     {
-        var (chat, routines, done) = Meeting((WhoSay.leader, "おはようございます、P先生。"), (WhoSay.friend, "今週もよろしく。"), (WhoSay.friend, "Pさん、資料です。"));
+        var (chat, routines, done) = Meeting((WhoSay.Leader, "おはようございます、P先生。"), (WhoSay.Friend, "今週もよろしく。"), (WhoSay.Friend, "Pさん、資料です。"));
         routines.Advance(1.4f);
         Assert.Equal([("教頭先生", "おはようございます、山田先生。"), ("同僚教師", "今週もよろしく。")], chat.History.Lines.Select(l => (l.Speaker, l.Text)));
         routines.Advance(5f);
@@ -37,7 +37,7 @@ public sealed class ChatHistoryTests
     [Fact]
     public void A_click_finishes_the_typing_line_and_a_second_moves_past_it()
     {
-        var (chat, routines, _) = Meeting((WhoSay.leader, "今週は面談週間です。資料を配ります。"), (WhoSay.friend, "了解です。"));
+        var (chat, routines, _) = Meeting((WhoSay.Leader, "今週は面談週間です。資料を配ります。"), (WhoSay.Friend, "了解です。"));
         routines.Advance(0.5f);
         var first = Assert.Single(chat.Log.Lines.Items);
         Assert.True(first.TypingAt(routines.Time));

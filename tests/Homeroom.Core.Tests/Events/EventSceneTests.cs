@@ -15,7 +15,7 @@ sealed class Consultation : IDisposable
     public static readonly ConsultationScript Script = new(
         [.. Enumerable.Range(0, 4).SelectMany(s => new[] { Rows.Score(s, 0), Rows.Score(s, 1), Rows.Trust(s), Rows.Score(s, 3) })],
         [.. Enumerable.Range(0, 20).Select(e => new ChatItemList($"{Students.Names[e / 5]} {e}", ChatType.Free, [e],
-            [new ChatItmes(WhoSay.none, $"一行目{e}", 0), new ChatItmes(WhoSay.none, "二行目", 2)]))]);
+            [new ChatItems(WhoSay.None, $"一行目{e}", 0), new ChatItems(WhoSay.None, "二行目", 2)]))]);
 
     public Consultation()
     {
@@ -29,7 +29,7 @@ sealed class Consultation : IDisposable
     public string? Memory(int student, TestGame? game = null)
     {
         var g = game ?? Game;
-        return g.Saves.TryLoad(g.Store.prefsSetting, PrefKeys.Remember(student), out string m) ? m : null;
+        return g.Saves.TryLoad(g.Store.PrefsSetting, PrefKeys.Remember(student), out string m) ? m : null;
     }
 
     /// <summary>Plays the story to its end: Next whenever it can be pressed, until the scene leaves.</summary>

@@ -32,18 +32,18 @@ sealed class MiniRoom : IDisposable
         Game = TestGame.New(random: Draws);
         var classes = ClassFixture.List();
         var list = events ?? TestGame.RealContent.Value.MiniEvents;
-        Game.Scenes.Register(SceneIds.ClassRoom, () => new ClassStartVelocityQuiz(classes, null, miniEvents: list));
+        Game.Scenes.Register(SceneIds.ClassRoom, () => new ClassRoomController(classes, null, miniEvents: list));
         Store = Game.StartedGame();
         Store.CurrentTimeTable = "k1m1e1rrnip1kmepkmep";
     }
 
     /// <summary>Opens the room on year / month slot / week slot / day slot and waits until it can start.</summary>
-    public ClassStartVelocityQuiz Open(int month, int week, int weekday, int year = 1)
+    public ClassRoomController Open(int month, int week, int weekday, int year = 1)
     {
-        Store.Dayinfo[Day.Year] = year;
-        Store.Dayinfo[Day.Month] = month;
-        Store.Dayinfo[Day.Week] = week;
-        Store.Dayinfo[Day.Weekday] = weekday;
+        Store.DayInfo[Day.Year] = year;
+        Store.DayInfo[Day.Month] = month;
+        Store.DayInfo[Day.Week] = week;
+        Store.DayInfo[Day.Weekday] = weekday;
         var room = Game.Open(SceneIds.ClassRoom);
         Game.Advance(ClassHourManager.OpenDelay + 0.05f);
         Game.Scenes.Tick(0);
@@ -52,7 +52,7 @@ sealed class MiniRoom : IDisposable
     }
 
     /// <summary>Presses start and, when a bubble came, lets it open and touches it.</summary>
-    public bool StartAndTouch(ClassStartVelocityQuiz room)
+    public bool StartAndTouch(ClassRoomController room)
     {
         room.StartOnClick();
         if (!room.MiniEvents.Active) return false;

@@ -46,7 +46,7 @@ public sealed class MiniEventTests
         room.StartAndTouch(c);
         Assert.Equal(entry, c.MiniEvents.EventIndex);
         Assert.Equal(MiniEventRules.Special, c.MiniEvents.Panel.Type);
-        var item = TestGame.RealContent.Value.MiniEvents.minieventlist[entry];
+        var item = TestGame.RealContent.Value.MiniEvents.MiniEvents[entry];
         Assert.Equal(Students.Names[item.EventPeriod], c.MiniEvents.Panel.StudentName.Text);
     }
 
@@ -105,14 +105,14 @@ public sealed class MiniEventTests
         room.SetRow(Rows.Trust(1), 50);
         Assert.True(room.StartAndTouch(c));
         var m = c.MiniEvents;
-        Assert.Equal(penalty, m.Panel.penaltyindex);
+        Assert.Equal(penalty, m.Panel.PenaltyIndex);
         Assert.Equal(1, room.Game.Prefs.GetInt(PrefKeys.PlusOneDay));
         m.SelectionOnClick(1);
 
         Assert.False(m.Panel.MenuSelections[0].Visible);
         Assert.False(m.Panel.MenuSelections[1].Interactable);
-        Assert.True(m.Panel.finishButton.Interactable);
-        var decline = TestGame.RealContent.Value.MiniEvents.minieventlist[m.EventIndex].Selections[1];
+        Assert.True(m.Panel.FinishButton.Interactable);
+        var decline = TestGame.RealContent.Value.MiniEvents.MiniEvents[m.EventIndex].Selections[1];
         Assert.Equal(decline.StudentTalk, m.Panel.Message.Text);
         if (penalty == 0)
         {
@@ -174,16 +174,16 @@ public sealed class MiniEventTests
     }
 
     [Theory]
-    [InlineData(MiniEventType.like, "\n全生徒の全科目の興味度が3上昇しました")]
-    [InlineData(MiniEventType.trust, "\n全生徒の信頼度が3上昇しました")]
-    [InlineData(MiniEventType.subject, "\n全生徒の英語が10上昇しました")]
-    [InlineData(MiniEventType.poten, "\nサラの潜在力1、潜在力2が15上昇しました")]
-    [InlineData(MiniEventType.none, "")]
+    [InlineData(MiniEventType.Like, "\n全生徒の全科目の興味度が3上昇しました")]
+    [InlineData(MiniEventType.Trust, "\n全生徒の信頼度が3上昇しました")]
+    [InlineData(MiniEventType.Subject, "\n全生徒の英語が10上昇しました")]
+    [InlineData(MiniEventType.Poten, "\nサラの潜在力1、潜在力2が15上昇しました")]
+    [InlineData(MiniEventType.None, "")]
     public void Each_effect_type_changes_its_rows_and_says_so(MiniEventType type, string line)
     {
         // One general event for サラ in year 1, titled like the 英語 lecture so a subject event reaches 英語.
-        var sel = new teacherSelections("受ける", "はい。", "やりました。", type);
-        var no = new teacherSelections("やめる", "そう。", "やめました。", MiniEventType.none);
+        var sel = new TeacherSelections("受ける", "はい。", "やりました。", type);
+        var no = new TeacherSelections("やめる", "そう。", "やめました。", MiniEventType.None);
         var item = new MiniEventItem("英語の話", 3, 1, "ui/class/e1", "先生、どうですか。", [sel, no]);
         using var room = new MiniRoom(new MiniEventList([item]));
         var c = room.Open(3, 1, 4);
@@ -198,10 +198,10 @@ public sealed class MiniEventTests
         room.StartAndTouch(c);
         c.MiniEvents.SelectionOnClick(0);
         Assert.Equal("やりました。" + line, c.MiniEvents.Panel.Result.Text);
-        Assert.Equal(type == MiniEventType.trust ? 53 : 50, room.Row(Rows.Trust(0)));
-        Assert.Equal(type == MiniEventType.like ? 53 : 50, room.Row(Rows.Interest(2, 1)));
-        Assert.Equal(type == MiniEventType.subject ? english + 10 : english, room.Row(Rows.Score(0, 2)));
-        Assert.Equal(type == MiniEventType.poten ? 25 : 10, room.Row(Rows.Potential1(3)));
+        Assert.Equal(type == MiniEventType.Trust ? 53 : 50, room.Row(Rows.Trust(0)));
+        Assert.Equal(type == MiniEventType.Like ? 53 : 50, room.Row(Rows.Interest(2, 1)));
+        Assert.Equal(type == MiniEventType.Subject ? english + 10 : english, room.Row(Rows.Score(0, 2)));
+        Assert.Equal(type == MiniEventType.Poten ? 25 : 10, room.Row(Rows.Potential1(3)));
         Assert.Equal(10, room.Row(Rows.Potential1(2)));
     }
 
@@ -242,7 +242,7 @@ public sealed class MiniEventTests
         room.StartAndTouch(c);
         var panel = c.MiniEvents.Panel;
         Assert.False(panel.MenuSelections[0].Visible);
-        Assert.Equal(TestGame.RealContent.Value.MiniEvents.minieventlist[MiniEventPositions.Birthday].Selections[1].TeacherSay, panel.MenuSelections[1].Label);
+        Assert.Equal(TestGame.RealContent.Value.MiniEvents.MiniEvents[MiniEventPositions.Birthday].Selections[1].TeacherSay, panel.MenuSelections[1].Label);
         // The hidden present button cannot be pressed.
         c.MiniEvents.SelectionOnClick(0);
         Assert.False(panel.Answered);
@@ -298,6 +298,6 @@ public sealed class MiniEventAutoplayTests
         Assert.Empty(driver.Violations);
         Assert.Equal(1, driver.DaysPlayed);
         Assert.Equal(1, tally.Get("events", counted));
-        Assert.Equal(3, room.Store.Dayinfo[Homeroom.Core.State.Day.Weekday]);
+        Assert.Equal(3, room.Store.DayInfo[Homeroom.Core.State.Day.Weekday]);
     }
 }

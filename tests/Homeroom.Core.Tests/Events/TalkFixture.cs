@@ -21,10 +21,10 @@ static class TalkFixture
     static StudentTalkList List(int s) => new(
     [
         Line(TalkType.Default, $"{s}:いつも", 5, 2),
-        Line(TalkType.period12, $"{s}:一二年", 5, 2),
-        Line(TalkType.period3, $"{s}:三年", 5, 2),
-        Line(TalkType.stress, $"{s}:ストレス", 5, 2),
-        Line(TalkType.exam, $"{s}:試験", 3, 7),
+        Line(TalkType.Period12, $"{s}:一二年", 5, 2),
+        Line(TalkType.Period3, $"{s}:三年", 5, 2),
+        Line(TalkType.Stress, $"{s}:ストレス", 5, 2),
+        Line(TalkType.Exam, $"{s}:試験", 3, 7),
     ]);
 
     public static StudentTalkItem Line(TalkType type, string message, int first, int second) =>
@@ -45,14 +45,14 @@ sealed class TalkRoom : IDisposable
         Game = TestGame.New(random: Random);
         var classes = ClassFixture.List();
         var lists = talks ?? TalkFixture.Lists();
-        Game.Scenes.Register(SceneIds.ClassRoom, () => new ClassStartVelocityQuiz(classes, null, lists));
+        Game.Scenes.Register(SceneIds.ClassRoom, () => new ClassRoomController(classes, null, lists));
         Store = Game.FreshStore();
         Store.CurrentTimeTable = "k1m1e1rrnip1kmepkmep";
-        Store.Dayinfo[Day.Weekday] = 0;
+        Store.DayInfo[Day.Weekday] = 0;
     }
 
     /// <summary>Opens the room with these draws first (the four talk draws, then anything the talk picks).</summary>
-    public ClassStartVelocityQuiz Open(params int[] draws)
+    public ClassRoomController Open(params int[] draws)
     {
         Random.Inner = new Homeroom.Core.Tests.Quests.ScriptedRandom(draws);
         var c = Game.Open(SceneIds.ClassRoom);

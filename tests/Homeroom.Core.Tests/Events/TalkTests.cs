@@ -7,7 +7,7 @@ namespace Homeroom.Core.Tests.Events;
 
 public sealed class TalkTests
 {
-    static bool[] Buttons(ClassStartVelocityQuiz c) => [.. c.Talks!.TalkButtons.Select(b => b.Visible)];
+    static bool[] Buttons(ClassRoomController c) => [.. c.Talks!.TalkButtons.Select(b => b.Visible)];
 
     [Fact]
     public void A_draw_of_15_offers_a_talk_and_16_does_not_and_the_day_is_stored()
@@ -26,7 +26,7 @@ public sealed class TalkTests
     public void The_student_asking_for_todays_request_gets_no_talk_button()
     {
         using var room = new TalkRoom();
-        room.Store.Dayinfo[Day.Weekday] = 3;
+        room.Store.DayInfo[Day.Weekday] = 3;
         var c = room.Open(0, 0, 0, 0);
         Assert.Equal([true, true, false, true], Buttons(c));
     }
@@ -52,7 +52,7 @@ public sealed class TalkTests
         Assert.All(Buttons(c), Assert.False);
         Assert.Equal([1, 0, 0, 2], c.Talks!.States);
 
-        room.Store.Dayinfo[Day.Weekday] = 1;
+        room.Store.DayInfo[Day.Weekday] = 1;
         c = room.Open(100, 15, 100, 100);
         Assert.Equal([false, true, false, false], c.Talks!.States.Select(s => s == TalkRules.Offered));
         Assert.Equal(1, room.Game.Prefs.GetInt(PrefKeys.LD));
@@ -68,11 +68,11 @@ public sealed class TalkTests
         using var room = new TalkRoom();
         room.Game.Prefs.SetInt(PrefKeys.Stress(1), chronic ? ChronicStress.Chronic : ChronicStress.Normal);
         room.Game.Prefs.SetInt(PrefKeys.DDay, dday);
-        room.Store.Dayinfo[Day.Quarter] = quarter;
+        room.Store.DayInfo[Day.Quarter] = quarter;
         // In years 1-2 and 3 the pool holds the Default line too: the last draw picks the second candidate.
         var c = room.Open(100, 0, 100, 100, 1);
         c.Talks!.TalkButtonOnClick(1);
-        Assert.Equal(expected, c.Talks.Box.Item!.message);
+        Assert.Equal(expected, c.Talks.Box.Item!.Message);
         Assert.Equal("ノア", c.Talks.Box.NameText.Text);
     }
 

@@ -51,7 +51,7 @@ sealed class Visiting : IDisposable
 
     public void SetDay(int year, int month, int quarter)
     {
-        var d = Store.Dayinfo;
+        var d = Store.DayInfo;
         (d[Day.Year], d[Day.Quarter], d[Day.Month], d[Day.Week], d[Day.Weekday]) = (year, quarter, month, month >= 6 && year < 3 ? 1 : 0, 1);
         Store.SaveDayInfo();
     }

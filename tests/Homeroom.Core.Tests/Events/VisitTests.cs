@@ -136,7 +136,7 @@ public sealed class VisitChoiceTests
         {
             v.SetDay(year, month, quarter);
             var c = v.Open();
-            Assert.Equal(VisitType.FamilyVisit, c.Current!.visittype);
+            Assert.Equal(VisitType.FamilyVisit, c.Current!.VisitType);
             titles.Add(c.Current.VisitTitle);
         }
         Assert.Equal(4, titles.Distinct().Count());
@@ -147,14 +147,14 @@ public sealed class VisitChoiceTests
 public sealed class VisitConversationTests
 {
     static VisitEventList Script(params Chatlistitem[] lines) =>
-        Build(l => l[9] = l[9] with { visitTalklist = lines, selections = [new MenuSelectItem("はい", [You(3, "Pさん、了解です。")], [])] });
+        Build(l => l[9] = l[9] with { VisitTalkList = lines, Selections = [new MenuSelectItem("はい", [You(3, "Pさん、了解です。")], [])] });
 
     [Fact]
     public void Every_P_of_a_line_becomes_the_teacher_name()
     {
         using var v = new Visiting(1, 0, 0, Script(You(0, "Pさん、おはようございます。"), Me("P先生とP先生")));
         var c = v.OpenAndPlay();
-        Assert.Equal("山田さん、おはようございます。", c.Current!.visitTalklist[0].talkmessage);
+        Assert.Equal("山田さん、おはようございます。", c.Current!.VisitTalkList[0].TalkMessage);
         Assert.Equal(["山田さん、おはようございます。", "山田先生と山田先生"], c.Chat.Log.Lines.Items.Select(l => l.Message.Text));
         c.SelectionOnclick(0);
         v.Game.Advance(5);
@@ -207,14 +207,14 @@ public sealed class VisitConversationTests
         using var v = new Visiting(1, 3, 1, TestGame.RealContent.Value.Visits);
         v.Game.Prefs.SetInt(PrefKeys.VisitContinue, 53);
         var c = v.Open();
-        var e = TestGame.RealContent.Value.Visits.visitlist[53];
+        var e = TestGame.RealContent.Value.Visits.VisitList[53];
         v.Game.Advance(3f);
         Assert.Equal(c.Chat.Log.Lines.Items.Select(l => l.Message.Text), c.History.Lines.Select(h => h.Text));
-        Assert.InRange(c.History.Lines.Count, 1, e.visitTalklist.Count - 1);
+        Assert.InRange(c.History.Lines.Count, 1, e.VisitTalkList.Count - 1);
         v.Game.Advance(30f);
         c.SelectionOnclick(0);
         v.Game.Advance(30f);
-        var expected = e.visitTalklist.Concat(e.selections[0].selectchats).Select(l => l.talkmessage.Replace("P", "山田", StringComparison.Ordinal));
+        var expected = e.VisitTalkList.Concat(e.Selections[0].SelectChats).Select(l => l.TalkMessage.Replace("P", "山田", StringComparison.Ordinal));
         Assert.Equal(expected, c.History.Lines.Select(h => h.Text));
         Assert.Equal(c.Chat.Log.Lines.Items.Select(l => l.Message.Text), c.History.Lines.Select(h => h.Text));
     }
@@ -222,7 +222,7 @@ public sealed class VisitConversationTests
 
 public sealed class VisitMenuTests
 {
-    static VisitEventList WithChoices(params MenuSelectItem[] choices) => Build(l => l[9] = l[9] with { selections = choices });
+    static VisitEventList WithChoices(params MenuSelectItem[] choices) => Build(l => l[9] = l[9] with { Selections = choices });
 
     [Fact]
     public void The_menu_shows_the_choices_and_a_taken_choice_dims_the_others()
@@ -249,7 +249,7 @@ public sealed class VisitMenuTests
     [Fact]
     public void A_choice_counts_once_however_often_it_is_pressed()
     {
-        using var v = new Visiting(1, 0, 0, WithChoices(End("一", new VisitReward(VisitRewardType.trust, 2, 5))));
+        using var v = new Visiting(1, 0, 0, WithChoices(End("一", new VisitReward(VisitRewardType.Trust, 2, 5))));
         int before = v.Store.Value(Rows.Trust(2));
         var c = v.OpenAndPlay();
         c.SelectionOnclick(0);
@@ -272,8 +272,8 @@ public sealed class VisitMenuTests
     {
         var visits = Build(l =>
         {
-            l[9] = l[9] with { selections = [new MenuSelectItem("行く", [], [new VisitReward(VisitRewardType.trust, 0, 9)], NextType.JumptoOthers, 40)] };
-            l[40] = l[40] with { selections = [End("あ"), End("い")] };
+            l[9] = l[9] with { Selections = [new MenuSelectItem("行く", [], [new VisitReward(VisitRewardType.Trust, 0, 9)], NextType.JumpToOthers, 40)] };
+            l[40] = l[40] with { Selections = [End("あ"), End("い")] };
         });
         using var v = new Visiting(1, 0, 0, visits);
         int before = v.Store.Value(Rows.Trust(0));
@@ -296,8 +296,8 @@ public sealed class VisitMenuTests
     {
         var visits = Build(l => l[9] = l[9] with
         {
-            visittype = VisitType.SnackEvent,
-            selections = [End("牛乳", new VisitReward(VisitRewardType.item, 133, -1), new VisitReward(VisitRewardType.trust, 2, 3)), End("なし"), End("三つ目")],
+            VisitType = VisitType.SnackEvent,
+            Selections = [End("牛乳", new VisitReward(VisitRewardType.Item, 133, -1), new VisitReward(VisitRewardType.Trust, 2, 3)), End("なし"), End("三つ目")],
         });
         using var v = new Visiting(1, 0, 0, visits);
         v.Store[133].ParaValue = stock;
@@ -316,7 +316,7 @@ public sealed class VisitMenuTests
     [Fact]
     public void A_chain_continues_at_its_next_node_in_the_next_chain_month_unless_a_family_visit_came_between()
     {
-        var visits = Build(l => l[57] = l[57] with { selections = [new MenuSelectItem("続く", [Me("また今度")], [], NextType.Continuos, 30)] });
+        var visits = Build(l => l[57] = l[57] with { Selections = [new MenuSelectItem("続く", [Me("また今度")], [], NextType.Continuous, 30)] });
         using var v = new Visiting(1, 3, 1, visits, new ScriptedRandom(57));
         var first = v.OpenAndPlay();
         Assert.Equal(57, first.CurrentIndex);
@@ -336,15 +336,15 @@ public sealed class VisitMenuTests
 public sealed class VisitRewardTests
 {
     [Theory]
-    [InlineData(VisitRewardType.trust, 2, 5, new[] { 46 })]
-    [InlineData(VisitRewardType.stress, 1, 7, new[] { 31 })]
-    [InlineData(VisitRewardType.Alllike, 3, 4, new[] { 50, 53, 56, 59 })]
-    [InlineData(VisitRewardType.KorLike, 0, 6, new[] { 2 })]
+    [InlineData(VisitRewardType.Trust, 2, 5, new[] { 46 })]
+    [InlineData(VisitRewardType.Stress, 1, 7, new[] { 31 })]
+    [InlineData(VisitRewardType.AllLike, 3, 4, new[] { 50, 53, 56, 59 })]
+    [InlineData(VisitRewardType.JpnLike, 0, 6, new[] { 2 })]
     [InlineData(VisitRewardType.MatLike, 1, 6, new[] { 21 })]
     [InlineData(VisitRewardType.EngLike, 2, -6, new[] { 40 })]
-    [InlineData(VisitRewardType.PloLike, 3, 6, new[] { 59 })]
-    [InlineData(VisitRewardType.item, 134, -1, new[] { 134 })]
-    [InlineData(VisitRewardType.item, 137, 2, new[] { 137 })]
+    [InlineData(VisitRewardType.InqLike, 3, 6, new[] { 59 })]
+    [InlineData(VisitRewardType.Item, 134, -1, new[] { 134 })]
+    [InlineData(VisitRewardType.Item, 137, 2, new[] { 137 })]
     public void Each_reward_changes_its_rows_once_and_nothing_else(VisitRewardType type, int index, int delta, int[] rows)
     {
         using var v = new Visiting(1, 0, 0);
@@ -366,7 +366,7 @@ public sealed class VisitRewardTests
         store[Rows.Stress(1)].ParaValue = 3;
         store[135].ParaValue = cap - 1;
         store[136].ParaValue = 0;
-        VisitRules.Apply(store, [new(VisitRewardType.trust, 0, 10), new(VisitRewardType.stress, 1, -10), new(VisitRewardType.item, 135, 5), new(VisitRewardType.item, 136, -1)]);
+        VisitRules.Apply(store, [new(VisitRewardType.Trust, 0, 10), new(VisitRewardType.Stress, 1, -10), new(VisitRewardType.Item, 135, 5), new(VisitRewardType.Item, 136, -1)]);
         Assert.Equal([100, 0, cap, 0], new[] { store.Value(Rows.Trust(0)), store.Value(Rows.Stress(1)), store.Value(135), store.Value(136) });
     }
 }

@@ -50,10 +50,10 @@ public sealed class EndingRulesTests
     public void A_hidden_ending_needs_both_of_its_endings_and_a_later_match_takes_the_second_slot()
     {
         var list = Enumerable.Range(0, 66).Select(_ => new EndingItem("t", 1, 0, 0, "p", "x")).ToList();
-        list[60] = list[60] with { endingIndex = 3, EndingType = 20 };
-        list[61] = list[61] with { endingIndex = 40, EndingType = 50 };
-        list[62] = list[62] with { endingIndex = 3, EndingType = 35 };
-        list[63] = list[63] with { endingIndex = 20, EndingType = 50 };
+        list[60] = list[60] with { EndingIndex = 3, EndingType = 20 };
+        list[61] = list[61] with { EndingIndex = 40, EndingType = 50 };
+        list[62] = list[62] with { EndingIndex = 3, EndingType = 35 };
+        list[63] = list[63] with { EndingIndex = 20, EndingType = 50 };
         var (first, second) = EndingRules.Hidden(list, [3, 20, 35, 50]);
         Assert.Equal(new EndingRules.HiddenSlot(60, 0, 1), first);
         Assert.Equal(new EndingRules.HiddenSlot(63, 1, 3), second);
@@ -76,7 +76,7 @@ public sealed class EndingSceneTests
         {
             int[] record = new int[44];
             Ranks[n].CopyTo(record, 40);
-            store.Saves.Save(store.settingpre, SaveTags.GradeReport(n), record);
+            store.Saves.Save(store.SettingPre, SaveTags.GradeReport(n), record);
             store[EndingStudents.Row(n, 4)].ParaValue = Talents[n].P1;
             store[EndingStudents.Row(n, 5)].ParaValue = Talents[n].P2;
         }
@@ -85,7 +85,7 @@ public sealed class EndingSceneTests
         return (game, store);
     }
 
-    static int[] EdList(DataManager store) => store.Saves.Load(store.settingpre, SaveTags.EDList, Array.Empty<int>());
+    static int[] EdList(DataManager store) => store.Saves.Load(store.SettingPre, SaveTags.EDList, Array.Empty<int>());
 
     static void Run(TestGame game, Func<bool> done, float limit = 120f)
     {
@@ -110,7 +110,7 @@ public sealed class EndingSceneTests
         Assert.StartsWith("[大学入試]\n国語 5ランク 数学5ランク 英語 5ランク 探究 5ランク\n[最終能力]\n", summary, StringComparison.Ordinal);
         Assert.EndsWith($" {store[28].ParaName} 500 {store[29].ParaName} 120", summary, StringComparison.Ordinal);
         Assert.EndsWith(" 潜在力1 90 潜在力2 40", ending.Endings.Summaries[3], StringComparison.Ordinal);
-        Assert.Equal(summary, store.Saves.Load(store.settingpre, SaveTags.GRInfo, Array.Empty<string>())[20]);
+        Assert.Equal(summary, store.Saves.Load(store.SettingPre, SaveTags.GRInfo, Array.Empty<string>())[20]);
 
         // The program closes inside the ending and is started again.
         using var again = game.Relaunch();
@@ -128,7 +128,7 @@ public sealed class EndingSceneTests
         using var _ = game;
         int[] ed = Enumerable.Repeat(-1, 66).ToArray();
         ed[4] = 1;
-        store.Saves.Save(store.settingpre, SaveTags.EDList, ed);
+        store.Saves.Save(store.SettingPre, SaveTags.EDList, ed);
         game.Open(SceneIds.Ending);
         Assert.Equal(2, EdList(store)[4]);
     }
@@ -139,8 +139,8 @@ public sealed class EndingSceneTests
         var (game, store) = Finished();
         using var _ = game;
         // ルカ's top honour and サラ's first honour unlock a hidden ending in this fixture's list.
-        var real = TestGame.RealContent.Value.Endings.endinglist.ToList();
-        real[60] = real[60] with { endingIndex = 4, EndingType = 45 };
+        var real = TestGame.RealContent.Value.Endings.EndingList.ToList();
+        real[60] = real[60] with { EndingIndex = 4, EndingType = 45 };
         game.Scenes.Register(SceneIds.Ending, () => new EndingManager(new EndingItemList(real)));
         var c = game.Open(SceneIds.Ending);
         Assert.Equal("受信メール 4 / 5", c.Alarm.Counter.Text);
@@ -183,7 +183,7 @@ public sealed class EndingSceneTests
         Assert.False(game.Prefs.HasKey(PrefKeys.FinalExam));
         Assert.Equal(1, game.Prefs.GetInt(PrefKeys.HiddenOpen));
         Assert.Equal(1, store.Value(Rows.EndingReached));
-        Assert.False(store.Saves.HasTag(store.settingpre, EndingComputation.TempValue, SaveTags.TempFile));
+        Assert.False(store.Saves.HasTag(store.SettingPre, EndingComputation.TempValue, SaveTags.TempFile));
         Run(game, () => game.Scenes.Current is not EndingManager, 60f);
         Assert.Equal(SceneIds.Title.Name, game.Scenes.Current!.SceneName);
     }
@@ -208,8 +208,8 @@ public sealed class EndingSceneTests
         for (int i = 0; i < 30; i++) ed[15 * (i / 15) + i % 15] = 1;  // ルカ's and ノア's fifteen each
         ed[15 * 2 + 0] = -1;
         ed[15 * 3 + 2] = 3;                                            // one of サラ's, three graduates
-        store.Saves.Save(store.settingpre, SaveTags.EDList, ed);
-        store.Saves.Save(store.prefsSetting, PrefKeys.Remember(1), "NYNNN");
+        store.Saves.Save(store.SettingPre, SaveTags.EDList, ed);
+        store.Saves.Save(store.PrefsSetting, PrefKeys.Remember(1), "NYNNN");
         game.Prefs.SetInt(PrefKeys.PlayCount, 3);
         var album = game.Open(SceneIds.Endings);
 
@@ -218,7 +218,7 @@ public sealed class EndingSceneTests
         Assert.Equal(51, game.Prefs.GetInt(PrefKeys.AllEndings));
         Assert.Equal([true, true, true, false, false, false], album.CoverButtons.Select(b => b.Interactable));
         Assert.Equal("卒業生3人", album.Slots[2].Text.Text);
-        Assert.Equal(EndingAlbumItemCotrol.Unknown, album.Slots[0].Text.Text);
+        Assert.Equal(EndingAlbumItemControl.Unknown, album.Slots[0].Text.Text);
         Assert.Equal("<size=20>エンディング</size>\n6%", album.StudentCompletion.Text);
         Assert.All(album.Memories, m => Assert.False(m.Interactable));
         album.ImageDetailOnClick(2);
@@ -258,8 +258,8 @@ public sealed class EndingAutoplayTests
     {
         using var game = TestGame.New(seed: seed);
         var store = game.StartedGame();
-        store.Dayinfo[Day.Year] = 3;
-        store.Dayinfo[Day.Quarter] = Day.MaxQuarter;
+        store.DayInfo[Day.Year] = 3;
+        store.DayInfo[Day.Quarter] = Day.MaxQuarter;
         store.SaveDayInfo();
         game.Prefs.SetInt(PrefKeys.DDay, 0);
         game.Prefs.SetInt(PrefKeys.ClassOrder, 0);

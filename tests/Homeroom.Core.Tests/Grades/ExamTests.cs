@@ -57,18 +57,23 @@ public sealed class ExamSceneTests
         var game = TestGame.New(random: random);
         var store = game.StartedGame();
         random.Push(difficulties);
-        store.Dayinfo[Day.Quarter] = Quarter;
-        store.Dayinfo[Day.Month] = 2;
-        store.Dayinfo[Day.Week] = 3;
-        store.Dayinfo[Day.Weekday] = 0;
-        store.Dayinfo[Day.Reference] = 100;
+        store.DayInfo[Day.Quarter] = Quarter;
+        store.DayInfo[Day.Month] = 2;
+        store.DayInfo[Day.Week] = 3;
+        store.DayInfo[Day.Weekday] = 0;
+        store.DayInfo[Day.Reference] = 100;
         for (int n = 0; n < 4; n++)
             for (int s = 0; s < 4; s++)
                 store.StudentParaList[Rows.Score(n, s)].ParaValue = Scores[n][s];
         for (int slot = 0; slot < DataManager.QuestSlots; slot++)
             store.CurrentQuestList[slot] = new QuestSaveData
             {
-                QuestIndex = 80, Qtype = QuestType.ClassGrade, Queststatus = QuestStatus.Inprogress, QuestGiver = slot, MainValues = [3], NowValues = [0],
+                QuestIndex = 80,
+                Qtype = QuestType.ClassGrade,
+                QuestStatus = QuestStatus.InProgress,
+                QuestGiver = slot,
+                MainValues = [3],
+                NowValues = [0],
             };
         store.SaveDataAllInOne();
         game.Prefs.SetInt(PrefKeys.DDay, 0);
@@ -83,7 +88,7 @@ public sealed class ExamSceneTests
     }
 
     static int[] Saved(DataManager store, int report) =>
-        store.Saves.Load(store.settingpre, SaveTags.GradeReport(report), Array.Empty<int>());
+        store.Saves.Load(store.SettingPre, SaveTags.GradeReport(report), Array.Empty<int>());
 
     [Fact]
     public void The_exam_ranks_every_line_settles_the_targets_and_goes_to_the_meeting()
@@ -106,10 +111,10 @@ public sealed class ExamSceneTests
             exam.Report.TotalAverageText.Select(t => t.Text));
         Assert.All(exam.Report.TotalAverageText, t => Assert.True(t.Visible));
 
-        var quests = store.Saves.Load(store.settingpre, SaveTags.CurrentQuestList, new List<QuestSaveData>());
+        var quests = store.Saves.Load(store.SettingPre, SaveTags.CurrentQuestList, new List<QuestSaveData>());
         Assert.Equal([30, 20, 12, 30, 32], quests.Select(q => q.NowValues[0]));
         Assert.Equal([QuestStatus.Complete, QuestStatus.Complete, QuestStatus.Complete, QuestStatus.Complete, QuestStatus.Fail],
-            quests.Select(q => q.Queststatus));
+            quests.Select(q => q.QuestStatus));
 
         var saved = Saved(store, 1);
         Assert.Equal(44, saved.Length);
@@ -117,12 +122,12 @@ public sealed class ExamSceneTests
         Assert.Equal(0, saved[4 * Quarter + 4]);
         Assert.Equal([3, 3, 3, 3], Saved(store, ExamManager.ClassReport)[(4 * Quarter)..(4 * Quarter + 4)]);
 
-        exam.ReportConfimButtonOnClick();
+        exam.ReportConfirmButtonOnClick();
         Assert.False(exam.Report.ConfirmButton.Interactable);
         game.Scenes.Tick(0.01f);
         Assert.Equal(-1, game.Prefs.GetInt(PrefKeys.DDay));
         Assert.Equal(0, game.Prefs.GetInt(PrefKeys.ClassOrder));
-        Assert.Equal(5, store.Dayinfo[Day.Weekday]);
+        Assert.Equal(5, store.DayInfo[Day.Weekday]);
         RunUntil(game, () => game.Scenes.Current is not ExamManager);
         Assert.Equal(SceneIds.TeacherRoom.Name, game.Scenes.Current!.SceneName);
     }
@@ -136,14 +141,14 @@ public sealed class ExamSceneTests
         exam.ExamStartOnClick();
         RunUntil(game, () => exam.ExamStep == 4);
         Assert.False(exam.Report.Panel.IsOpen);
-        exam.ReportConfimButtonOnClick();
+        exam.ReportConfirmButtonOnClick();
         Assert.Equal(4, game.Prefs.GetInt(PrefKeys.ClassOrder));
         RunUntil(game, () => exam.Report.ConfirmButton.Interactable);
         // The countdown runs until the report is confirmed.
         Assert.Equal(0, game.Prefs.GetInt(PrefKeys.DDay));
         Assert.False(exam.Report.Complete);
         // Confirming before the last line is in stops the sequence there.
-        exam.ReportConfimButtonOnClick();
+        exam.ReportConfirmButtonOnClick();
         game.Scenes.Tick(0.01f);
         Assert.Equal(-1, game.Prefs.GetInt(PrefKeys.DDay));
         game.Scenes.Tick(3f);
@@ -154,8 +159,8 @@ public sealed class ExamSceneTests
     public void The_entrance_exam_sends_the_four_off_writes_the_papers_and_fades_to_the_endings()
     {
         var (game, store) = ExamDay(0, 0, 0, 0);
-        using var _g = game;
-        store.Dayinfo[Day.Quarter] = ExamManager.FinalQuarter;
+        using var g = game;
+        store.DayInfo[Day.Quarter] = ExamManager.FinalQuarter;
         game.Prefs.SetInt(PrefKeys.PlayCount, 2);
         var exam = game.Open(SceneIds.Exam);
         var f = exam.Final;
@@ -163,7 +168,7 @@ public sealed class ExamSceneTests
         Assert.True(f.Card.IsOpen);
         Assert.Equal(FinalExamPanels.FarewellLines[0].Replace("P", "山田", StringComparison.Ordinal), f.Farewell.Text);
         // Scores 100, 95, 92, 85 against the reference 100: every bar is green.
-        Assert.All(f.Bars, b => Assert.Equal(store.colorlist.green, b.Color));
+        Assert.All(f.Bars, b => Assert.Equal(store.ColorList.Green, b.Color));
         Assert.False(f.NextButton.Interactable);
         for (int n = 0; n < 4; n++)
         {
@@ -179,7 +184,7 @@ public sealed class ExamSceneTests
         f.FinalExamStartOnClick();
         RunUntil(game, () => exam.Report.ConfirmButton.Interactable);
         Assert.Equal([1, 2, 2, 3], Saved(store, 0)[40..44]);
-        exam.ReportConfimButtonOnClick();
+        exam.ReportConfirmButtonOnClick();
         game.Scenes.Tick(0.01f);
         Assert.Equal(1, game.Prefs.GetInt(PrefKeys.FinalExam));
         RunUntil(game, () => game.Scenes.Current is not ExamManager, 30f);
@@ -191,8 +196,8 @@ public sealed class ExamSceneTests
     public void Cancelling_the_send_off_goes_back_to_the_timetable_without_a_paper()
     {
         var (game, store) = ExamDay(0, 0, 0, 0);
-        using var _g = game;
-        store.Dayinfo[Day.Quarter] = ExamManager.FinalQuarter;
+        using var g = game;
+        store.DayInfo[Day.Quarter] = ExamManager.FinalQuarter;
         var exam = game.Open(SceneIds.Exam);
         RunUntil(game, () => exam.Final.CardCancelButton.Interactable);
         exam.Final.CancelFinalExam();
@@ -205,7 +210,7 @@ public sealed class ExamSceneTests
     public void A_restarted_program_resumes_with_the_next_paper_and_keeps_the_saved_ones()
     {
         var (game, _) = ExamDay(0, 0, 2, 2);
-        using var _g = game;
+        using var g = game;
         var exam = game.Open(SceneIds.Exam);
         exam.ExamStartOnClick();
         RunUntil(game, () => exam.ExamStep == 2);
@@ -251,8 +256,8 @@ public sealed class ExamAutoplayTests
         Assert.Equal("no autoplay policy for scene 1Home", driver.Stopped);
         Assert.InRange(tally.Get("exams", "q0"), 10, 90);
         Assert.Equal(1, tally.Get("meetings", "held"));
-        Assert.All(store.CurrentQuestList, q => Assert.Equal(QuestStatus.none, q.Queststatus));
-        Assert.All(store.Saves.Load(store.settingpre, SaveTags.GradeReport(4), Array.Empty<int>())[..4], g => Assert.InRange(g, 1, 9));
+        Assert.All(store.CurrentQuestList, q => Assert.Equal(QuestStatus.None, q.QuestStatus));
+        Assert.All(store.Saves.Load(store.SettingPre, SaveTags.GradeReport(4), Array.Empty<int>())[..4], g => Assert.InRange(g, 1, 9));
         Assert.Equal(-1, game.Prefs.GetInt(PrefKeys.DDay));
     }
 }

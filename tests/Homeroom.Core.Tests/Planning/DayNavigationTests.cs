@@ -8,16 +8,16 @@ public sealed class DayNavigationTests
 {
     static int[] Day(int year, int quarter, int month, int week, int weekday) => [year, quarter, month, week, weekday, 100];
 
-    static QuestSaveData Slot(QuestType type, int index, QuestStatus status = QuestStatus.Inprogress) =>
-        new() { Qtype = type, QuestIndex = index, Queststatus = status };
+    static QuestSaveData Slot(QuestType type, int index, QuestStatus status = QuestStatus.InProgress) =>
+        new() { Qtype = type, QuestIndex = index, QuestStatus = status };
 
     [Fact]
     public void The_room_follows_the_day_and_the_guideline()
     {
         Assert.Equal(EnterRoom.Home, DayRules.Decide(Day(1, 0, 0, 1, 5), Slot(QuestType.Event, 84)));
-        Assert.Equal(EnterRoom.teacher, DayRules.Decide(Day(1, 0, 0, 1, 0), Slot(QuestType.Free, 82, QuestStatus.none)));
+        Assert.Equal(EnterRoom.Teacher, DayRules.Decide(Day(1, 0, 0, 1, 0), Slot(QuestType.Free, 82, QuestStatus.None)));
         Assert.Equal(EnterRoom.Exam, DayRules.Decide(Day(1, 1, 1, 3, 0), Slot(QuestType.ClassGrade, 80)));
-        Assert.Equal(EnterRoom.festival, DayRules.Decide(Day(1, 0, 0, 2, 0), Slot(QuestType.Event, 86)));
+        Assert.Equal(EnterRoom.Festival, DayRules.Decide(Day(1, 0, 0, 2, 0), Slot(QuestType.Event, 86)));
         Assert.Equal(EnterRoom.Class, DayRules.Decide(Day(1, 0, 0, 0, 0), Slot(QuestType.Free, 82)));
         Assert.Equal(EnterRoom.Class, DayRules.Decide(Day(1, 0, 0, 0, 3), Slot(QuestType.ClassGrade, 80)));
         Assert.Equal(EnterRoom.Exam, DayRules.Decide(Day(3, 10, 6, 2, 3), null));
@@ -66,11 +66,11 @@ public sealed class DayNavigationTests
         using var game = TestGame.New();
         var hub = Hub(game, s =>
         {
-            s.Dayinfo[Homeroom.Core.State.Day.Week] = 1;
-            s.Dayinfo[Homeroom.Core.State.Day.Weekday] = 1;
+            s.DayInfo[Homeroom.Core.State.Day.Week] = 1;
+            s.DayInfo[Homeroom.Core.State.Day.Weekday] = 1;
             game.Prefs.SetInt(PrefKeys.PlusOneDay, 1);
         });
-        Assert.Equal(9, hub.Store.nowday);
+        Assert.Equal(9, hub.Store.NowDay);
         Assert.Equal(0, game.Prefs.GetInt(PrefKeys.PlusOneDay));
         Assert.Equal(9, game.Prefs.GetInt(PrefKeys.StudyGuide));
         Assert.True(hub.Enter.NoticeButton.Visible);
@@ -83,7 +83,7 @@ public sealed class DayNavigationTests
         using var game = TestGame.New();
         var hub = Hub(game, s =>
         {
-            s.Dayinfo[Homeroom.Core.State.Day.Weekday] = 3;
+            s.DayInfo[Homeroom.Core.State.Day.Weekday] = 3;
             game.Prefs.SetInt(PrefKeys.StudyGuide, 9);
         });
         Assert.False(hub.Enter.NoticeButton.Visible);
@@ -94,7 +94,7 @@ public sealed class DayNavigationTests
     public void Saturday_leads_home_and_blocks_the_planner()
     {
         using var game = TestGame.New();
-        var hub = Hub(game, s => s.Dayinfo[Homeroom.Core.State.Day.Weekday] = 5);
+        var hub = Hub(game, s => s.DayInfo[Homeroom.Core.State.Day.Weekday] = 5);
         Assert.Equal("帰宅", hub.Enter.RoomButton.Label);
         Assert.True(hub.Enter.EditingBlocked);
         Assert.Equal("週末は授業がありません。", hub.Enter.InactiveMessage.Text);
@@ -110,7 +110,7 @@ public sealed class DayNavigationTests
     {
         using var game = TestGame.New();
         var hub = Hub(game, s => s.CurrentQuestList[0] = Slot(QuestType.Event, 86));
-        Assert.Equal(EnterRoom.festival, hub.Enter.Room);
+        Assert.Equal(EnterRoom.Festival, hub.Enter.Room);
         int loads = game.Scenes.LoadLog.Count;
         hub.RoomOnClick();
         Assert.Equal(loads, game.Scenes.LoadLog.Count);

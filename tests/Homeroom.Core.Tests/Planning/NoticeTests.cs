@@ -10,8 +10,8 @@ public sealed class NoticeTests
     static TimeTableController Wednesday(TestGame game, params string[] pending)
     {
         var store = game.StartedGame();
-        store.Dayinfo[Day.Week] = 1;
-        store.Dayinfo[Day.Weekday] = 2;
+        store.DayInfo[Day.Week] = 1;
+        store.DayInfo[Day.Weekday] = 2;
         foreach (var key in pending) game.Prefs.SetInt(key, 9);
         return game.Open(SceneIds.TimeTable);
     }

@@ -28,9 +28,9 @@ public sealed class PlannerTests
     {
         QuestIndex = index,
         Qtype = type,
-        Queststatus = QuestStatus.Inprogress,
+        QuestStatus = QuestStatus.InProgress,
         SubValues = sub ?? [0],
-        relatedString = related ?? [""],
+        RelatedString = related ?? [""],
         MainValues = main ?? [0, 0, 0, 0, 0],
     };
 
@@ -74,7 +74,7 @@ public sealed class PlannerTests
             planner.OnClickClassInputButton("m2");
             clock.Now = 5 + gap;
             planner.OnClickClassInputButton("m2");
-            Assert.Equal(2 + moved, planner.tableindex);
+            Assert.Equal(2 + moved, planner.TableIndex);
             Assert.Equal("m2", Timetable.PeriodCode(planner.CurrentTimeTable, 2));
             Assert.Equal("00", Timetable.PeriodCode(planner.CurrentTimeTable, 3));
         }
@@ -111,7 +111,7 @@ public sealed class PlannerTests
             store.CurrentQuestList[0] = Guideline(QuestType.ExceptClass, sub: [0], related: ["k"]);
             planner.ApplyGuideline();
             Assert.Equal("0m0p0m0p", planner.CurrentTimeTable[12..]);
-            Assert.DoesNotContain("k", planner.extrastudysubcode);
+            Assert.DoesNotContain("k", planner.ExtraStudySubCode);
         }
     }
 
@@ -124,7 +124,7 @@ public sealed class PlannerTests
         var (planner, store, _, game) = Planner(start);
         using (game)
         {
-            store.Dayinfo[Day.Weekday] = weekday;
+            store.DayInfo[Day.Weekday] = weekday;
             store.CurrentQuestList[0] = Guideline(QuestType.Event, index: 84);
             planner.ApplyGuideline();
             Assert.Equal(expected, planner.CurrentTimeTable);
@@ -138,7 +138,7 @@ public sealed class PlannerTests
         var (planner, store, _, game) = Planner();
         using (game)
         {
-            store.Dayinfo[Day.Weekday] = 2;
+            store.DayInfo[Day.Weekday] = 2;
             store.CurrentQuestList[0] = Guideline(QuestType.MustClass, sub: [1, 2], related: ["p3p3"], main: [0, 0, 1, 0, 0]);
             planner.ApplyGuideline();
             Assert.Equal("00p3p3", planner.CurrentTimeTable[..6]);
@@ -180,7 +180,7 @@ public sealed class PlannerTests
             planner.RandomFilling();
             planner.EditFinishOnClick();
             Assert.DoesNotContain('0', store.CurrentTimeTable);
-            Assert.Equal(store.CurrentTimeTable, game.Saves.Load(store.litesettings, SaveTags.CurrentTable, ""));
+            Assert.Equal(store.CurrentTimeTable, game.Saves.Load(store.LiteSettings, SaveTags.CurrentTable, ""));
             Assert.False(planner.EditMode);
         }
     }

@@ -1,8 +1,8 @@
 using Homeroom.Core.Content;
 using Homeroom.Core.Engine;
 using Homeroom.Core.Quests;
-using Homeroom.Core.Tests.ClassHour;
 using Homeroom.Core.State;
+using Homeroom.Core.Tests.ClassHour;
 using Homeroom.Core.Tests.Support;
 
 namespace Homeroom.Core.Tests.Quests;
@@ -25,7 +25,7 @@ public sealed class HiddenQuestBoardTests
             for (int k = 0; k < 4; k++) { rows[7 + 4 * s + k] = Rows.Score(s, k); deltas[7 + 4 * s + k] = 5; kinds[7 + 4 * s + k] = RewardType.Para; }
         var list = new List<HiddenQuest>();
         for (int h = 0; h < 6; h++) list.Add(new HiddenQuest($"秘密{h}", 0, "条件", [0], [1], "クラス全員に", kinds, rows, deltas));
-        var check = new HiddenQuestWindow(new HiddenQuestLisst(list));
+        var check = new HiddenQuestWindow(new HiddenQuestList(list));
         random.Inner = new ScriptedRandom(3, 3, 0, 0, 0, 0, 0);
         int[] before = [.. Enumerable.Range(0, 16).Select(i => store.Value(Rows.Score(i / 4, i % 4)))];
 
@@ -42,6 +42,6 @@ public sealed class HiddenQuestBoardTests
         string milk = store[Rows.FirstItem].ParaName;
         Assert.Contains($"{milk} 0/3", check.BeforeText.Text, StringComparison.Ordinal);
         Assert.Contains($"{milk} 3/3", check.AfterText.Text, StringComparison.Ordinal);
-        Assert.Equal((1, 1), (store.hiddencount[5].hiddenCount, store.hiddencount[5].totalCount));
+        Assert.Equal((1, 1), (store.HiddenCount[5].Unlocked, store.HiddenCount[5].TotalCount));
     }
 }

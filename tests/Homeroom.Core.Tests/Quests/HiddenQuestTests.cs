@@ -12,28 +12,28 @@ public sealed class HiddenQuestTests
     private static HiddenQuest Needs(int[] quests, int[] counts, params (RewardType Type, int Row, int Delta)[] rewards) =>
         new("テスト週間", 0, "説明", quests, counts, "報酬", [.. rewards.Select(r => r.Type)], [.. rewards.Select(r => r.Row)], [.. rewards.Select(r => r.Delta)]);
 
-    private static List<HiddenCount> Never(int n) => [.. Enumerable.Range(0, n).Select(_ => new HiddenCount { hiddenCount = -1, totalCount = 0 })];
+    private static List<HiddenCount> Never(int n) => [.. Enumerable.Range(0, n).Select(_ => new HiddenCount { Unlocked = -1, TotalCount = 0 })];
 
     [Fact]
     public void Only_the_first_qualifying_hidden_quest_unlocks_and_an_unlocked_one_waits_for_the_next_generation()
     {
-        int[] qcount = [2, 3, 0];
+        int[] qCount = [2, 3, 0];
         List<HiddenQuest> list = [Needs([2], [1]), Needs([1], [3]), Needs([0], [2]), Needs([], [])];
         List<HiddenCount> progress = Never(4);
         int[] related = [-1, 3, 0, 2, 1];
 
-        int first = HiddenQuestCheck.FindUnlock(related, list, progress, qcount);
+        int first = HiddenQuestCheck.FindUnlock(related, list, progress, qCount);
         HiddenQuestCheck.MarkUnlocked(progress[first]);
-        int second = HiddenQuestCheck.FindUnlock(related, list, progress, qcount);
+        int second = HiddenQuestCheck.FindUnlock(related, list, progress, qCount);
         HiddenQuestCheck.MarkUnlocked(progress[second]);
-        int third = HiddenQuestCheck.FindUnlock(related, list, progress, qcount);
+        int third = HiddenQuestCheck.FindUnlock(related, list, progress, qCount);
 
         Assert.Equal((2, 1, -1), (first, second, third));   // 0 still needs quest 2 once; 3 has no targets
-        Assert.Equal((1, 1), (progress[2].hiddenCount, progress[2].totalCount));
+        Assert.Equal((1, 1), (progress[2].Unlocked, progress[2].TotalCount));
 
-        QuestCounters.ResetForNextGeneration(qcount, progress);
-        Assert.Equal([-1, 0, 0, -1], progress.Select(p => p.hiddenCount));
-        Assert.Equal(1, progress[2].totalCount);
+        QuestCounters.ResetForNextGeneration(qCount, progress);
+        Assert.Equal([-1, 0, 0, -1], progress.Select(p => p.Unlocked));
+        Assert.Equal(1, progress[2].TotalCount);
     }
 
     [Theory]
@@ -43,9 +43,9 @@ public sealed class HiddenQuestTests
     [InlineData(new[] { 0, 2 }, 40)]
     public void Progress_is_a_whole_percentage_of_the_capped_counts(int[] counts, int percent)
     {
-        int[] qcount = [0, counts[0], counts[1]];
+        int[] qCount = [0, counts[0], counts[1]];
 
-        Assert.Equal(percent, HiddenQuestCheck.Percent(Needs([1, 2], [2, 3]), qcount));
+        Assert.Equal(percent, HiddenQuestCheck.Percent(Needs([1, 2], [2, 3]), qCount));
     }
 
     [Fact]
@@ -64,7 +64,7 @@ public sealed class HiddenQuestTests
         Assert.Equal("信頼度 100 \n牛乳 3/3\nアーモンド 1/3", paid.AfterText);
         Assert.Equal([0, 5], paid.Items);
         Assert.Equal((100, 1), (dm.Value(Rows.Trust(1)), dm.Value(Rows.FirstItem + 5)));
-        Assert.Equal((1, 1), (dm.hiddencount[20].hiddenCount, dm.hiddencount[20].totalCount));
+        Assert.Equal((1, 1), (dm.HiddenCount[20].Unlocked, dm.HiddenCount[20].TotalCount));
     }
 
     [Fact]
@@ -72,7 +72,7 @@ public sealed class HiddenQuestTests
     {
         using var game = TestGame.New(parameters: TestGame.RealContent.Value.Parameters);
         var dm = game.FreshStore();
-        HiddenQuest h = TestGame.RealContent.Value.HiddenQuests.hiddenList[8];   // 英語の水曜日: +1/+1/+6/+1
+        HiddenQuest h = TestGame.RealContent.Value.HiddenQuests.HiddenList[8];   // 英語の水曜日: +1/+1/+6/+1
         int[] before = [.. Enumerable.Range(0, 16).Select(i => dm.Value(Rows.Score(i / 4, i % 4)))];
 
         HiddenQuestPayment paid = HiddenQuestRewards.Unlock(dm, h, 8, boardSide: true, new ScriptedRandom(0));
@@ -92,12 +92,12 @@ public sealed class HiddenQuestTests
         using var game = TestGame.New(parameters: TestGame.RealContent.Value.Parameters);
         var dm = game.FreshStore();
         ContentSet content = TestGame.RealContent.Value;
-        dm.qcount[20] = 1;
+        dm.QCount[20] = 1;
 
         Assert.Equal(-1, HiddenQuestCheck.FindUnlock(dm, content, 20));
-        QuestCounters.RequestSucceeded(dm.qcount, 20);
+        QuestCounters.RequestSucceeded(dm.QCount, 20);
         int h = HiddenQuestCheck.FindUnlock(dm, content, 20);
 
-        Assert.Equal("質問できる勇気", content.HiddenQuests.hiddenList[h].QuestName);
+        Assert.Equal("質問できる勇気", content.HiddenQuests.HiddenList[h].QuestName);
     }
 }

@@ -34,9 +34,9 @@ static class MeetingFixture
     }
 
     /// <summary>Week kinds: week 0 general unless overridden.</summary>
-    public static WeekSchedule Weeks(params (int Week, periodType Kind)[] kinds)
+    public static WeekSchedule Weeks(params (int Week, PeriodType Kind)[] kinds)
     {
-        var list = Enumerable.Repeat(periodType.general, 96).ToArray();
+        var list = Enumerable.Repeat(PeriodType.General, 96).ToArray();
         foreach (var (w, k) in kinds) list[w] = k;
         return new WeekSchedule(list);
     }
@@ -51,23 +51,23 @@ static class MeetingFixture
     }
 
     public static ChatItemList Story(ChatType type, int[] ids, params (WhoSay, string)[] lines) =>
-        new("話", type, ids, lines.Select(l => new ChatItmes(l.Item1, l.Item2, 0)).ToList());
+        new("話", type, ids, lines.Select(l => new ChatItems(l.Item1, l.Item2, 0)).ToList());
 
     public static ChatItemListScript Chats()
     {
         var list = new List<ChatItemList>();
         for (int i = 0; i < 40; i++)
-            list.Add(Story(ChatType.festival, [-1], (WhoSay.leader, $"第{i}話")));
-        list[0] = Story(ChatType.Quest, [3], (WhoSay.leader, "今週はPさんにお願いがあります。"), (WhoSay.leader, "続きです。"), (WhoSay.friend, "Pさん、PとPです。"));
-        list[1] = Story(ChatType.Quest, [80], (WhoSay.leader, "来週は試験です。"));
-        list[2] = Story(ChatType.Free, [5], (WhoSay.friend, "自由な週ですね。"));
-        list[QuizChatIndex] = Story(ChatType.festival, [-1], (WhoSay.leader, "Subjectのクイズ大会です。Subjectですよ。"));
+            list.Add(Story(ChatType.Festival, [-1], (WhoSay.Leader, $"第{i}話")));
+        list[0] = Story(ChatType.Quest, [3], (WhoSay.Leader, "今週はPさんにお願いがあります。"), (WhoSay.Leader, "続きです。"), (WhoSay.Friend, "Pさん、PとPです。"));
+        list[1] = Story(ChatType.Quest, [80], (WhoSay.Leader, "来週は試験です。"));
+        list[2] = Story(ChatType.Free, [5], (WhoSay.Friend, "自由な週ですね。"));
+        list[QuizChatIndex] = Story(ChatType.Festival, [-1], (WhoSay.Leader, "Subjectのクイズ大会です。Subjectですよ。"));
         return new ChatItemListScript(list);
     }
 
     public const int QuizChatIndex = TeacherQuestManager.QuizChat;
 
-    public static HiddenQuestLisst Hidden() => new(
+    public static HiddenQuestList Hidden() => new(
     [
         new HiddenQuest("指針の達人", 0, "同じ指針を二回行う", [4], [2], "アイテム", [RewardType.LowItem, RewardType.Para], [-1, Rows.Trust(0)], [0, 5]),
         new HiddenQuest("二番目", 0, "同じ指針を一回行う", [4], [1], "アイテム", [RewardType.HighItem], [-1], [0]),

@@ -7,20 +7,20 @@ namespace Homeroom.Core.Tests.Quests;
 public sealed class MeetingPolicyTests
 {
     [Theory]
-    [InlineData(periodType.general)]
-    [InlineData(periodType.exam)]
-    [InlineData(periodType.TalkEvent)]
-    [InlineData(periodType.school)]
-    public void The_playtester_gets_through_every_kind_of_meeting_to_the_timetable(periodType kind)
+    [InlineData(PeriodType.General)]
+    [InlineData(PeriodType.Exam)]
+    [InlineData(PeriodType.TalkEvent)]
+    [InlineData(PeriodType.School)]
+    public void The_playtester_gets_through_every_kind_of_meeting_to_the_timetable(PeriodType kind)
     {
         using var m = new Meeting(MeetingFixture.Weeks((0, kind)));
-        m.Store.Dayinfo[Day.Quarter] = 1;
+        m.Store.DayInfo[Day.Quarter] = 1;
         for (int s = 0; s < 4; s++)
         {
             m.Store.StudentParaList[Rows.Trust(s)].ParaValue = 60;
             m.Store.StudentParaList[Rows.Potential1(s)].ParaValue = 20;
             m.Store.StudentParaList[Rows.Potential2(s)].ParaValue = 20;
-            m.Store.Saves.Save(m.Store.settingpre, SaveTags.GradeReport(s), Enumerable.Repeat(4, 44).ToArray());
+            m.Store.Saves.Save(m.Store.SettingPre, SaveTags.GradeReport(s), Enumerable.Repeat(4, 44).ToArray());
         }
         m.Open();
         var tally = new AutoplayTally();
@@ -32,8 +32,8 @@ public sealed class MeetingPolicyTests
         Assert.Equal(1, tally.Get("meetings", "held"));
         Assert.Equal(1, tally.Get("meetings", kind.ToString()));
         var slot = m.Store.CurrentQuestList[0];
-        Assert.Equal(QuestStatus.Inprogress, slot.Queststatus);
-        int expected = kind switch { periodType.exam => 80, periodType.TalkEvent => 83, periodType.school => 86, _ => slot.QuestIndex };
+        Assert.Equal(QuestStatus.InProgress, slot.QuestStatus);
+        int expected = kind switch { PeriodType.Exam => 80, PeriodType.TalkEvent => 83, PeriodType.School => 86, _ => slot.QuestIndex };
         Assert.Equal(expected, slot.QuestIndex);
         Assert.InRange(slot.QuestIndex, 0, 89);
     }
@@ -44,9 +44,9 @@ public sealed class RealMeetingTests
     /// <summary>The week number of the first week of each kind in the shipped schedule.</summary>
     public static TheoryData<int> FirstWeekOfEachKind()
     {
-        var weeks = Support.TestGame.RealContent.Value.Weeks.periodlist;
+        var weeks = Support.TestGame.RealContent.Value.Weeks.PeriodList;
         var data = new TheoryData<int>();
-        var seen = new HashSet<periodType>();
+        var seen = new HashSet<PeriodType>();
         for (int w = 0; w < weeks.Count; w++) if (seen.Add(weeks[w])) data.Add(w);
         return data;
     }
@@ -57,11 +57,11 @@ public sealed class RealMeetingTests
     {
         using var game = Support.TestGame.New();
         var store = game.StartedGame();
-        store.Dayinfo[Day.Year] = 1 + week / 32;
-        store.Dayinfo[Day.Month] = week % 32 / 4;
-        store.Dayinfo[Day.Week] = week % 4;
-        store.Dayinfo[Day.Quarter] = Math.Min(Day.MaxQuarter, 4 * (week / 32) + store.Dayinfo[Day.Month] / 2);
-        store.CurrentQuestList[0] = new QuestSaveData { Queststatus = QuestStatus.none };
+        store.DayInfo[Day.Year] = 1 + week / 32;
+        store.DayInfo[Day.Month] = week % 32 / 4;
+        store.DayInfo[Day.Week] = week % 4;
+        store.DayInfo[Day.Quarter] = Math.Min(Day.MaxQuarter, 4 * (week / 32) + store.DayInfo[Day.Month] / 2);
+        store.CurrentQuestList[0] = new QuestSaveData { QuestStatus = QuestStatus.None };
         game.Open(SceneIds.TeacherRoom);
         var tally = new AutoplayTally();
         var driver = new AutoplayDriver(game.Scenes, 9, [new TeacherRoomPolicy(tally)], tally);
@@ -69,11 +69,11 @@ public sealed class RealMeetingTests
 
         Assert.Equal("no autoplay policy for scene 1TimeTable", driver.Stopped);
         Assert.Empty(driver.Violations);
-        var kind = Support.TestGame.RealContent.Value.Weeks.periodlist[week];
+        var kind = Support.TestGame.RealContent.Value.Weeks.PeriodList[week];
         Assert.Equal(1, tally.Get("meetings", kind.ToString()));
         var slot = store.CurrentQuestList[0];
-        Assert.Equal(QuestStatus.Inprogress, slot.Queststatus);
-        if (kind == periodType.Quiz) Assert.Equal(85, slot.QuestIndex);
-        if (kind == periodType.Quiz) Assert.DoesNotContain("Q", slot.QuestShortDesc[0], StringComparison.Ordinal);
+        Assert.Equal(QuestStatus.InProgress, slot.QuestStatus);
+        if (kind == PeriodType.Quiz) Assert.Equal(85, slot.QuestIndex);
+        if (kind == PeriodType.Quiz) Assert.DoesNotContain("Q", slot.QuestShortDesc[0], StringComparison.Ordinal);
     }
 }

@@ -13,18 +13,18 @@ public sealed class MeetingTests
     {
         var candidates = MeetingRules.GeneralGuidelines(MeetingFixture.Quests());
         Assert.Equal(20, candidates.Count);
-        var qcount = Enumerable.Repeat(-1, 80).ToArray();
+        var qCount = Enumerable.Repeat(-1, 80).ToArray();
         var random = new ScriptedRandom(7, 7);
-        Assert.Equal(7, MeetingRules.DrawGeneral(candidates, random, qcount));
-        Assert.Equal(1, qcount[7]);
-        Assert.Equal(7, MeetingRules.DrawGeneral(candidates, random, qcount));
-        Assert.Equal(2, qcount[7]);
-        Assert.All(qcount.Where((_, i) => i != 7), c => Assert.Equal(-1, c));
+        Assert.Equal(7, MeetingRules.DrawGeneral(candidates, random, qCount));
+        Assert.Equal(1, qCount[7]);
+        Assert.Equal(7, MeetingRules.DrawGeneral(candidates, random, qCount));
+        Assert.Equal(2, qCount[7]);
+        Assert.All(qCount.Where((_, i) => i != 7), c => Assert.Equal(-1, c));
 
         // Every one of the twenty can come up.
         var seen = new HashSet<int>();
         var seeded = new GameRandom(11);
-        for (int i = 0; i < 400; i++) seen.Add(MeetingRules.DrawGeneral(candidates, seeded, qcount));
+        for (int i = 0; i < 400; i++) seen.Add(MeetingRules.DrawGeneral(candidates, seeded, qCount));
         Assert.Equal(20, seen.Count);
     }
 
@@ -40,8 +40,8 @@ public sealed class MeetingTests
     {
         int k = MeetingRules.ConsultationStage(quarter);
         Assert.Equal(stage, k);
-        Assert.Equal(trust, MeetingRules.trustCondition[k]);
-        Assert.Equal(potential, MeetingRules.potencondition[k]);
+        Assert.Equal(trust, MeetingRules.TrustCondition[k]);
+        Assert.Equal(potential, MeetingRules.PotenCondition[k]);
     }
 
     [Theory]
@@ -55,7 +55,7 @@ public sealed class MeetingTests
     [InlineData(55, 9, 9, 9, false)]
     public void A_student_qualifies_at_the_thresholds_and_inside_the_grade_window(int trust, int pot1, int pot2, int avg, bool qualifies)
     {
-        var c = new EventCondition(MeetingFixture.Conditions().eventconditions[0]) { paravalue = [pot1, pot2, trust], GradeAvg = avg };
+        var c = new EventCondition(MeetingFixture.Conditions().EventConditions[0]) { ParaValue = [pot1, pot2, trust], GradeAvg = avg };
         Assert.Equal(qualifies, c.Qualifies(0));
     }
 
@@ -96,9 +96,9 @@ public sealed class MeetingTests
         m.RunUntil(() => room.LeaveButton.Visible);
         var slot = m.Store.CurrentQuestList[0];
         Assert.Equal(3, slot.QuestIndex);
-        Assert.Equal(QuestStatus.Inprogress, slot.Queststatus);
+        Assert.Equal(QuestStatus.InProgress, slot.QuestStatus);
         Assert.Equal(9999, slot.QuestDeadLine);
-        Assert.Equal(1, m.Store.qcount[3]);
+        Assert.Equal(1, m.Store.QCount[3]);
         Assert.True(room.Guideline.Panel.IsOpen);
         Assert.Equal("方針3", room.Guideline.Policy.Text);
         room.LeaveOnClick();
@@ -123,22 +123,22 @@ public sealed class MeetingTests
     [Fact]
     public void A_skipped_week_shifts_five_days_and_the_running_deadlines_by_a_week()
     {
-        using var m = new Meeting(MeetingFixture.Weeks((0, periodType.school)));
-        m.Store.CurrentQuestList[2] = new QuestSaveData { Queststatus = QuestStatus.Inprogress, QuestDeadLine = 12, QuestGiver = 2 };
+        using var m = new Meeting(MeetingFixture.Weeks((0, PeriodType.School)));
+        m.Store.CurrentQuestList[2] = new QuestSaveData { QuestStatus = QuestStatus.InProgress, QuestDeadLine = 12, QuestGiver = 2 };
         var room = m.Open();
         m.RunUntil(() => room.LeaveButton.Visible);
         Assert.Equal(86, m.Store.CurrentQuestList[0].QuestIndex);
-        Assert.Equal(5, m.Store.Dayinfo[Day.Weekday]);
+        Assert.Equal(5, m.Store.DayInfo[Day.Weekday]);
         Assert.Equal(19, m.Store.CurrentQuestList[2].QuestDeadLine);
-        Assert.Equal(QuestStatus.none, m.Store.CurrentQuestList[1].Queststatus);
+        Assert.Equal(QuestStatus.None, m.Store.CurrentQuestList[1].QuestStatus);
     }
 
     [Fact]
     public void A_quiz_week_names_the_quarter_subject_in_its_text_and_chat()
     {
-        using var m = new Meeting(MeetingFixture.Weeks((8, periodType.Quiz)));
-        m.Store.Dayinfo[Day.Month] = 2;
-        m.Store.Dayinfo[Day.Quarter] = 1;
+        using var m = new Meeting(MeetingFixture.Weeks((8, PeriodType.Quiz)));
+        m.Store.DayInfo[Day.Month] = 2;
+        m.Store.DayInfo[Day.Quarter] = 1;
         var room = m.Open();
         m.RunUntil(() => room.LeaveButton.Visible);
         var slot = m.Store.CurrentQuestList[0];
@@ -151,13 +151,13 @@ public sealed class MeetingTests
     [Fact]
     public void An_exam_week_fills_all_five_slots_and_the_targets_chosen_replace_the_defaults()
     {
-        using var m = new Meeting(MeetingFixture.Weeks((0, periodType.exam)));
+        using var m = new Meeting(MeetingFixture.Weeks((0, PeriodType.Exam)));
         var room = m.Open();
         m.RunUntil(() => room.Grades.TargetPanel.IsOpen);
         for (int n = 0; n < 5; n++)
         {
             var q = m.Store.CurrentQuestList[n];
-            Assert.Equal((80, QuestType.ClassGrade, n, QuestStatus.Inprogress), (q.QuestIndex, q.Qtype, q.QuestGiver, q.Queststatus));
+            Assert.Equal((80, QuestType.ClassGrade, n, QuestStatus.InProgress), (q.QuestIndex, q.Qtype, q.QuestGiver, q.QuestStatus));
             Assert.Equal(n == 0 ? 5 : 4, q.MainValues[0]);
         }
         Assert.Equal("担  任 : 山田", room.Grades.Header.Text);
@@ -195,20 +195,20 @@ public sealed class MeetingTests
     public void After_the_exam_the_results_pay_what_was_met_and_collect_every_slot()
     {
         using var m = new Meeting();
-        m.Store.Dayinfo[Day.Weekday] = 3;
+        m.Store.DayInfo[Day.Weekday] = 3;
         m.Store.StudentParaList[Rows.ItemCap].ParaValue = 3;
         var grades = new GradeQuestPopManager(m.Store, MeetingFixture.Quests().QuestList[80], new GameRandom(1), () => 0);
         grades.SaveExamQuest([3, 1, 5, 5, 5]);
         var list = m.Store.CurrentQuestList;
         list[0].RewardItemIndex = [136, 136, 136, 133, -1];
         list[0].NowValues = [25];
-        list[0].Queststatus = QuestStatus.Complete;
+        list[0].QuestStatus = QuestStatus.Complete;
         list[1].NowValues = [10];
-        list[1].Queststatus = QuestStatus.Complete;
+        list[1].QuestStatus = QuestStatus.Complete;
         list[2].NowValues = [62];
-        list[2].Queststatus = QuestStatus.Fail;
+        list[2].QuestStatus = QuestStatus.Fail;
         int[] before = [.. Enumerable.Range(0, 4).Select(s => m.Store.Value(Rows.Score(1, s)))];
-        int drawnBefore = m.Store.qcount.Count(c => c != -1);
+        int drawnBefore = m.Store.QCount.Count(c => c != -1);
 
         var room = m.Open();
         m.RunUntil(() => room.Grades.ResultPanel.IsOpen);
@@ -222,8 +222,8 @@ public sealed class MeetingTests
         for (int s = 0; s < 4; s++) Assert.Equal(Math.Min(100, before[s] + 50), m.Store.Value(Rows.Score(0, s)));
         Assert.Equal(before, Enumerable.Range(0, 4).Select(s => m.Store.Value(Rows.Score(1, s))));
         Assert.Equal("", r[2].After.Text);
-        Assert.All(list, q => Assert.Equal(QuestStatus.none, q.Queststatus));
-        Assert.Equal(drawnBefore, m.Store.qcount.Count(c => c != -1));   // no guideline was drawn
+        Assert.All(list, q => Assert.Equal(QuestStatus.None, q.QuestStatus));
+        Assert.Equal(drawnBefore, m.Store.QCount.Count(c => c != -1));   // no guideline was drawn
 
         room.GradeFinishClosed();
         Assert.True(room.LeaveButton.Visible);
@@ -234,13 +234,13 @@ public sealed class MeetingTests
         store.StudentParaList[Rows.Trust(student)].ParaValue = yes ? 55 : 54;
         store.StudentParaList[Rows.Potential1(student)].ParaValue = 9;
         store.StudentParaList[Rows.Potential2(student)].ParaValue = 9;
-        store.Saves.Save(store.settingpre, SaveTags.GradeReport(student), Enumerable.Repeat(3, 44).ToArray());
+        store.Saves.Save(store.SettingPre, SaveTags.GradeReport(student), Enumerable.Repeat(3, 44).ToArray());
     }
 
     static Meeting ConsultationWeek(params bool[] qualifying)
     {
-        var m = new Meeting(MeetingFixture.Weeks((0, periodType.TalkEvent)));
-        m.Store.Dayinfo[Day.Quarter] = 1;
+        var m = new Meeting(MeetingFixture.Weeks((0, PeriodType.TalkEvent)));
+        m.Store.DayInfo[Day.Quarter] = 1;
         for (int s = 0; s < 4; s++) Qualify(m.Store, s, qualifying[s]);
         return m;
     }
@@ -253,9 +253,9 @@ public sealed class MeetingTests
         m.RunUntil(() => room.TalkPanel.Panel.IsOpen);
         Assert.Equal("第8話", room.Chat.Log.Lines.Items[0].Message.Text);
         Assert.Equal([false, true, false, true], room.TalkPanel.StudentSelect.Select(b => b.Visible));
-        Assert.Equal(3, room.TalkPanel.studentindex);
+        Assert.Equal(3, room.TalkPanel.StudentIndex);
         Assert.Equal([false, false, false, true], room.TalkPanel.SelectImage.Select(i => i.Visible));
-        Assert.Equal(30, room.eventconditions[3].GradeAvg);
+        Assert.Equal(30, room.EventConditions[3].GradeAvg);
         room.TalkEventFinishOnClick();
         var slot = m.Store.CurrentQuestList[0];
         Assert.Equal((83, 0, 3), (slot.QuestIndex, slot.TargetIndex[0], slot.NowValues[0]));
@@ -280,15 +280,15 @@ public sealed class MeetingTests
     public void A_guideline_given_twice_unlocks_its_hidden_quest_once_and_pays_it()
     {
         using var m = new Meeting();
-        m.Store.qcount[4] = 1;
+        m.Store.QCount[4] = 1;
         m.Store.StudentParaList[Rows.ItemCap].ParaValue = 3;
         int trust = m.Store.Value(Rows.Trust(0));
         m.Random.Inner = new ScriptedRandom(4, 1);
         var room = m.Open();
         m.RunUntil(() => room.Hidden.Panel.IsOpen);
-        Assert.Equal(2, m.Store.qcount[4]);
+        Assert.Equal(2, m.Store.QCount[4]);
         Assert.Equal(0, room.Hidden.Unlocked);
-        Assert.Equal((1, 1), (m.Store.hiddencount[0].hiddenCount, m.Store.hiddencount[0].totalCount));
+        Assert.Equal((1, 1), (m.Store.HiddenCount[0].Unlocked, m.Store.HiddenCount[0].TotalCount));
         Assert.Equal(1, m.Store.Value(Rows.FirstItem + 1));
         Assert.Equal(trust + 5, m.Store.Value(Rows.Trust(0)));
         Assert.False(room.LeaveButton.Visible);
@@ -299,6 +299,6 @@ public sealed class MeetingTests
         m.RunUntil(() => room.LeaveButton.Visible);
 
         // Already unlocked in this generation: the next check finds the second one instead.
-        Assert.Equal(1, room.Hidden.Find(m.Store, MeetingFixture.Quests().QuestList[4].RealtedQIndex));
+        Assert.Equal(1, room.Hidden.Find(m.Store, MeetingFixture.Quests().QuestList[4].RelatedQIndex));
     }
 }

@@ -26,13 +26,13 @@ public sealed class QuestBuilderTests
         QuestSaveData slot = QuestBuilder.Accept(offer, 1, today: 36, dm.Value);
         slot.NowValues[0] = 3;
 
-        Assert.Equal(("国語(一般)の授業 3回", "k2"), (offer.LevelObjs[1].QuestShortDesc[0], offer.LevelObjs[1].relatedString[0]));
-        Assert.Equal("k2", slot.relatedString[0]);
-        Assert.Equal(("国語(#)の授業 3回", "k#", 0), (def.LevelObjs[1].QuestShortDesc[0], def.LevelObjs[1].relatedString[0], def.LevelObjs[1].NowValues[0]));
+        Assert.Equal(("国語(一般)の授業 3回", "k2"), (offer.LevelObjs[1].QuestShortDesc[0], offer.LevelObjs[1].RelatedString[0]));
+        Assert.Equal("k2", slot.RelatedString[0]);
+        Assert.Equal(("国語(#)の授業 3回", "k#", 0), (def.LevelObjs[1].QuestShortDesc[0], def.LevelObjs[1].RelatedString[0], def.LevelObjs[1].NowValues[0]));
         // Level k pays 2k + 1 general items, drawn per offer.
-        Assert.Equal([1, 3, 5], offer.LevelObjs.Select(o => o.RewardItemindex.Length));
-        Assert.All(offer.LevelObjs.SelectMany(o => o.RewardItemindex), i => Assert.InRange(i, 0, 2));
-        Assert.Equal((36, QuestStatus.none), (offer.EventDays, offer.Queststatus));
+        Assert.Equal([1, 3, 5], offer.LevelObjs.Select(o => o.RewardItemIndex.Length));
+        Assert.All(offer.LevelObjs.SelectMany(o => o.RewardItemIndex), i => Assert.InRange(i, 0, 2));
+        Assert.Equal((36, QuestStatus.None), (offer.EventDays, offer.QuestStatus));
     }
 
     [Theory]
@@ -61,7 +61,7 @@ public sealed class QuestBuilderTests
         QuestData? offer = StudentOffer.Draw(Catalogue, giver: 3, today: 17, dm.StudentParaList, new ScriptedRandom(14, 0));
 
         Assert.NotNull(offer);
-        Assert.Equal((64, 3, 17), (offer.QuestID, offer.Questgiver, offer.EventDays));   // ヨナ's last request
+        Assert.Equal((64, 3, 17), (offer.QuestID, offer.QuestGiver, offer.EventDays));   // ヨナ's last request
         Assert.Null(StudentOffer.Draw(Catalogue, giver: 7, today: 17, dm.StudentParaList, new ScriptedRandom(0)));
     }
 
@@ -78,7 +78,7 @@ public sealed class QuestBuilderTests
         QuestSaveData four = QuestBuilder.Accept(QuestBuilder.ToQuestData(Catalogue.QuestList[26]), 1, today: 9, dm.Value);
 
         Assert.Equal([61], one.MainValues);
-        Assert.Equal((16, QuestStatus.Inprogress, 1), (one.QuestDeadLine, one.Queststatus, one.QuestGiver));
+        Assert.Equal((16, QuestStatus.InProgress, 1), (one.QuestDeadLine, one.QuestStatus, one.QuestGiver));
         Assert.Equal([62, 30], two.MainValues);            // 英語 at acceptance, the stress ceiling of level 3
         Assert.Equal([60, 61, 62, 63], four.MainValues);
         Assert.All([one, two, four], s => Assert.All(s.NowValues, v => Assert.Equal(0, v)));
@@ -89,9 +89,9 @@ public sealed class QuestBuilderTests
     {
         QuestSaveData g = QuestBuilder.Guideline(Catalogue.QuestList[14]);
 
-        Assert.Equal((14, "放課後の補習週間", QuestType.MustClass, QuestStatus.Inprogress, 9999, 0),
-            (g.QuestIndex, g.questtitle, g.Qtype, g.Queststatus, g.QuestDeadLine, g.QuestGiver));
-        Assert.Equal(["kkkkmmmm"], g.relatedString);
+        Assert.Equal((14, "放課後の補習週間", QuestType.MustClass, QuestStatus.InProgress, 9999, 0),
+            (g.QuestIndex, g.QuestTitle, g.Qtype, g.QuestStatus, g.QuestDeadLine, g.QuestGiver));
+        Assert.Equal(["kkkkmmmm"], g.RelatedString);
         Assert.Equal([0, 1, 0, 1, 0], g.MainValues);
     }
 }

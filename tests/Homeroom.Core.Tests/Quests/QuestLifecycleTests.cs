@@ -14,11 +14,11 @@ public sealed class QuestLifecycleTests
     [InlineData(5, new[] { 9, 9, 1, 1 }, 50, QuestStatus.Complete)]
     public void Grade_target_is_met_by_the_rounded_down_average(int target, int[] ranks, int average, QuestStatus expected)
     {
-        var slot = new QuestSaveData { Qtype = QuestType.ClassGrade, Queststatus = QuestStatus.Inprogress, MainValues = [target] };
+        var slot = new QuestSaveData { Qtype = QuestType.ClassGrade, QuestStatus = QuestStatus.InProgress, MainValues = [target] };
 
         GradeResult.Apply(slot, ranks);
 
-        Assert.Equal((average, expected), (slot.NowValues[0], slot.Queststatus));
+        Assert.Equal((average, expected), (slot.NowValues[0], slot.QuestStatus));
     }
 
     [Fact]
@@ -29,32 +29,32 @@ public sealed class QuestLifecycleTests
     {
         using var game = TestGame.New();
         var dm = game.FreshStore();
-        dm.CurrentQuestList[0] = new QuestSaveData { QuestIndex = 86, Queststatus = QuestStatus.Inprogress, QuestDeadLine = 9999 };
-        dm.CurrentQuestList[2] = new QuestSaveData { QuestIndex = 40, Queststatus = QuestStatus.Inprogress, QuestDeadLine = 9, QuestGiver = 2 };
-        dm.CurrentQuestList[4] = new QuestSaveData { QuestIndex = 70, Queststatus = QuestStatus.Complete, QuestDeadLine = 11, QuestGiver = 4 };
+        dm.CurrentQuestList[0] = new QuestSaveData { QuestIndex = 86, QuestStatus = QuestStatus.InProgress, QuestDeadLine = 9999 };
+        dm.CurrentQuestList[2] = new QuestSaveData { QuestIndex = 40, QuestStatus = QuestStatus.InProgress, QuestDeadLine = 9, QuestGiver = 2 };
+        dm.CurrentQuestList[4] = new QuestSaveData { QuestIndex = 70, QuestStatus = QuestStatus.Complete, QuestDeadLine = 11, QuestGiver = 4 };
         dm.CurrentQuestList[3].QuestDeadLine = 5;    // empty slot
 
         dm.MakeNextWeekDelayQuest();
 
         Assert.Equal([9999, 0, 16, 5, 18], dm.CurrentQuestList.Select(q => q.QuestDeadLine));
-        Assert.Equal((0, 5), (dm.Dayinfo[Day.Week], dm.Dayinfo[Day.Weekday]));   // Monday + five days: Saturday
+        Assert.Equal((0, 5), (dm.DayInfo[Day.Week], dm.DayInfo[Day.Weekday]));   // Monday + five days: Saturday
     }
 
     [Fact]
     public void Guideline_counter_counts_givings_and_request_counter_successes()
     {
-        int[] qcount = [-1, -1, -1];
+        int[] qCount = [-1, -1, -1];
 
-        QuestCounters.GuidelineGiven(qcount, 0);
-        int first = qcount[0];
-        QuestCounters.GuidelineGiven(qcount, 0);
-        QuestCounters.RequestAccepted(qcount, 1);
-        QuestCounters.RequestAccepted(qcount, 2);
-        QuestCounters.RequestSucceeded(qcount, 2);
-        QuestCounters.RequestAccepted(qcount, 2);    // accepting again does not reset it
+        QuestCounters.GuidelineGiven(qCount, 0);
+        int first = qCount[0];
+        QuestCounters.GuidelineGiven(qCount, 0);
+        QuestCounters.RequestAccepted(qCount, 1);
+        QuestCounters.RequestAccepted(qCount, 2);
+        QuestCounters.RequestSucceeded(qCount, 2);
+        QuestCounters.RequestAccepted(qCount, 2);    // accepting again does not reset it
 
         Assert.Equal(1, first);
-        Assert.Equal([2, 0, 1], qcount);
+        Assert.Equal([2, 0, 1], qCount);
     }
 
     [Fact]
@@ -68,8 +68,11 @@ public sealed class QuestLifecycleTests
         dm.StudentParaList[Rows.ItemCap].ParaValue = 3;
         var slot = new QuestSaveData
         {
-            RewardParaIndex = [Rows.Trust(2), Rows.Stress(2)], RewardDeltaValues = [5, -8], RewardItemIndex = [1, 1, 0],
-            PenaltyParaIndex = [Rows.Trust(2)], PenaltyDeltaValues = [-4],
+            RewardParaIndex = [Rows.Trust(2), Rows.Stress(2)],
+            RewardDeltaValues = [5, -8],
+            RewardItemIndex = [1, 1, 0],
+            PenaltyParaIndex = [Rows.Trust(2)],
+            PenaltyDeltaValues = [-4],
         };
 
         QuestRewards.ApplyReward(dm, slot);
@@ -77,6 +80,6 @@ public sealed class QuestLifecycleTests
         QuestRewards.ApplyPenalty(dm, slot);
 
         Assert.Equal((96, 0, 3), (dm.Value(Rows.Trust(2)), dm.Value(Rows.Stress(2)), dm.Value(Rows.FirstItem + 1)));
-        Assert.Equal(game.Parameters.Parameterlist[Rows.FirstItem].FixedValue[0] + 1, milk);
+        Assert.Equal(game.Parameters.Parameters[Rows.FirstItem].FixedValue[0] + 1, milk);
     }
 }

@@ -12,10 +12,10 @@ public sealed class QuestScreenTests
     {
         using var game = TestGame.New();
         var store = game.FreshStore();
-        Array.Fill(store.qcount, -1);
-        store.qcount[3] = 2;     // a guideline given twice
-        store.qcount[50] = 0;    // ヨナ's request accepted once, never succeeded
-        var screen = new QuestSceneManager(QuestFixture.Catalogue(), new HiddenQuestLisst([]));
+        Array.Fill(store.QCount, -1);
+        store.QCount[3] = 2;     // a guideline given twice
+        store.QCount[50] = 0;    // ヨナ's request accepted once, never succeeded
+        var screen = new QuestSceneManager(QuestFixture.Catalogue(), new HiddenQuestList([]));
         screen.Open(store, game.Audio, 0);
         Assert.False(screen.Tabs[QuestSceneManager.HiddenTab].Visible);
         screen.TabButtonOnClick(QuestSceneManager.AllTab);
@@ -23,10 +23,10 @@ public sealed class QuestScreenTests
         var lines = screen.AllQuests.Items;
         Assert.Equal(80, lines.Count);
         Assert.Equal("発見したクエスト 2/80", screen.AllHeader.Text);
-        Assert.Equal(new AllQuestITems(0, "依頼3", 2, "実施 2回"), lines[3]);
-        Assert.Equal(new AllQuestITems(3, "依頼50", 0, "成功 0回"), lines[50]);
-        Assert.Equal(new AllQuestITems(1, "? ? ?", -1, ""), lines[20]);
-        Assert.Equal([0, 1, 2, 3, 4], lines.Select(l => l.giver).Distinct());
+        Assert.Equal(new AllQuestItems(0, "依頼3", 2, "実施 2回"), lines[3]);
+        Assert.Equal(new AllQuestItems(3, "依頼50", 0, "成功 0回"), lines[50]);
+        Assert.Equal(new AllQuestItems(1, "? ? ?", -1, ""), lines[20]);
+        Assert.Equal([0, 1, 2, 3, 4], lines.Select(l => l.Giver).Distinct());
     }
 
     [Fact]
@@ -34,17 +34,17 @@ public sealed class QuestScreenTests
     {
         using var game = TestGame.New();
         var store = game.FreshStore();
-        store.qcount[20] = 1;
-        store.qcount[21] = 5;    // capped at its target of 3
-        var hidden = new HiddenQuestLisst([
+        store.QCount[20] = 1;
+        store.QCount[21] = 5;    // capped at its target of 3
+        var hidden = new HiddenQuestList([
             QuestFixture.Hidden([20, 21], [2, 3]),
             QuestFixture.Hidden([20], [1], giver: 2),
             QuestFixture.Hidden([22], [1], giver: 3),
         ]);
-        store.hiddencount[0].hiddenCount = 0;
-        store.hiddencount[0].totalCount = 1;
-        store.hiddencount[1].hiddenCount = 1;
-        store.hiddencount[1].totalCount = 2;
+        store.HiddenCount[0].Unlocked = 0;
+        store.HiddenCount[0].TotalCount = 1;
+        store.HiddenCount[1].Unlocked = 1;
+        store.HiddenCount[1].TotalCount = 2;
         var screen = new QuestSceneManager(QuestFixture.Catalogue(), hidden);
         screen.Open(store, game.Audio, 0);
         Assert.True(screen.Tabs[QuestSceneManager.HiddenTab].Visible);
@@ -52,7 +52,7 @@ public sealed class QuestScreenTests
 
         Assert.Equal("発見したヒドゥンクエスト 2個", screen.HiddenHeader.Text);
         var (a, b) = (screen.HiddenQuests.Items[0], screen.HiddenQuests.Items[1]);
-        Assert.Equal((80, "80% 達成", "累積成功\n1回"), (a.nowPercent, a.PercentText, a.TotalText));
+        Assert.Equal((80, "80% 達成", "累積成功\n1回"), (a.NowPercent, a.PercentText, a.TotalText));
         Assert.Equal("", b.PercentText);   // unlocked in this generation: no progress shown
         Assert.Equal([-1, 0, 1, -1, -1], screen.FirstOfGiver);
     }
@@ -60,18 +60,26 @@ public sealed class QuestScreenTests
     [Theory]
     [InlineData(8, QuestStatus.Complete, "成功", CurrentQuestSimpleShowing.Success)]
     [InlineData(8, QuestStatus.Fail, "失敗", CurrentQuestSimpleShowing.FailureOrGuideline)]
-    [InlineData(11, QuestStatus.Inprogress, "D-3", CurrentQuestSimpleShowing.Running)]
+    [InlineData(11, QuestStatus.InProgress, "D-3", CurrentQuestSimpleShowing.Running)]
     public void A_request_line_shows_its_days_left_or_its_result_on_the_deadline(int deadline, QuestStatus status, string box, int colour)
     {
         using var game = TestGame.New();
         var store = game.FreshStore();
-        store.Dayinfo[Day.Weekday] = 1;
-        store.Dayinfo[Day.Week] = 1;   // quest day 8
+        store.DayInfo[Day.Weekday] = 1;
+        store.DayInfo[Day.Week] = 1;   // quest day 8
         int row = Rows.Score(0, 0);
         store.CurrentQuestList[1] = new QuestSaveData
         {
-            QuestIndex = 20, QuestShortDesc = ["国語を10上げる"], Qtype = QuestType.OnePara, Queststatus = QuestStatus.Inprogress, QuestDeadLine = deadline,
-            QuestGiver = 1, TargetIndex = [row], SubValues = [10], MainValues = [store.Value(row) - (status == QuestStatus.Complete ? 10 : 4)], NowValues = [0],
+            QuestIndex = 20,
+            QuestShortDesc = ["国語を10上げる"],
+            Qtype = QuestType.OnePara,
+            QuestStatus = QuestStatus.InProgress,
+            QuestDeadLine = deadline,
+            QuestGiver = 1,
+            TargetIndex = [row],
+            SubValues = [10],
+            MainValues = [store.Value(row) - (status == QuestStatus.Complete ? 10 : 4)],
+            NowValues = [0],
         };
         var line = new CurrentQuestSimpleShowing();
         line.DatamanagerInitialSetting(store);

@@ -52,16 +52,16 @@ sealed class RequestRoom : IDisposable
     public TestGame Game { get; }
     public SwitchRandom Random { get; } = new(new Homeroom.Core.Engine.GameRandom(5));
     public DataManager Store { get; }
-    public StudentQuestmanager Quests { get; private set; } = null!;
-    public ClassStartVelocityQuiz Room { get; private set; } = null!;
+    public StudentQuestManager Quests { get; private set; } = null!;
+    public ClassRoomController Room { get; private set; } = null!;
 
-    public RequestRoom(QuestDataList? catalogue = null, HiddenQuestLisst? hidden = null, string timetable = "k1m1e1rrnip1kmepkmep")
+    public RequestRoom(QuestDataList? catalogue = null, HiddenQuestList? hidden = null, string timetable = "k1m1e1rrnip1kmepkmep")
     {
         Game = TestGame.New(random: Random);
         var classes = ClassFixture.List();
         catalogue ??= QuestFixture.Catalogue();
-        hidden ??= new HiddenQuestLisst([]);
-        Game.Scenes.Register(SceneIds.ClassRoom, () => new ClassStartVelocityQuiz(classes, Quests = new StudentQuestmanager(catalogue, hidden)));
+        hidden ??= new HiddenQuestList([]);
+        Game.Scenes.Register(SceneIds.ClassRoom, () => new ClassRoomController(classes, Quests = new StudentQuestManager(catalogue, hidden)));
         Store = Game.FreshStore();
         Store.CurrentTimeTable = timetable;
         Day(1, 0);
@@ -70,13 +70,13 @@ sealed class RequestRoom : IDisposable
     /// <summary>Sets the calendar: weekday 0 Monday .. 5 Saturday, week slot, month slot, school year.</summary>
     public void Day(int weekday, int week, int month = 0, int year = 1)
     {
-        Store.Dayinfo[Homeroom.Core.State.Day.Weekday] = weekday;
-        Store.Dayinfo[Homeroom.Core.State.Day.Week] = week;
-        Store.Dayinfo[Homeroom.Core.State.Day.Month] = month;
-        Store.Dayinfo[Homeroom.Core.State.Day.Year] = year;
+        Store.DayInfo[Homeroom.Core.State.Day.Weekday] = weekday;
+        Store.DayInfo[Homeroom.Core.State.Day.Week] = week;
+        Store.DayInfo[Homeroom.Core.State.Day.Month] = month;
+        Store.DayInfo[Homeroom.Core.State.Day.Year] = year;
     }
 
-    public StudentQuestmanager Open()
+    public StudentQuestManager Open()
     {
         Room = Game.Open(SceneIds.ClassRoom);
         Game.Advance(ClassHourManager.OpenDelay + 0.05f);

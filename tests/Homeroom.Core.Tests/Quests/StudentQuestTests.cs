@@ -41,9 +41,9 @@ public sealed class StudentQuestTests
         using var room = new RequestRoom();
         var q = room.Open();
         q.QuestRequestOnClick();
-        var first = room.Store.selectedQuest;
+        var first = room.Store.SelectedQuest;
         string title = q.Panel.Title.Text;
-        var items = first.LevelObjs.Select(o => o.RewardItemindex.ToArray()).ToArray();
+        var items = first.LevelObjs.Select(o => o.RewardItemIndex.ToArray()).ToArray();
         Assert.Equal([1, 3, 5], items.Select(i => i.Length));
         q.ClosePanel();
 
@@ -52,15 +52,15 @@ public sealed class StudentQuestTests
         q = room.Open();
         q.QuestRequestOnClick();
         Assert.Equal(title, q.Panel.Title.Text);
-        Assert.Equal(items, room.Store.selectedQuest.LevelObjs.Select(o => o.RewardItemindex));
-        Assert.True(room.Store.Saves.TryLoad(room.Store.settingpre, Homeroom.Core.State.SaveTags.SelectedQuest, out QuestData saved));
+        Assert.Equal(items, room.Store.SelectedQuest.LevelObjs.Select(o => o.RewardItemIndex));
+        Assert.True(room.Store.Saves.TryLoad(room.Store.SettingPre, Homeroom.Core.State.SaveTags.SelectedQuest, out QuestData saved));
         Assert.Equal(1, saved.EventDays);
 
         q.ClosePanel();
         room.Day(1, 2);   // ルカ's next request week
         q = room.Open();
         q.QuestRequestOnClick();
-        Assert.Equal(15, room.Store.selectedQuest.EventDays);
+        Assert.Equal(15, room.Store.SelectedQuest.EventDays);
     }
 
     [Theory]
@@ -76,13 +76,13 @@ public sealed class StudentQuestTests
         room.Settle();
         q.QuestLevelTabOnClick(1);
         Assert.Equal("クエストレベル 2 選択", q.Panel.OkButton.Label);
-        var items = room.Store.selectedQuest.LevelObjs[1].RewardItemindex;
+        var items = room.Store.SelectedQuest.LevelObjs[1].RewardItemIndex;
         q.OKButtonOnClick();
 
         var slot = room.Store.CurrentQuestList[1];
-        Assert.Equal((QuestStatus.Inprogress, 8, 1, score), (slot.Queststatus, slot.QuestDeadLine, slot.ObjectLevel, slot.MainValues[0]));
+        Assert.Equal((QuestStatus.InProgress, 8, 1, score), (slot.QuestStatus, slot.QuestDeadLine, slot.ObjectLevel, slot.MainValues[0]));
         int quest = slot.QuestIndex;
-        Assert.Equal(0, room.Store.qcount[quest]);
+        Assert.Equal(0, room.Store.QCount[quest]);
         Assert.Equal(1, room.Game.Prefs.GetInt(PrefKeys.QLevel));
         Assert.False(q.RequestButton.Visible);
 
@@ -95,7 +95,7 @@ public sealed class StudentQuestTests
         Assert.True(q.RewardPending);
         room.Room.StartOnClick();
         Assert.True(room.Room.StartButton.Visible);   // the reminder instead of the first period
-        Assert.Equal(StudentQuestmanager.RewardReminder, room.Room.ClassHour.NoticePop.Text.Text);
+        Assert.Equal(StudentQuestManager.RewardReminder, room.Room.ClassHour.NoticePop.Text.Text);
 
         room.Room.ClassHour.NoticePop.Panel.Set(false);
         q.QuestRequestOnClick();
@@ -105,11 +105,11 @@ public sealed class StudentQuestTests
         Assert.Equal(reachTarget ? "成功回数 : 1回" : "成功回数 : 0回", q.Panel.SuccessCount.Text);
         q.OKButtonOnClick();
 
-        Assert.Equal(QuestStatus.none, room.Store.CurrentQuestList[1].Queststatus);
+        Assert.Equal(QuestStatus.None, room.Store.CurrentQuestList[1].QuestStatus);
         Assert.False(q.RewardPending);
         int milkGained = reachTarget ? items.Count(i => i == 0) : 0;
         Assert.Equal(reachTarget ? (trust + 3, stress, 1) : (trust, stress + 10, 0),
-            (room.Row(Rows.Trust(0)), room.Row(Rows.Stress(0)), room.Store.qcount[quest]));
+            (room.Row(Rows.Trust(0)), room.Row(Rows.Stress(0)), room.Store.QCount[quest]));
         Assert.Equal(Math.Min(milk + milkGained, room.Row(Rows.ItemCap)), room.Row(Rows.FirstItem));
         room.Room.StartOnClick();
         Assert.False(room.Room.StartButton.Visible);
@@ -125,7 +125,7 @@ public sealed class StudentQuestTests
         room.SetRow(Rows.Score(0, 0), 100);
         room.Day(1, 0);          // still the day it was accepted
         q = room.Open();
-        Assert.Equal(QuestStatus.Complete, room.Store.CurrentQuestList[1].Queststatus);
+        Assert.Equal(QuestStatus.Complete, room.Store.CurrentQuestList[1].QuestStatus);
         Assert.False(q.RequestButton.Visible);
         Assert.False(q.RewardPending);
         Assert.Equal("D-7", q.QuestLine.QuestItems[1].BoxText);
@@ -146,7 +146,7 @@ public sealed class StudentQuestTests
         room.SetRow(row, value);
         var q = room.Open();
         q.QuestRequestOnClick();
-        var offer = room.Store.selectedQuest;
+        var offer = room.Store.SelectedQuest;
         Assert.Equal("潜在力を伸ばす", offer.LevelObjs[0].QuestShortDesc[0]);   // level 1 keeps its wording
         Assert.All(offer.LevelObjs.Skip(1), o => Assert.Equal((text, reward), (o.QuestShortDesc[0], o.RewardText)));
     }
@@ -163,7 +163,7 @@ public sealed class StudentQuestTests
         Assert.Equal("国語(基礎)の授業を2回受ける", q.Panel.ObjectiveText.Text);
         q.OKButtonOnClick();
         var slot = room.Store.CurrentQuestList[1];
-        Assert.Equal("k1", slot.relatedString[0]);
+        Assert.Equal("k1", slot.RelatedString[0]);
 
         int Order() => room.Game.Prefs.GetInt(PrefKeys.ClassOrder);
         room.Room.StartOnClick();
@@ -186,8 +186,15 @@ public sealed class StudentQuestTests
         using var room = new RequestRoom(timetable: table);
         room.Store.CurrentQuestList[2] = new QuestSaveData
         {
-            QuestIndex = 35, Qtype = QuestType.ClassOrder, Queststatus = QuestStatus.Inprogress, QuestDeadLine = 8, QuestGiver = 2,
-            relatedString = ["k1"], SubValues = [1, countedTo], MainValues = [3], NowValues = [0],
+            QuestIndex = 35,
+            Qtype = QuestType.ClassOrder,
+            QuestStatus = QuestStatus.InProgress,
+            QuestDeadLine = 8,
+            QuestGiver = 2,
+            RelatedString = ["k1"],
+            SubValues = [1, countedTo],
+            MainValues = [3],
+            NowValues = [0],
         };
         var q = room.Open();
         room.Game.Prefs.SetInt(PrefKeys.ClassOrder, order);
@@ -201,7 +208,7 @@ public sealed class StudentQuestTests
         var related = QuestFixture.Catalogue(i => i == 20
             ? new QuestDefinition(20, "依頼20", [1, 0], QuestPublishDay.General, 1, TimeLimit.OneWeek, [QuestFixture.Raise(0, 0), QuestFixture.Raise(0, 1), QuestFixture.Raise(0, 2)])
             : i > 20 && i < 35 ? new QuestDefinition(i, $"依頼{i}", [-1], QuestPublishDay.General, 9, TimeLimit.OneWeek, [QuestFixture.Raise(0, 0)]) : null);
-        var hidden = new HiddenQuestLisst([QuestFixture.Hidden([20], [1]), QuestFixture.Hidden([20, 21], [1, 1])]);
+        var hidden = new HiddenQuestList([QuestFixture.Hidden([20], [1]), QuestFixture.Hidden([20, 21], [1, 1])]);
         using var room = new RequestRoom(related, hidden);
         int trust = room.Row(Rows.Trust(0));
         var q = room.Open();
@@ -216,8 +223,8 @@ public sealed class StudentQuestTests
 
         // Hidden quest 1 comes first in the list but needs quest 21 too; 0 is unlocked.
         Assert.Equal(0, q.Hidden.Unlocked);
-        Assert.Equal((1, 1), (room.Store.hiddencount[0].hiddenCount, room.Store.hiddencount[0].totalCount));
-        Assert.Equal(-1, room.Store.hiddencount[1].hiddenCount);
+        Assert.Equal((1, 1), (room.Store.HiddenCount[0].Unlocked, room.Store.HiddenCount[0].TotalCount));
+        Assert.Equal(-1, room.Store.HiddenCount[1].Unlocked);
         Assert.Equal(trust + 3 + 5, room.Row(Rows.Trust(0)));
         Assert.True(q.Hidden.Panel.IsOpen);
         Assert.Equal(1, q.Hidden.FilledSlots);

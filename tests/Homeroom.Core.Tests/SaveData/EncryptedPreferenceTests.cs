@@ -5,7 +5,7 @@ namespace Homeroom.Core.Tests.SaveData;
 
 public sealed class EncryptedPreferenceTests : IDisposable
 {
-    static readonly SaveProfile Prefs = SaveProfile.prefsSetting;
+    static readonly SaveProfile Prefs = SaveProfile.PrefsSetting;
 
     readonly SaveFixture fx = new();
 

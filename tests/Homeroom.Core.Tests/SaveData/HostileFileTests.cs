@@ -1,8 +1,8 @@
 using System.Buffers.Binary;
 using System.Diagnostics;
 using System.Security.Cryptography;
-using Homeroom.Core.Engine;
 using Homeroom.Core.Content;
+using Homeroom.Core.Engine;
 using Homeroom.Core.Engine.Preferences;
 using Homeroom.Core.Engine.SaveData;
 
@@ -11,7 +11,7 @@ namespace Homeroom.Core.Tests.SaveData;
 /// <summary>Links, pipes, devices and crafted headers where the game's files belong.</summary>
 public sealed class HostileFileTests : IDisposable
 {
-    static readonly SaveProfile Main = SaveProfile.settingpre;
+    static readonly SaveProfile Main = SaveProfile.SettingPre;
 
     readonly SaveFixture fx = new();
 

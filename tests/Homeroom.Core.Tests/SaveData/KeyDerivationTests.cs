@@ -13,9 +13,9 @@ public sealed class KeyDerivationTests : IDisposable
     void EarlierRun()
     {
         var p = fx.Open();
-        p.Save(SaveProfile.settingpre, "Player", "ゆうき");
-        p.Save(SaveProfile.prefsSetting, "random", 48213);
-        p.Save(SaveProfile.prefsSetting, "Showday", 3);
+        p.Save(SaveProfile.SettingPre, "Player", "ゆうき");
+        p.Save(SaveProfile.PrefsSetting, "random", 48213);
+        p.Save(SaveProfile.PrefsSetting, "Showday", 3);
     }
 
     [Fact]
@@ -23,11 +23,11 @@ public sealed class KeyDerivationTests : IDisposable
     {
         EarlierRun();
         var p = fx.Open();
-        p.Save(SaveProfile.prefsSetting, "ResetTime", 0);        // written before anything is read, as the title does
-        Assert.Equal(3, p.Load(SaveProfile.prefsSetting, "Showday", -1));
-        Assert.Equal(48213, p.Load(SaveProfile.prefsSetting, "random", -1));
+        p.Save(SaveProfile.PrefsSetting, "ResetTime", 0);        // written before anything is read, as the title does
+        Assert.Equal(3, p.Load(SaveProfile.PrefsSetting, "Showday", -1));
+        Assert.Equal(48213, p.Load(SaveProfile.PrefsSetting, "random", -1));
         Assert.Equal(1, p.KeyDerivations);
-        Assert.Equal(0, fx.Open().Load(SaveProfile.prefsSetting, "ResetTime", -1));
+        Assert.Equal(0, fx.Open().Load(SaveProfile.PrefsSetting, "ResetTime", -1));
     }
 
     [Fact]
@@ -37,12 +37,12 @@ public sealed class KeyDerivationTests : IDisposable
         var p = fx.Open();
         p.PrepareKeys("SaveData");
         Assert.Equal(2, p.KeyDerivations);
-        Assert.Equal("ゆうき", p.Load(SaveProfile.settingpre, "Player", ""));
-        p.Save(SaveProfile.settingpre, "Player", "あおい");
-        p.Save(SaveProfile.prefsSetting, "Showday", 4);
-        Assert.Equal(4, p.Load(SaveProfile.prefsSetting, "Showday", -1));
+        Assert.Equal("ゆうき", p.Load(SaveProfile.SettingPre, "Player", ""));
+        p.Save(SaveProfile.SettingPre, "Player", "あおい");
+        p.Save(SaveProfile.PrefsSetting, "Showday", 4);
+        Assert.Equal(4, p.Load(SaveProfile.PrefsSetting, "Showday", -1));
         Assert.Equal(2, p.KeyDerivations);
-        Assert.Equal("あおい", fx.Open().Load(SaveProfile.settingpre, "Player", ""));
+        Assert.Equal("あおい", fx.Open().Load(SaveProfile.SettingPre, "Player", ""));
     }
 
     [Fact]
@@ -50,10 +50,10 @@ public sealed class KeyDerivationTests : IDisposable
     {
         var p = fx.Open();
         p.PrepareKeys("SaveData");
-        p.Save(SaveProfile.settingpre, "Player", "ゆうき");
-        p.Save(SaveProfile.prefsSetting, "random", 7);
+        p.Save(SaveProfile.SettingPre, "Player", "ゆうき");
+        p.Save(SaveProfile.PrefsSetting, "random", 7);
         Assert.Equal(2, p.KeyDerivations);
         var q = fx.Open();
-        Assert.Equal(("ゆうき", 7), (q.Load(SaveProfile.settingpre, "Player", ""), q.Load(SaveProfile.prefsSetting, "random", -1)));
+        Assert.Equal(("ゆうき", 7), (q.Load(SaveProfile.SettingPre, "Player", ""), q.Load(SaveProfile.PrefsSetting, "random", -1)));
     }
 }

@@ -12,27 +12,27 @@ public static class RecordFixtures
         ParaTag = $"Tag{n}",
         ParaName = $"国語{n}",
         ParaValue = 40 + n,
-        paratype = ParaType.threestep,
+        ParaType = ParaType.ThreeStep,
     };
 
-    public static HiddenCount Hidden(int hidden, int total) => new() { hiddenCount = hidden, totalCount = total };
+    public static HiddenCount Hidden(int hidden, int total) => new() { Unlocked = hidden, TotalCount = total };
 
     public static Objective Objective(int n) => new()
     {
-        qType = QuestType.MultyPara,
-        Questlevel = 2 + n,
+        QType = QuestType.MultiPara,
+        QuestLevel = 2 + n,
         QuestShortDesc = ["数学を上げよう", $"ストレス{n}以下"],
         RewardText = "研究ポイント+3",
         PenaltyText = "信頼-2",
-        RewardItemindex = [3, 5 + n],
+        RewardItemIndex = [3, 5 + n],
         RewardParaIndex = [1, 17],
         RewardDeltaValues = [4, -1],
         PenaltyParaIndex = [6, 22],
         PenaltyDeltaValues = [-3, -8],
         TargetIndex = [16, 33, 48],
-        relatedString = ["k1", "m2", "午後e"],
-        Subvalues = [10, 20 + n],
-        Mainvalues = [55, 60],
+        RelatedString = ["k1", "m2", "午後e"],
+        SubValues = [10, 20 + n],
+        MainValues = [55, 60],
         NowValues = [-2, 7],
     };
 
@@ -40,29 +40,29 @@ public static class RecordFixtures
     {
         QuestID = 41,
         QuestName = "ノアの相談・・",
-        RealtedQIndex = [12, 30],
+        RelatedQIndex = [12, 30],
         QuestDateType = QuestPublishDay.GeneralOrder,
         EventDays = 117,
-        Questgiver = 2,
-        timelimit = TimeLimit.noLimit,
-        Queststatus = QuestStatus.Fail,
+        QuestGiver = 2,
+        TimeLimit = TimeLimit.NoLimit,
+        QuestStatus = QuestStatus.Fail,
         LevelObjs = [Objective(0), Objective(1)],
     };
 
     public static QuestSaveData Live(int n) => new()
     {
         QuestIndex = 20 + n,
-        questtitle = $"ヨナのお願い{n}",
+        QuestTitle = $"ヨナのお願い{n}",
         ObjectLevel = 1,
         QuestShortDesc = ["英語を10上げる"],
         RewardText = "お菓子",
         PenaltyText = "やる気-5",
         Qtype = QuestType.TwoPara,
-        Queststatus = QuestStatus.Complete,
+        QuestStatus = QuestStatus.Complete,
         QuestDeadLine = 130 + n,
         QuestGiver = 3,
         TargetIndex = [34, 38],
-        relatedString = ["p3"],
+        RelatedString = ["p3"],
         SubValues = [10],
         MainValues = [45, 30],
         NowValues = [12, 28],

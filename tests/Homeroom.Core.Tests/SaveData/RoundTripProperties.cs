@@ -1,10 +1,10 @@
 using System.Reflection;
 using FsCheck;
 using FsCheck.Fluent;
-using Homeroom.Tests.Shared;
 using Homeroom.Core.Engine.Preferences;
 using Homeroom.Core.Engine.SaveData;
 using Homeroom.Core.State;
+using Homeroom.Tests.Shared;
 
 namespace Homeroom.Core.Tests.SaveData;
 

@@ -6,8 +6,8 @@ namespace Homeroom.Core.Tests.SaveData;
 /// <summary>Damaged, tampered, truncated and foreign save files: never a crash, never overwritten, always reported.</summary>
 public sealed class SaveDamageTests : IDisposable
 {
-    static readonly SaveProfile Main = SaveProfile.settingpre;
-    static readonly SaveProfile Plain = SaveProfile.litesettings;
+    static readonly SaveProfile Main = SaveProfile.SettingPre;
+    static readonly SaveProfile Plain = SaveProfile.LiteSettings;
 
     const int Header = SaveFileFormat.HeaderSize;
 

@@ -6,8 +6,8 @@ namespace Homeroom.Core.Tests.SaveData;
 
 public sealed class SaveDataPackageTests : IDisposable
 {
-    static readonly SaveProfile Main = SaveProfile.settingpre;
-    static readonly SaveProfile Plain = SaveProfile.litesettings;
+    static readonly SaveProfile Main = SaveProfile.SettingPre;
+    static readonly SaveProfile Plain = SaveProfile.LiteSettings;
 
     readonly SaveFixture fx = new();
 

@@ -18,32 +18,32 @@ public sealed class SaveRecordOrderTests : IDisposable
         {
             "ParaItems",
             [nameof(ParaItems.ParaTag), nameof(ParaItems.ParaName), nameof(ParaItems.ParaValue),
-             nameof(ParaItems.paratype)]
+             nameof(ParaItems.ParaType)]
         },
         {
             "HiddenCount",
-            [nameof(HiddenCount.hiddenCount), nameof(HiddenCount.totalCount)]
+            [nameof(HiddenCount.Unlocked), nameof(HiddenCount.TotalCount)]
         },
         {
             "QuestData",
-            [nameof(QuestData.QuestID), nameof(QuestData.QuestName), nameof(QuestData.RealtedQIndex),
-             nameof(QuestData.QuestDateType), nameof(QuestData.EventDays), nameof(QuestData.Questgiver),
-             nameof(QuestData.timelimit), nameof(QuestData.Queststatus), nameof(QuestData.LevelObjs)]
+            [nameof(QuestData.QuestID), nameof(QuestData.QuestName), nameof(QuestData.RelatedQIndex),
+             nameof(QuestData.QuestDateType), nameof(QuestData.EventDays), nameof(QuestData.QuestGiver),
+             nameof(QuestData.TimeLimit), nameof(QuestData.QuestStatus), nameof(QuestData.LevelObjs)]
         },
         {
             "Objective",
-            [nameof(ObjectiveRecord.qType), nameof(ObjectiveRecord.Questlevel), nameof(ObjectiveRecord.QuestShortDesc),
-             nameof(ObjectiveRecord.RewardText), nameof(ObjectiveRecord.PenaltyText), nameof(ObjectiveRecord.RewardItemindex),
+            [nameof(ObjectiveRecord.QType), nameof(ObjectiveRecord.QuestLevel), nameof(ObjectiveRecord.QuestShortDesc),
+             nameof(ObjectiveRecord.RewardText), nameof(ObjectiveRecord.PenaltyText), nameof(ObjectiveRecord.RewardItemIndex),
              nameof(ObjectiveRecord.RewardParaIndex), nameof(ObjectiveRecord.RewardDeltaValues), nameof(ObjectiveRecord.PenaltyParaIndex),
-             nameof(ObjectiveRecord.PenaltyDeltaValues), nameof(ObjectiveRecord.TargetIndex), nameof(ObjectiveRecord.relatedString),
-             nameof(ObjectiveRecord.Subvalues), nameof(ObjectiveRecord.Mainvalues), nameof(ObjectiveRecord.NowValues)]
+             nameof(ObjectiveRecord.PenaltyDeltaValues), nameof(ObjectiveRecord.TargetIndex), nameof(ObjectiveRecord.RelatedString),
+             nameof(ObjectiveRecord.SubValues), nameof(ObjectiveRecord.MainValues), nameof(ObjectiveRecord.NowValues)]
         },
         {
             "QuestSaveData",
-            [nameof(QuestSaveData.QuestIndex), nameof(QuestSaveData.questtitle), nameof(QuestSaveData.ObjectLevel),
+            [nameof(QuestSaveData.QuestIndex), nameof(QuestSaveData.QuestTitle), nameof(QuestSaveData.ObjectLevel),
              nameof(QuestSaveData.QuestShortDesc), nameof(QuestSaveData.RewardText), nameof(QuestSaveData.PenaltyText),
-             nameof(QuestSaveData.Qtype), nameof(QuestSaveData.Queststatus), nameof(QuestSaveData.QuestDeadLine),
-             nameof(QuestSaveData.QuestGiver), nameof(QuestSaveData.TargetIndex), nameof(QuestSaveData.relatedString),
+             nameof(QuestSaveData.Qtype), nameof(QuestSaveData.QuestStatus), nameof(QuestSaveData.QuestDeadLine),
+             nameof(QuestSaveData.QuestGiver), nameof(QuestSaveData.TargetIndex), nameof(QuestSaveData.RelatedString),
              nameof(QuestSaveData.SubValues), nameof(QuestSaveData.MainValues), nameof(QuestSaveData.NowValues),
              nameof(QuestSaveData.RewardItemIndex), nameof(QuestSaveData.RewardParaIndex),
              nameof(QuestSaveData.RewardDeltaValues), nameof(QuestSaveData.PenaltyParaIndex),
@@ -112,28 +112,28 @@ public sealed class SaveRecordOrderTests : IDisposable
         var writer = fx.Open();
         using (writer.Batch())
         {
-            writer.Save(SaveProfile.settingpre, "StudentList", table);
-            writer.Save(SaveProfile.settingpre, "HQCount", hidden);
-            writer.Save(SaveProfile.settingpre, "SelectedQuest", quest);
-            writer.Save(SaveProfile.settingpre, "CurrentQuestList", slots);
+            writer.Save(SaveProfile.SettingPre, "StudentList", table);
+            writer.Save(SaveProfile.SettingPre, "HQCount", hidden);
+            writer.Save(SaveProfile.SettingPre, "SelectedQuest", quest);
+            writer.Save(SaveProfile.SettingPre, "CurrentQuestList", slots);
         }
 
         var reader = fx.Open();
-        AssertSameFields(table, reader.Load(SaveProfile.settingpre, "StudentList", new List<ParaItems>()));
-        AssertSameFields(hidden, reader.Load(SaveProfile.settingpre, "HQCount", new List<HiddenCount>()));
-        AssertSameFields(quest, reader.Load(SaveProfile.settingpre, "SelectedQuest", new QuestData()));
-        AssertSameFields(slots, reader.Load(SaveProfile.settingpre, "CurrentQuestList", new List<QuestSaveData>()));
+        AssertSameFields(table, reader.Load(SaveProfile.SettingPre, "StudentList", new List<ParaItems>()));
+        AssertSameFields(hidden, reader.Load(SaveProfile.SettingPre, "HQCount", new List<HiddenCount>()));
+        AssertSameFields(quest, reader.Load(SaveProfile.SettingPre, "SelectedQuest", new QuestData()));
+        AssertSameFields(slots, reader.Load(SaveProfile.SettingPre, "CurrentQuestList", new List<QuestSaveData>()));
     }
 
     [Fact]
     public void Hidden_counts_from_an_old_save_keep_their_values_not_the_constructed_defaults()
     {
         // Stored pairs that look like the defaults' neighbours: 0 (met in an earlier generation) and a total of 0.
-        fx.Open().Save(SaveProfile.settingpre, "HQCount", new List<HiddenCount> { Hidden(0, 0), Hidden(-1, 0), Hidden(1, 2) });
+        fx.Open().Save(SaveProfile.SettingPre, "HQCount", new List<HiddenCount> { Hidden(0, 0), Hidden(-1, 0), Hidden(1, 2) });
 
-        var loaded = fx.Open().Load(SaveProfile.settingpre, "HQCount", new List<HiddenCount>());
+        var loaded = fx.Open().Load(SaveProfile.SettingPre, "HQCount", new List<HiddenCount>());
 
-        Assert.Equal([(0, 0), (-1, 0), (1, 2)], loaded.Select(h => (h.hiddenCount, h.totalCount)));
+        Assert.Equal([(0, 0), (-1, 0), (1, 2)], loaded.Select(h => (h.Unlocked, h.TotalCount)));
     }
 
     [Fact]
@@ -141,13 +141,13 @@ public sealed class SaveRecordOrderTests : IDisposable
     {
         var package = fx.Open();
         var quest = Quest();
-        package.Save(SaveProfile.settingpre, "SelectedQuest", quest);
+        package.Save(SaveProfile.SettingPre, "SelectedQuest", quest);
 
-        var first = package.Load(SaveProfile.settingpre, "SelectedQuest", new QuestData());
+        var first = package.Load(SaveProfile.SettingPre, "SelectedQuest", new QuestData());
         first.LevelObjs[0].NowValues[0] = 999;
         quest.QuestName = "changed after saving";
 
-        var second = package.Load(SaveProfile.settingpre, "SelectedQuest", new QuestData());
+        var second = package.Load(SaveProfile.SettingPre, "SelectedQuest", new QuestData());
         Assert.Equal(-2, second.LevelObjs[0].NowValues[0]);
         Assert.Equal("ノアの相談・・", second.QuestName);
     }
@@ -167,9 +167,9 @@ public sealed class SaveRecordOrderTests : IDisposable
             n.Kept = r.ReadInt();
             return n;
         });
-        fx.Open(records: records).Save(SaveProfile.settingpre, "Notebook", new Notebook { Kept = 5, Scratch = "written but not in the order" });
+        fx.Open(records: records).Save(SaveProfile.SettingPre, "Notebook", new Notebook { Kept = 5, Scratch = "written but not in the order" });
 
-        var loaded = fx.Open(records: records).Load(SaveProfile.settingpre, "Notebook", new Notebook { Kept = -1 });
+        var loaded = fx.Open(records: records).Load(SaveProfile.SettingPre, "Notebook", new Notebook { Kept = -1 });
 
         // The game's own set never learnt the test's record type.
         Assert.False(SaveRecords.Game.IsRegistered(typeof(Notebook)));

@@ -42,8 +42,8 @@ public sealed class SavedGameFixtureTests
 
         Assert.True(title.ContinueObject.IsOpen);
         Assert.False(title.DataProblemObject.IsOpen);
-        Assert.True(title.datamanager.LoadedStateIsWhole);
-        Assert.Empty(title.datamanager.LoadProblems);
+        Assert.True(title.DataManager.LoadedStateIsWhole);
+        Assert.Empty(title.DataManager.LoadProblems);
         Assert.Equal("鈴木先生", run.Prefs.GetString(PrefKeys.Player, ""));
         Assert.Equal(2, run.Prefs.GetInt(PrefKeys.PlayCount, 0));
     }
@@ -53,19 +53,19 @@ public sealed class SavedGameFixtureTests
     {
         var (game, run) = Started();
         using var owner = game;
-        var store = run.Open(SceneIds.Title).datamanager;
+        var store = run.Open(SceneIds.Title).DataManager;
         var saves = store.Saves;
 
-        Assert.Equal([1, 2, 5, 1, 5, 200], store.Dayinfo);
-        Assert.Equal(20, saves.Load(SaveProfile.litesettings, SaveTags.CurrentTable, "").Length);
-        Assert.Equal(DataManager.QuestSlots, saves.Load(SaveProfile.settingpre, SaveTags.CurrentQuestList, new List<QuestSaveData>()).Count);
-        Assert.Equal(DataManager.HiddenQuests, saves.Load(SaveProfile.settingpre, SaveTags.HQCount, new List<HiddenCount>()).Count);
+        Assert.Equal([1, 2, 5, 1, 5, 200], store.DayInfo);
+        Assert.Equal(20, saves.Load(SaveProfile.LiteSettings, SaveTags.CurrentTable, "").Length);
+        Assert.Equal(DataManager.QuestSlots, saves.Load(SaveProfile.SettingPre, SaveTags.CurrentQuestList, new List<QuestSaveData>()).Count);
+        Assert.Equal(DataManager.HiddenQuests, saves.Load(SaveProfile.SettingPre, SaveTags.HQCount, new List<HiddenCount>()).Count);
         // The first generation's four endings are in the album, each with its summary.
-        int[] endings = saves.Load(SaveProfile.settingpre, SaveTags.EDList, Array.Empty<int>());
+        int[] endings = saves.Load(SaveProfile.SettingPre, SaveTags.EDList, Array.Empty<int>());
         Assert.Equal([14, 20, 42, 49], Enumerable.Range(0, endings.Length).Where(i => endings[i] > 0));
-        string[] summaries = saves.Load(SaveProfile.settingpre, SaveTags.GRInfo, Array.Empty<string>());
+        string[] summaries = saves.Load(SaveProfile.SettingPre, SaveTags.GRInfo, Array.Empty<string>());
         Assert.Equal(EndingRules.StudentEndings, summaries.Length);
         Assert.All([14, 20, 42, 49], i => Assert.NotEmpty(summaries[i]));
-        Assert.Equal(5, store.Saves.Load(SaveProfile.prefsSetting, PrefKeys.Remember(0), "").Length);
+        Assert.Equal(5, store.Saves.Load(SaveProfile.PrefsSetting, PrefKeys.Remember(0), "").Length);
     }
 }

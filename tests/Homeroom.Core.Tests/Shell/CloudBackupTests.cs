@@ -8,12 +8,12 @@ namespace Homeroom.Core.Tests.Shell;
 
 public sealed class CloudBackupTests
 {
-    static (TestGame Game, DataManager Store, GoogleServiceCloudSave Panel, MemoryCloudSavedGames Cloud) Setup(string? folder = null)
+    static (TestGame Game, DataManager Store, BackupPanel Panel, MemoryCloudSavedGames Cloud) Setup(string? folder = null)
     {
         var game = TestGame.New();
         var store = game.StartedGame();
         var cloud = new MemoryCloudSavedGames();
-        var panel = new GoogleServiceCloudSave(store, game.Prefs, game.Audio, cloud, game.Clock, () => 0, folder);
+        var panel = new BackupPanel(store, game.Prefs, game.Audio, cloud, game.Clock, () => 0, folder);
         return (game, store, panel, cloud);
     }
 
@@ -23,8 +23,8 @@ public sealed class CloudBackupTests
         {
             Teacherparas = [.. Enumerable.Range(1, 24)],
             Endinglist = [.. Enumerable.Range(0, 66).Select(i => i < 31 ? 1 : -1)],
-            eventalbum = ["YNNNN", "NNNNN", "NNYNN", "YYYYY"],
-            graduinfos = [.. Enumerable.Range(0, 60).Select(i => i == 3 ? "[大学入試]\n国語 1ランク" : "None")],
+            EventAlbum = ["YNNNN", "NNNNN", "NNYNN", "YYYYY"],
+            GraduateInfos = [.. Enumerable.Range(0, 60).Select(i => i == 3 ? "[大学入試]\n国語 1ランク" : "None")],
         };
         return change?.Invoke(r) ?? r;
     }
@@ -35,35 +35,35 @@ public sealed class CloudBackupTests
         var (game, store, panel, cloud) = Setup();
         using var _ = game;
         store[98].ParaValue = 7;
-        store.Saves.Save(store.prefsSetting, PrefKeys.Remember(0), "YNYNN");
-        panel.GoogleLogin();
+        store.Saves.Save(store.PrefsSetting, PrefKeys.Remember(0), "YNYNN");
+        panel.SignInOnClick();
         Assert.True(panel.SaveButton.Visible);   // a game was set up here: back it up
         Assert.False(panel.LoadButton.Visible);
         panel.SaveButtonOnClick();
-        Assert.Equal(GoogleServiceCloudSave.Saved, panel.ProgressText.Text);
+        Assert.Equal(BackupPanel.Saved, panel.ProgressText.Text);
         Assert.True(panel.FinishButton.Interactable);
         Assert.Contains(Homeroom.Core.Shell.Sfx.Pop, game.Audio.Played);
 
-        var saved = SaveFileList.FromUtf8(cloud.Stored(GoogleServiceCloudSave.SavedGameName)!)!;
+        var saved = SaveFileList.FromUtf8(cloud.Stored(BackupPanel.SavedGameName)!)!;
         Assert.Equal(24, saved.Teacherparas!.Length);
         Assert.Equal(7, saved.Teacherparas[0]);
-        Assert.Equal(["YNYNN", "NNNNN", "NNNNN", "NNNNN"], saved.eventalbum!);
-        string json = Encoding.UTF8.GetString(cloud.Stored(GoogleServiceCloudSave.SavedGameName)!);
+        Assert.Equal(["YNYNN", "NNNNN", "NNNNN", "NNNNN"], saved.EventAlbum!);
+        string json = Encoding.UTF8.GetString(cloud.Stored(BackupPanel.SavedGameName)!);
         Assert.True(json.IndexOf("Teacherparas", StringComparison.Ordinal) < json.IndexOf("graduinfos", StringComparison.Ordinal));
     }
 
     [Theory]
-    [InlineData("open", GoogleServiceCloudSave.SaveOpenFailed)]
-    [InlineData("commit", GoogleServiceCloudSave.SaveCommitFailed)]
+    [InlineData("open", BackupPanel.SaveOpenFailed)]
+    [InlineData("commit", BackupPanel.SaveCommitFailed)]
     public void A_backup_that_fails_says_where(string step, string message)
     {
         var (game, _, panel, cloud) = Setup();
-        using var _g = game;
-        panel.GoogleLogin();
+        using var g = game;
+        panel.SignInOnClick();
         if (step == "open") cloud.OpenWorks = false; else cloud.CommitWorks = false;
         panel.SaveButtonOnClick();
         Assert.Equal(message, panel.ProgressText.Text);
-        Assert.Null(cloud.Stored(GoogleServiceCloudSave.SavedGameName));
+        Assert.Null(cloud.Stored(BackupPanel.SavedGameName));
         Assert.True(panel.FinishButton.Interactable);
     }
 
@@ -73,18 +73,18 @@ public sealed class CloudBackupTests
         var (game, store, panel, cloud) = Setup();
         using var _ = game;
         game.Prefs.DeleteKey(PrefKeys.Player); // a fresh installation: restore, not back up
-        store.Saves.Save(store.prefsSetting, PrefKeys.Remember(1), "NYNNN");
-        cloud.Put(GoogleServiceCloudSave.SavedGameName, Record().ToUtf8());
-        panel.GoogleLogin();
+        store.Saves.Save(store.PrefsSetting, PrefKeys.Remember(1), "NYNNN");
+        cloud.Put(BackupPanel.SavedGameName, Record().ToUtf8());
+        panel.SignInOnClick();
         Assert.True(panel.LoadButton.Visible);
         panel.LoadButtonOnClick();
 
-        Assert.Equal(GoogleServiceCloudSave.Restored, panel.ProgressText.Text);
+        Assert.Equal(BackupPanel.Restored, panel.ProgressText.Text);
         Assert.Equal(1, store.Value(98));
         Assert.Equal(24, store.Value(121));
-        Assert.Equal("NYNNN", store.Saves.Load(store.prefsSetting, PrefKeys.Remember(1), ""));
-        Assert.Equal("NNYNN", store.Saves.Load(store.prefsSetting, PrefKeys.Remember(2), ""));
-        Assert.Equal(31, store.Saves.Load(store.settingpre, SaveTags.EDList, Array.Empty<int>()).Count(v => v >= 0));
+        Assert.Equal("NYNNN", store.Saves.Load(store.PrefsSetting, PrefKeys.Remember(1), ""));
+        Assert.Equal("NNYNN", store.Saves.Load(store.PrefsSetting, PrefKeys.Remember(2), ""));
+        Assert.Equal(31, store.Saves.Load(store.SettingPre, SaveTags.EDList, Array.Empty<int>()).Count(v => v >= 0));
         Assert.False(game.Prefs.HasKey(PrefKeys.HiddenOpen)); // entries 60-65 are all -1
         Assert.StartsWith("[復旧データの要約]\n", panel.SummaryText.Text, StringComparison.Ordinal);
         Assert.Contains("エンディング完成度 51%", panel.SummaryText.Text, StringComparison.Ordinal);
@@ -97,24 +97,24 @@ public sealed class CloudBackupTests
         using var _ = game;
         store[98].ParaValue = 5;
         var r = Record(x => { x.Teacherparas = [1, 2, 3]; x.Endinglist![62] = 1; return x; });
-        cloud.Put(GoogleServiceCloudSave.SavedGameName, r.ToUtf8());
-        panel.GoogleLogin();
+        cloud.Put(BackupPanel.SavedGameName, r.ToUtf8());
+        panel.SignInOnClick();
         panel.LoadButtonOnClick();
         Assert.Equal(5, store.Value(98));
         Assert.Equal(1, game.Prefs.GetInt(PrefKeys.HiddenOpen));
     }
 
     [Theory]
-    [InlineData("open", GoogleServiceCloudSave.NoData)]
-    [InlineData("read", GoogleServiceCloudSave.ReadFailed)]
-    [InlineData("garbage", GoogleServiceCloudSave.ReadFailed)]
+    [InlineData("open", BackupPanel.NoData)]
+    [InlineData("read", BackupPanel.ReadFailed)]
+    [InlineData("garbage", BackupPanel.ReadFailed)]
     public void A_restore_that_fails_changes_nothing(string step, string message)
     {
         var (game, store, panel, cloud) = Setup();
         using var _ = game;
         store[98].ParaValue = 5;
-        cloud.Put(GoogleServiceCloudSave.SavedGameName, step == "garbage" ? [0x7B, 0x22] : Record().ToUtf8());
-        panel.GoogleLogin();
+        cloud.Put(BackupPanel.SavedGameName, step == "garbage" ? [0x7B, 0x22] : Record().ToUtf8());
+        panel.SignInOnClick();
         if (step == "open") cloud.OpenWorks = false;
         if (step == "read") cloud.ReadWorks = false;
         panel.LoadButtonOnClick();
@@ -126,13 +126,13 @@ public sealed class CloudBackupTests
     public void Without_sign_in_nothing_is_sent_and_signing_in_comes_first()
     {
         var (game, _, panel, cloud) = Setup();
-        using var _g = game;
+        using var g = game;
         cloud.SignInWorks = false;
         panel.SaveButtonOnClick();
-        Assert.Null(cloud.Stored(GoogleServiceCloudSave.SavedGameName));
+        Assert.Null(cloud.Stored(BackupPanel.SavedGameName));
         Assert.True(panel.SignInButton.Visible);
         Assert.Equal(1, cloud.Activations);
-        panel.GoogleLogin();
+        panel.SignInOnClick();
         Assert.Equal(1, cloud.Activations); // the service is set up once
     }
 
@@ -147,17 +147,17 @@ public sealed class CloudBackupTests
             {
                 store[99].ParaValue = 9;
                 panel.ExportOnClick();
-                Assert.StartsWith(GoogleServiceCloudSave.Exported, panel.ProgressText.Text, StringComparison.Ordinal);
+                Assert.StartsWith(BackupPanel.Exported, panel.ProgressText.Text, StringComparison.Ordinal);
             }
             var (fresh, freshStore, freshPanel, _) = Setup(folder);
             using (fresh)
             {
                 fresh.Prefs.DeleteKey(PrefKeys.Player);
                 freshPanel.ImportOnClick();
-                Assert.Equal(GoogleServiceCloudSave.Restored, freshPanel.ProgressText.Text);
+                Assert.Equal(BackupPanel.Restored, freshPanel.ProgressText.Text);
                 Assert.Equal(9, freshStore.Value(99));
             }
-            string file = Path.Combine(folder, GoogleServiceCloudSave.BackupFileName);
+            string file = Path.Combine(folder, BackupPanel.BackupFileName);
             string text = File.ReadAllText(file);
             foreach (var broken in new[] { text.Replace("\"homeroom\"", "\"othergame\"", StringComparison.Ordinal), text.Replace("\"version\":1", "\"version\":2", StringComparison.Ordinal), text.Replace("\"NNNNN\"", "\"YES\"", StringComparison.Ordinal), "{" })
             {

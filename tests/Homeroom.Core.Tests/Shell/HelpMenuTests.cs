@@ -17,7 +17,7 @@ public sealed class HelpMenuTests
         return (game, title.Help);
     }
 
-    static bool[] Boxes(HelpMenuControl h) => h.bgmCheckImage.Select(b => b.Checked).ToArray();
+    static bool[] Boxes(HelpMenuControl h) => h.BgmCheckImage.Select(b => b.Checked).ToArray();
 
     [Fact]
     public void Choosing_the_current_track_while_music_is_off_turns_it_on_without_changing_the_choice()
@@ -33,8 +33,8 @@ public sealed class HelpMenuTests
         Assert.Equal(1, game.Prefs.GetInt("BGMOnOff"));
         Assert.Equal(1, game.Prefs.GetInt("BGM"));
         Assert.Equal(new[] { true, false, false }, Boxes(help));
-        Assert.Equal(help.coloPalette[2], help.BGMIcons[1].Color);
-        Assert.Equal(help.coloPalette[0], help.BGMIcons[0].Color);
+        Assert.Equal(help.ColorPalette[2], help.BGMIcons[1].Color);
+        Assert.Equal(help.ColorPalette[0], help.BGMIcons[0].Color);
     }
 
     [Theory]
@@ -80,7 +80,7 @@ public sealed class HelpMenuTests
 
         Assert.False(game.Audio.MusicPlayer.IsPlaying);
         Assert.Equal(-1, game.Prefs.GetInt("BGMOnOff"));
-        Assert.All(help.BGMIcons, i => Assert.Equal(help.coloPalette[0], i.Color));
+        Assert.All(help.BGMIcons, i => Assert.Equal(help.ColorPalette[0], i.Color));
         Assert.Equal(new[] { false, true, false }, Boxes(help));
     }
 
@@ -93,8 +93,8 @@ public sealed class HelpMenuTests
         help.MainTabOnClick(HelpMenuControl.SupportTab);
 
         Assert.Equal(new[] { false, true }, help.ContentsPanel.Select(p => p.IsOpen).ToArray());
-        Assert.Equal(help.coloPalette[1], help.MainTab[1].Color);
-        Assert.Equal(help.coloPalette[0], help.MainTab[0].Color);
+        Assert.Equal(help.ColorPalette[1], help.MainTab[1].Color);
+        Assert.Equal(help.ColorPalette[0], help.MainTab[0].Color);
     }
 
     [Fact]

@@ -7,11 +7,11 @@ public sealed class CalendarTests
 {
     static void SetDay(DataManager dm, int year, int quarter, int month, int week, int day)
     {
-        dm.Dayinfo[Day.Year] = year;
-        dm.Dayinfo[Day.Quarter] = quarter;
-        dm.Dayinfo[Day.Month] = month;
-        dm.Dayinfo[Day.Week] = week;
-        dm.Dayinfo[Day.Weekday] = day;
+        dm.DayInfo[Day.Year] = year;
+        dm.DayInfo[Day.Quarter] = quarter;
+        dm.DayInfo[Day.Month] = month;
+        dm.DayInfo[Day.Week] = week;
+        dm.DayInfo[Day.Weekday] = day;
     }
 
     [Fact]
@@ -23,9 +23,9 @@ public sealed class CalendarTests
 
         dm.AddOneday();
 
-        Assert.Equal(new[] { 2, 4, 0, 0, 0 }, dm.Dayinfo[..5]);
-        Assert.Equal(224, dm.nowday);
-        Assert.Equal(100 + 50 * 4, dm.Dayinfo[Day.Reference]);
+        Assert.Equal(new[] { 2, 4, 0, 0, 0 }, dm.DayInfo[..5]);
+        Assert.Equal(224, dm.NowDay);
+        Assert.Equal(100 + 50 * 4, dm.DayInfo[Day.Reference]);
         Assert.Equal(Fixtures.LearningPowerAt(1, 4), dm.Value(1));
         Assert.Equal(0, game.Prefs.GetInt("PlusOneDay", -5));
     }
@@ -37,14 +37,14 @@ public sealed class CalendarTests
         var dm = game.FreshStore();
         SetDay(dm, 3, 10, 5, 3, 5);
         dm.StudentParaList[1].ParaValue = 99;   // a book raised it
-        dm.Dayinfo[Day.Reference] = -1;
+        dm.DayInfo[Day.Reference] = -1;
 
         dm.AddOneday();
 
-        Assert.Equal(10, dm.Dayinfo[Day.Quarter]);
-        Assert.Equal(6, dm.Dayinfo[Day.Month]);
+        Assert.Equal(10, dm.DayInfo[Day.Quarter]);
+        Assert.Equal(6, dm.DayInfo[Day.Month]);
         Assert.Equal(99, dm.Value(1));
-        Assert.Equal(100 + 50 * 10, dm.Dayinfo[Day.Reference]);
+        Assert.Equal(100 + 50 * 10, dm.DayInfo[Day.Reference]);
     }
 
     [Fact]
@@ -58,9 +58,9 @@ public sealed class CalendarTests
         for (int i = 0; i < 5; i++) dm.AddOneday();   // Monday to Saturday
 
         Assert.Equal(previousBefore, dm.Value(82));
-        Assert.True(game.Saves.TryLoad(dm.settingpre, SaveTags.StudentList, out List<ParaItems> saved));
+        Assert.True(game.Saves.TryLoad(dm.SettingPre, SaveTags.StudentList, out List<ParaItems> saved));
         Assert.Equal(50, saved[0].ParaValue);
-        Assert.True(game.Saves.TryLoad(dm.settingpre, SaveTags.Dayinfo, out int[] day));
+        Assert.True(game.Saves.TryLoad(dm.SettingPre, SaveTags.DayInfo, out int[] day));
         Assert.Equal(5, day[Day.Weekday]);
     }
 
@@ -69,13 +69,13 @@ public sealed class CalendarTests
     {
         using var game = TestGame.New();
         var dm = game.FreshStore();
-        dm.Dayinfo[Day.Weekday] = 5;
+        dm.DayInfo[Day.Weekday] = 5;
         dm.StudentParaList[Rows.Score(2, 1)].ParaValue = 123;
 
         dm.AddOneday();
 
         Assert.Equal(123, dm.Value(Rows.PreviousScore(2, 1)));
-        Assert.True(game.Saves.TryLoad(dm.settingpre, SaveTags.StudentList, out List<ParaItems> saved));
+        Assert.True(game.Saves.TryLoad(dm.SettingPre, SaveTags.StudentList, out List<ParaItems> saved));
         Assert.Equal(123, saved[Rows.Score(2, 1)].ParaValue);
     }
 
@@ -84,20 +84,20 @@ public sealed class CalendarTests
     {
         using var game = TestGame.New();
         var dm = game.FreshStore();
-        dm.CurrentQuestList[0].Queststatus = QuestStatus.Inprogress;
+        dm.CurrentQuestList[0].QuestStatus = QuestStatus.InProgress;
         dm.CurrentQuestList[0].QuestDeadLine = 9999;
-        dm.CurrentQuestList[1].Queststatus = QuestStatus.Inprogress;
+        dm.CurrentQuestList[1].QuestStatus = QuestStatus.InProgress;
         dm.CurrentQuestList[1].QuestDeadLine = 8;
         dm.CurrentQuestList[2].QuestDeadLine = 3;   // empty slot
 
         dm.MakeNextWeekDelayQuest();
 
-        Assert.Equal(5, dm.Dayinfo[Day.Weekday]);
-        Assert.Equal(0, dm.Dayinfo[Day.Week]);
+        Assert.Equal(5, dm.DayInfo[Day.Weekday]);
+        Assert.Equal(0, dm.DayInfo[Day.Week]);
         Assert.Equal(9999, dm.CurrentQuestList[0].QuestDeadLine);
         Assert.Equal(15, dm.CurrentQuestList[1].QuestDeadLine);
         Assert.Equal(3, dm.CurrentQuestList[2].QuestDeadLine);
-        Assert.True(game.Saves.TryLoad(dm.settingpre, SaveTags.CurrentQuestList, out List<QuestSaveData> saved));
+        Assert.True(game.Saves.TryLoad(dm.SettingPre, SaveTags.CurrentQuestList, out List<QuestSaveData> saved));
         Assert.Equal(15, saved[1].QuestDeadLine);
     }
 
@@ -111,7 +111,7 @@ public sealed class CalendarTests
         using var game = TestGame.New();
         var dm = game.FreshStore();
         game.Prefs.SetString("Series", series);
-        dm.Dayinfo[Day.Month] = month;
+        dm.DayInfo[Day.Month] = month;
 
         dm.RefreshClothUptoSeason();
 
@@ -124,12 +124,12 @@ public sealed class CalendarTests
         using var game = TestGame.New();
         var dm = game.FreshStore();
         game.Prefs.SetInt("antmsdht", 7);
-        dm.Dayinfo[Day.Week] = 3;
-        dm.Dayinfo[Day.Weekday] = 5;
+        dm.DayInfo[Day.Week] = 3;
+        dm.DayInfo[Day.Weekday] = 5;
 
         dm.AddOneday();
 
-        Assert.Equal(1, dm.Dayinfo[Day.Month]);
+        Assert.Equal(1, dm.DayInfo[Day.Month]);
         Assert.Equal(7, game.Prefs.GetInt("antmsdht"));
     }
 }

@@ -6,32 +6,32 @@ namespace Homeroom.Core.Tests.State;
 public sealed class ParameterTableTests
 {
     [Theory]
-    [InlineData(ParaType.hundred, 95, 10, 100)]
-    [InlineData(ParaType.hundred, 3, -10, 0)]
-    [InlineData(ParaType.stress, 5, -50, 0)]
-    [InlineData(ParaType.stress, 190, 20, 210)]
-    [InlineData(ParaType.threestep, 3, 5, 8)]
-    [InlineData(ParaType.noLimit, -4, -10, -14)]
-    [InlineData(ParaType.special, 990, 50, 1040)]
+    [InlineData(ParaType.Hundred, 95, 10, 100)]
+    [InlineData(ParaType.Hundred, 3, -10, 0)]
+    [InlineData(ParaType.Stress, 5, -50, 0)]
+    [InlineData(ParaType.Stress, 190, 20, 210)]
+    [InlineData(ParaType.ThreeStep, 3, 5, 8)]
+    [InlineData(ParaType.NoLimit, -4, -10, -14)]
+    [InlineData(ParaType.Special, 990, 50, 1040)]
     public void Clamped_change_follows_the_row_type(ParaType type, int start, int delta, int expected)
     {
         using var game = TestGame.New();
         var dm = game.FreshStore();
-        dm.StudentParaList[140].paratype = type;
+        dm.StudentParaList[140].ParaType = type;
         dm.StudentParaList[140].ParaValue = start;
 
-        dm.afterParaValuecheckAndChange(140, delta);
+        dm.AfterParaValueCheckAndChange(140, delta);
 
         Assert.Equal(expected, dm.Value(140));
     }
 
     [Theory]
-    [InlineData(1, ParaType.stress)]
-    [InlineData(2, ParaType.noLimit)]
-    [InlineData(3, ParaType.threestep)]
-    [InlineData(4, ParaType.special)]
-    [InlineData(0, ParaType.hundred)]
-    [InlineData(9, ParaType.hundred)]
+    [InlineData(1, ParaType.Stress)]
+    [InlineData(2, ParaType.NoLimit)]
+    [InlineData(3, ParaType.ThreeStep)]
+    [InlineData(4, ParaType.Special)]
+    [InlineData(0, ParaType.Hundred)]
+    [InlineData(9, ParaType.Hundred)]
     public void Row_type_comes_from_the_definition(int maxValueType, ParaType expected) =>
         Assert.Equal(expected, ParaItems.TypeFrom(maxValueType));
 
@@ -46,7 +46,7 @@ public sealed class ParameterTableTests
         var dm = game.FreshStore();
         dm.StudentParaList[Rows.LearningPower(1, 2)].ParaValue = learningPower;
 
-        dm.justlevelcalculate();
+        dm.JustLevelCalculate();
 
         Assert.Equal(level, dm.Value(Rows.SubjectLevel(1, 2)));
     }
@@ -77,8 +77,8 @@ public sealed class ParameterTableTests
         Assert.Equal(150, dm.StudentParaList.Count);
         Assert.Equal("R017", dm[17].ParaTag);
         Assert.Equal("行17", dm[17].ParaName);
-        Assert.Equal(ParaType.stress, dm[15].paratype);
-        Assert.Equal(ParaType.threestep, dm[66].paratype);
+        Assert.Equal(ParaType.Stress, dm[15].ParaType);
+        Assert.Equal(ParaType.ThreeStep, dm[66].ParaType);
         Assert.Equal(dm.Value(0), dm.Value(82));
         Assert.Equal(DataManager.SubjectLevel(dm.Value(1)), dm.Value(66));
     }
@@ -97,7 +97,7 @@ public sealed class ParameterTableTests
         dm.StudentParaList[Rows.FirstItem + 1].ParaValue = 4;
         dm.StudentParaList[Rows.EndingReached].ParaValue = 1;
         int consistency = dm.Value(Rows.ConsistencyNumber);
-        dm.Dayinfo[Day.Quarter] = 6;
+        dm.DayInfo[Day.Quarter] = 6;
 
         dm.ResetForRestart();
 

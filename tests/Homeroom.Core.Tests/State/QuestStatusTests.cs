@@ -8,7 +8,7 @@ public sealed class QuestStatusTests
     static QuestSaveData Running(QuestType type, int deadline, int[] targets, int[] main, int[] sub) => new()
     {
         Qtype = type,
-        Queststatus = QuestStatus.Inprogress,
+        QuestStatus = QuestStatus.InProgress,
         QuestDeadLine = deadline,
         TargetIndex = targets,
         MainValues = main,
@@ -20,14 +20,14 @@ public sealed class QuestStatusTests
     static DataManager StoreOnDay9(TestGame game)
     {
         var dm = game.FreshStore();
-        dm.Dayinfo[Day.Week] = 1;
-        dm.Dayinfo[Day.Weekday] = 2;
+        dm.DayInfo[Day.Week] = 1;
+        dm.DayInfo[Day.Weekday] = 2;
         return dm;
     }
 
     [Theory]
     [InlineData(55, 10, QuestStatus.Complete)]   // gained exactly the required 5
-    [InlineData(54, 10, QuestStatus.Inprogress)]
+    [InlineData(54, 10, QuestStatus.InProgress)]
     [InlineData(54, 9, QuestStatus.Fail)]         // a deadline equal to today is already missed
     [InlineData(60, 9, QuestStatus.Complete)]     // a reached target beats the deadline
     public void One_row_request(int scoreNow, int deadline, QuestStatus expected)
@@ -39,9 +39,9 @@ public sealed class QuestStatusTests
 
         dm.CheckQuestStatus();
 
-        Assert.Equal(9, dm.nowday);
+        Assert.Equal(9, dm.NowDay);
         Assert.Equal(scoreNow - 50, dm.CurrentQuestList[1].NowValues[0]);
-        Assert.Equal(expected, dm.CurrentQuestList[1].Queststatus);
+        Assert.Equal(expected, dm.CurrentQuestList[1].QuestStatus);
     }
 
     [Theory]
@@ -59,7 +59,7 @@ public sealed class QuestStatusTests
 
         dm.UpdateQuestParavalue();
 
-        Assert.Equal(expected, dm.SucessFailQuestResult(2));
+        Assert.Equal(expected, dm.SuccessFailQuestResult(2));
     }
 
     [Fact]
@@ -67,18 +67,18 @@ public sealed class QuestStatusTests
     {
         using var game = TestGame.New();
         var dm = StoreOnDay9(game);
-        dm.CurrentQuestList[3] = Running(QuestType.MultyPara, 30, [0, 3, 6, 9], [50, 50, 50, 50], [2, 2, 2, 2]);
+        dm.CurrentQuestList[3] = Running(QuestType.MultiPara, 30, [0, 3, 6, 9], [50, 50, 50, 50], [2, 2, 2, 2]);
         dm.StudentParaList[0].ParaValue = 90;
         dm.StudentParaList[3].ParaValue = 90;
         dm.StudentParaList[6].ParaValue = 51;
         dm.StudentParaList[9].ParaValue = 90;
 
         dm.CheckQuestStatus();
-        Assert.Equal(QuestStatus.Inprogress, dm.CurrentQuestList[3].Queststatus);
+        Assert.Equal(QuestStatus.InProgress, dm.CurrentQuestList[3].QuestStatus);
 
         dm.StudentParaList[6].ParaValue = 52;
         dm.CheckQuestStatus();
-        Assert.Equal(QuestStatus.Complete, dm.CurrentQuestList[3].Queststatus);
+        Assert.Equal(QuestStatus.Complete, dm.CurrentQuestList[3].QuestStatus);
     }
 
     [Fact]
@@ -89,15 +89,15 @@ public sealed class QuestStatusTests
         dm.CurrentQuestList[1] = Running(QuestType.OnePara, 12, [0], [50], [5]);
         dm.StudentParaList[0].ParaValue = 56;
         dm.CheckQuestStatus();
-        Assert.Equal(QuestStatus.Complete, dm.CurrentQuestList[1].Queststatus);
+        Assert.Equal(QuestStatus.Complete, dm.CurrentQuestList[1].QuestStatus);
 
         dm.StudentParaList[0].ParaValue = 52;
         dm.CheckQuestStatus();
-        Assert.Equal(QuestStatus.Inprogress, dm.CurrentQuestList[1].Queststatus);
+        Assert.Equal(QuestStatus.InProgress, dm.CurrentQuestList[1].QuestStatus);
 
-        dm.Dayinfo[Day.Weekday] = 5;   // day 12: the deadline
+        dm.DayInfo[Day.Weekday] = 5;   // day 12: the deadline
         dm.CheckQuestStatus();
-        Assert.Equal(QuestStatus.Fail, dm.CurrentQuestList[1].Queststatus);
+        Assert.Equal(QuestStatus.Fail, dm.CurrentQuestList[1].QuestStatus);
     }
 
     [Theory]
@@ -114,7 +114,7 @@ public sealed class QuestStatusTests
 
         dm.CheckQuestStatus();
 
-        Assert.Equal(QuestStatus.Inprogress, dm.CurrentQuestList[0].Queststatus);
+        Assert.Equal(QuestStatus.InProgress, dm.CurrentQuestList[0].QuestStatus);
         Assert.Equal(777, dm.CurrentQuestList[0].NowValues[0]);   // the guideline slot is never measured
     }
 
@@ -128,22 +128,22 @@ public sealed class QuestStatusTests
 
         dm.CheckQuestStatus();
 
-        Assert.Equal(QuestStatus.Complete, dm.CurrentQuestList[4].Queststatus);
-        Assert.Equal(QuestStatus.none, dm.CurrentQuestList[2].Queststatus);
+        Assert.Equal(QuestStatus.Complete, dm.CurrentQuestList[4].QuestStatus);
+        Assert.Equal(QuestStatus.None, dm.CurrentQuestList[2].QuestStatus);
     }
 
     [Fact]
     public void A_live_record_owns_its_arrays()
     {
-        var def = new QuestData { QuestID = 21, QuestName = "小テストで満点をとりたい", Questgiver = 1 };
-        def.LevelObjs.Add(new Objective { qType = QuestType.OnePara, TargetIndex = [0], Subvalues = [5], Mainvalues = [50] });
+        var def = new QuestData { QuestID = 21, QuestName = "小テストで満点をとりたい", QuestGiver = 1 };
+        def.LevelObjs.Add(new Objective { QType = QuestType.OnePara, TargetIndex = [0], SubValues = [5], MainValues = [50] });
 
         var live = QuestSaveData.From(def, 0);
         live.MainValues[0] = 99;
 
-        Assert.Equal(50, def.LevelObjs[0].Mainvalues[0]);
+        Assert.Equal(50, def.LevelObjs[0].MainValues[0]);
         Assert.Equal(21, live.QuestIndex);
-        Assert.Equal("小テストで満点をとりたい", live.questtitle);
+        Assert.Equal("小テストで満点をとりたい", live.QuestTitle);
         Assert.Equal(1, live.QuestGiver);
     }
 }

@@ -84,7 +84,7 @@ public sealed class TestGame : IDisposable
     public DataManager FreshStore()
     {
         var title = Open(SceneIds.Title);
-        return title.datamanager;
+        return title.DataManager;
     }
 
     public T Open<T>(SceneId<T> scene) where T : SceneController => Scenes.LoadNow(scene);

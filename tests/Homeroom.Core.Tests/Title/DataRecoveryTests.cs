@@ -1,5 +1,5 @@
-using Homeroom.Core;
 using System.Text;
+using Homeroom.Core;
 using Homeroom.Core.Engine;
 using Homeroom.Core.Engine.Preferences;
 using Homeroom.Core.Engine.SaveData;
@@ -35,7 +35,7 @@ public sealed class DataRecoveryTests
         return run.Open(SceneIds.Title);
     }
 
-    static bool Continues(BaseSceneManager t) => t.ContinueObject.IsOpen && t.datamanager.Value(Rows.Score(1, 1)) == 222;
+    static bool Continues(BaseSceneManager t) => t.ContinueObject.IsOpen && t.DataManager.Value(Rows.Score(1, 1)) == 222;
 
     static bool Notice(BaseSceneManager t) => t.DataProblemObject.IsOpen;
 
@@ -68,7 +68,7 @@ public sealed class DataRecoveryTests
 
         Assert.True(Continues(title), what);
         Assert.True(Notice(title), what);
-        Assert.Contains("復元しました", title.errorNoticetext.Text, StringComparison.Ordinal);
+        Assert.Contains("復元しました", title.ErrorNoticeText.Text, StringComparison.Ordinal);
         Assert.False(title.ResetDataButton.Visible);
         // The second start finds everything in order again, and says nothing.
         var again = Start(game, file, out _);
@@ -90,7 +90,7 @@ public sealed class DataRecoveryTests
         var title = Start(game, file, out _);
 
         Assert.True(Continues(title));
-        Assert.Contains("復元しました", title.errorNoticetext.Text, StringComparison.Ordinal);
+        Assert.Contains("復元しました", title.ErrorNoticeText.Text, StringComparison.Ordinal);
         Assert.Single(Directory.GetFiles(Path.GetDirectoryName(file)!, "preferences.json.damaged-*"));
         Assert.True(Continues(Start(game, file, out _)));
     }
@@ -127,7 +127,7 @@ public sealed class DataRecoveryTests
         var title = Start(game, file, out var run);
 
         Assert.True(Continues(title));
-        Assert.Contains("バックアップから復元しました", title.errorNoticetext.Text, StringComparison.Ordinal);
+        Assert.Contains("バックアップから復元しました", title.ErrorNoticeText.Text, StringComparison.Ordinal);
         var reopened = run.Open(SceneIds.Title);
         Assert.False(Notice(reopened));
     }
@@ -145,7 +145,7 @@ public sealed class DataRecoveryTests
         var title = run.Open(SceneIds.Title);
 
         Assert.True(Notice(title));
-        Assert.Contains("読み込めませんでした", title.errorNoticetext.Text, StringComparison.Ordinal);
+        Assert.Contains("読み込めませんでした", title.ErrorNoticeText.Text, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -26,25 +26,25 @@ public sealed class TitleSceneTests
     {
         using var game = TestGame.New();
         var title = game.Open(SceneIds.Title);
-        var dm = title.datamanager;
+        var dm = title.DataManager;
 
         Assert.Equal(new[] { true, false, false, false }, Objects(title));
-        Assert.Equal(new[] { 1, 0, 0, 0, 0, 100 }, dm.Dayinfo);
-        Assert.All(dm.qcount, c => Assert.Equal(-1, c));
-        Assert.All(dm.hiddencount, h => Assert.Equal((-1, 0), (h.hiddenCount, h.totalCount)));
+        Assert.Equal(new[] { 1, 0, 0, 0, 0, 100 }, dm.DayInfo);
+        Assert.All(dm.QCount, c => Assert.Equal(-1, c));
+        Assert.All(dm.HiddenCount, h => Assert.Equal((-1, 0), (h.Unlocked, h.TotalCount)));
         Assert.Equal(5, dm.CurrentQuestList.Count);
         Assert.Equal(1, game.Prefs.GetInt("PlayCount"));
         Assert.Equal(-1, game.Prefs.GetInt("DDay"));
         Assert.Equal(9, game.Prefs.GetInt("BusCount"));
         Assert.Equal(1, game.Prefs.GetInt("Stress3"));
         Assert.Equal(3 + 12, dm.Value(Rows.ItemCap));
-        Assert.True(game.Saves.TryLoad(dm.settingpre, SaveTags.EDList, out int[] endings));
+        Assert.True(game.Saves.TryLoad(dm.SettingPre, SaveTags.EDList, out int[] endings));
         Assert.Equal(Enumerable.Repeat(-1, 66), endings);
-        Assert.True(game.Saves.TryLoad(dm.settingpre, SaveTags.GradeReport(4), out int[] grades));
+        Assert.True(game.Saves.TryLoad(dm.SettingPre, SaveTags.GradeReport(4), out int[] grades));
         Assert.Equal(new int[44], grades);
-        Assert.True(game.Saves.TryLoad(dm.prefsSetting, "random", out int number));
+        Assert.True(game.Saves.TryLoad(dm.PrefsSetting, "random", out int number));
         Assert.Equal(number, dm.Value(Rows.ConsistencyNumber));
-        Assert.True(game.Saves.HasTag(dm.prefsSetting, "Showday"));
+        Assert.True(game.Saves.HasTag(dm.PrefsSetting, "Showday"));
         Assert.True(game.Audio.MusicPlayer.IsPlaying);
         Assert.Equal(0.6f, game.Prefs.GetFloat("BGMVolume"));
     }
@@ -53,9 +53,9 @@ public sealed class TitleSceneTests
     public void Without_a_teacher_name_every_opening_draws_a_new_consistency_number()
     {
         using var game = TestGame.New();
-        int first = game.Open(SceneIds.Title).datamanager.Value(Rows.ConsistencyNumber);
+        int first = game.Open(SceneIds.Title).DataManager.Value(Rows.ConsistencyNumber);
         game.Scenes.LoadNow(SceneIds.TimeTable);
-        int second = Reopen(game).datamanager.Value(Rows.ConsistencyNumber);
+        int second = Reopen(game).DataManager.Value(Rows.ConsistencyNumber);
 
         Assert.NotEqual(first, second);
     }
@@ -72,7 +72,7 @@ public sealed class TitleSceneTests
         var title = Reopen(again);
 
         Assert.Equal(new[] { false, false, true, false }, Objects(title));
-        Assert.Equal(222, title.datamanager.Value(Rows.Score(1, 1)));
+        Assert.Equal(222, title.DataManager.Value(Rows.Score(1, 1)));
     }
 
     [Fact]
@@ -92,7 +92,7 @@ public sealed class TitleSceneTests
     {
         using var game = StartedGame();
         game.Prefs.SetInt("AllEndings", 40);
-        game.Saves.Save(game.Store.prefsSetting, "random", game.Store.Value(Rows.ConsistencyNumber) + 1);
+        game.Saves.Save(game.Store.PrefsSetting, "random", game.Store.Value(Rows.ConsistencyNumber) + 1);
 
         using var again = game.Relaunch();
         var title = Reopen(again);
@@ -100,21 +100,21 @@ public sealed class TitleSceneTests
         Assert.Equal(new[] { true, false, false, true }, Objects(title));
         Assert.False(again.Prefs.HasKey("AllEndings"));
         Assert.Equal(0, again.Prefs.GetInt("CoverIndex", -1));
-        Assert.Contains("一致しませんでした", title.errorNoticetext.Text, StringComparison.Ordinal);
-        Assert.True(again.Saves.TryLoad(title.datamanager.prefsSetting, "random", out int n));
-        Assert.Equal(n, title.datamanager.Value(Rows.ConsistencyNumber));
+        Assert.Contains("一致しませんでした", title.ErrorNoticeText.Text, StringComparison.Ordinal);
+        Assert.True(again.Saves.TryLoad(title.DataManager.PrefsSetting, "random", out int n));
+        Assert.Equal(n, title.DataManager.Value(Rows.ConsistencyNumber));
     }
 
     [Fact]
     public void The_reference_value_of_the_first_quarter_is_repaired()
     {
         using var game = StartedGame();
-        game.Store.Dayinfo[Day.Reference] = 37;
+        game.Store.DayInfo[Day.Reference] = 37;
         game.Store.SaveDayInfo();
 
         var title = Reopen(game.Relaunch());
 
-        Assert.Equal(100, title.datamanager.Dayinfo[Day.Reference]);
+        Assert.Equal(100, title.DataManager.DayInfo[Day.Reference]);
     }
 
     [Theory]
@@ -126,7 +126,7 @@ public sealed class TitleSceneTests
         if (finalExam is int v) game.Prefs.SetInt("FinalExam", v);
         var title = Reopen(game);
 
-        title.ContinuosSetting();
+        title.ContinueSetting();
 
         Assert.Equal(scene, game.Scenes.Pending);
         Assert.Equal(1, game.Audio.TouchCount);
@@ -158,14 +158,14 @@ public sealed class TitleSceneTests
 
         if (year == 2) title.SecondYearReStartOnClick(); else title.ThirdYearRestartOnClick();
 
-        Assert.Equal(new[] { year, quarter, 0, 0, 0, 100 + 50 * quarter }, dm.Dayinfo);
+        Assert.Equal(new[] { year, quarter, 0, 0, 0, 100 + 50 * quarter }, dm.DayInfo);
         Assert.Equal(50 + bonus, dm.Value(Rows.Score(0, 0)));
         Assert.Equal(50 + bonus, dm.Value(Rows.PreviousScore(3, 3)));
         Assert.Equal(Fixtures.LearningPowerAt(1, quarter), dm.Value(1));
         Assert.Equal(777, dm.Value(Rows.ResearchPoints));
-        Assert.True(game.Saves.TryLoad(dm.settingpre, SaveTags.LastValues, out int[] last));
+        Assert.True(game.Saves.TryLoad(dm.SettingPre, SaveTags.LastValues, out int[] last));
         Assert.Equal(Enumerable.Repeat(50 + bonus, 16), last);
-        Assert.True(game.Saves.TryLoad(dm.settingpre, SaveTags.GradeReport(0), out int[] report));
+        Assert.True(game.Saves.TryLoad(dm.SettingPre, SaveTags.GradeReport(0), out int[] report));
         Assert.Equal(nines, report.Count(g => g == 9));
         Assert.Equal(0, report[nines]);
         Assert.Equal(2, game.Prefs.GetInt("PlayCount"));
@@ -178,22 +178,22 @@ public sealed class TitleSceneTests
     {
         using var game = StartedGame();
         var dm = game.Store;
-        dm.qcount[3] = 4;
-        dm.hiddencount[5].hiddenCount = 1;
-        dm.hiddencount[5].totalCount = 2;
-        dm.CurrentQuestList[2].Queststatus = QuestStatus.Inprogress;
-        game.Saves.Save(dm.litesettings, SaveTags.WeeklyDelta, new[] { 1, 2 });
+        dm.QCount[3] = 4;
+        dm.HiddenCount[5].Unlocked = 1;
+        dm.HiddenCount[5].TotalCount = 2;
+        dm.CurrentQuestList[2].QuestStatus = QuestStatus.InProgress;
+        game.Saves.Save(dm.LiteSettings, SaveTags.WeeklyDelta, new[] { 1, 2 });
         var title = Reopen(game);
 
         title.ReStartSetting();
         title.ReStartSetting();   // a double click runs once
 
-        Assert.Equal(0, dm.qcount[3]);
-        Assert.Equal(-1, dm.qcount[4]);
-        Assert.Equal((0, 2), (dm.hiddencount[5].hiddenCount, dm.hiddencount[5].totalCount));
-        Assert.Equal(-1, dm.hiddencount[6].hiddenCount);
-        Assert.All(Enumerable.Range(0, 5), i => Assert.Equal((QuestStatus.none, i), (dm.CurrentQuestList[i].Queststatus, dm.CurrentQuestList[i].QuestGiver)));
-        Assert.False(game.Saves.HasTag(dm.litesettings, SaveTags.WeeklyDelta));
+        Assert.Equal(0, dm.QCount[3]);
+        Assert.Equal(-1, dm.QCount[4]);
+        Assert.Equal((0, 2), (dm.HiddenCount[5].Unlocked, dm.HiddenCount[5].TotalCount));
+        Assert.Equal(-1, dm.HiddenCount[6].Unlocked);
+        Assert.All(Enumerable.Range(0, 5), i => Assert.Equal((QuestStatus.None, i), (dm.CurrentQuestList[i].QuestStatus, dm.CurrentQuestList[i].QuestGiver)));
+        Assert.False(game.Saves.HasTag(dm.LiteSettings, SaveTags.WeeklyDelta));
         Assert.False(title.FirstYearButton.Interactable);
         Assert.Equal(2, game.Prefs.GetInt("PlayCount"));
         Assert.Single(game.Scenes.LoadLog, s => s == "1TimeTable");
@@ -207,10 +207,10 @@ public sealed class TitleSceneTests
         {
             var title = Reopen(game);
             game.Advance(9.5f);
-            Assert.False(title.forgiveButton.Visible);
+            Assert.False(title.ForgiveButton.Visible);
             game.Advance(1f);
-            Assert.True(title.forgiveButton.Visible);
-            Assert.Equal($"{round + 1}期弟子育成を放棄して\n{round + 2}期弟子育成に再起動しますか\n({3 - round}回可能)", title.forgiveText.Text);
+            Assert.True(title.ForgiveButton.Visible);
+            Assert.Equal($"{round + 1}期弟子育成を放棄して\n{round + 2}期弟子育成に再起動しますか\n({3 - round}回可能)", title.ForgiveText.Text);
             title.ForgiveRestartOnClick();
             // Nothing is given up until the question is answered yes.
             Assert.True(title.Confirm.IsOpen);
@@ -219,12 +219,12 @@ public sealed class TitleSceneTests
             title.Confirm.YesOnClick();
             game.Scenes.EndFrame();
         }
-        Assert.True(game.Saves.TryLoad(game.Store.prefsSetting, "ResetTime", out int resets));
+        Assert.True(game.Saves.TryLoad(game.Store.PrefsSetting, "ResetTime", out int resets));
         Assert.Equal(3, resets);
 
         var last = Reopen(game);
         game.Advance(12f);
-        Assert.False(last.forgiveButton.Visible);
+        Assert.False(last.ForgiveButton.Visible);
     }
 
     [Fact]
@@ -250,7 +250,7 @@ public sealed class TitleSceneTests
         using var game = StartedGame();
         var title = Reopen(game);
 
-        title.UserInitilizingProcessOnClick();
+        title.UserInitializingProcessOnClick();
         Assert.True(title.Confirm.IsOpen);
         Assert.True(game.Prefs.HasKey("Player"));
         title.Confirm.YesOnClick();
@@ -258,10 +258,10 @@ public sealed class TitleSceneTests
         Assert.Empty(game.Prefs.Keys);
         Assert.False(Directory.Exists(game.Saves.Folder) && Directory.EnumerateFiles(game.Saves.Folder).Any());
         Assert.Equal(new[] { false, false, true }, new[] { title.ResetDataButton.Visible, title.StartFreshButton.Visible, title.QuitAppButton.Visible });
-        Assert.StartsWith("初期化が行われました。\n\n<color=blue>[アプリの終了]</color>", title.errorNoticetext.Text, StringComparison.Ordinal);
+        Assert.StartsWith("初期化が行われました。\n\n<color=blue>[アプリの終了]</color>", title.ErrorNoticeText.Text, StringComparison.Ordinal);
         // Desktop steps, naming this machine's folder; no phone settings.
-        Assert.Contains("<color=red>" + game.Folder + "</color>", title.errorNoticetext.Text, StringComparison.Ordinal);
-        Assert.DoesNotContain("ストレージ", title.errorNoticetext.Text, StringComparison.Ordinal);
+        Assert.Contains("<color=red>" + game.Folder + "</color>", title.ErrorNoticeText.Text, StringComparison.Ordinal);
+        Assert.DoesNotContain("ストレージ", title.ErrorNoticeText.Text, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -272,7 +272,7 @@ public sealed class TitleSceneTests
         game.Advance(11f);
         int saveFiles = Directory.EnumerateFiles(game.Saves.Folder).Count();
 
-        title.UserInitilizingProcessOnClick();
+        title.UserInitializingProcessOnClick();
         title.Confirm.NoOnClick();
         title.ForgiveRestartOnClick();
         Assert.True(title.Back());          // Esc answers the question, not the exit
@@ -281,7 +281,7 @@ public sealed class TitleSceneTests
         Assert.Null(title.Menu.Exit);
         Assert.True(game.Prefs.HasKey("Player"));
         Assert.Equal(1, game.Prefs.GetInt("PlayCount"));
-        Assert.False(game.Saves.HasTag(game.Store.prefsSetting, "ResetTime"));
+        Assert.False(game.Saves.HasTag(game.Store.PrefsSetting, "ResetTime"));
         Assert.Equal(saveFiles, Directory.EnumerateFiles(game.Saves.Folder).Count());
         Assert.True(title.ResetDataButton.Visible);
         Assert.DoesNotContain("1TimeTable", game.Scenes.LoadLog);
@@ -298,7 +298,7 @@ public sealed class TitleSceneTests
         var title = Reopen(game);
         game.Advance(11f);
         var heard = new List<(int PlayCount, bool ResetTimeSaved)>();
-        game.Audio.Touched = () => heard.Add((game.Prefs.GetInt("PlayCount"), game.Saves.HasTag(game.Store.prefsSetting, "ResetTime")));
+        game.Audio.Touched = () => heard.Add((game.Prefs.GetInt("PlayCount"), game.Saves.HasTag(game.Store.PrefsSetting, "ResetTime")));
 
         switch (button)
         {
@@ -325,7 +325,7 @@ public sealed class TitleSceneTests
         var playerAtTouch = new List<bool>();
         game.Audio.Touched = () => playerAtTouch.Add(game.Prefs.HasKey("Player"));
 
-        title.UserInitilizingProcessOnClick();
+        title.UserInitializingProcessOnClick();
         title.Confirm.YesOnClick();
 
         Assert.Equal(new[] { true, true }, playerAtTouch);
@@ -364,7 +364,7 @@ public sealed class TitleSceneTests
         var title = game.Open(SceneIds.Title);
 
         Assert.Equal(new[] { true, false, false, true }, Objects(title));
-        Assert.Contains("設定ファイルが読み込めませんでした", title.errorNoticetext.Text, StringComparison.Ordinal);
+        Assert.Contains("設定ファイルが読み込めませんでした", title.ErrorNoticeText.Text, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -376,9 +376,9 @@ public sealed class TitleSceneTests
 
         var title = Reopen(game);
 
-        Assert.Same(first, title.datamanager);
+        Assert.Same(first, title.DataManager);
         Assert.Same(first, game.Context.Find(DataManager.Tag));
-        Assert.Equal(4321, title.datamanager.Value(Rows.ResearchPoints));
+        Assert.Equal(4321, title.DataManager.Value(Rows.ResearchPoints));
     }
 
     [Fact]
@@ -397,8 +397,8 @@ public sealed class TitleSceneTests
         Assert.Equal(new[] { true, false, false, true }, Objects(title));
         string kept = Assert.Single(Directory.EnumerateFiles(again.Saves.Folder, "savedata-88.sav.damaged-*"));
         Assert.Equal(bytes, File.ReadAllBytes(kept));
-        Assert.Contains(Path.GetFileName(kept), title.errorNoticetext.Text, StringComparison.Ordinal);
-        Assert.True(again.Saves.TryLoad(title.datamanager.settingpre, SaveTags.Dayinfo, out int[] _));
+        Assert.Contains(Path.GetFileName(kept), title.ErrorNoticeText.Text, StringComparison.Ordinal);
+        Assert.True(again.Saves.TryLoad(title.DataManager.SettingPre, SaveTags.DayInfo, out int[] _));
     }
 
     [Fact]
@@ -409,7 +409,7 @@ public sealed class TitleSceneTests
 
         game.Advance(15f);
 
-        Assert.False(title.forgiveButton.Visible);
-        Assert.False(title.forgiveText.Visible);
+        Assert.False(title.ForgiveButton.Visible);
+        Assert.False(title.ForgiveText.Visible);
     }
 }

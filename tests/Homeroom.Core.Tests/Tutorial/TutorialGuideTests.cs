@@ -29,7 +29,7 @@ public sealed class TutorialGuideTests
         Assert.True(t.NameHint.Visible);
         Assert.False(game.Prefs.HasKey(PrefKeys.Player));
         Assert.False(game.Prefs.HasKey(PrefKeys.StartDay));
-        Assert.Equal(0, t.talkindex);
+        Assert.Equal(0, t.TalkIndex);
     }
 
     [Theory]
@@ -116,7 +116,7 @@ public sealed class TutorialGuideTests
 
     [Theory]
     [InlineData(true, EnterRoom.Class)]
-    [InlineData(false, EnterRoom.teacher)]
+    [InlineData(false, EnterRoom.Teacher)]
     public void The_first_Monday_goes_to_the_classroom_only_after_the_walkthrough_set_the_free_week(bool walkthrough, EnterRoom room)
     {
         using var game = TestGame.New();
@@ -130,7 +130,7 @@ public sealed class TutorialGuideTests
         }
 
         var hub = Assert.IsType<TimeTableController>(game.Scenes.Current);
-        Assert.Equal(0, hub.Store.Dayinfo[Day.Weekday]);
+        Assert.Equal(0, hub.Store.DayInfo[Day.Weekday]);
         Assert.Equal(room, hub.Enter.Room);
     }
 
@@ -145,12 +145,12 @@ public sealed class TutorialGuideTests
 
         var store = ((TimeTableController)game.Scenes.Current!).Store;
         Assert.True(TutorialPlayer.Complete(table), table);
-        Assert.True(game.Saves.TryLoad(store.litesettings, SaveTags.CurrentTable, out string saved));
+        Assert.True(game.Saves.TryLoad(store.LiteSettings, SaveTags.CurrentTable, out string saved));
         Assert.Equal(table, saved);
-        Assert.True(game.Saves.TryLoad(store.settingpre, SaveTags.CurrentQuestList, out List<QuestSaveData> slots));
+        Assert.True(game.Saves.TryLoad(store.SettingPre, SaveTags.CurrentQuestList, out List<QuestSaveData> slots));
         var q = slots[0];
-        Assert.Equal((82, 0, "あなただけの授業を進行してみてください", QuestType.Free, QuestStatus.Inprogress, 9999, 0),
-            (q.QuestIndex, q.ObjectLevel, q.questtitle, q.Qtype, q.Queststatus, q.QuestDeadLine, q.QuestGiver));
+        Assert.Equal((82, 0, "あなただけの授業を進行してみてください", QuestType.Free, QuestStatus.InProgress, 9999, 0),
+            (q.QuestIndex, q.ObjectLevel, q.QuestTitle, q.Qtype, q.QuestStatus, q.QuestDeadLine, q.QuestGiver));
         Assert.Equal(["今週は教育指針がありません"], q.QuestShortDesc);
         Assert.Equal(["0Main", "0Tutorial", "1TimeTable"], game.Scenes.LoadLog);
     }

@@ -36,7 +36,7 @@ sealed class TutorialPlayer(TestGame game)
             Assert.IsType<TutorialGuide>(Game.Scenes.Current);
             Game.Scenes.Tick(Frame);
         }
-        throw new Xunit.Sdk.XunitException($"the tutorial never reached: {what} (asking {Guide.Asking}, chapter {Guide.tutorialIndex}, line {Guide.talkindex})");
+        throw new Xunit.Sdk.XunitException($"the tutorial never reached: {what} (asking {Guide.Asking}, chapter {Guide.TutorialIndex}, line {Guide.TalkIndex})");
     }
 
     /// <summary>Runs frames until the tutorial has loaded the next scene.</summary>
@@ -100,7 +100,7 @@ sealed class TutorialPlayer(TestGame game)
         {
             if (stopAt(Guide)) return;
             if (frame > 60 * 600)
-                throw new Xunit.Sdk.XunitException($"the walkthrough stalled (asking {Guide.Asking}, chapter {Guide.tutorialIndex}, line {Guide.talkindex}, step {Guide.Walkthrough.orderindex})");
+                throw new Xunit.Sdk.XunitException($"the walkthrough stalled (asking {Guide.Asking}, chapter {Guide.TutorialIndex}, line {Guide.TalkIndex}, step {Guide.Walkthrough.OrderIndex})");
             var g = Guide;
             switch (g.Asking)
             {

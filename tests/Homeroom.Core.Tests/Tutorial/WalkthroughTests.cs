@@ -17,8 +17,8 @@ public sealed class WalkthroughTests
     ];
 
     static (int, int, HighlightObject?, WalkthroughWait, string, int, int) State(TutorialGuide g) =>
-        (g.Walkthrough.orderindex, g.Walkthrough.Eventorder, g.Walkthrough.InFront, g.Walkthrough.Waiting,
-         TutorialPlayer.Table(g), g.Walkthrough.TimeTableTutorial.tableindex, g.Walkthrough.TimeTableTutorial.OpenTab);
+        (g.Walkthrough.OrderIndex, g.Walkthrough.Eventorder, g.Walkthrough.InFront, g.Walkthrough.Waiting,
+         TutorialPlayer.Table(g), g.Walkthrough.TimeTableTutorial.TableIndex, g.Walkthrough.TimeTableTutorial.OpenTab);
 
     static bool IsRight(TutorialGuide g, WalkthroughTouch touch)
     {
@@ -39,7 +39,7 @@ public sealed class WalkthroughTests
 
         player.ThroughTheWalkthrough(g =>
         {
-            waited.Add((g.Walkthrough.orderindex - 1, g.Walkthrough.InFront));
+            waited.Add((g.Walkthrough.OrderIndex - 1, g.Walkthrough.InFront));
             var before = State(g);
             foreach (var wrong in AnyTouch.Where(t => !IsRight(g, t)))
             {
@@ -51,7 +51,7 @@ public sealed class WalkthroughTests
             Assert.Equal(TutorialAsk.Walkthrough, g.Asking);
         });
 
-        Assert.Equal(TimeTableTutorialManager.Steps, guide.Walkthrough.orderindex);
+        Assert.Equal(TimeTableTutorialManager.Steps, guide.Walkthrough.OrderIndex);
         Assert.Equal(
             [(3, HighlightObject.FirstPeriod), (6, HighlightObject.ActivityTab), (7, HighlightObject.CookingButton), (12, HighlightObject.RestButton),
              (13, HighlightObject.AfterSchoolPeriod), (13, HighlightObject.ClassPanel), (15, HighlightObject.DeleteButton),
@@ -69,7 +69,7 @@ public sealed class WalkthroughTests
         player.ToGoAhead().GoAheadOnClick();
         player.Walk(g => g.Walkthrough.Waiting == WalkthroughWait.Highlighted && g.Walkthrough.InFront == HighlightObject.RestButton);
         var w = player.Guide.Walkthrough;
-        Assert.Equal(0, w.TimeTableTutorial.tableindex);
+        Assert.Equal(0, w.TimeTableTutorial.TableIndex);
 
         w.ClassButtonOnClick(TimeTableTutorialManager.RestCode);
         player.Frames(gap);
@@ -78,6 +78,6 @@ public sealed class WalkthroughTests
         Assert.StartsWith("re", TutorialPlayer.Table(player.Guide), StringComparison.Ordinal);
         Assert.Equal(goesOn, w.Waiting == WalkthroughWait.None);
         Assert.Equal(goesOn, !double.IsNaN(w.Arrow1StartedAt));
-        Assert.Equal(goesOn ? 1 : 0, w.TimeTableTutorial.tableindex);
+        Assert.Equal(goesOn ? 1 : 0, w.TimeTableTutorial.TableIndex);
     }
 }

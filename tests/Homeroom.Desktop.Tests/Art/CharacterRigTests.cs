@@ -49,11 +49,11 @@ public sealed class CharacterRigTests
     [Fact]
     public void The_clothes_list_numbers_sets_as_the_uniform_panel_does()
     {
-        Assert.Equal(13, Rig.clotheList.Count);
-        Assert.Equal("None", Rig.clotheList[0].clothCode);
+        Assert.Equal(13, Rig.ClothesList.Count);
+        Assert.Equal("None", Rig.ClothesList[0].ClothCode);
         Assert.Equal("rig/outfit/07/body", Rig.ClothesFor(7).Body);
         Assert.Equal("rig/outfit/12/hands", Rig.ClothesFor(12).Hands);
-        Assert.Same(Rig.exeritem, Rig.ClothesFor(CharacterRig.ExerciseOutfit));
+        Assert.Same(Rig.ExerciseItem, Rig.ClothesFor(CharacterRig.ExerciseOutfit));
     }
 
     [Theory]

@@ -13,8 +13,8 @@ public sealed class EventPicturesTests
     public static TheoryData<string> Names()
     {
         var content = ContentSet.Load(Path.Combine(AppContext.BaseDirectory, "content")).Set!;
-        var names = new HashSet<string>(StringComparer.Ordinal) ;
-        foreach (var e in content.MiniEvents.minieventlist) names.Add(e.EventMain);
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var e in content.MiniEvents.MiniEvents) names.Add(e.EventMain);
         for (int s = 0; s < 4; s++)
             foreach (string face in new[] { "normal", "happy", "sad" }) names.Add(MiniEventPanelManager.PortraitOf(s, face));
         foreach (string p in PicnicManager.SpeakerPortraits) names.Add(p);

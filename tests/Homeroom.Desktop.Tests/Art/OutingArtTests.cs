@@ -14,10 +14,10 @@ public sealed class OutingArtTests
     {
         var names = new TheoryData<string>();
         var books = ContentSet.Load(Path.Combine(AppContext.BaseDirectory, "content")).Set!.Books.ItemList;
-        foreach (var book in books) names.Add(book.iconImage);
+        foreach (var book in books) names.Add(book.IconImage);
         foreach (string p in GoOutManager.ShopPictures.Concat(GoOutManager.ClerkPictures).Concat(DreamCheckManager.Portraits)) names.Add(p);
         for (int i = 0; i < 3; i++) names.Add(VisitPresentsManager.Icon(i));
-        for (int s = 0; s < SkipShopManager.SkinNames.Count; s++) names.Add(SkipShopManager.Sample(s));
+        for (int s = 0; s < SkinShopManager.SkinNames.Count; s++) names.Add(SkinShopManager.Sample(s));
         names.Add(Homeroom.Desktop.Views.Activities.DreamCheckView.Background);
         return names;
     }

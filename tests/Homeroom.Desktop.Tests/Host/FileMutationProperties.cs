@@ -1,9 +1,9 @@
 using System.Text;
 using FsCheck;
 using FsCheck.Fluent;
-using Homeroom.Tests.Shared;
 using Homeroom.Core.Engine;
 using Homeroom.Desktop.Host;
+using Homeroom.Tests.Shared;
 
 namespace Homeroom.Desktop.Tests.Host;
 

@@ -1,6 +1,6 @@
 using Homeroom.Core;
-using Homeroom.Core.Shell;
 using Homeroom.Core.Autoplay.Launches;
+using Homeroom.Core.Shell;
 using Homeroom.Desktop.Host;
 using Homeroom.Desktop.Tests.Support;
 

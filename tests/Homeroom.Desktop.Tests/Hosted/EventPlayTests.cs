@@ -63,9 +63,6 @@ public class EventPlayTests
     /// <summary>The line on show: the longest text drawn.</summary>
     static string Line(HostedGame game) => game.Painter.Texts.Select(t => t.Text).MaxBy(t => t.Length) ?? "";
 
-    static int StoryLength(int entry)
-    {
-        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(Repo.Root, "content", "consultations.json")));
-        return doc.RootElement.GetProperty("chatlist")[entry].GetProperty("chatStroy").GetArrayLength();
-    }
+    static int StoryLength(int entry) =>
+        Homeroom.Core.Content.ContentSet.Load(Path.Combine(Repo.Root, "content")).Set!.Consultations.ChatList[entry].ChatStory.Count;
 }

@@ -35,7 +35,7 @@ public class QuizPlayTests : SavedGameTest
             }
             game.Control("ジャンプ", frames: 60 * 10);
             // The jump key waits for the runner to land.
-            game.Until(() => !quiz.Board.nowJumping, "the runner to land", 60 * 5);
+            game.Until(() => !quiz.Board.NowJumping, "the runner to land", 60 * 5);
             game.Key(KeyboardKey.Space);
             Assert.True(quiz.Board.NowStep == jump + 1, $"jump {jump + 1} was not taken\n" + game.Describe());
             if (jump == 4) break;

@@ -21,18 +21,18 @@ static class TutorialScript
         var seen = new HashSet<string>();
         for (int frame = 0; game.Director.Current is TutorialGuide g; frame++)
         {
-            Assert.True(frame < 60 * 900, $"the tutorial stalled at chapter {g.tutorialIndex} line {g.talkindex}");
+            Assert.True(frame < 60 * 900, $"the tutorial stalled at chapter {g.TutorialIndex} line {g.TalkIndex}");
             game.Frame();
             if (game.Director.Current is not TutorialGuide t) break;
             string moment = t.Asking switch
             {
                 TutorialAsk.Introduction => $"intro-{t.Intro.Page + 1}",
-                TutorialAsk.Walkthrough => $"step-{t.Walkthrough.orderindex - 1:00}-{t.Walkthrough.InFront?.ToString() ?? "tab"}",
-                TutorialAsk.Next => $"chapter-{t.tutorialIndex:00}-line-{t.talkindex:00}",
+                TutorialAsk.Walkthrough => $"step-{t.Walkthrough.OrderIndex - 1:00}-{t.Walkthrough.InFront?.ToString() ?? "tab"}",
+                TutorialAsk.Next => $"chapter-{t.TutorialIndex:00}-line-{t.TalkIndex:00}",
                 TutorialAsk.Leaving => "leaving",
                 // A line typed to its end that goes on by itself (the walkthrough step it leads to runs).
                 TutorialAsk.Nothing when t.ChatBox.Message.Reveal == -1 && t.ChatBox.Message.Text.Length > 0
-                    => $"shown-{t.tutorialIndex:00}-{t.talkindex:00}",
+                    => $"shown-{t.TutorialIndex:00}-{t.TalkIndex:00}",
                 TutorialAsk.Nothing => "",
                 _ => t.Asking.ToString().ToLowerInvariant(),
             };

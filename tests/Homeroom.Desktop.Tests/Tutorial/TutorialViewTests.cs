@@ -30,8 +30,8 @@ public sealed class TutorialViewTests : IDisposable
         });
         Assert.True(overflows.Count == 0, string.Join("\n", overflows.Distinct()));
         // Every line of the script was shown and looked at; the head teacher's lines from chapter 2 on are the walkthrough's steps.
-        var script = ContentSet.Load(Path.Combine(AppContext.BaseDirectory, "content")).Set!.Tutorial.chatlist;
-        var shown = script.SelectMany((ch, i) => ch.chatStroy.Where(l => i < 2 || l.someone != WhoSay.leader))
+        var script = ContentSet.Load(Path.Combine(AppContext.BaseDirectory, "content")).Set!.Tutorial.ChatList;
+        var shown = script.SelectMany((ch, i) => ch.ChatStory.Where(l => i < 2 || l.Someone != WhoSay.Leader))
             .Select(l => l.Talkstring.Replace("P", TutorialScript.WidestName, StringComparison.Ordinal));
         Assert.Empty(shown.Except(lines));
     }

@@ -38,10 +38,10 @@ public sealed class ScreenFitTests : IDisposable
             case "problem":
             case "reset-ask":
             case "reset-done":
-                t.errorNoticetext.Text = "セーブデータとこの端末の記録が\n一致しませんでした。\n新しいデータで始めることができます。";
+                t.ErrorNoticeText.Text = "セーブデータとこの端末の記録が\n一致しませんでした。\n新しいデータで始めることができます。";
                 t.DataProblemObject.Set(true);
                 if (state == "problem") break;
-                t.UserInitilizingProcessOnClick();
+                t.UserInitializingProcessOnClick();
                 if (state == "reset-done") t.Confirm.YesOnClick();
                 break;
             case "forgive":
@@ -50,9 +50,9 @@ public sealed class ScreenFitTests : IDisposable
                 t.ContinueObject.Set(true);
                 t.StatusText.Text = "12期生  2年生 11月 第3週";
                 game.Frames((int)(BaseSceneManager.ForgiveDelay * 60) + 30);
-                t.forgiveText.Text = string.Format("{0}期弟子育成を放棄して\n{1}期弟子育成に再起動しますか\n({2}回可能)", 12, 13, 3);
-                t.forgiveText.Visible = true;
-                t.forgiveButton.Visible = true;
+                t.ForgiveText.Text = string.Format("{0}期弟子育成を放棄して\n{1}期弟子育成に再起動しますか\n({2}回可能)", 12, 13, 3);
+                t.ForgiveText.Visible = true;
+                t.ForgiveButton.Visible = true;
                 if (state == "forgive-ask") t.ForgiveRestartOnClick();
                 break;
             case "exit":

@@ -1,5 +1,5 @@
-using Homeroom.Core;
 using System.Numerics;
+using Homeroom.Core;
 using Homeroom.Core.Engine.Widgets;
 using Homeroom.Desktop.Tests.Support;
 using Homeroom.Desktop.Views;

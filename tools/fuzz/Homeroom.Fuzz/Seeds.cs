@@ -20,11 +20,11 @@ static class Seeds
         prefs.SetInt("PlayCount", 2);
         prefs.SetFloat("BGMVolume", 0.6f);
         var saves = new SaveDataPackage(Path.Combine(work, "saves"), "fuzz-save-password", prefs, clock);
-        saves.Save(SaveProfile.prefsSetting, "random", 4242);
-        saves.Save(SaveProfile.settingpre, "Dayinfo", new[] { 1, 2, 0, 3, 1, 100 });
-        saves.Save(SaveProfile.litesettings, "CurrentTable", "kmepkmepkmepkmepkmep");
-        saves.Save(SaveProfile.settingpre, "GRInfo", new[] { "None", "ルカ", "" });
-        saves.Save(SaveProfile.settingpre, "HQCount", new List<HiddenCount> { new() { hiddenCount = 1, totalCount = 3 } });
+        saves.Save(SaveProfile.PrefsSetting, "random", 4242);
+        saves.Save(SaveProfile.SettingPre, "Dayinfo", new[] { 1, 2, 0, 3, 1, 100 });
+        saves.Save(SaveProfile.LiteSettings, "CurrentTable", "kmepkmepkmepkmepkmep");
+        saves.Save(SaveProfile.SettingPre, "GRInfo", new[] { "None", "ルカ", "" });
+        saves.Save(SaveProfile.SettingPre, "HQCount", new List<HiddenCount> { new() { Unlocked = 1, TotalCount = 3 } });
         prefs.Save();
         var saveFile = Directory.GetFiles(Path.Combine(work, "saves"), "*.sav").Single();
         File.Copy(saveFile, Path.Combine(Dir("save"), "savedata.sav"), overwrite: true);
@@ -32,7 +32,7 @@ static class Seeds
         string values = Dir("values");
         File.WriteAllBytes(Path.Combine(values, "ints"), SaveValueCodec.Encode(new[] { 1, 2, 0, 3, 1, 100 }));
         File.WriteAllBytes(Path.Combine(values, "strings"), SaveValueCodec.Encode(new[] { "None", "ルカ", "" }));
-        File.WriteAllBytes(Path.Combine(values, "hidden"), SaveValueCodec.Encode(new List<HiddenCount> { new() { hiddenCount = 1, totalCount = 3 } }));
+        File.WriteAllBytes(Path.Combine(values, "hidden"), SaveValueCodec.Encode(new List<HiddenCount> { new() { Unlocked = 1, TotalCount = 3 } }));
         File.WriteAllBytes(Path.Combine(values, "quest"), SaveValueCodec.Encode(new QuestData { LevelObjs = [new Objective()] }));
         File.WriteAllBytes(Path.Combine(values, "prefs-copy"), PreferencesCopy.Encode(prefs));
         File.WriteAllText(Path.Combine(Dir("window"), "window.json"), "{ \"width\": 540, \"height\": 960, \"fullscreen\": false }\n");

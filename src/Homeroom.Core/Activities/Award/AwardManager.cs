@@ -18,10 +18,10 @@ namespace Homeroom.Core.Activities.Award;
 /// with the students' reactions and a result panel closed with OK; every award raises the winners'
 /// interest in all four subjects. The table is saved after the last OK, then the hub opens.
 /// </summary>
-public sealed class AwardManager(ChatItemListScript AwardAsset) : SceneController<AwardManager.OpenState>
+public sealed class AwardManager(ChatItemListScript awardAsset) : SceneController<AwardManager.OpenState>
 {
     /// <summary>What the open step found and built.</summary>
-    public sealed record OpenState(DataManager Store, MainMenuScenemanager Menu, AnswerChatManager HonourBubble, AwardStudentsManager Podium);
+    public sealed record OpenState(DataManager Store, MainMenuSceneManager Menu, AnswerChatManager HonourBubble, AwardStudentsManager Podium);
 
     public const float TypeSeconds = 0.05f;
     public const float FastSpeed = 0.2f;
@@ -48,21 +48,21 @@ public sealed class AwardManager(ChatItemListScript AwardAsset) : SceneControlle
     const string SixDots = "・・・・・・", ThreeDots = "・・・";
 
     public DataManager Store => Opened.Store;
-    public MainMenuScenemanager Menu => Opened.Menu;
+    public MainMenuSceneManager Menu => Opened.Menu;
 
-    public string[] ClassNamlist { get; } = new string[4];
+    public string[] ClassNameList { get; } = new string[4];
     public int[] ClassGradeOrder { get; } = new int[3];
     public StudentsGradeList?[] GradeResult { get; } = new StudentsGradeList?[3];
 
     /// <summary>0 intro, 1 class awards, 2 student awards, 3 honour prize, 4 closing.</summary>
     public int AwardStep { get; private set; }
-    public int sayingstep { get; private set; }
+    public int SayingStep { get; private set; }
 
     /// <summary>The student given the honour prize, or -1.</summary>
-    public int repstudents { get; private set; } = -1;
+    public int RepStudents { get; private set; } = -1;
 
     /// <summary>Pause factor: 1, or 0.2 once the player asked for the ceremony to go faster.</summary>
-    public float speed { get; private set; } = 1f;
+    public float Speed { get; private set; } = 1f;
 
     /// <summary>Set each frame by the view while the fast-forward key is held.</summary>
     public bool FastForwardHeld { get; set; }
@@ -101,15 +101,15 @@ public sealed class AwardManager(ChatItemListScript AwardAsset) : SceneControlle
             Scenes.Load(0);
             return;
         }
-        OpenWith(new(store, new MainMenuScenemanager(this, withExitScreen: true),
+        OpenWith(new(store, new MainMenuSceneManager(this, withExitScreen: true),
             HonourBubble: new AnswerChatManager(Routines, () => Time), Podium: new AwardStudentsManager(Routines)));
         Bubbles = [new(Routines, () => Time), new(Routines, () => Time), new(Routines, () => Time), new(Routines, () => Time)];
         player = Prefs.GetString(PrefKeys.Player, "");
-        ClassNamlist[0] = AwardRules.ClassName(player);
-        for (int i = 1; i < 4; i++) ClassNamlist[i] = AwardRules.RivalClassNames[i];
-        TermText = AwardRules.TermText(store.Dayinfo[Day.Quarter]);
-        TitleText.Text = AwardRules.Title(store.Dayinfo[Day.Quarter]);
-        int set = Prefs.HasKey(PrefKeys.Antmsdht) ? Prefs.GetInt(PrefKeys.Antmsdht, 0) : 0;
+        ClassNameList[0] = AwardRules.ClassName(player);
+        for (int i = 1; i < 4; i++) ClassNameList[i] = AwardRules.RivalClassNames[i];
+        TermText = AwardRules.TermText(store.DayInfo[Day.Quarter]);
+        TitleText.Text = AwardRules.Title(store.DayInfo[Day.Quarter]);
+        int set = Prefs.HasKey(PrefKeys.WornSet) ? Prefs.GetInt(PrefKeys.WornSet, 0) : 0;
         Podium.Outfit = set is > 0 and < StudentAniControl.ExerciseOutfit ? set : 0;
         // The ceremony is consumed once it has begun.
         Prefs.DeleteKey(PrefKeys.Award);
@@ -123,15 +123,15 @@ public sealed class AwardManager(ChatItemListScript AwardAsset) : SceneControlle
     IEnumerator<Wait> Intro()
     {
         AwardStep = 0;
-        for (sayingstep = 0; sayingstep < IntroLines.Count; sayingstep++)
+        for (SayingStep = 0; SayingStep < IntroLines.Count; SayingStep++)
         {
-            string line = sayingstep == 1 ? string.Format(System.Globalization.CultureInfo.InvariantCulture, IntroLines[1], TermText) : IntroLines[sayingstep];
+            string line = SayingStep == 1 ? string.Format(System.Globalization.CultureInfo.InvariantCulture, IntroLines[1], TermText) : IntroLines[SayingStep];
             foreach (var w in Spoken(line)) yield return w;
         }
         AwardStep = 1;
         CalculateClassGrade();
-        for (sayingstep = 0; sayingstep < 3; sayingstep++)
-            foreach (var w in AwardChatEffect(2 - sayingstep)) yield return w;
+        for (SayingStep = 0; SayingStep < 3; SayingStep++)
+            foreach (var w in AwardChatEffect(2 - SayingStep)) yield return w;
         foreach (var w in ShowingStudentsReaction(ClassBand)) yield return w;
     }
 
@@ -139,16 +139,16 @@ public sealed class AwardManager(ChatItemListScript AwardAsset) : SceneControlle
     {
         foreach (var w in Spoken(NextActLine)) yield return w;
         AwardStep = 2;
-        for (sayingstep = 0; sayingstep < 3; sayingstep++)
-            foreach (var w in AwardStudentsChatEffect(2 - sayingstep)) yield return w;
+        for (SayingStep = 0; SayingStep < 3; SayingStep++)
+            foreach (var w in AwardStudentsChatEffect(2 - SayingStep)) yield return w;
         foreach (var w in ShowingStudentsReaction(ReactionStory)) yield return w;
     }
 
     IEnumerator<Wait> HonourIntro()
     {
         AwardStep = 3;
-        for (sayingstep = 0; sayingstep < HonourLines.Count; sayingstep++)
-            foreach (var w in Spoken(HonourLines[sayingstep])) yield return w;
+        for (SayingStep = 0; SayingStep < HonourLines.Count; SayingStep++)
+            foreach (var w in Spoken(HonourLines[SayingStep])) yield return w;
         Sound.PlaySound(Sfx.Pop);
         HonourPanel.Open(Time);
     }
@@ -156,17 +156,17 @@ public sealed class AwardManager(ChatItemListScript AwardAsset) : SceneControlle
     IEnumerator<Wait> HonourAward()
     {
         foreach (var w in Spoken(HonourStartLine)) yield return w;
-        string head = $"{ClassNamlist[0]}の優等賞は";
-        string name = $"{AwardRules.namelist[repstudents]}! おめでとうございます!";
+        string head = $"{ClassNameList[0]}の優等賞は";
+        string name = $"{AwardRules.NameList[RepStudents]}! おめでとうございます!";
         Show(head + ThreeDots + name);
         foreach (var w in Typed(head.Length)) yield return w;
         foreach (var w in Dots(ThreeDots.Length)) yield return w;
-        Podium.OurtStudentsPop(0, repstudents);
+        Podium.OurStudentsPop(0, RepStudents);
         Sound.PlaySound(Sfx.Applause);
         foreach (var w in Typed(name.Length)) yield return w;
-        var thanks = Story(20 + repstudents);
-        if (thanks.Count > 0) HonourBubble.PopMent(Personal(thanks[Random.Range(0, Math.Min(2, thanks.Count))].Talkstring));
-        yield return Wait.Seconds(1.5f * speed);
+        var thanks = Story(20 + RepStudents);
+        if (thanks.Count > 0) HonourBubble.PopLine(Personal(thanks[Random.Range(0, Math.Min(2, thanks.Count))].Talkstring));
+        yield return Wait.Seconds(1.5f * Speed);
         OpenResult();
     }
 
@@ -201,7 +201,7 @@ public sealed class AwardManager(ChatItemListScript AwardAsset) : SceneControlle
     {
         for (int i = 0; i < count; i++)
         {
-            yield return Wait.Seconds(0.5f * speed);
+            yield return Wait.Seconds(0.5f * Speed);
             AnnounceText.Reveal++;
         }
     }
@@ -210,24 +210,24 @@ public sealed class AwardManager(ChatItemListScript AwardAsset) : SceneControlle
     {
         Show(line);
         foreach (var w in Typed(line.Length)) yield return w;
-        yield return Wait.Seconds(1.5f * speed);
+        yield return Wait.Seconds(1.5f * Speed);
     }
 
     /// <summary>A class award: the line, six dots, the class's name and its exclamation, then its placard.</summary>
     IEnumerable<Wait> AwardChatEffect(int place)
     {
         string line = ClassAwardLines[2 - place];
-        string name = ClassNamlist[ClassGradeOrder[place]];
+        string name = ClassNameList[ClassGradeOrder[place]];
         Show(line + SixDots + name + Exclaims[place]);
         foreach (var w in Typed(line.Length)) yield return w;
         foreach (var w in Dots(SixDots.Length)) yield return w;
         foreach (var w in Typed(name.Length)) yield return w;
         AnnounceText.Reveal = -1;
         if (place == 0) Sound.PlaySound(Sfx.Applause);
-        yield return Wait.Seconds(0.5f * speed);
+        yield return Wait.Seconds(0.5f * Speed);
         PlacardTexts[place].Text = name;
         Placards[place].Open(Time);
-        yield return Wait.Seconds(1f * speed);
+        yield return Wait.Seconds(1f * Speed);
     }
 
     /// <summary>A student award: as a class award, with "class の name", applause every time and the winner on the podium.</summary>
@@ -235,7 +235,7 @@ public sealed class AwardManager(ChatItemListScript AwardAsset) : SceneControlle
     {
         var winner = GradeResult[place];
         string line = StudentAwardLines[2 - place];
-        string name = winner == null ? "" : $"{winner.classname}の{winner.studentsname}";
+        string name = winner == null ? "" : $"{winner.ClassName}の{winner.StudentNames}";
         Show(line + SixDots + name + Exclaims[place]);
         foreach (var w in Typed(line.Length)) yield return w;
         foreach (var w in Dots(SixDots.Length)) yield return w;
@@ -244,10 +244,10 @@ public sealed class AwardManager(ChatItemListScript AwardAsset) : SceneControlle
         Sound.PlaySound(Sfx.Applause);
         if (winner != null)
         {
-            if (winner.StudentsIndex < AwardRules.FirstRival) Podium.OurtStudentsPop(place, winner.StudentsIndex);
-            else Podium.EnomyPop(place, winner.StudentsIndex - AwardRules.FirstRival);
+            if (winner.StudentsIndex < AwardRules.FirstRival) Podium.OurStudentsPop(place, winner.StudentsIndex);
+            else Podium.EnemyPop(place, winner.StudentsIndex - AwardRules.FirstRival);
         }
-        yield return Wait.Seconds(2f * speed);
+        yield return Wait.Seconds(2f * Speed);
     }
 
     /// <summary>The four bubbles show the story's lines one by one, then the result panel opens.</summary>
@@ -256,8 +256,8 @@ public sealed class AwardManager(ChatItemListScript AwardAsset) : SceneControlle
         var lines = Story(entry);
         for (int j = 0; j < Bubbles.Length; j++)
         {
-            if (j < lines.Count) Bubbles[j].PopMent(Personal(lines[j].Talkstring));
-            yield return Wait.Seconds(0.5f * speed);
+            if (j < lines.Count) Bubbles[j].PopLine(Personal(lines[j].Talkstring));
+            yield return Wait.Seconds(0.5f * Speed);
         }
         OpenResult();
     }
@@ -268,8 +268,8 @@ public sealed class AwardManager(ChatItemListScript AwardAsset) : SceneControlle
         ResultPanel.Open(Time);
     }
 
-    IReadOnlyList<ChatItmes> Story(int entry) =>
-        entry >= 0 && entry < AwardAsset.chatlist.Count ? AwardAsset.chatlist[entry].chatStroy : [];
+    IReadOnlyList<ChatItems> Story(int entry) =>
+        entry >= 0 && entry < awardAsset.ChatList.Count ? awardAsset.ChatList[entry].ChatStory : [];
 
     string Personal(string line) => line.Replace("P", player, StringComparison.Ordinal);
 
@@ -278,13 +278,13 @@ public sealed class AwardManager(ChatItemListScript AwardAsset) : SceneControlle
     void RaiseInterest(int student, int delta)
     {
         for (int j = 0; j < Rows.SubjectCount; j++)
-            Store.afterParaValuecheckAndChange(Rows.BlockSize * student + AwardRules.paratarget[j] + 2, delta);
+            Store.AfterParaValueCheckAndChange(Rows.BlockSize * student + AwardRules.ParaTarget[j] + 2, delta);
     }
 
     /// <summary>The class awards: the band, the places and, for an award, the interest of every student at once.</summary>
     public void CalculateClassGrade()
     {
-        int reference = Store.Dayinfo[Day.Reference];
+        int reference = Store.DayInfo[Day.Reference];
         int score = AwardRules.ClassScore(Store.Value, reference);
         ClassBand = AwardRules.ClassBand(score, reference);
         AwardRules.ClassGradeOrder(ClassBand, ClassGradeOrder);
@@ -297,8 +297,8 @@ public sealed class AwardManager(ChatItemListScript AwardAsset) : SceneControlle
     /// <summary>The student awards: three rivals join the class's four, the best three are taken, the class's winners gain interest.</summary>
     public void CalculateStudentsGradeResult()
     {
-        int reference = Store.Dayinfo[Day.Reference];
-        var list = AwardRules.Contenders(Store.Value, reference, ClassNamlist[0], Random);
+        int reference = Store.DayInfo[Day.Reference];
+        var list = AwardRules.Contenders(Store.Value, reference, ClassNameList[0], Random);
         var winners = AwardRules.Podium(list, Random);
         var lines = new List<string>(3);
         for (int p = 0; p < 3; p++)
@@ -307,7 +307,7 @@ public sealed class AwardManager(ChatItemListScript AwardAsset) : SceneControlle
             var w = winners[p];
             if (w == null || w.StudentsIndex >= AwardRules.FirstRival) continue;
             RaiseInterest(w.StudentsIndex, AwardRules.StudentInterest[p]);
-            lines.Add(string.Format(System.Globalization.CultureInfo.InvariantCulture, AwardRules.StudentResultFormats[p], w.studentsname));
+            lines.Add(string.Format(System.Globalization.CultureInfo.InvariantCulture, AwardRules.StudentResultFormats[p], w.StudentNames));
         }
         ResultText.Text = lines.Count == 0 ? AwardRules.NoWinnerText : string.Join("\n", lines);
         ReactionStory = AwardRules.ReactionStory(winners, Random);
@@ -325,18 +325,18 @@ public sealed class AwardManager(ChatItemListScript AwardAsset) : SceneControlle
         {
             case 1:
                 foreach (var p in Placards) if (p.IsOpen) p.Close(Time);
-                foreach (var b in Bubbles) b.PopDisapear();
+                foreach (var b in Bubbles) b.PopDisappear();
                 CalculateStudentsGradeResult();
                 StartRoutine(StudentAwards());
                 break;
             case 2:
-                foreach (var b in Bubbles) b.PopDisapear();
-                Podium.AllDisapear();
+                foreach (var b in Bubbles) b.PopDisappear();
+                Podium.AllDisappear();
                 StartRoutine(HonourIntro());
                 break;
             case 3:
                 AwardStep = 4;
-                HonourBubble.PopDisapear();
+                HonourBubble.PopDisappear();
                 Store.SaveStudentList();
                 StartRoutine(Closing());
                 break;
@@ -347,10 +347,10 @@ public sealed class AwardManager(ChatItemListScript AwardAsset) : SceneControlle
     public void RepresentStudentsOnClick(int index)
     {
         Sound.PlayTouch();
-        if (!HonourPanel.IsOpen || repstudents >= 0 || index is < 0 or > 3) return;
-        ResultText.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, HonourResultFormat, AwardRules.namelist[index]);
+        if (!HonourPanel.IsOpen || RepStudents >= 0 || index is < 0 or > 3) return;
+        ResultText.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, HonourResultFormat, AwardRules.NameList[index]);
         HonourPanel.Close(Time);
-        repstudents = index;
+        RepStudents = index;
         RaiseInterest(index, HonourInterest);
         RepresentStudentsControl();
     }
@@ -358,7 +358,7 @@ public sealed class AwardManager(ChatItemListScript AwardAsset) : SceneControlle
     /// <summary>Resumes the script once the honour panel has closed with a choice.</summary>
     public void RepresentStudentsControl()
     {
-        if (HonourPanel.IsOpen || repstudents < 0 || honourResumed) return;
+        if (HonourPanel.IsOpen || RepStudents < 0 || honourResumed) return;
         honourResumed = true;
         StartRoutine(HonourAward());
     }
@@ -367,7 +367,7 @@ public sealed class AwardManager(ChatItemListScript AwardAsset) : SceneControlle
     public void SpeedUp()
     {
         Sound.PlayTouch();
-        speed = FastSpeed;
+        Speed = FastSpeed;
         SpeedButton.Interactable = false;
         SpeedButton.Label = "早送り中";
     }

@@ -13,13 +13,13 @@ namespace Homeroom.Core.Activities.Award;
 public static class AwardRules
 {
     /// <summary>The offsets of the four subject scores inside a student's block; the interest row is two further on.</summary>
-    public static IReadOnlyList<int> paratarget { get; } = [0, 3, 6, 9];
+    public static IReadOnlyList<int> ParaTarget { get; } = [0, 3, 6, 9];
 
     /// <summary>The rival classes of <c>ClassNamlist</c> 1-3; 0 is the player's class, built from the teacher's name.</summary>
     public static IReadOnlyList<string> RivalClassNames { get; } = ["", "学生主任クラス", "同僚教師クラス", "隣のクラス"];
 
     /// <summary>0-3 the class's students, 4-7 the colleague's class, 8-11 the student dean's.</summary>
-    public static IReadOnlyList<string> namelist { get; } =
+    public static IReadOnlyList<string> NameList { get; } =
         ["ルカ", "ノア", "ヨナ", "サラ", "ドイチ", "ドニ", "ドサン", "ドヨン", "ジュイチ", "ジュニ", "ジュサン", "ジュヨン"];
 
     public const int FirstRival = 4, RivalCount = 8;
@@ -62,7 +62,7 @@ public static class AwardRules
         int sum = 0;
         for (int s = 0; s < Rows.StudentCount; s++)
             for (int j = 0; j < Rows.SubjectCount; j++)
-                sum += Math.Min(value(Rows.BlockSize * s + paratarget[j]), reference);
+                sum += Math.Min(value(Rows.BlockSize * s + ParaTarget[j]), reference);
         return sum;
     }
 
@@ -111,16 +111,16 @@ public static class AwardRules
             list.Add(new StudentsGradeList
             {
                 StudentsIndex = who,
-                studentsname = namelist[who],
-                classname = who < 8 ? RivalClassNames[2] : RivalClassNames[1],
+                StudentNames = NameList[who],
+                ClassName = who < 8 ? RivalClassNames[2] : RivalClassNames[1],
                 SubjectScore = RivalScore(k, reference),
             });
         }
         for (int s = 0; s < Rows.StudentCount; s++)
         {
             int sum = 0;
-            for (int j = 0; j < Rows.SubjectCount; j++) sum += value(Rows.BlockSize * s + paratarget[j]);
-            list.Add(new StudentsGradeList { StudentsIndex = s, studentsname = namelist[s], classname = playerClass, SubjectScore = sum });
+            for (int j = 0; j < Rows.SubjectCount; j++) sum += value(Rows.BlockSize * s + ParaTarget[j]);
+            list.Add(new StudentsGradeList { StudentsIndex = s, StudentNames = NameList[s], ClassName = playerClass, SubjectScore = sum });
         }
         return list;
     }

@@ -34,7 +34,7 @@ public sealed class AwardStudentsManager(Routines routines)
     /// <summary>The clothes set the class wears (index into the clothes list).</summary>
     public int Outfit { get; set; }
 
-    public void OurtStudentsPop(int gradeorder, int studentindex)
+    public void OurStudentsPop(int gradeorder, int studentindex)
     {
         var f = Places[Math.Clamp(gradeorder, 0, 2)];
         // A student stands on one place at a time.
@@ -47,7 +47,7 @@ public sealed class AwardStudentsManager(Routines routines)
         routines.Start(CalmDown(f));
     }
 
-    public void EnomyPop(int gradeOrder, int studentindex)
+    public void EnemyPop(int gradeOrder, int studentindex)
     {
         var f = Places[Math.Clamp(gradeOrder, 0, 2)];
         f.Visible = true;
@@ -57,7 +57,7 @@ public sealed class AwardStudentsManager(Routines routines)
         f.ShownAt = routines.Time;
     }
 
-    public void AllDisapear()
+    public void AllDisappear()
     {
         foreach (var f in Places) Clear(f);
     }

@@ -9,7 +9,7 @@ using Homeroom.Core.State;
 namespace Homeroom.Core.Activities.Discussion;
 
 /// <summary>One remark of the day: 0 the class's student, 1 the other class's.</summary>
-public sealed record SmallChatItem(int studentType, string message);
+public sealed record SmallChatItem(int StudentType, string Message);
 
 /// <summary>
 /// "3Discussion", the discussion class. Each student in turn debates a student of another class for
@@ -31,21 +31,21 @@ public sealed class DiscussionGameManager(DiscussionMessageList remarks) : Scene
 
     public DataManager Store => Opened.Store;
 
-    public int studentIndex { get; private set; }
+    public int StudentIndex { get; private set; }
 
     /// <summary>The four subject score rows of a student block (offsets 0, 3, 6, 9).</summary>
     public int[] StudentRefPara { get; } = [0, 3, 6, 9];
 
     public int RequiredClick { get; private set; } = 10;
-    public int nowcount { get; private set; }
-    public int ourteamShare { get; private set; } = 1;
-    public int EnomyShare { get; private set; } = 1;
-    public int portion { get; private set; } = 50;
-    public int timecount { get; private set; } = DiscussionRules.DebateSeconds;
+    public int NowCount { get; private set; }
+    public int OurTeamShare { get; private set; } = 1;
+    public int EnemyShare { get; private set; } = 1;
+    public int Portion { get; private set; } = 50;
+    public int TimeCount { get; private set; } = DiscussionRules.DebateSeconds;
     public bool TimeFinish { get; private set; }
-    public bool high { get; private set; } = true;
-    public IReadOnlyList<float> attackInterval { get; } = [0.7f, 0.9f, 1.1f, 1.3f, 1.5f];
-    public List<SmallChatItem> messagelist { get; private set; } = [];
+    public bool High { get; private set; } = true;
+    public IReadOnlyList<float> AttackInterval { get; } = [0.7f, 0.9f, 1.1f, 1.3f, 1.5f];
+    public List<SmallChatItem> MessageList { get; private set; } = [];
 
     /// <summary>The day's theme and its capable remarks.</summary>
     public string Theme { get; private set; } = "";
@@ -53,7 +53,7 @@ public sealed class DiscussionGameManager(DiscussionMessageList remarks) : Scene
     public IReadOnlyList<string> LowDiscussionMessages => remarks.LowDiscussionMessages;
 
     /// <summary>The other class's teacher's pictures follow the debating student (hat s for student s).</summary>
-    public int OpponentHat => Math.Min(studentIndex, Rows.StudentCount - 1);
+    public int OpponentHat => Math.Min(StudentIndex, Rows.StudentCount - 1);
 
     public ButtonWidget StartButton { get; } = new() { Label = "討論開始" };
     public ButtonWidget ThinkButton { get; } = new() { Label = "[考える]", Interactable = false };
@@ -109,8 +109,8 @@ public sealed class DiscussionGameManager(DiscussionMessageList remarks) : Scene
 
     readonly Routines game = new();
 
-    static readonly string[] percentTexts = MakePercents();
-    static readonly string[] secondTexts = ["0", "1", "2", "3", "4", "5", "6", "7", "8", "9", "10"];
+    static readonly string[] PercentTexts = MakePercents();
+    static readonly string[] SecondTexts = ["0", "1", "2", "3", "4", "5", "6", "7", "8", "9", "10"];
 
     static string[] MakePercents()
     {
@@ -126,9 +126,9 @@ public sealed class DiscussionGameManager(DiscussionMessageList remarks) : Scene
         return a;
     }
 
-    int Reference => Store.Dayinfo[Day.Reference];
+    int Reference => Store.DayInfo[Day.Reference];
 
-    int Row(int subject) => StudentRefPara[subject] + studentIndex * Rows.BlockSize;
+    int Row(int subject) => StudentRefPara[subject] + StudentIndex * Rows.BlockSize;
 
     int SumOfScores()
     {
@@ -141,8 +141,8 @@ public sealed class DiscussionGameManager(DiscussionMessageList remarks) : Scene
     {
         if (!FindOrLeave<DataManager>(DataManager.Tag, out var store)) return;
         OpenWith(new(store));
-        messagelist = new List<SmallChatItem>(64);
-        int set = Prefs.HasKey(PrefKeys.Antmsdht) ? Prefs.GetInt(PrefKeys.Antmsdht, 0) : 0;
+        MessageList = new List<SmallChatItem>(64);
+        int set = Prefs.HasKey(PrefKeys.WornSet) ? Prefs.GetInt(PrefKeys.WornSet, 0) : 0;
         Outfit = set is > 0 and < 13 ? set : 0;
         if (remarks.Topics.Count > 0)
         {
@@ -195,7 +195,7 @@ public sealed class DiscussionGameManager(DiscussionMessageList remarks) : Scene
         CountdownText.Visible = true;
         for (int n = 3; n > 0; n--)
         {
-            CountdownText.Text = secondTexts[n];
+            CountdownText.Text = SecondTexts[n];
             Sound.PlaySound(Sfx.Count);
             yield return Wait.Seconds(1f);
         }
@@ -208,20 +208,20 @@ public sealed class DiscussionGameManager(DiscussionMessageList remarks) : Scene
     void StudentInfoLineSettings()
     {
         int r = Reference;
-        ProfileName.Text = Students.Names[studentIndex];
+        ProfileName.Text = Students.Names[StudentIndex];
         int sum = 0;
         for (int s = 0; s < 4; s++)
         {
             var row = Store[Row(s)];
             sum += row.ParaValue;
             float fill = r == 0 ? 0f : row.ParaValue / (float)r;
-            ProfileLines[s].ShortStudentInfoLine(row.ParaName, row.ParaValue, fill, DiscussionRules.Colour(Store.colorlist, fill));
+            ProfileLines[s].ShortStudentInfoLine(row.ParaName, row.ParaValue, fill, DiscussionRules.Colour(Store.ColorList, fill));
         }
         float overall = r == 0 ? 0f : sum / (4f * r);
-        ProfileLines[4].ShortStudentInfoLine("綜合", sum, overall, DiscussionRules.Colour(Store.colorlist, overall));
+        ProfileLines[4].ShortStudentInfoLine("綜合", sum, overall, DiscussionRules.Colour(Store.ColorList, overall));
         int level = DiscussionRules.Level(overall);
-        TeacherText.Text = DiscussionRules.presaing[2 * level + Random.Range(0, 2)];
-        high = level < 2;
+        TeacherText.Text = DiscussionRules.PreDebateSayings[2 * level + Random.Range(0, 2)];
+        High = level < 2;
     }
 
     void CalculatePlayerClickRequiredNumber()
@@ -234,9 +234,9 @@ public sealed class DiscussionGameManager(DiscussionMessageList remarks) : Scene
     {
         CalculatePlayerClickRequiredNumber();
         Debating = true;
-        game.Start(AIAtackWithInterval());
+        game.Start(AIAttackWithInterval());
         game.Start(Timer());
-        StudentPose = high ? 1 : -1;
+        StudentPose = High ? 1 : -1;
         OpponentPose = 1;
     }
 
@@ -245,19 +245,19 @@ public sealed class DiscussionGameManager(DiscussionMessageList remarks) : Scene
     {
         Sound.PlayTouch();
         if (!ThinkButton.Interactable || Paused) return;
-        nowcount++;
-        if (nowcount >= RequiredClick)
+        NowCount++;
+        if (NowCount >= RequiredClick)
         {
-            nowcount = 0;
-            string remark = high || LowCount() == 0
+            NowCount = 0;
+            string remark = High || LowCount() == 0
                 ? PickHigh()
-                : LowDiscussionMessages[DiscussionMessageList.LowPerStudent * studentIndex + Draw(LowCount(), ref lastLow)];
+                : LowDiscussionMessages[DiscussionMessageList.LowPerStudent * StudentIndex + Draw(LowCount(), ref lastLow)];
             ShareOnePointUp(0, remark);
         }
-        TapGauge.Fill = nowcount / (float)RequiredClick;
+        TapGauge.Fill = NowCount / (float)RequiredClick;
     }
 
-    int LowCount() => Math.Clamp(LowDiscussionMessages.Count - DiscussionMessageList.LowPerStudent * studentIndex, 0, DiscussionMessageList.LowPerStudent);
+    int LowCount() => Math.Clamp(LowDiscussionMessages.Count - DiscussionMessageList.LowPerStudent * StudentIndex, 0, DiscussionMessageList.LowPerStudent);
 
     int lastHigh = -1, lastLow = -1;
 
@@ -277,12 +277,12 @@ public sealed class DiscussionGameManager(DiscussionMessageList remarks) : Scene
         return i;
     }
 
-    IEnumerator<Wait> AIAtackWithInterval()
+    IEnumerator<Wait> AIAttackWithInterval()
     {
         TimeFinish = false;
         while (true)
         {
-            yield return Wait.Seconds(attackInterval[Random.Range(0, attackInterval.Count)]);
+            yield return Wait.Seconds(AttackInterval[Random.Range(0, AttackInterval.Count)]);
             if (TimeFinish) yield break;
             ShareOnePointUp(1, PickHigh());
         }
@@ -290,13 +290,13 @@ public sealed class DiscussionGameManager(DiscussionMessageList remarks) : Scene
 
     IEnumerator<Wait> Timer()
     {
-        timecount = DiscussionRules.DebateSeconds;
-        TimerText.Text = secondTexts[timecount];
-        while (timecount > 0)
+        TimeCount = DiscussionRules.DebateSeconds;
+        TimerText.Text = SecondTexts[TimeCount];
+        while (TimeCount > 0)
         {
             yield return Wait.Seconds(1f);
-            timecount--;
-            TimerText.Text = secondTexts[timecount];
+            TimeCount--;
+            TimerText.Text = SecondTexts[TimeCount];
         }
         StudentPose = 0;
         TimeFinish = true;
@@ -307,39 +307,39 @@ public sealed class DiscussionGameManager(DiscussionMessageList remarks) : Scene
 
     void ShareOnePointUp(int side, string remark)
     {
-        if (side == 0) ourteamShare++; else EnomyShare++;
-        portion = DiscussionRules.Portion(ourteamShare, EnomyShare);
-        ShareGauge.Fill = portion / 100f;
-        ShareText.Text = percentTexts[Math.Clamp(portion, 0, 100)];
-        messagelist.Add(new SmallChatItem(side, remark));
+        if (side == 0) OurTeamShare++; else EnemyShare++;
+        Portion = DiscussionRules.Portion(OurTeamShare, EnemyShare);
+        ShareGauge.Fill = Portion / 100f;
+        ShareText.Text = PercentTexts[Math.Clamp(Portion, 0, 100)];
+        MessageList.Add(new SmallChatItem(side, remark));
         Sound.PlaySound(Sfx.Pop);
         RedrawBubbles();
     }
 
     void RedrawBubbles()
     {
-        int n = messagelist.Count;
+        int n = MessageList.Count;
         int from = n <= Bubbles ? 0 : n - Bubbles;
         BubbleCount = Math.Min(n, Bubbles);
         for (int i = 0; i < Bubbles; i++)
         {
             bool shown = i < BubbleCount;
             BubbleTexts[i].Visible = shown;
-            BubbleTexts[i].Text = shown ? messagelist[from + i].message : "";
-            BubbleSides[i] = shown ? messagelist[from + i].studentType : 0;
+            BubbleTexts[i].Text = shown ? MessageList[from + i].Message : "";
+            BubbleSides[i] = shown ? MessageList[from + i].StudentType : 0;
         }
     }
 
     void SettingUpResult()
     {
         ThinkButton.Interactable = false;
-        int band = DiscussionRules.Band(portion);
-        Portions[studentIndex] = portion;
-        ResultText.Text = DiscussionRules.ResultText(band, Students.Names[studentIndex]);
-        ResultComment.Text = DiscussionRules.friendsaying[3 * band + Random.Range(0, 3)];
+        int band = DiscussionRules.Band(Portion);
+        Portions[StudentIndex] = Portion;
+        ResultText.Text = DiscussionRules.ResultText(band, Students.Names[StudentIndex]);
+        ResultComment.Text = DiscussionRules.FriendSaying[3 * band + Random.Range(0, 3)];
         int rise = DiscussionRules.SubjectRise[band];
         if (rise != 0)
-            for (int s = 0; s < 4; s++) Store.afterParaValuecheckAndChange(Row(s), rise);
+            for (int s = 0; s < 4; s++) Store.AfterParaValueCheckAndChange(Row(s), rise);
         ResultPanel.Open(Time);
     }
 
@@ -348,9 +348,9 @@ public sealed class DiscussionGameManager(DiscussionMessageList remarks) : Scene
     {
         Sound.PlayTouch();
         if (!ResultPanel.IsOpen || Paused) return;
-        studentIndex++;
+        StudentIndex++;
         ResultPanel.Close(Time);
-        if (studentIndex >= Rows.StudentCount)
+        if (StudentIndex >= Rows.StudentCount)
         {
             Done = true;
             Store.SaveStudentList();
@@ -359,13 +359,13 @@ public sealed class DiscussionGameManager(DiscussionMessageList remarks) : Scene
         }
         CalculatePlayerClickRequiredNumber();
         lastLow = -1;
-        ourteamShare = 1;
-        EnomyShare = 1;
-        portion = 50;
-        nowcount = 0;
+        OurTeamShare = 1;
+        EnemyShare = 1;
+        Portion = 50;
+        NowCount = 0;
         TapGauge.Fill = 0;
         ShareGauge.Fill = 0.5f;
-        ShareText.Text = percentTexts[50];
+        ShareText.Text = PercentTexts[50];
         OpponentPose = 0;
         game.Start(GameCountDown());
     }

@@ -34,12 +34,12 @@ public static class DiscussionRules
 
     public static Engine.Widgets.Rgba Colour(ParaColorList colours, float fill) => Level(fill) switch
     {
-        0 => colours.green,
-        1 => colours.yellow,
-        _ => colours.red,
+        0 => colours.Green,
+        1 => colours.Yellow,
+        _ => colours.Red,
     };
 
-    public static IReadOnlyList<string> presaing { get; } =
+    public static IReadOnlyList<string> PreDebateSayings { get; } =
     [
         "この生徒は常識豊かですね!素晴らしい討論を楽しみにしています。",
         "先生のクラスにとても賢い生徒さんがいますね!レベルの高い討論を楽しみにしています！",
@@ -49,7 +49,7 @@ public static class DiscussionRules
         "この子はまったく興味がなさそうですね。励ましてくださいね。",
     ];
 
-    public static IReadOnlyList<string> friendsaying { get; } =
+    public static IReadOnlyList<string> FriendSaying { get; } =
     [
         "本当にレベルの高い討論でしたよ。",
         "今度はもっと準備してきます。",

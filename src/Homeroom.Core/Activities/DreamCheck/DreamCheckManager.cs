@@ -32,7 +32,7 @@ public sealed class DreamCheckManager(ChatItemListScript chatasset) : SceneContr
     public const float HoldFactor = 8f;
 
     /// <summary>The students' greetings (0-3) and the teacher's two questions (4, 5).</summary>
-    public static IReadOnlyList<string> DefaultGreating { get; } =
+    public static IReadOnlyList<string> DefaultGreeting { get; } =
     [
         "先生、お呼びですか?",
         "あの・・先生。何のご用ですか。",
@@ -56,11 +56,11 @@ public sealed class DreamCheckManager(ChatItemListScript chatasset) : SceneContr
 
     public DataManager Store => Opened.Store;
 
-    public int studentindex { get; private set; }
-    public int[] paraindexs { get; } = [0, 3, 6, 9];
+    public int StudentIndex { get; private set; }
+    public int[] ParaIndexes { get; } = [0, 3, 6, 9];
     public ChatItemList? SelectedItem { get; private set; }
-    public int dreamType { get; private set; } = 1;
-    public float chatspeed { get; private set; } = NormalSpeed;
+    public int DreamType { get; private set; } = 1;
+    public float ChatSpeed { get; private set; } = NormalSpeed;
 
     /// <summary>Dream type found for each student, −1 before her turn.</summary>
     public int[] DreamTypes { get; } = [-1, -1, -1, -1];
@@ -83,10 +83,10 @@ public sealed class DreamCheckManager(ChatItemListScript chatasset) : SceneContr
     /// <summary>Set by the window while the fast-forward key is held.</summary>
     public bool FastForward { get; set; }
 
-    public bool Done => studentindex >= 4;
+    public bool Done => StudentIndex >= 4;
 
     string player = "";
-    WhoSay lastSpeaker = WhoSay.leader;
+    WhoSay lastSpeaker = WhoSay.Leader;
 
     protected override void Open()
     {
@@ -104,7 +104,7 @@ public sealed class DreamCheckManager(ChatItemListScript chatasset) : SceneContr
         if (FastForward && !Done && !BackMenu.IsOpen && seconds > 0) Routines.Tick(seconds * (HoldFactor - 1));
     }
 
-    Wait Pause(float seconds) => Wait.Seconds(seconds * chatspeed);
+    Wait Pause(float seconds) => Wait.Seconds(seconds * ChatSpeed);
 
     /// <summary>The survey holds its next step while the back key's menu is open.</summary>
     IEnumerator<Wait> HeldByBackMenu(IEnumerator<Wait> steps)
@@ -121,9 +121,9 @@ public sealed class DreamCheckManager(ChatItemListScript chatasset) : SceneContr
     {
         while (true)
         {
-            chatspeed = NormalSpeed;
-            if (studentindex == 0) NoticeMessagePop(Started);
-            if (studentindex >= 4)
+            ChatSpeed = NormalSpeed;
+            if (StudentIndex == 0) NoticeMessagePop(Started);
+            if (StudentIndex >= 4)
             {
                 NoticeMessagePop(Finished);
                 OKButton.Visible = true;
@@ -131,16 +131,16 @@ public sealed class DreamCheckManager(ChatItemListScript chatasset) : SceneContr
                 PlaySound(Sfx.Congratulation);
                 yield break;
             }
-            int n = studentindex;
+            int n = StudentIndex;
             string name = Students.Names[n];
             yield return Pause(0.5f);
             NoticeMessagePop(string.Format(CultureInfo.InvariantCulture, Calling, name));
             yield return Pause(1.5f);
-            StudentMessagePop(DefaultGreating[n], n);
+            StudentMessagePop(DefaultGreeting[n], n);
             yield return Pause(1f);
-            TeacherMessagePop(DefaultGreating[4]);
+            TeacherMessagePop(DefaultGreeting[4]);
             yield return Pause(1f);
-            TeacherMessagePopWithoutName(DefaultGreating[5]);
+            TeacherMessagePopWithoutName(DefaultGreeting[5]);
             DetermineStudentsDreamType(n);
             yield return Pause(0.5f);
             var chat = DreamChat(n);
@@ -153,48 +153,48 @@ public sealed class DreamCheckManager(ChatItemListScript chatasset) : SceneContr
     {
         int block = Rows.BlockSize * n;
         int sum = 0;
-        foreach (int offset in paraindexs) sum += Store.Value(block + offset);
-        int p1 = Store.Value(block + paraindexs[3] + 3);
-        int p2 = Store.Value(block + paraindexs[3] + 4);
-        dreamType = DreamRules.DetermineStudentsDreamType(Store.Dayinfo[Day.Reference], p1, p2, sum);
-        DreamTypes[n] = dreamType;
-        int entry = DreamRules.Entry(n, dreamType);
-        SelectedItem = entry < chatasset.chatlist.Count ? chatasset.chatlist[entry] : null;
+        foreach (int offset in ParaIndexes) sum += Store.Value(block + offset);
+        int p1 = Store.Value(block + ParaIndexes[3] + 3);
+        int p2 = Store.Value(block + ParaIndexes[3] + 4);
+        DreamType = DreamRules.DetermineStudentsDreamType(Store.DayInfo[Day.Reference], p1, p2, sum);
+        DreamTypes[n] = DreamType;
+        int entry = DreamRules.Entry(n, DreamType);
+        SelectedItem = entry < chatasset.ChatList.Count ? chatasset.ChatList[entry] : null;
     }
 
     IEnumerator<Wait> DreamChat(int n)
     {
         string name = Students.Names[n];
-        lastSpeaker = WhoSay.leader;
-        foreach (var line in SelectedItem?.chatStroy ?? [])
+        lastSpeaker = WhoSay.Leader;
+        foreach (var line in SelectedItem?.ChatStory ?? [])
         {
             int length = line.Talkstring.Length;
             yield return Pause(length < 7 ? 1f : length < 15 ? 1.5f : 2f);
             string text = line.Talkstring;
-            if (line.someone == WhoSay.friend)
+            if (line.Someone == WhoSay.Friend)
             {
-                if (lastSpeaker != WhoSay.friend) StudentMessagePop(text, n); else StudentMessagePop(text);
-                lastSpeaker = WhoSay.friend;
+                if (lastSpeaker != WhoSay.Friend) StudentMessagePop(text, n); else StudentMessagePop(text);
+                lastSpeaker = WhoSay.Friend;
             }
             else
             {
-                if (lastSpeaker == WhoSay.friend) TeacherMessagePop(text); else TeacherMessagePopWithoutName(text);
-                lastSpeaker = WhoSay.leader;
+                if (lastSpeaker == WhoSay.Friend) TeacherMessagePop(text); else TeacherMessagePopWithoutName(text);
+                lastSpeaker = WhoSay.Leader;
             }
         }
         yield return Pause(1f);
         NoticeMessagePop(string.Format(CultureInfo.InvariantCulture, Returned, name));
-        if (Store.Dayinfo[Day.Year] == 3)
+        if (Store.DayInfo[Day.Year] == 3)
         {
             yield return Pause(1f);
-            NoticeMessagePop(string.Format(CultureInfo.InvariantCulture, EndingHints[dreamType], name));
+            NoticeMessagePop(string.Format(CultureInfo.InvariantCulture, EndingHints[DreamType], name));
         }
         yield return Pause(1f);
         PlaySound(Sfx.Sparkle);
-        CardTitles[n].Text = SelectedItem?.chattitle ?? "";
+        CardTitles[n].Text = SelectedItem?.ChatTitle ?? "";
         Cards[n].Open(Time);
         yield return Pause(1.5f);
-        studentindex++;
+        StudentIndex++;
     }
 
     // ---- the chat log -------------------------------------------------------------------------
@@ -202,17 +202,17 @@ public sealed class DreamCheckManager(ChatItemListScript chatasset) : SceneContr
     public void NoticeMessagePop(string text)
     {
         PlaySound(Sfx.Pop);
-        Add(new MessageInfo { Speaker = WhoSay.none }, text, "", "", named: false);
+        Add(new MessageInfo { Speaker = WhoSay.None }, text, "", "", named: false);
     }
 
     public void StudentMessagePop(string text, int index) =>
-        Pop(WhoSay.friend, text, Students.Names[index], Portraits[index], named: true);
+        Pop(WhoSay.Friend, text, Students.Names[index], Portraits[index], named: true);
 
-    public void StudentMessagePop(string text) => Pop(WhoSay.friend, text, "", "", named: false);
+    public void StudentMessagePop(string text) => Pop(WhoSay.Friend, text, "", "", named: false);
 
-    public void TeacherMessagePop(string text) => Pop(WhoSay.leader, text, player, "", named: true);
+    public void TeacherMessagePop(string text) => Pop(WhoSay.Leader, text, player, "", named: true);
 
-    public void TeacherMessagePopWithoutName(string text) => Pop(WhoSay.leader, text, "", "", named: false);
+    public void TeacherMessagePopWithoutName(string text) => Pop(WhoSay.Leader, text, "", "", named: false);
 
     void Pop(WhoSay who, string text, string name, string portrait, bool named)
     {
@@ -223,7 +223,7 @@ public sealed class DreamCheckManager(ChatItemListScript chatasset) : SceneContr
     void Add(MessageInfo line, string text, string name, string portrait, bool named)
     {
         line.ShownAt = Time;
-        line.CharSeconds = line.Speaker == WhoSay.none ? 0 : 0.02f;
+        line.CharSeconds = line.Speaker == WhoSay.None ? 0 : 0.02f;
         if (named) line.NewMessageGenerate(text, name, portrait); else line.ContinuousMessageGenerate(text);
         Log.Lines.Items.Add(line);
         StartRoutine(Scroll());
@@ -242,7 +242,7 @@ public sealed class DreamCheckManager(ChatItemListScript chatasset) : SceneContr
     {
         Touch();
         if (Done) return;
-        chatspeed = FastSpeed;
+        ChatSpeed = FastSpeed;
     }
 
     public void FinishButtonOnClick()

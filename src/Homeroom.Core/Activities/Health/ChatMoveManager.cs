@@ -13,7 +13,7 @@ public sealed class ChatMoveManager(IAudio sound, Func<double> now)
     public const string NursePicture = "ui/chat-bubble";
     public const string StudentPicture = "ui/chat-bubble-teacher";
 
-    public IReadOnlyList<string> nurseMent { get; init; } =
+    public IReadOnlyList<string> NurseLines { get; init; } =
     [
         "これから生徒たちの体と心の状態をチェックします。",
         "生徒たちは自分の名前が呼ばれたら、順番に前に出てください。",
@@ -30,10 +30,10 @@ public sealed class ChatMoveManager(IAudio sound, Func<double> now)
 
     public IReadOnlyList<string> SickHello { get; init; } = ["こんにちは・・・イッ痛い！", "う・・う・・・ううううっ", "ごほんごほん・・こんにちは", "薬ください。"];
 
-    public IReadOnlyList<string> StudentGoodByt { get; init; } =
+    public IReadOnlyList<string> StudentGoodbyes { get; init; } =
         ["ありがとうございました。", "帰ってもいいですか?", "測定するの面白いー！もう一回やらせてください。", " ふぅ・・終った。"];
 
-    public IReadOnlyList<string> nurseReaction { get; init; } = ["どういたしまして。", "ええ。帰って結構です。", "駄目です。帰ってください。", "お疲れ様でした。"];
+    public IReadOnlyList<string> NurseReaction { get; init; } = ["どういたしまして。", "ええ。帰って結構です。", "駄目です。帰ってください。", "お疲れ様でした。"];
 
     public const string FirstCall = "先に{0}さん~";
     public const string MiddleCall = "次に{0}さん~";
@@ -75,7 +75,7 @@ public sealed class ChatMoveManager(IAudio sound, Func<double> now)
         sound.PlaySound(Sfx.Pop);
     }
 
-    public void StudnetsHealthProfile(int i)
+    public void StudentsHealthProfile(int i)
     {
         Student = i;
         Sick = false;

@@ -11,7 +11,7 @@ namespace Homeroom.Core.Activities.Health;
 /// "3Health", the health check. The nurse calls the four students one after another, measures
 /// chronic fatigue, stress and trust onto the record sheet, and the teacher picks one of three
 /// prescriptions for each. The check takes the whole school week: the calendar moves on five days
-/// when the room opens. Every wait of the dialogue is multiplied by <see cref="chatspeed"/>.
+/// when the room opens. Every wait of the dialogue is multiplied by <see cref="ChatSpeed"/>.
 /// </summary>
 public sealed class HealthRecordManager : SceneController<HealthRecordManager.OpenState>
 {
@@ -25,16 +25,16 @@ public sealed class HealthRecordManager : SceneController<HealthRecordManager.Op
 
     public DataManager Store => Opened.Store;
 
-    public int studentIndex { get; private set; }
+    public int StudentIndex { get; private set; }
 
     /// <summary>The stress row of each student (offset 15 of her block); the trust row is the one before.</summary>
-    public int[] stressParaindex { get; } = [Rows.Stress(0), Rows.Stress(1), Rows.Stress(2), Rows.Stress(3)];
+    public int[] StressParaIndex { get; } = [Rows.Stress(0), Rows.Stress(1), Rows.Stress(2), Rows.Stress(3)];
 
-    public bool tiredstauts { get; private set; }
+    public bool TiredStatus { get; private set; }
 
-    public float chatspeed { get; private set; } = NormalSpeed;
+    public float ChatSpeed { get; private set; } = NormalSpeed;
 
-    public IReadOnlyList<string> namelist => Students.Names;
+    public IReadOnlyList<string> NameList => Students.Names;
 
     public ActivityClock Clock { get; } = new();
     public ActivityPauseMenu Pause { get; }
@@ -85,7 +85,7 @@ public sealed class HealthRecordManager : SceneController<HealthRecordManager.Op
         OpenWith(new(store, new ChatMoveManager(Sound, () => Time)));
         store.MakeNextWeekDelayQuest();
         ClassNameText.Text = string.Format(CultureInfo.InvariantCulture, "{0}クラス", Prefs.GetString(PrefKeys.Player, ""));
-        int set = Prefs.GetInt(PrefKeys.Antmsdht, 0);
+        int set = Prefs.GetInt(PrefKeys.WornSet, 0);
         Outfit = set is > 0 and < ClassHour.StudentAniControl.ExerciseOutfit ? set : 0;
         ResetHealthRecordPaper();
         Clock.Start(NurseIntro());
@@ -101,24 +101,24 @@ public sealed class HealthRecordManager : SceneController<HealthRecordManager.Op
     /// <summary>The fast-forward key, held or let go.</summary>
     public void FastForwardHeld(bool held) => Clock.Held = held;
 
-    Wait Beat(float seconds) => Wait.Seconds(seconds * chatspeed);
+    Wait Beat(float seconds) => Wait.Seconds(seconds * ChatSpeed);
 
     bool Fatigued(int student) => Prefs.GetInt(PrefKeys.Stress(student), 0) == 0;
 
-    int StressOf(int student) => Store.Value(stressParaindex[student]);
+    int StressOf(int student) => Store.Value(StressParaIndex[student]);
 
-    int TrustOf(int student) => Store.Value(stressParaindex[student] - 1);
+    int TrustOf(int student) => Store.Value(StressParaIndex[student] - 1);
 
     /// <summary>Clears the sheet for the student to come.</summary>
     void ResetHealthRecordPaper()
     {
         foreach (var light in Lights) light.Picture = WhiteLight;
-        NameText.Text = studentIndex < 4 ? namelist[studentIndex] : "";
+        NameText.Text = StudentIndex < 4 ? NameList[StudentIndex] : "";
         ResultText.Text = "";
         StressText.Text = "";
         TrustText.Text = "";
         FatigueText.Text = "";
-        tiredstauts = studentIndex < 4 && Fatigued(studentIndex);
+        TiredStatus = StudentIndex < 4 && Fatigued(StudentIndex);
         foreach (var b in MenuButtons)
         {
             b.Visible = true;
@@ -149,54 +149,54 @@ public sealed class HealthRecordManager : SceneController<HealthRecordManager.Op
 
     IEnumerator<Wait> NurseIntro()
     {
-        Nurse(Chat.nurseMent[0]);
+        Nurse(Chat.NurseLines[0]);
         yield return Beat(2f);
-        Nurse(Chat.nurseMent[1]);
+        Nurse(Chat.NurseLines[1]);
         yield return Beat(1.5f);
         Clock.Start(StudentsCalling());
     }
 
     IEnumerator<Wait> StudentsCalling()
     {
-        int s = studentIndex;
+        int s = StudentIndex;
         string call = s == 0 ? ChatMoveManager.FirstCall : s == 3 ? ChatMoveManager.LastCall : ChatMoveManager.MiddleCall;
-        Nurse(string.Format(CultureInfo.InvariantCulture, call, namelist[s]));
-        if (tiredstauts) Chat.StudentsSickProfile(s); else Chat.StudnetsHealthProfile(s);
+        Nurse(string.Format(CultureInfo.InvariantCulture, call, NameList[s]));
+        if (TiredStatus) Chat.StudentsSickProfile(s); else Chat.StudentsHealthProfile(s);
         yield return Beat(1f);
         Walk(true);
         yield return Beat(0.5f);
-        Student(tiredstauts ? Chat.SickHello[s] : Chat.StudentsHello[s]);
+        Student(TiredStatus ? Chat.SickHello[s] : Chat.StudentsHello[s]);
         yield return Beat(1f);
-        Nurse(Chat.nurseMent[tiredstauts ? 3 : 2]);
+        Nurse(Chat.NurseLines[TiredStatus ? 3 : 2]);
         yield return Beat(1f);
         Clock.Start(CheckStatus());
     }
 
     IEnumerator<Wait> CheckStatus()
     {
-        int s = studentIndex;
+        int s = StudentIndex;
         yield return Beat(0.5f);
-        Nurse(Chat.nurseMent[4]);
+        Nurse(Chat.NurseLines[4]);
         yield return Beat(1f);
         Lights[0].Picture = GreenLight;
-        FatigueText.Text = tiredstauts ? HealthRules.FatigueYes : HealthRules.FatigueNo;
+        FatigueText.Text = TiredStatus ? HealthRules.FatigueYes : HealthRules.FatigueNo;
         Sound.PlaySound(Sfx.Count);
         yield return Beat(0.5f);
-        Nurse(Chat.nurseMent[5]);
+        Nurse(Chat.NurseLines[5]);
         yield return Beat(1f);
         Lights[1].Picture = GreenLight;
         StressText.Text = HealthRules.StressText(StressOf(s));
         Sound.PlaySound(Sfx.Count);
         yield return Beat(0.5f);
-        Nurse(Chat.nurseMent[6]);
+        Nurse(Chat.NurseLines[6]);
         yield return Beat(1f);
         Lights[2].Picture = GreenLight;
         TrustText.Text = HealthRules.TrustText(TrustOf(s));
         Sound.PlaySound(Sfx.Count);
         yield return Beat(0.5f);
-        Nurse(Chat.nurseMent[7]);
+        Nurse(Chat.NurseLines[7]);
         yield return Beat(1f);
-        Nurse(Chat.nurseMent[8]);
+        Nurse(Chat.NurseLines[8]);
         foreach (var b in MenuButtons) b.Interactable = true;
     }
 
@@ -205,13 +205,13 @@ public sealed class HealthRecordManager : SceneController<HealthRecordManager.Op
     {
         Sound.PlayTouch();
         if (Abandoned || Pause.IsOpen || index < 0 || index >= MenuButtons.Length || !MenuButtons[index].Interactable) return;
-        if (studentIndex >= 4) return;
+        if (StudentIndex >= 4) return;
         ShowResult(index);
     }
 
     void ShowResult(int index)
     {
-        int s = studentIndex;
+        int s = StudentIndex;
         var p = HealthRules.Prescriptions[index];
         for (int i = 0; i < MenuButtons.Length; i++)
         {
@@ -220,15 +220,15 @@ public sealed class HealthRecordManager : SceneController<HealthRecordManager.Op
         }
         Sound.PlaySound(Sfx.Congratulation);
         string result = p.ResultText;
-        Store.afterParaValuecheckAndChange(stressParaindex[s] - 1, p.TrustChange);
-        Store.afterParaValuecheckAndChange(stressParaindex[s], p.StressChange);
+        Store.AfterParaValueCheckAndChange(StressParaIndex[s] - 1, p.TrustChange);
+        Store.AfterParaValueCheckAndChange(StressParaIndex[s], p.StressChange);
         StressMarker.Visible = p.StressChange < 0;
         StressMarker.Text = (-p.StressChange).ToString(CultureInfo.InvariantCulture);
         TrustMarker.Visible = p.TrustChange > 0;
         TrustMarker.Text = p.TrustChange.ToString(CultureInfo.InvariantCulture);
         StressText.Text = HealthRules.StressText(StressOf(s));
         TrustText.Text = HealthRules.TrustText(TrustOf(s));
-        if (p.CuresFatigue && tiredstauts && StressOf(s) <= HealthRules.CureStress)
+        if (p.CuresFatigue && TiredStatus && StressOf(s) <= HealthRules.CureStress)
         {
             Prefs.SetInt(PrefKeys.Stress(s), 1);
             result += HealthRules.CuredText;
@@ -242,8 +242,8 @@ public sealed class HealthRecordManager : SceneController<HealthRecordManager.Op
     IEnumerator<Wait> AfterPrescription()
     {
         yield return Wait.Seconds(1f);
-        studentIndex++;
-        if (studentIndex >= 4)
+        StudentIndex++;
+        if (StudentIndex >= 4)
         {
             Store.SaveStudentList();
             Clock.Start(Finish());
@@ -258,17 +258,17 @@ public sealed class HealthRecordManager : SceneController<HealthRecordManager.Op
     public void NextStudentsSetting()
     {
         Sound.PlayTouch();
-        if (Abandoned || Pause.IsOpen || !OKButton.Visible || studentIndex >= 4) return;
+        if (Abandoned || Pause.IsOpen || !OKButton.Visible || StudentIndex >= 4) return;
         OKButton.Visible = false;
         ResetHealthRecordPaper();
-        Clock.Start(NextStudent(studentIndex - 1));
+        Clock.Start(NextStudent(StudentIndex - 1));
     }
 
     IEnumerator<Wait> NextStudent(int previous)
     {
-        Student(Chat.StudentGoodByt[previous]);
+        Student(Chat.StudentGoodbyes[previous]);
         yield return Beat(1.5f);
-        Nurse(Chat.nurseReaction[previous]);
+        Nurse(Chat.NurseReaction[previous]);
         yield return Beat(0.5f);
         Walk(false);
         yield return Beat(1.5f);
@@ -277,9 +277,9 @@ public sealed class HealthRecordManager : SceneController<HealthRecordManager.Op
 
     IEnumerator<Wait> Finish()
     {
-        Student(Chat.StudentGoodByt[3]);
+        Student(Chat.StudentGoodbyes[3]);
         yield return Beat(1.5f);
-        Nurse(Chat.nurseReaction[3]);
+        Nurse(Chat.NurseReaction[3]);
         yield return Beat(0.5f);
         Walk(false);
         yield return Beat(1.5f);
@@ -294,7 +294,7 @@ public sealed class HealthRecordManager : SceneController<HealthRecordManager.Op
     {
         Sound.PlayTouch();
         if (!SkipButton.Interactable) return;
-        chatspeed = SkipSpeed;
+        ChatSpeed = SkipSpeed;
         SkipButton.Interactable = false;
         SkipButton.Label = "早送り中";
     }

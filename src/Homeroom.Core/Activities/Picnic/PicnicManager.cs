@@ -17,15 +17,15 @@ namespace Homeroom.Core.Activities.Picnic;
 /// the hub.
 /// </summary>
 /// <remarks>
-/// Autoplay and tests: press <see cref="PicnicIndexSelectOnClic"/> while <see cref="CanChooseDestination"/>,
+/// Autoplay and tests: press <see cref="PicnicIndexSelectOnClick"/> while <see cref="CanChooseDestination"/>,
 /// <see cref="SelectMenuOnClick"/> while the <see cref="ChoiceMenu"/> is open, and
 /// <see cref="FinishButton"/> when it is shown. <see cref="SkipOnClick"/> ends the wait before the
 /// next line; holding <see cref="FastForward"/> runs the conversation faster.
 /// </remarks>
-public sealed class PicnicManager(ChatItemListScript picnicStoryasset) : SceneController<PicnicManager.OpenState>
+public sealed class PicnicManager(ChatItemListScript picnicStoryAsset) : SceneController<PicnicManager.OpenState>
 {
     /// <summary>What the open step found and built.</summary>
-    public sealed record OpenState(DataManager Store, MainMenuScenemanager Menu);
+    public sealed record OpenState(DataManager Store, MainMenuSceneManager Menu);
 
     public const int Destinations = 5;
     public const int StoryEntries = 22;
@@ -37,7 +37,7 @@ public sealed class PicnicManager(ChatItemListScript picnicStoryasset) : SceneCo
     public const string TitleFormat = "遠足 - {0}";
 
     /// <summary>The speakers 0-4 of a line: the four students and the student dean.</summary>
-    public static IReadOnlyList<string> namelist { get; } = ["ルカ", "ノア", "ヨナ", "サラ", "学生主任"];
+    public static IReadOnlyList<string> NameList { get; } = ["ルカ", "ノア", "ヨナ", "サラ", "学生主任"];
 
     public static IReadOnlyList<string> SpeakerPortraits { get; } =
         ["rig/luka/face/happy/00", "rig/noa/face/happy/00", "rig/yona/face/happy/00", "rig/sara/face/normal/00", "cast/student-dean/bust"];
@@ -46,18 +46,18 @@ public sealed class PicnicManager(ChatItemListScript picnicStoryasset) : SceneCo
     /// The row each destination changes, as an offset inside a student's block: the meadow trust, the
     /// seaside potential 1, the flower park potential 2, the zoo interest in 探究, the museum stress.
     /// </summary>
-    public int[] paraValueindex { get; } = [14, 12, 13, 11, 15];
+    public int[] ParaValueIndex { get; } = [14, 12, 13, 11, 15];
 
     public DataManager Store => Opened.Store;
-    public MainMenuScenemanager Menu => Opened.Menu;
+    public MainMenuSceneManager Menu => Opened.Menu;
 
-    public ChatItemListScript picnicStoryasset { get; } = picnicStoryasset;
+    public ChatItemListScript PicnicStoryAsset { get; } = picnicStoryAsset;
 
     /// <summary>The destination chosen, 0-4, or -1.</summary>
-    public int subjectindex { get; private set; } = -1;
+    public int SubjectIndex { get; private set; } = -1;
 
     /// <summary>The conversation being told, or -1.</summary>
-    public int picnictarget { get; private set; } = -1;
+    public int PicnicTarget { get; private set; } = -1;
 
     /// <summary>0 the destination's conversation, 1 the student's choice and conversation, 2 finished.</summary>
     public int MessageStep { get; private set; }
@@ -84,7 +84,7 @@ public sealed class PicnicManager(ChatItemListScript picnicStoryasset) : SceneCo
     /// <summary>Held by the player (a key): the conversation runs faster while it is set.</summary>
     public bool FastForward { get; set; }
 
-    public bool CanChooseDestination => !Abandoned && DestinationPanel.IsOpen && subjectindex < 0;
+    public bool CanChooseDestination => !Abandoned && DestinationPanel.IsOpen && SubjectIndex < 0;
 
     /// <summary>Raised once when the excursion is over (the finish button pressed).</summary>
     public event Action? Finished;
@@ -96,14 +96,14 @@ public sealed class PicnicManager(ChatItemListScript picnicStoryasset) : SceneCo
     protected override void Open()
     {
         if (!FindOrLeave<DataManager>(DataManager.Tag, out var store)) return;
-        OpenWith(new(store, new MainMenuScenemanager(this, withExitScreen: true)));
+        OpenWith(new(store, new MainMenuSceneManager(this, withExitScreen: true)));
         Store.MakeNextWeekDelayQuest();
         for (int d = 0; d < Destinations; d++)
-            DestinationButtons[d].Label = StoryOk(5 * d) ? picnicStoryasset.chatlist[5 * d].chattitle : $"行き先{d + 1}";
+            DestinationButtons[d].Label = StoryOk(5 * d) ? PicnicStoryAsset.ChatList[5 * d].ChatTitle : $"行き先{d + 1}";
         DestinationPanel.Open(Time);
     }
 
-    bool StoryOk(int entry) => entry >= 0 && entry < picnicStoryasset.chatlist.Count;
+    bool StoryOk(int entry) => entry >= 0 && entry < PicnicStoryAsset.ChatList.Count;
 
     public override void Update(float seconds)
     {
@@ -112,18 +112,18 @@ public sealed class PicnicManager(ChatItemListScript picnicStoryasset) : SceneCo
     }
 
     /// <summary>Destination <paramref name="index"/> (0-4): the background, the title, every student's change and its conversation.</summary>
-    public void PicnicIndexSelectOnClic(int index)
+    public void PicnicIndexSelectOnClick(int index)
     {
         if (!CanChooseDestination || index is < 0 or >= Destinations) return;
         Sound.PlayTouch();
         player = Prefs.GetString(PrefKeys.Player, "Name");
-        subjectindex = index;
+        SubjectIndex = index;
         PicnicBackSetting(index);
         foreach (var b in DestinationButtons) b.Interactable = false;
         DestinationPanel.Close(Time);
         int delta = index < Destinations - 1 ? Gain : MuseumChange;
         for (int s = 0; s < Rows.StudentCount; s++)
-            Store.afterParaValuecheckAndChange(paraValueindex[index] + Rows.BlockSize * s, delta);
+            Store.AfterParaValueCheckAndChange(ParaValueIndex[index] + Rows.BlockSize * s, delta);
         MessageStep = 0;
         GenerateChatStory(5 * index);
     }
@@ -131,7 +131,7 @@ public sealed class PicnicManager(ChatItemListScript picnicStoryasset) : SceneCo
     void PicnicBackSetting(int index)
     {
         Background.Picture = $"bg/picnic/{index}";
-        string name = StoryOk(5 * index) ? picnicStoryasset.chatlist[5 * index].chattitle : "";
+        string name = StoryOk(5 * index) ? PicnicStoryAsset.ChatList[5 * index].ChatTitle : "";
         Title.Text = string.Format(CultureInfo.InvariantCulture, TitleFormat, name);
     }
 
@@ -140,9 +140,9 @@ public sealed class PicnicManager(ChatItemListScript picnicStoryasset) : SceneCo
     {
         if (!ChoiceMenu.IsOpen || MessageStep != 1 || index is < 0 or > 3 || !StudentButtons[index].Interactable) return;
         Sound.PlayTouch();
-        int next = 5 * subjectindex + index + 1;
+        int next = 5 * SubjectIndex + index + 1;
         if (next >= MuseumStory) next = MuseumStory;
-        else Store.afterParaValuecheckAndChange(paraValueindex[subjectindex] + Rows.BlockSize * index, ChosenGain);
+        else Store.AfterParaValueCheckAndChange(ParaValueIndex[SubjectIndex] + Rows.BlockSize * index, ChosenGain);
         foreach (var b in StudentButtons) b.Interactable = false;
         ChoiceMenu.Close(Time);
         GenerateChatStory(next);
@@ -156,9 +156,9 @@ public sealed class PicnicManager(ChatItemListScript picnicStoryasset) : SceneCo
 
     void GenerateChatStory(int entry)
     {
-        picnictarget = entry;
+        PicnicTarget = entry;
         Telling = true;
-        Routines.Start(Telling_(entry));
+        Routines.Start(TellingRoutine(entry));
     }
 
     IEnumerator<Wait> Pause(float seconds)
@@ -169,11 +169,11 @@ public sealed class PicnicManager(ChatItemListScript picnicStoryasset) : SceneCo
         skip = false;
     }
 
-    IEnumerator<Wait> Telling_(int entry)
+    IEnumerator<Wait> TellingRoutine(int entry)
     {
         var pause = Pause(0.5f);
         while (pause.MoveNext()) yield return pause.Current;
-        var lines = StoryOk(entry) ? picnicStoryasset.chatlist[entry].chatStroy : [];
+        var lines = StoryOk(entry) ? PicnicStoryAsset.ChatList[entry].ChatStory : [];
         int previous = int.MinValue;
         foreach (var item in lines)
         {
@@ -204,13 +204,13 @@ public sealed class PicnicManager(ChatItemListScript picnicStoryasset) : SceneCo
         Log.ScrollToEnd();
     }
 
-    PicnicLine Line(ChatItmes item, int previous)
+    PicnicLine Line(ChatItems item, int previous)
     {
         string text = item.Talkstring.Replace("P", player, StringComparison.Ordinal);
         bool same = previous == item.AniIndex;
         if (item.AniIndex == -1) return new PicnicLine(PicnicLineKind.Notice, -1, "", "", text, false);
         if (item.AniIndex is >= 0 and < 5)
-            return new PicnicLine(PicnicLineKind.Speaker, item.AniIndex, same ? "" : namelist[item.AniIndex], same ? "" : SpeakerPortraits[item.AniIndex], text, same);
+            return new PicnicLine(PicnicLineKind.Speaker, item.AniIndex, same ? "" : NameList[item.AniIndex], same ? "" : SpeakerPortraits[item.AniIndex], text, same);
         return new PicnicLine(PicnicLineKind.Teacher, -5, same ? "" : player, "", text, same);
     }
 

@@ -66,19 +66,19 @@ public sealed class QuizEntryManager
     /// A student tapped: into the chosen slot of bouts 1-4 (leaving any other of those slots she
     /// held), or into the fifth bout's slot alone; with no slot chosen she only leaves bouts 1-4.
     /// </summary>
-    public void StudentMemberOnClick(int Studentindex)
+    public void StudentMemberOnClick(int studentIndex)
     {
         touch();
-        if (!EntryPanel.IsOpen || Studentindex < 0 || Studentindex >= 4) return;
+        if (!EntryPanel.IsOpen || studentIndex < 0 || studentIndex >= 4) return;
         if (SelectedSlot == 4)
         {
-            entry[4] = Studentindex;
+            entry[4] = studentIndex;
         }
         else
         {
             for (int j = 0; j < 4; j++)
-                if (j != SelectedSlot && entry[j] == Studentindex) entry[j] = -1;
-            if (SelectedSlot >= 0) entry[SelectedSlot] = Studentindex;
+                if (j != SelectedSlot && entry[j] == studentIndex) entry[j] = -1;
+            if (SelectedSlot >= 0) entry[SelectedSlot] = studentIndex;
         }
         ConfirmButton.Interactable = Array.IndexOf(entry, -1) < 0;
     }

@@ -21,16 +21,16 @@ namespace Homeroom.Core.Activities.Quiz;
 public sealed class QuizPanelManager : SceneController<QuizPanelManager.OpenState>
 {
     /// <summary>What the open step found and built.</summary>
-    public sealed record OpenState(DataManager Store, ProcessMentManager Ment, AnswerChatManager AnswerChat);
+    public sealed record OpenState(DataManager Store, ProcessLineManager Lines, AnswerChatManager AnswerChat);
 
     public const string FestivalMusic = "festival";
     public const string DefaultTitle = "校内クイズ大会";
 
-    readonly IReadOnlyList<QuizItemList> QuizAssets;
+    readonly IReadOnlyList<QuizItemList> quizAssets;
 
     public QuizPanelManager(IReadOnlyList<QuizItemList> quizAssets)
     {
-        QuizAssets = quizAssets;
+        this.quizAssets = quizAssets;
         Entry = new QuizEntryManager(OurTeamEntry, () => Sound.PlayTouch());
         Pause = new ActivityPauseMenu(Clock, () => Time);
     }
@@ -40,28 +40,28 @@ public sealed class QuizPanelManager : SceneController<QuizPanelManager.OpenStat
     public ActivityPauseMenu Pause { get; }
     public QuizEntryManager Entry { get; }
     public StudentsConferenceAni Board { get; } = new();
-    public ProcessMentManager Ment => Opened.Ment;
+    public ProcessLineManager Lines => Opened.Lines;
     public AnswerChatManager AnswerChat => Opened.AnswerChat;
 
     // ---- contest state ------------------------------------------------------------------------
 
     public int QuizType { get; private set; }
-    public string subjectName { get; private set; } = "";
-    public string ConfenrenceName { get; private set; } = "クイズ大会";
+    public string SubjectName { get; private set; } = "";
+    public string ConferenceName { get; private set; } = "クイズ大会";
     public int[] OurTeamEntry { get; } = [-1, -1, -1, -1, -1];
     public int[] AnswerPercent { get; } = new int[5];
     public int[] AITeamEntry { get; } = [0, 1, 2, 3, 3];
     public int[] AIAnswerPercent { get; } = [30, 50, 60, 70, 70];
     public int VersusStep { get; private set; }
-    public int quizOrder { get; private set; }
+    public int QuizOrder { get; private set; }
     public int ThisGameWinPoint { get; private set; }
     public List<QuizItem> SelectedQuizList { get; private set; } = [];
-    public QuizItem? selectedQuizItem { get; private set; }
-    public bool tryAnswer { get; private set; }
+    public QuizItem? SelectedQuizItem { get; private set; }
+    public bool TryAnswer { get; private set; }
     public bool AIAnswerTry { get; private set; }
-    public bool finishGame { get; private set; } = true;
-    public string playername { get; private set; } = "";
-    public int studentindex { get; private set; }
+    public bool FinishGame { get; private set; } = true;
+    public string PlayerName { get; private set; } = "";
+    public int StudentIndex { get; private set; }
 
     /// <summary>The uniform set the students wear today (0-12).</summary>
     public int Outfit { get; private set; }
@@ -80,7 +80,7 @@ public sealed class QuizPanelManager : SceneController<QuizPanelManager.OpenStat
 
     // ---- widgets ------------------------------------------------------------------------------
 
-    public TextWidget QuizeTitle { get; } = new() { Text = DefaultTitle };
+    public TextWidget QuizTitle { get; } = new() { Text = DefaultTitle };
     public TextWidget MatchTitle { get; } = new();
     public TextWidget QuestionHeader { get; } = new();
     public TextWidget QuestionText { get; } = new();
@@ -107,7 +107,7 @@ public sealed class QuizPanelManager : SceneController<QuizPanelManager.OpenStat
     protected override void Open()
     {
         if (!FindOrLeave<DataManager>(DataManager.Tag, out var store)) return;
-        OpenWith(new(store, new ProcessMentManager(Clock.Routines, Sound), new AnswerChatManager(Clock.Routines, () => Time)));
+        OpenWith(new(store, new ProcessLineManager(Clock.Routines, Sound), new AnswerChatManager(Clock.Routines, () => Time)));
         if (Prefs.GetInt(PrefKeys.BGMOnOff, 1) == 1)
         {
             int festival = Sound.SceneTrack(FestivalMusic);
@@ -124,20 +124,20 @@ public sealed class QuizPanelManager : SceneController<QuizPanelManager.OpenStat
         if (subject is >= 0 and <= QuizRules.AllSubjects)
         {
             QuizType = subject;
-            subjectName = QuizRules.subjectName[subject];
-            QuizeTitle.Text = QuizRules.Title(subject);
-            ConfenrenceName = QuizRules.ConfenrenceName(subject);
+            SubjectName = QuizRules.SubjectName[subject];
+            QuizTitle.Text = QuizRules.Title(subject);
+            ConferenceName = QuizRules.ConferenceName(subject);
         }
-        SelectedQuizList = QuizRules.MakeQuizeList(QuizAssets, QuizType);
-        int reference = store.Dayinfo[Day.Reference];
+        SelectedQuizList = QuizRules.MakeQuizList(quizAssets, QuizType);
+        int reference = store.DayInfo[Day.Reference];
         for (int s = 0; s < 4; s++)
         {
             StudentRates[s] = QuizRules.CalculateSuccessPercentage(store.Value, s, QuizType, reference);
             AnswerPercent[s] = StudentRates[s];
             Entry.RateTexts[s].Text = string.Format(CultureInfo.InvariantCulture, "正解率 {0}%", StudentRates[s]);
         }
-        playername = Prefs.GetString(PrefKeys.Player, "");
-        int set = Prefs.GetInt(PrefKeys.Antmsdht, 0);
+        PlayerName = Prefs.GetString(PrefKeys.Player, "");
+        int set = Prefs.GetInt(PrefKeys.WornSet, 0);
         Outfit = set is > 0 and < ClassHour.StudentAniControl.ExerciseOutfit ? set : 0;
         RefreshTitleQuizVersus();
         Entry.EntryPanel.Set(true);
@@ -171,8 +171,8 @@ public sealed class QuizPanelManager : SceneController<QuizPanelManager.OpenStat
         if (!Racing) Clock.Boost = 3f;
     }
 
-    string RunnerName => Students.Names[studentindex];
-    string EnemyName => QuizRules.AIRandomNameList[AITeamEntry[quizOrder < QuizRules.Bouts ? quizOrder : 0]];
+    string RunnerName => Students.Names[StudentIndex];
+    string EnemyName => QuizRules.AIRandomNameList[AITeamEntry[QuizOrder < QuizRules.Bouts ? QuizOrder : 0]];
 
     // ---- entry ----------------------------------------------------------------------------------
 
@@ -180,12 +180,12 @@ public sealed class QuizPanelManager : SceneController<QuizPanelManager.OpenStat
 
     public void StudentMemberOnClick(int index) => Entry.StudentMemberOnClick(index);
 
-    public void EntryConfrimOnClick()
+    public void EntryConfirmOnClick()
     {
         Sound.PlayTouch();
         if (Abandoned || Pause.IsOpen || !Entry.EntryPanel.IsOpen || !Entry.ConfirmButton.Interactable) return;
         for (int i = 0; i < QuizRules.Bouts; i++) AnswerPercent[i] = StudentRates[OurTeamEntry[i]];
-        studentindex = OurTeamEntry[0];
+        StudentIndex = OurTeamEntry[0];
         for (int i = 0; i < QuizRules.Bouts; i++)
             Entry.OurLine[i].Text = string.Format(CultureInfo.InvariantCulture, "{1} {0}%", AnswerPercent[i], Students.Names[OurTeamEntry[i]]);
         MakeAITeamRandomEntry();
@@ -216,24 +216,24 @@ public sealed class QuizPanelManager : SceneController<QuizPanelManager.OpenStat
 
     void VersusMatchRoundEffect()
     {
-        bout = quizOrder;
-        studentindex = OurTeamEntry[bout];
-        Entry.OurCard.Text = string.Format(CultureInfo.InvariantCulture, "{0}クラス\n{1}\n正解率 <color=blue>{2}%</color>", playername, RunnerName, AnswerPercent[bout]);
+        bout = QuizOrder;
+        StudentIndex = OurTeamEntry[bout];
+        Entry.OurCard.Text = string.Format(CultureInfo.InvariantCulture, "{0}クラス\n{1}\n正解率 <color=blue>{2}%</color>", PlayerName, RunnerName, AnswerPercent[bout]);
         Entry.EnemyCard.Text = string.Format(CultureInfo.InvariantCulture, "{0}\n{1}\n正解率 <color=blue>{2}%</color>",
-            QuizRules.versusRival[Math.Min(VersusStep, 1)], EnemyName, AIAnswerPercent[bout]);
+            QuizRules.VersusRival[Math.Min(VersusStep, 1)], EnemyName, AIAnswerPercent[bout]);
         Entry.VersusPanel.Open(Time);
         Board.Ours.ToStart();
         Board.Enemy.ToStart();
-        Board.NowStep = Board.enomyStep = 0;
+        Board.NowStep = Board.EnemyStep = 0;
         Clock.Start(BannerRoutine());
     }
 
     IEnumerator<Wait> BannerRoutine()
     {
-        Entry.BannerText.Text = string.Format(CultureInfo.InvariantCulture, "{1} {0}回戦", quizOrder + 1, QuizRules.versusTitle[Math.Min(VersusStep, 1)]);
+        Entry.BannerText.Text = string.Format(CultureInfo.InvariantCulture, "{1} {0}回戦", QuizOrder + 1, QuizRules.VersusTitle[Math.Min(VersusStep, 1)]);
         Entry.BannerEffect.Open(Time);
         yield return Wait.Seconds(2f);
-        PickupQuizeItemOne();
+        PickupQuizItemOne();
         Entry.CountDownText.Visible = true;
         for (int n = 3; n >= 1; n--)
         {
@@ -248,28 +248,28 @@ public sealed class QuizPanelManager : SceneController<QuizPanelManager.OpenStat
         FinishCountDown();
     }
 
-    void PickupQuizeItemOne()
+    void PickupQuizItemOne()
     {
         // A pool drawn dry starts again rather than leaving a bout without a question.
-        if (SelectedQuizList.Count == 0) SelectedQuizList = QuizRules.MakeQuizeList(QuizAssets, QuizType);
+        if (SelectedQuizList.Count == 0) SelectedQuizList = QuizRules.MakeQuizList(quizAssets, QuizType);
         if (SelectedQuizList.Count == 0)
         {
-            selectedQuizItem = null;
+            SelectedQuizItem = null;
             QuestionText.Text = "";
         }
         else
         {
             int i = Random.Range(0, SelectedQuizList.Count);
-            selectedQuizItem = SelectedQuizList[i];
+            SelectedQuizItem = SelectedQuizList[i];
             SelectedQuizList.RemoveAt(i);
-            QuestionText.Text = selectedQuizItem.QuizQuestion;
+            QuestionText.Text = SelectedQuizItem.QuizQuestion;
         }
-        QuestionHeader.Text = string.Format(CultureInfo.InvariantCulture, "{0}の問題{1}", ConfenrenceName, quizOrder + 1);
+        QuestionHeader.Text = string.Format(CultureInfo.InvariantCulture, "{0}の問題{1}", ConferenceName, QuizOrder + 1);
     }
 
     void FinishCountDown()
     {
-        tryAnswer = AIAnswerTry = false;
+        TryAnswer = AIAnswerTry = false;
         TimedOut = false;
         Clock.Boost = 1f;
         Clock.Held = false;
@@ -277,7 +277,7 @@ public sealed class QuizPanelManager : SceneController<QuizPanelManager.OpenStat
         GenerateInputKeyList();
         Board.LockKeys(false);
         AIMovingStart();
-        finishGame = false;
+        FinishGame = false;
         TimerText.Text = QuizRules.Numbers[QuizRules.BoutSeconds];
         Clock.Start(Timer());
     }
@@ -288,7 +288,7 @@ public sealed class QuizPanelManager : SceneController<QuizPanelManager.OpenStat
         while (left > 0)
         {
             yield return Wait.Seconds(1f);
-            if (finishGame) yield break;
+            if (FinishGame) yield break;
             left--;
             TimerText.Text = QuizRules.Numbers[left];
         }
@@ -301,7 +301,7 @@ public sealed class QuizPanelManager : SceneController<QuizPanelManager.OpenStat
     {
         Board.Gauge.Fill = 0;
         Board.Gauge.Color = StudentsConferenceAni.LeftColor;
-        Board.tryorder = 0;
+        Board.TryOrder = 0;
         for (int i = 0; i < QuizRules.KeysPerJump; i++) Board.RandomInputKey[i] = Random.Range(0, 2);
         Board.Guide.Text = QuizRules.KeyGuide(Board.RandomInputKey);
         for (int i = 0; i < QuizRules.KeysPerJump; i++)
@@ -314,26 +314,26 @@ public sealed class QuizPanelManager : SceneController<QuizPanelManager.OpenStat
     /// <summary>The left (0) or right (1) key.</summary>
     public void GameKeyOnClick(int index)
     {
-        if (Abandoned || Pause.IsOpen || !Racing || Board.KeysLocked || finishGame) return;
-        if (Board.tryorder >= QuizRules.KeysPerJump || index is < 0 or > 1) return;
-        if (Board.RandomInputKey[Board.tryorder] == index)
+        if (Abandoned || Pause.IsOpen || !Racing || Board.KeysLocked || FinishGame) return;
+        if (Board.TryOrder >= QuizRules.KeysPerJump || index is < 0 or > 1) return;
+        if (Board.RandomInputKey[Board.TryOrder] == index)
         {
             Sound.PlayTouch();
-            Board.tryorder++;
-            Board.Gauge.Fill = Board.tryorder * 0.25f;
-            if (Board.tryorder == QuizRules.KeysPerJump)
+            Board.TryOrder++;
+            Board.Gauge.Fill = Board.TryOrder * 0.25f;
+            if (Board.TryOrder == QuizRules.KeysPerJump)
             {
                 Board.Gauge.Color = StudentsConferenceAni.DoneColor;
                 Board.JumpKey.Interactable = true;
             }
             else
             {
-                Board.Gauge.Color = Board.RandomInputKey[Board.tryorder] == 0 ? StudentsConferenceAni.LeftColor : StudentsConferenceAni.RightColor;
+                Board.Gauge.Color = Board.RandomInputKey[Board.TryOrder] == 0 ? StudentsConferenceAni.LeftColor : StudentsConferenceAni.RightColor;
             }
             return;
         }
         Board.Gauge.Fill = 0;
-        Board.tryorder = 0;
+        Board.TryOrder = 0;
         Board.Gauge.Color = Board.RandomInputKey[0] == 0 ? StudentsConferenceAni.LeftColor : StudentsConferenceAni.RightColor;
         Sound.PlaySound(Sfx.Fail);
         Board.Ours.SetState(StudentsConferenceAni.Stumble, Clock.Time, 0.3f);
@@ -344,17 +344,17 @@ public sealed class QuizPanelManager : SceneController<QuizPanelManager.OpenStat
     IEnumerator<Wait> UnlockKeysAfter()
     {
         yield return Wait.Seconds(1f);
-        if (Racing && !finishGame && !tryAnswer && Board.NowStep < QuizRules.Jumps) Board.LockKeys(false);
+        if (Racing && !FinishGame && !TryAnswer && Board.NowStep < QuizRules.Jumps) Board.LockKeys(false);
     }
 
     public void JumpkeyOnClick()
     {
-        if (Abandoned || Pause.IsOpen || !Racing || finishGame) return;
-        if (Board.nowJumping || !Board.JumpKey.Interactable) return;
+        if (Abandoned || Pause.IsOpen || !Racing || FinishGame) return;
+        if (Board.NowJumping || !Board.JumpKey.Interactable) return;
         Sound.PlaySound(Sfx.Up);
         Board.JumpKey.Interactable = false;
         Board.NowStep++;
-        Board.nowJumping = true;
+        Board.NowJumping = true;
         Board.Ours.JumpFrom(Clock.Time);
         Board.Ours.SetState(StudentsConferenceAni.Jump, Clock.Time, 0.3f);
         if (Board.NowStep < QuizRules.Jumps) GenerateInputKeyList();
@@ -369,7 +369,7 @@ public sealed class QuizPanelManager : SceneController<QuizPanelManager.OpenStat
     IEnumerator<Wait> OurJump()
     {
         yield return Wait.Seconds(StudentsConferenceAni.JumpSeconds);
-        Board.nowJumping = false;
+        Board.NowJumping = false;
         if (Board.NowStep < QuizRules.Jumps) yield break;
         Board.LockKeys(true);
         Clock.Start(OurArrival());
@@ -382,14 +382,14 @@ public sealed class QuizPanelManager : SceneController<QuizPanelManager.OpenStat
         if (enemyMove.Owner != null) enemyMove.Stop();
         AIAnswerTry = false;
         Board.Enemy.ToStart();
-        Board.enomyStep = 0;
-        enemyMove = Clock.Start(EnomyJumpingRouge());
+        Board.EnemyStep = 0;
+        enemyMove = Clock.Start(EnemyJumpingRoutine());
     }
 
-    IEnumerator<Wait> EnomyJumpingRouge()
+    IEnumerator<Wait> EnemyJumpingRoutine()
     {
         yield return Wait.Seconds(0.8f);
-        float gap = QuizRules.jumplingInterval[Math.Min(VersusStep, 1)];
+        float gap = QuizRules.JumpingInterval[Math.Min(VersusStep, 1)];
         for (int j = 0; j < QuizRules.Jumps; j++)
         {
             yield return Wait.Seconds(gap);
@@ -397,7 +397,7 @@ public sealed class QuizPanelManager : SceneController<QuizPanelManager.OpenStat
             Board.Enemy.SetState(StudentsConferenceAni.Jump, Clock.Time, 20 * StudentsConferenceAni.TickSeconds);
             Board.Enemy.JumpFrom(Clock.Time);
             yield return Wait.Seconds(StudentsConferenceAni.JumpSeconds);
-            Board.enomyStep++;
+            Board.EnemyStep++;
         }
         Clock.Start(EnemyArrival());
     }
@@ -408,65 +408,65 @@ public sealed class QuizPanelManager : SceneController<QuizPanelManager.OpenStat
 
     IEnumerator<Wait> OurArrival()
     {
-        tryAnswer = true;
+        TryAnswer = true;
         while (AIAnswerTry) yield return Poll;
-        if (finishGame) { tryAnswer = false; yield break; }
-        Clock.Start(AswerMent(ours: true));
+        if (FinishGame) { TryAnswer = false; yield break; }
+        Clock.Start(AnswerLine(ours: true));
     }
 
     IEnumerator<Wait> EnemyArrival()
     {
         AIAnswerTry = true;
-        while (tryAnswer) yield return Poll;
-        if (finishGame) { AIAnswerTry = false; yield break; }
-        Clock.Start(AswerMent(ours: false));
+        while (TryAnswer) yield return Poll;
+        if (FinishGame) { AIAnswerTry = false; yield break; }
+        Clock.Start(AnswerLine(ours: false));
     }
 
     /// <summary>Right when the rate is at least a roll of 0..100: rate 0 is right once in 101, rate 100 always.</summary>
-    public bool QuizeRightWrongCheck(int rate) => Random.Percent(rate);
+    public bool QuizRightWrongCheck(int rate) => Random.Percent(rate);
 
-    IEnumerator<Wait> AswerMent(bool ours)
+    IEnumerator<Wait> AnswerLine(bool ours)
     {
         var runner = ours ? Board.Ours : Board.Enemy;
         var other = ours ? Board.Enemy : Board.Ours;
         string name = ours ? RunnerName : EnemyName;
         runner.SetState(StudentsConferenceAni.Answering, Clock.Time);
-        Ment.MentEffectStart(string.Format(CultureInfo.InvariantCulture, "生徒が到着しました。{0}さん!答えは?", name));
-        bool right = QuizeRightWrongCheck(ours ? AnswerPercent[bout] : AIAnswerPercent[bout]);
+        Lines.LineEffectStart(string.Format(CultureInfo.InvariantCulture, "生徒が到着しました。{0}さん!答えは?", name));
+        bool right = QuizRightWrongCheck(ours ? AnswerPercent[bout] : AIAnswerPercent[bout]);
         string said = "";
-        if (selectedQuizItem is { } q)
+        if (SelectedQuizItem is { } q)
             said = right || q.Wrong.Count == 0 ? q.Answer : q.Wrong[Random.Range(0, q.Wrong.Count)];
-        if (ours) AnswerChat.OurTeamAnswerPop(said); else AnswerChat.EnomyTeamAnswerPop(said);
+        if (ours) AnswerChat.OurTeamAnswerPop(said); else AnswerChat.EnemyTeamAnswerPop(said);
         yield return Wait.Seconds(2f);
-        Ment.MentEffectStartslow(".....");
+        Lines.LineEffectStartSlow(".....");
         yield return Wait.Seconds(1.5f);
-        if (finishGame) yield break;
+        if (FinishGame) yield break;
         if (right)
         {
             runner.SetState(StudentsConferenceAni.Cheering, Clock.Time);
             other.SetState(StudentsConferenceAni.Dejected, Clock.Time);
-            Ment.MentEffectStart(string.Format(CultureInfo.InvariantCulture, "正解です!!{0}さんの勝利です!", name));
-            quizOrder++;
-            finishGame = true;
+            Lines.LineEffectStart(string.Format(CultureInfo.InvariantCulture, "正解です!!{0}さんの勝利です!", name));
+            QuizOrder++;
+            FinishGame = true;
             Racing = false;
             if (ours) ThisGameWinPoint++;
             RefreshTitleQuizVersus();
-            if (ours) tryAnswer = false; else AIAnswerTry = false;
+            if (ours) TryAnswer = false; else AIAnswerTry = false;
             StartNextGame(ours);
             yield break;
         }
         runner.SetState(StudentsConferenceAni.Dejected, Clock.Time);
-        Ment.MentEffectStart(string.Format(CultureInfo.InvariantCulture, "残念です!{0}さんは振り出しにお戻りください!", name));
+        Lines.LineEffectStart(string.Format(CultureInfo.InvariantCulture, "残念です!{0}さんは振り出しにお戻りください!", name));
         yield return Wait.Seconds(1.5f);
-        if (ours) tryAnswer = false; else AIAnswerTry = false;
+        if (ours) TryAnswer = false; else AIAnswerTry = false;
         yield return Wait.Seconds(0.5f);
-        if (finishGame || TimedOut) yield break;
+        if (FinishGame || TimedOut) yield break;
         if (ours)
         {
-            Ment.ProcessMentShow("");
+            Lines.ProcessLineShow("");
             Board.Ours.ToStart();
             Board.NowStep = 0;
-            Board.nowJumping = false;
+            Board.NowJumping = false;
             Board.JumpKey.Interactable = false;
             GenerateInputKeyList();
             Board.LockKeys(false);
@@ -494,8 +494,8 @@ public sealed class QuizPanelManager : SceneController<QuizPanelManager.OpenStat
 
     IEnumerator<Wait> TimeOverWait()
     {
-        while (tryAnswer || AIAnswerTry) yield return Poll;
-        if (finishGame) yield break;
+        while (TryAnswer || AIAnswerTry) yield return Poll;
+        if (FinishGame) yield break;
         CompareAnswerPercent();
         yield return Wait.Seconds(2f);
         StartNextGame(boutEndWin);
@@ -503,15 +503,15 @@ public sealed class QuizPanelManager : SceneController<QuizPanelManager.OpenStat
 
     void CompareAnswerPercent()
     {
-        finishGame = true;
+        FinishGame = true;
         Racing = false;
         Board.Gauge.Fill = 0;
         Board.Guide.Text = "";
         Sound.PlaySound(Sfx.Bell);
-        if (selectedQuizItem is { } q) QuestionHeader.Text += string.Format(CultureInfo.InvariantCulture, "(正解 {0})", q.Answer);
-        quizOrder++;
+        if (SelectedQuizItem is { } q) QuestionHeader.Text += string.Format(CultureInfo.InvariantCulture, "(正解 {0})", q.Answer);
+        QuizOrder++;
         bool classWins = AnswerPercent[bout] >= AIAnswerPercent[bout];
-        Ment.MentEffectStart(string.Format(CultureInfo.InvariantCulture, "時間超過!勝者は正解率が高い{0}", classWins ? RunnerName : QuizRules.AIRandomNameList[AITeamEntry[bout]]));
+        Lines.LineEffectStart(string.Format(CultureInfo.InvariantCulture, "時間超過!勝者は正解率が高い{0}", classWins ? RunnerName : QuizRules.AIRandomNameList[AITeamEntry[bout]]));
         if (classWins) ThisGameWinPoint++;
         RefreshTitleQuizVersus();
         Board.Ours.SetState(classWins ? StudentsConferenceAni.Cheering : StudentsConferenceAni.Dejected, Clock.Time);
@@ -530,16 +530,16 @@ public sealed class QuizPanelManager : SceneController<QuizPanelManager.OpenStat
     {
         Clock.StopAll();
         // The line being typed when the bout was decided is shown whole.
-        Ment.Text.Reveal = -1;
-        AnswerChat.PopDisapear();
+        Lines.Text.Reveal = -1;
+        AnswerChat.PopDisappear();
         Racing = false;
         BoutsPlayed++;
         Board.LockKeys(true);
         Board.JumpKey.Interactable = false;
-        Board.nowJumping = false;
+        Board.NowJumping = false;
         Board.Guide.Text = "";
         Board.Gauge.Fill = 0;
-        int lost = quizOrder - ThisGameWinPoint;
+        int lost = QuizOrder - ThisGameWinPoint;
         if (ThisGameWinPoint > QuizRules.WinsToTake) Clock.Start(MatchWon());
         else if (lost > QuizRules.WinsToTake) Clock.Start(MatchLost());
         else Clock.Start(NextBout(win));
@@ -547,13 +547,13 @@ public sealed class QuizPanelManager : SceneController<QuizPanelManager.OpenStat
 
     IEnumerator<Wait> MatchWon()
     {
-        Ment.ProcessMentShow("勝利しました!");
+        Lines.ProcessLineShow("勝利しました!");
         yield return Wait.Seconds(2f);
         TimerText.Text = QuizRules.Numbers[QuizRules.BoutSeconds];
         QuestionText.Text = "";
         QuestionHeader.Text = "";
-        Ment.ProcessMentShow("");
-        quizOrder = 0;
+        Lines.ProcessLineShow("");
+        QuizOrder = 0;
         ThisGameWinPoint = 0;
         VersusStep++;
         if (VersusStep > 1)
@@ -564,7 +564,7 @@ public sealed class QuizPanelManager : SceneController<QuizPanelManager.OpenStat
             yield break;
         }
         MakeAITeamRandomEntry();
-        studentindex = OurTeamEntry[0];
+        StudentIndex = OurTeamEntry[0];
         Sound.PlaySound(Sfx.Congratulation);
         yield return Notice("勝利しました!\n決勝戦が始まります!");
         yield return Wait.Seconds(1f);
@@ -575,7 +575,7 @@ public sealed class QuizPanelManager : SceneController<QuizPanelManager.OpenStat
 
     IEnumerator<Wait> MatchLost()
     {
-        Ment.ProcessMentShow("敗北しました。");
+        Lines.ProcessLineShow("敗北しました。");
         QuestionText.Text = "";
         yield return Wait.Seconds(2f);
         yield return Notice(string.Format(CultureInfo.InvariantCulture, "最終的に{0}勝しました。", VersusStep));
@@ -585,9 +585,9 @@ public sealed class QuizPanelManager : SceneController<QuizPanelManager.OpenStat
 
     IEnumerator<Wait> NextBout(bool win)
     {
-        int decided = quizOrder;
+        int decided = QuizOrder;
         yield return Wait.Seconds(2f);
-        Ment.ProcessMentShow("準備してください!");
+        Lines.ProcessLineShow("準備してください!");
         Entry.BoutDecided(decided, win, AITeamEntry);
         VersusMatchRoundEffect();
     }
@@ -611,17 +611,17 @@ public sealed class QuizPanelManager : SceneController<QuizPanelManager.OpenStat
     {
         if (Rewarded) return;
         Rewarded = true;
-        ResultTitle.Text = string.Format(CultureInfo.InvariantCulture, "{0}クラス {1}勝", playername, VersusStep);
+        ResultTitle.Text = string.Format(CultureInfo.InvariantCulture, "{0}クラス {1}勝", PlayerName, VersusStep);
         var (change, items) = QuizRules.Reward(VersusStep);
-        if (VersusStep >= 1) RewardText.Text = QuizRules.RewardText(VersusStep, subjectName);
+        if (VersusStep >= 1) RewardText.Text = QuizRules.RewardText(VersusStep, SubjectName);
         if (change != 0)
         {
             for (int s = 0; s < 4; s++)
             {
                 if (QuizType == QuizRules.AllSubjects)
-                    for (int k = 0; k < 4; k++) Store.afterParaValuecheckAndChange(s * 16 + QuizRules.targetSubjectParas[k], change);
+                    for (int k = 0; k < 4; k++) Store.AfterParaValueCheckAndChange(s * 16 + QuizRules.TargetSubjectParas[k], change);
                 else
-                    Store.afterParaValuecheckAndChange(s * 16 + QuizRules.targetSubjectParas[QuizType], change);
+                    Store.AfterParaValueCheckAndChange(s * 16 + QuizRules.TargetSubjectParas[QuizType], change);
             }
         }
         for (int b = 0; b < items; b++)
@@ -641,10 +641,10 @@ public sealed class QuizPanelManager : SceneController<QuizPanelManager.OpenStat
     static readonly string[] ItemIcons = ["ui/icons/item-00", "ui/icons/item-01", "ui/icons/item-02"];
 
     void RefreshTitleQuizVersus() =>
-        MatchTitle.Text = string.Format(CultureInfo.InvariantCulture, "{0}クラス {1} vs {2} {3}", playername, ThisGameWinPoint, quizOrder - ThisGameWinPoint,
-            QuizRules.versusRival[Math.Min(VersusStep, 1)]);
+        MatchTitle.Text = string.Format(CultureInfo.InvariantCulture, "{0}クラス {1} vs {2} {3}", PlayerName, ThisGameWinPoint, QuizOrder - ThisGameWinPoint,
+            QuizRules.VersusRival[Math.Min(VersusStep, 1)]);
 
-    public void ExitSceneToTimeTalbe()
+    public void ExitSceneToTimeTable()
     {
         Sound.PlayTouch();
         if (Abandoned || !ResultPanel.IsOpen) return;

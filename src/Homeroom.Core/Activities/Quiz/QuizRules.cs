@@ -15,34 +15,34 @@ public static class QuizRules
     public const int BoutSeconds = 30;
     public const int AllSubjects = 4;
 
-    public static IReadOnlyList<string> subjectName { get; } = ["国語", "数学", "英語", "探究", "全科目"];
+    public static IReadOnlyList<string> SubjectName { get; } = ["国語", "数学", "英語", "探究", "全科目"];
 
     /// <summary>The offset of each subject's score row inside a student block (国語, 数学, 英語, 探究).</summary>
-    public static IReadOnlyList<int> targetSubjectParas { get; } = [0, 3, 6, 9];
+    public static IReadOnlyList<int> TargetSubjectParas { get; } = [0, 3, 6, 9];
 
-    public static IReadOnlyList<string> versusRival { get; } = ["同僚教師クラス", "学生主任クラス"];
-    public static IReadOnlyList<string> versusTitle { get; } = ["準決勝", "決勝"];
+    public static IReadOnlyList<string> VersusRival { get; } = ["同僚教師クラス", "学生主任クラス"];
+    public static IReadOnlyList<string> VersusTitle { get; } = ["準決勝", "決勝"];
     public static IReadOnlyList<string> AIRandomNameList { get; } = ["ドイチ", "ドニ", "ドサン", "ドヨン", "ジュイチ", "ジュニ", "ジュサン", "ジュヨン"];
     public static IReadOnlyList<int> AIRandomAnswerList { get; } = [30, 45, 60, 80, 45, 60, 75, 90];
-    public static IReadOnlyList<float> jumplingInterval { get; } = [1.5f, 1.0f];
+    public static IReadOnlyList<float> JumpingInterval { get; } = [1.5f, 1.0f];
 
     /// <summary>The title of a subject's contest ("校内国語クイズ大会").</summary>
-    public static string Title(int subject) => string.Format(CultureInfo.InvariantCulture, "校内{0}クイズ大会", subjectName[subject]);
+    public static string Title(int subject) => string.Format(CultureInfo.InvariantCulture, "校内{0}クイズ大会", SubjectName[subject]);
 
     /// <summary>The question header's name ("国語クイズ大会").</summary>
-    public static string ConfenrenceName(int subject) => string.Format(CultureInfo.InvariantCulture, "{0}クイズ大会", subjectName[subject]);
+    public static string ConferenceName(int subject) => string.Format(CultureInfo.InvariantCulture, "{0}クイズ大会", SubjectName[subject]);
 
     /// <summary>The contest's pool: one subject's list, or all four joined in order for 全科目.</summary>
-    public static List<QuizItem> MakeQuizeList(IReadOnlyList<QuizItemList> assets, int subject)
+    public static List<QuizItem> MakeQuizList(IReadOnlyList<QuizItemList> assets, int subject)
     {
         var list = new List<QuizItem>();
         if (subject == AllSubjects)
         {
-            foreach (var pool in assets) list.AddRange(pool.quizList);
+            foreach (var pool in assets) list.AddRange(pool.QuizList);
         }
         else if (assets.Count > 0)
         {
-            list.AddRange(assets[Math.Clamp(subject, 0, assets.Count - 1)].quizList);
+            list.AddRange(assets[Math.Clamp(subject, 0, assets.Count - 1)].QuizList);
         }
         return list;
     }
@@ -58,12 +58,12 @@ public static class QuizRules
         if (subject == AllSubjects)
         {
             int sum = 0;
-            for (int k = 0; k < 4; k++) sum += value(student * 16 + targetSubjectParas[k]) * 25;
+            for (int k = 0; k < 4; k++) sum += value(student * 16 + TargetSubjectParas[k]) * 25;
             rate = sum / reference;
         }
         else
         {
-            rate = value(student * 16 + targetSubjectParas[subject]) * 100 / reference;
+            rate = value(student * 16 + TargetSubjectParas[subject]) * 100 / reference;
         }
         return Math.Min(rate, 100);
     }

@@ -9,8 +9,8 @@ namespace Homeroom.Core.Activities.Quiz;
 /// </summary>
 public sealed class StudentsConferenceAni
 {
-    public const float defaulY = 640.8f;
-    public const float interval = -0.011f;
+    public const float DefaultY = 640.8f;
+    public const float Interval = -0.011f;
     public const int TicksPerJump = 50;
     public const float TickSeconds = 0.02f;
     public const float JumpSeconds = TicksPerJump * TickSeconds;
@@ -21,10 +21,10 @@ public sealed class StudentsConferenceAni
     public static readonly Rgba LeftColor = Rgba.Hex(0xF2C94C), RightColor = Rgba.Hex(0xE0525A), DoneColor = Rgba.Hex(0x4A86C8);
 
     public int NowStep { get; set; }
-    public int tryorder { get; set; }
+    public int TryOrder { get; set; }
     public int[] RandomInputKey { get; } = new int[QuizRules.KeysPerJump];
-    public bool nowJumping { get; set; }
-    public int enomyStep { get; set; }
+    public bool NowJumping { get; set; }
+    public int EnemyStep { get; set; }
 
     public BarWidget Gauge { get; } = new() { Fill = 0 };
     public TextWidget Guide { get; } = new();
@@ -51,7 +51,7 @@ public sealed class StudentsConferenceAni
 /// <summary>One runner: where it stands on its lane and what its animator shows.</summary>
 public sealed class Runner
 {
-    float fromY = StudentsConferenceAni.defaulY, toY = StudentsConferenceAni.defaulY;
+    float fromY = StudentsConferenceAni.DefaultY, toY = StudentsConferenceAni.DefaultY;
     double movedAt = double.NegativeInfinity;
     double stateUntil = double.PositiveInfinity;
 
@@ -75,12 +75,12 @@ public sealed class Runner
 
     /// <summary>0 at the start, 1 at the answer spot.</summary>
     public float Progress(double now) =>
-        (StudentsConferenceAni.defaulY - Y(now)) / (-StudentsConferenceAni.interval * StudentsConferenceAni.TicksPerJump * QuizRules.Jumps);
+        (StudentsConferenceAni.DefaultY - Y(now)) / (-StudentsConferenceAni.Interval * StudentsConferenceAni.TicksPerJump * QuizRules.Jumps);
 
     public void JumpFrom(double now)
     {
         fromY = Y(now);
-        toY = fromY + StudentsConferenceAni.interval * StudentsConferenceAni.TicksPerJump;
+        toY = fromY + StudentsConferenceAni.Interval * StudentsConferenceAni.TicksPerJump;
         movedAt = now;
     }
 
@@ -93,7 +93,7 @@ public sealed class Runner
 
     public void ToStart()
     {
-        fromY = toY = StudentsConferenceAni.defaulY;
+        fromY = toY = StudentsConferenceAni.DefaultY;
         movedAt = double.NegativeInfinity;
         State = StudentsConferenceAni.Idle;
         stateUntil = double.PositiveInfinity;

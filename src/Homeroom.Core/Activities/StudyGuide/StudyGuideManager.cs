@@ -16,20 +16,20 @@ namespace Homeroom.Core.Activities.StudyGuide;
 /// change of her learning power in that subject; the subject's class fit follows. The calendar does
 /// not move: the talk ends back at the hub.
 /// </summary>
-public sealed class StudyGuideManager(ClassCodeList classasset, StudyGuidyList studyGetList) : SceneController<StudyGuideManager.OpenState>
+public sealed class StudyGuideManager(ClassCodeList classasset, StudyGuideList studyGetList) : SceneController<StudyGuideManager.OpenState>
 {
     /// <summary>What the open step found and built.</summary>
-    public sealed record OpenState(DataManager Store, MainMenuScenemanager Menu, StudyGuidChatControl Chat);
+    public sealed record OpenState(DataManager Store, MainMenuSceneManager Menu, StudyGuideChatControl Chat);
 
     public const float NormalChat = 0.5f, FastChat = 0.1f;
     public const int Finished = 4;
 
     public static IReadOnlyList<int> SubjectAssetIndex { get; } = [0, 6, 3, 19];
-    public static IReadOnlyList<string> namelist { get; } = Students.Names;
-    public static IReadOnlyList<string> menudesc { get; } = ["激しく賞賛する", "激励する", "指摘する", "激しく怒る"];
+    public static IReadOnlyList<string> NameList { get; } = Students.Names;
+    public static IReadOnlyList<string> MenuDesc { get; } = ["激しく賞賛する", "激励する", "指摘する", "激しく怒る"];
 
     /// <summary>By subject level 1-3 (index 0 unused).</summary>
-    public static IReadOnlyList<string> ClassLevelMent { get; } = ["", "基礎授業適合", "一般授業適合", "深化授業適合"];
+    public static IReadOnlyList<string> ClassLevelLines { get; } = ["", "基礎授業適合", "一般授業適合", "深化授業適合"];
 
     public static IReadOnlyList<string> Greetings { get; } =
     [
@@ -71,16 +71,16 @@ public sealed class StudyGuideManager(ClassCodeList classasset, StudyGuidyList s
     public const string LeavingText = "学習指導が終わって職員室に移動します。";
 
     public DataManager Store => Opened.Store;
-    public MainMenuScenemanager Menu => Opened.Menu;
-    public StudyGuidChatControl Chat => Opened.Chat;
+    public MainMenuSceneManager Menu => Opened.Menu;
+    public StudyGuideChatControl Chat => Opened.Chat;
 
     public int StudentIndex { get; private set; } = -1;
     public int SubjectPage { get; private set; }
     public int TargetTrustLevel { get; private set; } = 1;
     public int TargetSubjectLevel { get; private set; } = 1;
     public int StuMenuSumIndex { get; private set; } = -1;
-    public int[] ppCount { get; } = [2, 2, 2, 2];
-    public float chatspeed { get; private set; } = NormalChat;
+    public int[] PpCount { get; } = [2, 2, 2, 2];
+    public float ChatSpeed { get; private set; } = NormalChat;
 
     /// <summary>Set each frame by the view while the fast-forward key is held.</summary>
     public bool FastForwardHeld { get; set; }
@@ -90,7 +90,7 @@ public sealed class StudyGuideManager(ClassCodeList classasset, StudyGuidyList s
 
     /// <summary>Scores, learning power and subject levels per [student, subject] as they were when the scene opened.</summary>
     public int[,] RelatedParaValue { get; } = new int[4, 4];
-    public int[,] subjectGetValue { get; } = new int[4, 4];
+    public int[,] SubjectGetValue { get; } = new int[4, 4];
     public int[,] ParaLevelValue { get; } = new int[4, 4];
 
     public PanelWidget StudentPanel { get; } = new();
@@ -113,15 +113,15 @@ public sealed class StudyGuideManager(ClassCodeList classasset, StudyGuidyList s
             Scenes.Load(0);
             return;
         }
-        OpenWith(new(store, new MainMenuScenemanager(this, withExitScreen: true),
-            new StudyGuidChatControl(Routines, Sound, Prefs.GetString(PrefKeys.Player, ""))));
+        OpenWith(new(store, new MainMenuSceneManager(this, withExitScreen: true),
+            new StudyGuideChatControl(Routines, Sound, Prefs.GetString(PrefKeys.Player, ""))));
         for (int page = 0; page < 4; page++)
         {
             var c = Subject(page);
             for (int n = 0; n < 4; n++)
             {
                 RelatedParaValue[n, page] = store.Value(c.RelatedParaIndex[n]);
-                subjectGetValue[n, page] = store.Value(c.SubjectGetValueIndex[n]);
+                SubjectGetValue[n, page] = store.Value(c.SubjectGetValueIndex[n]);
                 ParaLevelValue[n, page] = store.Value(c.ParaLevelIndex[n]);
             }
         }
@@ -140,27 +140,27 @@ public sealed class StudyGuideManager(ClassCodeList classasset, StudyGuidyList s
         StudentPanel.Open(Time);
     }
 
-    Wait Pause(float seconds) => Wait.Seconds(seconds * chatspeed);
+    Wait Pause(float seconds) => Wait.Seconds(seconds * ChatSpeed);
 
     // ----- buttons -----
 
     /// <summary>Calls a student from the classroom.</summary>
-    public void StudentSelect(int stundex)
+    public void StudentSelect(int studentIndex)
     {
         Sound.PlayTouch();
-        if (!StudentPanel.IsOpen || StudentIndex >= 0 || stundex is < 0 or > 3) return;
+        if (!StudentPanel.IsOpen || StudentIndex >= 0 || studentIndex is < 0 or > 3) return;
         StudentPanel.Close(Time);
-        StudentIndex = stundex;
-        TargetTrustLevel = StudyGuideRules.TrustBand(Store.Value(Rows.Trust(stundex)));
+        StudentIndex = studentIndex;
+        TargetTrustLevel = StudyGuideRules.TrustBand(Store.Value(Rows.Trust(studentIndex)));
         RefreshSubjectInfoLine();
         StartRoutine(Calling());
     }
 
     IEnumerator<Wait> Calling()
     {
-        Chat.NoticeMessagePop(string.Format(CultureInfo.InvariantCulture, CallFormat, namelist[StudentIndex]));
+        Chat.NoticeMessagePop(string.Format(CultureInfo.InvariantCulture, CallFormat, NameList[StudentIndex]));
         yield return Pause(1f);
-        Chat.StudentMessagePop(StudentIndex, namelist[StudentIndex], Greetings[StudentIndex]);
+        Chat.StudentMessagePop(StudentIndex, NameList[StudentIndex], Greetings[StudentIndex]);
         yield return Pause(1.5f);
         Chat.TeacherMessagePop(PageLines[0]);
         yield return Pause(1f);
@@ -171,19 +171,19 @@ public sealed class StudyGuideManager(ClassCodeList classasset, StudyGuidyList s
     public void MenuSelection(int index)
     {
         Sound.PlayTouch();
-        if (!MenuPanel.IsOpen || index is < 0 or > 3 || ppCount[index] <= 0 || SubjectPage >= Finished) return;
+        if (!MenuPanel.IsOpen || index is < 0 or > 3 || PpCount[index] <= 0 || SubjectPage >= Finished) return;
         StuMenuSumIndex = StudyGuideRules.EntryIndex(index, StudentIndex, TargetTrustLevel, TargetSubjectLevel);
         ChangeStudentGetValue();
-        StartRoutine(SelecteReaction(index));
+        StartRoutine(SelectedReaction(index));
         MenuPanel.Close(Time);
-        ppCount[index]--;
+        PpCount[index]--;
     }
 
     /// <summary>Every pause of the talk becomes short (the last one before leaving excepted).</summary>
     public void FasterModeOnClick()
     {
         Sound.PlayTouch();
-        chatspeed = FastChat;
+        ChatSpeed = FastChat;
         FasterButton.Interactable = false;
         FasterButton.Label = "早送り中";
     }
@@ -203,15 +203,15 @@ public sealed class StudyGuideManager(ClassCodeList classasset, StudyGuidyList s
         if (StudentIndex < 0) return;
         int page = Math.Min(SubjectPage, 3);
         var c = Subject(page);
-        int reference = Store.Dayinfo[Day.Reference];
+        int reference = Store.DayInfo[Day.Reference];
         int score = Store.Value(c.RelatedParaIndex[StudentIndex]);
         TargetSubjectLevel = StudyGuideRules.SubjectBand(score, reference);
         int power = Store.Value(c.SubjectGetValueIndex[StudentIndex]);
         int level = Math.Clamp(Store.Value(c.ParaLevelIndex[StudentIndex]), 1, 3);
         SubjectLine.Title.Visible = true;
-        SubjectLine.SettingFreeMentParaLine(
-            $"[{namelist[StudentIndex]}] {Students.SubjectNames[page]}", score, StudyGuideRules.Fill(score, reference),
-            $"習得力 {power} [{ClassLevelMent[level]}]", StudyGuideRules.BandColor(TargetSubjectLevel));
+        SubjectLine.SettingFreeTextParaLine(
+            $"[{NameList[StudentIndex]}] {Students.SubjectNames[page]}", score, StudyGuideRules.Fill(score, reference),
+            $"習得力 {power} [{ClassLevelLines[level]}]", StudyGuideRules.BandColor(TargetSubjectLevel));
     }
 
     /// <summary>The entry's change of learning power, the class fit that follows from it, and the table saved.</summary>
@@ -220,19 +220,19 @@ public sealed class StudyGuideManager(ClassCodeList classasset, StudyGuidyList s
         var c = Subject(SubjectPage);
         int row = c.SubjectGetValueIndex[StudentIndex];
         LastDelta = Entry.SubjectGetDelta;
-        Store.afterParaValuecheckAndChange(row, LastDelta);
+        Store.AfterParaValueCheckAndChange(row, LastDelta);
         Store[c.ParaLevelIndex[StudentIndex]].ParaValue = StudyGuideRules.Level(Store.Value(row));
         Store.SaveStudentList();
     }
 
-    StudyGuidyItems Entry =>
-        StuMenuSumIndex >= 0 && StuMenuSumIndex < studyGetList.studyGetList.Count ? studyGetList.studyGetList[StuMenuSumIndex] : new StudyGuidyItems(0, "・・・");
+    StudyGuideItems Entry =>
+        StuMenuSumIndex >= 0 && StuMenuSumIndex < studyGetList.StudyGetList.Count ? studyGetList.StudyGetList[StuMenuSumIndex] : new StudyGuideItems(0, "・・・");
 
-    IEnumerator<Wait> SelecteReaction(int attitude)
+    IEnumerator<Wait> SelectedReaction(int attitude)
     {
         var entry = Entry;
         int page = SubjectPage;
-        string name = namelist[StudentIndex], subject = Students.SubjectNames[page];
+        string name = NameList[StudentIndex], subject = Students.SubjectNames[page];
         yield return Pause(1f);
         var lines = TeacherReactions[attitude];
         Chat.TeacherMessagePop(lines[Random.Range(0, lines.Count)]);
@@ -253,9 +253,9 @@ public sealed class StudyGuideManager(ClassCodeList classasset, StudyGuidyList s
         }
         yield return Pause(0.5f);
         var c = Subject(page);
-        int before = subjectGetValue[StudentIndex, page], beforeLevel = Math.Clamp(ParaLevelValue[StudentIndex, page], 1, 3);
+        int before = SubjectGetValue[StudentIndex, page], beforeLevel = Math.Clamp(ParaLevelValue[StudentIndex, page], 1, 3);
         int now = Store.Value(c.SubjectGetValueIndex[StudentIndex]), nowLevel = Math.Clamp(Store.Value(c.ParaLevelIndex[StudentIndex]), 1, 3);
-        Chat.NoticeMessagePop(string.Format(CultureInfo.InvariantCulture, ChangeFormat, subject, before, ClassLevelMent[beforeLevel], now, ClassLevelMent[nowLevel]));
+        Chat.NoticeMessagePop(string.Format(CultureInfo.InvariantCulture, ChangeFormat, subject, before, ClassLevelLines[beforeLevel], now, ClassLevelLines[nowLevel]));
         yield return Pause(2f);
         SubjectPage = page + 1;
         Chat.TeacherMessagePop(PageLines[SubjectPage]);
@@ -279,8 +279,8 @@ public sealed class StudyGuideManager(ClassCodeList classasset, StudyGuidyList s
     {
         for (int i = 0; i < 4; i++)
         {
-            MenuButtons[i].Label = $"{menudesc[i]} {ppCount[i]}/2";
-            MenuButtons[i].Interactable = ppCount[i] > 0;
+            MenuButtons[i].Label = $"{MenuDesc[i]} {PpCount[i]}/2";
+            MenuButtons[i].Interactable = PpCount[i] > 0;
         }
     }
 }

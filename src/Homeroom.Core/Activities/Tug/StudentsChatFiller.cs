@@ -5,7 +5,7 @@ using Homeroom.Core.Engine.Widgets;
 namespace Homeroom.Core.Activities.Tug;
 
 /// <summary>What the crowd is reacting to; the tug sets it, the chat reads it on its own schedule.</summary>
-public enum GameStatus { wait = 0, victory = 1, lose = 2, drawing = 3, mistake = 4, attack = 5, general = 6, stop = 7 }
+public enum GameStatus { Wait = 0, Victory = 1, Lose = 2, Drawing = 3, Mistake = 4, Attack = 5, General = 6, Stop = 7 }
 
 /// <summary>
 /// The classmates' scrolling chat beside the rope. While a state holds a new line comes every
@@ -34,7 +34,7 @@ public sealed class StudentsChatFiller
     int stage;
     float waitSeconds;
 
-    public GameStatus Status { get; set; } = GameStatus.wait;
+    public GameStatus Status { get; set; } = GameStatus.Wait;
 
     /// <summary>The chat's line items (<see cref="LineCount"/> of them in use).</summary>
     public TextWidget[] ShortChatItems { get; } = NewItems();
@@ -47,10 +47,10 @@ public sealed class StudentsChatFiller
     /// <summary>Raised after every redraw (the view scrolls to the newest line).</summary>
     public int Redraws { get; private set; }
 
-    public StudentsChatFiller(TugCrowdMents crowd, IGameRandom random)
+    public StudentsChatFiller(TugCrowdLines crowd, IGameRandom random)
     {
         this.random = random;
-        pools = [crowd.WaitingMent, crowd.WinMents, crowd.LoseMents, crowd.DrawingMent, crowd.mistakement, crowd.attachMent, crowd.generalMent];
+        pools = [crowd.WaitingLines, crowd.WinLines, crowd.LoseLines, crowd.DrawingLines, crowd.MistakeLines, crowd.AttackLines, crowd.GeneralLines];
         decks = new int[pools.Length][];
         dealt = new int[pools.Length];
         for (int p = 0; p < pools.Length; p++)
@@ -71,7 +71,7 @@ public sealed class StudentsChatFiller
     /// <summary>The chat's start: one waiting line, then the first wait of a second.</summary>
     public void Begin(double now)
     {
-        Add(GameStatus.wait);
+        Add(GameStatus.Wait);
         Redraw();
         waitSeconds = FirstWait;
         stage = 0;
@@ -86,12 +86,12 @@ public sealed class StudentsChatFiller
             switch (stage)
             {
                 case 0:
-                    if (Status == GameStatus.wait) { stage = 1; wakeAt += waitSeconds; }
-                    else if (Status == GameStatus.stop) { stage = 2; wakeAt += StopHold; }
+                    if (Status == GameStatus.Wait) { stage = 1; wakeAt += waitSeconds; }
+                    else if (Status == GameStatus.Stop) { stage = 2; wakeAt += StopHold; }
                     else { Add(Status); Redraw(); wakeAt += LineInterval; }
                     break;
                 case 1:
-                    Add(GameStatus.wait);
+                    Add(GameStatus.Wait);
                     waitSeconds += 1f;
                     Redraw();
                     stage = 0;

@@ -22,7 +22,7 @@ namespace Homeroom.Core.Activities.Tug;
 /// the notices are step routines on the same clock. Every decision stops all of them at once. The
 /// game clock stands still while the pause is shown.
 /// </remarks>
-public sealed class TugGameManager(TugCrowdMents crowd) : SceneController<TugGameManager.OpenState>
+public sealed class TugGameManager(TugCrowdLines crowd) : SceneController<TugGameManager.OpenState>
 {
     /// <summary>What the open step found and built.</summary>
     public sealed record OpenState(DataManager Store, StudentsChatFiller Chat);
@@ -37,15 +37,15 @@ public sealed class TugGameManager(TugCrowdMents crowd) : SceneController<TugGam
 
     public int TargetTugstep { get; private set; }
     public int CountNumber { get; private set; }
-    public bool PositonCheck { get; private set; }
-    public bool CommandING { get; private set; }
-    public int winPoint { get; private set; }
-    public bool GameTimeIng { get; private set; }
-    public float EnomyAttachTerm { get; private set; } = 5f;
-    public IReadOnlyList<float> enomyspeedlist { get; } = [4f, 4.5f, 5f, 5.5f, 6f, 6.5f, 7f, 7.5f];
+    public bool PositionCheck { get; private set; }
+    public bool CommandRunning { get; private set; }
+    public int WinPoint { get; private set; }
+    public bool GameTimeRunning { get; private set; }
+    public float EnemyAttackTerm { get; private set; } = 5f;
+    public IReadOnlyList<float> EnemySpeedList { get; } = [4f, 4.5f, 5f, 5.5f, 6f, 6.5f, 7f, 7.5f];
     public float DefaultPosY { get; private set; } = 640.5f;
     public Vector3 NowPos { get; private set; } = new(360.18f, 640.5f, 0f);
-    public int[] stressIndex { get; } = [Rows.Stress(0), Rows.Stress(1), Rows.Stress(2), Rows.Stress(3)];
+    public int[] StressIndex { get; } = [Rows.Stress(0), Rows.Stress(1), Rows.Stress(2), Rows.Stress(3)];
 
     /// <summary>0 left よいしょ, 1 right よいしょ, 2 the pull.</summary>
     public ButtonWidget[] ButtonsList { get; } =
@@ -56,7 +56,7 @@ public sealed class TugGameManager(TugCrowdMents crowd) : SceneController<TugGam
     ];
 
     /// <summary>The press gauge's colour with the left press due (0) and the right one due (1).</summary>
-    public Rgba[] presscolors { get; } = [Rgba.Hex(0x4A86C8), Rgba.Hex(0xF29A4A)];
+    public Rgba[] PressColors { get; } = [Rgba.Hex(0x4A86C8), Rgba.Hex(0xF29A4A)];
 
     /// <summary>0 the pull sound, 1 the fumble sound (also the other class's pull and the countdown).</summary>
     public string[] DrawingFailSound { get; } = [Sfx.Up, Sfx.Negative];
@@ -95,7 +95,7 @@ public sealed class TugGameManager(TugCrowdMents crowd) : SceneController<TugGam
     public StudentsChatFiller Chat => Opened.Chat;
 
     /// <summary>The crowd's pools (the view lays every line out once before the first bout).</summary>
-    public TugCrowdMents Crowd => crowd;
+    public TugCrowdLines Crowd => crowd;
 
     /// <summary>The pullers' animation state and when it last changed (game clock).</summary>
     public int PullerState { get; private set; }
@@ -131,8 +131,8 @@ public sealed class TugGameManager(TugCrowdMents crowd) : SceneController<TugGam
     double clockAt;
     double reactionEndsAt = -1;
 
-    static readonly string[] metreTexts = MakeTexts(-20, 20, "m");
-    static readonly string[] secondTexts = MakeTexts(0, TugRules.BoutSeconds, "");
+    static readonly string[] MetreTexts = MakeTexts(-20, 20, "m");
+    static readonly string[] SecondTexts = MakeTexts(0, TugRules.BoutSeconds, "");
 
     static string[] MakeTexts(int from, int to, string unit)
     {
@@ -141,7 +141,7 @@ public sealed class TugGameManager(TugCrowdMents crowd) : SceneController<TugGam
         return a;
     }
 
-    static string Metres(int m) => m is >= -20 and <= 20 ? metreTexts[m + 20] : m.ToString(System.Globalization.CultureInfo.InvariantCulture) + "m";
+    static string Metres(int m) => m is >= -20 and <= 20 ? MetreTexts[m + 20] : m.ToString(System.Globalization.CultureInfo.InvariantCulture) + "m";
 
     static ImageWidget[] NewIcons()
     {
@@ -175,7 +175,7 @@ public sealed class TugGameManager(TugCrowdMents crowd) : SceneController<TugGam
         }
         SetVersusTexts();
         Chat.Begin(game.Time);
-        ResetOriginePosition();
+        ResetOriginPosition();
         StartMenu.Open(Time);
         // The festival is the whole school week.
         store.MakeNextWeekDelayQuest();
@@ -213,8 +213,8 @@ public sealed class TugGameManager(TugCrowdMents crowd) : SceneController<TugGam
 
     void SetVersusTexts()
     {
-        TitleText.Text = TugRules.Title(winPoint, player);
-        VersusText.Text = TugRules.Versus(winPoint, player);
+        TitleText.Text = TugRules.Title(WinPoint, player);
+        VersusText.Text = TugRules.Versus(WinPoint, player);
     }
 
     // ---- a bout ------------------------------------------------------------------------------
@@ -236,17 +236,17 @@ public sealed class TugGameManager(TugCrowdMents crowd) : SceneController<TugGam
         CountdownText.Visible = true;
         for (int n = 3; n > 0; n--)
         {
-            CountdownText.Text = secondTexts[n];
+            CountdownText.Text = SecondTexts[n];
             Sound.PlaySound(DrawingFailSound[1]);
             yield return Wait.Seconds(1f);
         }
         Sound.PlaySound(Sfx.Bell);
         EnablePresses();
         CountdownText.Visible = false;
-        GameTimeIng = true;
+        GameTimeRunning = true;
         StartClock();
         StartOpponent();
-        Chat.Status = GameStatus.general;
+        Chat.Status = GameStatus.General;
     }
 
     void EnablePresses()
@@ -260,16 +260,16 @@ public sealed class TugGameManager(TugCrowdMents crowd) : SceneController<TugGam
     {
         if (!ButtonsList[Left].Interactable || Paused) return;
         Sound.PlayTouch();
-        if (PositonCheck)
+        if (PositionCheck)
         {
             CountNumber = 0;
-            PositonCheck = false;
+            PositionCheck = false;
             ShowPressGauge(0);
             MistakeDrawing();
             return;
         }
         CountNumber++;
-        PositonCheck = true;
+        PositionCheck = true;
         ShowPressGauge(1);
     }
 
@@ -277,10 +277,10 @@ public sealed class TugGameManager(TugCrowdMents crowd) : SceneController<TugGam
     {
         if (!ButtonsList[Right].Interactable || Paused) return;
         Sound.PlayTouch();
-        if (PositonCheck)
+        if (PositionCheck)
         {
             CountNumber++;
-            PositonCheck = false;
+            PositionCheck = false;
             if (CountNumber > TugRules.PressesPerPull - 1)
             {
                 ButtonsList[Pull].Interactable = true;
@@ -290,48 +290,48 @@ public sealed class TugGameManager(TugCrowdMents crowd) : SceneController<TugGam
             return;
         }
         CountNumber = 0;
-        PositonCheck = false;
+        PositionCheck = false;
         ShowPressGauge(0);
         MistakeDrawing();
     }
 
     void ShowPressGauge(int colour)
     {
-        PressGauge.Color = presscolors[colour];
+        PressGauge.Color = PressColors[colour];
         PressGauge.Fill = TugRules.PressFill(CountNumber);
     }
 
     /// <summary>The pull button: 2 m towards the class for ten banked presses.</summary>
     public void PowerDrawing()
     {
-        if (!ButtonsList[Pull].Interactable || CommandING || Paused) return;
+        if (!ButtonsList[Pull].Interactable || CommandRunning || Paused) return;
         Sound.PlayTouch();
         Sound.PlaySound(DrawingFailSound[0]);
         TargetTugstep += TugRules.PullMetres;
         MovingEffect();
         CountNumber -= TugRules.PressesPerPull;
         PressGauge.Fill = TugRules.PressFill(CountNumber);
-        Chat.Status = GameStatus.drawing;
+        Chat.Status = GameStatus.Drawing;
         React(StrongPull);
     }
 
     void MistakeDrawing()
     {
-        if (CommandING) return;
+        if (CommandRunning) return;
         Sound.PlaySound(DrawingFailSound[1]);
         TargetTugstep -= TugRules.FumbleMetres;
         MovingEffect();
         GuideText.Text = TugRules.GuideMessages[2];
-        Chat.Status = GameStatus.mistake;
+        Chat.Status = GameStatus.Mistake;
         React(Fumbled);
     }
 
-    void EnomyAttackDrawing()
+    void EnemyAttackDrawing()
     {
         TargetTugstep -= TugRules.OpponentMetres;
         Sound.PlaySound(DrawingFailSound[1]);
         MovingEffect();
-        Chat.Status = GameStatus.attack;
+        Chat.Status = GameStatus.Attack;
         GuideText.Text = TugRules.GuideMessages[3];
         React(BeingPulled);
         StartOpponent();
@@ -353,7 +353,7 @@ public sealed class TugGameManager(TugCrowdMents crowd) : SceneController<TugGam
 
     void MovingEffect()
     {
-        CommandING = true;
+        CommandRunning = true;
         foreach (var b in ButtonsList) b.Interactable = false;
         float target = DefaultPosY + TargetTugstep * TugRules.MetresToHeight;
         moveStep = (target - NowPos.Y) / TugRules.MoveSteps;
@@ -366,7 +366,7 @@ public sealed class TugGameManager(TugCrowdMents crowd) : SceneController<TugGam
 
     void StepMovement(double now)
     {
-        while (CommandING && now + 1e-9 >= moveAt)
+        while (CommandRunning && now + 1e-9 >= moveAt)
         {
             if (movesDone < TugRules.MoveSteps)
             {
@@ -375,10 +375,10 @@ public sealed class TugGameManager(TugCrowdMents crowd) : SceneController<TugGam
                 moveAt += TugRules.MoveStepSeconds;
                 continue;
             }
-            CommandING = false;
+            CommandRunning = false;
             EnablePresses();
             GuideText.Text = TugRules.GuideMessages[0];
-            Chat.Status = GameStatus.general;
+            Chat.Status = GameStatus.General;
             CheckGameResults();
         }
     }
@@ -396,14 +396,14 @@ public sealed class TugGameManager(TugCrowdMents crowd) : SceneController<TugGam
             switch (opponentPhase)
             {
                 case 1:
-                    EnomyAttachTerm = TugRules.DrawDelay(enomyspeedlist, winPoint, Random);
+                    EnemyAttackTerm = TugRules.DrawDelay(EnemySpeedList, WinPoint, Random);
                     opponentPhase = 2;
-                    opponentAt += EnomyAttachTerm;
+                    opponentAt += EnemyAttackTerm;
                     break;
                 default:
-                    if (CommandING) { opponentPhase = 3; opponentAt += 0.02f; break; }
+                    if (CommandRunning) { opponentPhase = 3; opponentAt += 0.02f; break; }
                     opponentPhase = 0;
-                    EnomyAttackDrawing();
+                    EnemyAttackDrawing();
                     return;
             }
         }
@@ -412,21 +412,21 @@ public sealed class TugGameManager(TugCrowdMents crowd) : SceneController<TugGam
     void StartClock()
     {
         SecondsLeft = TugRules.BoutSeconds;
-        TimerText.Text = secondTexts[SecondsLeft];
+        TimerText.Text = SecondTexts[SecondsLeft];
         clockAt = game.Time + 1;
         SetPullers(Stance);
     }
 
     void StepClock(double now)
     {
-        while (GameTimeIng && now + 1e-9 >= clockAt)
+        while (GameTimeRunning && now + 1e-9 >= clockAt)
         {
             SecondsLeft--;
-            TimerText.Text = secondTexts[Math.Max(0, SecondsLeft)];
+            TimerText.Text = SecondTexts[Math.Max(0, SecondsLeft)];
             clockAt += 1;
             if (SecondsLeft <= 0)
             {
-                GameTimeIng = false;
+                GameTimeRunning = false;
                 TimeOver();
             }
         }
@@ -436,10 +436,10 @@ public sealed class TugGameManager(TugCrowdMents crowd) : SceneController<TugGam
     void StopAllGameRoutines()
     {
         game.StopAll();
-        CommandING = false;
+        CommandRunning = false;
         movesDone = TugRules.MoveSteps;
         opponentPhase = 0;
-        GameTimeIng = false;
+        GameTimeRunning = false;
         reactionEndsAt = -1;
     }
 
@@ -450,32 +450,32 @@ public sealed class TugGameManager(TugCrowdMents crowd) : SceneController<TugGam
         if (TargetTugstep > TugRules.DecidingMetres)
         {
             StopAllGameRoutines();
-            winPoint++;
-            Chat.Status = GameStatus.victory;
-            if (winPoint == TugRules.Bouts) GameFinished();
+            WinPoint++;
+            Chat.Status = GameStatus.Victory;
+            if (WinPoint == TugRules.Bouts) GameFinished();
             else SettingNextTeam();
         }
         else if (TargetTugstep < -TugRules.DecidingMetres)
         {
             StopAllGameRoutines();
             GameFinished();
-            Chat.Status = GameStatus.lose;
+            Chat.Status = GameStatus.Lose;
         }
     }
 
     void TimeOver()
     {
         StopAllGameRoutines();
-        TimerText.Text = secondTexts[TugRules.BoutSeconds];
+        TimerText.Text = SecondTexts[TugRules.BoutSeconds];
         if (TargetTugstep <= 0)
         {
-            Chat.Status = GameStatus.lose;
+            Chat.Status = GameStatus.Lose;
             GameFinished();
             return;
         }
-        Chat.Status = GameStatus.victory;
-        winPoint++;
-        if (winPoint == TugRules.Bouts) GameFinished();
+        Chat.Status = GameStatus.Victory;
+        WinPoint++;
+        if (WinPoint == TugRules.Bouts) GameFinished();
         else SettingNextTeam();
     }
 
@@ -484,19 +484,19 @@ public sealed class TugGameManager(TugCrowdMents crowd) : SceneController<TugGam
         Finished = true;
         SetPullers(Idle);
         foreach (var b in ButtonsList) b.Interactable = false;
-        if (winPoint < TugRules.Bouts)
+        if (WinPoint < TugRules.Bouts)
         {
             SetPullers(Defeated);
             NoticeText.Text = TugRules.LostNotice;
         }
         else NoticeText.Text = TugRules.ChampionNotice;
-        if (winPoint > 0)
+        if (WinPoint > 0)
         {
-            GiveItems(TugRules.ItemReward[winPoint]);
+            GiveItems(TugRules.ItemReward[WinPoint]);
             for (int i = 0; i < 4; i++)
             {
-                Store.afterParaValuecheckAndChange(stressIndex[i], TugRules.StressReward[winPoint]);
-                Store.afterParaValuecheckAndChange(stressIndex[i] - 1, TugRules.TrustReward[winPoint]);
+                Store.AfterParaValueCheckAndChange(StressIndex[i], TugRules.StressReward[WinPoint]);
+                Store.AfterParaValueCheckAndChange(StressIndex[i] - 1, TugRules.TrustReward[WinPoint]);
             }
             Store.SaveStudentList();
         }
@@ -521,20 +521,20 @@ public sealed class TugGameManager(TugCrowdMents crowd) : SceneController<TugGam
     {
         Sound.PlaySound(Sfx.Bell);
         NoticePanel.Open(Time);
-        if (winPoint == TugRules.Bouts) Sound.PlaySound(Sfx.Applause);
+        if (WinPoint == TugRules.Bouts) Sound.PlaySound(Sfx.Applause);
         yield return Wait.Seconds(3f);
         NoticePanel.Close(Time);
-        Chat.Status = GameStatus.stop;
+        Chat.Status = GameStatus.Stop;
         yield return Wait.Seconds(2f);
-        ResultTitle.Text = $"{player}クラス{winPoint}勝";
-        RewardText.Text = TugRules.Rewardstrings[winPoint];
+        ResultTitle.Text = $"{player}クラス{WinPoint}勝";
+        RewardText.Text = TugRules.Rewardstrings[WinPoint];
         ResultPanel.Open(Time);
     }
 
     void SettingNextTeam()
     {
         SetPullers(Idle);
-        TimerText.Text = secondTexts[TugRules.BoutSeconds];
+        TimerText.Text = SecondTexts[TugRules.BoutSeconds];
         foreach (var b in ButtonsList) b.Interactable = false;
         SetVersusTexts();
         game.Start(NextTeam());
@@ -547,21 +547,21 @@ public sealed class TugGameManager(TugCrowdMents crowd) : SceneController<TugGam
         yield return Wait.Seconds(2f);
         VersusPanel.Close(Time);
         yield return Wait.Seconds(1.5f);
-        Chat.Status = GameStatus.stop;
-        ResetOriginePosition();
+        Chat.Status = GameStatus.Stop;
+        ResetOriginPosition();
         StartMenu.Open(Time);
     }
 
-    void ResetOriginePosition()
+    void ResetOriginPosition()
     {
         CountNumber = 0;
-        PositonCheck = false;
+        PositionCheck = false;
         PressGauge.Fill = 0;
-        PressGauge.Color = presscolors[0];
+        PressGauge.Color = PressColors[0];
         TargetTugstep = 0;
         GuideText.Text = TugRules.GuideMessages[0];
         NowPos = NowPos with { Y = DefaultPosY };
-        CommandING = false;
+        CommandRunning = false;
         MetresText.Text = Metres(0);
         ResultGauge.Fill = TugRules.ResultFill(0, 0);
     }

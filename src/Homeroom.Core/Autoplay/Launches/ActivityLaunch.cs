@@ -15,6 +15,6 @@ public static class ActivityLaunch
         if (director.Current is not TugGameManager tug || !tug.StartMenu.IsOpen) return;
         tug.RestartGame();
         float step = 1f / tug.TargetFrameRate;
-        for (int i = 0; i < 300 && !tug.GameTimeIng; i++) director.Tick(step);
+        for (int i = 0; i < 300 && !tug.GameTimeRunning; i++) director.Tick(step);
     }
 }

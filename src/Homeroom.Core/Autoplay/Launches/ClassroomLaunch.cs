@@ -27,7 +27,7 @@ public static class ClassroomLaunch
     /// <summary>Waits (in virtual time) for the room to be ready, presses start and lets the first try begin.</summary>
     public static void StartForBench(SceneDirector director)
     {
-        if (director.Current is not ClassStartVelocityQuiz room) return;
+        if (director.Current is not ClassRoomController room) return;
         float step = 1f / room.TargetFrameRate;
         for (int i = 0; i < 300 && !room.CanStart; i++) director.Tick(step);
         room.StartOnClick();

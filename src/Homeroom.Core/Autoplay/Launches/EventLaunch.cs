@@ -14,7 +14,7 @@ public static class EventLaunch
     public static void OfferTalk(GameContext context, int student)
     {
         if (context.Find<DataManager>(DataManager.Tag) is not { } store) return;
-        context.Prefs.SetInt(PrefKeys.LD, store.Dayinfo[Day.Weekday]);
+        context.Prefs.SetInt(PrefKeys.LD, store.DayInfo[Day.Weekday]);
         for (int i = 0; i < 4; i++) context.Prefs.SetInt(PrefKeys.LDOf(i), i == student ? 1 : 0);
     }
 
@@ -30,7 +30,7 @@ public static class EventLaunch
         if (entry is null && store.CurrentQuestList.Count > 0 && store.CurrentQuestList[0] is { QuestIndex: Homeroom.Core.ClassHour.ClassHourManager.ConsultationQuest } slot
             && slot.TargetIndex.Length > 0 && slot.NowValues.Length > 0)
             entry = slot.TargetIndex[0] + 5 * slot.NowValues[0];
-        entry ??= Math.Clamp(MeetingRules.ConsultationStage(store.Dayinfo[Day.Quarter]), 0, 4);
+        entry ??= Math.Clamp(MeetingRules.ConsultationStage(store.DayInfo[Day.Quarter]), 0, 4);
         prefs.DeleteKey(PrefKeys.RememberKey);
         prefs.SetInt(PrefKeys.TalkEventKey, entry.Value);
     }

@@ -18,7 +18,7 @@ public static class ExamLaunch
     {
         if (context.Find<DataManager>(DataManager.Tag) is not { } store || store.CurrentQuestList.Count != DataManager.QuestSlots) return;
         context.Prefs.SetInt(PrefKeys.DDay, 0);
-        if (store.CurrentQuestList[0].Qtype == QuestType.ClassGrade && store.CurrentQuestList[0].Queststatus == QuestStatus.Inprogress) return;
+        if (store.CurrentQuestList[0].Qtype == QuestType.ClassGrade && store.CurrentQuestList[0].QuestStatus == QuestStatus.InProgress) return;
         var grade = MeetingQuests.GradeQuest < quests.QuestList.Count ? quests.QuestList[MeetingQuests.GradeQuest] : null;
         var targets = new GradeQuestPopManager(store, grade, context.Random, () => 0);
         targets.SaveExamQuest(targets.DefaultTargets());

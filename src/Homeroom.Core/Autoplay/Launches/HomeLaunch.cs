@@ -12,6 +12,6 @@ public static class HomeLaunch
     public static void PrepareSaturday(GameContext context)
     {
         if (context.Find<DataManager>(DataManager.Tag) is not { } store || store.StudentParaList.Count < Rows.MinimumRows) return;
-        while (store.Dayinfo[Day.Weekday] != 5) store.AddOneday();
+        while (store.DayInfo[Day.Weekday] != 5) store.AddOneday();
     }
 }

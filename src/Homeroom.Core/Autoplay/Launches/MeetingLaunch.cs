@@ -13,18 +13,18 @@ public static class MeetingLaunch
     public static void PrepareMonday(GameContext context)
     {
         if (context.Find<DataManager>(DataManager.Tag) is not { } store || store.CurrentQuestList.Count != DataManager.QuestSlots) return;
-        bool monday = store.Dayinfo[Day.Weekday] == 0;
-        if (monday && store.CurrentQuestList[0].Queststatus == QuestStatus.none) return;
+        bool monday = store.DayInfo[Day.Weekday] == 0;
+        if (monday && store.CurrentQuestList[0].QuestStatus == QuestStatus.None) return;
         if (!monday)
         {
             // The last week of the third year has no next Monday to go to.
-            if (store.Dayinfo[Day.Year] == 3 && store.Dayinfo[Day.Month] == 7 && store.Dayinfo[Day.Week] == 3) return;
-            while (store.Dayinfo[Day.Weekday] != 0) store.AddOneday();
+            if (store.DayInfo[Day.Year] == 3 && store.DayInfo[Day.Month] == 7 && store.DayInfo[Day.Week] == 3) return;
+            while (store.DayInfo[Day.Weekday] != 0) store.AddOneday();
         }
-        store.CurrentQuestList[0] = new QuestSaveData { Queststatus = QuestStatus.none, QuestGiver = 0 };
+        store.CurrentQuestList[0] = new QuestSaveData { QuestStatus = QuestStatus.None, QuestGiver = 0 };
         for (int slot = 1; slot < DataManager.QuestSlots; slot++)
             if (store.CurrentQuestList[slot].Qtype == QuestType.ClassGrade)
-                store.CurrentQuestList[slot] = new QuestSaveData { Queststatus = QuestStatus.none, QuestGiver = slot };
+                store.CurrentQuestList[slot] = new QuestSaveData { QuestStatus = QuestStatus.None, QuestGiver = slot };
         store.SaveCurrentQuestList();
     }
 }

@@ -19,9 +19,9 @@ public static class MiniEventLaunch
         context.Prefs.SetInt(PrefKeys.DDay, -1);
         context.Prefs.SetInt(PrefKeys.ClassOrder, 0);
         if (index != MiniEventPositions.Birthday) return;
-        store.Dayinfo[Day.Month] = 1;
-        store.Dayinfo[Day.Week] = 2;
-        store.Dayinfo[Day.Weekday] = 2;
+        store.DayInfo[Day.Month] = 1;
+        store.DayInfo[Day.Week] = 2;
+        store.DayInfo[Day.Weekday] = 2;
         context.Prefs.SetInt(PrefKeys.Birthday, 0);
     }
 
@@ -29,7 +29,7 @@ public static class MiniEventLaunch
     /// A mini event that came with the first start is answered so that the day's classes run (a
     /// decline, or the birthday's only answer) and finished: a launch that measures a class needs it.
     /// </summary>
-    public static void AnswerToStart(ClassStartVelocityQuiz room)
+    public static void AnswerToStart(ClassRoomController room)
     {
         var m = room.MiniEvents;
         if (m is not { Active: true }) return;
@@ -41,7 +41,7 @@ public static class MiniEventLaunch
     /// <summary>Waits (in virtual time) for the room to be ready and presses start with the event to come.</summary>
     public static void Start(SceneDirector director, int index)
     {
-        if (director.Current is not ClassStartVelocityQuiz room || room.Abandoned) return;
+        if (director.Current is not ClassRoomController room || room.Abandoned) return;
         float step = 1f / room.TargetFrameRate;
         for (int i = 0; i < 300 && !room.CanStart; i++) director.Tick(step);
         if (index != MiniEventPositions.Birthday) room.MiniEvents.ForceNext(index);

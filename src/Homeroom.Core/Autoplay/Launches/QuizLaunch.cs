@@ -19,7 +19,7 @@ public static class QuizLaunch
         var slot = store.CurrentQuestList[0];
         if (slot.QuestIndex == MeetingQuests.QuizContest && slot.NowValues.Length > 0) return;
         if (MeetingQuests.QuizContest >= quests.QuestList.Count || quests.QuestList[MeetingQuests.QuizContest].LevelObjs.Count == 0) return;
-        var (name, number) = MeetingRules.QuizSubject(store.Dayinfo[Day.Quarter]);
+        var (name, number) = MeetingRules.QuizSubject(store.DayInfo[Day.Quarter]);
         store.CurrentQuestList[0] = MeetingQuests.Quiz(quests.QuestList[MeetingQuests.QuizContest], name, number);
         store.SaveCurrentQuestList();
     }
@@ -34,7 +34,7 @@ public static class QuizLaunch
             quiz.EntryOrderOnClick(i);
             quiz.StudentMemberOnClick(order[i]);
         }
-        quiz.EntryConfrimOnClick();
+        quiz.EntryConfirmOnClick();
         for (int i = 0; i < 60 * 10 && !quiz.Racing; i++) director.Tick(1f / 60f);
     }
 }

@@ -14,12 +14,12 @@ public static class VisitLaunch
     public static void PrepareVisitDay(GameContext context, int? visit)
     {
         if (context.Find<DataManager>(DataManager.Tag) is not { } store || store.StudentParaList.Count < Rows.MinimumRows) return;
-        bool Chain() => store.Dayinfo[Day.Year] < 3 && store.Dayinfo[Day.Month] % 4 == 3;
-        bool Wanted() => store.Dayinfo[Day.Weekday] == 1 && DayRules.VisitDay(store.Dayinfo) && (visit == null || Chain());
+        bool Chain() => store.DayInfo[Day.Year] < 3 && store.DayInfo[Day.Month] % 4 == 3;
+        bool Wanted() => store.DayInfo[Day.Weekday] == 1 && DayRules.VisitDay(store.DayInfo) && (visit == null || Chain());
         // The calendar ends with the third year; a game past its last visit stays where it is.
         for (int day = 0; day < 24 * 8 * 3 && !Wanted(); day++)
         {
-            if (store.Dayinfo[Day.Year] == 3 && store.Dayinfo[Day.Month] == 7 && store.Dayinfo[Day.Weekday] == 5 && store.Dayinfo[Day.Week] == 3) return;
+            if (store.DayInfo[Day.Year] == 3 && store.DayInfo[Day.Month] == 7 && store.DayInfo[Day.Weekday] == 5 && store.DayInfo[Day.Week] == 3) return;
             store.AddOneday();
         }
         if (visit is { } n && Wanted()) context.Prefs.SetInt(PrefKeys.VisitContinue, n);

@@ -14,12 +14,12 @@ public sealed class ActivityDefinitions : IContentCheck
 
     public void Run(ContentSet c, Action<Finding> report)
     {
-        IReadOnlyList<Parameter> rows = c.Parameters.Parameterlist;
+        IReadOnlyList<Parameter> rows = c.Parameters.Parameters;
         IReadOnlyList<ClassCodeItem> list = c.Classes.ClassList;
         for (int i = 0; i < list.Count; i++)
         {
             ClassCodeItem item = list[i];
-            if (item.classtype != ClassType.Activity) continue;
+            if (item.ClassType != ClassType.Activity) continue;
 
             ClassRows.Length(i, "RelatedParaIndex", item.RelatedParaIndex, 4, "an activity (one per student)", report);
             ClassRows.Length(i, "ParaLevelValue", item.ParaLevelValue, 4, "an activity (a bar scale per student)", report);
@@ -50,14 +50,14 @@ public sealed class ActivityDefinitions : IContentCheck
                 }
             }
 
-            TaggedRow(i, "teacherclassindex", item.teacherclassindex, Rows.TeacherActivityLevel, "TALV", item.ClassCode, rows, report);
+            TaggedRow(i, "TeacherClassIndex", item.TeacherClassIndex, Rows.TeacherActivityLevel, "TALV", item.ClassCode, rows, report);
             TaggedRow(i, "ClassCountIndex", item.ClassCountIndex, Rows.ActivityClassCount, "ACNT", item.ClassCode, rows, report);
 
             // The class is named after the teacher's level row, so the planner and the research panel agree.
-            int level = item.teacherclassindex;
-            if (level >= 0 && level < rows.Count && rows[level].paraname != item.ClassName)
+            int level = item.TeacherClassIndex;
+            if (level >= 0 && level < rows.Count && rows[level].ParaName != item.ClassName)
             {
-                report(ClassRows.At(ClassRows.Member(i, "ClassName"), $"\"{item.ClassName}\" differs from \"{rows[level].paraname}\", the name of its teacher-level row {level}"));
+                report(ClassRows.At(ClassRows.Member(i, "ClassName"), $"\"{item.ClassName}\" differs from \"{rows[level].ParaName}\", the name of its teacher-level row {level}"));
             }
         }
     }
@@ -68,7 +68,7 @@ public sealed class ActivityDefinitions : IContentCheck
         int want = -1;
         for (int r = first; r < first + 8 && r < rows.Count; r++)
         {
-            if (rows[r].tag == tag) want = r;
+            if (rows[r].Tag == tag) want = r;
         }
         if (want < 0)
         {

@@ -8,29 +8,29 @@ namespace Homeroom.Core.Content.Checks;
 public sealed class ActivityWeekSeasons : IContentCheck
 {
     /// <summary>The month slots (3, 4, 5, 6, 9, 10, 11, 12月) each activity may fall in.</summary>
-    public static IReadOnlyDictionary<periodType, int[]> Months { get; } = new Dictionary<periodType, int[]>
+    public static IReadOnlyDictionary<PeriodType, int[]> Months { get; } = new Dictionary<PeriodType, int[]>
     {
-        [periodType.health] = [0, 1],
-        [periodType.FestivalEx] = [4, 5],
-        [periodType.picnic] = [1, 2, 5],
-        [periodType.Quiz] = [1, 2, 3, 5, 6],
-        [periodType.discussion] = [2, 3, 6, 7],
-        [periodType.school] = [2, 3, 5, 6],
+        [PeriodType.Health] = [0, 1],
+        [PeriodType.FestivalEx] = [4, 5],
+        [PeriodType.Picnic] = [1, 2, 5],
+        [PeriodType.Quiz] = [1, 2, 3, 5, 6],
+        [PeriodType.Discussion] = [2, 3, 6, 7],
+        [PeriodType.School] = [2, 3, 5, 6],
     };
 
     public void Run(ContentSet c, Action<Finding> report)
     {
-        var weeks = c.Weeks.periodlist;
+        var weeks = c.Weeks.PeriodList;
         if (weeks.Count != SchoolWeeks.Count) return;
         for (int w = 0; w < weeks.Count; w++)
         {
             if (!Months.TryGetValue(weeks[w], out int[]? months) || months.Contains(SchoolWeeks.Month(w))) continue;
             string allowed = string.Join("・", months.Select(m => $"{State.Day.MonthNumbers[m]}月"));
-            report(new Finding(ContentSet.WeekScheduleFile, $"$.periodlist[{w}]", $"{weeks[w]} in {SchoolWeeks.Describe(w)}; it belongs in {allowed}"));
+            report(new Finding(ContentSet.WeekScheduleFile, $"$.PeriodList[{w}]", $"{weeks[w]} in {SchoolWeeks.Describe(w)}; it belongs in {allowed}"));
         }
-        foreach (periodType kind in Months.Keys.Where(k => !weeks.Contains(k)))
+        foreach (PeriodType kind in Months.Keys.Where(k => !weeks.Contains(k)))
         {
-            report(new Finding(ContentSet.WeekScheduleFile, "$.periodlist", $"no week is {kind}; the activity would never be played"));
+            report(new Finding(ContentSet.WeekScheduleFile, "$.PeriodList", $"no week is {kind}; the activity would never be played"));
         }
     }
 }

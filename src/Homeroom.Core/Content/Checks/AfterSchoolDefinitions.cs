@@ -27,14 +27,14 @@ public sealed class AfterSchoolDefinitions : IContentCheck
             int p = ClassCodes.StudentStudy(n);
             if (p >= list.Count) continue;
             ClassCodeItem item = list[p];
-            const string Why = "after-school study (one per subject)";
-            ClassRows.Length(p, "RelatedParaIndex", item.RelatedParaIndex, 4, Why, report);
-            ClassRows.Length(p, "SubjectGetValueIndex", item.SubjectGetValueIndex, 4, Why, report);
-            ClassRows.Length(p, "subjectLikeIndex", item.subjectLikeIndex, 4, Why, report);
+            const string why = "after-school study (one per subject)";
+            ClassRows.Length(p, "RelatedParaIndex", item.RelatedParaIndex, 4, why, report);
+            ClassRows.Length(p, "SubjectGetValueIndex", item.SubjectGetValueIndex, 4, why, report);
+            ClassRows.Length(p, "SubjectLikeIndex", item.SubjectLikeIndex, 4, why, report);
             int student = n;
             ClassRows.Rows(p, "RelatedParaIndex", item.RelatedParaIndex, s => Rows.Score(student, s), $"student {n}'s score in the subject", report);
             ClassRows.Rows(p, "SubjectGetValueIndex", item.SubjectGetValueIndex, s => Rows.LearningPower(student, s), $"student {n}'s learning power in the subject", report);
-            ClassRows.Rows(p, "subjectLikeIndex", item.subjectLikeIndex, s => Rows.Interest(student, s), $"student {n}'s interest in the subject", report);
+            ClassRows.Rows(p, "SubjectLikeIndex", item.SubjectLikeIndex, s => Rows.Interest(student, s), $"student {n}'s interest in the subject", report);
         }
     }
 }

@@ -24,21 +24,21 @@ public sealed class AwardScriptLayout : IContentCheck
     public void Run(ContentSet c, Action<Finding> report)
     {
         const string file = ContentSet.AwardFile;
-        var stories = c.AwardAsset.chatlist;
+        var stories = c.AwardAsset.ChatList;
         if (stories.Count < Entries)
-            report(new Finding(file, "$.chatlist", $"the script has {stories.Count} entries; the ceremony reads {Entries}"));
+            report(new Finding(file, "$.ChatList", $"the script has {stories.Count} entries; the ceremony reads {Entries}"));
         var seen = new Dictionary<string, string>(StringComparer.Ordinal);
         for (int i = 0; i < Math.Min(stories.Count, Entries); i++)
         {
-            var lines = stories[i].chatStroy;
+            var lines = stories[i].ChatStory;
             bool thanks = i >= ReactionEntries;
             int need = thanks ? ThanksLines : BubbleLines;
             int max = thanks ? MaxThanksLength : MaxBubbleLength;
             if (lines.Count < need)
-                report(new Finding(file, $"$.chatlist[{i}].chatStroy", $"has {lines.Count} lines; this entry needs {need}"));
+                report(new Finding(file, $"$.ChatList[{i}].ChatStory", $"has {lines.Count} lines; this entry needs {need}"));
             for (int j = 0; j < lines.Count; j++)
             {
-                string at = $"$.chatlist[{i}].chatStroy[{j}].Talkstring";
+                string at = $"$.ChatList[{i}].ChatStory[{j}].Talkstring";
                 string text = lines[j].Talkstring;
                 int length = RichTextParser.VisibleLength(text);
                 if (length > max) report(new Finding(file, at, $"has {length} characters; the bubble holds {max}"));

@@ -24,22 +24,22 @@ public sealed class BookCatalogue : IContentCheck
         {
             var b = books[i];
             string at = $"$.ItemList[{i}]";
-            if (string.IsNullOrWhiteSpace(b.itemname) || b.itemname == "none")
-                report(new Finding(file, $"{at}.itemname", "the book has no name"));
-            else if (ShelfProblem(b.itemname) is string fit)
-                report(new Finding(file, $"{at}.itemname", fit));
-            else if (Markup.Problem(b.itemname) is string markup)
-                report(new Finding(file, $"{at}.itemname", $"unbalanced markup: {markup}"));
-            if (PriceOf(b.itemEffectText) is null)
-                report(new Finding(file, $"{at}.itemEffectText", $"\"{b.itemEffectText}\" is not a price label: \"{PricePrefix}\" and one digit 1-9"));
-            if (string.IsNullOrWhiteSpace(b.iconImage))
-                report(new Finding(file, $"{at}.iconImage", "the book has no icon"));
-            if (b.itemeffect.Count != 4)
+            if (string.IsNullOrWhiteSpace(b.ItemName) || b.ItemName == "none")
+                report(new Finding(file, $"{at}.ItemName", "the book has no name"));
+            else if (ShelfProblem(b.ItemName) is string fit)
+                report(new Finding(file, $"{at}.ItemName", fit));
+            else if (Markup.Problem(b.ItemName) is string markup)
+                report(new Finding(file, $"{at}.ItemName", $"unbalanced markup: {markup}"));
+            if (PriceOf(b.ItemEffectText) is null)
+                report(new Finding(file, $"{at}.ItemEffectText", $"\"{b.ItemEffectText}\" is not a price label: \"{PricePrefix}\" and one digit 1-9"));
+            if (string.IsNullOrWhiteSpace(b.IconImage))
+                report(new Finding(file, $"{at}.IconImage", "the book has no icon"));
+            if (b.ItemEffect.Count != 4)
             {
-                report(new Finding(file, $"{at}.itemeffect", $"has {b.itemeffect.Count} effects; a book has one per student"));
+                report(new Finding(file, $"{at}.ItemEffect", $"has {b.ItemEffect.Count} effects; a book has one per student"));
                 continue;
             }
-            for (int n = 0; n < 4; n++) Effect(file, $"{at}.itemeffect[{n}]", n, b.itemeffect[n], report);
+            for (int n = 0; n < 4; n++) Effect(file, $"{at}.ItemEffect[{n}]", n, b.ItemEffect[n], report);
         }
     }
 
@@ -69,27 +69,27 @@ public sealed class BookCatalogue : IContentCheck
             ? label[PricePrefix.Length] - '0'
             : null;
 
-    static void Effect(string file, string at, int student, itemeffect e, Action<Finding> report)
+    static void Effect(string file, string at, int student, ItemEffect e, Action<Finding> report)
     {
-        if (e.paraIndex.Length == 0 || e.paraIndex.Length != e.deltaValue.Length)
+        if (e.ParaIndex.Length == 0 || e.ParaIndex.Length != e.DeltaValue.Length)
         {
-            report(new Finding(file, at, $"has {e.paraIndex.Length} rows and {e.deltaValue.Length} changes; they go in pairs, at least one"));
+            report(new Finding(file, at, $"has {e.ParaIndex.Length} rows and {e.DeltaValue.Length} changes; they go in pairs, at least one"));
             return;
         }
         int first = 16 * student;
-        for (int k = 0; k < e.paraIndex.Length; k++)
+        for (int k = 0; k < e.ParaIndex.Length; k++)
         {
-            int row = e.paraIndex[k];
+            int row = e.ParaIndex[k];
             if (row < first || row > first + 15)
-                report(new Finding(file, $"{at}.paraIndex[{k}]", $"row {row} is not one of student {student}'s rows ({first}-{first + 15})"));
-            if (e.deltaValue[k] == 0)
-                report(new Finding(file, $"{at}.deltaValue[{k}]", "a change of 0 does nothing"));
+                report(new Finding(file, $"{at}.ParaIndex[{k}]", $"row {row} is not one of student {student}'s rows ({first}-{first + 15})"));
+            if (e.DeltaValue[k] == 0)
+                report(new Finding(file, $"{at}.DeltaValue[{k}]", "a change of 0 does nothing"));
         }
-        if (e.paraIndex.Length > 1)
+        if (e.ParaIndex.Length > 1)
         {
             int[] powers = [first + 1, first + 4, first + 7, first + 10];
-            if (!e.paraIndex.AsSpan().SequenceEqual(powers))
-                report(new Finding(file, $"{at}.paraIndex", $"several rows must be the four learning powers {string.Join(", ", powers)}"));
+            if (!e.ParaIndex.AsSpan().SequenceEqual(powers))
+                report(new Finding(file, $"{at}.ParaIndex", $"several rows must be the four learning powers {string.Join(", ", powers)}"));
         }
     }
 }

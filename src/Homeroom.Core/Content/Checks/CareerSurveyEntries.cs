@@ -16,22 +16,22 @@ public sealed class CareerSurveyEntries : IContentCheck
     public void Run(ContentSet c, Action<Finding> report)
     {
         const string file = ContentSet.CareerSurveyFile;
-        var entries = c.CareerSurvey.chatlist;
+        var entries = c.CareerSurvey.ChatList;
         if (entries.Count != Entries)
-            report(new Finding(file, "$.chatlist", $"has {entries.Count} entries; the survey needs {Entries} (four students × four dream types)"));
+            report(new Finding(file, "$.ChatList", $"has {entries.Count} entries; the survey needs {Entries} (four students × four dream types)"));
         for (int i = 0; i < entries.Count; i++)
         {
             var e = entries[i];
-            string at = $"$.chatlist[{i}]";
-            int title = RichTextParser.VisibleLength(e.chattitle);
-            if (title > MaxTitle) report(new Finding(file, $"{at}.chattitle", $"has {title} characters; the card holds {MaxTitle}"));
-            if (!e.chatStroy.Any(l => l.someone == WhoSay.friend))
-                report(new Finding(file, $"{at}.chatStroy", "the student never answers (no friend line)"));
-            for (int j = 0; j < e.chatStroy.Count; j++)
+            string at = $"$.ChatList[{i}]";
+            int title = RichTextParser.VisibleLength(e.ChatTitle);
+            if (title > MaxTitle) report(new Finding(file, $"{at}.ChatTitle", $"has {title} characters; the card holds {MaxTitle}"));
+            if (!e.ChatStory.Any(l => l.Someone == WhoSay.Friend))
+                report(new Finding(file, $"{at}.ChatStory", "the student never answers (no friend line)"));
+            for (int j = 0; j < e.ChatStory.Count; j++)
             {
-                int length = RichTextParser.VisibleLength(e.chatStroy[j].Talkstring);
+                int length = RichTextParser.VisibleLength(e.ChatStory[j].Talkstring);
                 if (length > MaxLine)
-                    report(new Finding(file, $"{at}.chatStroy[{j}].Talkstring", $"has {length} characters; a bubble holds {MaxLine}"));
+                    report(new Finding(file, $"{at}.ChatStory[{j}].Talkstring", $"has {length} characters; a bubble holds {MaxLine}"));
             }
         }
     }

@@ -10,23 +10,23 @@ public sealed class ChatScriptLines(string file, Func<ContentSet, ChatItemListSc
 {
     public void Run(ContentSet c, Action<Finding> report)
     {
-        IReadOnlyList<ChatItemList> stories = script(c).chatlist;
+        IReadOnlyList<ChatItemList> stories = script(c).ChatList;
         for (int i = 0; i < stories.Count; i++)
         {
             ChatItemList story = stories[i];
-            string at = $"$.chatlist[{i}]";
+            string at = $"$.ChatList[{i}]";
             if (!Enum.IsDefined(story.ChatType)) report(new Finding(file, $"{at}.ChatType", $"{(int)story.ChatType} is not a story kind"));
-            Text($"{at}.chattitle", story.chattitle, allowPlayer: false, report);
-            if (story.EventDayQustID.Length == 0)
+            Text($"{at}.ChatTitle", story.ChatTitle, allowPlayer: false, report);
+            if (story.EventDayQuestID.Length == 0)
             {
-                report(new Finding(file, $"{at}.EventDayQustID", "is empty; it needs at least one entry (-1 when unused)"));
+                report(new Finding(file, $"{at}.EventDayQuestID", "is empty; it needs at least one entry (-1 when unused)"));
             }
-            if (story.chatStroy.Count == 0) report(new Finding(file, $"{at}.chatStroy", "the story has no lines"));
-            for (int j = 0; j < story.chatStroy.Count; j++)
+            if (story.ChatStory.Count == 0) report(new Finding(file, $"{at}.ChatStory", "the story has no lines"));
+            for (int j = 0; j < story.ChatStory.Count; j++)
             {
-                ChatItmes line = story.chatStroy[j];
-                string lineAt = $"{at}.chatStroy[{j}]";
-                if (!Enum.IsDefined(line.someone)) report(new Finding(file, $"{lineAt}.someone", $"{(int)line.someone} is not a speaker"));
+                ChatItems line = story.ChatStory[j];
+                string lineAt = $"{at}.ChatStory[{j}]";
+                if (!Enum.IsDefined(line.Someone)) report(new Finding(file, $"{lineAt}.Someone", $"{(int)line.Someone} is not a speaker"));
                 Text($"{lineAt}.Talkstring", line.Talkstring, allowPlayer: true, report, allowSubject: subjectStories?.Contains(i) == true);
             }
         }

@@ -8,11 +8,11 @@ public sealed class ClassListFixedPositions : IContentCheck
 {
     private static readonly (int Position, string Code, ClassType Type, string Role)[] Fixed =
     [
-        (ClassCodes.Kokugo1, "k1", ClassType.regular, "the first-level 国語 lesson"),
-        (ClassCodes.Eigo1, "e1", ClassType.regular, "the first-level 英語 lesson"),
-        (ClassCodes.Sugaku1, "m1", ClassType.regular, "the first-level 数学 lesson"),
-        (ClassCodes.Tankyu1, "p1", ClassType.regular, "the first-level 探究 lesson"),
-        (ClassCodes.EmptyPeriod, "00", ClassType.none, "the empty period"),
+        (ClassCodes.Kokugo1, "k1", ClassType.Regular, "the first-level 国語 lesson"),
+        (ClassCodes.Eigo1, "e1", ClassType.Regular, "the first-level 英語 lesson"),
+        (ClassCodes.Sugaku1, "m1", ClassType.Regular, "the first-level 数学 lesson"),
+        (ClassCodes.Tankyu1, "p1", ClassType.Regular, "the first-level 探究 lesson"),
+        (ClassCodes.EmptyPeriod, "00", ClassType.None, "the empty period"),
         (ClassCodes.AfterSchool7, "y1", ClassType.Extra, "after-school period 7"),
         (ClassCodes.AfterSchool8, "y2", ClassType.Extra, "after-school period 8"),
         (ClassCodes.EventAfterSchool7, "v", ClassType.Extra, "after-school period 7 of an event day"),
@@ -35,9 +35,9 @@ public sealed class ClassListFixedPositions : IContentCheck
         for (int n = 0; n < 4; n++)
         {
             int position = ClassCodes.StudentStudy(n);
-            if (position < list.Count && list[position].classtype != ClassType.student)
+            if (position < list.Count && list[position].ClassType != ClassType.Student)
             {
-                report(ClassRows.At(ClassRows.Member(position, "classtype"), $"is {list[position].classtype}; position {position} is student {n}'s after-school study (student)"));
+                report(ClassRows.At(ClassRows.Member(position, "ClassType"), $"is {list[position].ClassType}; position {position} is student {n}'s after-school study (student)"));
             }
         }
         if (ClassCodes.UnknownLetter < list.Count && ClassCodes.UnknownLetter >= ClassCodes.FirstLetterPosition
@@ -61,9 +61,9 @@ public sealed class ClassListFixedPositions : IContentCheck
         {
             report(ClassRows.At(ClassRows.Member(position, "ClassCode"), $"is \"{item.ClassCode}\"; position {position} is {role} (\"{code}\")"));
         }
-        if (item.classtype != type)
+        if (item.ClassType != type)
         {
-            report(ClassRows.At(ClassRows.Member(position, "classtype"), $"is {item.classtype}; position {position} is {role} ({type})"));
+            report(ClassRows.At(ClassRows.Member(position, "ClassType"), $"is {item.ClassType}; position {position} is {role} ({type})"));
         }
     }
 }

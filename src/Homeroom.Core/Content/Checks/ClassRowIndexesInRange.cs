@@ -9,16 +9,16 @@ public sealed class ClassRowIndexesInRange : IContentCheck
 {
     public void Run(ContentSet c, Action<Finding> report)
     {
-        int rows = c.Parameters.Parameterlist.Count;
+        int rows = c.Parameters.Parameters.Count;
         IReadOnlyList<ClassCodeItem> list = c.Classes.ClassList;
         for (int i = 0; i < list.Count; i++)
         {
             ClassCodeItem item = list[i];
             Entries(i, nameof(ClassCodeItem.RelatedParaIndex), item.RelatedParaIndex, rows, report);
-            if (item.classtype != ClassType.Activity) Entries(i, nameof(ClassCodeItem.ParaLevelIndex), item.ParaLevelIndex, rows, report);
+            if (item.ClassType != ClassType.Activity) Entries(i, nameof(ClassCodeItem.ParaLevelIndex), item.ParaLevelIndex, rows, report);
             Entries(i, nameof(ClassCodeItem.SubjectGetValueIndex), item.SubjectGetValueIndex, rows, report);
-            Entries(i, nameof(ClassCodeItem.subjectLikeIndex), item.subjectLikeIndex, rows, report);
-            One(ClassRows.Member(i, nameof(ClassCodeItem.teacherclassindex)), item.teacherclassindex, rows, report);
+            Entries(i, nameof(ClassCodeItem.SubjectLikeIndex), item.SubjectLikeIndex, rows, report);
+            One(ClassRows.Member(i, nameof(ClassCodeItem.TeacherClassIndex)), item.TeacherClassIndex, rows, report);
             One(ClassRows.Member(i, nameof(ClassCodeItem.ClassCountIndex)), item.ClassCountIndex, rows, report);
         }
     }

@@ -22,12 +22,12 @@ public sealed class ClassTextsClean : IContentCheck
                 report(ClassRows.At(ClassRows.Member(i, "ClassCode"), "the code is empty"));
             }
             Text(i, "ClassName", item.ClassName, report);
-            if (Text(i, "ClassDescripting", item.ClassDescripting, report))
+            if (Text(i, "ClassDescription", item.ClassDescription, report))
             {
-                int length = RichTextParser.VisibleLength(item.ClassDescripting);
+                int length = RichTextParser.VisibleLength(item.ClassDescription);
                 if (length > MaxDescriptionLength)
                 {
-                    report(ClassRows.At(ClassRows.Member(i, "ClassDescripting"), $"has {length} characters; the description panel holds {MaxDescriptionLength}"));
+                    report(ClassRows.At(ClassRows.Member(i, "ClassDescription"), $"has {length} characters; the description panel holds {MaxDescriptionLength}"));
                 }
             }
         }

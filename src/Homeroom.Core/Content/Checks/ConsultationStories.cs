@@ -23,21 +23,21 @@ public sealed class ConsultationStories : IContentCheck
 
     public void Run(ContentSet c, Action<Finding> report)
     {
-        var stories = c.Consultations.chatlist;
+        var stories = c.Consultations.ChatList;
         if (stories.Count != Stories)
-            report(new Finding(File, "$.chatlist", $"has {stories.Count} stories; the consultations need {Stories} (five per student)"));
+            report(new Finding(File, "$.ChatList", $"has {stories.Count} stories; the consultations need {Stories} (five per student)"));
         for (int e = 0; e < stories.Count; e++)
         {
             var story = stories[e];
-            string at = $"$.chatlist[{e}]";
-            if (story.EventDayQustID.Length == 0 || story.EventDayQustID[0] != e)
-                report(new Finding(File, $"{at}.EventDayQustID", $"should start with the story's own entry {e}"));
-            if (e < Stories && !story.chattitle.Contains(Students.Names[e / ConsultationMemory.Count], StringComparison.Ordinal))
-                report(new Finding(File, $"{at}.chattitle", $"entry {e} is {Students.Names[e / ConsultationMemory.Count]}'s; the title does not name her"));
-            for (int j = 0; j < story.chatStroy.Count; j++)
+            string at = $"$.ChatList[{e}]";
+            if (story.EventDayQuestID.Length == 0 || story.EventDayQuestID[0] != e)
+                report(new Finding(File, $"{at}.EventDayQuestID", $"should start with the story's own entry {e}"));
+            if (e < Stories && !story.ChatTitle.Contains(Students.Names[e / ConsultationMemory.Count], StringComparison.Ordinal))
+                report(new Finding(File, $"{at}.ChatTitle", $"entry {e} is {Students.Names[e / ConsultationMemory.Count]}'s; the title does not name her"));
+            for (int j = 0; j < story.ChatStory.Count; j++)
             {
-                var line = story.chatStroy[j];
-                string lineAt = $"{at}.chatStroy[{j}]";
+                var line = story.ChatStory[j];
+                string lineAt = $"{at}.ChatStory[{j}]";
                 if (line.AniIndex is < 0 or >= States)
                     report(new Finding(File, $"{lineAt}.AniIndex", $"{line.AniIndex} is not one of the figure's {States} states"));
                 if (Placeholders.FindStray(line.Talkstring) is string stray)

@@ -11,14 +11,14 @@ public sealed class ConsultationWeeks : IContentCheck
 
     public void Run(ContentSet c, Action<Finding> report)
     {
-        var weeks = c.Weeks.periodlist;
+        var weeks = c.Weeks.PeriodList;
         if (weeks.Count != SchoolWeeks.Count) return;
         var seen = new Dictionary<int, int>();
         for (int w = 0; w < weeks.Count; w++)
         {
-            if (weeks[w] != periodType.TalkEvent) continue;
+            if (weeks[w] != PeriodType.TalkEvent) continue;
             int q = SchoolWeeks.Quarter(w);
-            string at = $"$.periodlist[{w}]";
+            string at = $"$.PeriodList[{w}]";
             if (!Quarters.Contains(q))
                 report(new Finding(ContentSet.WeekScheduleFile, at, $"{SchoolWeeks.Describe(w)} is in quarter {q}; consultations are held in quarters 1, 3, 5, 7 and 9"));
             else if (seen.TryGetValue(q, out int first))
@@ -27,7 +27,7 @@ public sealed class ConsultationWeeks : IContentCheck
         }
         foreach (int q in Quarters.Where(q => !seen.ContainsKey(q)))
         {
-            report(new Finding(ContentSet.WeekScheduleFile, "$.periodlist", $"quarter {q} has no consultation week"));
+            report(new Finding(ContentSet.WeekScheduleFile, "$.PeriodList", $"quarter {q} has no consultation week"));
         }
     }
 }

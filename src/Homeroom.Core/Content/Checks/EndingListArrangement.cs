@@ -17,10 +17,10 @@ public sealed class EndingListArrangement : IContentCheck
     public void Run(ContentSet c, Action<Finding> report)
     {
         const string file = ContentSet.EndingsFile;
-        var list = c.Endings.endinglist;
+        var list = c.Endings.EndingList;
         if (list.Count != Count)
         {
-            report(new Finding(file, "$.endinglist", $"has {list.Count} mails; the list holds {Count} (60 student endings, 6 hidden, 3 extra)"));
+            report(new Finding(file, "$.EndingList", $"has {list.Count} mails; the list holds {Count} (60 student endings, 6 hidden, 3 extra)"));
             return;
         }
         for (int n = 0; n < 4; n++)
@@ -29,9 +29,9 @@ public sealed class EndingListArrangement : IContentCheck
             for (int i = EndingRules.PerStudent * n; i < EndingRules.PerStudent * (n + 1); i++)
             {
                 var e = list[i];
-                string at = $"$.endinglist[{i}]";
-                if (e.endingIndex is < 1 or > EndingRules.PerStudent || !seen.Add(e.endingIndex))
-                    report(new Finding(file, $"{at}.endingIndex", $"ending number {e.endingIndex} is not one of the block's missing numbers 1-15"));
+                string at = $"$.EndingList[{i}]";
+                if (e.EndingIndex is < 1 or > EndingRules.PerStudent || !seen.Add(e.EndingIndex))
+                    report(new Finding(file, $"{at}.EndingIndex", $"ending number {e.EndingIndex} is not one of the block's missing numbers 1-15"));
                 if (e.EndingGiver != n) report(new Finding(file, $"{at}.EndingGiver", $"a mail of student {n}'s block is sent by {e.EndingGiver}"));
                 Texts(file, at, e, picture: true, report);
             }
@@ -39,18 +39,18 @@ public sealed class EndingListArrangement : IContentCheck
         for (int h = EndingRules.HiddenFirst; h < EndingRules.HiddenFirst + EndingRules.HiddenCount; h++)
         {
             var e = list[h];
-            string at = $"$.endinglist[{h}]";
-            bool inRange = e.endingIndex is >= 0 and < EndingRules.StudentEndings && e.EndingType is >= 0 and < EndingRules.StudentEndings;
-            if (!inRange) report(new Finding(file, at, $"a hidden ending needs two student endings (positions 0-59), not {e.endingIndex} and {e.EndingType}"));
-            else if (e.endingIndex / EndingRules.PerStudent == e.EndingType / EndingRules.PerStudent)
-                report(new Finding(file, at, $"positions {e.endingIndex} and {e.EndingType} belong to one student, who can reach only one of them"));
+            string at = $"$.EndingList[{h}]";
+            bool inRange = e.EndingIndex is >= 0 and < EndingRules.StudentEndings && e.EndingType is >= 0 and < EndingRules.StudentEndings;
+            if (!inRange) report(new Finding(file, at, $"a hidden ending needs two student endings (positions 0-59), not {e.EndingIndex} and {e.EndingType}"));
+            else if (e.EndingIndex / EndingRules.PerStudent == e.EndingType / EndingRules.PerStudent)
+                report(new Finding(file, at, $"positions {e.EndingIndex} and {e.EndingType} belong to one student, who can reach only one of them"));
             if (e.EndingGiver is < 0 or > 5) report(new Finding(file, $"{at}.EndingGiver", $"sender {e.EndingGiver} is not 0-5"));
             Texts(file, at, e, picture: true, report);
         }
         for (int x = EndingRules.ExtraFirst; x < Count; x++)
         {
             var e = list[x];
-            string at = $"$.endinglist[{x}]";
+            string at = $"$.EndingList[{x}]";
             if (e.EndingGiver is < 4 or > 5) report(new Finding(file, $"{at}.EndingGiver", $"an extra mail comes from 4 or 5, not {e.EndingGiver}"));
             Texts(file, at, e, picture: false, report);
         }
@@ -58,7 +58,7 @@ public sealed class EndingListArrangement : IContentCheck
 
     static void Texts(string file, string at, EndingItem e, bool picture, Action<Finding> report)
     {
-        Text(file, $"{at}.endingName", e.endingName, 1, MaxTitle, report);
+        Text(file, $"{at}.EndingName", e.EndingName, 1, MaxTitle, report);
         Text(file, $"{at}.EndingText", e.EndingText, MinBody, MaxBody, report);
         if (picture) Text(file, $"{at}.PictureName", e.PictureName, 1, MaxPicture, report);
     }

@@ -17,11 +17,11 @@ public sealed class EventConditionWindows : IContentCheck
     public void Run(ContentSet c, Action<Finding> report)
     {
         const string file = ContentSet.EventConditionsFile;
-        var list = c.EventConditions.eventconditions;
+        var list = c.EventConditions.EventConditions;
         for (int n = 0; n < Math.Min(list.Count, Rows.StudentCount); n++)
         {
             var e = list[n];
-            string at = $"$.eventconditions[{n}]";
+            string at = $"$.EventConditions[{n}]";
             bool lengthsOk = true;
             foreach ((string name, int[] values) in new[] { ("GradeConditionsLower", e.GradeConditionsLower), ("GradeConditionsUpper", e.GradeConditionsUpper) })
             {

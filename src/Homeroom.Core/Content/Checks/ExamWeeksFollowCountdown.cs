@@ -10,7 +10,7 @@ public sealed class ExamWeeksFollowCountdown : IContentCheck
 {
     public void Run(ContentSet c, Action<Finding> report)
     {
-        var weeks = c.Weeks.periodlist;
+        var weeks = c.Weeks.PeriodList;
         if (weeks.Count != SchoolWeeks.Count) return;
         var wantExam = new HashSet<int>();
         var wantPre = new HashSet<int>();
@@ -22,16 +22,16 @@ public sealed class ExamWeeksFollowCountdown : IContentCheck
         }
         for (int w = 0; w < weeks.Count; w++)
         {
-            periodType want = wantExam.Contains(w) ? periodType.exam : wantPre.Contains(w) ? periodType.examPre : periodType.general;
-            bool bad = want == periodType.general ? weeks[w] is periodType.exam or periodType.examPre : weeks[w] != want;
+            PeriodType want = wantExam.Contains(w) ? PeriodType.Exam : wantPre.Contains(w) ? PeriodType.ExamPre : PeriodType.General;
+            bool bad = want == PeriodType.General ? weeks[w] is PeriodType.Exam or PeriodType.ExamPre : weeks[w] != want;
             if (!bad) continue;
             string reason = want switch
             {
-                periodType.exam => "the exam countdown reaches D-Day on this Monday; the week must be exam",
-                periodType.examPre => "the week before an exam (or the week of the entrance exam) must be examPre",
+                PeriodType.Exam => "the exam countdown reaches D-Day on this Monday; the week must be exam",
+                PeriodType.ExamPre => "the week before an exam (or the week of the entrance exam) must be examPre",
                 _ => $"no countdown ends here; {weeks[w]} belongs only to the exam weeks and the week before them",
             };
-            report(new Finding(ContentSet.WeekScheduleFile, $"$.periodlist[{w}]", $"{SchoolWeeks.Describe(w)}: {reason}"));
+            report(new Finding(ContentSet.WeekScheduleFile, $"$.PeriodList[{w}]", $"{SchoolWeeks.Describe(w)}: {reason}"));
         }
     }
 }

@@ -3,7 +3,7 @@ using Homeroom.Core.State;
 namespace Homeroom.Core.Content.Checks;
 
 /// <summary>
-/// A hidden quest is only ever checked through the <c>RealtedQIndex</c> of a quest that was just
+/// A hidden quest is only ever checked through the <c>RelatedQIndex</c> of a quest that was just
 /// collected or given, and it counts the counters 0..79. A link past the list crashes the check; a
 /// hidden quest nobody links, or one counting a quest without a counter, can never be found.
 /// </summary>
@@ -12,24 +12,24 @@ public sealed class HiddenQuestLinks : IContentCheck
     public void Run(ContentSet c, Action<Finding> report)
     {
         var quests = c.Quests.QuestList;
-        var hidden = c.HiddenQuests.hiddenList;
+        var hidden = c.HiddenQuests.HiddenList;
         if (hidden.Count > DataManager.HiddenQuests)
         {
-            report(QuestRows.HiddenAt("$.hiddenList", $"has {hidden.Count} hidden quests; the save keeps progress for {DataManager.HiddenQuests}"));
+            report(QuestRows.HiddenAt("$.HiddenList", $"has {hidden.Count} hidden quests; the save keeps progress for {DataManager.HiddenQuests}"));
         }
         var linkedByGuideline = new bool[hidden.Count];
         var linked = new bool[hidden.Count];
         for (int q = 0; q < quests.Count; q++)
         {
-            int[] links = quests[q].RealtedQIndex;
-            if (links.Length == 0) report(QuestRows.At(QuestRows.Member(q, "RealtedQIndex"), "is empty; write [-1] when no hidden quest follows"));
+            int[] links = quests[q].RelatedQIndex;
+            if (links.Length == 0) report(QuestRows.At(QuestRows.Member(q, "RelatedQIndex"), "is empty; write [-1] when no hidden quest follows"));
             for (int j = 0; j < links.Length; j++)
             {
                 int h = links[j];
                 if (h == -1 && links.Length == 1) continue;
                 if (h < 0 || h >= hidden.Count)
                 {
-                    report(QuestRows.At(QuestRows.Member(q, $"RealtedQIndex[{j}]"), $"hidden quest {h} is not in the hidden-quest list (0..{hidden.Count - 1})"));
+                    report(QuestRows.At(QuestRows.Member(q, $"RelatedQIndex[{j}]"), $"hidden quest {h} is not in the hidden-quest list (0..{hidden.Count - 1})"));
                     continue;
                 }
                 linked[h] = true;
@@ -39,7 +39,7 @@ public sealed class HiddenQuestLinks : IContentCheck
         for (int h = 0; h < hidden.Count; h++)
         {
             HiddenQuest x = hidden[h];
-            if (!linked[h]) report(QuestRows.HiddenAt(QuestRows.Hidden(h, "TargetQuestIndex"), "no quest lists this hidden quest in its RealtedQIndex, so it is never checked"));
+            if (!linked[h]) report(QuestRows.HiddenAt(QuestRows.Hidden(h, "TargetQuestIndex"), "no quest lists this hidden quest in its RelatedQIndex, so it is never checked"));
             if (x.QuestGiver is < 0 or > 4) report(QuestRows.HiddenAt(QuestRows.Hidden(h, "QuestGiver"), $"is {x.QuestGiver}; the list groups by giver 0..4"));
             if (x.TargetQuestIndex.Length == 0) report(QuestRows.HiddenAt(QuestRows.Hidden(h, "TargetQuestIndex"), "has no target; a hidden quest without targets never unlocks"));
             if (x.TargetCount.Length != x.TargetQuestIndex.Length) report(QuestRows.HiddenAt(QuestRows.Hidden(h, "TargetCount"), $"has {QuestRows.Entries(x.TargetCount.Length)}; one count per target quest needs {x.TargetQuestIndex.Length}"));
@@ -53,7 +53,7 @@ public sealed class HiddenQuestLinks : IContentCheck
                 if (x.TargetCount[j] < 1) report(QuestRows.HiddenAt(QuestRows.Hidden(h, $"TargetCount[{j}]"), $"is {x.TargetCount[j]}; a count below 1 is met before the quest was ever run"));
             }
             if (x.RewardIndex.Length != x.RewardType.Length) report(QuestRows.HiddenAt(QuestRows.Hidden(h, "RewardIndex"), $"has {QuestRows.Entries(x.RewardIndex.Length)}; one per reward entry needs {x.RewardType.Length}"));
-            if (x.RewardDelatValue.Length != x.RewardType.Length) report(QuestRows.HiddenAt(QuestRows.Hidden(h, "RewardDelatValue"), $"has {QuestRows.Entries(x.RewardDelatValue.Length)}; one per reward entry needs {x.RewardType.Length}"));
+            if (x.RewardDeltaValue.Length != x.RewardType.Length) report(QuestRows.HiddenAt(QuestRows.Hidden(h, "RewardDeltaValue"), $"has {QuestRows.Entries(x.RewardDeltaValue.Length)}; one per reward entry needs {x.RewardType.Length}"));
             if (x.RewardType.Length == 0) report(QuestRows.HiddenAt(QuestRows.Hidden(h, "RewardType"), "pays nothing"));
             if (h >= QuestNumbers.FirstClassLayoutHidden && linkedByGuideline[h]) ClassLayout(h, x, report);
         }

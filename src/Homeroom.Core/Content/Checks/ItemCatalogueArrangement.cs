@@ -14,26 +14,26 @@ public sealed class ItemCatalogueArrangement : IContentCheck
         var items = c.Items.ItemList;
         if (items.Count != ItemDetailList.Count)
             report(ItemRows.At("$.ItemList", $"has {items.Count} items; the game has {ItemDetailList.Count} (stock rows 133..142)"));
-        var table = c.Parameters.Parameterlist;
+        var table = c.Parameters.Parameters;
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];
             int row = ItemDetailList.StockRow(i);
-            if (item.itemCountIndex != row)
+            if (item.ItemCountIndex != row)
             {
-                report(ItemRows.At(ItemRows.Member(i, "itemCountIndex"), $"is {item.itemCountIndex}; item {i} counts in row {row}"));
+                report(ItemRows.At(ItemRows.Member(i, "ItemCountIndex"), $"is {item.ItemCountIndex}; item {i} counts in row {row}"));
             }
-            if (i < ItemDetailList.RuleNames.Count && item.itemname != ItemDetailList.RuleNames[i])
+            if (i < ItemDetailList.RuleNames.Count && item.ItemName != ItemDetailList.RuleNames[i])
             {
-                report(ItemRows.At(ItemRows.Member(i, "itemname"), $"is \"{item.itemname}\"; item {i} is \"{ItemDetailList.RuleNames[i]}\""));
+                report(ItemRows.At(ItemRows.Member(i, "ItemName"), $"is \"{item.ItemName}\"; item {i} is \"{ItemDetailList.RuleNames[i]}\""));
             }
-            else if (row < table.Count && table[row].paraname != item.itemname)
+            else if (row < table.Count && table[row].ParaName != item.ItemName)
             {
-                report(ItemRows.At(ItemRows.Member(i, "itemname"), $"is \"{item.itemname}\" but its stock row {row} is named \"{table[row].paraname}\""));
+                report(ItemRows.At(ItemRows.Member(i, "ItemName"), $"is \"{item.ItemName}\" but its stock row {row} is named \"{table[row].ParaName}\""));
             }
-            if (item.itemeffect.Count != Rows.StudentCount)
+            if (item.ItemEffect.Count != Rows.StudentCount)
             {
-                report(ItemRows.At(ItemRows.Member(i, "itemeffect"), $"has {item.itemeffect.Count} effects; one per student (4)"));
+                report(ItemRows.At(ItemRows.Member(i, "ItemEffect"), $"has {item.ItemEffect.Count} effects; one per student (4)"));
             }
         }
     }

@@ -14,53 +14,53 @@ public sealed class ItemEffectRows : IContentCheck
     public void Run(ContentSet c, Action<Finding> report)
     {
         var items = c.Items.ItemList;
-        var table = c.Parameters.Parameterlist;
+        var table = c.Parameters.Parameters;
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];
             int firstOffset = -1;
-            for (int n = 0; n < item.itemeffect.Count && n < Rows.StudentCount; n++)
+            for (int n = 0; n < item.ItemEffect.Count && n < Rows.StudentCount; n++)
             {
-                var e = item.itemeffect[n];
-                string at = ItemRows.Member(i, $"itemeffect[{n}]");
-                int want = item.itemtype == itemType.like ? Rows.SubjectCount : 1;
-                if (e.paraIndex.Length != want)
+                var e = item.ItemEffect[n];
+                string at = ItemRows.Member(i, $"ItemEffect[{n}]");
+                int want = item.ItemType == ItemType.Like ? Rows.SubjectCount : 1;
+                if (e.ParaIndex.Length != want)
                 {
-                    report(ItemRows.At(at + ".paraIndex", $"has {e.paraIndex.Length} rows; a {item.itemtype} item changes {want}"));
+                    report(ItemRows.At(at + ".ParaIndex", $"has {e.ParaIndex.Length} rows; a {item.ItemType} item changes {want}"));
                     continue;
                 }
-                if (e.deltaValue.Length != e.paraIndex.Length)
+                if (e.DeltaValue.Length != e.ParaIndex.Length)
                 {
-                    report(ItemRows.At(at + ".deltaValue", $"has {e.deltaValue.Length} changes for {e.paraIndex.Length} rows"));
+                    report(ItemRows.At(at + ".DeltaValue", $"has {e.DeltaValue.Length} changes for {e.ParaIndex.Length} rows"));
                     continue;
                 }
                 bool rowsOk = true;
-                for (int j = 0; j < e.paraIndex.Length; j++)
+                for (int j = 0; j < e.ParaIndex.Length; j++)
                 {
-                    int row = e.paraIndex[j];
-                    string rowAt = $"{at}.paraIndex[{j}]";
+                    int row = e.ParaIndex[j];
+                    string rowAt = $"{at}.ParaIndex[{j}]";
                     if (row < Rows.BlockSize * n || row >= Rows.BlockSize * (n + 1))
                     {
                         report(ItemRows.At(rowAt, $"is row {row}; student {n}'s rows are {Rows.BlockSize * n}..{Rows.BlockSize * n + 15}"));
                         rowsOk = false;
                         continue;
                     }
-                    int type = row < table.Count ? table[row].maxValueType : -1;
-                    if (Expected(item.itemtype, n, j, row, type) is string why)
+                    int type = row < table.Count ? table[row].MaxValueType : -1;
+                    if (Expected(item.ItemType, n, j, row, type) is string why)
                     {
                         report(ItemRows.At(rowAt, $"is row {row}; {why}"));
                         rowsOk = false;
                     }
-                    if (e.deltaValue[j] == 0) report(ItemRows.At($"{at}.deltaValue[{j}]", "is 0; an item changes what it names"));
-                    else if (item.itemtype == itemType.stress && e.deltaValue[j] > 0)
-                        report(ItemRows.At($"{at}.deltaValue[{j}]", $"is +{e.deltaValue[j]}; a snack eases stress"));
+                    if (e.DeltaValue[j] == 0) report(ItemRows.At($"{at}.DeltaValue[{j}]", "is 0; an item changes what it names"));
+                    else if (item.ItemType == ItemType.Stress && e.DeltaValue[j] > 0)
+                        report(ItemRows.At($"{at}.DeltaValue[{j}]", $"is +{e.DeltaValue[j]}; a snack eases stress"));
                 }
                 // A row already reported says nothing more about where the others should be.
-                if (item.itemtype == itemType.like || !rowsOk) continue;
-                int offset = e.paraIndex[0] - Rows.BlockSize * n;
+                if (item.ItemType == ItemType.Like || !rowsOk) continue;
+                int offset = e.ParaIndex[0] - Rows.BlockSize * n;
                 if (firstOffset < 0) firstOffset = offset;
                 else if (offset != firstOffset)
-                    report(ItemRows.At(at + ".paraIndex[0]", $"is row {e.paraIndex[0]}; the preview names every line after student 0's row, so this is row {Rows.BlockSize * n + firstOffset}"));
+                    report(ItemRows.At(at + ".ParaIndex[0]", $"is row {e.ParaIndex[0]}; the preview names every line after student 0's row, so this is row {Rows.BlockSize * n + firstOffset}"));
             }
         }
     }
@@ -68,12 +68,12 @@ public sealed class ItemEffectRows : IContentCheck
     // maxValueType of parameters.json: 0 hundred, 2 no limit, 4 special (potentials).
     private const int HundredType = 0, NoLimitType = 2, SpecialType = 4;
 
-    private static string? Expected(itemType kind, int student, int j, int row, int type) => kind switch
+    private static string? Expected(ItemType kind, int student, int j, int row, int type) => kind switch
     {
-        itemType.stress when row != Rows.Stress(student) => "a stress item changes the student's stress",
-        itemType.hundred when type != HundredType => "a hundred item changes a row kept within 0..100",
-        itemType.nolimit when type != NoLimitType && type != SpecialType => "a no-limit item changes a score or a potential",
-        itemType.like when row != Rows.Interest(student, j) => $"entry {j} is the interest in subject {j} (row {Rows.Interest(student, j)})",
+        ItemType.Stress when row != Rows.Stress(student) => "a stress item changes the student's stress",
+        ItemType.Hundred when type != HundredType => "a hundred item changes a row kept within 0..100",
+        ItemType.NoLimit when type != NoLimitType && type != SpecialType => "a no-limit item changes a score or a potential",
+        ItemType.Like when row != Rows.Interest(student, j) => $"entry {j} is the interest in subject {j} (row {Rows.Interest(student, j)})",
         _ => null,
     };
 }

@@ -18,11 +18,11 @@ public sealed class ItemTextsClean : IContentCheck
         var items = c.Items.ItemList;
         for (int i = 0; i < items.Count; i++)
         {
-            Text(ItemRows.Member(i, "itemname"), items[i].itemname, MaxName, report);
-            Text(ItemRows.Member(i, "itemEffectText"), items[i].itemEffectText, MaxEffect, report);
-            string icon = items[i].iconImage;
+            Text(ItemRows.Member(i, "ItemName"), items[i].ItemName, MaxName, report);
+            Text(ItemRows.Member(i, "ItemEffectText"), items[i].ItemEffectText, MaxEffect, report);
+            string icon = items[i].IconImage;
             if (!icon.StartsWith(IconFolder, StringComparison.Ordinal) || icon.Length == IconFolder.Length)
-                report(ItemRows.At(ItemRows.Member(i, "iconImage"), $"is \"{icon}\"; item icons are pictures under {IconFolder}"));
+                report(ItemRows.At(ItemRows.Member(i, "IconImage"), $"is \"{icon}\"; item icons are pictures under {IconFolder}"));
         }
     }
 

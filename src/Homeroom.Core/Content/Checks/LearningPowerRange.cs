@@ -5,7 +5,7 @@ public sealed class LearningPowerRange : IContentCheck
 {
     public void Run(ContentSet c, Action<Finding> report)
     {
-        IReadOnlyList<Parameter> rows = c.Parameters.Parameterlist;
+        IReadOnlyList<Parameter> rows = c.Parameters.Parameters;
         foreach (int row in ParameterLayout.LearningPowerRows)
         {
             if (row >= rows.Count) continue;

@@ -1,5 +1,5 @@
-using Homeroom.Core.Engine.RichText;
 using System.Text.RegularExpressions;
+using Homeroom.Core.Engine.RichText;
 
 namespace Homeroom.Core.Content.Checks;
 
@@ -27,20 +27,20 @@ public sealed partial class MeetingChatLines : IContentCheck
 
     public void Run(ContentSet c, Action<Finding> report)
     {
-        var stories = c.MeetingChats.chatlist;
+        var stories = c.MeetingChats.ChatList;
         for (int i = 0; i < stories.Count; i++)
         {
-            var lines = stories[i].chatStroy;
-            string at = $"$.chatlist[{i}]";
+            var lines = stories[i].ChatStory;
+            string at = $"$.ChatList[{i}]";
             if (lines.Count is < MinLines or > MaxLines)
-                report(new Finding(File, $"{at}.chatStroy", $"has {lines.Count} lines; a briefing has {MinLines} to {MaxLines}"));
+                report(new Finding(File, $"{at}.ChatStory", $"has {lines.Count} lines; a briefing has {MinLines} to {MaxLines}"));
             int subjects = 0;
             for (int j = 0; j < lines.Count; j++)
             {
-                ChatItmes line = lines[j];
-                string lineAt = $"{at}.chatStroy[{j}]";
-                if (line.someone is not (WhoSay.leader or WhoSay.friend))
-                    report(new Finding(File, $"{lineAt}.someone", $"{line.someone} has no portrait in the meeting; use leader or friend"));
+                ChatItems line = lines[j];
+                string lineAt = $"{at}.ChatStory[{j}]";
+                if (line.Someone is not (WhoSay.Leader or WhoSay.Friend))
+                    report(new Finding(File, $"{lineAt}.Someone", $"{line.Someone} has no portrait in the meeting; use Leader or Friend"));
                 string text = line.Talkstring;
                 int marks = Capital().Count(text);
                 int standalone = PlayerMark().Count(text);
@@ -59,7 +59,7 @@ public sealed partial class MeetingChatLines : IContentCheck
                     report(new Finding(File, $"{lineAt}.Talkstring", $"takes {rows} lines of the chat box (with a {LongestName.Length}-character name); it holds {BoxRows}"));
             }
             if (i == MeetingChat.Quiz && subjects == 0)
-                report(new Finding(File, $"{at}.chatStroy", "the quiz briefing never names the subject (\"Subject\")"));
+                report(new Finding(File, $"{at}.ChatStory", "the quiz briefing never names the subject (\"Subject\")"));
         }
     }
 

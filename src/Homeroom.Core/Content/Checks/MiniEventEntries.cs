@@ -17,15 +17,15 @@ public sealed class MiniEventEntries : IContentCheck
     public void Run(ContentSet c, Action<Finding> report)
     {
         if (ReferenceEquals(c.MiniEvents, ContentSet.NoMiniEvents)) return;
-        var list = c.MiniEvents.minieventlist;
+        var list = c.MiniEvents.MiniEvents;
         if (list.Count <= MiniEventPositions.LastLecture)
         {
-            report(new Finding(File, "$.minieventlist", $"has {list.Count} entries; positions 0-{MiniEventPositions.LastLecture} must all be there"));
+            report(new Finding(File, "$.MiniEvents", $"has {list.Count} entries; positions 0-{MiniEventPositions.LastLecture} must all be there"));
         }
         for (int i = 0; i < list.Count; i++)
         {
             var e = list[i];
-            string at = $"$.minieventlist[{i}]";
+            string at = $"$.MiniEvents[{i}]";
             if (i == MiniEventPositions.Birthday)
             {
                 if (e.StudentsIndex != MiniEventPositions.BirthdayMark)
@@ -49,8 +49,8 @@ public sealed class MiniEventEntries : IContentCheck
                 continue;
             }
             Effect(e, at, report);
-            if (e.Selections[1].eventType != MiniEventType.none)
-                report(new Finding(File, $"{at}.Selections[1].eventType", "declining applies only the classroom's penalty; use none"));
+            if (e.Selections[1].EventType != MiniEventType.None)
+                report(new Finding(File, $"{at}.Selections[1].EventType", "declining applies only the classroom's penalty; use None"));
             if (string.IsNullOrWhiteSpace(e.EventMain)) report(new Finding(File, $"{at}.EventMain", "the panel needs a picture"));
             Text(File, $"{at}.EventTitle", e.EventTitle, MaxTitle, report);
             Text(File, $"{at}.StudentsMessage", e.StudentsMessage, MaxLine, report);
@@ -65,7 +65,7 @@ public sealed class MiniEventEntries : IContentCheck
         for (int s = 0; s < 4; s++)
             for (int year = 1; year <= 3; year++)
                 if (list.Count > 0 && Events.MiniEvents.MiniEventRules.GeneralCandidates(c.MiniEvents, s, year).Count == 0)
-                    report(new Finding(File, "$.minieventlist", $"student {s} has no general event for year {year}"));
+                    report(new Finding(File, "$.MiniEvents", $"student {s} has no general event for year {year}"));
         Duplicates(list, report);
     }
 
@@ -74,15 +74,15 @@ public sealed class MiniEventEntries : IContentCheck
 
     static void Effect(MiniEventItem e, string at, Action<Finding> report)
     {
-        var type = e.Selections[0].eventType;
-        string path = $"{at}.Selections[0].eventType";
-        if (type == MiniEventType.subject)
+        var type = e.Selections[0].EventType;
+        string path = $"{at}.Selections[0].EventType";
+        if (type == MiniEventType.Subject)
         {
             var names = Events.MiniEvents.MiniEventRules.SubjectEventNames;
             if (e.EventPeriod is < 0 or > 3 || !e.EventTitle.StartsWith(names[e.EventPeriod], StringComparison.Ordinal))
                 report(new Finding(File, $"{at}.EventTitle", "a subject event's title begins with the subject its EventPeriod raises (0 国語, 1 英語, 2 数学, 3 探究)"));
         }
-        if (type == MiniEventType.poten && e.StudentsIndex is < 0 or > 3)
+        if (type == MiniEventType.Poten && e.StudentsIndex is < 0 or > 3)
             report(new Finding(File, path, "a potential event raises its own student's potentials; only a general event has one"));
     }
 
@@ -109,11 +109,11 @@ public sealed class MiniEventEntries : IContentCheck
         }
         for (int i = 0; i < list.Count; i++)
         {
-            Once(list[i].StudentsMessage, $"$.minieventlist[{i}].StudentsMessage");
+            Once(list[i].StudentsMessage, $"$.MiniEvents[{i}].StudentsMessage");
             for (int k = 0; k < list[i].Selections.Count; k++)
             {
-                Once(list[i].Selections[k].StudentTalk, $"$.minieventlist[{i}].Selections[{k}].StudentTalk");
-                Once(list[i].Selections[k].EventDesc, $"$.minieventlist[{i}].Selections[{k}].EventDesc");
+                Once(list[i].Selections[k].StudentTalk, $"$.MiniEvents[{i}].Selections[{k}].StudentTalk");
+                Once(list[i].Selections[k].EventDesc, $"$.MiniEvents[{i}].Selections[{k}].EventDesc");
             }
         }
     }

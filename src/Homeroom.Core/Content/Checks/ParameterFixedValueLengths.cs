@@ -10,7 +10,7 @@ public sealed class ParameterFixedValueLengths : IContentCheck
 {
     public void Run(ContentSet c, Action<Finding> report)
     {
-        IReadOnlyList<Parameter> rows = c.Parameters.Parameterlist;
+        IReadOnlyList<Parameter> rows = c.Parameters.Parameters;
         for (int i = 0; i < rows.Count; i++)
         {
             bool perQuarter = ParameterLayout.IsLearningPowerRow(i) || i == Rows.QuarterReference;

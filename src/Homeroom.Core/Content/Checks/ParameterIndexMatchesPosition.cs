@@ -8,12 +8,12 @@ public sealed class ParameterIndexMatchesPosition : IContentCheck
 {
     public void Run(ContentSet c, Action<Finding> report)
     {
-        IReadOnlyList<Parameter> rows = c.Parameters.Parameterlist;
+        IReadOnlyList<Parameter> rows = c.Parameters.Parameters;
         for (int i = 0; i < rows.Count; i++)
         {
-            if (rows[i].index != i)
+            if (rows[i].Index != i)
             {
-                report(ParameterRows.At(ParameterRows.Member(i, "index"), $"index is {rows[i].index} but the row is at position {i}"));
+                report(ParameterRows.At(ParameterRows.Member(i, "Index"), $"index is {rows[i].Index} but the row is at position {i}"));
             }
         }
     }

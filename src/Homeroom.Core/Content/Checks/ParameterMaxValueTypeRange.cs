@@ -9,12 +9,12 @@ public sealed class ParameterMaxValueTypeRange : IContentCheck
 {
     public void Run(ContentSet c, Action<Finding> report)
     {
-        IReadOnlyList<Parameter> rows = c.Parameters.Parameterlist;
+        IReadOnlyList<Parameter> rows = c.Parameters.Parameters;
         for (int i = 0; i < rows.Count; i++)
         {
-            if (rows[i].maxValueType is < 0 or > 4)
+            if (rows[i].MaxValueType is < 0 or > 4)
             {
-                report(ParameterRows.At(ParameterRows.Member(i, "maxValueType"), $"maxValueType {rows[i].maxValueType} is not one of 0..4"));
+                report(ParameterRows.At(ParameterRows.Member(i, "MaxValueType"), $"MaxValueType {rows[i].MaxValueType} is not one of 0..4"));
             }
         }
     }

@@ -5,17 +5,17 @@ public sealed class ParameterNamesClean : IContentCheck
 {
     public void Run(ContentSet c, Action<Finding> report)
     {
-        IReadOnlyList<Parameter> rows = c.Parameters.Parameterlist;
+        IReadOnlyList<Parameter> rows = c.Parameters.Parameters;
         for (int i = 0; i < rows.Count; i++)
         {
             Parameter row = rows[i];
-            if (string.IsNullOrWhiteSpace(row.tag) || row.tag == "Tag")
+            if (string.IsNullOrWhiteSpace(row.Tag) || row.Tag == "Tag")
             {
-                report(ParameterRows.At(ParameterRows.Member(i, "tag"), $"tag \"{row.tag}\" is empty or the default"));
+                report(ParameterRows.At(ParameterRows.Member(i, "Tag"), $"tag \"{row.Tag}\" is empty or the default"));
             }
 
-            string name = row.paraname;
-            string path = ParameterRows.Member(i, "paraname");
+            string name = row.ParaName;
+            string path = ParameterRows.Member(i, "ParaName");
             if (string.IsNullOrWhiteSpace(name))
             {
                 report(ParameterRows.At(path, "the name is empty"));

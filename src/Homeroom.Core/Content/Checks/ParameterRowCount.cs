@@ -7,7 +7,7 @@ public sealed class ParameterRowCount : IContentCheck
 {
     public void Run(ContentSet c, Action<Finding> report)
     {
-        int count = c.Parameters.Parameterlist.Count;
+        int count = c.Parameters.Parameters.Count;
         if (count < Rows.MinimumRows)
         {
             report(ParameterRows.At(ParameterRows.List,

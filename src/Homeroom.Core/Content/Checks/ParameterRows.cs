@@ -4,7 +4,7 @@ namespace Homeroom.Core.Content.Checks;
 internal static class ParameterRows
 {
     public const string File = ContentSet.ParametersFile;
-    public const string List = "$.Parameterlist";
+    public const string List = "$.Parameters";
 
     public static string Row(int row) => $"{List}[{row}]";
 

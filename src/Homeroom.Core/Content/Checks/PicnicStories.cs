@@ -17,21 +17,21 @@ public sealed class PicnicStories : IContentCheck
     public void Run(ContentSet c, Action<Finding> report)
     {
         if (ReferenceEquals(c.Picnic, ContentSet.NoPicnic)) return;
-        var stories = c.Picnic.chatlist;
-        if (stories.Count != Stories) report(new Finding(File, "$.chatlist", $"has {stories.Count} stories; the picnic needs exactly {Stories}"));
+        var stories = c.Picnic.ChatList;
+        if (stories.Count != Stories) report(new Finding(File, "$.ChatList", $"has {stories.Count} stories; the picnic needs exactly {Stories}"));
         for (int d = 0; d < 5 && 5 * d < stories.Count; d++)
         {
-            string title = stories[5 * d].chattitle;
+            string title = stories[5 * d].ChatTitle;
             if (RichTextParser.VisibleLength(title) > MaxDestination)
-                report(new Finding(File, $"$.chatlist[{5 * d}].chattitle", $"a destination's name is shown on its button and in the title; at most {MaxDestination} characters"));
+                report(new Finding(File, $"$.ChatList[{5 * d}].ChatTitle", $"a destination's name is shown on its button and in the title; at most {MaxDestination} characters"));
         }
         for (int i = 0; i < stories.Count; i++)
         {
-            var lines = stories[i].chatStroy;
+            var lines = stories[i].ChatStory;
             for (int j = 0; j < lines.Count; j++)
             {
                 var line = lines[j];
-                string at = $"$.chatlist[{i}].chatStroy[{j}]";
+                string at = $"$.ChatList[{i}].ChatStory[{j}]";
                 if (line.AniIndex is not (-5 or -1 or >= 0 and <= 4))
                     report(new Finding(File, $"{at}.AniIndex", $"{line.AniIndex} is no speaker; use -5 the teacher, -1 a notice or 0-4"));
                 int length = RichTextParser.VisibleLength(line.Talkstring);

@@ -10,7 +10,7 @@ public sealed class QuarterReferenceNonDecreasing : IContentCheck
 {
     public void Run(ContentSet c, Action<Finding> report)
     {
-        IReadOnlyList<Parameter> rows = c.Parameters.Parameterlist;
+        IReadOnlyList<Parameter> rows = c.Parameters.Parameters;
         if (rows.Count <= Rows.QuarterReference) return;
         int[] values = rows[Rows.QuarterReference].FixedValue;
         for (int q = 1; q < values.Length; q++)

@@ -10,7 +10,7 @@ namespace Homeroom.Core.Content.Checks;
 public sealed class QuestArrangement : IContentCheck
 {
     private static readonly QuestType[] GuidelineTypes = [QuestType.ExceptClass, QuestType.MustClass, QuestType.Free];
-    private static readonly QuestType[] RequestTypes = [QuestType.OnePara, QuestType.TwoPara, QuestType.MultyPara, QuestType.ClassOrder];
+    private static readonly QuestType[] RequestTypes = [QuestType.OnePara, QuestType.TwoPara, QuestType.MultiPara, QuestType.ClassOrder];
 
     public void Run(ContentSet c, Action<Finding> report)
     {
@@ -31,7 +31,7 @@ public sealed class QuestArrangement : IContentCheck
         // Positions past 89 must not join the general draw or a student's offers.
         for (int q = QuestNumbers.MinimumCount; q < list.Count; q++)
         {
-            if (list[q].Questgiver != 0 || list[q].QuestDateType == QuestPublishDay.General)
+            if (list[q].QuestGiver != 0 || list[q].QuestDateType == QuestPublishDay.General)
             {
                 report(QuestRows.At(QuestRows.Quest(q), "an entry past 89 would join the guideline draw or a student's offers; use giver 0 and a Special publish day"));
             }
@@ -40,21 +40,21 @@ public sealed class QuestArrangement : IContentCheck
 
     private static void Guideline(int q, QuestDefinition d, Action<Finding> report)
     {
-        if (d.Questgiver != 0) report(QuestRows.At(QuestRows.Member(q, "Questgiver"), $"is {d.Questgiver}; guidelines 0..19 are given by the teacher side (0)"));
+        if (d.QuestGiver != 0) report(QuestRows.At(QuestRows.Member(q, "QuestGiver"), $"is {d.QuestGiver}; guidelines 0..19 are given by the teacher side (0)"));
         if (d.QuestDateType != QuestPublishDay.General) report(QuestRows.At(QuestRows.Member(q, "QuestDateType"), $"is {d.QuestDateType}; the general draw takes guidelines by General"));
         if (!Count(q, d, 1, "a guideline", report)) return;
-        QuestType t = d.LevelObjs[0].qType;
+        QuestType t = d.LevelObjs[0].QType;
         if (Array.IndexOf(GuidelineTypes, t) < 0)
         {
             // An Event guideline turns Monday into a festival day, and no room is armed for a general guideline there.
-            report(QuestRows.At(QuestRows.Objective(q, 0, "qType"), $"is {t}; a general guideline is ExceptClass, MustClass or Free"));
+            report(QuestRows.At(QuestRows.Objective(q, 0, "QType"), $"is {t}; a general guideline is ExceptClass, MustClass or Free"));
         }
     }
 
     private static void Request(int q, QuestDefinition d, Action<Finding> report)
     {
         int giver = QuestNumbers.StudentOfRequest(q) + 1;
-        if (d.Questgiver != giver) report(QuestRows.At(QuestRows.Member(q, "Questgiver"), $"is {d.Questgiver}; requests {QuestNumbers.FirstRequest + 15 * (giver - 1)}..{QuestNumbers.FirstRequest + 15 * giver - 1} are student {giver}'s"));
+        if (d.QuestGiver != giver) report(QuestRows.At(QuestRows.Member(q, "QuestGiver"), $"is {d.QuestGiver}; requests {QuestNumbers.FirstRequest + 15 * (giver - 1)}..{QuestNumbers.FirstRequest + 15 * giver - 1} are student {giver}'s"));
         if (d.QuestDateType is not (QuestPublishDay.General or QuestPublishDay.GeneralPoten or QuestPublishDay.GeneralOrder))
         {
             report(QuestRows.At(QuestRows.Member(q, "QuestDateType"), $"is {d.QuestDateType}; a request is General, GeneralPoten or GeneralOrder"));
@@ -62,25 +62,25 @@ public sealed class QuestArrangement : IContentCheck
         if (!Count(q, d, 3, "a request (one per level)", report)) return;
         for (int k = 0; k < 3; k++)
         {
-            QuestType t = d.LevelObjs[k].qType;
-            if (Array.IndexOf(RequestTypes, t) < 0) report(QuestRows.At(QuestRows.Objective(q, k, "qType"), $"is {t}; a request is measured as OnePara, TwoPara, MultyPara or ClassOrder"));
+            QuestType t = d.LevelObjs[k].QType;
+            if (Array.IndexOf(RequestTypes, t) < 0) report(QuestRows.At(QuestRows.Objective(q, k, "QType"), $"is {t}; a request is measured as OnePara, TwoPara, MultyPara or ClassOrder"));
         }
     }
 
     private static void Grade(int q, QuestDefinition d, Action<Finding> report)
     {
-        if (d.Questgiver != 0) report(QuestRows.At(QuestRows.Member(q, "Questgiver"), $"is {d.Questgiver}; the grade quest must stay out of the draws (0)"));
+        if (d.QuestGiver != 0) report(QuestRows.At(QuestRows.Member(q, "QuestGiver"), $"is {d.QuestGiver}; the grade quest must stay out of the draws (0)"));
         if (d.QuestDateType == QuestPublishDay.General) report(QuestRows.At(QuestRows.Member(q, "QuestDateType"), "is General; the grade quest would join the guideline draw"));
         if (!Count(q, d, 5, "the grade quest (class, then four students)", report)) return;
         for (int k = 0; k < 5; k++)
         {
-            if (d.LevelObjs[k].qType != QuestType.ClassGrade) report(QuestRows.At(QuestRows.Objective(q, k, "qType"), $"is {d.LevelObjs[k].qType}; the grade quest's objectives are ClassGrade"));
+            if (d.LevelObjs[k].QType != QuestType.ClassGrade) report(QuestRows.At(QuestRows.Objective(q, k, "QType"), $"is {d.LevelObjs[k].QType}; the grade quest's objectives are ClassGrade"));
         }
     }
 
     private static void Special(int q, QuestDefinition d, Action<Finding> report)
     {
-        if (d.Questgiver != 0) report(QuestRows.At(QuestRows.Member(q, "Questgiver"), $"is {d.Questgiver}; special weeks are the teacher side's (0)"));
+        if (d.QuestGiver != 0) report(QuestRows.At(QuestRows.Member(q, "QuestGiver"), $"is {d.QuestGiver}; special weeks are the teacher side's (0)"));
         if (d.QuestDateType == QuestPublishDay.General) report(QuestRows.At(QuestRows.Member(q, "QuestDateType"), "is General; a special week would join the guideline draw"));
         if (!Count(q, d, 1, "a special week", report)) return;
         QuestObjective o = d.LevelObjs[0];
@@ -89,11 +89,11 @@ public sealed class QuestArrangement : IContentCheck
             82 => QuestType.Free,
             83 => QuestType.MustClass,
             84 or 85 or 86 or 87 or 88 or 89 => QuestType.Event,
-            _ => o.qType,
+            _ => o.QType,
         };
         // 84..89 route Monday to an activity (or skip the week); the consultation forces its after-school event periods.
-        if (o.qType != want) report(QuestRows.At(QuestRows.Objective(q, 0, "qType"), $"is {o.qType}; position {q} needs {want}"));
-        if (q == 81 && o.qType is QuestType.Event) report(QuestRows.At(QuestRows.Objective(q, 0, "qType"), "is Event; the exam preparation week has classes"));
+        if (o.QType != want) report(QuestRows.At(QuestRows.Objective(q, 0, "QType"), $"is {o.QType}; position {q} needs {want}"));
+        if (q == 81 && o.QType is QuestType.Event) report(QuestRows.At(QuestRows.Objective(q, 0, "QType"), "is Event; the exam preparation week has classes"));
         if (q == QuestNumbers.QuizWeek && (o.QuestShortDesc.Length == 0 || o.QuestShortDesc[0]?.Contains('Q', StringComparison.Ordinal) != true))
         {
             report(QuestRows.At(QuestRows.Objective(q, 0, "QuestShortDesc"), "the quiz week's text needs a \"Q\" where the subject name goes"));

@@ -16,24 +16,24 @@ public sealed class QuestClassCodes : IContentCheck
     {
         foreach (var (q, k, d, o) in QuestRows.Objectives(c))
         {
-            string Path(int j) => QuestRows.Objective(q, k, $"relatedString[{j}]");
-            switch (o.qType)
+            string Path(int j) => QuestRows.Objective(q, k, $"RelatedString[{j}]");
+            switch (o.QType)
             {
-                case QuestType.ExceptClass when o.Subvalues.Length > 0 && o.Subvalues[0] == 1:
-                    for (int j = 0; j < o.relatedString.Length; j++)
+                case QuestType.ExceptClass when o.SubValues.Length > 0 && o.SubValues[0] == 1:
+                    for (int j = 0; j < o.RelatedString.Length; j++)
                     {
-                        if (!IsRegular(o.relatedString[j])) report(QuestRows.At(Path(j), $"\"{o.relatedString[j]}\" is not a code of the six regular periods"));
+                        if (!IsRegular(o.RelatedString[j])) report(QuestRows.At(Path(j), $"\"{o.RelatedString[j]}\" is not a code of the six regular periods"));
                     }
                     break;
                 case QuestType.ExceptClass:
-                    if (o.relatedString.Length != 1) report(QuestRows.At(QuestRows.Objective(q, k, "relatedString"), $"has {QuestRows.Entries(o.relatedString.Length)}; an after-school exclusion removes one letter"));
-                    else if (!IsLetter(o.relatedString[0])) report(QuestRows.At(Path(0), $"\"{o.relatedString[0]}\" is not an after-school letter"));
+                    if (o.RelatedString.Length != 1) report(QuestRows.At(QuestRows.Objective(q, k, "RelatedString"), $"has {QuestRows.Entries(o.RelatedString.Length)}; an after-school exclusion removes one letter"));
+                    else if (!IsLetter(o.RelatedString[0])) report(QuestRows.At(Path(0), $"\"{o.RelatedString[0]}\" is not an after-school letter"));
                     break;
-                case QuestType.MustClass when o.relatedString.Length == 1 && o.Subvalues.Length == 2:
-                    Forced(q, k, o.relatedString[0] ?? "", o.Subvalues[0], o.Subvalues[1], report);
+                case QuestType.MustClass when o.RelatedString.Length == 1 && o.SubValues.Length == 2:
+                    Forced(q, k, o.RelatedString[0] ?? "", o.SubValues[0], o.SubValues[1], report);
                     break;
-                case QuestType.ClassOrder when o.relatedString.Length == 1:
-                    string code = o.relatedString[0] ?? "";
+                case QuestType.ClassOrder when o.RelatedString.Length == 1:
+                    string code = o.RelatedString[0] ?? "";
                     bool pattern = d.QuestDateType == QuestPublishDay.GeneralOrder;
                     // The level pattern becomes the lesson of the student's level when the offer is drawn.
                     bool ok = pattern ? code.Length == 2 && ClassCodes.SubjectLetters.Contains(code[0]) && code[1] == '#' : IsRegular(code);
@@ -47,7 +47,7 @@ public sealed class QuestClassCodes : IContentCheck
 
     private static void Forced(int q, int k, string s, int first, int last, Action<Finding> report)
     {
-        string path = QuestRows.Objective(q, k, "relatedString[0]");
+        string path = QuestRows.Objective(q, k, "RelatedString[0]");
         if (first < 6)
         {
             // Two characters per period from the first forced one; the pieces must end at the last forced period.
@@ -57,7 +57,7 @@ public sealed class QuestClassCodes : IContentCheck
                 if (!IsRegular(s.Substring(j, 2))) report(QuestRows.At(path, $"\"{s.Substring(j, 2)}\" is not a code of the six regular periods"));
             }
             int end = first + s.Length / 2 - 1;
-            if (end > 5 || end != last) report(QuestRows.At(QuestRows.Objective(q, k, "Subvalues"), $"periods {first}..{last} do not match the {s.Length / 2} forced classes from {first} (up to period 5)"));
+            if (end > 5 || end != last) report(QuestRows.At(QuestRows.Objective(q, k, "SubValues"), $"periods {first}..{last} do not match the {s.Length / 2} forced classes from {first} (up to period 5)"));
         }
         else
         {
@@ -66,7 +66,7 @@ public sealed class QuestClassCodes : IContentCheck
             {
                 if (ch != EventLetter && !IsLetter(ch.ToString())) { report(QuestRows.At(path, $"'{ch}' is not an after-school letter")); break; }
             }
-            if (first != 6 || last != 7) report(QuestRows.At(QuestRows.Objective(q, k, "Subvalues"), $"is [{first}, {last}]; forced after-school periods are [6, 7]"));
+            if (first != 6 || last != 7) report(QuestRows.At(QuestRows.Objective(q, k, "SubValues"), $"is [{first}, {last}]; forced after-school periods are [6, 7]"));
         }
     }
 

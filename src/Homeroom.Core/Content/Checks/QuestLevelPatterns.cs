@@ -44,8 +44,8 @@ public sealed class QuestLevelPatterns : IContentCheck
     private static void OrderLevel(int q, QuestDefinition d, Action<Finding> report)
     {
         QuestObjective o = d.LevelObjs[0];
-        int student = d.Questgiver - 1;
-        string code = o.relatedString.Length > 0 ? o.relatedString[0] ?? "" : "";
+        int student = d.QuestGiver - 1;
+        string code = o.RelatedString.Length > 0 ? o.RelatedString[0] ?? "" : "";
         int subject = code.Length > 0 ? ClassCodes.SubjectLetters.IndexOf(code[0], StringComparison.Ordinal) : -1;
         if (student is < 0 or > 3 || subject < 0 || o.TargetIndex.Length == 0) return;
         int want = Rows.SubjectLevel(student, subject);
@@ -54,7 +54,7 @@ public sealed class QuestLevelPatterns : IContentCheck
 
     private static void Potential(int q, QuestDefinition d, Action<Finding> report)
     {
-        int student = d.Questgiver - 1;
+        int student = d.QuestGiver - 1;
         QuestObjective o = d.LevelObjs[1];
         if (student is < 0 or > 3) return;
         if (o.RewardParaIndex.Length < 2)

@@ -12,7 +12,7 @@ internal static class QuestRows
 
     public static string Objective(int q, int level, string member) => $"$.QuestList[{q}].LevelObjs[{level}].{member}";
 
-    public static string Hidden(int h, string member) => $"$.hiddenList[{h}].{member}";
+    public static string Hidden(int h, string member) => $"$.HiddenList[{h}].{member}";
 
     public static Finding At(string position, string reason) => new(File, position, reason);
 

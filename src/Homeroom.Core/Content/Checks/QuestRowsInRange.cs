@@ -13,7 +13,7 @@ public sealed class QuestRowsInRange : IContentCheck
 
     public void Run(ContentSet c, Action<Finding> report)
     {
-        int rows = c.Parameters.Parameterlist.Count;
+        int rows = c.Parameters.Parameters.Count;
         foreach (var (q, k, _, o) in QuestRows.Objectives(c))
         {
             void Rows(string member, int[] values)
@@ -23,18 +23,18 @@ public sealed class QuestRowsInRange : IContentCheck
                     if (values[j] < 0 || values[j] >= rows) report(QuestRows.At(QuestRows.Objective(q, k, $"{member}[{j}]"), $"row {values[j]} is outside the parameter table (0..{rows - 1})"));
                 }
             }
-            if (o.qType is QuestType.OnePara or QuestType.TwoPara or QuestType.MultyPara) Rows("TargetIndex", o.TargetIndex);
+            if (o.QType is QuestType.OnePara or QuestType.TwoPara or QuestType.MultiPara) Rows("TargetIndex", o.TargetIndex);
             Rows("RewardParaIndex", o.RewardParaIndex);
             Rows("PenaltyParaIndex", o.PenaltyParaIndex);
             // The class grade target's items are chosen by the exam (-1 until then).
-            int lowest = o.qType == QuestType.ClassGrade ? -1 : 0;
-            for (int j = 0; j < o.RewardItemindex.Length; j++)
+            int lowest = o.QType == QuestType.ClassGrade ? -1 : 0;
+            for (int j = 0; j < o.RewardItemIndex.Length; j++)
             {
-                int item = o.RewardItemindex[j];
-                if (item < lowest || item >= ItemCount) report(QuestRows.At(QuestRows.Objective(q, k, $"RewardItemindex[{j}]"), $"item {item} is not an item position (0..{ItemCount - 1})"));
+                int item = o.RewardItemIndex[j];
+                if (item < lowest || item >= ItemCount) report(QuestRows.At(QuestRows.Objective(q, k, $"RewardItemIndex[{j}]"), $"item {item} is not an item position (0..{ItemCount - 1})"));
             }
         }
-        var hidden = c.HiddenQuests.hiddenList;
+        var hidden = c.HiddenQuests.HiddenList;
         for (int h = 0; h < hidden.Count; h++)
         {
             HiddenQuest x = hidden[h];

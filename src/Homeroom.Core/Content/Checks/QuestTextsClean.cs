@@ -28,7 +28,7 @@ public sealed class QuestTextsClean : IContentCheck
             Text(QuestRows.File, QuestRows.Objective(q, k, "RewardText"), o.RewardText, MaxText, report);
             Text(QuestRows.File, QuestRows.Objective(q, k, "PenaltyText"), o.PenaltyText, MaxText, report);
         }
-        var hidden = c.HiddenQuests.hiddenList;
+        var hidden = c.HiddenQuests.HiddenList;
         for (int h = 0; h < hidden.Count; h++)
         {
             Text(QuestRows.HiddenFile, QuestRows.Hidden(h, "QuestName"), hidden[h].QuestName, MaxTitle, report);

@@ -28,14 +28,14 @@ public sealed class QuizPools : IContentCheck
         for (int k = 0; k < pools.Count; k++)
         {
             string file = ContentSet.QuizFiles[k];
-            var list = pools[k].quizList;
+            var list = pools[k].QuizList;
             if (list.Count < MinQuestions)
-                report(new Finding(file, "$.quizList", $"has {list.Count} questions; a contest draws up to {MinQuestions} without repeating one"));
+                report(new Finding(file, "$.QuizList", $"has {list.Count} questions; a contest draws up to {MinQuestions} without repeating one"));
             var seen = new HashSet<string>(StringComparer.Ordinal);
             for (int i = 0; i < list.Count; i++)
             {
                 var q = list[i];
-                string at = $"$.quizList[{i}]";
+                string at = $"$.QuizList[{i}]";
                 Text(file, $"{at}.QuizQuestion", q.QuizQuestion, MaxQuestion, report);
                 Text(file, $"{at}.Answer", q.Answer, MaxAnswer, report);
                 if (!seen.Add(q.QuizQuestion)) report(new Finding(file, $"{at}.QuizQuestion", "the same question is asked earlier in the pool"));

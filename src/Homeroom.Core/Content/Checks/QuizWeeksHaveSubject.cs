@@ -10,12 +10,12 @@ public sealed class QuizWeeksHaveSubject : IContentCheck
 
     public void Run(ContentSet c, Action<Finding> report)
     {
-        var weeks = c.Weeks.periodlist;
+        var weeks = c.Weeks.PeriodList;
         for (int w = 0; w < Math.Min(weeks.Count, SchoolWeeks.Count); w++)
         {
-            if (weeks[w] == periodType.Quiz && QuartersWithoutSubject.Contains(SchoolWeeks.Quarter(w)))
+            if (weeks[w] == PeriodType.Quiz && QuartersWithoutSubject.Contains(SchoolWeeks.Quarter(w)))
             {
-                report(new Finding(ContentSet.WeekScheduleFile, $"$.periodlist[{w}]",
+                report(new Finding(ContentSet.WeekScheduleFile, $"$.PeriodList[{w}]",
                     $"{SchoolWeeks.Describe(w)} is in quarter {SchoolWeeks.Quarter(w)}, which has no quiz subject"));
             }
         }

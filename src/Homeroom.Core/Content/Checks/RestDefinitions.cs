@@ -11,7 +11,7 @@ public sealed class RestDefinitions : IContentCheck
         for (int i = 0; i < list.Count; i++)
         {
             ClassCodeItem item = list[i];
-            if (item.classtype != ClassType.Rest) continue;
+            if (item.ClassType != ClassType.Rest) continue;
             ClassRows.Length(i, "RelatedParaIndex", item.RelatedParaIndex, 4, "a rest (one stress row per student)", report);
             ClassRows.Rows(i, "RelatedParaIndex", item.RelatedParaIndex, Rows.Stress, "the student's stress", report);
         }

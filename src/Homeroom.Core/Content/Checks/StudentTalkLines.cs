@@ -31,36 +31,36 @@ public sealed class StudentTalkLines : IContentCheck
     {
         var kinds = new HashSet<TalkType>();
         var said = new Dictionary<string, int>(StringComparer.Ordinal);
-        for (int i = 0; i < list.talklist.Count; i++)
+        for (int i = 0; i < list.TalkList.Count; i++)
         {
-            var item = list.talklist[i];
-            string at = $"$.talklist[{i}]";
-            if (!Enum.IsDefined(item.type)) report(new Finding(file, $"{at}.type", $"{(int)item.type} is not a talk kind"));
-            kinds.Add(item.type);
+            var item = list.TalkList[i];
+            string at = $"$.TalkList[{i}]";
+            if (!Enum.IsDefined(item.Type)) report(new Finding(file, $"{at}.Type", $"{(int)item.Type} is not a talk kind"));
+            kinds.Add(item.Type);
             Portrait(file, $"{at}.TalkImageIndex", item.TalkImageIndex, report);
-            Text(file, $"{at}.message", item.message, BubbleColumns, BubbleRows, report);
-            if (said.TryGetValue(item.message, out int first))
-                report(new Finding(file, $"{at}.message", $"says the same as $.talklist[{first}]"));
+            Text(file, $"{at}.Message", item.Message, BubbleColumns, BubbleRows, report);
+            if (said.TryGetValue(item.Message, out int first))
+                report(new Finding(file, $"{at}.Message", $"says the same as $.TalkList[{first}]"));
             else
-                said[item.message] = i;
-            if (item.teacherReactions.Count is not (0 or 2))
-                report(new Finding(file, $"{at}.teacherReactions", $"has {item.teacherReactions.Count} reactions; a line offers two or none"));
-            for (int r = 0; r < item.teacherReactions.Count; r++)
+                said[item.Message] = i;
+            if (item.TeacherReactions.Count is not (0 or 2))
+                report(new Finding(file, $"{at}.TeacherReactions", $"has {item.TeacherReactions.Count} reactions; a line offers two or none"));
+            for (int r = 0; r < item.TeacherReactions.Count; r++)
             {
-                var reaction = item.teacherReactions[r];
-                string rat = $"{at}.teacherReactions[{r}]";
+                var reaction = item.TeacherReactions[r];
+                string rat = $"{at}.TeacherReactions[{r}]";
                 Text(file, $"{rat}.TeacherSay", reaction.TeacherSay, ButtonColumns, 1, report);
                 Text(file, $"{rat}.StudentTalk", reaction.StudentTalk, BubbleColumns, BubbleRows, report);
-                Portrait(file, $"{rat}.StuTalImageIndex", reaction.StuTalImageIndex, report);
+                Portrait(file, $"{rat}.StudentTalkImageIndex", reaction.StudentTalkImageIndex, report);
                 if (!Codes.Contains(reaction.StressReduceValue))
                     report(new Finding(file, $"{rat}.StressReduceValue", $"{reaction.StressReduceValue} is not a reaction code (5 trust, 3, 2 or 1 stress)"));
             }
         }
-        bool years12 = kinds.Contains(TalkType.Default) || kinds.Contains(TalkType.period12);
-        bool year3 = kinds.Contains(TalkType.Default) || kinds.Contains(TalkType.period3);
-        foreach (var (kind, present) in new[] { ("stress", kinds.Contains(TalkType.stress)), ("exam", kinds.Contains(TalkType.exam)),
+        bool years12 = kinds.Contains(TalkType.Default) || kinds.Contains(TalkType.Period12);
+        bool year3 = kinds.Contains(TalkType.Default) || kinds.Contains(TalkType.Period3);
+        foreach (var (kind, present) in new[] { ("stress", kinds.Contains(TalkType.Stress)), ("exam", kinds.Contains(TalkType.Exam)),
                      ("Default or period12", years12), ("Default or period3", year3) })
-            if (!present) report(new Finding(file, "$.talklist", $"has no {kind} line; the classroom can ask for one"));
+            if (!present) report(new Finding(file, "$.TalkList", $"has no {kind} line; the classroom can ask for one"));
     }
 
     static void Portrait(string file, string path, int index, Action<Finding> report)

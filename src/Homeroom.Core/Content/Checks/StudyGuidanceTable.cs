@@ -18,14 +18,14 @@ public sealed class StudyGuidanceTable : IContentCheck
     public void Run(ContentSet c, Action<Finding> report)
     {
         const string file = ContentSet.StudyGuidanceFile;
-        var list = c.StudyGuidance.studyGetList;
+        var list = c.StudyGuidance.StudyGetList;
         if (list.Count != Entries)
-            report(new Finding(file, "$.studyGetList", $"the table has {list.Count} entries; it needs exactly {Entries}"));
+            report(new Finding(file, "$.StudyGetList", $"the table has {list.Count} entries; it needs exactly {Entries}"));
         var seen = new Dictionary<string, int>(StringComparer.Ordinal);
         for (int i = 0; i < list.Count; i++)
         {
             var item = list[i];
-            string at = $"$.studyGetList[{i}]";
+            string at = $"$.StudyGetList[{i}]";
             if (Math.Abs(item.SubjectGetDelta) > MaxDelta)
                 report(new Finding(file, $"{at}.SubjectGetDelta", $"{item.SubjectGetDelta} is outside -{MaxDelta}..{MaxDelta}"));
             string text = item.StudentsReaction;

@@ -12,7 +12,7 @@ public sealed class TimetableCodesDefined : IContentCheck
         IReadOnlyList<ClassCodeItem> list = c.Classes.ClassList;
         foreach (string code in ClassCodes.Regular)
         {
-            ClassType type = ClassCodes.SubjectOfLesson(code) >= 0 ? ClassType.regular
+            ClassType type = ClassCodes.SubjectOfLesson(code) >= 0 ? ClassType.Regular
                 : ClassCodes.Activities.Contains(code) ? ClassType.Activity
                 : ClassType.Rest;
             Expect(list, code, 0, type, "timetable code", report);
@@ -31,9 +31,9 @@ public sealed class TimetableCodesDefined : IContentCheck
             string where = from > 0 ? $" at position {from} or later" : "";
             report(ClassRows.At(ClassRows.List, $"the {what} \"{code}\" has no definition{where}"));
         }
-        else if (list[at].classtype != type)
+        else if (list[at].ClassType != type)
         {
-            report(ClassRows.At(ClassRows.Member(at, "classtype"), $"is {list[at].classtype}; the {what} \"{code}\" is found here and needs {type}"));
+            report(ClassRows.At(ClassRows.Member(at, "ClassType"), $"is {list[at].ClassType}; the {what} \"{code}\" is found here and needs {type}"));
         }
     }
 }

@@ -16,7 +16,7 @@ public sealed class TugCrowdPools : IContentCheck
         var seen = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var (name, lines) in c.TugCrowd.Pools())
         {
-            int min = name == nameof(TugCrowdMents.generalMent) ? MinGeneralLines : MinLines;
+            int min = name == nameof(TugCrowdLines.GeneralLines) ? MinGeneralLines : MinLines;
             if (lines.Count < min) report(new Finding(ContentSet.TugCrowdFile, "$." + name, $"has {lines.Count} lines; the crowd needs at least {min}"));
             for (int i = 0; i < lines.Count; i++)
                 ActivityLines.Check(ContentSet.TugCrowdFile, $"$.{name}[{i}]", lines[i], MaxLine, seen, report);

@@ -11,10 +11,10 @@ public sealed class TutorialChapterCount : IContentCheck
 
     public void Run(ContentSet c, Action<Finding> report)
     {
-        int count = c.Tutorial.chatlist.Count;
+        int count = c.Tutorial.ChatList.Count;
         if (count != Chapters)
         {
-            report(new Finding(ContentSet.TutorialFile, "$.chatlist", $"the tutorial has {count} chapters; it needs exactly {Chapters}"));
+            report(new Finding(ContentSet.TutorialFile, "$.ChatList", $"the tutorial has {count} chapters; it needs exactly {Chapters}"));
         }
     }
 }

@@ -24,44 +24,44 @@ public sealed class TutorialWalkthroughLines : IContentCheck
 
     public void Run(ContentSet c, Action<Finding> report)
     {
-        var chapters = c.Tutorial.chatlist;
+        var chapters = c.Tutorial.ChatList;
         // A missing chapter or an empty one is reported by the chapter and line checks; counting steps then says nothing new.
-        if (chapters.Count != TutorialChapterCount.Chapters || chapters.Any(ch => ch.chatStroy.Count == 0)) return;
+        if (chapters.Count != TutorialChapterCount.Chapters || chapters.Any(ch => ch.ChatStory.Count == 0)) return;
 
         int question = Leaders(chapters[QuestionChapter]).Count();
         if (question != 1)
-            report(new Finding(ContentSet.TutorialFile, $"$.chatlist[{QuestionChapter}]", $"holds {question} head-teacher lines; the go-ahead question needs exactly 1"));
+            report(new Finding(ContentSet.TutorialFile, $"$.ChatList[{QuestionChapter}]", $"holds {question} head-teacher lines; the go-ahead question needs exactly 1"));
 
         int steps = 0;
         for (int i = FirstStepChapter; i <= LastStepChapter; i++) steps += Leaders(chapters[i]).Count();
         if (steps != Steps)
-            report(new Finding(ContentSet.TutorialFile, "$.chatlist", $"chapters {FirstStepChapter}-{LastStepChapter} hold {steps} head-teacher lines; the walkthrough has {Steps} steps, one line each"));
+            report(new Finding(ContentSet.TutorialFile, "$.ChatList", $"chapters {FirstStepChapter}-{LastStepChapter} hold {steps} head-teacher lines; the walkthrough has {Steps} steps, one line each"));
 
         for (int i = LastStepChapter + 1; i < chapters.Count; i++)
         {
             foreach (int j in Leaders(chapters[i]))
-                report(new Finding(ContentSet.TutorialFile, $"$.chatlist[{i}].chatStroy[{j}].someone", "a head-teacher line after the walkthrough would stop the conversation"));
+                report(new Finding(ContentSet.TutorialFile, $"$.ChatList[{i}].ChatStory[{j}].Someone", "a head-teacher line after the walkthrough would stop the conversation"));
         }
 
         for (int i = 0; i < chapters.Count; i++)
         {
-            var lines = chapters[i].chatStroy;
+            var lines = chapters[i].ChatStory;
             for (int j = 0; j < lines.Count; j++)
             {
-                bool hidden = i >= QuestionChapter && lines[j].someone == WhoSay.leader;
+                bool hidden = i >= QuestionChapter && lines[j].Someone == WhoSay.Leader;
                 if (hidden) continue;
                 string text = lines[j].Talkstring;
                 int length = RichTextParser.VisibleLength(text) + CountPlayerMarks(text) * (NameLength - 1);
                 if (length > MaxLineLength)
-                    report(new Finding(ContentSet.TutorialFile, $"$.chatlist[{i}].chatStroy[{j}].Talkstring", $"has {length} characters with the longest name; the chat box holds {MaxLineLength}"));
+                    report(new Finding(ContentSet.TutorialFile, $"$.ChatList[{i}].ChatStory[{j}].Talkstring", $"has {length} characters with the longest name; the chat box holds {MaxLineLength}"));
             }
         }
     }
 
     static IEnumerable<int> Leaders(ChatItemList chapter)
     {
-        for (int j = 0; j < chapter.chatStroy.Count; j++)
-            if (chapter.chatStroy[j].someone == WhoSay.leader) yield return j;
+        for (int j = 0; j < chapter.ChatStory.Count; j++)
+            if (chapter.ChatStory[j].Someone == WhoSay.Leader) yield return j;
     }
 
     static int CountPlayerMarks(string text)

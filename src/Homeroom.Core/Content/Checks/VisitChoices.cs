@@ -15,42 +15,42 @@ public sealed class VisitChoices : IContentCheck
 
     public void Run(ContentSet c, Action<Finding> report)
     {
-        var list = c.Visits.visitlist;
+        var list = c.Visits.VisitList;
         for (int i = 0; i < list.Count; i++)
         {
             var e = list[i];
-            string at = $"$.visitlist[{i}]";
-            if (e.selections.Count > MaxChoices)
-                report(new Finding(File, $"{at}.selections", $"has {e.selections.Count} choices; the menu shows {MaxChoices}"));
-            for (int j = 0; j < e.selections.Count; j++) Choice(e.selections[j], i, $"{at}.selections[{j}]", list.Count, report);
-            if (e.visittype == VisitType.SnackEvent) Snack(e, at, report);
+            string at = $"$.VisitList[{i}]";
+            if (e.Selections.Count > MaxChoices)
+                report(new Finding(File, $"{at}.Selections", $"has {e.Selections.Count} choices; the menu shows {MaxChoices}"));
+            for (int j = 0; j < e.Selections.Count; j++) Choice(e.Selections[j], i, $"{at}.Selections[{j}]", list.Count, report);
+            if (e.VisitType == VisitType.SnackEvent) Snack(e, at, report);
         }
     }
 
     static void Choice(MenuSelectItem s, int own, string at, int count, Action<Finding> report)
     {
         bool inList = s.NextNodeIndex >= 0 && s.NextNodeIndex < count;
-        switch (s.nexttype)
+        switch (s.NextType)
         {
             case NextType.End when s.NextNodeIndex != -1:
                 report(new Finding(File, $"{at}.NextNodeIndex", "an ending choice leads nowhere; leave it at -1"));
                 break;
-            case NextType.Continuos when !inList:
-            case NextType.JumptoOthers when !inList:
+            case NextType.Continuous when !inList:
+            case NextType.JumpToOthers when !inList:
                 report(new Finding(File, $"{at}.NextNodeIndex", $"{s.NextNodeIndex} is not an entry of the list"));
                 break;
-            case NextType.JumptoOthers when s.NextNodeIndex == own:
+            case NextType.JumpToOthers when s.NextNodeIndex == own:
                 report(new Finding(File, $"{at}.NextNodeIndex", "a jump to its own entry would play it again for ever"));
                 break;
         }
-        if (s.nexttype == NextType.JumptoOthers && (s.selectchats.Count > 0 || s.rewardlists.Count > 0))
+        if (s.NextType == NextType.JumpToOthers && (s.SelectChats.Count > 0 || s.RewardLists.Count > 0))
             report(new Finding(File, at, "a jump plays the other entry at once: its follow-up and rewards would never be used"));
-        for (int k = 0; k < s.rewardlists.Count; k++)
+        for (int k = 0; k < s.RewardLists.Count; k++)
         {
-            var r = s.rewardlists[k];
-            string rat = $"{at}.rewardlists[{k}]";
+            var r = s.RewardLists[k];
+            string rat = $"{at}.RewardLists[{k}]";
             if (r.DeltaValues == 0) report(new Finding(File, $"{rat}.DeltaValues", "a reward of 0 changes nothing"));
-            if (r.RewardType == VisitRewardType.item)
+            if (r.RewardType == VisitRewardType.Item)
             {
                 if (r.StudentIndex is < FirstItemRow or > LastItemRow)
                     report(new Finding(File, $"{rat}.StudentIndex", $"{r.StudentIndex} is not an item row ({FirstItemRow}–{LastItemRow})"));
@@ -64,13 +64,13 @@ public sealed class VisitChoices : IContentCheck
 
     static void Snack(VisitEventItem e, string at, Action<Finding> report)
     {
-        if (e.selections.Count != 2)
+        if (e.Selections.Count != 2)
         {
-            report(new Finding(File, $"{at}.selections", $"a snack event offers 2 choices, not {e.selections.Count}"));
-            if (e.selections.Count < 1) return;
+            report(new Finding(File, $"{at}.Selections", $"a snack event offers 2 choices, not {e.Selections.Count}"));
+            if (e.Selections.Count < 1) return;
         }
-        var first = e.selections[0].rewardlists;
-        if (first.Count == 0 || first[0].RewardType != VisitRewardType.item || first[0].DeltaValues >= 0)
-            report(new Finding(File, $"{at}.selections[0].rewardlists", "the first snack choice gives an item away: its first reward is an item with a negative change"));
+        var first = e.Selections[0].RewardLists;
+        if (first.Count == 0 || first[0].RewardType != VisitRewardType.Item || first[0].DeltaValues >= 0)
+            report(new Finding(File, $"{at}.Selections[0].RewardLists", "the first snack choice gives an item away: its first reward is an item with a negative change"));
     }
 }

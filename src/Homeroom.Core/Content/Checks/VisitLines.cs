@@ -17,19 +17,19 @@ public sealed partial class VisitLines : IContentCheck
 
     public void Run(ContentSet c, Action<Finding> report)
     {
-        var list = c.Visits.visitlist;
+        var list = c.Visits.VisitList;
         for (int i = 0; i < list.Count; i++)
         {
             var e = list[i];
-            string at = $"$.visitlist[{i}]";
+            string at = $"$.VisitList[{i}]";
             Text($"{at}.VisitTitle", e.VisitTitle, TitleLength, player: false, report);
-            if (e.visitTalklist.Count == 0) report(new Finding(File, $"{at}.visitTalklist", "the visit has no opening lines"));
-            Lines(e.visitTalklist, $"{at}.visitTalklist", report);
-            for (int j = 0; j < e.selections.Count; j++)
+            if (e.VisitTalkList.Count == 0) report(new Finding(File, $"{at}.VisitTalkList", "the visit has no opening lines"));
+            Lines(e.VisitTalkList, $"{at}.VisitTalkList", report);
+            for (int j = 0; j < e.Selections.Count; j++)
             {
-                var s = e.selections[j];
-                Text($"{at}.selections[{j}].SelectName", s.SelectName, ChoiceLength, player: false, report);
-                Lines(s.selectchats, $"{at}.selections[{j}].selectchats", report);
+                var s = e.Selections[j];
+                Text($"{at}.Selections[{j}].SelectName", s.SelectName, ChoiceLength, player: false, report);
+                Lines(s.SelectChats, $"{at}.Selections[{j}].SelectChats", report);
             }
         }
     }
@@ -40,14 +40,14 @@ public sealed partial class VisitLines : IContentCheck
         {
             var l = lines[k];
             string lat = $"{at}[{k}]";
-            if (l.talktype == MSGType.You && l.talkIndex is < 0 or > VisitIndex.LastSpeaker)
-                report(new Finding(File, $"{lat}.talkIndex", $"{l.talkIndex} is not a speaker (0–{VisitIndex.LastSpeaker})"));
-            if (Capital().Count(l.talkmessage) != PlayerMark().Count(l.talkmessage))
-                report(new Finding(File, $"{lat}.talkmessage", "a capital P inside a word would be replaced by the teacher's name"));
-            string filled = PlayerMark().Replace(l.talkmessage, new string('名', Tutorial.TutorialGuide.NameMaxLength));
-            Text($"{lat}.talkmessage", l.talkmessage, 0, player: true, report);
+            if (l.TalkType == MSGType.You && l.TalkIndex is < 0 or > VisitIndex.LastSpeaker)
+                report(new Finding(File, $"{lat}.TalkIndex", $"{l.TalkIndex} is not a speaker (0–{VisitIndex.LastSpeaker})"));
+            if (Capital().Count(l.TalkMessage) != PlayerMark().Count(l.TalkMessage))
+                report(new Finding(File, $"{lat}.TalkMessage", "a capital P inside a word would be replaced by the teacher's name"));
+            string filled = PlayerMark().Replace(l.TalkMessage, new string('名', Tutorial.TutorialGuide.NameMaxLength));
+            Text($"{lat}.TalkMessage", l.TalkMessage, 0, player: true, report);
             if (Visible(filled) > LineLength)
-                report(new Finding(File, $"{lat}.talkmessage", $"is {Visible(filled)} characters with the longest name in it; a bubble holds {LineLength}"));
+                report(new Finding(File, $"{lat}.TalkMessage", $"is {Visible(filled)} characters with the longest name in it; a bubble holds {LineLength}"));
         }
     }
 

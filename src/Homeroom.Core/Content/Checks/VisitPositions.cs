@@ -13,24 +13,24 @@ public sealed class VisitPositions : IContentCheck
 
     public void Run(ContentSet c, Action<Finding> report)
     {
-        var list = c.Visits.visitlist;
+        var list = c.Visits.VisitList;
         if (list.Count < VisitIndex.MinimumCount)
-            report(new Finding(File, "$.visitlist", $"has {list.Count} entries; the fixed event indices need at least {VisitIndex.MinimumCount}"));
+            report(new Finding(File, "$.VisitList", $"has {list.Count} entries; the fixed event indices need at least {VisitIndex.MinimumCount}"));
         var fixedAt = new HashSet<int>(VisitIndex.Fixed());
         var titles = new HashSet<string>(StringComparer.Ordinal);
         var reached = new HashSet<int>();
         foreach (var e in list)
-            foreach (var s in e.selections)
-                if (s.nexttype != NextType.End) reached.Add(s.NextNodeIndex);
+            foreach (var s in e.Selections)
+                if (s.NextType != NextType.End) reached.Add(s.NextNodeIndex);
         int family = 0;
         for (int i = 0; i < list.Count; i++)
         {
             var e = list[i];
-            string at = $"$.visitlist[{i}]";
-            if (e.visittype == VisitType.FamilyVisit)
+            string at = $"$.VisitList[{i}]";
+            if (e.VisitType == VisitType.FamilyVisit)
             {
                 family++;
-                if (fixedAt.Contains(i)) report(new Finding(File, $"{at}.visittype", "a fixed event index cannot also be drawn as a family visit"));
+                if (fixedAt.Contains(i)) report(new Finding(File, $"{at}.VisitType", "a fixed event index cannot also be drawn as a family visit"));
                 if (!titles.Add(e.VisitTitle)) report(new Finding(File, $"{at}.VisitTitle", $"\"{e.VisitTitle}\" is the title of another family visit; titles tell them apart"));
             }
             else if (!fixedAt.Contains(i) && !reached.Contains(i))
@@ -39,6 +39,6 @@ public sealed class VisitPositions : IContentCheck
             }
         }
         if (family < MinimumFamilyVisits)
-            report(new Finding(File, "$.visitlist", $"has {family} family visits; the four family-visit periods need at least {MinimumFamilyVisits}"));
+            report(new Finding(File, "$.VisitList", $"has {family} family visits; the four family-visit periods need at least {MinimumFamilyVisits}"));
     }
 }

@@ -8,18 +8,18 @@ public sealed class WeekScheduleLength : IContentCheck
 {
     public void Run(ContentSet c, Action<Finding> report)
     {
-        var weeks = c.Weeks.periodlist;
+        var weeks = c.Weeks.PeriodList;
         if (weeks.Count != SchoolWeeks.Count)
         {
-            report(new Finding(ContentSet.WeekScheduleFile, "$.periodlist", $"has {weeks.Count} weeks; three school years have {SchoolWeeks.Count}"));
+            report(new Finding(ContentSet.WeekScheduleFile, "$.PeriodList", $"has {weeks.Count} weeks; three school years have {SchoolWeeks.Count}"));
         }
-        if (weeks.Count > 0 && weeks[0] != periodType.Free)
+        if (weeks.Count > 0 && weeks[0] != PeriodType.Free)
         {
-            report(new Finding(ContentSet.WeekScheduleFile, "$.periodlist[0]", $"the first week is {weeks[0]}; a new class starts with a free week"));
+            report(new Finding(ContentSet.WeekScheduleFile, "$.PeriodList[0]", $"the first week is {weeks[0]}; a new class starts with a free week"));
         }
         for (int w = 0; w < weeks.Count; w++)
         {
-            if (!Enum.IsDefined(weeks[w])) report(new Finding(ContentSet.WeekScheduleFile, $"$.periodlist[{w}]", $"{(int)weeks[w]} is not a week kind"));
+            if (!Enum.IsDefined(weeks[w])) report(new Finding(ContentSet.WeekScheduleFile, $"$.PeriodList[{w}]", $"{(int)weeks[w]} is not a week kind"));
         }
     }
 }

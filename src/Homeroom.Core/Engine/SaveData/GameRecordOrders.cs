@@ -20,7 +20,7 @@ internal static class GameRecordOrders
         w.WriteString(p.ParaTag);
         w.WriteString(p.ParaName);
         w.WriteInt(p.ParaValue);
-        w.WriteEnum(p.paratype);
+        w.WriteEnum(p.ParaType);
     }
 
     static ParaItems ReadParaItems(SaveReader r)
@@ -29,21 +29,21 @@ internal static class GameRecordOrders
         p.ParaTag = r.ReadString();
         p.ParaName = r.ReadString();
         p.ParaValue = r.ReadInt();
-        p.paratype = r.ReadEnum<ParaType>();
+        p.ParaType = r.ReadEnum<ParaType>();
         return p;
     }
 
     static void WriteHiddenCount(SaveWriter w, HiddenCount h)
     {
-        w.WriteInt(h.hiddenCount);
-        w.WriteInt(h.totalCount);
+        w.WriteInt(h.Unlocked);
+        w.WriteInt(h.TotalCount);
     }
 
     static HiddenCount ReadHiddenCount(SaveReader r)
     {
         var h = new HiddenCount();
-        h.hiddenCount = r.ReadInt();
-        h.totalCount = r.ReadInt();
+        h.Unlocked = r.ReadInt();
+        h.TotalCount = r.ReadInt();
         return h;
     }
 
@@ -51,12 +51,12 @@ internal static class GameRecordOrders
     {
         w.WriteInt(q.QuestID);
         w.WriteString(q.QuestName);
-        w.WriteIntArray(q.RealtedQIndex);
+        w.WriteIntArray(q.RelatedQIndex);
         w.WriteEnum(q.QuestDateType);
         w.WriteInt(q.EventDays);
-        w.WriteInt(q.Questgiver);
-        w.WriteEnum(q.timelimit);
-        w.WriteEnum(q.Queststatus);
+        w.WriteInt(q.QuestGiver);
+        w.WriteEnum(q.TimeLimit);
+        w.WriteEnum(q.QuestStatus);
         w.WriteList(q.LevelObjs);
     }
 
@@ -65,52 +65,52 @@ internal static class GameRecordOrders
         var q = new QuestData();
         q.QuestID = r.ReadInt();
         q.QuestName = r.ReadString();
-        q.RealtedQIndex = r.ReadIntArray();
+        q.RelatedQIndex = r.ReadIntArray();
         q.QuestDateType = r.ReadEnum<QuestPublishDay>();
         q.EventDays = r.ReadInt();
-        q.Questgiver = r.ReadInt();
-        q.timelimit = r.ReadEnum<TimeLimit>();
-        q.Queststatus = r.ReadEnum<QuestStatus>();
+        q.QuestGiver = r.ReadInt();
+        q.TimeLimit = r.ReadEnum<TimeLimit>();
+        q.QuestStatus = r.ReadEnum<QuestStatus>();
         q.LevelObjs = r.ReadList<Objective>();
         return q;
     }
 
     static void WriteObjective(SaveWriter w, Objective o)
     {
-        w.WriteEnum(o.qType);
-        w.WriteInt(o.Questlevel);
+        w.WriteEnum(o.QType);
+        w.WriteInt(o.QuestLevel);
         w.WriteStringArray(o.QuestShortDesc);
         w.WriteString(o.RewardText);
         w.WriteString(o.PenaltyText);
-        w.WriteIntArray(o.RewardItemindex);
+        w.WriteIntArray(o.RewardItemIndex);
         w.WriteIntArray(o.RewardParaIndex);
         w.WriteIntArray(o.RewardDeltaValues);
         w.WriteIntArray(o.PenaltyParaIndex);
         w.WriteIntArray(o.PenaltyDeltaValues);
         w.WriteIntArray(o.TargetIndex);
-        w.WriteStringArray(o.relatedString);
-        w.WriteIntArray(o.Subvalues);
-        w.WriteIntArray(o.Mainvalues);
+        w.WriteStringArray(o.RelatedString);
+        w.WriteIntArray(o.SubValues);
+        w.WriteIntArray(o.MainValues);
         w.WriteIntArray(o.NowValues);
     }
 
     static Objective ReadObjective(SaveReader r)
     {
         var o = new Objective();
-        o.qType = r.ReadEnum<QuestType>();
-        o.Questlevel = r.ReadInt();
+        o.QType = r.ReadEnum<QuestType>();
+        o.QuestLevel = r.ReadInt();
         o.QuestShortDesc = r.ReadStringArray();
         o.RewardText = r.ReadString();
         o.PenaltyText = r.ReadString();
-        o.RewardItemindex = r.ReadIntArray();
+        o.RewardItemIndex = r.ReadIntArray();
         o.RewardParaIndex = r.ReadIntArray();
         o.RewardDeltaValues = r.ReadIntArray();
         o.PenaltyParaIndex = r.ReadIntArray();
         o.PenaltyDeltaValues = r.ReadIntArray();
         o.TargetIndex = r.ReadIntArray();
-        o.relatedString = r.ReadStringArray();
-        o.Subvalues = r.ReadIntArray();
-        o.Mainvalues = r.ReadIntArray();
+        o.RelatedString = r.ReadStringArray();
+        o.SubValues = r.ReadIntArray();
+        o.MainValues = r.ReadIntArray();
         o.NowValues = r.ReadIntArray();
         return o;
     }
@@ -118,17 +118,17 @@ internal static class GameRecordOrders
     static void WriteQuestSaveData(SaveWriter w, QuestSaveData q)
     {
         w.WriteInt(q.QuestIndex);
-        w.WriteString(q.questtitle);
+        w.WriteString(q.QuestTitle);
         w.WriteInt(q.ObjectLevel);
         w.WriteStringArray(q.QuestShortDesc);
         w.WriteString(q.RewardText);
         w.WriteString(q.PenaltyText);
         w.WriteEnum(q.Qtype);
-        w.WriteEnum(q.Queststatus);
+        w.WriteEnum(q.QuestStatus);
         w.WriteInt(q.QuestDeadLine);
         w.WriteInt(q.QuestGiver);
         w.WriteIntArray(q.TargetIndex);
-        w.WriteStringArray(q.relatedString);
+        w.WriteStringArray(q.RelatedString);
         w.WriteIntArray(q.SubValues);
         w.WriteIntArray(q.MainValues);
         w.WriteIntArray(q.NowValues);
@@ -143,17 +143,17 @@ internal static class GameRecordOrders
     {
         var q = new QuestSaveData();
         q.QuestIndex = r.ReadInt();
-        q.questtitle = r.ReadString();
+        q.QuestTitle = r.ReadString();
         q.ObjectLevel = r.ReadInt();
         q.QuestShortDesc = r.ReadStringArray();
         q.RewardText = r.ReadString();
         q.PenaltyText = r.ReadString();
         q.Qtype = r.ReadEnum<QuestType>();
-        q.Queststatus = r.ReadEnum<QuestStatus>();
+        q.QuestStatus = r.ReadEnum<QuestStatus>();
         q.QuestDeadLine = r.ReadInt();
         q.QuestGiver = r.ReadInt();
         q.TargetIndex = r.ReadIntArray();
-        q.relatedString = r.ReadStringArray();
+        q.RelatedString = r.ReadStringArray();
         q.SubValues = r.ReadIntArray();
         q.MainValues = r.ReadIntArray();
         q.NowValues = r.ReadIntArray();

@@ -13,11 +13,11 @@ public enum SaveLocation
 public sealed record SaveProfile(string Name, SaveLocation Location, bool Encrypted, string DefaultFile)
 {
     /// <summary>The main encrypted profile: almost every tag of the save file.</summary>
-    public static SaveProfile settingpre { get; } = new("settingpre", SaveLocation.File, true, "SaveData");
+    public static SaveProfile SettingPre { get; } = new("settingpre", SaveLocation.File, true, "SaveData");
 
     /// <summary>The same save file, unencrypted: the timetable and the weekly report tags.</summary>
-    public static SaveProfile litesettings { get; } = new("litesettings", SaveLocation.File, false, "SaveData");
+    public static SaveProfile LiteSettings { get; } = new("litesettings", SaveLocation.File, false, "SaveData");
 
     /// <summary>Encrypted entries in the preference store, addressed by their key.</summary>
-    public static SaveProfile prefsSetting { get; } = new("prefsSetting", SaveLocation.Preferences, true, "random");
+    public static SaveProfile PrefsSetting { get; } = new("prefsSetting", SaveLocation.Preferences, true, "random");
 }

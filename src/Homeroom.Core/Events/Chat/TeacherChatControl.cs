@@ -83,9 +83,9 @@ public sealed class TeacherChatControl
     /// <summary>The first story belonging to quest <paramref name="questId"/>.</summary>
     public void TargetQuestChatShowing(int questId)
     {
-        foreach (var story in script.chatlist)
+        foreach (var story in script.ChatList)
         {
-            if (story.ChatType == ChatType.Quest && story.EventDayQustID.Length > 0 && story.EventDayQustID[0] == questId)
+            if (story.ChatType == ChatType.Quest && story.EventDayQuestID.Length > 0 && story.EventDayQuestID[0] == questId)
             {
                 Tell(story, null);
                 return;
@@ -95,18 +95,18 @@ public sealed class TeacherChatControl
     }
 
     /// <summary>The story told in week <paramref name="nowdays"/> (the last one listing it).</summary>
-    public void SearchFindeQuestChat(int nowdays)
+    public void FindQuestChat(int nowdays)
     {
         ChatItemList? found = null;
-        foreach (var story in script.chatlist)
-            if (story.ChatType == ChatType.Free && Array.IndexOf(story.EventDayQustID, nowdays) >= 0) found = story;
+        foreach (var story in script.ChatList)
+            if (story.ChatType == ChatType.Free && Array.IndexOf(story.EventDayQuestID, nowdays) >= 0) found = story;
         Tell(found, null);
     }
 
     public void SettingTargetQuestChat(int targetChatIndex) => SettingTargetQuestChat(targetChatIndex, null);
 
     public void SettingTargetQuestChat(int targetChatIndex, string? subjectName) =>
-        Tell(targetChatIndex >= 0 && targetChatIndex < script.chatlist.Count ? script.chatlist[targetChatIndex] : null, subjectName);
+        Tell(targetChatIndex >= 0 && targetChatIndex < script.ChatList.Count ? script.ChatList[targetChatIndex] : null, subjectName);
 
     /// <summary>A meeting line: the first "P" becomes the teacher's name, the first "Subject" the subject.</summary>
     public static string Prepare(string line, string player, string? subject)
@@ -119,18 +119,18 @@ public sealed class TeacherChatControl
     {
         prepared.Clear();
         Log.Clear();
-        if (story == null || story.chatStroy.Count == 0)
+        if (story == null || story.ChatStory.Count == 0)
         {
             Done = true;
             finished();
             return;
         }
-        foreach (var line in story.chatStroy) prepared.Add((line.someone, Prepare(line.Talkstring, player, subject)));
+        foreach (var line in story.ChatStory) prepared.Add((line.Someone, Prepare(line.Talkstring, player, subject)));
         Telling = true;
-        routines.Start(Telling_());
+        routines.Start(TellingRoutine());
     }
 
-    IEnumerator<Wait> Telling_()
+    IEnumerator<Wait> TellingRoutine()
     {
         yield return Wait.Seconds(0.5f * Speed);
         for (int i = 0; i < prepared.Count; i++)
@@ -140,11 +140,11 @@ public sealed class TeacherChatControl
             // The line types itself out within most of the interval before the next one.
             line.CharSeconds = Math.Min(0.03f, 0.8f * Speed / Math.Max(1, text.Length));
             if (i == 0 || prepared[i - 1].Who != who)
-                line.NewMessageGenerate(text, who == WhoSay.leader ? LeaderName : FriendName, who == WhoSay.leader ? LeaderPortrait : FriendPortrait);
+                line.NewMessageGenerate(text, who == WhoSay.Leader ? LeaderName : FriendName, who == WhoSay.Leader ? LeaderPortrait : FriendPortrait);
             else
                 line.ContinuousMessageGenerate(text);
             Log.Lines.Items.Add(line);
-            History.Record(who == WhoSay.leader ? LeaderName : FriendName, text);
+            History.Record(who == WhoSay.Leader ? LeaderName : FriendName, text);
             sound.PlaySound(Sfx.Chat);
             yield return Wait.Seconds(0.1f * Speed);
             Log.ScrollToEnd();

@@ -38,7 +38,7 @@ public sealed class EventSceneManager(ConsultationScript content) : SceneControl
     public const string FirstViewingNotice = "相談が終了しました。\n相談効果で全科目が25上昇しました。";
     public const string ReplayNotice = "相談回想が終了しました。";
 
-    IReadOnlyList<ChatItmes> lines = [];
+    IReadOnlyList<ChatItems> lines = [];
     int n;
     double sparkleAt = double.NegativeInfinity;
     bool leaving;
@@ -57,7 +57,7 @@ public sealed class EventSceneManager(ConsultationScript content) : SceneControl
     public ImageWidget Cover { get; } = new() { Picture = "", Tint = Rgba.White };
     public float CoverAlpha { get; private set; } = 1f;
 
-    /// <summary>The student's figure and its animator: integer "State" (the line's <see cref="ChatItmes.AniIndex"/>) and flag "Change".</summary>
+    /// <summary>The student's figure and its animator: integer "State" (the line's <see cref="ChatItems.AniIndex"/>) and flag "Change".</summary>
     public Widget Figure { get; } = new() { Visible = false };
     public int State { get; private set; }
     public bool Change { get; private set; }
@@ -93,7 +93,7 @@ public sealed class EventSceneManager(ConsultationScript content) : SceneControl
         if (!FindOrLeave<DataManager>(DataManager.Tag, out var store)) return;
         OpenWith(new(store, new ChatHistory(Sound)));
         Background.Open(Time);
-        int set = Prefs.GetInt(PrefKeys.Antmsdht, 0);
+        int set = Prefs.GetInt(PrefKeys.WornSet, 0);
         Outfit = set is > 0 and < ClassHour.StudentAniControl.ExerciseOutfit ? set : 0;
         if (Prefs.HasKey(PrefKeys.RememberKey))
         {
@@ -128,26 +128,26 @@ public sealed class EventSceneManager(ConsultationScript content) : SceneControl
             StartLeaving();
             return;
         }
-        lines = story.chatStroy;
+        lines = story.ChatStory;
         NameText.Text = Students.Names[Student];
         StartRain();
         StartRoutine(FadeIn());
     }
 
     ChatItemList? Story(int entry) =>
-        entry >= 0 && entry < content.Script.chatlist.Count && entry < 5 * Rows.StudentCount ? content.Script.chatlist[entry] : null;
+        entry >= 0 && entry < content.Script.ChatList.Count && entry < 5 * Rows.StudentCount ? content.Script.ChatList[entry] : null;
 
     /// <summary>First viewing: the memory gets its "Y" and the student's four rows rise by 25 (clamped); both are saved.</summary>
     void Remember(int entry)
     {
         int s = entry / ConsultationMemory.Count, k = entry % ConsultationMemory.Count;
         string key = PrefKeys.Remember(s);
-        string memory = Store.Saves.Load(Store.prefsSetting, key, ConsultationMemory.NoneSeen);
-        Store.Saves.Save(Store.prefsSetting, key, ConsultationMemory.MarkSeen(memory, k));
+        string memory = Store.Saves.Load(Store.PrefsSetting, key, ConsultationMemory.NoneSeen);
+        Store.Saves.Save(Store.PrefsSetting, key, ConsultationMemory.MarkSeen(memory, k));
         for (int i = 4 * s; i < 4 * s + 4 && i < content.RaisedRows.Count; i++)
         {
             int row = content.RaisedRows[i];
-            if (row >= 0 && row < Store.StudentParaList.Count) Store.afterParaValuecheckAndChange(row, Raise);
+            if (row >= 0 && row < Store.StudentParaList.Count) Store.AfterParaValueCheckAndChange(row, Raise);
         }
         Store.SaveStudentList();
     }

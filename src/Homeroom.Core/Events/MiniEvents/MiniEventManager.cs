@@ -59,10 +59,10 @@ public sealed class MiniEventManager
     /// Makes the next check bring entry <paramref name="index"/> whatever the day draws (a look at an
     /// event from the command line); the panel then behaves as on its own day.
     /// </summary>
-    public void ForceNext(int index) => forced = index >= 0 && index < list.minieventlist.Count ? index : -1;
+    public void ForceNext(int index) => forced = index >= 0 && index < list.MiniEvents.Count ? index : -1;
 
-    bool Wednesday => store.Dayinfo[Day.Weekday] == MiniEventRules.Wednesday;
-    int Year => store.Dayinfo[Day.Year];
+    bool Wednesday => store.DayInfo[Day.Weekday] == MiniEventRules.Wednesday;
+    int Year => store.DayInfo[Day.Year];
 
     /// <summary>
     /// At the day's start: true when an event came (its bubble is up and the classes wait for the
@@ -70,14 +70,14 @@ public sealed class MiniEventManager
     /// </summary>
     public bool MiniEventCheck()
     {
-        if (hour.ClassOrder != 0 || list.minieventlist.Count == 0) return false;
-        var day = store.Dayinfo;
+        if (hour.ClassOrder != 0 || list.MiniEvents.Count == 0) return false;
+        var day = store.DayInfo;
         int index = -1, student = -1;
         if (forced >= 0)
         {
             index = forced;
             forced = -1;
-            var item = list.minieventlist[index];
+            var item = list.MiniEvents[index];
             student = Math.Clamp(item.StudentsIndex is >= 0 and <= 3 ? item.StudentsIndex : item.EventPeriod, 0, 3);
         }
         else if (Wednesday)
@@ -96,8 +96,8 @@ public sealed class MiniEventManager
                     student = value;
                     break;
             }
-            if (index < 0 || index >= list.minieventlist.Count) return false;
-            if (student < 0) student = Math.Clamp(list.minieventlist[index].EventPeriod, 0, 3);
+            if (index < 0 || index >= list.MiniEvents.Count) return false;
+            if (student < 0) student = Math.Clamp(list.MiniEvents[index].EventPeriod, 0, 3);
         }
         else
         {
@@ -123,11 +123,11 @@ public sealed class MiniEventManager
         if (!PopTouchable) return;
         scene.Context.Audio.PlayTouch();
         Popup.Close(scene.Time);
-        var item = list.minieventlist[EventIndex];
+        var item = list.MiniEvents[EventIndex];
         int kind = !Wednesday ? MiniEventRules.General
             : item.StudentsIndex == MiniEventPositions.BirthdayMark ? MiniEventRules.Birthday : MiniEventRules.Special;
         int shown = kind == MiniEventRules.General ? item.StudentsIndex : PopupStudent;
-        Panel.InitilizePanles(item, kind, Year, Math.Clamp(shown, 0, 3));
+        Panel.InitializePanels(item, kind, Year, Math.Clamp(shown, 0, 3));
     }
 
     /// <summary>The panel's button <paramref name="index"/> (0 accept, 1 decline), wired by the panel's kind.</summary>
@@ -139,7 +139,7 @@ public sealed class MiniEventManager
         bool birthday = Panel.Type == MiniEventRules.Birthday;
         if (index == 0)
         {
-            if (birthday) BirthdayGivePresentOnClick(); else MiniEnvetGoAheadOnClick();
+            if (birthday) BirthdayGivePresentOnClick(); else MiniEventGoAheadOnClick();
         }
         else
         {
@@ -148,29 +148,29 @@ public sealed class MiniEventManager
     }
 
     /// <summary>Accepting a general or special event: its effect, and the rest of the day goes to it.</summary>
-    public void MiniEnvetGoAheadOnClick()
+    public void MiniEventGoAheadOnClick()
     {
         var item = Panel.Item!;
         scene.Context.Audio.PlaySound(Sfx.Congratulation);
-        Panel.MenuseSelectionOnClick(0);
-        var type = item.Selections[0].eventType;
+        Panel.MenuSelectionOnClick(0);
+        var type = item.Selections[0].EventType;
         string subject = item.EventTitle.Length >= 2 ? item.EventTitle[..2] : item.EventTitle;
         string name = item.StudentsIndex is >= 0 and <= 3 ? Students.Names[item.StudentsIndex] : "";
-        Panel.Result.Text += MiniEventRules.AcceptLine(type, type == MiniEventType.poten ? name : subject);
+        Panel.Result.Text += MiniEventRules.AcceptLine(type, type == MiniEventType.Poten ? name : subject);
         scene.Context.Prefs.SetInt(PrefKeys.ClassOrder, 8);
         hour.ClassOrder = 8;
-        Panel.finishButton.Label = MiniEventPanelManager.DayOver;
+        Panel.FinishButton.Label = MiniEventPanelManager.DayOver;
         scene.Context.Audio.PlayTouch();
         switch (type)
         {
-            case MiniEventType.stress: hour.ReduceStressValues(); break;
-            case MiniEventType.like: hour.IncreaseLikeValues(); break;
-            case MiniEventType.trust:
+            case MiniEventType.Stress: hour.ReduceStressValues(); break;
+            case MiniEventType.Like: hour.IncreaseLikeValues(); break;
+            case MiniEventType.Trust:
                 for (int n = 0; n < 4; n++) hour.IncreaseTrustValues(n, 3);
                 break;
-            case MiniEventType.subject: hour.IncreaseSubjectValue(item.EventPeriod); break;
-            case MiniEventType.poten:
-                if (item.StudentsIndex is >= 0 and <= 3) hour.IncreasePotentValues(item.StudentsIndex);
+            case MiniEventType.Subject: hour.IncreaseSubjectValue(item.EventPeriod); break;
+            case MiniEventType.Poten:
+                if (item.StudentsIndex is >= 0 and <= 3) hour.IncreasePotentialValues(item.StudentsIndex);
                 break;
         }
         store.SaveStudentList();
@@ -182,12 +182,12 @@ public sealed class MiniEventManager
     {
         var item = Panel.Item!;
         scene.Context.Audio.PlaySound(Sfx.Negative);
-        Panel.MenuseSelectionOnClick(1);
+        Panel.MenuSelectionOnClick(1);
         int student = item.StudentsIndex > 4 ? item.EventPeriod : item.StudentsIndex;
         student = Math.Clamp(student, 0, 3);
         string name = Students.Names[student];
         string penalty;
-        if (Panel.penaltyindex == 0)
+        if (Panel.PenaltyIndex == 0)
         {
             penalty = string.Format(CultureInfo.InvariantCulture, MiniEventRules.TrustPenaltyText, name);
             hour.IncreaseTrustValues(student, MiniEventRules.PenaltyValue);
@@ -208,8 +208,8 @@ public sealed class MiniEventManager
         int s = Panel.Student;
         int present = Math.Clamp(scene.Context.Prefs.GetInt(PrefKeys.Birthday, 0), 0, 3);
         scene.Context.Audio.PlaySound(Sfx.Congratulation);
-        Panel.MenuseSelectionOnClick(0);
-        int trust = Panel.presentTrust[4 * s + present];
+        Panel.MenuSelectionOnClick(0);
+        int trust = Panel.PresentTrust[4 * s + present];
         Panel.Message.Text = MiniEventRules.PresentReactions[4 * s + present];
         Panel.Result.Text = string.Format(CultureInfo.InvariantCulture, MiniEventRules.PresentTrustText, Students.Names[s], trust);
         Panel.Portrait.Picture = MiniEventPanelManager.PortraitOf(s, "happy");
@@ -222,7 +222,7 @@ public sealed class MiniEventManager
     {
         int s = Panel.Student;
         scene.Context.Audio.PlaySound(Sfx.Congratulation);
-        Panel.MenuseSelectionOnClick(1);
+        Panel.MenuSelectionOnClick(1);
         Panel.Message.Text = MiniEventRules.NoPresentReplies[s];
         Panel.Result.Text = string.Format(CultureInfo.InvariantCulture, MiniEventRules.NoPresentStressText, Students.Names[s]);
         Panel.Portrait.Picture = MiniEventPanelManager.PortraitOf(s, "happy");
@@ -234,9 +234,9 @@ public sealed class MiniEventManager
     /// <summary>The panel's finish: it closes and the classroom starts the classes (or ends the day).</summary>
     public void FinishButtonOnClick()
     {
-        if (!Active || !Panel.Answered || !Panel.finishButton.Interactable) return;
+        if (!Active || !Panel.Answered || !Panel.FinishButton.Interactable) return;
         scene.Context.Audio.PlayTouch();
-        Panel.finishButton.Interactable = false;
+        Panel.FinishButton.Interactable = false;
         Panel.Close();
         Active = false;
         startClasses();

@@ -26,16 +26,16 @@ public sealed class MiniEventPanelManager(IPreferences prefs, IGameRandom random
     public TextWidget Result { get; } = new();
 
     public ButtonWidget[] MenuSelections { get; } = [new(), new()];
-    public ButtonWidget finishButton { get; } = new() { Label = ToClasses };
+    public ButtonWidget FinishButton { get; } = new() { Label = ToClasses };
 
     public const string ToClasses = "授業へ";
     public const string DayOver = "今日はここまで";
 
     /// <summary>The decline penalty drawn when the panel was set up: 0 trust, 1 interest.</summary>
-    public int penaltyindex { get; private set; }
+    public int PenaltyIndex { get; private set; }
 
     /// <summary>Trust a present brings, index 4·student + present (public so a scene may tune it).</summary>
-    public int[] presentTrust { get; } = [.. MiniEventRules.PresentTrustDefaults];
+    public int[] PresentTrust { get; } = [.. MiniEventRules.PresentTrustDefaults];
 
     public MiniEventItem? Item { get; private set; }
     public int Type { get; private set; }
@@ -55,10 +55,10 @@ public sealed class MiniEventPanelManager(IPreferences prefs, IGameRandom random
     /// Fills the panel for <paramref name="items"/> of kind <paramref name="type"/> and opens it.
     /// <paramref name="student"/> is the one shown (the birthday's student, set by the caller).
     /// </summary>
-    public void InitilizePanles(MiniEventItem items, int type, int year, int student)
+    public void InitializePanels(MiniEventItem items, int type, int year, int student)
     {
         prefs.SetInt(PrefKeys.PlusOneDay, 1);
-        penaltyindex = MiniEventRules.DrawPenalty(random, year);
+        PenaltyIndex = MiniEventRules.DrawPenalty(random, year);
         Item = items;
         Type = type;
         Student = student;
@@ -69,9 +69,9 @@ public sealed class MiniEventPanelManager(IPreferences prefs, IGameRandom random
         Portrait.Picture = PortraitOf(student);
         Message.Text = items.StudentsMessage;
         Result.Text = "";
-        finishButton.Visible = true;
-        finishButton.Interactable = false;
-        finishButton.Label = ToClasses;
+        FinishButton.Visible = true;
+        FinishButton.Interactable = false;
+        FinishButton.Label = ToClasses;
         for (int i = 0; i < 2; i++)
         {
             MenuSelections[i].Visible = true;
@@ -98,7 +98,7 @@ public sealed class MiniEventPanelManager(IPreferences prefs, IGameRandom random
     /// The panel's own part of answer <paramref name="index"/>: the chosen button stays (disabled),
     /// the other goes, the reply and the result show and the finish button comes alive.
     /// </summary>
-    public void MenuseSelectionOnClick(int index)
+    public void MenuSelectionOnClick(int index)
     {
         if (Item == null) return;
         var chosen = Item.Selections[index];
@@ -107,7 +107,7 @@ public sealed class MiniEventPanelManager(IPreferences prefs, IGameRandom random
         Message.Text = chosen.StudentTalk;
         Result.Text = chosen.EventDesc;
         Portrait.Picture = PortraitOf(Student, index == 0 ? "happy" : "sad");
-        finishButton.Interactable = true;
+        FinishButton.Interactable = true;
         Answered = true;
     }
 

@@ -52,10 +52,10 @@ public static class MiniEventRules
     public static List<int> GeneralCandidates(MiniEventList list, int student, int year)
     {
         var found = new List<int>();
-        for (int i = 0; i < list.minieventlist.Count; i++)
+        for (int i = 0; i < list.MiniEvents.Count; i++)
         {
             if (MiniEventPositions.IsFixed(i)) continue;
-            var e = list.minieventlist[i];
+            var e = list.MiniEvents[i];
             if (e.StudentsIndex == student && (e.EventPeriod == year || e.EventPeriod == 0)) found.Add(i);
         }
         return found;
@@ -113,11 +113,11 @@ public static class MiniEventRules
     /// <summary>The line an accepted event adds to its result, by its type ({0} the subject or the student).</summary>
     public static string AcceptLine(MiniEventType type, string subjectOrName) => type switch
     {
-        MiniEventType.stress => "\n全生徒のストレスが50減少しました",
-        MiniEventType.like => "\n全生徒の全科目の興味度が3上昇しました",
-        MiniEventType.trust => "\n全生徒の信頼度が3上昇しました",
-        MiniEventType.subject => $"\n全生徒の{subjectOrName}が10上昇しました",
-        MiniEventType.poten => $"\n{subjectOrName}の潜在力1、潜在力2が15上昇しました",
+        MiniEventType.Stress => "\n全生徒のストレスが50減少しました",
+        MiniEventType.Like => "\n全生徒の全科目の興味度が3上昇しました",
+        MiniEventType.Trust => "\n全生徒の信頼度が3上昇しました",
+        MiniEventType.Subject => $"\n全生徒の{subjectOrName}が10上昇しました",
+        MiniEventType.Poten => $"\n{subjectOrName}の潜在力1、潜在力2が15上昇しました",
         _ => "",
     };
 }

@@ -57,10 +57,10 @@ public sealed class StudentTalkManager
     /// <summary>True from the day's draw until its buttons have popped up (or the day started).</summary>
     public bool Pending { get; private set; }
 
-    int DaySlot => store.Dayinfo[Day.Weekday];
+    int DaySlot => store.DayInfo[Day.Weekday];
 
     /// <summary>Draws the day's talks, or reads them back when they were drawn for today already.</summary>
-    public void StudentTalkInitilize()
+    public void StudentTalkInitialize()
     {
         var prefs = scene.Context.Prefs;
         int today = DaySlot;
@@ -107,12 +107,12 @@ public sealed class StudentTalkManager
         var prefs = scene.Context.Prefs;
         bool chronic = prefs.GetInt(PrefKeys.Stress(index), ChronicStress.Normal) == ChronicStress.Chronic;
         bool exam = prefs.GetInt(PrefKeys.DDay, -1) >= 0;
-        var candidates = index < lists.Count ? TalkRules.Candidates(lists[index], chronic, exam, store.Dayinfo[Day.Quarter]) : [];
+        var candidates = index < lists.Count ? TalkRules.Candidates(lists[index], chronic, exam, store.DayInfo[Day.Quarter]) : [];
         CloseInActiveButtons();
         if (candidates.Count == 0) return;
         var line = candidates[scene.Context.Random.Range(0, candidates.Count)];
         Box.RemoveEndListeners();
-        Box.TalkPopInitilizeSetting(line, index);
+        Box.TalkPopInitializeSetting(line, index);
         Box.EndPressed += FinishTalkEventOnClick;
     }
 
@@ -131,12 +131,12 @@ public sealed class StudentTalkManager
     /// <summary>The talk's outcome on the student's stress or trust (clamped), then the table is saved.</summary>
     public void FinishTalkEventOnClick()
     {
-        int s = Box.studentindex;
+        int s = Box.StudentIndex;
         if (s is >= 0 and < 4)
         {
-            var (trust, stress) = TalkRules.Effect(Box.selectedR);
-            if (trust != 0) store.afterParaValuecheckAndChange(Rows.Trust(s), trust);
-            if (stress != 0) store.afterParaValuecheckAndChange(Rows.Stress(s), stress);
+            var (trust, stress) = TalkRules.Effect(Box.SelectedR);
+            if (trust != 0) store.AfterParaValueCheckAndChange(Rows.Trust(s), trust);
+            if (stress != 0) store.AfterParaValueCheckAndChange(Rows.Stress(s), stress);
             store.SaveStudentList();
         }
         Box.RemoveEndListeners();

@@ -34,45 +34,45 @@ public sealed class TalkBoxPopSetting(Routines routines, IAudio sound)
     public TextWidget ResultText { get; } = new() { Visible = false };
 
     /// <summary>The end button; enabled once the talk is over.</summary>
-    public ButtonWidget talkendbutton { get; } = new() { Label = "とじる", Interactable = false };
+    public ButtonWidget TalkEndButton { get; } = new() { Label = "とじる", Interactable = false };
 
     /// <summary>What the end button tells before the box closes (the manager's finishing step).</summary>
     public event Action? EndPressed;
 
     /// <summary>The outcome code: 1, 3, 5 (stress) or 10 (trust).</summary>
-    public int selectedR { get; private set; } = TalkRules.NoChoiceOutcome;
+    public int SelectedR { get; private set; } = TalkRules.NoChoiceOutcome;
 
-    public int studentindex { get; private set; } = -1;
+    public int StudentIndex { get; private set; } = -1;
 
     /// <summary>The line being said, or null before the box was filled.</summary>
     public StudentTalkItem? Item => item;
 
     /// <summary>True once the end button can be pressed.</summary>
-    public bool Finished => talkendbutton.Interactable;
+    public bool Finished => TalkEndButton.Interactable;
 
     public bool Typing => typing.Owner != null && typing.IsRunning;
 
-    public void TalkPopInitilizeSetting(StudentTalkItem talkitem, int index)
+    public void TalkPopInitializeSetting(StudentTalkItem talkitem, int index)
     {
         item = talkitem;
-        studentindex = index;
+        StudentIndex = index;
         chosen = false;
-        selectedR = TalkRules.NoChoiceOutcome;
+        SelectedR = TalkRules.NoChoiceOutcome;
         NameText.Text = Students.Names[index];
         PortraitIndex = talkitem.TalkImageIndex;
         ResultText.Visible = false;
-        talkendbutton.Interactable = false;
+        TalkEndButton.Interactable = false;
         Panel.Open(routines.Time);
-        Type(talkitem.message, OpeningShown);
+        Type(talkitem.Message, OpeningShown);
     }
 
     void OpeningShown()
     {
-        if (item!.teacherReactions.Count > 1)
+        if (item!.TeacherReactions.Count > 1)
         {
             for (int i = 0; i < 2; i++)
             {
-                Selections[i].Label = item.teacherReactions[i].TeacherSay;
+                Selections[i].Label = item.TeacherReactions[i].TeacherSay;
                 Selections[i].Interactable = true;
             }
             ReactionMenu.Open(routines.Time);
@@ -82,13 +82,13 @@ public sealed class TalkBoxPopSetting(Routines routines, IAudio sound)
     }
 
     /// <summary>Reaction 0 or 1 was chosen.</summary>
-    public void SelectionsOnClick(int SelectIndex)
+    public void SelectionsOnClick(int selectIndex)
     {
-        if (item == null || chosen || !ReactionMenu.IsOpen || SelectIndex is < 0 or > 1 || SelectIndex >= item.teacherReactions.Count) return;
+        if (item == null || chosen || !ReactionMenu.IsOpen || selectIndex is < 0 or > 1 || selectIndex >= item.TeacherReactions.Count) return;
         sound.PlayTouch();
         chosen = true;
-        var reaction = item.teacherReactions[SelectIndex];
-        selectedR = TalkRules.Outcome(reaction.StressReduceValue);
+        var reaction = item.TeacherReactions[selectIndex];
+        SelectedR = TalkRules.Outcome(reaction.StressReduceValue);
         foreach (var b in Selections) b.Interactable = false;
         ReactionMenu.Close(routines.Time);
         routines.Start(Answer(reaction));
@@ -97,15 +97,15 @@ public sealed class TalkBoxPopSetting(Routines routines, IAudio sound)
     IEnumerator<Wait> Answer(TeacherReactions reaction)
     {
         yield return Wait.Seconds(AnswerDelay);
-        PortraitIndex = reaction.StuTalImageIndex;
-        Type(reaction.StudentTalk, () => ShowResult(TalkRules.ResultText(selectedR)));
+        PortraitIndex = reaction.StudentTalkImageIndex;
+        Type(reaction.StudentTalk, () => ShowResult(TalkRules.ResultText(SelectedR)));
     }
 
     void ShowResult(string text)
     {
         ResultText.Text = text;
         ResultText.Visible = true;
-        talkendbutton.Interactable = true;
+        TalkEndButton.Interactable = true;
     }
 
     void Type(string text, Action shown)
@@ -132,9 +132,9 @@ public sealed class TalkBoxPopSetting(Routines routines, IAudio sound)
     /// <summary>The end button: tells its listeners, then the box closes.</summary>
     public void EndOnClick()
     {
-        if (!talkendbutton.Interactable || !Panel.IsOpen) return;
+        if (!TalkEndButton.Interactable || !Panel.IsOpen) return;
         sound.PlayTouch();
-        talkendbutton.Interactable = false;
+        TalkEndButton.Interactable = false;
         EndPressed?.Invoke();
         Panel.Close(routines.Time);
     }

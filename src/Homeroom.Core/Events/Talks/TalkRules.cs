@@ -26,17 +26,17 @@ public static class TalkRules
     /// <summary>The kinds of line a student says now: chronic stress comes first, then an exam countdown, then the school years.</summary>
     public static bool Fits(TalkType type, bool chronicStress, bool examCountdown, int quarter)
     {
-        if (chronicStress) return type == TalkType.stress;
-        if (examCountdown) return type == TalkType.exam;
-        return type == TalkType.Default || type == (quarter > 7 ? TalkType.period3 : TalkType.period12);
+        if (chronicStress) return type == TalkType.Stress;
+        if (examCountdown) return type == TalkType.Exam;
+        return type == TalkType.Default || type == (quarter > 7 ? TalkType.Period3 : TalkType.Period12);
     }
 
     /// <summary>The lines of <paramref name="list"/> that fit now, in their order.</summary>
     public static List<StudentTalkItem> Candidates(StudentTalkList list, bool chronicStress, bool examCountdown, int quarter)
     {
         var found = new List<StudentTalkItem>();
-        foreach (var item in list.talklist)
-            if (Fits(item.type, chronicStress, examCountdown, quarter)) found.Add(item);
+        foreach (var item in list.TalkList)
+            if (Fits(item.Type, chronicStress, examCountdown, quarter)) found.Add(item);
         return found;
     }
 

@@ -47,7 +47,7 @@ public sealed class VisitChatManager(Routines routines, IAudio sound, ChatHistor
         string name = index >= 0 && index < SpeakerNames.Count ? SpeakerNames[index] : "";
         string portrait = index >= 0 && index < Portraits.Count ? Portraits[index] : "";
         // The students' bubbles are cream, the grown-ups' pink, as in the staff room.
-        line.Speaker = index is >= 0 and < 4 ? WhoSay.friend : WhoSay.leader;
+        line.Speaker = index is >= 0 and < 4 ? WhoSay.Friend : WhoSay.Leader;
         line.MessageGenerate(portrait, name, message);
         history.Record(name, message);
         Scroll();
@@ -94,7 +94,7 @@ public sealed class VisitChatManager(Routines routines, IAudio sound, ChatHistor
         var lines = Log.Lines.Items;
         for (int i = lines.Count - 2; i >= 0; i--)
             if (lines[i].Kind == ChatLineKind.Bubble) return lines[i].Speaker;
-        return WhoSay.friend;
+        return WhoSay.Friend;
     }
 
     // A continuation belongs to the last line that showed a name.

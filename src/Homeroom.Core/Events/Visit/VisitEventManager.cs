@@ -62,7 +62,7 @@ public sealed class VisitEventManager(VisitEventList visits) : SceneController<V
         if (!FindOrLeave<DataManager>(DataManager.Tag, out var store)) return;
         var history = new ChatHistory(Sound);
         OpenWith(new(store, new VisitChatManager(Routines, Sound, history, Prefs.GetString(PrefKeys.Player, DefaultTeacherName)), history));
-        var d = store.Dayinfo;
+        var d = store.DayInfo;
         DayText.Text = string.Create(CultureInfo.InvariantCulture, $"{d[Day.Year]}年生 {Day.MonthNumbers[Math.Clamp(d[Day.Month], 0, 7)]}月");
         ChooseVisit();
         StartOpening();
@@ -70,7 +70,7 @@ public sealed class VisitEventManager(VisitEventList visits) : SceneController<V
 
     void ChooseVisit()
     {
-        var d = Store.Dayinfo;
+        var d = Store.DayInfo;
         Route = VisitRules.Route(d[Day.Year], d[Day.Month]);
         switch (Route)
         {
@@ -87,7 +87,7 @@ public sealed class VisitEventManager(VisitEventList visits) : SceneController<V
                 break;
             case VisitRoute.Chain:
                 int next = Prefs.GetInt(PrefKeys.VisitContinue, -1);
-                if (Prefs.HasKey(PrefKeys.VisitContinue) && next >= 0 && next < visits.visitlist.Count) LoadEvent(next);
+                if (Prefs.HasKey(PrefKeys.VisitContinue) && next >= 0 && next < visits.VisitList.Count) LoadEvent(next);
                 else RandomChain();
                 break;
             default:
@@ -104,10 +104,10 @@ public sealed class VisitEventManager(VisitEventList visits) : SceneController<V
         var candidates = VisitRules.FamilyCandidates(visits, Prefs);
         // A catalogue with fewer titles than periods would leave nothing; then any family visit may come again.
         if (candidates.Count == 0)
-            for (int i = 0; i < visits.visitlist.Count; i++)
-                if (visits.visitlist[i].visittype == VisitType.FamilyVisit) candidates.Add(i);
+            for (int i = 0; i < visits.VisitList.Count; i++)
+                if (visits.VisitList[i].VisitType == VisitType.FamilyVisit) candidates.Add(i);
         int pick = candidates[Random.Range(0, candidates.Count)];
-        Prefs.SetString(PrefKeys.Visit(VisitRules.FamilyPeriod(quarter)), visits.visitlist[pick].VisitTitle);
+        Prefs.SetString(PrefKeys.Visit(VisitRules.FamilyPeriod(quarter)), visits.VisitList[pick].VisitTitle);
         LoadEvent(pick);
     }
 
@@ -116,25 +116,25 @@ public sealed class VisitEventManager(VisitEventList visits) : SceneController<V
         LoadEvent(VisitIndex.DeanPresent);
         PresentCount = VisitRules.DeanMilk(Store, Random);
         string notice = string.Format(CultureInfo.InvariantCulture, VisitRules.DeanPresentNotice, PresentCount);
-        Current = Current! with { visitTalklist = [.. Current.visitTalklist, new Chatlistitem(MSGType.Notice, 0, notice)] };
+        Current = Current! with { VisitTalkList = [.. Current.VisitTalkList, new Chatlistitem(MSGType.Notice, 0, notice)] };
     }
 
     /// <summary>Makes the working copy of event <paramref name="index"/>: its lines with the teacher's name in, its own choices.</summary>
     void LoadEvent(int index)
     {
-        var e = visits.visitlist[index];
-        var lines = new Chatlistitem[e.visitTalklist.Count];
+        var e = visits.VisitList[index];
+        var lines = new Chatlistitem[e.VisitTalkList.Count];
         for (int i = 0; i < lines.Length; i++)
         {
-            var l = e.visitTalklist[i];
-            lines[i] = l with { talkmessage = VisitRules.WithName(l.talkmessage, Chat.TeacherName) };
+            var l = e.VisitTalkList[i];
+            lines[i] = l with { TalkMessage = VisitRules.WithName(l.TalkMessage, Chat.TeacherName) };
         }
         CurrentIndex = index;
-        Current = new VisitEventItem(e.visittype, e.VisitTitle, lines, e.selections);
+        Current = new VisitEventItem(e.VisitType, e.VisitTitle, lines, e.Selections);
         TitleText.Text = e.VisitTitle;
     }
 
-    void StartOpening() => StartRoutine(Conversation(Current!.visitTalklist, opening: true));
+    void StartOpening() => StartRoutine(Conversation(Current!.VisitTalkList, opening: true));
 
     IEnumerator<Wait> Conversation(IReadOnlyList<Chatlistitem> lines, bool opening)
     {
@@ -144,8 +144,8 @@ public sealed class VisitEventManager(VisitEventList visits) : SceneController<V
         foreach (var line in lines)
         {
             // Follow-ups come straight from the catalogue, so the teacher's name goes in here.
-            string text = opening ? line.talkmessage : VisitRules.WithName(line.talkmessage, Chat.TeacherName);
-            float wait = line.talktype switch
+            string text = opening ? line.TalkMessage : VisitRules.WithName(line.TalkMessage, Chat.TeacherName);
+            float wait = line.TalkType switch
             {
                 MSGType.Notice => NoticeWait,
                 MSGType.You => BubbleWait + CharacterWait * text.Length,
@@ -155,16 +155,16 @@ public sealed class VisitEventManager(VisitEventList visits) : SceneController<V
             if (wait < 0) continue;
             var pause = History.Pause(Time, wait);
             while (pause.Waiting(Time)) yield return Wait.EndOfFrame;
-            switch (line.talktype)
+            switch (line.TalkType)
             {
                 case MSGType.Notice:
                     Chat.NoticeMessagePop(text);
                     speaker = -1;
                     break;
                 case MSGType.You:
-                    if (previous == MSGType.You && speaker == line.talkIndex) Chat.StudentMessagePop(text);
-                    else Chat.StudentMessagePop(text, line.talkIndex);
-                    speaker = line.talkIndex;
+                    if (previous == MSGType.You && speaker == line.TalkIndex) Chat.StudentMessagePop(text);
+                    else Chat.StudentMessagePop(text, line.TalkIndex);
+                    speaker = line.TalkIndex;
                     break;
                 case MSGType.Me:
                     if (previous == MSGType.Me) Chat.TeacherMessagePopWithoutName(text);
@@ -172,12 +172,12 @@ public sealed class VisitEventManager(VisitEventList visits) : SceneController<V
                     speaker = -1;
                     break;
             }
-            previous = line.talktype;
+            previous = line.TalkType;
         }
         Playing = false;
         var e = Current!;
-        if (opening && e.visittype == VisitType.SnackEvent) ShowSnackMenu();
-        else if (opening && e.selections.Count > 0) ShowChoiceMenu();
+        if (opening && e.VisitType == VisitType.SnackEvent) ShowSnackMenu();
+        else if (opening && e.Selections.Count > 0) ShowChoiceMenu();
         else
         {
             Sound.PlaySound(Sfx.Up);
@@ -188,7 +188,7 @@ public sealed class VisitEventManager(VisitEventList visits) : SceneController<V
 
     void ShowChoiceMenu()
     {
-        var choices = Current!.selections;
+        var choices = Current!.Selections;
         SnackMenu = false;
         for (int i = 0; i < SelectButtons.Length; i++)
         {
@@ -203,7 +203,7 @@ public sealed class VisitEventManager(VisitEventList visits) : SceneController<V
 
     void ShowSnackMenu()
     {
-        var choices = Current!.selections;
+        var choices = Current!.Selections;
         SnackMenu = true;
         for (int i = 0; i < SelectButtons.Length; i++)
         {
@@ -213,7 +213,7 @@ public sealed class VisitEventManager(VisitEventList visits) : SceneController<V
             b.Color = MenuColor;
             b.Interactable = true;
         }
-        var first = choices.Count > 0 && choices[0].rewardlists.Count > 0 ? choices[0].rewardlists[0] : null;
+        var first = choices.Count > 0 && choices[0].RewardLists.Count > 0 ? choices[0].RewardLists[0] : null;
         bool stocked = first != null && first.StudentIndex >= 0 && first.StudentIndex < Store.StudentParaList.Count
             && Store.Value(first.StudentIndex) > 0;
         SelectButtons[0].Interactable = stocked;
@@ -230,7 +230,7 @@ public sealed class VisitEventManager(VisitEventList visits) : SceneController<V
     /// <summary>One of the four choice buttons.</summary>
     public void SelectionOnclick(int index)
     {
-        if (index < 0 || index >= SelectButtons.Length || Current == null || index >= Current.selections.Count) return;
+        if (index < 0 || index >= SelectButtons.Length || Current == null || index >= Current.Selections.Count) return;
         var button = SelectButtons[index];
         if (!Menu.IsOpen || !button.Visible || !button.Interactable) return;
         Sound.PlayTouch();
@@ -239,19 +239,19 @@ public sealed class VisitEventManager(VisitEventList visits) : SceneController<V
             SelectButtons[i].Interactable = false;
             if (i != index) SelectButtons[i].Color = DimColor;
         }
-        var choice = Current.selections[index];
-        switch (choice.nexttype)
+        var choice = Current.Selections[index];
+        switch (choice.NextType)
         {
-            case NextType.Continuos:
-                VisitRules.Apply(Store, choice.rewardlists);
-                StartRoutine(Conversation(choice.selectchats, opening: false));
+            case NextType.Continuous:
+                VisitRules.Apply(Store, choice.RewardLists);
+                StartRoutine(Conversation(choice.SelectChats, opening: false));
                 Prefs.SetInt(PrefKeys.VisitContinue, choice.NextNodeIndex);
                 break;
             case NextType.End:
-                VisitRules.Apply(Store, choice.rewardlists);
-                StartRoutine(Conversation(choice.selectchats, opening: false));
+                VisitRules.Apply(Store, choice.RewardLists);
+                StartRoutine(Conversation(choice.SelectChats, opening: false));
                 break;
-            case NextType.JumptoOthers:
+            case NextType.JumpToOthers:
                 LoadEvent(choice.NextNodeIndex);
                 StartOpening();
                 break;
@@ -269,7 +269,7 @@ public sealed class VisitEventManager(VisitEventList visits) : SceneController<V
     /// <summary>The OK button: back to the timetable.</summary>
     public void FinishButtonOnclick()
     {
-        Store.touchsound.Play();
+        Store.TouchSound.Play();
         Scenes.Load(SceneIds.TimeTable);
     }
 

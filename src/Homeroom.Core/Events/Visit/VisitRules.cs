@@ -61,10 +61,10 @@ public static class VisitRules
         for (int k = 0; k < 4; k++)
             if (prefs.HasKey(PrefKeys.Visit(k))) shown.Add(prefs.GetString(PrefKeys.Visit(k), ""));
         var list = new List<int>();
-        for (int i = 0; i < visits.visitlist.Count; i++)
+        for (int i = 0; i < visits.VisitList.Count; i++)
         {
-            var e = visits.visitlist[i];
-            if (e.visittype == VisitType.FamilyVisit && !shown.Contains(e.VisitTitle)) list.Add(i);
+            var e = visits.VisitList[i];
+            if (e.VisitType == VisitType.FamilyVisit && !shown.Contains(e.VisitTitle)) list.Add(i);
         }
         return list;
     }
@@ -88,20 +88,20 @@ public static class VisitRules
         int s = r.StudentIndex;
         switch (r.RewardType)
         {
-            case VisitRewardType.trust: store.afterParaValuecheckAndChange(Rows.Trust(s), r.DeltaValues); break;
-            case VisitRewardType.stress: store.afterParaValuecheckAndChange(Rows.Stress(s), r.DeltaValues); break;
-            case VisitRewardType.item:
+            case VisitRewardType.Trust: store.AfterParaValueCheckAndChange(Rows.Trust(s), r.DeltaValues); break;
+            case VisitRewardType.Stress: store.AfterParaValueCheckAndChange(Rows.Stress(s), r.DeltaValues); break;
+            case VisitRewardType.Item:
                 // Item rows have no lower clamp of their own; a stock never goes below nothing.
-                if (r.DeltaValues <= 0) store.afterParaValuecheckAndChange(s, Math.Max(r.DeltaValues, -Math.Max(0, store.Value(s))));
+                if (r.DeltaValues <= 0) store.AfterParaValueCheckAndChange(s, Math.Max(r.DeltaValues, -Math.Max(0, store.Value(s))));
                 else for (int k = 0; k < r.DeltaValues; k++) store.IncreaseItemsOne(s);
                 break;
-            case VisitRewardType.Alllike:
-                for (int j = 0; j < Rows.SubjectCount; j++) store.afterParaValuecheckAndChange(Rows.Interest(s, j), r.DeltaValues);
+            case VisitRewardType.AllLike:
+                for (int j = 0; j < Rows.SubjectCount; j++) store.AfterParaValueCheckAndChange(Rows.Interest(s, j), r.DeltaValues);
                 break;
-            case VisitRewardType.KorLike: store.afterParaValuecheckAndChange(Rows.Interest(s, 0), r.DeltaValues); break;
-            case VisitRewardType.MatLike: store.afterParaValuecheckAndChange(Rows.Interest(s, 1), r.DeltaValues); break;
-            case VisitRewardType.EngLike: store.afterParaValuecheckAndChange(Rows.Interest(s, 2), r.DeltaValues); break;
-            case VisitRewardType.PloLike: store.afterParaValuecheckAndChange(Rows.Interest(s, 3), r.DeltaValues); break;
+            case VisitRewardType.JpnLike: store.AfterParaValueCheckAndChange(Rows.Interest(s, 0), r.DeltaValues); break;
+            case VisitRewardType.MatLike: store.AfterParaValueCheckAndChange(Rows.Interest(s, 1), r.DeltaValues); break;
+            case VisitRewardType.EngLike: store.AfterParaValueCheckAndChange(Rows.Interest(s, 2), r.DeltaValues); break;
+            case VisitRewardType.InqLike: store.AfterParaValueCheckAndChange(Rows.Interest(s, 3), r.DeltaValues); break;
         }
     }
 

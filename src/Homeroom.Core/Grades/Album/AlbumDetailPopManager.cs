@@ -17,7 +17,7 @@ public sealed class AlbumDetailPopManager
     public (int Width, int Height) PictureSize { get; private set; }
 
     public TextWidget Mail { get; } = new();
-    public TextWidget GraduInfo { get; } = new();
+    public TextWidget GraduateInfo { get; } = new();
     public ButtonWidget MailButton { get; } = new() { Label = "メール" };
     public ButtonWidget InfoButton { get; } = new() { Label = "卒業生の記録" };
     public ButtonWidget BackButton { get; } = new() { Label = "閉じる" };
@@ -25,13 +25,13 @@ public sealed class AlbumDetailPopManager
     /// <summary>Which info part is open: 0 the mail, 1 the summary, −1 none.</summary>
     public int InfoShown { get; private set; } = -1;
 
-    public void AlbumDetailSetting(int endingSprite, string mail, string graduinfo, double now)
+    public void AlbumDetailSetting(int endingSprite, string mail, string graduateInfo, double now)
     {
         Picture = endingSprite;
         PictureSize = (600, 900);
         Mail.Text = mail;
-        GraduInfo.Text = graduinfo;
-        InfoButton.Interactable = graduinfo.Length >= SummaryMinLength;
+        GraduateInfo.Text = graduateInfo;
+        InfoButton.Interactable = graduateInfo.Length >= SummaryMinLength;
         // The mail is what a player opens a slot for, so it shows first.
         InfoShown = 0;
         Panel.Open(now);
@@ -42,7 +42,7 @@ public sealed class AlbumDetailPopManager
         Picture = endingSprite;
         PictureSize = (700, 700);
         Mail.Text = mail;
-        GraduInfo.Text = "";
+        GraduateInfo.Text = "";
         InfoButton.Interactable = false;
         InfoShown = 0;
         Panel.Open(now);

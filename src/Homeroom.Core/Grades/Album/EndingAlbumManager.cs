@@ -14,11 +14,11 @@ namespace Homeroom.Core.Grades.Album;
 public sealed class EndingAlbumManager(EndingItemList endings) : SceneController<EndingAlbumManager.OpenState>
 {
     /// <summary>What the open step found and built.</summary>
-    public sealed record OpenState(DataManager Store, StudentsPanelCotrol Teacher);
+    public sealed record OpenState(DataManager Store, StudentsPanelControl Teacher);
 
     public const int CoverCount = 6;
 
-    readonly IReadOnlyList<EndingItem> list = endings.endinglist;
+    readonly IReadOnlyList<EndingItem> list = endings.EndingList;
 
     /// <summary>The ending list (the view draws the pictures from it).</summary>
     public IReadOnlyList<EndingItem> List => list;
@@ -37,13 +37,13 @@ public sealed class EndingAlbumManager(EndingItemList endings) : SceneController
     public int Page { get; private set; }
     public int Student { get; private set; } = -1;
 
-    public EndingAlbumItemCotrol[] Slots { get; } = [.. Enumerable.Range(0, EndingRules.PerStudent).Select(_ => new EndingAlbumItemCotrol())];
-    public EndingAlbumItemCotrol[] HiddenSlots { get; } = [.. Enumerable.Range(0, EndingRules.HiddenCount).Select(_ => new EndingAlbumItemCotrol())];
+    public EndingAlbumItemControl[] Slots { get; } = [.. Enumerable.Range(0, EndingRules.PerStudent).Select(_ => new EndingAlbumItemControl())];
+    public EndingAlbumItemControl[] HiddenSlots { get; } = [.. Enumerable.Range(0, EndingRules.HiddenCount).Select(_ => new EndingAlbumItemControl())];
     public TextWidget StudentCompletion { get; } = new();
     public ButtonWidget[] Memories { get; } = [.. Enumerable.Range(0, 5).Select(i => new ButtonWidget { Label = $"相談{i + 1}" })];
 
     public AlbumDetailPopManager Detail { get; } = new();
-    public StudentsPanelCotrol Teacher => Opened.Teacher;
+    public StudentsPanelControl Teacher => Opened.Teacher;
     public ButtonWidget TeacherButton { get; } = new() { Label = "先生の記録" };
     public ButtonWidget BackButton { get; } = new() { Label = "戻る" };
 
@@ -56,7 +56,7 @@ public sealed class EndingAlbumManager(EndingItemList endings) : SceneController
     protected override void Open()
     {
         if (!FindOrLeave<DataManager>(DataManager.Tag, out var store)) return;
-        OpenWith(new(store, new StudentsPanelCotrol(store, Prefs, () => Time, Sound)));
+        OpenWith(new(store, new StudentsPanelControl(store, Prefs, () => Time, Sound)));
         // Before the first class was ever set up there is no teacher's record to show.
         TeacherButton.Visible = store.StudentParaList.Count >= Rows.MinimumRows;
         if (Prefs.HasKey(PrefKeys.HiddenOpen)) Tabs[4].Visible = true;
@@ -77,7 +77,7 @@ public sealed class EndingAlbumManager(EndingItemList endings) : SceneController
     int[] EdList()
     {
         if (edList is not null) return edList;
-        edList = Store.Saves.Load(Store.settingpre, SaveTags.EDList, Array.Empty<int>());
+        edList = Store.Saves.Load(Store.SettingPre, SaveTags.EDList, Array.Empty<int>());
         if (edList.Length < EndingRules.ListLength)
         {
             int[] full = Enumerable.Repeat(-1, EndingRules.ListLength).ToArray();
@@ -117,7 +117,7 @@ public sealed class EndingAlbumManager(EndingItemList endings) : SceneController
         StudentCompletion.Text = $"<size=20>エンディング</size>\n{got * 100 / EndingRules.PerStudent}%";
         for (int t = 0; t < Tabs.Length; t++) Tabs[t].Color = t == index ? Selected : Unselected;
         string key = PrefKeys.Remember(index);
-        string seen = Store.Saves.Load(Store.prefsSetting, key, "");
+        string seen = Store.Saves.Load(Store.PrefsSetting, key, "");
         for (int k = 0; k < Memories.Length; k++)
         {
             bool available = seen.Length > k && seen[k] == 'Y';
@@ -141,13 +141,13 @@ public sealed class EndingAlbumManager(EndingItemList endings) : SceneController
     {
         if (Page != 1 || index < 0 || index >= Slots.Length || !Slots[index].Selectable) return;
         Sound.PlayTouch();
-        grInfo ??= Store.Saves.Load(Store.settingpre, SaveTags.GRInfo, Array.Empty<string>());
+        grInfo ??= Store.Saves.Load(Store.SettingPre, SaveTags.GRInfo, Array.Empty<string>());
         int position = Slots[index].Position;
         string info = position < grInfo.Length ? grInfo[position] : "None";
         Detail.AlbumDetailSetting(position, list[position].EndingText, info, Time);
     }
 
-    public void HiddenAlbumOmClick(int index)
+    public void HiddenAlbumOnClick(int index)
     {
         if (Page != 2 || index < 0 || index >= HiddenSlots.Length || !HiddenSlots[index].Selectable) return;
         Sound.PlayTouch();

@@ -48,23 +48,23 @@ public sealed class EndingComputation(DataManager store, IPreferences prefs, IRe
 
         using (store.Saves.Batch())
         {
-            store.Saves.Save(store.settingpre, SaveTags.EDList, ed);
-            store.Saves.Save(store.settingpre, SaveTags.GRInfo, info);
-            store.Saves.Save(store.settingpre, TempValue, Finals.ToArray(), SaveTags.TempFile);
-            store.Saves.Save(store.settingpre, TempInfo, Summaries.ToArray(), SaveTags.TempFile);
+            store.Saves.Save(store.SettingPre, SaveTags.EDList, ed);
+            store.Saves.Save(store.SettingPre, SaveTags.GRInfo, info);
+            store.Saves.Save(store.SettingPre, TempValue, Finals.ToArray(), SaveTags.TempFile);
+            store.Saves.Save(store.SettingPre, TempInfo, Summaries.ToArray(), SaveTags.TempFile);
         }
 
         FindHidden();
         foreach (var slot in HiddenSlots()) EndingRules.Obtain(ed, slot.Position);
-        if (FirstHidden is not null) store.Saves.Save(store.settingpre, SaveTags.EDList, ed);
+        if (FirstHidden is not null) store.Saves.Save(store.SettingPre, SaveTags.EDList, ed);
         prefs.SetInt(PrefKeys.FinalExam, 2);
     }
 
     /// <summary>Reads the endings kept for this generation; false when there are none to show.</summary>
     public bool Restore()
     {
-        if (!store.Saves.TryLoad(store.settingpre, TempValue, out int[] finals, SaveTags.TempFile) || finals.Length != 4) return false;
-        store.Saves.TryLoad(store.settingpre, TempInfo, out string[] info, SaveTags.TempFile);
+        if (!store.Saves.TryLoad(store.SettingPre, TempValue, out int[] finals, SaveTags.TempFile) || finals.Length != 4) return false;
+        store.Saves.TryLoad(store.SettingPre, TempInfo, out string[] info, SaveTags.TempFile);
         for (int n = 0; n < 4; n++)
         {
             Finals[n] = finals[n];
@@ -79,7 +79,7 @@ public sealed class EndingComputation(DataManager store, IPreferences prefs, IRe
     /// <summary>The four entrance-exam ranks; a rank never written counts as the lowest.</summary>
     int[] EntranceGrades(int n)
     {
-        int[] record = store.Saves.Load(store.settingpre, SaveTags.GradeReport(n), Array.Empty<int>());
+        int[] record = store.Saves.Load(store.SettingPre, SaveTags.GradeReport(n), Array.Empty<int>());
         int[] g = new int[4];
         for (int s = 0; s < 4; s++)
         {
@@ -94,7 +94,7 @@ public sealed class EndingComputation(DataManager store, IPreferences prefs, IRe
 
     int[] LoadEdList()
     {
-        int[] ed = store.Saves.Load(store.settingpre, SaveTags.EDList, Array.Empty<int>());
+        int[] ed = store.Saves.Load(store.SettingPre, SaveTags.EDList, Array.Empty<int>());
         if (ed.Length == EndingRules.ListLength) return ed;
         int[] full = Enumerable.Repeat(-1, EndingRules.ListLength).ToArray();
         Array.Copy(ed, full, Math.Min(ed.Length, full.Length));
@@ -103,7 +103,7 @@ public sealed class EndingComputation(DataManager store, IPreferences prefs, IRe
 
     string[] LoadGrInfo()
     {
-        string[] info = store.Saves.Load(store.settingpre, SaveTags.GRInfo, Array.Empty<string>());
+        string[] info = store.Saves.Load(store.SettingPre, SaveTags.GRInfo, Array.Empty<string>());
         if (info.Length == EndingRules.StudentEndings) return info;
         string[] full = Enumerable.Repeat("None", EndingRules.StudentEndings).ToArray();
         Array.Copy(info, full, Math.Min(info.Length, full.Length));

@@ -25,7 +25,7 @@ public sealed class EndingManager(EndingItemList endings) : SceneController<Endi
         "――そして、いくつかの季節が過ぎた。\n\nある日、懐かしい名前のメールが\n一通、また一通と届き始めた。",
     ];
 
-    readonly IReadOnlyList<EndingItem> list = endings.endinglist;
+    readonly IReadOnlyList<EndingItem> list = endings.EndingList;
 
     /// <summary>The ending list (the view draws the attached photos from it).</summary>
     public IReadOnlyList<EndingItem> List => list;
@@ -41,9 +41,9 @@ public sealed class EndingManager(EndingItemList endings) : SceneController<Endi
     public ButtonWidget MailButton { get; } = new() { Label = "メールを開く", Visible = false };
 
     public PanelWidget MailBox { get; } = new();
-    public MaiItemLineControl[] StudentLines { get; } = [new(), new(), new(), new()];
-    public MaiItemLineControl[] HiddenLines { get; } = [new(), new()];
-    public MaiItemLineControl ExtraLine { get; } = new();
+    public MailItemLineControl[] StudentLines { get; } = [new(), new(), new(), new()];
+    public MailItemLineControl[] HiddenLines { get; } = [new(), new()];
+    public MailItemLineControl ExtraLine { get; } = new();
     public MailDetailSetting Detail { get; } = new();
     public MessageAlarmControl Alarm { get; } = new();
     public ButtonWidget FinishButton { get; } = new() { Label = "エンディング完了", Visible = false };
@@ -145,7 +145,7 @@ public sealed class EndingManager(EndingItemList endings) : SceneController<Endi
     }
 
     /// <summary>The skip button: straight to the mailbox.</summary>
-    public void EndungJumpingOnClick()
+    public void EndingJumpingOnClick()
     {
         if (!SkipButton.Visible) return;
         Sound.PlayTouch();
@@ -189,10 +189,10 @@ public sealed class EndingManager(EndingItemList endings) : SceneController<Endi
         if (Finishing || index is < 0 or > 3 || !StudentLines[index].Shown) return;
         Sound.PlayTouch();
         var line = StudentLines[index];
-        Detail.GeneralEndingMailSetttingUp(line.Mail!, line.Position, Endings.Summaries[index], PlayerName);
+        Detail.GeneralEndingMailSettingUp(line.Mail!, line.Position, Endings.Summaries[index], PlayerName);
         if (!Detail.Panel.IsOpen) Detail.Panel.Open(Time);
         if (line.Opened) return;
-        line.MailOpendIconChange(MailIcons.Opened);
+        line.MailOpenedIconChange(MailIcons.Opened);
         Unopened--;
         Alarm.NewMessageCount(Unopened, MailsInBox);
         Notice(() => Alarm.StudentMailGetAlarm(Students.Names[index]));
@@ -206,7 +206,7 @@ public sealed class EndingManager(EndingItemList endings) : SceneController<Endi
         Detail.HiddenEndingMailSetting(line.Mail!, line.Position, PlayerName);
         if (!Detail.Panel.IsOpen) Detail.Panel.Open(Time);
         if (line.Opened) return;
-        line.MailOpendIconChange(MailIcons.Hidden);
+        line.MailOpenedIconChange(MailIcons.Hidden);
         Unopened--;
         Alarm.NewMessageCount(Unopened, MailsInBox);
         Notice(Alarm.HiddenMailGet);
@@ -218,7 +218,7 @@ public sealed class EndingManager(EndingItemList endings) : SceneController<Endi
         Sound.PlayTouch();
         Detail.FakeEndingMailSetting(ExtraLine.Mail!, PlayerName);
         if (!Detail.Panel.IsOpen) Detail.Panel.Open(Time);
-        ExtraLine.MailOpendIconChange(MailIcons.Extra);
+        ExtraLine.MailOpenedIconChange(MailIcons.Extra);
     }
 
     public void MailBackButtonOnClick()

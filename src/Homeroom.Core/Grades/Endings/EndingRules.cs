@@ -49,7 +49,7 @@ public static class EndingRules
     public static int FinalPosition(IReadOnlyList<EndingItem> list, int student, int number)
     {
         for (int i = PerStudent * student; i < PerStudent * student + PerStudent && i < list.Count; i++)
-            if (list[i].endingIndex == number) return i;
+            if (list[i].EndingIndex == number) return i;
         return -1;
     }
 
@@ -111,7 +111,7 @@ public static class EndingRules
             {
                 for (int k = 0; k < finals.Count; k++)
                 {
-                    if (list[h].endingIndex != finals[j] || list[h].EndingType != finals[k]) continue;
+                    if (list[h].EndingIndex != finals[j] || list[h].EndingType != finals[k]) continue;
                     var slot = new HiddenSlot(h, j, k);
                     if (first is null) first = slot; else second = slot;
                 }

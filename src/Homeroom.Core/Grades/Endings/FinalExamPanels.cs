@@ -60,7 +60,7 @@ public sealed class FinalExamPanels(ExamManager exam)
             exam.ResumeFinal();
             return;
         }
-        reference = exam.Store.Dayinfo[Day.Reference];
+        reference = exam.Store.DayInfo[Day.Reference];
         exam.StartButton.Visible = false;
         SendOff.Open(exam.Time);
         ShowCard(0);
@@ -78,7 +78,7 @@ public sealed class FinalExamPanels(ExamManager exam)
             SubjectNames[s].Text = store[row].ParaName;
             Values[s].Text = v.ToString(System.Globalization.CultureInfo.InvariantCulture);
             Bars[s].Fill = ratio;
-            Bars[s].Color = ratio > 0.7f ? store.colorlist.green : ratio < 0.3f ? store.colorlist.red : store.colorlist.yellow;
+            Bars[s].Color = ratio > 0.7f ? store.ColorList.Green : ratio < 0.3f ? store.ColorList.Red : store.ColorList.Yellow;
         }
         Farewell.Text = FarewellLines[n].Replace("P", exam.PlayerName, StringComparison.Ordinal);
         NextButton.Interactable = false;

@@ -4,7 +4,7 @@ using Homeroom.Core.Engine.Widgets;
 namespace Homeroom.Core.Grades.Endings;
 
 /// <summary>One line of the mailbox: the title, the sender, and whether it was opened.</summary>
-public sealed class MaiItemLineControl
+public sealed class MailItemLineControl
 {
     public EndingItem? Mail { get; private set; }
     public int Position { get; private set; } = -1;
@@ -20,15 +20,15 @@ public sealed class MaiItemLineControl
     {
         Mail = endings;
         Position = position;
-        Title.Text = title ?? endings.endingName;
+        Title.Text = title ?? endings.EndingName;
         Sender.Text = EndingStudents.Senders[Math.Clamp(endings.EndingGiver, 0, EndingStudents.Senders.Count - 1)];
         Shown = true;
     }
 
-    public void MailOpendIconChange(string opendIcon)
+    public void MailOpenedIconChange(string openedIcon)
     {
         Opened = true;
-        Icon = opendIcon;
+        Icon = openedIcon;
     }
 }
 
@@ -54,24 +54,24 @@ public sealed class MailDetailSetting
     /// <summary>How far the mail is scrolled (the view clamps it to the text).</summary>
     public ListWidget<int> Scroller { get; } = new();
 
-    public void GeneralEndingMailSetttingUp(EndingItem endings, int position, string graduInfo, string player)
+    public void GeneralEndingMailSettingUp(EndingItem endings, int position, string graduateInfo, string player)
     {
         Title.Text = EndingStudents.MailTitles[Math.Clamp(endings.EndingGiver, 0, 3)];
         Fill(endings, position, player, attachment: true);
-        Summary.Text = graduInfo;
+        Summary.Text = graduateInfo;
         Summary.Visible = true;
     }
 
     public void HiddenEndingMailSetting(EndingItem endings, int position, string player)
     {
-        Title.Text = endings.endingName;
+        Title.Text = endings.EndingName;
         Fill(endings, position, player, attachment: true);
         Summary.Visible = false;
     }
 
     public void FakeEndingMailSetting(EndingItem endings, string player)
     {
-        Title.Text = endings.endingName;
+        Title.Text = endings.EndingName;
         Fill(endings, -1, player, attachment: false);
         Summary.Visible = false;
     }

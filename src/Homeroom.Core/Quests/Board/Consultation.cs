@@ -8,9 +8,9 @@ namespace Homeroom.Core.Quests.Board;
 public sealed class EventCondition(EventConditionDefinition definition)
 {
     public EventConditionDefinition Definition { get; } = definition;
-    public bool condition;
-    public string studentname => Definition.studentname;
-    public int[] paravalue = [-1, -1, -1];
+    public bool Condition;
+    public string StudentName => Definition.StudentName;
+    public int[] ParaValue = [-1, -1, -1];
     public int GradeAvg = 90;
 
     /// <summary>
@@ -22,24 +22,24 @@ public sealed class EventCondition(EventConditionDefinition definition)
     {
         for (int i = 0; i < 3; i++)
         {
-            int row = i < Definition.paraindex.Length ? Definition.paraindex[i] : -1;
-            paravalue[i] = row >= 0 && row < store.StudentParaList.Count ? store.Value(row) : -1;
+            int row = i < Definition.ParaIndex.Length ? Definition.ParaIndex[i] : -1;
+            ParaValue[i] = row >= 0 && row < store.StudentParaList.Count ? store.Value(row) : -1;
         }
         GradeAvg = 90;
-        var g = store.Saves.Load(store.settingpre, SaveTags.GradeReport(student), Array.Empty<int>());
+        var g = store.Saves.Load(store.SettingPre, SaveTags.GradeReport(student), Array.Empty<int>());
         if (quarter >= 1 && g.Length >= 4 * quarter)
             GradeAvg = (g[4 * quarter - 4] + g[4 * quarter - 3] + g[4 * quarter - 2] + g[4 * quarter - 1]) * 10 / 4;
-        condition = Qualifies(MeetingRules.ConsultationStage(quarter));
-        return condition;
+        Condition = Qualifies(MeetingRules.ConsultationStage(quarter));
+        return Condition;
     }
 
     public bool Qualifies(int k)
     {
         int lower = k < Definition.GradeConditionsLower.Length ? Definition.GradeConditionsLower[k] : int.MinValue;
         int upper = k < Definition.GradeConditionsUpper.Length ? Definition.GradeConditionsUpper[k] : int.MaxValue;
-        return paravalue[2] >= MeetingRules.trustCondition[k]
-            && paravalue[0] >= MeetingRules.potencondition[k]
-            && paravalue[1] >= MeetingRules.potencondition[k]
+        return ParaValue[2] >= MeetingRules.TrustCondition[k]
+            && ParaValue[0] >= MeetingRules.PotenCondition[k]
+            && ParaValue[1] >= MeetingRules.PotenCondition[k]
             && upper <= GradeAvg && GradeAvg <= lower;
     }
 }
@@ -63,7 +63,7 @@ public sealed class TalkEventSettingPanel
     public ButtonWidget ConfirmButton { get; } = new() { Label = "この生徒と面談する" };
 
     /// <summary>The selected student, −1 none.</summary>
-    public int studentindex { get; private set; } = -1;
+    public int StudentIndex { get; private set; } = -1;
 
     /// <summary>False once the choice was confirmed (its buttons no longer answer).</summary>
     public bool Listening { get; set; } = true;
@@ -72,7 +72,7 @@ public sealed class TalkEventSettingPanel
 
     public void StudentSelectOnclick(int index)
     {
-        studentindex = index;
+        StudentIndex = index;
         for (int i = 0; i < 4; i++) SelectImage[i].Visible = i == index;
     }
 }

@@ -10,7 +10,7 @@ namespace Homeroom.Core.Quests.Board;
 /// <summary>One row of the grade target window: the class (giver 0) or one student.</summary>
 public sealed class StudentGradeQuestItemSetting(int questgiver)
 {
-    public int questgiver { get; } = questgiver;
+    public int QuestGiver { get; } = questgiver;
     public int TargetGrade { get; set; } = 5;
     public TextWidget Name { get; } = new();
     public TextWidget TargetText { get; } = new();
@@ -39,9 +39,9 @@ public sealed class GradeResultRow
 public sealed class GradeQuestPopManager
 {
     /// <summary>Each student's bonus on every subject for a met target of rank 1..8.</summary>
-    public static IReadOnlyList<int> deltavalue { get; } = [50, 40, 35, 30, 25, 20, 15, 10];
+    public static IReadOnlyList<int> DeltaValue { get; } = [50, 40, 35, 30, 25, 20, 15, 10];
 
-    public static IReadOnlyList<string> teacherrewardlist { get; } =
+    public static IReadOnlyList<string> TeacherRewardList { get; } =
     [
         "高級アイテム5", "高級アイテム4 一般アイテム1", "高級アイテム3 一般アイテム2", "高級アイテム2 一般アイテム3",
         "高級アイテム1 一般アイテム4", "一般アイテム5", "一般アイテム4", "一般アイテム3",
@@ -101,7 +101,7 @@ public sealed class GradeQuestPopManager
         var row = TargetRows[n];
         int t = row.TargetGrade;
         row.TargetText.Text = string.Format(CultureInfo.InvariantCulture, "{0}ランク以下", t);
-        row.RewardText.Text = n == 0 ? teacherrewardlist[t - 1] : string.Format(CultureInfo.InvariantCulture, "全科目+{0}", deltavalue[t - 1]);
+        row.RewardText.Text = n == 0 ? TeacherRewardList[t - 1] : string.Format(CultureInfo.InvariantCulture, "全科目+{0}", DeltaValue[t - 1]);
         row.Up.Interactable = t < MaxTarget;
         row.Down.Interactable = t > MinTarget;
     }
@@ -125,7 +125,7 @@ public sealed class GradeQuestPopManager
         {
             if (!Available) { t[n] = 5; continue; }
             var o = gradeQuest!.LevelObjs[n];
-            t[n] = Math.Clamp(o.Mainvalues.Length > 0 ? o.Mainvalues[0] : 5, MinTarget, MaxTarget);
+            t[n] = Math.Clamp(o.MainValues.Length > 0 ? o.MainValues[0] : 5, MinTarget, MaxTarget);
         }
         return t;
     }
@@ -141,22 +141,22 @@ public sealed class GradeQuestPopManager
             var q = new QuestSaveData
             {
                 QuestIndex = gradeQuest.QuestID,
-                questtitle = gradeQuest.QuestName,
+                QuestTitle = gradeQuest.QuestName,
                 ObjectLevel = 0,
                 MainValues = [t],
                 QuestShortDesc = [string.Format(CultureInfo.InvariantCulture, "{0} {1}ランク以下", o.QuestShortDesc.Length > 0 ? o.QuestShortDesc[0] : "", t)],
-                RewardText = n == 0 ? teacherrewardlist[t - 1] : string.Format(CultureInfo.InvariantCulture, "全科目+{0}", deltavalue[t - 1]),
+                RewardText = n == 0 ? TeacherRewardList[t - 1] : string.Format(CultureInfo.InvariantCulture, "全科目+{0}", DeltaValue[t - 1]),
                 RewardParaIndex = (int[])o.RewardParaIndex.Clone(),
                 PenaltyText = o.PenaltyText,
                 PenaltyParaIndex = (int[])o.PenaltyParaIndex.Clone(),
                 PenaltyDeltaValues = (int[])o.PenaltyDeltaValues.Clone(),
                 TargetIndex = (int[])o.TargetIndex.Clone(),
-                relatedString = (string[])o.relatedString.Clone(),
+                RelatedString = (string[])o.RelatedString.Clone(),
                 NowValues = (int[])o.NowValues.Clone(),
-                SubValues = (int[])o.Subvalues.Clone(),
-                Qtype = o.qType,
+                SubValues = (int[])o.SubValues.Clone(),
+                Qtype = o.QType,
                 QuestDeadLine = MeetingQuests.NoDeadline,
-                Queststatus = QuestStatus.Inprogress,
+                QuestStatus = QuestStatus.InProgress,
                 QuestGiver = n,
             };
             if (n == 0)
@@ -167,8 +167,8 @@ public sealed class GradeQuestPopManager
             }
             else
             {
-                q.RewardItemIndex = (int[])o.RewardItemindex.Clone();
-                q.RewardDeltaValues = [deltavalue[t - 1], deltavalue[t - 1], deltavalue[t - 1], deltavalue[t - 1]];
+                q.RewardItemIndex = (int[])o.RewardItemIndex.Clone();
+                q.RewardDeltaValues = [DeltaValue[t - 1], DeltaValue[t - 1], DeltaValue[t - 1], DeltaValue[t - 1]];
             }
             store.CurrentQuestList[n] = q;
         }
@@ -197,14 +197,14 @@ public sealed class GradeQuestPopManager
             int target = (q.MainValues.Length > 0 ? q.MainValues[0] : 0) * 10;
             int result = q.NowValues.Length > 0 ? q.NowValues[0] : 0;
             row.Result.Text = string.Format(CultureInfo.InvariantCulture, "目標\n{0}ランク\n結果\n{1}ランク", Rank(target), Rank(result));
-            row.Outcome = q.Queststatus;
+            row.Outcome = q.QuestStatus;
             row.Before.Text = row.After.Text = row.Reward.Text = "";
-            if (q.Queststatus == QuestStatus.Complete)
+            if (q.QuestStatus == QuestStatus.Complete)
             {
                 if (n == 0) PayItems(q, row);
                 else PayScores(n, q, row);
             }
-            q.Queststatus = QuestStatus.none;
+            q.QuestStatus = QuestStatus.None;
         }
         ResultPanel.Open(now());
         store.SaveStudentList();
@@ -247,8 +247,8 @@ public sealed class GradeQuestPopManager
             int v = store.Value(rows[i]);
             if (i > 0) { before.Append('\n'); after.Append('\n'); }
             before.AppendFormat(CultureInfo.InvariantCulture, "{0} {1}", Students.SubjectNames[i], v);
-            after.AppendFormat(CultureInfo.InvariantCulture, "{0} {1}", Students.SubjectNames[i], ParaItems.Clamp(store[rows[i]].paratype, v + d));
-            store.afterParaValuecheckAndChange(rows[i], d);
+            after.AppendFormat(CultureInfo.InvariantCulture, "{0} {1}", Students.SubjectNames[i], ParaItems.Clamp(store[rows[i]].ParaType, v + d));
+            store.AfterParaValueCheckAndChange(rows[i], d);
         }
         row.Before.Text = before.ToString();
         row.After.Text = after.ToString();

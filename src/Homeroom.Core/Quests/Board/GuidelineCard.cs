@@ -8,7 +8,7 @@ using Homeroom.Core.State;
 namespace Homeroom.Core.Quests.Board;
 
 /// <summary>The guideline card of the meeting: title, the policy text and what it does to the week's timetable.</summary>
-public sealed class GuidelineCard(ProcessMentManager typing)
+public sealed class GuidelineCard(ProcessLineManager typing)
 {
     static readonly IReadOnlyList<string> Weekdays = ["月", "火", "水", "木", "金"];
     static readonly IReadOnlyList<string> LetterNames = ["国語", "数学", "英語", "探究", "帰宅"];
@@ -21,8 +21,8 @@ public sealed class GuidelineCard(ProcessMentManager typing)
 
     public void Show(QuestSaveData q, ClassCodeList classes)
     {
-        Title.Text = q.questtitle;
-        typing.MentEffectStart(q.QuestShortDesc.Length > 0 ? q.QuestShortDesc[0] : "");
+        Title.Text = q.QuestTitle;
+        typing.LineEffectStart(q.QuestShortDesc.Length > 0 ? q.QuestShortDesc[0] : "");
         Restriction.Text = Restricts(q, classes);
     }
 
@@ -33,8 +33,8 @@ public sealed class GuidelineCard(ProcessMentManager typing)
         {
             case QuestType.ExceptClass:
                 if (q.SubValues.Length > 0 && q.SubValues[0] == 1)
-                    return "今週は使えない授業：" + Names(q.relatedString, classes);
-                int letter = q.relatedString.Length > 0 ? IndexOf(Timetable.AfterSchoolLetters, q.relatedString[0]) : -1;
+                    return "今週は使えない授業：" + Names(q.RelatedString, classes);
+                int letter = q.RelatedString.Length > 0 ? IndexOf(Timetable.AfterSchoolLetters, q.RelatedString[0]) : -1;
                 return letter >= 0 ? $"今週の放課後は「{LetterNames[letter]}」を選べません" : "今週は一部の授業が使えません";
             case QuestType.MustClass:
                 var days = new StringBuilder();

@@ -8,30 +8,30 @@ namespace Homeroom.Core.Quests.Board;
 public static class MeetingRules
 {
     /// <summary>Semester by quarter index.</summary>
-    public static IReadOnlyList<int> quater { get; } = [1, 1, 2, 2, 1, 1, 2, 2, 1, 1, 2];
+    public static IReadOnlyList<int> SemesterByQuarter { get; } = [1, 1, 2, 2, 1, 1, 2, 2, 1, 1, 2];
 
     /// <summary>Calendar month by month slot.</summary>
-    public static IReadOnlyList<int> month { get; } = [3, 4, 5, 6, 9, 10, 11, 12];
+    public static IReadOnlyList<int> Month { get; } = [3, 4, 5, 6, 9, 10, 11, 12];
 
     /// <summary>Trust a student needs for consultation stage 0..4.</summary>
-    public static IReadOnlyList<int> trustCondition { get; } = [55, 60, 65, 70, 75];
+    public static IReadOnlyList<int> TrustCondition { get; } = [55, 60, 65, 70, 75];
 
     /// <summary>Potential (both rows) a student needs for consultation stage 0..4.</summary>
-    public static IReadOnlyList<int> potencondition { get; } = [9, 32, 65, 109, 179];
+    public static IReadOnlyList<int> PotenCondition { get; } = [9, 32, 65, 109, 179];
 
     /// <summary>The school week 0..95 of the three years.</summary>
     public static int WeekNumber(int[] day) => day[Day.Week] + 4 * day[Day.Month] + 32 * day[Day.Year] - 32;
 
     /// <summary>The week's kind; a week outside the schedule is an ordinary week.</summary>
-    public static periodType Kind(WeekSchedule schedule, int week) =>
-        week >= 0 && week < schedule.periodlist.Count ? schedule.periodlist[week] : periodType.general;
+    public static PeriodType Kind(WeekSchedule schedule, int week) =>
+        week >= 0 && week < schedule.PeriodList.Count ? schedule.PeriodList[week] : PeriodType.General;
 
     public static string DayText(int[] day) =>
         string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}年生{1}学期{2}月第{3}週",
-            day[Day.Year], quater[Math.Clamp(day[Day.Quarter], 0, quater.Count - 1)], month[Math.Clamp(day[Day.Month], 0, month.Count - 1)], day[Day.Week] + 1);
+            day[Day.Year], SemesterByQuarter[Math.Clamp(day[Day.Quarter], 0, SemesterByQuarter.Count - 1)], Month[Math.Clamp(day[Day.Month], 0, Month.Count - 1)], day[Day.Week] + 1);
 
     /// <summary>The consultation stage of a quarter: quarters 1-2 give 0 … 9-10 give 4.</summary>
-    public static int ConsultationStage(int quarter) => Math.Clamp((quarter - 1) / 2, 0, trustCondition.Count - 1);
+    public static int ConsultationStage(int quarter) => Math.Clamp((quarter - 1) / 2, 0, TrustCondition.Count - 1);
 
     /// <summary>
     /// The quiz contest's subject by quarter index (name and number, 4 = every subject). The
@@ -59,7 +59,7 @@ public static class MeetingRules
     {
         var list = new List<QuestDefinition>();
         foreach (var q in catalogue.QuestList)
-            if (q.Questgiver == 0 && q.QuestDateType == QuestPublishDay.General) list.Add(q);
+            if (q.QuestGiver == 0 && q.QuestDateType == QuestPublishDay.General) list.Add(q);
         return list;
     }
 
@@ -67,11 +67,11 @@ public static class MeetingRules
     /// Draws this week's general guideline with equal chance (last week's may come again) and
     /// counts the giving: a first giving counts as 1. Returns the drawn position, −1 when there are none.
     /// </summary>
-    public static int DrawGeneral(IReadOnlyList<QuestDefinition> candidates, IGameRandom random, int[] qcount)
+    public static int DrawGeneral(IReadOnlyList<QuestDefinition> candidates, IGameRandom random, int[] qCount)
     {
         if (candidates.Count == 0) return -1;
         int p = random.Range(0, candidates.Count);
-        if (p < qcount.Length) QuestCounters.GuidelineGiven(qcount, p);
+        if (p < qCount.Length) QuestCounters.GuidelineGiven(qCount, p);
         return p;
     }
 }

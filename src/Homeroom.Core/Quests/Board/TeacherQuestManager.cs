@@ -11,7 +11,7 @@ namespace Homeroom.Core.Quests.Board;
 /// <summary>What the staff meeting is configured with.</summary>
 public sealed record MeetingContent(
     QuestDataList Quests, WeekSchedule Weeks, EventConditionList Conditions, ChatItemListScript Chats,
-    HiddenQuestLisst Hidden, ClassCodeList Classes);
+    HiddenQuestList Hidden, ClassCodeList Classes);
 
 /// <summary>
 /// "1TeacherRoom", the staff meeting (職員会議). On a Monday it decides the week's kind, places its
@@ -40,12 +40,12 @@ public sealed class TeacherQuestManager(MeetingContent content) : SceneControlle
     public ButtonWidget LeaveButton { get; } = new() { Label = "職員室を出る", Visible = false };
 
     /// <summary>The week number 0..95 and its kind.</summary>
-    public int nowdays { get; private set; }
-    public periodType nowperiod { get; private set; }
-    public List<QuestDefinition> questlist { get; } = [];
-    public QuestDefinition? nowQuest { get; private set; }
-    public EventCondition[] eventconditions { get; private set; } = [];
-    public bool eventparacondition { get; private set; }
+    public int NowDays { get; private set; }
+    public PeriodType NowPeriod { get; private set; }
+    public List<QuestDefinition> QuestList { get; } = [];
+    public QuestDefinition? NowQuest { get; private set; }
+    public EventCondition[] EventConditions { get; private set; } = [];
+    public bool EventParaCondition { get; private set; }
 
     /// <summary>True once the week check ran as a Monday meeting (a guideline was decided).</summary>
     public bool Decided { get; private set; }
@@ -59,11 +59,11 @@ public sealed class TeacherQuestManager(MeetingContent content) : SceneControlle
             Chat: new TeacherChatControl(content.Chats, Routines, Sound, Prefs, FinishTeacherChat),
             Grades: new GradeQuestPopManager(store, Definition(MeetingQuests.GradeQuest), Random, () => Time),
             Hidden: new HiddenQuestWindow(content.Hidden),
-            Guideline: new GuidelineCard(new ProcessMentManager(Routines, Sound))));
+            Guideline: new GuidelineCard(new ProcessLineManager(Routines, Sound))));
         Grades.SetHeader(Prefs.GetString(PrefKeys.Player, "Name"));
-        eventconditions = new EventCondition[content.Conditions.eventconditions.Count];
-        for (int i = 0; i < eventconditions.Length; i++) eventconditions[i] = new EventCondition(content.Conditions.eventconditions[i]);
-        DayText.Text = MeetingRules.DayText(store.Dayinfo);
+        EventConditions = new EventCondition[content.Conditions.EventConditions.Count];
+        for (int i = 0; i < EventConditions.Length; i++) EventConditions[i] = new EventCondition(content.Conditions.EventConditions[i]);
+        DayText.Text = MeetingRules.DayText(store.DayInfo);
         StartRoutine(GenerateOrResultCheck());
     }
 
@@ -74,13 +74,13 @@ public sealed class TeacherQuestManager(MeetingContent content) : SceneControlle
     IEnumerator<Wait> GenerateOrResultCheck()
     {
         yield return Wait.Seconds(0.5f);
-        if (Store.Dayinfo[Day.Weekday] == 0)
+        if (Store.DayInfo[Day.Weekday] == 0)
         {
             CheckQuestType();
             yield break;
         }
         yield return Wait.Seconds(0.5f);
-        if (Slot0.Qtype == QuestType.ClassGrade && Slot0.Queststatus != QuestStatus.none) OpenGradeFinishPopup();
+        if (Slot0.Qtype == QuestType.ClassGrade && Slot0.QuestStatus != QuestStatus.None) OpenGradeFinishPopup();
         else ShowLeave();
     }
 
@@ -88,71 +88,71 @@ public sealed class TeacherQuestManager(MeetingContent content) : SceneControlle
     public void CheckQuestType()
     {
         Decided = true;
-        nowdays = MeetingRules.WeekNumber(Store.Dayinfo);
-        nowperiod = MeetingRules.Kind(content.Weeks, nowdays);
-        switch (nowperiod)
+        NowDays = MeetingRules.WeekNumber(Store.DayInfo);
+        NowPeriod = MeetingRules.Kind(content.Weeks, NowDays);
+        switch (NowPeriod)
         {
-            case periodType.general:
-                questlist.Clear();
-                questlist.AddRange(MeetingRules.GeneralGuidelines(content.Quests));
-                int p = MeetingRules.DrawGeneral(questlist, Random, Store.qcount);
-                if (p < 0) { Place(MeetingQuests.FreeWeek); Chat.SearchFindeQuestChat(nowdays); break; }
+            case PeriodType.General:
+                QuestList.Clear();
+                QuestList.AddRange(MeetingRules.GeneralGuidelines(content.Quests));
+                int p = MeetingRules.DrawGeneral(QuestList, Random, Store.QCount);
+                if (p < 0) { Place(MeetingQuests.FreeWeek); Chat.FindQuestChat(NowDays); break; }
                 Store.SaveQCount();
-                MakeQuestSaveData(questlist[p]);
+                MakeQuestSaveData(QuestList[p]);
                 Chat.TargetQuestChatShowing(p);
                 break;
-            case periodType.exam when Grades.Available:
-                nowQuest = Definition(MeetingQuests.GradeQuest);
+            case PeriodType.Exam when Grades.Available:
+                NowQuest = Definition(MeetingQuests.GradeQuest);
                 Grades.SaveExamQuest(Grades.DefaultTargets());
                 Chat.TargetQuestChatShowing(MeetingQuests.GradeQuest);
                 break;
-            case periodType.exam:
+            case PeriodType.Exam:
                 // Without the grade quest in the catalogue the week runs as a free week.
-                nowperiod = periodType.Free;
+                NowPeriod = PeriodType.Free;
                 Place(MeetingQuests.FreeWeek);
-                Chat.SearchFindeQuestChat(nowdays);
+                Chat.FindQuestChat(NowDays);
                 break;
-            case periodType.examPre:
+            case PeriodType.ExamPre:
                 Place(MeetingQuests.ExamPreparation);
                 Chat.TargetQuestChatShowing(MeetingQuests.ExamPreparation);
                 break;
-            case periodType.Free:
+            case PeriodType.Free:
                 Place(MeetingQuests.FreeWeek);
-                Chat.SearchFindeQuestChat(nowdays);
+                Chat.FindQuestChat(NowDays);
                 break;
-            case periodType.TalkEvent:
+            case PeriodType.TalkEvent:
                 GenerateTalkEvenQuest();
                 Place(MeetingQuests.FreeWeek);
-                Chat.SettingTargetQuestChat(eventparacondition ? ConsultationChat : NoConsultationChat);
+                Chat.SettingTargetQuestChat(EventParaCondition ? ConsultationChat : NoConsultationChat);
                 break;
-            case periodType.FestivalEx:
+            case PeriodType.FestivalEx:
                 Place(MeetingQuests.SportsFestival);
                 Chat.SettingTargetQuestChat(FestivalChat);
                 break;
-            case periodType.Quiz:
-                var (name, number) = MeetingRules.QuizSubject(Store.Dayinfo[Day.Quarter]);
+            case PeriodType.Quiz:
+                var (name, number) = MeetingRules.QuizSubject(Store.DayInfo[Day.Quarter]);
                 if (Definition(MeetingQuests.QuizContest) is { LevelObjs.Count: > 0 } quiz)
                 {
-                    nowQuest = quiz;
+                    NowQuest = quiz;
                     Store.CurrentQuestList[0] = MeetingQuests.Quiz(quiz, name, number);
                     Store.SaveCurrentQuestList();
                 }
                 Chat.SettingTargetQuestChat(QuizChat, name);
                 break;
-            case periodType.school:
+            case PeriodType.School:
                 Place(MeetingQuests.SkippedWeek);
                 Store.MakeNextWeekDelayQuest();
                 Chat.SettingTargetQuestChat(SkippedChat);
                 break;
-            case periodType.discussion:
+            case PeriodType.Discussion:
                 Place(MeetingQuests.Discussion);
                 Chat.SettingTargetQuestChat(DiscussionChat);
                 break;
-            case periodType.health:
+            case PeriodType.Health:
                 Place(MeetingQuests.HealthCheck);
                 Chat.SettingTargetQuestChat(HealthChat);
                 break;
-            case periodType.picnic:
+            case PeriodType.Picnic:
                 Place(MeetingQuests.Excursion);
                 Chat.SettingTargetQuestChat(PicnicChat);
                 break;
@@ -167,7 +167,7 @@ public sealed class TeacherQuestManager(MeetingContent content) : SceneControlle
     /// <summary>Places a definition's first objective as the week's guideline and saves the list.</summary>
     public void MakeQuestSaveData(QuestDefinition d)
     {
-        nowQuest = d;
+        NowQuest = d;
         Store.CurrentQuestList[0] = MeetingQuests.Live(d);
         Store.SaveCurrentQuestList();
     }
@@ -175,18 +175,18 @@ public sealed class TeacherQuestManager(MeetingContent content) : SceneControlle
     /// <summary>Which students qualify for a consultation this period.</summary>
     public void GenerateTalkEvenQuest()
     {
-        eventparacondition = false;
-        int quarter = Store.Dayinfo[Day.Quarter];
-        for (int s = 0; s < eventconditions.Length; s++)
-            if (eventconditions[s].Check(Store, s, quarter)) eventparacondition = true;
+        EventParaCondition = false;
+        int quarter = Store.DayInfo[Day.Quarter];
+        for (int s = 0; s < EventConditions.Length; s++)
+            if (EventConditions[s].Check(Store, s, quarter)) EventParaCondition = true;
     }
 
     /// <summary>Stores the consultation of student <paramref name="n"/> in the guideline slot.</summary>
     public void SaveTalkEventQuestData(int n)
     {
         if (Definition(MeetingQuests.Consultation) is not { LevelObjs.Count: > 0 } d) return;
-        int stage = MeetingRules.ConsultationStage(Store.Dayinfo[Day.Quarter]);
-        string name = n < eventconditions.Length ? eventconditions[n].studentname : Students.Names[n];
+        int stage = MeetingRules.ConsultationStage(Store.DayInfo[Day.Quarter]);
+        string name = n < EventConditions.Length ? EventConditions[n].StudentName : Students.Names[n];
         Store.CurrentQuestList[0] = MeetingQuests.ConsultationOf(d, stage, n, name);
         Store.SaveCurrentQuestList();
     }
@@ -196,23 +196,23 @@ public sealed class TeacherQuestManager(MeetingContent content) : SceneControlle
 
     IEnumerator<Wait> AfterChat()
     {
-        if (nowperiod == periodType.exam && Decided)
+        if (NowPeriod == PeriodType.Exam && Decided)
         {
             yield return Wait.Seconds(1.5f);
             OpenGradeQuestPopup();
             yield break;
         }
-        if (nowperiod == periodType.TalkEvent && eventparacondition)
+        if (NowPeriod == PeriodType.TalkEvent && EventParaCondition)
         {
             int count = 0, last = -1;
-            for (int s = 0; s < eventconditions.Length; s++) if (eventconditions[s].condition) { count++; last = s; }
+            for (int s = 0; s < EventConditions.Length; s++) if (EventConditions[s].Condition) { count++; last = s; }
             yield return Wait.Seconds(1.5f);
             if (count > 1)
             {
                 TalkPanel.Listening = true;
-                for (int s = 0; s < eventconditions.Length && s < 4; s++)
+                for (int s = 0; s < EventConditions.Length && s < 4; s++)
                 {
-                    if (!eventconditions[s].condition) continue;
+                    if (!EventConditions[s].Condition) continue;
                     TalkPanel.Show(s);
                     TalkPanel.StudentSelectOnclick(s);
                 }
@@ -234,9 +234,9 @@ public sealed class TeacherQuestManager(MeetingContent content) : SceneControlle
     public void TalkEventFinishOnClick()
     {
         Sound.PlayTouch();
-        if (!TalkPanel.Listening || TalkPanel.studentindex == -1) return;
+        if (!TalkPanel.Listening || TalkPanel.StudentIndex == -1) return;
         TalkPanel.Listening = false;
-        SaveTalkEventQuestData(TalkPanel.studentindex);
+        SaveTalkEventQuestData(TalkPanel.StudentIndex);
         TalkPanel.Panel.Close(Time);
         QuestPolicyPopUp();
     }
@@ -281,7 +281,7 @@ public sealed class TeacherQuestManager(MeetingContent content) : SceneControlle
         Guideline.Show(Slot0, content.Classes);
         Guideline.Panel.Open(Time);
         yield return Wait.Seconds(1f);
-        int hidden = nowperiod == periodType.general && nowQuest != null ? Hidden.Find(Store, nowQuest.RealtedQIndex) : -1;
+        int hidden = NowPeriod == PeriodType.General && NowQuest != null ? Hidden.Find(Store, NowQuest.RelatedQIndex) : -1;
         if (hidden >= 0)
         {
             Hidden.Unlock(this, Store, hidden, boardSide: true);

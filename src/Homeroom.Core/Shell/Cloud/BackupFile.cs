@@ -21,7 +21,7 @@ public static class BackupFile
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var content = new BackupFileContent { game = GameId, version = Version, backup = record };
+            var content = new BackupFileContent { Game = GameId, Version = Version, Backup = record };
             AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(content, BackupJsonContext.Default.BackupFileContent));
             return null;
         }
@@ -46,10 +46,10 @@ public static class BackupFile
         {
             return (null, $"it is not a backup file ({e.Message})");
         }
-        if (content is null || content.game != GameId) return (null, "it is not a backup of this game");
-        if (content.version != Version) return (null, $"its format version {content.version} is not {Version}");
-        if (content.backup is null) return (null, "it holds no backup");
-        if (BackupRecord.Problem(content.backup) is string problem) return (null, problem);
-        return (content.backup, "");
+        if (content is null || content.Game != GameId) return (null, "it is not a backup of this game");
+        if (content.Version != Version) return (null, $"its format version {content.Version} is not {Version}");
+        if (content.Backup is null) return (null, "it holds no backup");
+        if (BackupRecord.Problem(content.Backup) is string problem) return (null, problem);
+        return (content.Backup, "");
     }
 }

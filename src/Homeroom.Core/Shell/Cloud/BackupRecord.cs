@@ -22,23 +22,23 @@ public static partial class BackupRecord
         var r = new SaveFileList
         {
             Teacherparas = [.. Enumerable.Range(TeacherFirst, TeacherRows).Select(store.Value)],
-            Endinglist = store.Saves.Load(store.settingpre, SaveTags.EDList, Array.Empty<int>()),
-            eventalbum = [.. Enumerable.Range(0, 4).Select(n => Memories(store, n) ?? NoMemories)],
-            graduinfos = store.Saves.Load(store.settingpre, SaveTags.GRInfo, Array.Empty<string>()),
+            Endinglist = store.Saves.Load(store.SettingPre, SaveTags.EDList, Array.Empty<int>()),
+            EventAlbum = [.. Enumerable.Range(0, 4).Select(n => Memories(store, n) ?? NoMemories)],
+            GraduateInfos = store.Saves.Load(store.SettingPre, SaveTags.GRInfo, Array.Empty<string>()),
         };
         return r;
     }
 
     static string? Memories(DataManager store, int n) =>
-        store.Saves.TryLoad(store.prefsSetting, PrefKeys.Remember(n), out string v) && MemoryPattern().IsMatch(v) ? v : null;
+        store.Saves.TryLoad(store.PrefsSetting, PrefKeys.Remember(n), out string v) && MemoryPattern().IsMatch(v) ? v : null;
 
     /// <summary>Why the record cannot be restored as a whole, or null (used for files, which must be whole).</summary>
     public static string? Problem(SaveFileList r)
     {
         if (r.Teacherparas is not { Length: TeacherRows } t || t.Any(v => v is < 0 or > 1_000_000)) return "the teacher's 24 rows are missing or out of range";
         if (r.Endinglist is not { Length: EndingRules.ListLength } e || e.Any(v => v < -1)) return $"the ending list must hold {EndingRules.ListLength} counts of -1 or more";
-        if (r.eventalbum is not { Length: 4 } m || m.Any(s => s is null || !MemoryPattern().IsMatch(s))) return "the four memories must be five Y or N each";
-        if (r.graduinfos is not { Length: EndingRules.StudentEndings } g || g.Any(s => s is null || s.Length > MaxSummary)) return $"the summaries must be {EndingRules.StudentEndings} texts";
+        if (r.EventAlbum is not { Length: 4 } m || m.Any(s => s is null || !MemoryPattern().IsMatch(s))) return "the four memories must be five Y or N each";
+        if (r.GraduateInfos is not { Length: EndingRules.StudentEndings } g || g.Any(s => s is null || s.Length > MaxSummary)) return $"the summaries must be {EndingRules.StudentEndings} texts";
         return null;
     }
 
@@ -50,24 +50,24 @@ public static partial class BackupRecord
             for (int i = 0; i < TeacherRows; i++) store[TeacherFirst + i].ParaValue = t[i];
             store.SaveStudentList();
         }
-        int[] ed = store.Saves.Load(store.settingpre, SaveTags.EDList, Array.Empty<int>());
+        int[] ed = store.Saves.Load(store.SettingPre, SaveTags.EDList, Array.Empty<int>());
         if (r.Endinglist is { Length: EndingRules.ListLength } list && list.All(v => v >= -1))
         {
             ed = list;
-            store.Saves.Save(store.settingpre, SaveTags.EDList, ed);
+            store.Saves.Save(store.SettingPre, SaveTags.EDList, ed);
         }
-        if (r.eventalbum is { Length: 4 } album)
+        if (r.EventAlbum is { Length: 4 } album)
         {
             for (int n = 0; n < 4; n++)
             {
                 if (album[n] is not string restored || !MemoryPattern().IsMatch(restored)) continue;
-                store.Saves.Save(store.prefsSetting, PrefKeys.Remember(n), Merge(restored, Memories(store, n) ?? NoMemories));
+                store.Saves.Save(store.PrefsSetting, PrefKeys.Remember(n), Merge(restored, Memories(store, n) ?? NoMemories));
             }
         }
         if (r.Endinglist is { Length: EndingRules.ListLength } l2 && l2[EndingRules.HiddenFirst..EndingRules.ListLength].Any(v => v != -1))
             prefs.SetInt(PrefKeys.HiddenOpen, 1);
-        if (r.graduinfos is { Length: EndingRules.StudentEndings } info && info.All(s => s is not null && s.Length <= MaxSummary))
-            store.Saves.Save(store.settingpre, SaveTags.GRInfo, info);
+        if (r.GraduateInfos is { Length: EndingRules.StudentEndings } info && info.All(s => s is not null && s.Length <= MaxSummary))
+            store.Saves.Save(store.SettingPre, SaveTags.GRInfo, info);
         int got = ed.Take(EndingRules.StudentEndings).Count(v => v >= 0);
         return got * 100 / EndingRules.StudentEndings;
     }

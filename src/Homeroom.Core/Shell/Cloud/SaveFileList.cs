@@ -16,9 +16,9 @@ public sealed class SaveFileList
     [JsonPropertyName("Endinglist")]
     public int[]? Endinglist { get; set; }
     [JsonPropertyName("eventalbum")]
-    public string[]? eventalbum { get; set; }
+    public string[]? EventAlbum { get; set; }
     [JsonPropertyName("graduinfos")]
-    public string[]? graduinfos { get; set; }
+    public string[]? GraduateInfos { get; set; }
 
     public byte[] ToUtf8() => JsonSerializer.SerializeToUtf8Bytes(this, BackupJsonContext.Default.SaveFileList);
 
@@ -40,11 +40,11 @@ public sealed class SaveFileList
 public sealed class BackupFileContent
 {
     [JsonPropertyName("game")]
-    public string? game { get; set; }
+    public string? Game { get; set; }
     [JsonPropertyName("version")]
-    public int version { get; set; }
+    public int Version { get; set; }
     [JsonPropertyName("backup")]
-    public SaveFileList? backup { get; set; }
+    public SaveFileList? Backup { get; set; }
 }
 
 [JsonSourceGenerationOptions(WriteIndented = false, ReadCommentHandling = JsonCommentHandling.Disallow, AllowTrailingCommas = false)]

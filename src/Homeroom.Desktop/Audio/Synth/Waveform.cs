@@ -50,16 +50,16 @@ public static class Oscillator
             case Waveform.Saw:
                 return 2 * p - 1 - Blep(p, dt);
             case Waveform.Square:
-            {
-                double v = p < duty ? 1 : -1;
-                double q = p - duty;
-                if (q < 0)
                 {
-                    q += 1;
+                    double v = p < duty ? 1 : -1;
+                    double q = p - duty;
+                    if (q < 0)
+                    {
+                        q += 1;
+                    }
+                    // A narrow pulse sits off-centre; without taking its mean out, every note would thump.
+                    return v + Blep(p, dt) - Blep(q, dt) - (2 * duty - 1);
                 }
-                // A narrow pulse sits off-centre; without taking its mean out, every note would thump.
-                return v + Blep(p, dt) - Blep(q, dt) - (2 * duty - 1);
-            }
             default:
                 return 0;
         }

@@ -13,15 +13,15 @@ public sealed class ArtLibrary : IArtSource
     private readonly record struct RigEntry(int Student, RigPose Pose, Expression Expression, int Outfit);
 
     // Views ask for sizes every frame, so every rig name is parsed once, here, and looked up without allocating.
-    private readonly Dictionary<string, RigEntry> _rig;
+    private readonly Dictionary<string, RigEntry> rig;
 
     public ArtLibrary(string assetsRoot, string? diskCache = null)
     {
         Rasterizer = new SvgRasterizer(SvgRasterizer.FindFont(assetsRoot));
         Files = new SvgArtSource(Path.Combine(assetsRoot, "art"), Rasterizer, diskCache);
         Rig = new CharacterRig(Files);
-        _rig = RigEntries().ToDictionary(e => e.Name, e => e.Entry, StringComparer.Ordinal);
-        Names = Files.Names.Concat(_rig.Keys.Order(StringComparer.Ordinal)).ToArray();
+        rig = RigEntries().ToDictionary(e => e.Name, e => e.Entry, StringComparer.Ordinal);
+        Names = Files.Names.Concat(rig.Keys.Order(StringComparer.Ordinal)).ToArray();
     }
 
     /// <summary>The library, or null when the folder has no art (the views then draw their own shapes).</summary>
@@ -58,7 +58,7 @@ public sealed class ArtLibrary : IArtSource
         Rig.ClearImages();
     }
 
-    public bool Has(string name) => Files.Has(name) || _rig.ContainsKey(name);
+    public bool Has(string name) => Files.Has(name) || rig.ContainsKey(name);
 
     /// <summary>The name of a composed student picture.</summary>
     public static string RigName(int student, RigPose pose, Expression expression, int outfit) =>
@@ -75,7 +75,7 @@ public sealed class ArtLibrary : IArtSource
             return Files.NaturalSize(name);
         }
 
-        if (_rig.TryGetValue(name, out var entry))
+        if (rig.TryGetValue(name, out var entry))
         {
             return entry.Student < 0 ? CharacterRig.OutfitPreviewSize : CharacterRig.NaturalSize(entry.Pose);
         }
@@ -90,7 +90,7 @@ public sealed class ArtLibrary : IArtSource
             return Files.Render(name, scale);
         }
 
-        if (_rig.TryGetValue(name, out var entry))
+        if (rig.TryGetValue(name, out var entry))
         {
             return entry.Student < 0
                 ? Rig.OutfitPreview(entry.Outfit, scale)
@@ -106,7 +106,7 @@ public sealed class ArtLibrary : IArtSource
         {
             Files.Release(name, scale);
         }
-        else if (_rig.TryGetValue(name, out var entry))
+        else if (rig.TryGetValue(name, out var entry))
         {
             Rig.Release(entry.Student, entry.Expression, entry.Outfit, entry.Pose, scale);
         }

@@ -9,12 +9,12 @@ namespace Homeroom.Desktop.Rendering.Art;
 /// </summary>
 internal sealed class ArtTypefaceProvider : ITypefaceProvider
 {
-    private readonly SKTypeface _typeface;
+    private readonly SKTypeface typeface;
 
-    public ArtTypefaceProvider(SKTypeface typeface) => _typeface = typeface;
+    public ArtTypefaceProvider(SKTypeface typeface) => this.typeface = typeface;
 
     public SKTypeface? FromFamilyName(string fontFamily, SKFontStyleWeight fontWeight, SKFontStyleWidth fontWidth, SKFontStyleSlant fontStyle) =>
         fontFamily.Split(',').Any(f => f.Trim().Trim('\'', '"').Equals(SvgRasterizer.ArtFontFamily, StringComparison.OrdinalIgnoreCase))
-            ? _typeface
+            ? typeface
             : null;
 }

@@ -22,22 +22,22 @@ public sealed class CharacterRig
 
     private const string CanvasView = "0 0 400 1000";
 
-    private readonly SvgArtSource _parts;
-    private readonly Dictionary<(int, Expression, int, RigPose, float), RgbaImage> _images = [];
-    private readonly Lock _gate = new();
+    private readonly SvgArtSource parts;
+    private readonly Dictionary<(int, Expression, int, RigPose, float), RgbaImage> images = [];
+    private readonly Lock gate = new();
 
     public CharacterRig(SvgArtSource parts)
     {
-        _parts = parts;
-        clotheList = Enumerable.Range(0, UniformSetCount).Select(i => Clothes($"rig/outfit/{i:00}", i == 0 ? "None" : $"{i:00}")).ToArray();
-        exeritem = Clothes("rig/outfit/exercise", "exercise");
+        this.parts = parts;
+        ClothesList = Enumerable.Range(0, UniformSetCount).Select(i => Clothes($"rig/outfit/{i:00}", i == 0 ? "None" : $"{i:00}")).ToArray();
+        ExerciseItem = Clothes("rig/outfit/exercise", "exercise");
     }
 
     /// <summary>Uniform sets by their number: 0 standard, series k as 3k+1 spring/autumn, 3k+2 summer, 3k+3 winter.</summary>
-    public IReadOnlyList<ClotheItem> clotheList { get; }
+    public IReadOnlyList<ClothesItem> ClothesList { get; }
 
     /// <summary>The exercise outfit worn for the exercise rest.</summary>
-    public ClotheItem exeritem { get; }
+    public ClothesItem ExerciseItem { get; }
 
     /// <summary>Size in virtual-screen pixels of a composed picture.</summary>
     public static (int Width, int Height) NaturalSize(RigPose pose) => pose switch
@@ -70,11 +70,11 @@ public sealed class CharacterRig
     };
 
     /// <summary>The clothes worn for a set number (0..12) or <see cref="ExerciseOutfit"/>.</summary>
-    public ClotheItem ClothesFor(int outfit)
+    public ClothesItem ClothesFor(int outfit)
     {
         if (outfit == ExerciseOutfit)
         {
-            return exeritem;
+            return ExerciseItem;
         }
 
         if (outfit < 0 || outfit >= UniformSetCount)
@@ -82,7 +82,7 @@ public sealed class CharacterRig
             throw new ArgumentOutOfRangeException(nameof(outfit), outfit, "Uniform sets are 0 to 12, or 13 for the exercise outfit.");
         }
 
-        return clotheList[outfit];
+        return ClothesList[outfit];
     }
 
     /// <summary>The layer pictures, back to front, for one student, face and outfit.</summary>
@@ -113,19 +113,19 @@ public sealed class CharacterRig
     public RgbaImage Compose(int student, Expression expression, int outfit, float scale, RigPose pose)
     {
         var key = (student, expression, outfit, pose, scale);
-        lock (_gate)
+        lock (gate)
         {
-            if (_images.TryGetValue(key, out var hit))
+            if (images.TryGetValue(key, out var hit))
             {
                 return hit;
             }
         }
 
         string svg = ComposeSvg(student, expression, outfit, pose);
-        var image = _parts.RenderDocument(svg, $"rig {StudentId(student)}/{expression}/{outfit}/{pose}", scale);
-        lock (_gate)
+        var image = parts.RenderDocument(svg, $"rig {StudentId(student)}/{expression}/{outfit}/{pose}", scale);
+        lock (gate)
         {
-            _images[key] = image;
+            images[key] = image;
         }
 
         return image;
@@ -134,18 +134,18 @@ public sealed class CharacterRig
     /// <summary>Drops one composed picture's pixels (uploaded already; the disk cache has them).</summary>
     public void Release(int student, Expression expression, int outfit, RigPose pose, float scale)
     {
-        lock (_gate)
+        lock (gate)
         {
-            _images.Remove((student, expression, outfit, pose, scale));
+            images.Remove((student, expression, outfit, pose, scale));
         }
     }
 
     /// <summary>Drops every composed picture (a scene that showed many faces can hand the memory back).</summary>
     public void ClearImages()
     {
-        lock (_gate)
+        lock (gate)
         {
-            _images.Clear();
+            images.Clear();
         }
     }
 
@@ -166,18 +166,18 @@ public sealed class CharacterRig
     public RgbaImage OutfitPreview(int outfit, float scale)
     {
         var key = (-1, Expression.Normal, outfit, RigPose.Full, scale);
-        lock (_gate)
+        lock (gate)
         {
-            if (_images.TryGetValue(key, out var hit))
+            if (images.TryGetValue(key, out var hit))
             {
                 return hit;
             }
         }
 
-        var image = _parts.RenderDocument(OutfitPreviewSvg(outfit), $"rig outfit {outfit} preview", scale);
-        lock (_gate)
+        var image = parts.RenderDocument(OutfitPreviewSvg(outfit), $"rig outfit {outfit} preview", scale);
+        lock (gate)
         {
-            _images[key] = image;
+            images[key] = image;
         }
 
         return image;
@@ -188,7 +188,7 @@ public sealed class CharacterRig
             ? StudentIds[student]
             : throw new ArgumentOutOfRangeException(nameof(student), student, "Students are numbered 0 to 3.");
 
-    private static ClotheItem Clothes(string folder, string code) => new(code, folder + "/body", folder + "/arms", folder + "/hands");
+    private static ClothesItem Clothes(string folder, string code) => new(code, folder + "/body", folder + "/arms", folder + "/hands");
 
     private string Join(IReadOnlyList<string> layers, RigPose? pose)
     {
@@ -199,7 +199,7 @@ public sealed class CharacterRig
             .Append("\" viewBox=\"").Append(view).Append("\">");
         foreach (string layer in layers)
         {
-            sb.Append(Inner(_parts.Text(layer), _parts.PathOf(layer)));
+            sb.Append(Inner(parts.Text(layer), parts.PathOf(layer)));
         }
 
         sb.Append("</svg>");

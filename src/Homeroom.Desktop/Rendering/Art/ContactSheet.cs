@@ -8,29 +8,29 @@ internal sealed class ContactSheet
     private const int LabelHeight = 22;
     private const int Gap = 8;
 
-    private readonly List<(string Label, RgbaImage Image)> _cells = [];
-    private readonly int _cellWidth;
-    private readonly int _cellHeight;
-    private readonly int _columns;
-    private readonly string _title;
+    private readonly List<(string Label, RgbaImage Image)> cells = [];
+    private readonly int cellWidth;
+    private readonly int cellHeight;
+    private readonly int columns;
+    private readonly string title;
 
     public ContactSheet(string title, int cellWidth, int cellHeight, int columns)
     {
-        _title = title;
-        _cellWidth = cellWidth;
-        _cellHeight = cellHeight;
-        _columns = columns;
+        this.title = title;
+        this.cellWidth = cellWidth;
+        this.cellHeight = cellHeight;
+        this.columns = columns;
     }
 
-    public int Count => _cells.Count;
+    public int Count => cells.Count;
 
-    public void Add(string label, RgbaImage image) => _cells.Add((label, image));
+    public void Add(string label, RgbaImage image) => cells.Add((label, image));
 
     public void Write(string file, string? fontPath)
     {
-        int rows = Math.Max(1, (_cells.Count + _columns - 1) / _columns);
-        int width = Gap + _columns * (_cellWidth + Gap);
-        int height = 40 + rows * (_cellHeight + LabelHeight + Gap) + Gap;
+        int rows = Math.Max(1, (cells.Count + columns - 1) / columns);
+        int width = Gap + columns * (cellWidth + Gap);
+        int height = 40 + rows * (cellHeight + LabelHeight + Gap) + Gap;
         using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear(new SKColor(0xF4, 0xEF, 0xE6));
@@ -40,28 +40,28 @@ internal sealed class ContactSheet
         using var ink = new SKPaint { Color = new SKColor(0x4A, 0x3B, 0x3F), IsAntialias = true };
         using var checker = new SKPaint { Color = new SKColor(0xE6, 0xDF, 0xD3) };
         using var imagePaint = new SKPaint();
-        canvas.DrawText(_title, Gap, 28, SKTextAlign.Left, titleFont, ink);
-        for (int i = 0; i < _cells.Count; i++)
+        canvas.DrawText(title, Gap, 28, SKTextAlign.Left, titleFont, ink);
+        for (int i = 0; i < cells.Count; i++)
         {
-            var (label, image) = _cells[i];
-            int x = Gap + i % _columns * (_cellWidth + Gap);
-            int y = 40 + i / _columns * (_cellHeight + LabelHeight + Gap);
-            for (int cy = 0; cy < _cellHeight; cy += 16)
+            var (label, image) = cells[i];
+            int x = Gap + i % columns * (cellWidth + Gap);
+            int y = 40 + i / columns * (cellHeight + LabelHeight + Gap);
+            for (int cy = 0; cy < cellHeight; cy += 16)
             {
-                for (int cx = (cy / 16 % 2) * 16; cx < _cellWidth; cx += 32)
+                for (int cx = (cy / 16 % 2) * 16; cx < cellWidth; cx += 32)
                 {
-                    canvas.DrawRect(x + cx, y + cy, Math.Min(16, _cellWidth - cx), Math.Min(16, _cellHeight - cy), checker);
+                    canvas.DrawRect(x + cx, y + cy, Math.Min(16, cellWidth - cx), Math.Min(16, cellHeight - cy), checker);
                 }
             }
 
             using var picture = ToSkImage(image);
-            float fit = Math.Min(1f, Math.Min(_cellWidth / (float)image.Width, _cellHeight / (float)image.Height));
+            float fit = Math.Min(1f, Math.Min(cellWidth / (float)image.Width, cellHeight / (float)image.Height));
             float w = image.Width * fit;
             float h = image.Height * fit;
-            var dest = SKRect.Create(x + (_cellWidth - w) / 2, y + (_cellHeight - h) / 2, w, h);
+            var dest = SKRect.Create(x + (cellWidth - w) / 2, y + (cellHeight - h) / 2, w, h);
             canvas.DrawImage(picture, dest, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear), imagePaint);
             string shown = label.Length > 28 ? "…" + label[^27..] : label;
-            canvas.DrawText(shown, x, y + _cellHeight + 16, SKTextAlign.Left, font, ink);
+            canvas.DrawText(shown, x, y + cellHeight + 16, SKTextAlign.Left, font, ink);
         }
 
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(file))!);

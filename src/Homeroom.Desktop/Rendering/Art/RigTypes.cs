@@ -38,4 +38,4 @@ public enum PortraitKind
 }
 
 /// <summary>One entry of the clothes list: the three layer pictures a uniform set swaps in.</summary>
-public sealed record ClotheItem(string clothCode, string Body, string Arms, string Hands);
+public sealed record ClothesItem(string ClothCode, string Body, string Arms, string Hands);

@@ -11,15 +11,15 @@ namespace Homeroom.Desktop.Rendering.Art;
 /// </summary>
 public sealed class SvgArtSource : IArtSource
 {
-    private readonly string _root;
-    private readonly SvgRasterizer _rasterizer;
-    private readonly string? _diskCache;
-    private readonly Dictionary<string, string> _files;
-    private readonly Dictionary<string, string> _texts = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, (int Width, int Height)> _sizes = new(StringComparer.Ordinal);
-    private readonly Dictionary<(string Name, float Scale), RgbaImage> _images = [];
-    private readonly Dictionary<(string Name, float Scale), Lazy<RgbaImage>> _making = [];
-    private readonly Lock _gate = new();
+    private readonly string root;
+    private readonly SvgRasterizer rasterizer;
+    private readonly string? diskCache;
+    private readonly Dictionary<string, string> files;
+    private readonly Dictionary<string, string> texts = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (int Width, int Height)> sizes = new(StringComparer.Ordinal);
+    private readonly Dictionary<(string Name, float Scale), RgbaImage> images = [];
+    private readonly Dictionary<(string Name, float Scale), Lazy<RgbaImage>> making = [];
+    private readonly Lock gate = new();
 
     /// <param name="root">The art folder (assets/art).</param>
     /// <param name="rasterizer">The rasteriser, with the font for text in the art.</param>
@@ -31,27 +31,27 @@ public sealed class SvgArtSource : IArtSource
             throw new ArtException($"The art folder {root} does not exist.");
         }
 
-        _root = Path.GetFullPath(root);
-        _rasterizer = rasterizer;
-        _diskCache = diskCache;
-        _files = Directory.EnumerateFiles(_root, "*.svg", SearchOption.AllDirectories)
+        this.root = Path.GetFullPath(root);
+        this.rasterizer = rasterizer;
+        this.diskCache = diskCache;
+        files = Directory.EnumerateFiles(root, "*.svg", SearchOption.AllDirectories)
             .ToDictionary(NameOf, f => f, StringComparer.Ordinal);
-        Names = _files.Keys.Order(StringComparer.Ordinal).ToArray();
+        Names = files.Keys.Order(StringComparer.Ordinal).ToArray();
     }
 
     public IReadOnlyCollection<string> Names { get; }
 
     /// <summary>The art folder, full path.</summary>
-    public string Root => _root;
+    public string Root => root;
 
     /// <summary>Pictures rasterised so far (each name and scale once).</summary>
     public int CachedImageCount
     {
         get
         {
-            lock (_gate)
+            lock (gate)
             {
-                return _images.Count;
+                return images.Count;
             }
         }
     }
@@ -61,27 +61,27 @@ public sealed class SvgArtSource : IArtSource
     {
         get
         {
-            lock (_gate)
+            lock (gate)
             {
-                return _images.Values.Sum(i => (long)i.Pixels.Length);
+                return images.Values.Sum(i => (long)i.Pixels.Length);
             }
         }
     }
 
-    public bool Has(string name) => _files.ContainsKey(name);
+    public bool Has(string name) => files.ContainsKey(name);
 
     /// <summary>The file behind a name, for messages and tools.</summary>
-    public string PathOf(string name) => _files.TryGetValue(name, out var path)
+    public string PathOf(string name) => files.TryGetValue(name, out var path)
         ? path
-        : throw new ArtException($"No picture named \"{name}\" (looked for {Path.Combine(_root, name + ".svg")}).");
+        : throw new ArtException($"No picture named \"{name}\" (looked for {Path.Combine(root, name + ".svg")}).");
 
     /// <summary>The SVG text of a picture (read once).</summary>
     public string Text(string name)
     {
         string path = PathOf(name);
-        lock (_gate)
+        lock (gate)
         {
-            if (_texts.TryGetValue(name, out var cached))
+            if (texts.TryGetValue(name, out var cached))
             {
                 return cached;
             }
@@ -97,9 +97,9 @@ public sealed class SvgArtSource : IArtSource
             throw new ArtException($"{path}: the file could not be read ({e.Message}).", e);
         }
 
-        lock (_gate)
+        lock (gate)
         {
-            _texts[name] = text;
+            texts[name] = text;
         }
 
         return text;
@@ -107,18 +107,18 @@ public sealed class SvgArtSource : IArtSource
 
     public (int Width, int Height) NaturalSize(string name)
     {
-        lock (_gate)
+        lock (gate)
         {
-            if (_sizes.TryGetValue(name, out var size))
+            if (sizes.TryGetValue(name, out var size))
             {
                 return size;
             }
         }
 
         var read = SvgRasterizer.ReadSize(Text(name), PathOf(name));
-        lock (_gate)
+        lock (gate)
         {
-            _sizes[name] = read;
+            sizes[name] = read;
         }
 
         return read;
@@ -128,28 +128,28 @@ public sealed class SvgArtSource : IArtSource
     {
         var key = (name, scale);
         Lazy<RgbaImage>? making;
-        lock (_gate)
+        lock (gate)
         {
-            if (_images.TryGetValue(key, out var hit))
+            if (images.TryGetValue(key, out var hit))
             {
                 return hit;
             }
 
             // A picture already being made (the title's, prefetched while the window opens) is waited for, not made twice.
-            if (!_making.TryGetValue(key, out making))
+            if (!this.making.TryGetValue(key, out making))
             {
                 making = MakeLater(name, scale);
-                _making[key] = making;
+                this.making[key] = making;
             }
         }
 
         var image = making.Value;
-        lock (_gate)
+        lock (gate)
         {
             // Only the first to finish keeps it: a later one must not bring back pixels released meanwhile.
-            if (_making.Remove(key))
+            if (this.making.Remove(key))
             {
-                _images[key] = image;
+                images[key] = image;
             }
         }
 
@@ -166,8 +166,8 @@ public sealed class SvgArtSource : IArtSource
     /// </summary>
     public RgbaImage RenderDocument(string text, string label, float scale)
     {
-        string? diskFile = _diskCache is null ? null : Path.Combine(_diskCache, DiskKey(text, scale) + ".rgba");
-        var image = (diskFile is null ? null : RgbaFile.TryRead(diskFile)) ?? _rasterizer.Rasterize(text, label, scale);
+        string? diskFile = diskCache is null ? null : Path.Combine(diskCache, DiskKey(text, scale) + ".rgba");
+        var image = (diskFile is null ? null : RgbaFile.TryRead(diskFile)) ?? rasterizer.Rasterize(text, label, scale);
         if (diskFile is not null && !File.Exists(diskFile))
         {
             RgbaFile.Write(diskFile, image);
@@ -179,24 +179,24 @@ public sealed class SvgArtSource : IArtSource
     /// <summary>Drops one picture's pixels at one scale (they are on disk, or can be drawn again).</summary>
     public void Release(string name, float scale)
     {
-        lock (_gate)
+        lock (gate)
         {
-            _images.Remove((name, scale));
+            images.Remove((name, scale));
         }
     }
 
     /// <summary>Drops every rasterised picture (the SVG texts stay).</summary>
     public void ClearImages()
     {
-        lock (_gate)
+        lock (gate)
         {
-            _images.Clear();
+            images.Clear();
         }
     }
 
     private string NameOf(string file)
     {
-        string relative = Path.GetRelativePath(_root, file).Replace('\\', '/');
+        string relative = Path.GetRelativePath(root, file).Replace('\\', '/');
         return relative[..^".svg".Length];
     }
 

@@ -11,7 +11,7 @@ public sealed class SvgRasterizer
     /// <summary>The family name the art's text elements ask for.</summary>
     public const string ArtFontFamily = "IPAexGothic";
 
-    private readonly ArtTypefaceProvider? _font;
+    private readonly ArtTypefaceProvider? font;
 
     /// <param name="fontPath">A font file that answers to <see cref="ArtFontFamily"/>; null leaves text to the system fonts.</param>
     public SvgRasterizer(string? fontPath)
@@ -19,12 +19,12 @@ public sealed class SvgRasterizer
         if (fontPath is not null && File.Exists(fontPath))
         {
             var typeface = SKTypeface.FromFile(fontPath);
-            _font = typeface is null ? null : new ArtTypefaceProvider(typeface);
+            font = typeface is null ? null : new ArtTypefaceProvider(typeface);
         }
     }
 
     /// <summary>Whether text in the art has the art font (otherwise the system's fonts stand in).</summary>
-    public bool HasArtFont => _font is not null;
+    public bool HasArtFont => font is not null;
 
     /// <summary>The first font file found for the art's text: the shipped one, then the system copy.</summary>
     public static string? FindFont(string assetsRoot)
@@ -97,9 +97,9 @@ public sealed class SvgRasterizer
         int height = Math.Max(1, (int)MathF.Round(naturalHeight * scale, MidpointRounding.AwayFromZero));
 
         using var svg = new SKSvg();
-        if (_font is not null)
+        if (font is not null)
         {
-            svg.Settings?.TypefaceProviders?.Insert(0, _font);
+            svg.Settings?.TypefaceProviders?.Insert(0, font);
         }
 
         SKPicture? picture;

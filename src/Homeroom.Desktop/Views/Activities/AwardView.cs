@@ -32,7 +32,7 @@ public sealed class AwardView(AwardManager c) : SceneView
 
     const float FigureW = 120, FigureH = 300, SeatTop = 1084, SeatW = 160, SeatH = 196, BubbleTop = 928, BubbleH = 144;
 
-    static readonly string[] Numbered = [.. AwardRules.namelist.Take(4).Select((name, i) => $"{i + 1}  {name}")];
+    static readonly string[] Numbered = [.. AwardRules.NameList.Take(4).Select((name, i) => $"{i + 1}  {name}")];
 
     static float SeatX(int n) => 20 + n * 172;
 

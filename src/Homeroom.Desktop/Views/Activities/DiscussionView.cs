@@ -63,7 +63,7 @@ public sealed class DiscussionView(DiscussionGameManager c) : SceneView
         var p = ui.Painter;
         Chrome.Card(p, ThemeRect, Palette.Paper.WithAlpha(0.95f), 20);
         ui.Text(c.ThemeText, Ui.Shrink(ThemeRect, 10), new TextStyle(FontSize.Small, Palette.Navy, TextAlign.Center, true));
-        p.FillRounded(ClockRect, 20, c.Debating && c.timecount <= 3 ? Rgba.Hex(0xE0525A) : Palette.Navy);
+        p.FillRounded(ClockRect, 20, c.Debating && c.TimeCount <= 3 ? Rgba.Hex(0xE0525A) : Palette.Navy);
         ui.Label(c.TimerText.Text, ClockRect, new TextStyle(FontSize.Clock, Palette.Paper, TextAlign.Center, true, Wrap: false));
         Chrome.Card(p, ShareRect, Palette.Paper.WithAlpha(0.93f), 20);
         ui.Text(c.ShareText, new Rectangle(ShareRect.X + 20, ShareRect.Y + 4, 300, 36), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, true, Wrap: false));
@@ -95,7 +95,7 @@ public sealed class DiscussionView(DiscussionGameManager c) : SceneView
     void Debaters(Ui ui)
     {
         var p = ui.Painter;
-        int s = Math.Clamp(c.studentIndex, 0, 3);
+        int s = Math.Clamp(c.StudentIndex, 0, 3);
         int face = c.StudentPose > 0 ? 1 : c.StudentPose < 0 ? 2 : 0;
         float bob = c.StudentPose != 0 ? MathF.Round(3f * MathF.Sin((float)ui.Time * 6f)) : 0f;
         var left = new Rectangle(40, 790 + bob, 200, 250);

@@ -53,7 +53,7 @@ public sealed class DreamCheckView(DreamCheckManager c) : SceneView
         var r = CardRect(n);
         Chrome.Card(p, r, Palette.Paper.WithAlpha(0.95f), 20);
         bool open = c.Cards[n].Shown(ui.Time);
-        bool calling = !open && c.studentindex == n && !c.Done;
+        bool calling = !open && c.StudentIndex == n && !c.Done;
         var face = new Rectangle(r.X + 39, r.Y + 8, 88, 88);
         p.FillRounded(face, 44, calling ? Palette.CherryPale : Palette.Sky);
         p.PushClip(face);
@@ -86,9 +86,9 @@ public sealed class DreamCheckView(DreamCheckManager c) : SceneView
         {
             var line = lines[heights.Count];
             // Measured in the box the text is drawn in: the bubble less its padding, the notice pill less its margins.
-            float text = p.MeasureText(line.Message.Text, line.Speaker == WhoSay.none ? 23 : TextSize,
-                line.Speaker == WhoSay.none ? inner.Width - 56 : bubbleW - 2 * Pad).Y;
-            heights.Add(line.Speaker == WhoSay.none ? text + 26 : line.Continuation ? text + 2 * Pad + 8 : MathF.Max(Face, 30 + text + 2 * Pad) + 12);
+            float text = p.MeasureText(line.Message.Text, line.Speaker == WhoSay.None ? 23 : TextSize,
+                line.Speaker == WhoSay.None ? inner.Width - 56 : bubbleW - 2 * Pad).Y;
+            heights.Add(line.Speaker == WhoSay.None ? text + 26 : line.Continuation ? text + 2 * Pad + 8 : MathF.Max(Face, 30 + text + 2 * Pad) + 12);
         }
         float total = 0;
         foreach (float h in heights) total += h;
@@ -112,14 +112,14 @@ public sealed class DreamCheckView(DreamCheckManager c) : SceneView
     {
         var p = ui.Painter;
         int reveal = line.RevealAt(ui.Time);
-        if (line.Speaker == WhoSay.none)
+        if (line.Speaker == WhoSay.None)
         {
             var pill = new Rectangle(x + 20, y + 4, width - 40, height - 10);
             p.FillRounded(pill, 18, Palette.Navy.WithAlpha(0.85f));
             p.Text(line.Message.Text, Ui.Shrink(pill, 8), new TextStyle(FontSize.Caption, Palette.Paper, TextAlign.Center, true));
             return;
         }
-        bool teacher = line.Speaker == WhoSay.leader;
+        bool teacher = line.Speaker == WhoSay.Leader;
         float top = y;
         if (!line.Continuation)
         {

@@ -96,7 +96,7 @@ public sealed class QuizView(QuizPanelManager c) : SceneView
         ActivityChrome.Hint(ui, Hint, HintRect);
         Board(ui);
         Chrome.Card(p, MessageRect, Palette.Paper.WithAlpha(0.94f), 18);
-        ui.Text(c.Ment.Text, Ui.Shrink(MessageRect, 8), new TextStyle(FontSize.Small, Palette.Ink, TextAlign.Center, true, Wrap: false));
+        ui.Text(c.Lines.Text, Ui.Shrink(MessageRect, 8), new TextStyle(FontSize.Small, Palette.Ink, TextAlign.Center, true, Wrap: false));
         Lanes(ui, now);
         Lines(ui);
         AnswerBubble(ui);
@@ -113,7 +113,7 @@ public sealed class QuizView(QuizPanelManager c) : SceneView
     void Header(Ui ui)
     {
         Chrome.Card(ui.Painter, HeaderRect, Palette.Paper.WithAlpha(0.95f), 20);
-        ui.Text(c.QuizeTitle, new Rectangle(HeaderRect.X + 20, HeaderRect.Y, 300, HeaderRect.Height), new TextStyle(FontSize.Body, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
+        ui.Text(c.QuizTitle, new Rectangle(HeaderRect.X + 20, HeaderRect.Y, 300, HeaderRect.Height), new TextStyle(FontSize.Body, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
         ui.Text(c.MatchTitle, new Rectangle(HeaderRect.X + 310, HeaderRect.Y, HeaderRect.Width - 330, HeaderRect.Height), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Right, true, Wrap: false));
     }
 
@@ -149,8 +149,8 @@ public sealed class QuizView(QuizPanelManager c) : SceneView
         ui.Label("解答席", PodiumRect, new TextStyle(FontSize.Small, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
         if (c.Entry.EntryPanel.IsOpen) return;
         var board = c.Board;
-        Runner(ui, board.Ours, OurLane, runners[Math.Clamp(c.studentindex, 0, 3), Face(board.Ours.State)], now);
-        int rival = c.AITeamEntry[Math.Clamp(c.quizOrder, 0, 4)];
+        Runner(ui, board.Ours, OurLane, runners[Math.Clamp(c.StudentIndex, 0, 3), Face(board.Ours.State)], now);
+        int rival = c.AITeamEntry[Math.Clamp(c.QuizOrder, 0, 4)];
         Runner(ui, board.Enemy, EnemyLane, RivalPictures[Math.Clamp(rival, 0, 7)], now);
     }
 
@@ -229,7 +229,7 @@ public sealed class QuizView(QuizPanelManager c) : SceneView
             {
                 var chip = board.KeyChips[i];
                 var r = Layout.Step(new Rectangle(GuideRect.X + 156, GuideRect.Y + 76, 80, 44), i, 92);
-                bool done = i < board.tryorder;
+                bool done = i < board.TryOrder;
                 var colour = board.RandomInputKey[i] == 0 ? StudentsConferenceAni.LeftColor : StudentsConferenceAni.RightColor;
                 p.FillRounded(r, 12, done ? colour : colour.WithAlpha(0.3f));
                 ui.Label(QuizRules.KeyName(board.RandomInputKey[i]), r, new TextStyle(FontSize.Body, done ? Palette.Paper : Palette.Ink, TextAlign.Center, true, Wrap: false));
@@ -251,7 +251,7 @@ public sealed class QuizView(QuizPanelManager c) : SceneView
         if (!ui.BeginPanel(e.EntryPanel, EntryRect, out var card)) return;
         var p = ui.Painter;
         ui.Label("出場順を決めよう", Layout.Band(card, 24, 46), new TextStyle(FontSize.Heading, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
-        ui.Text(c.QuizeTitle, Layout.Band(card, 72, 34), new TextStyle(FontSize.Small, Palette.Navy, TextAlign.Center, true, Wrap: false));
+        ui.Text(c.QuizTitle, Layout.Band(card, 72, 34), new TextStyle(FontSize.Small, Palette.Navy, TextAlign.Center, true, Wrap: false));
         ui.Label(EntryHint, Layout.Band(card, 110, 30), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Center, true, Wrap: false));
         for (int i = 0; i < 5; i++)
         {
@@ -290,7 +290,7 @@ public sealed class QuizView(QuizPanelManager c) : SceneView
             ui.Label("まず出場枠を選んでください", pill, new TextStyle(FontSize.Button, Palette.Paper, TextAlign.Center, true, Wrap: false));
         }
         if (ui.Button(e.ConfirmButton, new Rectangle(card.X + card.Width / 2 - 170, card.Y + card.Height - 150, 340, 100), ButtonLook.Primary, FontSize.Subtitle, isDefault: true))
-            c.EntryConfrimOnClick();
+            c.EntryConfirmOnClick();
         ui.EndPanel();
     }
 
@@ -330,7 +330,7 @@ public sealed class QuizView(QuizPanelManager c) : SceneView
         if (!ui.BeginPanel(c.ResultPanel, ResultRect, out var card)) return;
         var p = ui.Painter;
         ui.Label("結果発表", Layout.Band(card, 26, 46), new TextStyle(FontSize.Heading, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
-        ui.Text(c.QuizeTitle, Layout.Band(card, 78, 32), new TextStyle(FontSize.Small, Palette.NavySoft, TextAlign.Center, true, Wrap: false));
+        ui.Text(c.QuizTitle, Layout.Band(card, 78, 32), new TextStyle(FontSize.Small, Palette.NavySoft, TextAlign.Center, true, Wrap: false));
         ui.Text(c.ResultTitle, Layout.Band(card, 124, 56), new TextStyle(FontSize.Headline, Palette.Navy, TextAlign.Center, true, Wrap: false));
         ui.Text(c.RewardText, Layout.Band(card, 190, 40, 20), new TextStyle(FontSize.Small, Palette.Ink, TextAlign.Center, true, Wrap: false));
         for (int b = 0; b < c.RewardIcons.Length; b++)
@@ -342,7 +342,7 @@ public sealed class QuizView(QuizPanelManager c) : SceneView
             ui.Text(c.RewardItemTexts[b], Layout.Band(slot, 92, 36), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Center, true, Wrap: false));
         }
         if (ui.Button(c.ExitButton, new Rectangle(card.X + card.Width / 2 - 170, card.Y + card.Height - 130, 340, 96), ButtonLook.Primary, FontSize.Emphasis, isDefault: true))
-            c.ExitSceneToTimeTalbe();
+            c.ExitSceneToTimeTable();
         ui.EndPanel();
     }
 }

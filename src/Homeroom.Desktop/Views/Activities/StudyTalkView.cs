@@ -28,7 +28,7 @@ public sealed class StudyTalkView(StudyGuideManager c) : SceneView
 
     const float TextSize = FontSize.Caption, Face = 72, Pad = 12;
 
-    static readonly string[] Numbered = [.. StudyGuideManager.namelist.Select((name, i) => $"{i + 1}  {name}")];
+    static readonly string[] Numbered = [.. StudyGuideManager.NameList.Select((name, i) => $"{i + 1}  {name}")];
 
     readonly string[,] busts = new string[4, 3];
     readonly string[] faces = new string[4];
@@ -101,7 +101,7 @@ public sealed class StudyTalkView(StudyGuideManager c) : SceneView
         p.PopClip();
         var tag = new Rectangle(PortraitRect.X + 12, PortraitRect.Y + PortraitRect.Height - 52, PortraitRect.Width - 24, 42);
         p.FillRounded(tag, 14, Palette.Navy);
-        ui.Label(StudyGuideManager.namelist[c.StudentIndex], tag, new TextStyle(FontSize.Small, Palette.Paper, TextAlign.Center, true, Wrap: false));
+        ui.Label(StudyGuideManager.NameList[c.StudentIndex], tag, new TextStyle(FontSize.Small, Palette.Paper, TextAlign.Center, true, Wrap: false));
     }
 
     void SubjectCard(Ui ui)

@@ -116,7 +116,7 @@ public sealed class TugView(TugGameManager c) : SceneView
         var p = ui.Painter;
         Chrome.Card(p, TitleRect, Palette.Paper.WithAlpha(0.95f), 20);
         ui.Text(c.TitleText, Ui.Shrink(TitleRect, 8), new TextStyle(FontSize.Body, Palette.Navy, TextAlign.Center, true, Wrap: false));
-        p.FillRounded(ClockRect, 20, c.GameTimeIng && c.SecondsLeft <= 5 ? Rgba.Hex(0xE0525A) : Palette.Navy);
+        p.FillRounded(ClockRect, 20, c.GameTimeRunning && c.SecondsLeft <= 5 ? Rgba.Hex(0xE0525A) : Palette.Navy);
         ui.Label(c.TimerText.Text, ClockRect, new TextStyle(FontSize.Headline, Palette.Paper, TextAlign.Center, true, Wrap: false));
         Chrome.Card(p, GuideRect, Palette.Cream.WithAlpha(0.95f), 20);
         ui.Text(c.GuideText, Ui.Shrink(GuideRect, 10), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Center, true));
@@ -134,7 +134,7 @@ public sealed class TugView(TugGameManager c) : SceneView
         p.FillRect(new Rectangle(358, 230, 4, 330), Palette.Paper.WithAlpha(0.9f));
         p.FillRect(new Rectangle(358 - 100, 250, 3, 300), Rgba.Hex(0x4A86C8).WithAlpha(0.8f));
         p.FillRect(new Rectangle(358 + 100, 250, 3, 300), Rgba.Hex(0xE0525A).WithAlpha(0.8f));
-        int bout = Math.Clamp(c.winPoint, 0, 2);
+        int bout = Math.Clamp(c.WinPoint, 0, 2);
         for (int i = 0; i < 4; i++)
         {
             float x = 296 - i * 62 + shift + Lean(state, since, true);
@@ -218,9 +218,9 @@ public sealed class TugView(TugGameManager c) : SceneView
         ui.Bar(c.PressGauge, PressGaugeRect);
         var b = c.ButtonsList;
         // Whose press is due: the button's face lights in the gauge's colour.
-        bool rightDue = c.PositonCheck;
-        b[TugGameManager.Left].Color = rightDue ? Rgba.White : c.presscolors[0];
-        b[TugGameManager.Right].Color = rightDue ? c.presscolors[1] : Rgba.White;
+        bool rightDue = c.PositionCheck;
+        b[TugGameManager.Left].Color = rightDue ? Rgba.White : c.PressColors[0];
+        b[TugGameManager.Right].Color = rightDue ? c.PressColors[1] : Rgba.White;
         if (ui.Button(b[TugGameManager.Left], LeftRect, ButtonLook.Secondary, FontSize.Subtitle)) c.LeftPressButtonOnClick();
         if (ui.Button(b[TugGameManager.Pull], PullRect, ButtonLook.Primary, FontSize.Emphasis)) c.PowerDrawing();
         if (ui.Button(b[TugGameManager.Right], RightRect, ButtonLook.Secondary, FontSize.Subtitle)) c.RightPressButtonOnClick();

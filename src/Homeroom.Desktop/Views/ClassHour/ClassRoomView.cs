@@ -22,7 +22,7 @@ public sealed class ClassRoomView : SceneView
     static readonly Rectangle NowClassRect = new(16, 12, 330, 88);
     static readonly Rectangle NoticeRect = new(60, 560, 600, 200);
 
-    readonly ClassStartVelocityQuiz c;
+    readonly ClassRoomController c;
     readonly ClassroomStudents students;
     readonly InspectorView inspector;
     readonly StudentQuestView? requests;
@@ -30,21 +30,21 @@ public sealed class ClassRoomView : SceneView
     readonly TalkBoxView? talkView;
     readonly string background, chair, deskFront, deskHome;
 
-    public ClassRoomView(ClassStartVelocityQuiz c)
+    public ClassRoomView(ClassRoomController c)
     {
         this.c = c;
-        string skin = c.IsOpened ? c.Skin : ClassStartVelocityQuiz.StandardSkin;
+        string skin = c.IsOpened ? c.Skin : ClassRoomController.StandardSkin;
         background = "bg/classroom/" + skin;
         chair = "obj/desk/" + skin;
         deskFront = "obj/desk-front/" + skin;
         deskHome = "obj/desk-home/" + skin;
         students = new ClassroomStudents();
         inspector = new InspectorView();
-        if (c.Quests is StudentQuestmanager q) requests = new StudentQuestView(q);
+        if (c.Quests is StudentQuestManager q) requests = new StudentQuestView(q);
         if (c.Talks is { } talks) talkView = new TalkBoxView(talks);
     }
 
-    public ClassStartVelocityQuiz Controller => c;
+    public ClassRoomController Controller => c;
 
     public const string NoticePicture = "ui/notice";
 
@@ -82,7 +82,7 @@ public sealed class ClassRoomView : SceneView
     /// <summary>Each running request's countdown or result on the front of its student's desk.</summary>
     void QuestChips(IPainter p, ClassHourManager hour)
     {
-        if (c.Quests is not StudentQuestmanager q) return;
+        if (c.Quests is not StudentQuestManager q) return;
         var seats = hour.SeatOrder;
         for (int seat = 0; seat < 4; seat++)
         {
@@ -164,7 +164,7 @@ public sealed class ClassRoomView : SceneView
 
     static readonly Rectangle[] SignalRects = [new(286, 446, 44, 44), new(338, 446, 44, 44), new(390, 446, 44, 44)];
 
-    static void Signals(IPainter p, TeacherSignCotroller sign)
+    static void Signals(IPainter p, TeacherSignController sign)
     {
         for (int i = 0; i < 3; i++)
         {

@@ -12,7 +12,7 @@ sealed class InspectorView
     static readonly Rgba[] StudentColors = [Rgba.Hex(0x4A6AB0), Rgba.Hex(0xC49A6C), Rgba.Hex(0xF29A4A), Rgba.Hex(0x8A5AB8)];
     const float Top = 104, Height = 296, RowTop = 140, RowHeight = 64;
 
-    public void Draw(Ui ui, InspectorCotroller inspector)
+    public void Draw(Ui ui, InspectorController inspector)
     {
         var p = ui.Painter;
         float a = Math.Clamp(inspector.Panel.Amount(ui.Time), 0f, 1f);

@@ -68,15 +68,15 @@ public sealed partial class GooutView
         var info = Layout.Band(r, 16, 100, 16);
         p.FillRounded(info, 16, Palette.Cream);
         ui.Text(f.InfoText, new Rectangle(info.X + 20, info.Y, info.Width - 40, info.Height), new TextStyle(FontSize.Small, Palette.Navy, TextAlign.Left, true, 1.1f));
-        for (int s = 0; s < SkipShopManager.SkinNames.Count; s++)
+        for (int s = 0; s < SkinShopManager.SkinNames.Count; s++)
         {
             var cell = SkinRect(r, s);
-            bool current = f.nowSkinIndex == s;
+            bool current = f.NowSkinIndex == s;
             p.FillRounded(cell, 16, current ? Palette.CherryPale : Palette.Paper);
             p.StrokeRounded(cell, 16, current ? 4 : 2, current ? Palette.CherryDeep : Palette.Sand);
             var sample = Layout.Band(cell, 8, 110, 8);
             p.PushClip(sample);
-            p.Image(SkipShopManager.Sample(s), new Rectangle(sample.X, sample.Y - 40, sample.Width, sample.Width * 1280f / 720f), Rgba.White);
+            p.Image(SkinShopManager.Sample(s), new Rectangle(sample.X, sample.Y - 40, sample.Width, sample.Width * 1280f / 720f), Rgba.White);
             p.PopClip();
             if (ui.Button(f.RentButtons[s], Layout.Band(cell, 126, 56, 8), ButtonLook.Secondary, FontSize.Caption)) c.RentButtonOnClick(s);
         }

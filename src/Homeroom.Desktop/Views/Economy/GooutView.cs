@@ -21,7 +21,7 @@ public sealed partial class GooutView(GoOutManager c) : SceneView
 
     // How far down each shop's picture its street-front band starts (the bus, the shelves, the sofa).
     static readonly float[] CardCrop = [420, 330, 520];
-    readonly object[] CardIds = [new(), new(), new()];
+    readonly object[] cardIds = [new(), new(), new()];
 
     public static readonly Rectangle HeaderRect = new(16, 16, 688, 150);
     public static Rectangle ShopRect(int i) => new(32, 190 + i * 300, 656, 280);
@@ -66,7 +66,7 @@ public sealed partial class GooutView(GoOutManager c) : SceneView
         if (ui.Button(c.ShopButtons[i], button, ButtonLook.Navy, FontSize.Button)) c.ShopsOnClick(i);
         ui.Label(ShopLines[i], new Rectangle(button.X + button.Width + 16, button.Y, r.Width - button.Width - 48, button.Height),
             new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, true));
-        if (ui.Hotspot(CardIds[i], picture)) c.ShopsOnClick(i);
+        if (ui.Hotspot(cardIds[i], picture)) c.ShopsOnClick(i);
     }
 
     void Shop(Ui ui)
@@ -97,10 +97,10 @@ public sealed partial class GooutView(GoOutManager c) : SceneView
         ui.Text(c.ClerkText, R(272, 372, 414, 150), new TextStyle(FontSize.Caption * s, Palette.Ink, TextAlign.Left, true, 1.1f));
         var counter = R(CounterRect.X, CounterRect.Y, CounterRect.Width, CounterRect.Height);
         Chrome.Card(p, counter, Palette.Paper);
-        if (c.shopindex == 0) BusCounter(ui, counter);
-        else if (c.shopindex == 1) BookCounter(ui, counter);
-        else if (c.shopindex == 2) FurnitureCounter(ui, counter);
-        if (ui.Button(c.CloseButton, R(230, 1150, 260, 90), ButtonLook.Navy, FontSize.Emphasis, isDefault: true)) c.CloseSopMainPanel();
+        if (c.ShopIndex == 0) BusCounter(ui, counter);
+        else if (c.ShopIndex == 1) BookCounter(ui, counter);
+        else if (c.ShopIndex == 2) FurnitureCounter(ui, counter);
+        if (ui.Button(c.CloseButton, R(230, 1150, 260, 90), ButtonLook.Navy, FontSize.Emphasis, isDefault: true)) c.CloseShopMainPanel();
         ui.EndPanel();
     }
 
@@ -132,7 +132,7 @@ public sealed partial class GooutView(GoOutManager c) : SceneView
         {
             var r = new Rectangle(card.X + 30 + i * slot + 10, card.Y + 210, slot - 20, slot - 20);
             p.FillRounded(r, 18, Palette.Cream);
-            if (w.items[i].Visible) ui.Image(w.items[i], Ui.Shrink(r, 14));
+            if (w.Items[i].Visible) ui.Image(w.Items[i], Ui.Shrink(r, 14));
             ui.Text(w.Names[i], new Rectangle(r.X - 6, r.Y + r.Height + 8, r.Width + 12, 36), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Center, true, Wrap: false));
         }
         if (ui.Button(w.MoveButton, new Rectangle(card.X + card.Width / 2 - 150, card.Y + card.Height - 110, 300, 84), ButtonLook.Primary, FontSize.Emphasis, isDefault: true))

@@ -107,13 +107,13 @@ public sealed partial class ItemsView(ItemManagers c) : SceneView
     {
         var p = ui.Painter;
         Chrome.Card(p, ChosenRect, Palette.Paper.WithAlpha(0.96f));
-        if (c.selectedItemDetail != null)
+        if (c.SelectedItemDetail != null)
         {
             ui.Text(c.SelectedName, new Rectangle(ChosenRect.X + 24, ChosenRect.Y + 8, 300, 40), new TextStyle(FontSize.Body, Palette.Navy, TextAlign.Left, true, Wrap: false));
             ui.Text(c.SelectedEffect, new Rectangle(ChosenRect.X + 330, ChosenRect.Y + 8, 340, 40), new TextStyle(FontSize.Caption, Palette.CherryDeep, TextAlign.Right, true, Wrap: false));
         }
-        var guide = c.selectedItemDetail != null ? Layout.Band(ChosenRect, 48, 38, 24) : ChosenRect;
-        ui.Text(c.GuideText, guide, new TextStyle(c.selectedItemDetail != null ? FontSize.Caption : FontSize.Small, Palette.InkSoft, c.selectedItemDetail != null ? TextAlign.Left : TextAlign.Center, true, Wrap: false));
+        var guide = c.SelectedItemDetail != null ? Layout.Band(ChosenRect, 48, 38, 24) : ChosenRect;
+        ui.Text(c.GuideText, guide, new TextStyle(c.SelectedItemDetail != null ? FontSize.Caption : FontSize.Small, Palette.InkSoft, c.SelectedItemDetail != null ? TextAlign.Left : TextAlign.Center, true, Wrap: false));
     }
 
     void Card(Ui ui, int n)
@@ -121,19 +121,19 @@ public sealed partial class ItemsView(ItemManagers c) : SceneView
         var p = ui.Painter;
         var card = c.Cards[n];
         var r = CardRect(n);
-        bool canPick = c.selectedItemindex >= 0;
+        bool canPick = c.SelectedItemIndex >= 0;
         Chrome.Card(p, r, card.Selected ? Palette.CherryPale : Palette.Paper);
         if (card.Selected) p.StrokeRounded(r, Chrome.CardRadius, 4, Palette.CherryDeep);
         p.Image(Faces[n], new Rectangle(r.X + 12, r.Y + 14, 84, 84), Rgba.White);
         ui.Label(Students.Names[n], new Rectangle(r.X + 4, r.Y + 102, 100, 36), new TextStyle(FontSize.Small, Palette.Navy, TextAlign.Center, true, Wrap: false));
         var body = Layout.Inset(r, 108, 12, 12, 12);
-        if (c.selectedItemDetail?.itemtype == Homeroom.Core.Content.itemType.like)
+        if (c.SelectedItemDetail?.ItemType == Homeroom.Core.Content.ItemType.Like)
         {
             ui.Text(card.ValueName, new Rectangle(body.X, body.Y, 80, body.Height), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, false, 1.2f));
             ui.Text(card.Value, new Rectangle(body.X + 80, body.Y, 70, body.Height), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Right, false, 1.2f));
             ui.Text(card.Delta, new Rectangle(body.X + 160, body.Y, 60, body.Height), new TextStyle(FontSize.Caption, Palette.CherryDeep, TextAlign.Left, false, 1.2f));
         }
-        else if (c.selectedItemDetail != null)
+        else if (c.SelectedItemDetail != null)
         {
             ui.Text(card.ValueName, Layout.Band(body, 4, 34), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, true, Wrap: false));
             ui.Text(card.Value, new Rectangle(body.X, body.Y + 44, 110, 50), new TextStyle(FontSize.Heading, Palette.Navy, TextAlign.Left, true, Wrap: false));

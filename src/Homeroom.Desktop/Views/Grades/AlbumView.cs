@@ -106,12 +106,12 @@ public sealed class AlbumView(EndingAlbumManager c) : SceneView
         for (int i = 0; i < c.HiddenSlots.Length; i++)
         {
             var r = new Rectangle(40 + (i % 3) * 220, 360 + (i / 3) * 330, 200, 300);
-            Slot(ui, c.HiddenSlots[i], r, () => c.HiddenAlbumOmClick(i));
+            Slot(ui, c.HiddenSlots[i], r, () => c.HiddenAlbumOnClick(i));
         }
         if (ui.Button(c.BackButton, new Rectangle(220, 1150, 280, 96), ButtonLook.Secondary, FontSize.Emphasis, isDefault: true)) c.PanelOnOff(0);
     }
 
-    void Slot(Ui ui, EndingAlbumItemCotrol slot, Rectangle r, Action open)
+    void Slot(Ui ui, EndingAlbumItemControl slot, Rectangle r, Action open)
     {
         var p = ui.Painter;
         bool clicked = ui.Hotspot(slot, r, slot.Selectable);
@@ -147,7 +147,7 @@ public sealed class AlbumView(EndingAlbumManager c) : SceneView
         if (d.InfoShown >= 0)
         {
             p.FillRounded(textBox, 14, Palette.Cream);
-            var t = d.InfoShown == 0 ? d.Mail : d.GraduInfo;
+            var t = d.InfoShown == 0 ? d.Mail : d.GraduateInfo;
             ui.Text(t, Ui.Shrink(textBox, 16), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, false, 1.3f));
         }
         if (ui.Button(d.BackButton, new Rectangle(card.X + card.Width / 2 - 140, card.Y + card.Height - 104, 280, 84), ButtonLook.Navy, FontSize.Button, isDefault: true))
@@ -171,7 +171,7 @@ public sealed class AlbumView(EndingAlbumManager c) : SceneView
         ui.EndPanel();
     }
 
-    static void TeacherInfo(Ui ui, StudentsPanelCotrol t, Rectangle r)
+    static void TeacherInfo(Ui ui, StudentsPanelControl t, Rectangle r)
     {
         var info = new TextStyle(FontSize.Small, Palette.Navy, TextAlign.Left, true, Wrap: false);
         ui.Label($"先生 : {t.Name.Text}", new Rectangle(r.X, r.Y, r.Width, 36), info);
@@ -181,14 +181,14 @@ public sealed class AlbumView(EndingAlbumManager c) : SceneView
         float y = r.Y + 180;
         ui.Label("授業レベル", new Rectangle(r.X, y, r.Width, 34), new TextStyle(FontSize.Small, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
         y += 40;
-        foreach (var line in t.Subjects) y = Level(ui, line, r, y, StudentsPanelCotrol.SubjectMax);
+        foreach (var line in t.Subjects) y = Level(ui, line, r, y, StudentsPanelControl.SubjectMax);
         y += 10;
         ui.Label("活動レベル", new Rectangle(r.X, y, r.Width, 34), new TextStyle(FontSize.Small, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
         y += 40;
-        foreach (var line in t.Activities) y = Level(ui, line, r, y, StudentsPanelCotrol.ActivityMax);
+        foreach (var line in t.Activities) y = Level(ui, line, r, y, StudentsPanelControl.ActivityMax);
     }
 
-    static float Level(Ui ui, StudentsPanelCotrol.LevelLine line, Rectangle r, float y, int max)
+    static float Level(Ui ui, StudentsPanelControl.LevelLine line, Rectangle r, float y, int max)
     {
         var p = ui.Painter;
         var row = new Rectangle(r.X, y, r.Width, 44);
@@ -212,7 +212,7 @@ public sealed class AlbumView(EndingAlbumManager c) : SceneView
         p.FillCircle(c, 5, color);
     }
 
-    static void StudentInfo(Ui ui, StudentsPanelCotrol t, int n, Rectangle r)
+    static void StudentInfo(Ui ui, StudentsPanelControl t, int n, Rectangle r)
     {
         var p = ui.Painter;
         ui.Label($"{Students.Names[n]}の今週の変化", new Rectangle(r.X, r.Y, r.Width, 40), new TextStyle(FontSize.Button, Palette.Navy, TextAlign.Left, true, Wrap: false));

@@ -42,11 +42,11 @@ public static class EndingPhoto
         if (position < EndingRules.StudentEndings)
         {
             who = [position / EndingRules.PerStudent];
-            number = e.endingIndex;
+            number = e.EndingIndex;
         }
         else
         {
-            who = [e.endingIndex / EndingRules.PerStudent, e.EndingType / EndingRules.PerStudent];
+            who = [e.EndingIndex / EndingRules.PerStudent, e.EndingType / EndingRules.PerStudent];
             number = position - EndingRules.HiddenFirst + 9;
         }
         string place = Places[Math.Clamp(number - 1, 0, Places.Length - 1)];

@@ -30,7 +30,7 @@ public sealed class EndingView(EndingManager c) : SceneView
         if (!p.Image(box ? "bg/mailbox" : "bg/title", Screen, Rgba.White)) Chrome.Paper(p);
         if (!box) p.FillRect(Screen, new Rgba(20, 16, 34, 205));
         Narration(ui);
-        if (ui.Button(c.SkipButton, SkipRect, ButtonLook.Secondary, FontSize.Button)) c.EndungJumpingOnClick();
+        if (ui.Button(c.SkipButton, SkipRect, ButtonLook.Secondary, FontSize.Button)) c.EndingJumpingOnClick();
         if (c.MailButton.Visible)
         {
             float pulse = 1f + 0.04f * MathF.Sin((float)ui.AmbientTime * 4f);
@@ -83,7 +83,7 @@ public sealed class EndingView(EndingManager c) : SceneView
         if (ui.Button(c.FinishButton, FinishRect, ButtonLook.Primary, FontSize.Subtitle, isDefault: true)) c.FinishEndingGet();
     }
 
-    bool Line(Ui ui, MaiItemLineControl line, Rectangle card, ref float y)
+    bool Line(Ui ui, MailItemLineControl line, Rectangle card, ref float y)
     {
         if (!line.Shown) return false;
         var p = ui.Painter;

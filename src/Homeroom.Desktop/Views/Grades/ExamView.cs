@@ -209,7 +209,7 @@ public sealed class ExamView(ExamManager c) : SceneView
                 ui.Text(avg, new Rectangle(line.X + 474, line.Y, line.Width - 480, line.Height), new TextStyle(FontSize.Caption, Palette.Ink.WithAlpha(a), TextAlign.Center, true, Wrap: false));
         }
         var ok = new Rectangle(card.X + card.Width / 2 - 150, card.Y + card.Height - 118, 300, 96);
-        if (ui.Button(rep.ConfirmButton, ok, ButtonLook.Primary, FontSize.Subtitle, isDefault: true)) c.ReportConfimButtonOnClick();
+        if (ui.Button(rep.ConfirmButton, ok, ButtonLook.Primary, FontSize.Subtitle, isDefault: true)) c.ReportConfirmButtonOnClick();
         ui.EndPanel();
     }
 }

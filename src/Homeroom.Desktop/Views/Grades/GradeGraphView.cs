@@ -1,6 +1,6 @@
 using System.Numerics;
-using Homeroom.Core.Grades;
 using Homeroom.Core.Engine.Widgets;
+using Homeroom.Core.Grades;
 using Homeroom.Desktop.Rendering;
 using Raylib_cs;
 

@@ -34,7 +34,7 @@ public sealed class PlannerPanel
         LetterRequested = planner.OnClickExtraClassInputButton;
         TabRequested = planner.GeneralPanelOpen;
         RandomRequested = planner.RandomFilling;
-        DeleteSelectedRequested = planner.DeleteSeleted;
+        DeleteSelectedRequested = planner.DeleteSelected;
         DeleteAllRequested = planner.DeleteAll;
     }
 
@@ -83,14 +83,14 @@ public sealed class PlannerPanel
         for (int period = 0; period < Timetable.RegularPeriods; period++)
         {
             var r = PeriodRect(period);
-            Tile(p, planner.Periods[period], r, planner.EditMode && planner.tableindex == period);
+            Tile(p, planner.Periods[period], r, planner.EditMode && planner.TableIndex == period);
             if (ui.Hotspot(periodHotspots[period], r, takesEdits)) onPeriod(period);
         }
         for (int period = 6; period < 8; period++)
         {
             var row = AfterSchoolRowRect(period);
             var item = planner.Periods[period];
-            bool selected = planner.EditMode && planner.tableindex == period;
+            bool selected = planner.EditMode && planner.TableIndex == period;
             p.FillRounded(row, 18, item.Quest ? PeriodItem.QuestGrey.WithAlpha(0.6f) : Palette.Paper.WithAlpha(0.94f));
             p.StrokeRounded(row, 18, selected ? 4 : 2, selected ? Palette.Focus : Palette.Sand);
             p.Text(period == 6 ? "7時限目" : "8時限目", new Rectangle(row.X + 10, row.Y + 6, 112, 36), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Center, true));
@@ -100,7 +100,7 @@ public sealed class PlannerPanel
                 int position = (period == 6 ? Timetable.FirstAfterSchool : Timetable.FirstPeriod8) + s;
                 var r = PositionRect(position);
                 var letter = planner.AfterSchool[position - Timetable.FirstAfterSchool];
-                bool on = planner.EditMode && planner.tableindex >= 6 && planner.studentindex == position;
+                bool on = planner.EditMode && planner.TableIndex >= 6 && planner.StudentIndex == position;
                 LetterSlot(p, letter, StudentNames[s], r, on);
                 if (ui.Hotspot(letterHotspots[position - Timetable.FirstAfterSchool], r, takesEdits)) onPosition(position);
             }
@@ -140,10 +140,10 @@ public sealed class PlannerPanel
         Chrome.Card(p, area, Palette.Paper);
         if (planner.ShowingAfterSchool)
         {
-            if (afterSchoolTitleFor != planner.studentindex)
+            if (afterSchoolTitleFor != planner.StudentIndex)
             {
-                afterSchoolTitleFor = planner.studentindex;
-                afterSchoolTitle = $"{StudentNames[Timetable.StudentOfPosition(planner.studentindex)]}の放課後 ({(planner.tableindex == 6 ? 7 : 8)}時限目)";
+                afterSchoolTitleFor = planner.StudentIndex;
+                afterSchoolTitle = $"{StudentNames[Timetable.StudentOfPosition(planner.StudentIndex)]}の放課後 ({(planner.TableIndex == 6 ? 7 : 8)}時限目)";
             }
             p.Text(afterSchoolTitle, Offset(TabRect(0), dy, 440), new TextStyle(FontSize.Body, Palette.Navy, TextAlign.Left, true));
             for (int k = 0; k < Timetable.AfterSchoolLetters.Count; k++)

@@ -200,12 +200,12 @@ public sealed class TimeTableView : SceneView
         }
         if (d.GradeValues.Length > 0)
             Grades.GradeGraphView.Draw(ui, d.Graph, Layout.Band(card, 760, 250, 24), c.GradeLineOnClick);
-        if (ui.Button(CloseButton, new Rectangle(card.X + card.Width / 2 - 120, card.Y + card.Height - 100, 240, 76), ButtonLook.Primary, FontSize.Button, isDefault: true))
+        if (ui.Button(closeButton, new Rectangle(card.X + card.Width / 2 - 120, card.Y + card.Height - 100, 240, 76), ButtonLook.Primary, FontSize.Button, isDefault: true))
             c.StudentDetailCloseOnClick();
         ui.EndPanel();
     }
 
-    readonly ButtonWidget CloseButton = new() { Label = "閉じる" };
+    readonly ButtonWidget closeButton = new() { Label = "閉じる" };
 
     static readonly string[] Busts =
         ["rig/luka/bust/normal/00", "rig/noa/bust/normal/00", "rig/yona/bust/normal/00", "rig/sara/bust/normal/00"];

@@ -83,7 +83,7 @@ public sealed class QuestScreenView(QuestSceneManager s)
             var e = s.AllQuests.Items[i];
             var r = new Rectangle(list.X, ry, list.Width, AllRow - 6);
             p.FillRounded(r, 12, i % 2 == 0 ? Palette.Cream : Palette.Paper);
-            p.Image(Faces[Math.Clamp(e.giver, 0, 4)], new Rectangle(r.X + 8, r.Y + 4, 48, 48), Rgba.White);
+            p.Image(Faces[Math.Clamp(e.Giver, 0, 4)], new Rectangle(r.X + 8, r.Y + 4, 48, 48), Rgba.White);
             // The longest quest name is nineteen characters: it takes the row up to the count.
             p.Text(e.QuestName, new Rectangle(r.X + 64, r.Y, r.Width - 190, r.Height), new TextStyle(FontSize.Caption, e.QuestCount == -1 ? Palette.InkSoft : Palette.Ink, TextAlign.Left, true, Wrap: false));
             if (e.CountText.Length > 0)
@@ -115,10 +115,10 @@ public sealed class QuestScreenView(QuestSceneManager s)
             var e = s.HiddenQuests.Items[i];
             var r = new Rectangle(list.X, ry, list.Width, HiddenRowHeight - 8);
             p.FillRounded(r, 14, Palette.Cream);
-            p.Image(Faces[e.giver], new Rectangle(r.X + 10, r.Y + 12, 80, 80), Rgba.White);
-            p.Text(e.title, new Rectangle(r.X + 104, r.Y + 8, r.Width - 230, 34), new TextStyle(FontSize.Caption, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
-            p.Text(e.desc, new Rectangle(r.X + 104, r.Y + 44, r.Width - 230, 56), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, false));
-            p.Text(e.reward, new Rectangle(r.X + 104, r.Y + 104, r.Width - 230, 56), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Left, false));
+            p.Image(Faces[e.Giver], new Rectangle(r.X + 10, r.Y + 12, 80, 80), Rgba.White);
+            p.Text(e.Title, new Rectangle(r.X + 104, r.Y + 8, r.Width - 230, 34), new TextStyle(FontSize.Caption, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
+            p.Text(e.Desc, new Rectangle(r.X + 104, r.Y + 44, r.Width - 230, 56), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, false));
+            p.Text(e.Reward, new Rectangle(r.X + 104, r.Y + 104, r.Width - 230, 56), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Left, false));
             p.Text(e.TotalText, new Rectangle(r.X + r.Width - 120, r.Y + 14, 110, 70), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Center, true));
             if (e.PercentText.Length > 0)
                 p.Text(e.PercentText, new Rectangle(r.X + r.Width - 120, r.Y + 96, 110, 40), new TextStyle(FontSize.Caption, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));

@@ -10,7 +10,7 @@ namespace Homeroom.Desktop.Views.Quests;
 /// The classroom's student requests: the request button over the asking student's seat, the
 /// request/result panel and the hidden-quest reward window.
 /// </summary>
-public sealed class StudentQuestView(StudentQuestmanager q)
+public sealed class StudentQuestView(StudentQuestManager q)
 {
     static readonly IReadOnlyList<string> Ids = ["luka", "noa", "yona", "sara"];
 

@@ -80,7 +80,7 @@ public sealed class ChatLogView
             top = y + 34;
         }
         var bubble = new Rectangle(textX, top, width - Portrait - Gap, y + height - top - (line.Continuation ? 8 : 14));
-        p.FillRounded(bubble, 18, line.Speaker == Homeroom.Core.Content.WhoSay.leader ? Palette.CherryPale : Palette.Cream);
+        p.FillRounded(bubble, 18, line.Speaker == Homeroom.Core.Content.WhoSay.Leader ? Palette.CherryPale : Palette.Cream);
         p.StrokeRounded(bubble, 18, 2, Palette.Sand);
         p.Text(line.Message.Text, Ui.Shrink(bubble, Pad), new TextStyle(TextSize, Palette.Ink, TextAlign.Left, false, 1.05f), line.RevealAt(ui.Time));
     }

@@ -14,7 +14,7 @@ public static class CloudBackupView
     public const string Heading = "データのバックアップ";
     public const string Explanation = "先生の授業レベルと経験値、エンディングの記録、お悩み相談の思い出をバックアップします。\n生徒たちの今のクラスは含まれません。";
 
-    public static void Draw(Ui ui, GoogleServiceCloudSave c)
+    public static void Draw(Ui ui, BackupPanel c)
     {
         if (ui.BeginPanel(c.Panel, PanelRect, out var card))
         {
@@ -24,7 +24,7 @@ public static class CloudBackupView
             ui.Label("クラウド", new Rectangle(card.X + 40, y, 300, 36), new TextStyle(FontSize.Small, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
             y += 44;
             var wide = new Rectangle(card.X + 50, y, card.Width - 100, 78);
-            if (ui.Button(c.SignInButton, wide, ButtonLook.Primary, FontSize.Button)) c.GoogleLogin();
+            if (ui.Button(c.SignInButton, wide, ButtonLook.Primary, FontSize.Button)) c.SignInOnClick();
             if (ui.Button(c.SaveButton, wide, ButtonLook.Primary, FontSize.Button)) c.SaveButtonOnClick();
             if (ui.Button(c.LoadButton, wide, ButtonLook.Primary, FontSize.Button)) c.LoadButtonOnClick();
             y += 110;
@@ -41,7 +41,7 @@ public static class CloudBackupView
         }
     }
 
-    static void Progress(Ui ui, GoogleServiceCloudSave c)
+    static void Progress(Ui ui, BackupPanel c)
     {
         if (ui.BeginPanel(c.ProgressPanel, ProgressRect, out var pc))
         {

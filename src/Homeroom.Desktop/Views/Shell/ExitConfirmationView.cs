@@ -7,7 +7,7 @@ namespace Homeroom.Desktop.Views.Shell;
 /// <summary>The back key's "quit the game?" confirmation, drawn the same in every scene that offers it.</summary>
 public static class ExitConfirmationView
 {
-    public static void Draw(Ui ui, MainMenuScenemanager menu)
+    public static void Draw(Ui ui, MainMenuSceneManager menu)
     {
         var exit = menu.Exit;
         if (exit == null || !ui.BeginPanel(exit.Panel, new Rectangle(90, 460, 540, 360), out var card)) return;

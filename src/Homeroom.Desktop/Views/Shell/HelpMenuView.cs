@@ -63,7 +63,7 @@ public sealed class HelpMenuView(HelpMenuControl c)
         y += 14;
         ui.Painter.FillRect(new Rectangle(body.X + 24, y, body.Width - 48, 2), Palette.Sand);
         y += 22;
-        var boxes = c.bgmCheckImage;
+        var boxes = c.BgmCheckImage;
         for (int i = 0; i < boxes.Length; i++)
         {
             if (ui.CheckBox(boxes[i], new Rectangle(body.X + 24, y, body.Width - 48, 64)))

@@ -51,13 +51,13 @@ public sealed class TitleView(BaseSceneManager c) : SceneView
         if (Shown(ui, c.ContinueObject, out float a2))
         {
             if (ui.Button(c.ContinueButton, Slide(MainButton, a2), ButtonLook.Primary, FontSize.Headline, isDefault: true))
-                c.ContinuosSetting();
+                c.ContinueSetting();
         }
         if (Shown(ui, c.NextGenerationObject, out float a1)) NextGeneration(ui, a1);
 
         if (ui.Button(c.HelpButton, HelpButton, ButtonLook.Secondary, FontSize.Body)) c.HelpOnClick();
         if (ui.Button(c.AlbumButton, AlbumButton, ButtonLook.Secondary, FontSize.Body)) c.AlbumOnClick();
-        if (c.forgiveButton.Visible) ForgiveOffer(ui);
+        if (c.ForgiveButton.Visible) ForgiveOffer(ui);
 
         DataProblem(ui);
         help.Draw(ui);
@@ -112,8 +112,8 @@ public sealed class TitleView(BaseSceneManager c) : SceneView
     {
         var card = ForgiveCard;
         Chrome.Card(ui.Painter, card, Palette.Paper);
-        ui.Text(c.forgiveText, new Rectangle(card.X + 16, card.Y + 12, 440, card.Height - 24), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Center, true));
-        if (ui.Button(c.forgiveButton, new Rectangle(card.X + card.Width - 206, card.Y + (card.Height - 72) / 2, 186, 72), ButtonLook.Secondary, FontSize.Body)) c.ForgiveRestartOnClick();
+        ui.Text(c.ForgiveText, new Rectangle(card.X + 16, card.Y + 12, 440, card.Height - 24), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Center, true));
+        if (ui.Button(c.ForgiveButton, new Rectangle(card.X + card.Width - 206, card.Y + (card.Height - 72) / 2, 186, 72), ButtonLook.Secondary, FontSize.Body)) c.ForgiveRestartOnClick();
     }
 
     void DataProblem(Ui ui)
@@ -121,9 +121,9 @@ public sealed class TitleView(BaseSceneManager c) : SceneView
         var panel = c.DataProblemObject;
         if (!ui.BeginPanel(panel, new Rectangle(50, 300, 620, 700), out var card)) return;
         ui.Label("データの確認", Layout.Band(card, 28, 50), new TextStyle(FontSize.Heading, Palette.CherryDeep, TextAlign.Center, true));
-        ui.Text(c.errorNoticetext, Layout.Inset(card, 24, 96, 24, 284), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Center, true));
+        ui.Text(c.ErrorNoticeText, Layout.Inset(card, 24, 96, 24, 284), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Center, true));
         float x = card.X + (card.Width - 400) / 2, y = card.Y + card.Height - 270;
-        if (ui.Button(c.ResetDataButton, new Rectangle(x, y, 400, 76), ButtonLook.Secondary, FontSize.Button)) c.UserInitilizingProcessOnClick();
+        if (ui.Button(c.ResetDataButton, new Rectangle(x, y, 400, 76), ButtonLook.Secondary, FontSize.Button)) c.UserInitializingProcessOnClick();
         if (ui.Button(c.StartFreshButton, new Rectangle(x, y + 96, 400, 76), ButtonLook.Primary, FontSize.Button, isDefault: true)) c.DataProblemCloseOnClick();
         if (ui.Button(c.QuitAppButton, new Rectangle(x, y + 96, 400, 76), ButtonLook.Navy, FontSize.Button, isDefault: !c.StartFreshButton.Visible)) c.AppQuit();
         ui.EndPanel();

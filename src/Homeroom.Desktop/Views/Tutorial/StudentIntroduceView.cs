@@ -6,7 +6,7 @@ using Raylib_cs;
 namespace Homeroom.Desktop.Views.Tutorial;
 
 /// <summary>The students' introduction: one page of the middle school's report per student.</summary>
-sealed class StudentIntroduceView(StudentIntroduceMamager m)
+sealed class StudentIntroduceView(StudentIntroduceManager m)
 {
     public void Draw(Ui ui)
     {

@@ -1,8 +1,8 @@
 using Homeroom.Core.Engine.Widgets;
 using Homeroom.Core.Tutorial;
 using Homeroom.Desktop.Rendering;
-using Homeroom.Desktop.Views.Shell;
 using Homeroom.Desktop.Views.Planning;
+using Homeroom.Desktop.Views.Shell;
 using Raylib_cs;
 
 namespace Homeroom.Desktop.Views.Tutorial;

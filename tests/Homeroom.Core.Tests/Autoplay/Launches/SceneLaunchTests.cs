@@ -1,7 +1,7 @@
 using Homeroom.Core.Autoplay.Launches;
 using Homeroom.Core.Content;
-using Homeroom.Core.Grades;
 using Homeroom.Core.Engine.Preferences;
+using Homeroom.Core.Grades;
 using Homeroom.Core.State;
 using Homeroom.Core.Tests.Support;
 
@@ -15,13 +15,13 @@ public sealed class SceneLaunchTests
     {
         var game = TestGame.New(seed: 3);
         var store = game.StartedGame();
-        var d = store.Dayinfo;
+        var d = store.DayInfo;
         (d[Day.Year], d[Day.Quarter], d[Day.Month], d[Day.Week], d[Day.Weekday]) = (year, quarter, month, week, weekday);
         store.SaveDayInfo();
         return (game, store);
     }
 
-    static int[] Calendar(DataManager s) => s.Dayinfo[..5];
+    static int[] Calendar(DataManager s) => s.DayInfo[..5];
 
     [Theory]
     [InlineData(0, 0)]   // Monday of the first week: that week's Saturday
@@ -48,10 +48,10 @@ public sealed class SceneLaunchTests
     {
         var (game, store) = At(1, 0, 0, 1, 2);
         using var _ = game;
-        store.CurrentQuestList[0] = new QuestSaveData { Queststatus = QuestStatus.Inprogress, QuestGiver = 3 };
+        store.CurrentQuestList[0] = new QuestSaveData { QuestStatus = QuestStatus.InProgress, QuestGiver = 3 };
         MeetingLaunch.PrepareMonday(game.Context);
         Assert.Equal([1, 0, 0, 2, 0], Calendar(store));
-        Assert.Equal(QuestStatus.none, store.CurrentQuestList[0].Queststatus);
+        Assert.Equal(QuestStatus.None, store.CurrentQuestList[0].QuestStatus);
         Assert.Equal(0, store.CurrentQuestList[0].QuestGiver);
     }
 
@@ -72,8 +72,8 @@ public sealed class SceneLaunchTests
         var (game, store) = At(1, 0, 0, 0, 3);
         using var _ = game;
         VisitLaunch.PrepareVisitDay(game.Context, null);
-        Assert.Equal(1, store.Dayinfo[Day.Weekday]);
-        Assert.True(Homeroom.Core.Planning.DayRules.VisitDay(store.Dayinfo), string.Join(",", Calendar(store)));
+        Assert.Equal(1, store.DayInfo[Day.Weekday]);
+        Assert.True(Homeroom.Core.Planning.DayRules.VisitDay(store.DayInfo), string.Join(",", Calendar(store)));
         Assert.False(game.Prefs.HasKey(PrefKeys.VisitContinue));
     }
 
@@ -83,8 +83,8 @@ public sealed class SceneLaunchTests
         var (game, store) = At(1, 0, 0, 0, 3);
         using var _ = game;
         VisitLaunch.PrepareVisitDay(game.Context, 53);
-        Assert.Equal(3, store.Dayinfo[Day.Month] % 4);
-        Assert.Equal(1, store.Dayinfo[Day.Weekday]);
+        Assert.Equal(3, store.DayInfo[Day.Month] % 4);
+        Assert.Equal(1, store.DayInfo[Day.Weekday]);
         Assert.Equal(53, game.Prefs.GetInt(PrefKeys.VisitContinue));
     }
 
@@ -105,7 +105,7 @@ public sealed class SceneLaunchTests
         using var _ = game;
         game.Prefs.SetInt(PrefKeys.ClassOrder, 4);
         EndingLaunch.PrepareEntranceExam(game.Context);
-        Assert.Equal((3, Day.MaxQuarter, 7), (store.Dayinfo[Day.Year], store.Dayinfo[Day.Quarter], store.Dayinfo[Day.Month]));
+        Assert.Equal((3, Day.MaxQuarter, 7), (store.DayInfo[Day.Year], store.DayInfo[Day.Quarter], store.DayInfo[Day.Month]));
         Assert.Equal(0, game.Prefs.GetInt(PrefKeys.DDay));
         Assert.Equal(0, game.Prefs.GetInt(PrefKeys.ClassOrder));
     }
@@ -117,14 +117,14 @@ public sealed class SceneLaunchTests
         using var _ = game;
         EndingLaunch.PrepareEndings(game.Context);
         Assert.Equal(1, game.Prefs.GetInt(PrefKeys.FinalExam));
-        var first = store.Saves.Load(store.settingpre, SaveTags.GradeReport(0), Array.Empty<int>());
+        var first = store.Saves.Load(store.SettingPre, SaveTags.GradeReport(0), Array.Empty<int>());
         Assert.Equal(GradeReport.Entries, first.Length);
         Assert.All(first[40..44], g => Assert.InRange(g, 1, 9));
 
         // A second launch finds the exam written and changes nothing, even with other scores.
         store[Rows.Score(0, 0)].ParaValue += 500;
         EndingLaunch.PrepareEndings(game.Context);
-        Assert.Equal(first, store.Saves.Load(store.settingpre, SaveTags.GradeReport(0), Array.Empty<int>()));
+        Assert.Equal(first, store.Saves.Load(store.SettingPre, SaveTags.GradeReport(0), Array.Empty<int>()));
     }
 
     [Theory]
@@ -220,7 +220,7 @@ public sealed class SceneLaunchTests
         ExamLaunch.PrepareExamWeek(game.Context, TestGame.RealContent.Value.Quests);
         Assert.Equal(0, game.Prefs.GetInt(PrefKeys.DDay));
         var slot = store.CurrentQuestList[0];
-        Assert.Equal((QuestType.ClassGrade, QuestStatus.Inprogress), (slot.Qtype, slot.Queststatus));
+        Assert.Equal((QuestType.ClassGrade, QuestStatus.InProgress), (slot.Qtype, slot.QuestStatus));
 
         game.Prefs.SetInt(PrefKeys.DDay, 2);
         ExamLaunch.PrepareExamWeek(game.Context, TestGame.RealContent.Value.Quests);

@@ -29,8 +29,8 @@ public sealed class DreamCheckViewTests : IDisposable
         game.Open(SceneIds.Title);
         var store = game.Context.Find<DataManager>(DataManager.Tag)!;
         game.Prefs.SetString(PrefKeys.Player, "長谷川ひかりこ先生");
-        store.Dayinfo[Day.Year] = 3;
-        store.Dayinfo[Day.Reference] = 100;
+        store.DayInfo[Day.Year] = 3;
+        store.DayInfo[Day.Reference] = 100;
         for (int n = 0; n < 4; n++)
         {
             // Types 0..3 in turn: scores and potentials that lead to each.

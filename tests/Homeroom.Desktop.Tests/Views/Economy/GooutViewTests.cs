@@ -19,13 +19,13 @@ public sealed class GooutViewTests : IDisposable
         game.Open(SceneIds.Title);
         var store = game.Context.Find<DataManager>(DataManager.Tag)!;
         game.Prefs.SetString(PrefKeys.Player, "山田");
-        (store.Dayinfo[Day.Month], store.Dayinfo[Day.Week], store.Dayinfo[Day.Weekday]) = (month, week, 5);
+        (store.DayInfo[Day.Month], store.DayInfo[Day.Week], store.DayInfo[Day.Weekday]) = (month, week, 5);
         store[Rows.ResearchPoints].ParaValue = points;
         if (shelf != null)
         {
-            game.Prefs.SetInt(PrefKeys.PeroidCheck, store.Dayinfo[Day.Quarter]);
+            game.Prefs.SetInt(PrefKeys.PeriodCheck, store.DayInfo[Day.Quarter]);
             game.Prefs.SetString(PrefKeys.AvailableBook, "11111111");
-            store.Saves.Save(store.settingpre, SaveTags.BookList, shelf, SaveTags.BookFile);
+            store.Saves.Save(store.SettingPre, SaveTags.BookList, shelf, SaveTags.BookFile);
         }
         var c = (GoOutManager)game.Open(SceneIds.Goout);
         game.Frames(10);
@@ -90,7 +90,7 @@ public sealed class GooutViewTests : IDisposable
         var c = Town(game, 0, 1, 10);
         game.Tap("家具屋");
         game.Frames(30);
-        Assert.Equal(2, c.shopindex);
+        Assert.Equal(2, c.ShopIndex);
         game.Tap("グリーン");
         Assert.Equal(2, game.Prefs.GetInt(PrefKeys.NowSkin, -1));
         game.Tap("閉じる");

@@ -22,11 +22,11 @@ public sealed class HomeViewTests : IDisposable
         var store = game.Context.Find<DataManager>(DataManager.Tag)!;
         game.Prefs.SetString(PrefKeys.Player, "山田");
         game.Prefs.SetInt(PrefKeys.DDay, dday);
-        (store.Dayinfo[Day.Month], store.Dayinfo[Day.Week], store.Dayinfo[Day.Weekday]) = (month, week, 5);
+        (store.DayInfo[Day.Month], store.DayInfo[Day.Week], store.DayInfo[Day.Weekday]) = (month, week, 5);
         int[] gains = [0, 5, 15, 25, 30, 3, 9, 22];
         for (int n = 0; n < 4; n++)
-        for (int s = 0; s < 4; s++)
-            store[Rows.Score(n, s)].ParaValue = store.Value(Rows.PreviousScore(n, s)) + gains[(4 * n + s) % gains.Length];
+            for (int s = 0; s < 4; s++)
+                store[Rows.Score(n, s)].ParaValue = store.Value(Rows.PreviousScore(n, s)) + gains[(4 * n + s) % gains.Length];
         var c = (TeacherPointManager)game.Open(SceneIds.Home);
         game.Frames(80);
         return c;

@@ -21,7 +21,7 @@ public sealed class ItemsViewTests : IDisposable
     {
         game.Open(SceneIds.Title);
         var store = game.Context.Find<DataManager>(DataManager.Tag)!;
-        store.Dayinfo[Day.Weekday] = 5;
+        store.DayInfo[Day.Weekday] = 5;
         for (int i = 0; i < 10; i++) store[Rows.FirstItem + i].ParaValue = 2 + i;
         var c = (ItemManagers)game.Open(SceneIds.Items);
         game.Frames(20);
@@ -95,6 +95,6 @@ public sealed class ItemsViewTests : IDisposable
         TapAt(game, ItemsView.CardRect(1));
         game.Tap("あげる");
         Assert.Equal(before - 1, game.Context.Find<DataManager>(DataManager.Tag)!.Value(Rows.FirstItem + 2));
-        Assert.Equal(1, c.selectedStudentIndex);
+        Assert.Equal(1, c.SelectedStudentIndex);
     }
 }

@@ -19,11 +19,11 @@ public sealed class HubBonusViewTests : IDisposable
         game.Open(SceneIds.Title);
         var store = game.Context.Find<DataManager>(DataManager.Tag)!;
         game.Prefs.SetString(PrefKeys.Player, "長谷川");
-        (store.Dayinfo[Day.Month], store.Dayinfo[Day.Week], store.Dayinfo[Day.Weekday]) = (2, 2, 1);
+        (store.DayInfo[Day.Month], store.DayInfo[Day.Week], store.DayInfo[Day.Weekday]) = (2, 2, 1);
         // ルカ has written three exams.
         var grades = new int[44];
         for (int i = 0; i < 12; i++) grades[i] = 1 + i % 5;
-        store.Saves.Save(store.settingpre, SaveTags.GradeReport(0), grades);
+        store.Saves.Save(store.SettingPre, SaveTags.GradeReport(0), grades);
         var hub = (TimeTableController)game.Open(SceneIds.TimeTable);
         game.Frames(3);
         return hub;
@@ -48,7 +48,7 @@ public sealed class HubBonusViewTests : IDisposable
         var hub = Tuesday(game);
         int trust = hub.Store.Value(Rows.Trust(2));
         int interest = hub.Store.Value(Rows.Interest(2, 1));
-        for (int tries = 0; tries < 20 && (!hub.Advert.Panel.IsOpen || hub.Advert.advertisetype != offer); tries++)
+        for (int tries = 0; tries < 20 && (!hub.Advert.Panel.IsOpen || hub.Advert.AdvertiseType != offer); tries++)
         {
             hub.Enter.AdvertOfferRequested = false;
             hub.Advert.Open(hub.Time);

@@ -14,8 +14,8 @@ public sealed class TimeTableViewTests
         game.Open(SceneIds.Title);
         var store = game.Context.Find<DataManager>(DataManager.Tag)!;
         game.Prefs.SetString(PrefKeys.Player, "山田");
-        store.CurrentQuestList[0] = new QuestSaveData { QuestIndex = 82, Qtype = QuestType.Free, Queststatus = QuestStatus.Inprogress, questtitle = "あなただけの授業を進行してみてください", QuestShortDesc = ["今週は教育指針がありません"] };
-        store.Dayinfo[Day.Weekday] = 1;
+        store.CurrentQuestList[0] = new QuestSaveData { QuestIndex = 82, Qtype = QuestType.Free, QuestStatus = QuestStatus.InProgress, QuestTitle = "あなただけの授業を進行してみてください", QuestShortDesc = ["今週は教育指針がありません"] };
+        store.DayInfo[Day.Weekday] = 1;
         var hub = (TimeTableController)game.Open(SceneIds.TimeTable);
         game.Frames(3);
         return hub;

@@ -41,7 +41,7 @@ public sealed class PicnicView(PicnicManager c) : SceneView
         p.FillRounded(TitleRect, 22, Palette.Paper.WithAlpha(0.94f));
         ui.Text(c.Title, Ui.Shrink(TitleRect, 10), new TextStyle(FontSize.Heading, Palette.Navy, TextAlign.Center, true, Wrap: false));
 
-        if (c.subjectindex >= 0)
+        if (c.SubjectIndex >= 0)
         {
             log.Draw(ui, c.Log, LogRect);
             if (ui.Hotspot(logHotspot, LogRect, c.Telling, isDefault: c.Telling)) c.SkipOnClick();
@@ -69,7 +69,7 @@ public sealed class PicnicView(PicnicManager c) : SceneView
             var r = Layout.Row(Layout.Inset(card, 50, 110, 50, 0), d, 96, 22);
             var b = c.DestinationButtons[d];
             bool pressed = ui.Button(b, r, d == PicnicManager.Destinations - 1 ? ButtonLook.Secondary : ButtonLook.Primary, FontSize.Emphasis);
-            if (pressed || (pick == d + 1 && c.CanChooseDestination)) c.PicnicIndexSelectOnClic(d);
+            if (pressed || (pick == d + 1 && c.CanChooseDestination)) c.PicnicIndexSelectOnClick(d);
         }
         ui.EndPanel();
     }

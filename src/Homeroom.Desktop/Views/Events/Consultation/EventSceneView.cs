@@ -1,8 +1,8 @@
-using Homeroom.Desktop.Views.Shell;
 using Homeroom.Core.Engine.Widgets;
 using Homeroom.Core.Events.Consultation;
 using Homeroom.Desktop.Rendering;
 using Homeroom.Desktop.Rendering.Art;
+using Homeroom.Desktop.Views.Shell;
 using Raylib_cs;
 
 namespace Homeroom.Desktop.Views.Events.Consultation;

@@ -94,7 +94,7 @@ public sealed class MiniEventView
             if ((pressed || pick == i + 1) && !panel.Answered) m.SelectionOnClick(i);
             by += 92;
         }
-        if (ui.Button(panel.finishButton, new Rectangle(x + w / 2 - 150, y + card.Height - 110, 300, 80), ButtonLook.Navy, FontSize.Emphasis, isDefault: panel.Answered))
+        if (ui.Button(panel.FinishButton, new Rectangle(x + w / 2 - 150, y + card.Height - 110, 300, 80), ButtonLook.Navy, FontSize.Emphasis, isDefault: panel.Answered))
             m.FinishButtonOnClick();
         ui.EndPanel();
     }

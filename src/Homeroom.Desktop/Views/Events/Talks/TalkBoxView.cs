@@ -84,9 +84,9 @@ public sealed class TalkBoxView(StudentTalkManager talks)
     public void DrawBox(Ui ui, ClassHourManager hour)
     {
         var box = talks.Box;
-        if (box.studentindex < 0 || !ui.BeginPanel(box.Panel, CardRect, out var card)) return;
+        if (box.StudentIndex < 0 || !ui.BeginPanel(box.Panel, CardRect, out var card)) return;
         var p = ui.Painter;
-        int s = box.studentindex;
+        int s = box.StudentIndex;
         float x = card.X, y = card.Y, w = card.Width, h = card.Height;
         var colour = StudentColors[s];
 
@@ -128,7 +128,7 @@ public sealed class TalkBoxView(StudentTalkManager talks)
             p.Text(box.ResultText.Text, result, new TextStyle(FontSize.Button, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
         }
 
-        if (ui.Button(box.talkendbutton, new Rectangle(x + w / 2 - 150, y + h - 108, 300, 84), ButtonLook.Primary, FontSize.Button, isDefault: true))
+        if (ui.Button(box.TalkEndButton, new Rectangle(x + w / 2 - 150, y + h - 108, 300, 84), ButtonLook.Primary, FontSize.Button, isDefault: true))
             box.EndOnClick();
         ui.EndPanel();
     }

@@ -11,7 +11,7 @@ namespace Homeroom.Core.Grades.Album;
 /// activities), the teacher's name and first day, the generation now taught and how many students
 /// have graduated; tabs 1–4 show each student's last weekly changes.
 /// </summary>
-public sealed class StudentsPanelCotrol(DataManager store, IPreferences prefs, Func<double> now, IAudio sound)
+public sealed class StudentsPanelControl(DataManager store, IPreferences prefs, Func<double> now, IAudio sound)
 {
     public const int SubjectMax = 41, ActivityMax = 10;
 
@@ -40,8 +40,8 @@ public sealed class StudentsPanelCotrol(DataManager store, IPreferences prefs, F
         Activities.Clear();
         for (int s = 0; s < 4; s++) Subjects.Add(Line(Rows.TeacherSubjectLevel + s, Rows.TeacherSubjectExp + s, SubjectMax));
         for (int a = 0; a < 8; a++) Activities.Add(Line(Rows.TeacherActivityLevel + a, Rows.TeacherActivityExp + a, ActivityMax));
-        WeeklyDelta = store.Saves.HasTag(store.litesettings, SaveTags.WeeklyDelta)
-            ? store.Saves.Load(store.litesettings, SaveTags.WeeklyDelta, new[] { -1 })
+        WeeklyDelta = store.Saves.HasTag(store.LiteSettings, SaveTags.WeeklyDelta)
+            ? store.Saves.Load(store.LiteSettings, SaveTags.WeeklyDelta, new[] { -1 })
             : [-1];
         if (WeeklyDelta.Length == 0) WeeklyDelta = [-1];
         Name.Text = prefs.GetString(PrefKeys.Player, "");

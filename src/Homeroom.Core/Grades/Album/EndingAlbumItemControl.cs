@@ -3,7 +3,7 @@ using Homeroom.Core.Engine.Widgets;
 namespace Homeroom.Core.Grades.Album;
 
 /// <summary>One slot of the album: an ending never reached is grey and silent; a reached one shows its picture.</summary>
-public sealed class EndingAlbumItemCotrol
+public sealed class EndingAlbumItemControl
 {
     public const string Unknown = "? ? ?";
 

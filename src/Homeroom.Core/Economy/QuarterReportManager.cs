@@ -8,7 +8,7 @@ namespace Homeroom.Core.Economy;
 /// The quarter report: for each student and subject the score at the last report against the
 /// score now, on one shared scale, in the colours of the season.
 /// </summary>
-public sealed class QuaterReportManager
+public sealed class QuarterReportManager
 {
     public static IReadOnlyList<string> Prefixes { get; } = ["国語 +", "数学 +", "英語 +", "探究 +"];
     public static IReadOnlyList<string> SeasonNames { get; } = ["春", "夏", "秋", "冬"];
@@ -42,14 +42,14 @@ public sealed class QuaterReportManager
     }
 
     /// <summary>The first report of a class: the starting scores are the previous values.</summary>
-    public void SubjectValueSettingInitilize(int[] nowvaluelist, ParameterList definitions, IReadOnlyList<int> subjectIndex)
+    public void SubjectValueSettingInitialize(int[] nowvaluelist, ParameterList definitions, IReadOnlyList<int> subjectIndex)
     {
         var past = new int[16];
-        for (int i = 0; i < 16; i++) past[i] = definitions.Parameterlist[subjectIndex[i]].FixedValue[0];
+        for (int i = 0; i < 16; i++) past[i] = definitions.Parameters[subjectIndex[i]].FixedValue[0];
         Fill(0, past, nowvaluelist);
     }
 
-    public void SubjectValueSettingContinus(int Quaterindex, int[] pastvalue, int[] nowvalues) => Fill(Quaterindex, pastvalue, nowvalues);
+    public void SubjectValueSettingContinue(int quarterIndex, int[] pastvalue, int[] nowvalues) => Fill(quarterIndex, pastvalue, nowvalues);
 
     void Fill(int quarter, int[] past, int[] now)
     {

@@ -8,7 +8,7 @@ namespace Homeroom.Core.Events.Chat;
 /// A typewriter line: one more character every interval, with the chat sound. Starting a new
 /// line stops the one being typed.
 /// </summary>
-public sealed class ProcessMentManager(Routines routines, IAudio sound)
+public sealed class ProcessLineManager(Routines routines, IAudio sound)
 {
     public const float Fast = 0.03f;
     public const float Slow = 0.2f;
@@ -19,21 +19,21 @@ public sealed class ProcessMentManager(Routines routines, IAudio sound)
 
     public bool Typing => typing.Owner != null && typing.IsRunning;
 
-    public void MentEffectStart(string ment) => Start(ment, Fast);
+    public void LineEffectStart(string line) => Start(line, Fast);
 
-    public void MentEffectStartslow(string ment) => Start(ment, Slow);
+    public void LineEffectStartSlow(string line) => Start(line, Slow);
 
-    public void ProcessMentShow(string ment)
+    public void ProcessLineShow(string line)
     {
         Stop();
-        Text.Text = ment;
+        Text.Text = line;
         Text.Reveal = -1;
     }
 
-    void Start(string ment, float interval)
+    void Start(string line, float interval)
     {
         Stop();
-        Text.Text = ment;
+        Text.Text = line;
         Text.Reveal = 0;
         typing = routines.Start(Type(interval));
     }
@@ -69,17 +69,17 @@ public sealed class AnswerChatManager(Routines routines, Func<double> now)
     /// <summary>Horizontal offset of the bubble from its anchor (the view keeps the height).</summary>
     public float X { get; private set; }
 
-    public void PopMent(string ment)
+    public void PopLine(string line)
     {
-        Text.Text = ment;
+        Text.Text = line;
         Bubble.Open(now());
     }
 
     public void OurTeamAnswerPop(string answer) => Pop(OurTeamX, answer);
 
-    public void EnomyTeamAnswerPop(string answer) => Pop(EnemyTeamX, answer);
+    public void EnemyTeamAnswerPop(string answer) => Pop(EnemyTeamX, answer);
 
-    public void PopDisapear()
+    public void PopDisappear()
     {
         if (Bubble.IsOpen) Bubble.Close(now());
     }
@@ -97,6 +97,6 @@ public sealed class AnswerChatManager(Routines routines, Func<double> now)
         yield return Wait.Seconds(1.1f);
         if (!Bubble.IsOpen) Bubble.Open(now());
         yield return Wait.Seconds(2.7f);
-        PopDisapear();
+        PopDisappear();
     }
 }

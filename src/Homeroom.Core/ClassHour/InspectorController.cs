@@ -25,7 +25,7 @@ public sealed class InspectorItem
 /// The classroom inspector: one line per student while a class hour runs, showing each student's
 /// subject value and stress with bars, the running totals of the hour and their arrows.
 /// </summary>
-public sealed class InspectorCotroller
+public sealed class InspectorController
 {
     public const float RefStress = 100f;
 
@@ -153,7 +153,7 @@ public sealed class InspectorCotroller
         if (ActivityBars)
         {
             it.SubjectFillImages.Fill = BarRules.Fill(value, scales[i]);
-            it.SubjectFillImages.Color = Colors.blue;
+            it.SubjectFillImages.Color = Colors.Blue;
         }
         else
         {

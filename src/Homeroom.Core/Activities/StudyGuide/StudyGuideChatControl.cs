@@ -25,7 +25,7 @@ public sealed class StudyChatEntry
 /// The guidance shown as a chat log: notices, the student's and the teacher's entries (the latter
 /// with the pop sound). Shortly after each entry the log asks to be scrolled to its end.
 /// </summary>
-public sealed class StudyGuidChatControl(Routines routines, IAudio sound, string player)
+public sealed class StudyGuideChatControl(Routines routines, IAudio sound, string player)
 {
     public const float ScrollDelay = 0.2f;
 
@@ -71,7 +71,7 @@ public sealed class StudyParaLine
     public BarWidget Bar { get; } = new();
     public TextWidget Extra { get; } = new();
 
-    public void SettingFreeMentParaLine(string title, int value, float fill, string extra, Rgba color)
+    public void SettingFreeTextParaLine(string title, int value, float fill, string extra, Rgba color)
     {
         Title.Text = title;
         Value.Text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -24,16 +24,16 @@ public enum RequestLook { New = 1, Success = 2, Failure = 3 }
 /// (or <see cref="ClosePanel"/> to decline); a hidden-quest window is confirmed with
 /// <see cref="HiddenQuestConfirmOnClick"/>.
 /// </remarks>
-public sealed class StudentQuestmanager(QuestDataList catalogue, HiddenQuestLisst hiddenCatalogue) : IStudentQuestGate
+public sealed class StudentQuestManager(QuestDataList catalogue, HiddenQuestList hiddenCatalogue) : IStudentQuestGate
 {
     /// <summary>Request weeks by week code (week slot + 10 × month slot); the third year uses the first six.</summary>
     public static IReadOnlyList<int> QuestPeriod { get; } = [0, 2, 20, 22, 40, 42, 61, 70];
 
     public const string RewardReminder = "生徒からの依頼の結果を先に確認してください。";
 
-    public int todayindex { get; private set; }
-    public int nowperiod { get; private set; }
-    public bool ItisQuestWeek { get; private set; }
+    public int TodayIndex { get; private set; }
+    public int NowPeriod { get; private set; }
+    public bool IsQuestWeek { get; private set; }
     public int QLevel { get; private set; }
     public bool QuestRewardIsdone { get; private set; } = true;
 
@@ -74,11 +74,11 @@ public sealed class StudentQuestmanager(QuestDataList catalogue, HiddenQuestLiss
 
     void CheckQuestDayInfo()
     {
-        todayindex = Store.Dayinfo[Day.Weekday];
-        nowperiod = Store.Dayinfo[Day.Week] + 10 * Store.Dayinfo[Day.Month];
-        int weeks = Store.Dayinfo[Day.Year] >= 3 ? 6 : QuestPeriod.Count;
-        ItisQuestWeek = false;
-        for (int i = 0; i < weeks; i++) if (QuestPeriod[i] == nowperiod) ItisQuestWeek = true;
+        TodayIndex = Store.DayInfo[Day.Weekday];
+        NowPeriod = Store.DayInfo[Day.Week] + 10 * Store.DayInfo[Day.Month];
+        int weeks = Store.DayInfo[Day.Year] >= 3 ? 6 : QuestPeriod.Count;
+        IsQuestWeek = false;
+        for (int i = 0; i < weeks; i++) if (QuestPeriod[i] == NowPeriod) IsQuestWeek = true;
     }
 
     int ClassOrder => Prefs.GetInt(PrefKeys.ClassOrder, 0);
@@ -86,23 +86,23 @@ public sealed class StudentQuestmanager(QuestDataList catalogue, HiddenQuestLiss
     /// <summary>Shows, colours or hides the request button for today's student.</summary>
     public void RefreshQuestRequestButton()
     {
-        if (todayindex < 1 || todayindex > 4) return;
-        ButtonStudent = todayindex;
+        if (TodayIndex < 1 || TodayIndex > 4) return;
+        ButtonStudent = TodayIndex;
         if (ClassOrder > 0) return;
-        var q = Store.CurrentQuestList[todayindex];
-        switch (q.Queststatus)
+        var q = Store.CurrentQuestList[TodayIndex];
+        switch (q.QuestStatus)
         {
-            case QuestStatus.none:
-                if (ItisQuestWeek) ShowButton(RequestLook.New);
+            case QuestStatus.None:
+                if (IsQuestWeek) ShowButton(RequestLook.New);
                 else RequestButton.Visible = false;
                 break;
-            case QuestStatus.Inprogress:
+            case QuestStatus.InProgress:
                 RequestButton.Visible = false;
                 break;
             default:
-                if (Store.nowday >= q.QuestDeadLine)
+                if (Store.NowDay >= q.QuestDeadLine)
                 {
-                    ShowButton(q.Queststatus == QuestStatus.Complete ? RequestLook.Success : RequestLook.Failure);
+                    ShowButton(q.QuestStatus == QuestStatus.Complete ? RequestLook.Success : RequestLook.Failure);
                     QuestRewardIsdone = false;
                 }
                 break;
@@ -120,23 +120,23 @@ public sealed class StudentQuestmanager(QuestDataList catalogue, HiddenQuestLiss
     /// <summary>The request/result button over the seat.</summary>
     public void QuestRequestOnClick()
     {
-        if (!Attached || !RequestButton.Visible || todayindex < 1 || todayindex > 4) return;
-        var q = Store.CurrentQuestList[todayindex];
-        switch (q.Queststatus)
+        if (!Attached || !RequestButton.Visible || TodayIndex < 1 || TodayIndex > 4) return;
+        var q = Store.CurrentQuestList[TodayIndex];
+        switch (q.QuestStatus)
         {
             case QuestStatus.Complete:
             case QuestStatus.Fail:
-                Sound.PlaySound(q.Queststatus == QuestStatus.Complete ? Sfx.Up : Sfx.Negative);
-                Panel.QuestFinishSettup(q, Store, Count(q.QuestIndex));
+                Sound.PlaySound(q.QuestStatus == QuestStatus.Complete ? Sfx.Up : Sfx.Negative);
+                Panel.QuestFinishSetup(q, Store, Count(q.QuestIndex));
                 Panel.Panel.Open(Scene.Time);
                 break;
-            case QuestStatus.none:
+            case QuestStatus.None:
                 Sound.PlayTouch();
-                var offer = Store.selectedQuest;
-                if (offer.EventDays != Store.nowday || offer.Questgiver != todayindex || offer.LevelObjs.Count == 0)
+                var offer = Store.SelectedQuest;
+                if (offer.EventDays != Store.NowDay || offer.QuestGiver != TodayIndex || offer.LevelObjs.Count == 0)
                 {
                     if (!GenerateStudentNewQuest()) return;
-                    offer = Store.selectedQuest;
+                    offer = Store.SelectedQuest;
                 }
                 QLevel = Prefs.HasKey(PrefKeys.QLevel) ? Math.Clamp(Prefs.GetInt(PrefKeys.QLevel, 0), 0, 2) : QLevel;
                 Panel.QuestRequestSetup(offer, Count(offer.QuestID), QLevel);
@@ -146,14 +146,14 @@ public sealed class StudentQuestmanager(QuestDataList catalogue, HiddenQuestLiss
         }
     }
 
-    int Count(int quest) => quest >= 0 && quest < Store.qcount.Length ? Store.qcount[quest] : -1;
+    int Count(int quest) => quest >= 0 && quest < Store.QCount.Length ? Store.QCount[quest] : -1;
 
     /// <summary>Draws today's offer from the student's requests and saves it.</summary>
     bool GenerateStudentNewQuest()
     {
-        var offer = StudentOffer.Draw(catalogue, todayindex, Store.nowday, Store.StudentParaList, Scene.Context.Random);
+        var offer = StudentOffer.Draw(catalogue, TodayIndex, Store.NowDay, Store.StudentParaList, Scene.Context.Random);
         if (offer == null || offer.LevelObjs.Count == 0) return false;
-        Store.selectedQuest = offer;
+        Store.SelectedQuest = offer;
         Store.SaveSelectedQuest();
         return true;
     }
@@ -185,18 +185,18 @@ public sealed class StudentQuestmanager(QuestDataList catalogue, HiddenQuestLiss
 
     void AcceptNewStudentQuest()
     {
-        var offer = Store.selectedQuest;
+        var offer = Store.SelectedQuest;
         int level = Math.Clamp(QLevel, 0, offer.LevelObjs.Count - 1);
-        var q = QuestBuilder.Accept(offer, level, Store.nowday, Store.Value);
-        q.QuestGiver = offer.Questgiver;
-        Store.CurrentQuestList[todayindex] = q;
+        var q = QuestBuilder.Accept(offer, level, Store.NowDay, Store.Value);
+        q.QuestGiver = offer.QuestGiver;
+        Store.CurrentQuestList[TodayIndex] = q;
         Store.SaveCurrentQuestList();
-        if (q.QuestIndex >= 0 && q.QuestIndex < Store.qcount.Length && Store.qcount[q.QuestIndex] == -1)
+        if (q.QuestIndex >= 0 && q.QuestIndex < Store.QCount.Length && Store.QCount[q.QuestIndex] == -1)
         {
-            QuestCounters.RequestAccepted(Store.qcount, q.QuestIndex);
+            QuestCounters.RequestAccepted(Store.QCount, q.QuestIndex);
             Store.SaveQCount();
         }
-        QuestLine.StudentsQuestLineInitilize();
+        QuestLine.StudentsQuestLineInitialize();
         RefreshQuestRequestButton();
         Panel.Panel.Close(Scene.Time);
         Prefs.SetInt(PrefKeys.QLevel, level);
@@ -208,19 +208,19 @@ public sealed class StudentQuestmanager(QuestDataList catalogue, HiddenQuestLiss
     {
         Sound.PlayTouch();
         if (!Panel.ResultMode || !Panel.Panel.IsOpen) return;
-        var q = Store.CurrentQuestList[todayindex];
-        bool success = q.Queststatus == QuestStatus.Complete;
+        var q = Store.CurrentQuestList[TodayIndex];
+        bool success = q.QuestStatus == QuestStatus.Complete;
         if (success) QuestRewards.ApplyReward(Store, q);
         else QuestRewards.ApplyPenalty(Store, q);
         Store.SaveStudentList();
-        q.Queststatus = QuestStatus.none;
+        q.QuestStatus = QuestStatus.None;
         Store.SaveCurrentQuestList();
-        if (success && q.QuestIndex >= 0 && q.QuestIndex < Store.qcount.Length)
+        if (success && q.QuestIndex >= 0 && q.QuestIndex < Store.QCount.Length)
         {
-            QuestCounters.RequestSucceeded(Store.qcount, q.QuestIndex);
+            QuestCounters.RequestSucceeded(Store.QCount, q.QuestIndex);
             Store.SaveQCount();
         }
-        QuestLine.StudentsQuestLineInitilize();
+        QuestLine.StudentsQuestLineInitialize();
         QuestRewardIsdone = true;
         Panel.Panel.Close(Scene.Time);
         CheckHiddenQuest(q.QuestIndex);
@@ -229,7 +229,7 @@ public sealed class StudentQuestmanager(QuestDataList catalogue, HiddenQuestLiss
 
     void CheckHiddenQuest(int quest)
     {
-        int h = quest >= 0 && quest < catalogue.QuestList.Count ? Hidden.Find(Store, catalogue.QuestList[quest].RealtedQIndex) : -1;
+        int h = quest >= 0 && quest < catalogue.QuestList.Count ? Hidden.Find(Store, catalogue.QuestList[quest].RelatedQIndex) : -1;
         if (h >= 0)
         {
             Hidden.Unlock(Scene, Store, h);
@@ -277,19 +277,19 @@ public sealed class StudentQuestmanager(QuestDataList catalogue, HiddenQuestLiss
         for (int slot = 1; slot < DataManager.QuestSlots; slot++)
         {
             var q = Store.CurrentQuestList[slot];
-            if (q.Queststatus == QuestStatus.none || q.Qtype != QuestType.ClassOrder) continue;
+            if (q.QuestStatus == QuestStatus.None || q.Qtype != QuestType.ClassOrder) continue;
             if (q.SubValues.Length < 2) q.SubValues = [q.SubValues.Length > 0 ? q.SubValues[0] : 0, 0];
-            if (q.SubValues[0] != todayindex)
+            if (q.SubValues[0] != TodayIndex)
             {
-                q.SubValues[0] = todayindex;
+                q.SubValues[0] = TodayIndex;
                 q.SubValues[1] = 0;
             }
             int length = 2 * c - q.SubValues[1];
             if (length <= 1 || c > 6) continue;
             int from = Math.Clamp(q.SubValues[1], 0, table.Length);
             length = Math.Min(length, table.Length - from);
-            if (q.relatedString.Length == 0 || q.relatedString[0].Length == 0) continue;
-            if (table.AsSpan(from, length).Contains(q.relatedString[0].AsSpan(), StringComparison.Ordinal))
+            if (q.RelatedString.Length == 0 || q.RelatedString[0].Length == 0) continue;
+            if (table.AsSpan(from, length).Contains(q.RelatedString[0].AsSpan(), StringComparison.Ordinal))
             {
                 q.NowValues[0] += 1;
                 q.SubValues[1] = 2 * c;

@@ -6,7 +6,7 @@ using Homeroom.Core.State;
 namespace Homeroom.Core.Economy;
 
 /// <summary>The furniture shop: a classroom skin rented for eight weeks, extended by eight more, or returned.</summary>
-public sealed class SkipShopManager(GoOutManager owner)
+public sealed class SkinShopManager(GoOutManager owner)
 {
     public const int Price = 3;
     public const int Weeks = 8;
@@ -21,8 +21,8 @@ public sealed class SkipShopManager(GoOutManager owner)
     public const string Extended = "8週間追加延長されました!";
     public const string Returned = "返却されました。";
 
-    public int nowSkinIndex { get; private set; } = -1;
-    public int remainweeks { get; private set; }
+    public int NowSkinIndex { get; private set; } = -1;
+    public int RemainWeeks { get; private set; }
 
     public PanelWidget Panel { get; } = new();
     public TextWidget InfoText { get; } = new();
@@ -31,7 +31,7 @@ public sealed class SkipShopManager(GoOutManager owner)
     public ButtonWidget ReturnButton { get; } = new() { Label = "返却する" };
 
     /// <summary>The classroom picture of each skin, for the shop's samples.</summary>
-    public static string Sample(int skin) => "bg/classroom/" + ClassHour.ClassStartVelocityQuiz.Skins[skin];
+    public static string Sample(int skin) => "bg/classroom/" + ClassHour.ClassRoomController.Skins[skin];
 
     public void OpenShop()
     {
@@ -43,32 +43,32 @@ public sealed class SkipShopManager(GoOutManager owner)
     void Read()
     {
         var prefs = owner.Preferences;
-        nowSkinIndex = prefs.HasKey(PrefKeys.NowSkin) ? prefs.GetInt(PrefKeys.NowSkin, -1) : -1;
-        if (nowSkinIndex < 0 || nowSkinIndex >= SkinNames.Count) nowSkinIndex = -1;
-        remainweeks = prefs.HasKey(PrefKeys.RemainWeek) ? prefs.GetInt(PrefKeys.RemainWeek, 0) : 0;
+        NowSkinIndex = prefs.HasKey(PrefKeys.NowSkin) ? prefs.GetInt(PrefKeys.NowSkin, -1) : -1;
+        if (NowSkinIndex < 0 || NowSkinIndex >= SkinNames.Count) NowSkinIndex = -1;
+        RemainWeeks = prefs.HasKey(PrefKeys.RemainWeek) ? prefs.GetInt(PrefKeys.RemainWeek, 0) : 0;
     }
 
     void Redraw()
     {
-        bool rented = nowSkinIndex >= 0;
+        bool rented = NowSkinIndex >= 0;
         InfoText.Text = rented
-            ? string.Format(CultureInfo.InvariantCulture, SkinInfo, SkinNames[nowSkinIndex], remainweeks)
+            ? string.Format(CultureInfo.InvariantCulture, SkinInfo, SkinNames[NowSkinIndex], RemainWeeks)
             : NoSkin;
         ExtendButton.Visible = ReturnButton.Visible = rented;
-        ExtendButton.Interactable = owner.teacherpoints >= Price;
-        foreach (var b in RentButtons) b.Interactable = owner.teacherpoints >= Price;
+        ExtendButton.Interactable = owner.TeacherPoints >= Price;
+        foreach (var b in RentButtons) b.Interactable = owner.TeacherPoints >= Price;
     }
 
     public void RentButtonOnClick(int s)
     {
         if (s < 0 || s >= SkinNames.Count) return;
         Read();
-        if (owner.teacherpoints < Price)
+        if (owner.TeacherPoints < Price)
         {
             owner.PlaySound(Sfx.Negative);
             owner.ClerkSays(NotEnough);
         }
-        else if (nowSkinIndex >= 0)
+        else if (NowSkinIndex >= 0)
         {
             owner.PlaySound(Sfx.Negative);
             owner.ClerkSays(ReturnFirst);
@@ -76,9 +76,9 @@ public sealed class SkipShopManager(GoOutManager owner)
         else
         {
             owner.PlaySound(Sfx.Up);
-            owner.UseTeahcerPoints(Price);
-            remainweeks = Weeks;
-            nowSkinIndex = s;
+            owner.UseTeacherPoints(Price);
+            RemainWeeks = Weeks;
+            NowSkinIndex = s;
             owner.Preferences.SetInt(PrefKeys.NowSkin, s);
             owner.Preferences.SetInt(PrefKeys.RemainWeek, Weeks);
             owner.ClerkSays(Rented);
@@ -89,8 +89,8 @@ public sealed class SkipShopManager(GoOutManager owner)
     public void ExtendButtonOnClick()
     {
         Read();
-        if (nowSkinIndex < 0) return;
-        if (owner.teacherpoints < Price)
+        if (NowSkinIndex < 0) return;
+        if (owner.TeacherPoints < Price)
         {
             owner.PlaySound(Sfx.Negative);
             owner.ClerkSays(NotEnough);
@@ -98,10 +98,10 @@ public sealed class SkipShopManager(GoOutManager owner)
         else
         {
             owner.PlaySound(Sfx.Up);
-            owner.UseTeahcerPoints(Price);
+            owner.UseTeacherPoints(Price);
             owner.ClerkSays(Extended);
-            remainweeks += Weeks;
-            owner.Preferences.SetInt(PrefKeys.RemainWeek, remainweeks);
+            RemainWeeks += Weeks;
+            owner.Preferences.SetInt(PrefKeys.RemainWeek, RemainWeeks);
         }
         Redraw();
     }
@@ -110,7 +110,7 @@ public sealed class SkipShopManager(GoOutManager owner)
     {
         owner.Touch();
         Read();
-        if (nowSkinIndex < 0) return;
+        if (NowSkinIndex < 0) return;
         owner.Preferences.DeleteKey(PrefKeys.RemainWeek);
         owner.Preferences.DeleteKey(PrefKeys.NowSkin);
         owner.ClerkSays(Returned);

@@ -5,13 +5,13 @@ namespace Homeroom.Core.Title;
 /// <summary>
 /// Plain scene changes for buttons, and the back key's exit confirmation: one confirmation at a time.
 /// </summary>
-public sealed class MainMenuScenemanager(SceneController owner, bool withExitScreen)
+public sealed class MainMenuSceneManager(SceneController owner, bool withExitScreen)
 {
     /// <summary>The scene the room button leads to; null until a room is set up.</summary>
-    public SceneId? TartgetScene;
+    public SceneId? TargetScene;
 
     /// <summary>Whether an exit-confirmation template is configured for this scene.</summary>
-    public readonly bool nullcheck = withExitScreen;
+    public readonly bool NullCheck = withExitScreen;
 
     /// <summary>The confirmation on screen ("Exit"), or null.</summary>
     public ExitScreen? Exit { get; private set; }
@@ -19,7 +19,7 @@ public sealed class MainMenuScenemanager(SceneController owner, bool withExitScr
     /// <summary>The back key: opens the exit confirmation unless one is already shown.</summary>
     public bool BackPressed()
     {
-        if (!nullcheck) return false;
+        if (!NullCheck) return false;
         if (Exit != null) return true;
         Exit = new ExitScreen(owner, () => Exit = null);
         Exit.Show();
@@ -32,8 +32,8 @@ public sealed class MainMenuScenemanager(SceneController owner, bool withExitScr
         owner.Scenes.Load(scene);
     }
 
-    public void TargetScebeMovingScene()
+    public void TargetSceneMovingScene()
     {
-        if (TartgetScene != null) MovingScene(TartgetScene);
+        if (TargetScene != null) MovingScene(TargetScene);
     }
 }

@@ -3,7 +3,7 @@ using Homeroom.Core.Engine.Widgets;
 namespace Homeroom.Core.ClassHour;
 
 /// <summary>The teacher's three signal lights, one per try: white at a period's start, then the try's result.</summary>
-public sealed class TeacherSignCotroller
+public sealed class TeacherSignController
 {
     public const int Failure = 0;
     public const int Success = 1;

@@ -11,7 +11,7 @@ namespace Homeroom.Core.Shell.Cloud;
 /// also be written to and read from a backup file. Every end of a process plays the pop sound,
 /// shows its message and lets the player close the progress card.
 /// </summary>
-public sealed class GoogleServiceCloudSave(DataManager store, IPreferences prefs, IAudio sound, ICloudSavedGames cloud, IClock clock, Func<double> now, string? backupFolder)
+public sealed class BackupPanel(DataManager store, IPreferences prefs, IAudio sound, ICloudSavedGames cloud, IClock clock, Func<double> now, string? backupFolder)
 {
     public const string SavedGameName = "SaveFileBackup";
     public const string BackupFileName = "homeroom-backup.json";
@@ -77,7 +77,7 @@ public sealed class GoogleServiceCloudSave(DataManager store, IPreferences prefs
     }
 
     /// <summary>The sign-in button.</summary>
-    public void GoogleLogin()
+    public void SignInOnClick()
     {
         sound.PlayTouch();
         SignIn();

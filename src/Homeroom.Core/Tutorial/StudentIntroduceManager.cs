@@ -10,7 +10,7 @@ namespace Homeroom.Core.Tutorial;
 /// name, entrance grade, what her middle school handed over and a line about her, turned like the
 /// pages of a file.
 /// </summary>
-public sealed class StudentIntroduceMamager(StudentIntroduceList pages, IAudio sound, Func<double> now, Action finished)
+public sealed class StudentIntroduceManager(StudentIntroduceList pages, IAudio sound, Func<double> now, Action finished)
 {
     public const int Students = 4;
 

@@ -23,8 +23,8 @@ namespace Homeroom.Core.ClassHour;
 /// be pressed. Before the first period the day's talks (<see cref="Talks"/>) may be taken; the day
 /// cannot start while a talk box is open. These are exactly the handlers the window's clicks reach.
 /// </remarks>
-public sealed class ClassStartVelocityQuiz(ClassCodeList classes, IStudentQuestGate? quests = null,
-    IReadOnlyList<StudentTalkList>? talks = null, MiniEventList? miniEvents = null) : SceneController<ClassStartVelocityQuiz.OpenState>
+public sealed class ClassRoomController(ClassCodeList classes, IStudentQuestGate? quests = null,
+    IReadOnlyList<StudentTalkList>? talks = null, MiniEventList? miniEvents = null) : SceneController<ClassRoomController.OpenState>
 {
     /// <summary>What the open step found and built.</summary>
     public sealed record OpenState(DataManager Store, ClassDefinitions Definitions, ClassHourManager ClassHour, MiniEventManager MiniEvents);
@@ -222,7 +222,7 @@ public sealed class ClassStartVelocityQuiz(ClassCodeList classes, IStudentQuestG
     /// <summary>The praise/warning pop-up was touched.</summary>
     public void PopOnClick()
     {
-        if (IsOpened) ClassHour.InRegulaClassPopOnClick();
+        if (IsOpened) ClassHour.InRegularClassPopOnClick();
     }
 
     public void MoveTimeTableScene() => Scenes.Load(SceneIds.TimeTable);
