@@ -5,7 +5,7 @@ namespace Homeroom.Core.Planning;
 
 /// <summary>
 /// One period icon of the timetable or the classroom: the class's colour, icon, name and
-/// "{0}時限目"; a period forced by the weekly guideline is grey and says "{0}時限目 Quest".
+/// "{0}時限目"; a period forced by the weekly guideline is grey and says "{0}時限目（指針）".
 /// </summary>
 public sealed class PeriodItem
 {
@@ -35,7 +35,7 @@ public sealed class PeriodItem
     {
         Set(definition, period);
         BackColor = QuestGrey;
-        PeriodText = $"{period + 1}時限目 Quest";
+        PeriodText = $"{period + 1}時限目（指針）";
         Quest = true;
     }
 

@@ -76,6 +76,9 @@ public sealed partial class TutorialGuide(ChatItemListScript script, StudentIntr
     public const string FreeWeekTitle = "あなただけの授業を進行してみてください";
     public const string FreeWeekText = "今週は教育指針がありません";
 
+    /// <summary>Under the full progress bar, in the last chapter.</summary>
+    public const string CompleteText = "チュートリアル完了";
+
     public DataManager Store => Opened.Store;
     public ChatBoxController ChatBox => Opened.ChatBox;
     public StudentIntroduceManager Intro => Opened.Intro;
@@ -84,7 +87,7 @@ public sealed partial class TutorialGuide(ChatItemListScript script, StudentIntr
     public TextWidget ChapterTitle { get; } = new();
     public BarWidget Progress { get; } = new();
 
-    /// <summary>Under the progress bar: "Tutorial N%", or "Tutorial Complete" when the bar is full.</summary>
+    /// <summary>Under the progress bar: "チュートリアル N%", or <see cref="CompleteText"/> when the bar is full.</summary>
     public TextWidget StatusText { get; } = new();
 
     public PanelWidget NamePanel { get; } = new();
@@ -158,7 +161,7 @@ public sealed partial class TutorialGuide(ChatItemListScript script, StudentIntr
         TalkIndex = 0;
         ChapterTitle.Text = script.ChatList[chapter].ChatTitle;
         Progress.Fill = script.ChatList.Count > 1 ? (float)chapter / (script.ChatList.Count - 1) : 1f;
-        StatusText.Text = Progress.Fill >= 1f ? "Tutorial Complete" : $"Tutorial {(int)MathF.Round(Progress.Fill * 100)}%";
+        StatusText.Text = Progress.Fill >= 1f ? CompleteText : $"チュートリアル {(int)MathF.Round(Progress.Fill * 100)}%";
         switch (chapter)
         {
             case NameChapter:

@@ -143,7 +143,7 @@ public sealed class PlannerTests
             planner.ApplyGuideline();
             Assert.Equal("00p3p3", planner.CurrentTimeTable[..6]);
             Assert.True(planner.Periods[1].Quest);
-            Assert.Equal("2時限目 Quest", planner.Periods[1].PeriodText);
+            Assert.Equal("2時限目（指針）", planner.Periods[1].PeriodText);
             planner.ClassButtonOnClick(1);
             planner.OnClickClassInputButton("k1");
             Assert.Equal("p3", Timetable.PeriodCode(planner.CurrentTimeTable, 1));

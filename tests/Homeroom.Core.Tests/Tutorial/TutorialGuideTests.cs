@@ -156,7 +156,7 @@ public sealed class TutorialGuideTests
     }
 
     [Fact]
-    public void The_progress_runs_over_the_chapters_to_Tutorial_Complete()
+    public void The_progress_runs_over_the_chapters_to_its_completion()
     {
         using var game = TestGame.New();
         var player = TutorialPlayer.Start(game);
@@ -164,11 +164,12 @@ public sealed class TutorialGuideTests
         Assert.Equal((0f, "着任のあいさつ"), (t.Progress.Fill, t.ChapterTitle.Text));
         player.ToGoAhead();
         Assert.Equal(2f / 11f, t.Progress.Fill, 4);
+        Assert.Equal("チュートリアル 18%", t.StatusText.Text);
         var seen = new List<string>();
         player.ThroughTheWalkthrough(g => seen.Add(g.StatusText.Text));
         Assert.Equal(1f, t.Progress.Fill);
-        Assert.Equal("Tutorial Complete", t.StatusText.Text);
-        Assert.DoesNotContain("Tutorial Complete", seen);
+        Assert.Equal("チュートリアル完了", t.StatusText.Text);
+        Assert.DoesNotContain("チュートリアル完了", seen);
     }
 
     [Fact]

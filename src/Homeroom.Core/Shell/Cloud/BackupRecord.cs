@@ -86,7 +86,7 @@ public static partial class BackupRecord
         var sb = new System.Text.StringBuilder("[復旧データの要約]\n");
         for (int row = 98; row <= 101; row++) sb.Append($"{store[row].ParaName}授業Lv.{store.Value(row)} / ");
         for (int row = 102; row <= 109; row++) sb.Append($"{store[row].ParaName}Lv.{store.Value(row)} / ");
-        sb.Append($"\n\nエンディング完成度 {completion}%\n\n<color=red>**<NewGame>をタップして開始した後、復旧されたエンディングリスト、授業レベル/経験値、お悩み相談イベントを確認してください!</color>");
+        sb.Append($"\n\nエンディング完成度 {completion}%\n\n<color=red>※「はじめから」をクリックして始めたら、復旧されたエンディングリスト、授業レベルと経験値、お悩み相談イベントを確認してください！</color>");
         return sb.ToString();
     }
 

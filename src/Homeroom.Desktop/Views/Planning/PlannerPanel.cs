@@ -16,6 +16,9 @@ public sealed class PlannerPanel
     static IReadOnlyList<string> StudentNames => Homeroom.Core.State.Students.Names;
     public const string AfterSchoolHeading = "放課後";
 
+    /// <summary>Under "7時限目" when the week's guideline fixes the after-school period.</summary>
+    public const string GuidelineHeading = "指針";
+
     readonly TimetablePlanner planner;
     readonly Action<int> onPeriod;
     readonly Action<int> onPosition;
@@ -94,7 +97,7 @@ public sealed class PlannerPanel
             p.FillRounded(row, 18, item.Quest ? PeriodItem.QuestGrey.WithAlpha(0.6f) : Palette.Paper.WithAlpha(0.94f));
             p.StrokeRounded(row, 18, selected ? 4 : 2, selected ? Palette.Focus : Palette.Sand);
             p.Text(period == 6 ? "7時限目" : "8時限目", new Rectangle(row.X + 10, row.Y + 6, 112, 36), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Center, true));
-            p.Text(item.Quest ? "Quest" : AfterSchoolHeading, new Rectangle(row.X + 10, row.Y + 40, 112, 30), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Center, true));
+            p.Text(item.Quest ? GuidelineHeading : AfterSchoolHeading, new Rectangle(row.X + 10, row.Y + 40, 112, 30), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Center, true));
             for (int s = 0; s < 4; s++)
             {
                 int position = (period == 6 ? Timetable.FirstAfterSchool : Timetable.FirstPeriod8) + s;
