@@ -155,7 +155,7 @@ public static class Program
         }
         catch (Exception e) when (e is SoundRecipeException or IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"Sound is off: {e.Message}");
+            Console.Error.WriteLine($"Homeroom: the sound data could not be read ({e.Message}); the game runs without sound.");
             return null;
         }
     }

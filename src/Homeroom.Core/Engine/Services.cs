@@ -11,9 +11,28 @@ public interface IMusicPlayer
     void Stop();
 }
 
+/// <summary>Whether the game can be heard, and if not, why: the help menu tells the player.</summary>
+public enum AudioStatus
+{
+    /// <summary>Music and sounds play.</summary>
+    Ready,
+
+    /// <summary>The sound data and the device are still being opened; the game is silent meanwhile.</summary>
+    Starting,
+
+    /// <summary>No sound device could be opened (none installed, or none free): the game runs silently.</summary>
+    NoDevice,
+
+    /// <summary>The music and sound data could not be read: the game runs silently.</summary>
+    NoSoundData,
+}
+
 /// <summary>Sound effects, the touch sound, the music player and the engine's global audio pause.</summary>
 public interface IAudio
 {
+    /// <summary>Whether anything can be heard.</summary>
+    AudioStatus Status => AudioStatus.Ready;
+
     IMusicPlayer Music { get; }
 
     /// <summary>The engine's global pause: while true no sound plays.</summary>
@@ -63,6 +82,9 @@ public sealed class SilentAudio : IAudio
 {
     public SilentMusic MusicPlayer { get; } = new();
     public IMusicPlayer Music => MusicPlayer;
+
+    /// <summary>What the audio says of itself; a test sets it to stand for a machine without sound.</summary>
+    public AudioStatus Status { get; set; } = AudioStatus.Ready;
     public bool Paused { get; set; }
     public IReadOnlyList<string> TrackNames { get; init; } = ["はじまりの教室", "放課後のメロディ", "夕焼けの帰り道"];
     public int TouchCount { get; private set; }

@@ -1,3 +1,4 @@
+using Homeroom.Core.Engine;
 using Homeroom.Core.Engine.Scenes;
 using Homeroom.Core.Engine.Widgets;
 using Homeroom.Core.State;
@@ -20,6 +21,13 @@ public sealed class HelpMenuControl
     public PanelWidget[] ContentsPanel { get; } = [new(), new()];
     public ButtonWidget[] MainTab { get; } = [new() { Label = "サウンド" }, new() { Label = "サポート" }];
     public ButtonWidget[] BGMIcons { get; private set; } = [];
+
+    /// <summary>Stands in the sound tab in place of the tracks when no music can be heard, and says why.</summary>
+    public TextWidget SoundNotice { get; } = new() { Visible = false };
+
+    public const string NoDeviceNotice = "サウンドデバイスが見つかりません。音は鳴りません。";
+    public const string NoSoundDataNotice = "音楽データが見つかりません。音は鳴りません。";
+    public const string StartingNotice = "音の準備中です。少ししてから、もう一度開いてください。";
 
     /// <summary>Music on, music off, all sound off: exactly one is ticked.</summary>
     public CheckBoxWidget[] BgmCheckImage { get; } =
@@ -46,7 +54,10 @@ public sealed class HelpMenuControl
     /// <summary>The backup panel, made the first time it is opened.</summary>
     public Cloud.BackupPanel? Backup { get; private set; }
 
-    /// <summary>The addresses the link buttons open, shown as text beside them.</summary>
+    /// <summary>
+    /// The addresses the link buttons open, shown as text beside them. A link whose address in the
+    /// settings is only a stand-in (<see cref="LinkAddress.IsPlaceholder"/>) is hidden, button and text.
+    /// </summary>
     public TextWidget MailAddressText { get; } = new();
     public TextWidget ReviewAddressText { get; } = new();
     public TextWidget BlogAddressText { get; } = new();
@@ -63,12 +74,44 @@ public sealed class HelpMenuControl
     {
         this.owner = owner;
         var settings = owner.Context.Settings;
-        MailAddressText.Text = settings.SupportMail;
-        ReviewAddressText.Text = settings.ReviewUrl;
-        BlogAddressText.Text = settings.NewsUrl;
-        int tracks = owner.Context.Audio.TrackNames.Count;
-        BGMIcons = new ButtonWidget[tracks];
-        for (int i = 0; i < tracks; i++) BGMIcons[i] = new ButtonWidget { Label = owner.Context.Audio.TrackNames[i] };
+        Offer(MailButton, MailAddressText, settings.SupportMail);
+        Offer(ReviewButton, ReviewAddressText, settings.ReviewUrl);
+        Offer(BlogButton, BlogAddressText, settings.NewsUrl);
+        ListTracks();
+    }
+
+    static void Offer(ButtonWidget button, TextWidget text, string address)
+    {
+        bool real = !LinkAddress.IsPlaceholder(address);
+        button.Visible = real;
+        text.Text = real ? address : "";
+        text.Visible = real;
+    }
+
+    /// <summary>
+    /// The track buttons, or the notice saying why there are none. Sound starts up while the game
+    /// opens, so the list is made again each time the sound tab is shown.
+    /// </summary>
+    void ListTracks()
+    {
+        var names = Audio.TrackNames;
+        string? notice = Audio.Status switch
+        {
+            AudioStatus.NoDevice => NoDeviceNotice,
+            AudioStatus.NoSoundData => NoSoundDataNotice,
+            AudioStatus.Starting => StartingNotice,
+            _ => names.Count == 0 ? NoSoundDataNotice : null,
+        };
+        SoundNotice.Text = notice ?? "";
+        SoundNotice.Visible = notice != null;
+        if (notice != null)
+        {
+            BGMIcons = [];
+            return;
+        }
+        if (BGMIcons.Length == names.Count) return;
+        BGMIcons = new ButtonWidget[names.Count];
+        for (int i = 0; i < names.Count; i++) BGMIcons[i] = new ButtonWidget { Label = names[i] };
     }
 
     Engine.Preferences.IPreferences Prefs => owner.Context.Prefs;
@@ -86,6 +129,7 @@ public sealed class HelpMenuControl
         NowBGM = Prefs.GetInt(PrefKeys.BGM);
         BGMOnOff = Prefs.GetInt(PrefKeys.BGMOnOff, 1);
         AllSoundOff = Prefs.GetInt(PrefKeys.AllSoundOff, 1);
+        ListTracks();
         if (BGMOnOff == 1) ColourTracks(); else ColourAllNeutral();
         Tick(AllSoundOff != 1 ? 2 : BGMOnOff == 1 ? 0 : 1);
         SelectTab(SoundTab);
@@ -132,6 +176,11 @@ public sealed class HelpMenuControl
     public void MainTabOnClick(int index)
     {
         Audio.PlayTouch();
+        if (index == SoundTab)
+        {
+            ListTracks();
+            if (BGMOnOff == 1) ColourTracks();
+        }
         SelectTab(index);
     }
 
@@ -237,7 +286,7 @@ public sealed class HelpMenuControl
 
     // ---- links -----------------------------------------------------------------------------
 
-    public const string MailSubject = "[コトリバ-Android]エラー/翻訳/質問";
+    public const string MailSubject = "[ホームルーム] 不具合・ご質問";
 
     /// <summary>The support mail address with its subject and a body describing this machine.</summary>
     public static string SupportMailAddress(string address, string deviceModel, string operatingSystem)
@@ -252,6 +301,7 @@ public sealed class HelpMenuControl
 
     public void GameCafeOnClick()
     {
+        if (!MailButton.Visible) return;
         Audio.PlayTouch();
         var app = owner.Context.App;
         OpenLink(SupportMailAddress(owner.Context.Settings.SupportMail, app.DeviceModel, app.OperatingSystem));
@@ -259,12 +309,14 @@ public sealed class HelpMenuControl
 
     public void OpenReview()
     {
+        if (!ReviewButton.Visible) return;
         Audio.PlayTouch();
         OpenLink(owner.Context.Settings.ReviewUrl);
     }
 
     public void OpenBlog()
     {
+        if (!BlogButton.Visible) return;
         Audio.PlayTouch();
         OpenLink(owner.Context.Settings.NewsUrl);
     }

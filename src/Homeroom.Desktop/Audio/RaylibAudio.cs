@@ -7,7 +7,8 @@ namespace Homeroom.Desktop.Audio;
 /// <summary>
 /// The game's audio over Raylib: one shared music player, the touch sound and named effects from the
 /// sound bank, and the global pause. Without a bank or an audio device everything still answers
-/// (the player keeps its track, volume and playing state) but nothing sounds.
+/// (the player keeps its track, volume and playing state) but nothing sounds, and
+/// <see cref="Status"/> tells which of the two is missing.
 /// </summary>
 /// <remarks>
 /// Reading the recipes and opening the device take a while, so they happen on another thread while
@@ -18,8 +19,12 @@ public sealed class RaylibAudio : IAudio, IDisposable
 {
     public const string TouchSound = "touch";
 
+    /// <summary>Printed once when the sound data is there but no device opened.</summary>
+    public const string NoDeviceMessage = "Homeroom: no sound device was found; the game runs without sound.";
+
     ISoundBank? bank;
-    Task<ISoundBank?>? starting;
+    Task<(ISoundBank? Bank, bool Device)>? starting;
+    readonly TextWriter log;
     readonly Dictionary<string, Sound> sounds = new(StringComparer.Ordinal);
     readonly HashSet<string> missing = new(StringComparer.Ordinal);
     readonly MusicPlayer music;
@@ -27,18 +32,15 @@ public sealed class RaylibAudio : IAudio, IDisposable
 
     public RaylibAudio(ISoundBank? bank)
     {
-        this.bank = bank;
-        if (bank != null)
-        {
-            Raylib.InitAudioDevice();
-            DeviceReady = Raylib.IsAudioDeviceReady();
-        }
+        log = Console.Error;
         music = new MusicPlayer(this);
+        Opened(bank, bank != null && OpenDevice());
     }
 
-    RaylibAudio(Task<ISoundBank?> starting)
+    RaylibAudio(Task<(ISoundBank?, bool)> starting, TextWriter log)
     {
         this.starting = starting;
+        this.log = log;
         music = new MusicPlayer(this);
     }
 
@@ -46,15 +48,26 @@ public sealed class RaylibAudio : IAudio, IDisposable
     /// Audio whose bank is loaded, and whose device is opened, on a worker thread; once both are done
     /// (seen by <see cref="Update"/>) the bank warms up its clips in the background.
     /// </summary>
-    public static RaylibAudio StartInBackground(Func<ISoundBank?> loadBank) => new(Task.Run(() =>
+    public static RaylibAudio StartInBackground(Func<ISoundBank?> loadBank) => StartInBackground(loadBank, OpenDevice, Console.Error);
+
+    /// <summary>The same with the device's opening and the command line's messages given.</summary>
+    internal static RaylibAudio StartInBackground(Func<ISoundBank?> loadBank, Func<bool> openDevice, TextWriter log) => new(Task.Run(() =>
     {
         var bank = loadBank();
-        if (bank != null) Raylib.InitAudioDevice();
-        return bank;
-    }));
+        // Without anything to play the device is left closed.
+        return (bank, bank != null && openDevice());
+    }), log);
+
+    static bool OpenDevice()
+    {
+        Raylib.InitAudioDevice();
+        return Raylib.IsAudioDeviceReady();
+    }
 
     /// <summary>True when sound can actually be heard: a bank was given and the device opened.</summary>
     public bool DeviceReady { get; private set; }
+
+    public AudioStatus Status { get; private set; } = AudioStatus.Starting;
 
     /// <summary>The background start-up, once finished (never waits for it).</summary>
     void Adopt()
@@ -62,8 +75,17 @@ public sealed class RaylibAudio : IAudio, IDisposable
         if (starting == null || !starting.IsCompleted) return;
         var task = starting;
         starting = null;
-        bank = task.IsCompletedSuccessfully ? task.Result : null;
-        DeviceReady = bank != null && Raylib.IsAudioDeviceReady();
+        if (task.IsCompletedSuccessfully) Opened(task.Result.Bank, task.Result.Device);
+        else Opened(null, false);
+    }
+
+    void Opened(ISoundBank? loaded, bool device)
+    {
+        bank = loaded;
+        DeviceReady = bank != null && device;
+        Status = bank == null ? AudioStatus.NoSoundData : DeviceReady ? AudioStatus.Ready : AudioStatus.NoDevice;
+        // A bank that could not be read has said why already, where it was loaded.
+        if (Status == AudioStatus.NoDevice) log.WriteLine(NoDeviceMessage);
         // Synthesise ahead only when someone can hear it; a machine without sound stays idle.
         if (DeviceReady && bank is SoundBank sb) _ = sb.WarmUp();
         if (DeviceReady && paused) Raylib.SetMasterVolume(0f);

@@ -1,5 +1,7 @@
 using Homeroom.Core;
+using Homeroom.Core.Engine;
 using Homeroom.Core.Engine.Scenes;
+using Homeroom.Core.Engine.Widgets;
 using Homeroom.Core.Shell;
 using Homeroom.Core.Tests.Support;
 using Homeroom.Core.Title;
@@ -106,7 +108,7 @@ public sealed class HelpMenuTests
         help.GameCafeOnClick();
 
         string url = Assert.Single(game.Links.Opened);
-        Assert.StartsWith("mailto:help@example.org?subject=", url, StringComparison.Ordinal);
+        Assert.StartsWith("mailto:help@homeroom.test?subject=", url, StringComparison.Ordinal);
         Assert.DoesNotContain("+", url, StringComparison.Ordinal);
         Assert.DoesNotContain(" ", url, StringComparison.Ordinal);
         string body = Uri.UnescapeDataString(url[(url.IndexOf("&body=", StringComparison.Ordinal) + 6)..]);
@@ -124,7 +126,68 @@ public sealed class HelpMenuTests
         help.OpenReview();
         help.OpenBlog();
 
-        Assert.Equal(new[] { "https://example.org/review", "https://example.org/news" }, game.Links.Opened);
-        Assert.Equal("https://example.org/news", help.BlogAddressText.Text);
+        Assert.Equal(new[] { "https://homeroom.test/review", "https://homeroom.test/news" }, game.Links.Opened);
+        Assert.Equal("https://homeroom.test/news", help.BlogAddressText.Text);
+    }
+
+    [Theory]
+    [InlineData("help@homeroom-game.example", "https://homeroom-game.example/review", "https://homeroom-game.example/news", false, false, false)]
+    [InlineData("help@homeroom.test", "https://example.org/review", "", true, false, false)]
+    [InlineData("help@example.com", "https://homeroom.test/review", "https://homeroom.test/news", false, true, true)]
+    public void A_link_is_offered_only_when_its_address_is_a_real_one(string mail, string review, string news, bool mailShown, bool reviewShown, bool newsShown)
+    {
+        using var game = TestGame.New(settings: new GameSettings(TestGame.Password, mail, review, news));
+        var title = game.Open(SceneIds.Title);
+        title.HelpOnClick();
+        var help = title.Help;
+        help.MainTabOnClick(HelpMenuControl.SupportTab);
+
+        (ButtonWidget Button, TextWidget Text, string Address, bool Shown)[] links = [(help.MailButton, help.MailAddressText, mail, mailShown), (help.ReviewButton, help.ReviewAddressText, review, reviewShown), (help.BlogButton, help.BlogAddressText, news, newsShown)];
+        foreach (var (button, text, address, shown) in links)
+        {
+            Assert.Equal((shown, shown), (button.Visible, text.Visible));
+            Assert.Equal(shown ? address : "", text.Text);
+        }
+
+        // A hidden link's handler, reached some other way, opens nothing and says nothing.
+        help.GameCafeOnClick();
+        help.OpenReview();
+        help.OpenBlog();
+        int offered = links.Count(l => l.Shown);
+        Assert.Equal(offered, game.Links.Opened.Count);
+        Assert.Equal(offered > 0, help.LinkNotice.Visible);
+        Assert.DoesNotContain(game.Links.Opened, url => url.Contains("example", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(AudioStatus.NoDevice, HelpMenuControl.NoDeviceNotice)]
+    [InlineData(AudioStatus.NoSoundData, HelpMenuControl.NoSoundDataNotice)]
+    [InlineData(AudioStatus.Starting, HelpMenuControl.StartingNotice)]
+    public void Without_sound_the_sound_tab_says_why_instead_of_listing_tracks(AudioStatus status, string notice)
+    {
+        var (game, help) = OpenHelp(g => g.Audio.Status = status);
+        using var _ = game;
+
+        Assert.Equal((true, notice), (help.SoundNotice.Visible, help.SoundNotice.Text));
+        Assert.Empty(help.BGMIcons);
+        // The switches still keep the player's choice for the next start.
+        help.BGMOnOffOnClick(false);
+        Assert.Equal(-1, game.Prefs.GetInt("BGMOnOff"));
+    }
+
+    [Fact]
+    public void A_device_found_while_the_game_opened_shows_the_tracks_the_next_time_the_sound_tab_is_shown()
+    {
+        var (game, help) = OpenHelp(g => g.Audio.Status = AudioStatus.Starting);
+        using var _ = game;
+        Assert.True(help.SoundNotice.Visible);
+
+        game.Audio.Status = AudioStatus.Ready;
+        help.MainTabOnClick(HelpMenuControl.SupportTab);
+        help.MainTabOnClick(HelpMenuControl.SoundTab);
+
+        Assert.False(help.SoundNotice.Visible);
+        Assert.Equal(game.Audio.TrackNames, help.BGMIcons.Select(b => b.Label));
+        Assert.Equal(help.ColorPalette[2], help.BGMIcons[0].Color);
     }
 }

@@ -14,6 +14,9 @@ public sealed class TestGame : IDisposable
 {
     public const string Password = "test-password";
 
+    /// <summary>The settings a test game runs with: real-looking addresses, so every link is offered.</summary>
+    public static readonly GameSettings DefaultSettings = new(Password, "help@homeroom.test", "https://homeroom.test/review", "https://homeroom.test/news");
+
     public string Folder { get; }
     public MemoryPreferences Prefs { get; }
     public SilentAudio Audio { get; } = new();
@@ -25,7 +28,7 @@ public sealed class TestGame : IDisposable
     public ParameterList Parameters { get; }
     public SceneDirector Scenes { get; }
 
-    TestGame(string folder, MemoryPreferences prefs, IGameRandom random, ParameterList parameters, string password = Password)
+    TestGame(string folder, MemoryPreferences prefs, IGameRandom random, ParameterList parameters, string password = Password, GameSettings? settings = null)
     {
         Folder = folder;
         Prefs = prefs;
@@ -38,7 +41,7 @@ public sealed class TestGame : IDisposable
             Clock = Clock,
             Links = Links,
             App = App,
-            Settings = new GameSettings(Password, "help@example.org", "https://example.org/review", "https://example.org/news"),
+            Settings = settings ?? DefaultSettings,
             DataFolders = [folder],
         };
         Saves = new SaveDataPackage(Path.Combine(folder, "saves"), password, prefs, Clock);
@@ -57,11 +60,11 @@ public sealed class TestGame : IDisposable
         return store;
     }
 
-    public static TestGame New(int seed = 1, ParameterList? parameters = null, IGameRandom? random = null)
+    public static TestGame New(int seed = 1, ParameterList? parameters = null, IGameRandom? random = null, GameSettings? settings = null)
     {
         string folder = Path.Combine(Path.GetTempPath(), "homeroom-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
-        return new TestGame(folder, new MemoryPreferences(), random ?? new GameRandom((ulong)seed), parameters ?? Fixtures.Parameters());
+        return new TestGame(folder, new MemoryPreferences(), random ?? new GameRandom((ulong)seed), parameters ?? Fixtures.Parameters(), settings: settings);
     }
 
     /// <summary>The same save folder and preferences, as after quitting and starting the game again.</summary>

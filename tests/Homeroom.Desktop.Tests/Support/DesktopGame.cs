@@ -39,7 +39,7 @@ sealed class DesktopGame : IDisposable
             Clock = clock,
             Links = Links,
             App = App,
-            Settings = settings ?? new GameSettings("desktop-test-password", "help@example.org", "https://example.org/review", "https://example.org/news"),
+            Settings = settings ?? new GameSettings("desktop-test-password", "help@homeroom.test", "https://homeroom.test/review", "https://homeroom.test/news"),
             DataFolders = [Folder],
         };
         var content = ContentSet.Load(Path.Combine(AppContext.BaseDirectory, "content"));

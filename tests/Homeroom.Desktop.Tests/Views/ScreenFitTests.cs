@@ -15,7 +15,7 @@ public sealed class ScreenFitTests : IDisposable
     public void Dispose() => fonts.Dispose();
 
     public static readonly string[] StateNames =
-        ["new", "next", "continue", "forgive", "forgive-ask", "problem", "reset-ask", "reset-done", "exit", "help-sound", "help-support"];
+        ["new", "next", "continue", "forgive", "forgive-ask", "problem", "reset-ask", "reset-done", "exit", "help-sound", "help-no-device", "help-starting", "help-support"];
 
     public static TheoryData<string> States => new(StateNames);
 
@@ -59,6 +59,11 @@ public sealed class ScreenFitTests : IDisposable
                 t.Back();
                 break;
             case "help-sound":
+                t.HelpOnClick();
+                break;
+            case "help-no-device":
+            case "help-starting":
+                game.Audio.Status = state == "help-starting" ? Homeroom.Core.Engine.AudioStatus.Starting : Homeroom.Core.Engine.AudioStatus.NoDevice;
                 t.HelpOnClick();
                 break;
             case "help-support":

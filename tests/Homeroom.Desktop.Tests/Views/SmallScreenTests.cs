@@ -124,9 +124,9 @@ public sealed class SmallScreenTests : IDisposable
         Assert.Equal([Homeroom.Desktop.Rendering.TextSizes.Smallest, 40f], painter.Smallest.Select(t => t.Size));
     }
 
-    const string LongReview = "https://store.example.org/apps/homeroom-teacher-raising-simulation/reviews/new?source=help-menu";
-    const string LongNews = "https://news.example.org/homeroom/2026/12/announcements-for-the-third-school-year";
-    const string LongMail = "homeroom-support-and-questions-from-teachers@mail.example.org";
+    const string LongReview = "https://store.homeroom.test/apps/homeroom-teacher-raising-simulation/reviews/new?source=help-menu";
+    const string LongNews = "https://news.homeroom.test/homeroom/2026/12/announcements-for-the-third-school-year";
+    const string LongMail = "homeroom-support-and-questions-from-teachers@mail.homeroom.test";
 
     [Fact]
     public void Long_addresses_in_the_help_menu_are_cut_in_the_middle_and_open_whole()

@@ -1,6 +1,9 @@
 using Homeroom.Core;
+using Homeroom.Core.Engine;
 using Homeroom.Core.Engine.Scenes;
+using Homeroom.Core.Shell;
 using Homeroom.Core.Title;
+using Homeroom.Desktop.Host;
 using Homeroom.Desktop.Tests.Support;
 using Homeroom.Desktop.Views;
 using Homeroom.Desktop.Views.Title;
@@ -68,10 +71,10 @@ public class TitleViewTests
 
         game.Tap("サポート");
         game.Frames(2);
-        Assert.True(game.Driver.Painter.Drew("https://example.org/review"));
-        Assert.True(game.Driver.Painter.Drew("help@example.org"));
+        Assert.True(game.Driver.Painter.Drew("https://homeroom.test/review"));
+        Assert.True(game.Driver.Painter.Drew("help@homeroom.test"));
         game.Tap("レビューを書く");
-        Assert.Equal("https://example.org/review", game.Links.Opened[^1]);
+        Assert.Equal("https://homeroom.test/review", game.Links.Opened[^1]);
 
         game.Tap("閉じる");
         game.Frames(30);
@@ -79,4 +82,38 @@ public class TitleViewTests
         Assert.False(game.Shows("サポート"));
     }
 
+    [Fact]
+    public void With_the_shipped_stand_in_addresses_the_support_tab_draws_no_link()
+    {
+        var problems = new List<string>();
+        var shipped = HostSettings.Load(Path.Combine(AppContext.BaseDirectory, HostSettings.FileName), _ => null, problems);
+        Assert.Empty(problems);
+        using var game = new DesktopGame(shipped);
+        game.Open(SceneIds.Title);
+        game.Frames(5);
+        game.Tap("ヘルプ");
+        game.Frames(30);
+        game.Tap("サポート");
+        game.Frames(2);
+
+        Assert.False(game.Shows("お問い合わせメール") || game.Shows("レビューを書く") || game.Shows("お知らせを見る"));
+        Assert.DoesNotContain(game.Driver.Painter.Texts, t => t.Text.Contains(".example", StringComparison.Ordinal));
+        Assert.True(game.Shows("データのバックアップ"));
+    }
+
+    [Fact]
+    public void A_machine_without_a_sound_device_is_told_so_in_the_sound_tab()
+    {
+        using var game = new DesktopGame();
+        game.Audio.Status = AudioStatus.NoDevice;
+        game.Open(SceneIds.Title);
+        game.Frames(5);
+        game.Tap("ヘルプ");
+        game.Frames(30);
+
+        Assert.True(game.Driver.Painter.Drew(HelpMenuControl.NoDeviceNotice));
+        Assert.False(game.Driver.Painter.Drew(HelpMenuControl.NoSoundDataNotice));
+        Assert.DoesNotContain(game.Audio.TrackNames, game.Shows);
+        Assert.True(game.Shows("BGM オフ"));
+    }
 }

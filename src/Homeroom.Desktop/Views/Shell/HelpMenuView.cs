@@ -11,7 +11,6 @@ namespace Homeroom.Desktop.Views.Shell;
 public sealed class HelpMenuView(HelpMenuControl c)
 {
     public const string Heading = "ヘルプ";
-    public const string NoTracks = "音楽データが見つかりません";
 
     static readonly Rectangle PanelRect = new(40, 170, 640, 940);
 
@@ -49,10 +48,11 @@ public sealed class HelpMenuView(HelpMenuControl c)
         float y = body.Y + 20;
         ui.Label("BGM", new Rectangle(body.X + 24, y, 300, 44), new TextStyle(FontSize.Button, Palette.NavySoft, TextAlign.Left, true));
         y += 54;
-        if (c.BGMIcons.Length == 0)
+        if (c.SoundNotice.Visible)
         {
-            ui.Label(NoTracks, new Rectangle(body.X + 24, y, body.Width - 48, 60), new TextStyle(FontSize.Body, Palette.InkSoft, TextAlign.Center, true));
-            y += 70;
+            // Two lines at most, in the room of a track button.
+            ui.Text(c.SoundNotice, new Rectangle(body.X + 24, y, body.Width - 48, 76), new TextStyle(FontSize.Body, Palette.InkSoft, TextAlign.Center, true));
+            y += 86;
         }
         for (int i = 0; i < c.BGMIcons.Length; i++)
         {
@@ -90,8 +90,10 @@ public sealed class HelpMenuView(HelpMenuControl c)
     // A long address is shown with its middle cut out; the button still opens the whole of it.
     readonly MiddleEllipsis addresses = new();
 
+    // A hidden link (its address not set yet) leaves no gap: the ones after it move up.
     float Link(Ui ui, Rectangle body, float y, Homeroom.Core.Engine.Widgets.ButtonWidget button, Homeroom.Core.Engine.Widgets.TextWidget address, Action open)
     {
+        if (!button.Visible) return y;
         if (ui.Button(button, new Rectangle(body.X + 40, y, body.Width - 80, 76), ButtonLook.Primary, FontSize.Button)) open();
         var box = new Rectangle(body.X + 20, y + 84, body.Width - 40, 40);
         if (address.Visible && address.Text.Length > 0)
