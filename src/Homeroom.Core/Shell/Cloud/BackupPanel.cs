@@ -16,14 +16,14 @@ public sealed class BackupPanel(DataManager store, IPreferences prefs, IAudio so
     public const string SavedGameName = "SaveFileBackup";
     public const string BackupFileName = "homeroom-backup.json";
 
-    public const string Saving = "Backupの貯蔵中です。\nゲームを強制終了しないでください。";
-    public const string SaveOpenFailed = "Backupの保存に失敗しましたError1";
-    public const string Saved = "Success!データが成功的に保存されました。";
-    public const string SaveCommitFailed = "Backupの保存に失敗しましたError2";
-    public const string Loading = "Backupの復旧中です。\n少々お待ちください。";
-    public const string NoData = "データが存在しません。Error3";
-    public const string ReadFailed = "復旧に失敗しました。Error4";
-    public const string Restored = "Success!データが復旧されました!";
+    public const string Saving = "バックアップを保存しています。\nゲームを終了しないでください。";
+    public const string SaveOpenFailed = "バックアップを保存できませんでした。（エラー1）";
+    public const string Saved = "バックアップを保存しました。";
+    public const string SaveCommitFailed = "バックアップを保存できませんでした。（エラー2）";
+    public const string Loading = "バックアップから復旧しています。\n少々お待ちください。";
+    public const string NoData = "クラウドにバックアップがありません。（エラー3）";
+    public const string ReadFailed = "復旧できませんでした。（エラー4）";
+    public const string Restored = "データを復旧しました！";
 
     public PanelWidget Panel { get; } = new();
     public ButtonWidget SignInButton { get; } = new() { Label = "クラウドにログイン" };
