@@ -18,5 +18,33 @@ public class FeedbackGalleryTests
             game.Play(Homeroom.Core.ClassHour.DayReport.RollEnd);
             camera.Shoot(game, "day-report");
         }
+        string data = SavedGames.Copy();
+        try
+        {
+            using (var game = HostedGame.Restart(data, "--scene", "2Items", "--seed", "7"))
+            {
+                ReactionPlayTests.GiveMilk(game);
+                camera.Shoot(game, "item-reaction");
+            }
+            using (var game = HostedGame.Restart(data, "--scene", "1Home", "--seed", "7"))
+            {
+                game.Control("授業研究");
+                ReactionPlayTests.ResearchJapanese(game);
+                game.Frames(20);
+                camera.Shoot(game, "research-reaction");
+            }
+            using (var game = HostedGame.Restart(data, "--scene", "1Exam", "--seed", "7"))
+            {
+                ExamScoringPlayTests.PlayToTheTally(game);
+                game.Play(1);
+                camera.Shoot(game, "exam-tally");
+                game.Play(2);
+                camera.Shoot(game, "exam-tally-report");
+            }
+        }
+        finally
+        {
+            Directory.Delete(data, true);
+        }
     }
 }
