@@ -18,6 +18,12 @@ public class FeedbackGalleryTests
             game.Play(Homeroom.Core.ClassHour.DayReport.RollEnd);
             camera.Shoot(game, "day-report");
         }
+        using (var game = MiniEventHintPlayTests.WithBubble(10, Homeroom.Desktop.Views.Events.MiniEvents.MiniEventView.GeneralBubble))
+        {
+            camera.Shoot(game, "mini-event-hint");
+            game.Play(0.5);
+            camera.Shoot(game, "mini-event-hint-pulse");
+        }
         string data = SavedGames.Copy();
         try
         {
