@@ -23,6 +23,8 @@ public class FeedbackGalleryTests
             camera.Shoot(game, "mini-event-hint");
             game.Play(0.5);
             camera.Shoot(game, "mini-event-hint-pulse");
+            MiniEventDayEndPlayTests.OpenPanel(game, Homeroom.Desktop.Views.Events.MiniEvents.MiniEventView.GeneralBubble);
+            camera.Shoot(game, "mini-event-day-end-notice");
         }
         string data = SavedGames.Copy();
         try

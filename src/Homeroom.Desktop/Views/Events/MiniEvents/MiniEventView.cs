@@ -109,6 +109,13 @@ public sealed class MiniEventView
         ui.Text(panel.Message, Ui.Shrink(bubble, 16), new TextStyle(FontSize.Small, Palette.Ink, TextAlign.Left, false, 1.1f));
 
         ui.Text(panel.Result, new Rectangle(x + 20, y + 582, w - 40, 130), new TextStyle(FontSize.Caption, Palette.CherryDeep, TextAlign.Center, true));
+        if (panel.DayEndNotice.Visible)
+        {
+            // Where the result will be, just over the answer that would end the day.
+            var notice = new Rectangle(x + 40, y + 610, w - 80, 92);
+            p.FillRounded(notice, 16, Palette.Sky);
+            ui.Text(panel.DayEndNotice, Layout.Inset(notice, 18, 8), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Center, true));
+        }
 
         int pick = ui.Input.NumberPressed();
         float by = y + 722;
