@@ -319,7 +319,11 @@ public sealed class ClassRoomTests
         Assert.True(c.DayEnded);
         Assert.Equal(NoticePopManager.EventNotice, c.ClassHour.NoticePop.Text.Text);
         Assert.Equal((1, 0), (room.Game.Prefs.GetInt(PrefKeys.PlusOneDay), Order(room)));
-        room.RunUntil(() => room.Game.Scenes.Current is not ClassRoomController, 4f);
+        // The notice is read, then the day's card waits for the player.
+        room.RunUntil(() => c.DayReportOpen, 3f);
+        Assert.False(c.ClassHour.NoticePop.Panel.IsOpen);
+        c.DayReportContinueOnClick();
+        room.RunUntil(() => room.Game.Scenes.Current is not ClassRoomController, 1f);
         Assert.Equal(next, room.Game.Scenes.LoadLog[^1]);
         // The consultation scene takes the stored story entry as it opens.
         Assert.Equal(consultation ? 2 + 5 * 1 : -1, room.Game.Scenes.Current is Homeroom.Core.Events.Consultation.EventSceneManager e ? e.Entry : -1);
