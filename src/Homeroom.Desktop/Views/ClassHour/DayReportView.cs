@@ -66,7 +66,8 @@ public sealed class DayReportView
         var ink = change.Good ? Palette.CherryDeep : Palette.Navy;
         var label = new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, true, Wrap: false);
         ui.Label(change.Name, new Rectangle(cell.X, cell.Y, 142, cell.Height), label);
-        ui.Label(value.ToString(System.Globalization.CultureInfo.InvariantCulture), new Rectangle(cell.X + 142, cell.Y, 50, cell.Height), label with { Align = TextAlign.Right });
-        ui.Label(sofar > 0 ? $"+{sofar}" : sofar.ToString(System.Globalization.CultureInfo.InvariantCulture), new Rectangle(cell.X + 198, cell.Y, cell.Width - 198, cell.Height), label with { Color = ink });
+        // Kept number texts: the card counts for a while, then waits, without new strings each frame.
+        ui.Label(NumberText.Of(value), new Rectangle(cell.X + 142, cell.Y, 50, cell.Height), label with { Align = TextAlign.Right });
+        ui.Label(NumberText.Signed(sofar), new Rectangle(cell.X + 198, cell.Y, cell.Width - 198, cell.Height), label with { Color = ink });
     }
 }
