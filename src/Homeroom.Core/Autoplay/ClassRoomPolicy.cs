@@ -12,7 +12,7 @@ namespace Homeroom.Core.Autoplay;
 /// the day, turns the speed up to x4, and touches the praise or warning pop-up most of the times it
 /// shows (a player misses some). Requests are counted in the tally's "quests" group. Before the
 /// first period it takes a student's talk most of the days one is offered. A mini event that
-/// comes at the start is answered before anything else.
+/// comes at the start is answered before anything else. The day's card at the end is gone on from.
 /// </summary>
 public sealed class ClassRoomPolicy : ScenePolicy<ClassRoomController>
 {
@@ -32,6 +32,11 @@ public sealed class ClassRoomPolicy : ScenePolicy<ClassRoomController>
 
     protected override void Act(ClassRoomController c, IGameRandom choices)
     {
+        if (c.DayReportOpen)
+        {
+            c.DayReportContinueOnClick();
+            return;
+        }
         if (c.Quests is StudentQuestManager q && Requests(q, choices)) return;
         if (c.IsOpened && c.MiniEvents is { Active: true } m)
         {

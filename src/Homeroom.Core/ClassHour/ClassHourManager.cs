@@ -12,7 +12,8 @@ namespace Homeroom.Core.ClassHour;
 /// The class-hour engine of "1ClassRoom": plays the day's timetable period by period (lessons,
 /// activities, rests, after-school study), three tries each, shows every try on the inspector, the
 /// teacher's lights and the students, and writes the results into the parameter table. After the
-/// eighth period (or an event day's after-school) it ends the day and returns to the hub.
+/// eighth period (or at an event day's after-school) it ends the day on the day's card and goes
+/// on to the hub (or the event) when the player does.
 /// </summary>
 public sealed class ClassHourManager
 {
@@ -64,6 +65,9 @@ public sealed class ClassHourManager
 
     public PresentWarningManager PresentWarning { get; } = new();
     public NoticePopManager NoticePop { get; } = new();
+
+    /// <summary>The card at the day's end with each student's changes of the day.</summary>
+    public DayReport Report { get; } = new();
 
     readonly StudentAniControl[] students = [new(), new(), new(), new()];
 
@@ -141,6 +145,7 @@ public sealed class ClassHourManager
     public void Open()
     {
         TodayTimeTable = Timetable.Normalize(Store.CurrentTimeTable);
+        Report.Capture(Store);
         scene.Routines.Start(OpenStep());
     }
 
@@ -606,8 +611,30 @@ public sealed class ClassHourManager
         yield return Wait.Seconds(1f);
         Prefs.SetInt(PrefKeys.PlusOneDay, 1);
         Prefs.SetInt(PrefKeys.ClassOrder, 0);
-        yield return Wait.Seconds(1f);
+        var card = DayCard();
+        while (card.MoveNext()) yield return card.Current;
         scene.Scenes.Load(SceneIds.TimeTable);
+    }
+
+    /// <summary>The day's card: it counts up with the gain sound and waits for the player to go on.</summary>
+    IEnumerator<Wait> DayCard()
+    {
+        // A notice (chronic stress, the event day) is read before the card covers the room.
+        while (NoticePop.Panel.IsOpen) yield return Wait.EndOfFrame;
+        Report.Open(Store, Now);
+        Sound.PlaySound(Shell.Sfx.Count);
+        while (!Report.Continued && !Report.Rolled(Now)) yield return Wait.EndOfFrame;
+        if (!Report.Continued && Report.AnyGain) Sound.PlaySound(Shell.Sfx.Up);
+        while (!Report.Continued) yield return Wait.EndOfFrame;
+        yield return Wait.Seconds(Report.Panel.OpenSeconds);
+    }
+
+    /// <summary>The day's card was gone on from (its button, Enter, Space or Esc).</summary>
+    public void DayReportContinueOnClick()
+    {
+        if (!Report.Panel.IsOpen) return;
+        Sound.PlayTouch();
+        Report.ContinueOnClick(Now);
     }
 
     void EventEnd()
@@ -629,7 +656,8 @@ public sealed class ClassHourManager
         bool consultation = slot?.QuestIndex == ConsultationQuest;
         if (consultation)
             Prefs.SetInt(PrefKeys.TalkEventKey, slot!.TargetIndex[0] + 5 * slot.NowValues[0]);
-        yield return Wait.Seconds(1f);
+        var card = DayCard();
+        while (card.MoveNext()) yield return card.Current;
         // Without a consultation there is no event to go to: the day is over, so back to the hub.
         scene.Scenes.Load(consultation ? SceneIds.Event : SceneIds.TimeTable);
     }

@@ -97,6 +97,9 @@ public sealed class ClassRoomController(ClassCodeList classes, IStudentQuestGate
 
     public bool DayEnded => IsOpened && ClassHour.DayEnded;
 
+    /// <summary>The day's card is up and waits for <see cref="DayReportContinueOnClick"/>.</summary>
+    public bool DayReportOpen => IsOpened && ClassHour.Report.Panel.IsOpen;
+
     protected override void Open()
     {
         if (!FindOrLeave<DataManager>(DataManager.Tag, out var store)) return;
@@ -225,6 +228,12 @@ public sealed class ClassRoomController(ClassCodeList classes, IStudentQuestGate
         if (IsOpened) ClassHour.InRegularClassPopOnClick();
     }
 
+    /// <summary>The day's card: go on to the hub.</summary>
+    public void DayReportContinueOnClick()
+    {
+        if (IsOpened) ClassHour.DayReportContinueOnClick();
+    }
+
     public void MoveTimeTableScene() => Scenes.Load(SceneIds.TimeTable);
 
     /// <summary>A period with no class definition stops the day; the way back to the timetable opens again.</summary>
@@ -238,6 +247,11 @@ public sealed class ClassRoomController(ClassCodeList classes, IStudentQuestGate
     public override bool Back()
     {
         if (!IsOpened) return false;
+        if (DayReportOpen)
+        {
+            DayReportContinueOnClick();
+            return true;
+        }
         if (MiniEvents.Active)
         {
             // The event waits for an answer; once given, back finishes the panel.

@@ -57,6 +57,7 @@ public static class ContentChecks
         new ItemEffectRows(),
         new ItemTextsClean(),
         new IntermissionTipsClean(),
+        new StudentReactionPools(),
         new BookCatalogue(),
         new ChatScriptLines(ContentSet.CareerSurveyFile, c => c.CareerSurvey),
         new CareerSurveyEntries(),

@@ -31,6 +31,7 @@ namespace Homeroom.Core.Content;
 [JsonSerializable(typeof(StudyGuideList))]
 [JsonSerializable(typeof(ItemDetailList))]
 [JsonSerializable(typeof(IntermissionTips))]
+[JsonSerializable(typeof(StudentReactionList))]
 [JsonSerializable(typeof(StudentTalkList))]
 [JsonSerializable(typeof(ConsultationScript))]
 [JsonSerializable(typeof(VisitEventList))]

@@ -28,6 +28,7 @@ public sealed record ContentSet
     public const string BooksFile = "books.json";
     public const string CareerSurveyFile = "career-survey.json";
     public const string ConsultationsFile = "consultations.json";
+    public const string ReactionsFile = "reactions.json";
 
     /// <summary>The students' talk lines, one file per student in student order.</summary>
     /// <summary>The quiz contest's question pools by subject: 国語, 数学, 英語, 探究.</summary>
@@ -81,6 +82,9 @@ public sealed record ContentSet
 
     /// <summary>The items and snacks, by item position.</summary>
     public ItemDetailList Items { get; init; } = new([]);
+
+    /// <summary>The students' reactions to an item given or the weekend's class research.</summary>
+    public StudentReactionList Reactions { get; init; } = new([]);
 
     /// <summary>The tips of the video intermission.</summary>
     public IntermissionTips Tips { get; init; } = new([]);
@@ -200,6 +204,8 @@ public sealed record ContentSet
 
         IntermissionTips? tips = Catalogue(TipsFile, ContentJsonContext.Default.IntermissionTips, TipEntriesOk);
 
+        StudentReactionList? reactions = Catalogue(ReactionsFile, ContentJsonContext.Default.StudentReactionList, ReactionEntriesOk);
+
         ItemDetailList? books = Catalogue(BooksFile, ContentJsonContext.Default.ItemDetailList, BookEntriesOk);
 
         ChatItemListScript? careerSurvey = ChatScript(CareerSurveyFile);
@@ -244,6 +250,7 @@ public sealed record ContentSet
             StudyGuidance = studyGuidance!,
             Items = items!,
             Tips = tips!,
+            Reactions = reactions!,
             Books = books!,
             CareerSurvey = careerSurvey!,
             Talks = talks,
@@ -374,6 +381,16 @@ public sealed record ContentSet
         {
             ok &= CatalogueReader.NoNullEntries(BooksFile, $"$.ItemList[{i}].ItemEffect", books.ItemList[i].ItemEffect, report);
         }
+        return ok;
+    }
+
+    private static bool ReactionEntriesOk(StudentReactionList reactions, Action<Finding> report)
+    {
+        if (!CatalogueReader.NoNullEntries(ReactionsFile, "$.StudentList", reactions.StudentList, report)) return false;
+        bool ok = true;
+        for (int i = 0; i < reactions.StudentList.Count; i++)
+            foreach (var (name, lines) in reactions.StudentList[i].Pools())
+                ok &= CatalogueReader.NoNullEntries(ReactionsFile, $"$.StudentList[{i}].{name}", lines, report);
         return ok;
     }
 

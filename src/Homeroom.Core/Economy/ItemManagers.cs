@@ -38,7 +38,7 @@ public sealed class StudentCard
 /// four students, giving one, the seller's counter, the daily video for three general items and
 /// the uniform settings.
 /// </summary>
-public sealed class ItemManagers(ItemDetailList catalogue) : SceneController<ItemManagers.OpenState>
+public sealed class ItemManagers(ItemDetailList catalogue, StudentReactionList? reactions = null) : SceneController<ItemManagers.OpenState>
 {
     /// <summary>What the open step found and built.</summary>
     public sealed record OpenState(DataManager Store, MediumItemSeller Seller, CloseSettingPanelManager Uniform);
@@ -80,6 +80,9 @@ public sealed class ItemManagers(ItemDetailList catalogue) : SceneController<Ite
     public TextWidget[] RewardNames { get; } = [new(), new(), new()];
     public TextWidget[] RewardEffects { get; } = [new() { Color = Rgba.Clear }, new() { Color = Rgba.Clear }, new() { Color = Rgba.Clear }];
     public ButtonWidget RewardOk { get; } = new() { Label = "OK" };
+
+    /// <summary>The student's answer to the item she was just given, with what it changed.</summary>
+    public ReactionBubble Reaction { get; } = new(reactions ?? new([]));
 
     public MediumItemSeller Seller => Opened.Seller;
     public CloseSettingPanelManager Uniform => Opened.Uniform;
@@ -216,18 +219,43 @@ public sealed class ItemManagers(ItemDetailList catalogue) : SceneController<Ite
         UpdateStudentParaValueList();
         var effect = item.ItemEffect[SelectedStudentIndex];
         int count = item.ItemType == ItemType.Like ? Math.Min(4, effect.ParaIndex.Length) : 1;
+        int given = SelectedStudentIndex;
+        var before = ParaValues[given];
         for (int j = 0; j < count; j++)
         {
             var row = Store[effect.ParaIndex[j]];
-            row.ParaValue = ItemRules.Apply(item.ItemType, ParaValues[SelectedStudentIndex][j], effect.DeltaValue[j]);
+            row.ParaValue = ItemRules.Apply(item.ItemType, before[j], effect.DeltaValue[j]);
         }
         Store.SaveStudentList();
         Sound.PlaySound(Sfx.Up);
+        Reaction.ForItem(given, item.ItemType, item.ItemName, ChangeText(item, effect, before, count), Today, Time);
         UpdateStudentParaValueList();
         ItemSettingUp();
         if (stock.ParaValue <= 0) Deselect();
         else UpdateUseButton();
     }
+
+    /// <summary>What a gift changed: "ストレス 40 → 32", or each subject's interest for a like item.</summary>
+    string ChangeText(ItemDetail item, ItemEffect effect, int[] before, int count)
+    {
+        if (item.ItemType == ItemType.Like)
+        {
+            var parts = new string[count];
+            for (int j = 0; j < count; j++)
+                parts[j] = Students.SubjectNames[j] + Signed(Store.Value(effect.ParaIndex[j]) - before[j]);
+            return "興味度 " + string.Join(' ', parts);
+        }
+        int row = effect.ParaIndex[0];
+        return string.Create(CultureInfo.InvariantCulture, $"{Store[row].ParaName} {before[0]} → {Store.Value(row)}");
+    }
+
+    public override void Update(float seconds)
+    {
+        if (IsOpened) Reaction.Update(Time);
+    }
+
+    /// <summary>A touch on the student's answer closes it.</summary>
+    public void ReactionOnClick() => Reaction.DismissOnClick(Time);
 
     void Deselect()
     {
@@ -353,6 +381,7 @@ public sealed class ItemManagers(ItemDetailList catalogue) : SceneController<Ite
     public override bool Back()
     {
         if (Abandoned || VideoShowing) return false;
+        if (Reaction.Panel.IsOpen) { ReactionOnClick(); return true; }
         if (RewardPanel.IsOpen) { RewardOkOnClick(); return true; }
         if (Uniform.Panel.IsOpen) { UniformCloseOnClick(); return true; }
         if (Seller.Panel.IsOpen) { SellerCloseOnClick(); return true; }

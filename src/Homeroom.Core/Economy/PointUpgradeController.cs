@@ -47,9 +47,16 @@ public sealed class PointUpgradeController
         for (int i = 0; i < 8; i++) Lines[4 + i] = new UpgradeLine(Rows.TeacherActivityLevel + i, Rows.TeacherActivityExp + i, false);
     }
 
+    readonly int[] openedLevel = new int[12];
+    readonly int[] openedExp = new int[12];
+
+    /// <summary>The line the last point went to since the panel opened, or -1.</summary>
+    public int LastResearched { get; private set; } = -1;
+
     /// <summary>Reads every line once per scene and shows it; lines already at their top are marked.</summary>
     public void SettingUpgradeItemList()
     {
+        OpenedAs();
         if (!built)
         {
             built = true;
@@ -62,8 +69,39 @@ public sealed class PointUpgradeController
                 Paint(l, DarkGrey);
                 Redraw(l);
             }
+            OpenedAs();
         }
         RefreshPoints();
+    }
+
+    void OpenedAs()
+    {
+        LastResearched = -1;
+        if (!built) return;
+        for (int i = 0; i < Lines.Length; i++) (openedLevel[i], openedExp[i]) = (Lines[i].ClassLevelValue, Lines[i].ClassExpValue);
+    }
+
+    /// <summary>
+    /// What this opening of the panel researched: "数学 Lv.3 → Lv.4" for a line that went up a
+    /// level, "数学 経験+2" for one that gained experience; two lines at most, then how many more.
+    /// Null when no point was spent.
+    /// </summary>
+    public string? Researched()
+    {
+        if (LastResearched < 0) return null;
+        var parts = new List<string>();
+        int more = 0;
+        for (int i = 0; i < Lines.Length; i++)
+        {
+            var l = Lines[i];
+            if (l.ClassLevelValue == openedLevel[i] && l.ClassExpValue == openedExp[i]) continue;
+            if (parts.Count == 2) { more++; continue; }
+            parts.Add(l.ClassLevelValue != openedLevel[i]
+                ? $"{l.Name.Text} Lv.{openedLevel[i]} → Lv.{l.ClassLevelValue}"
+                : $"{l.Name.Text} 経験+{l.ClassExpValue - openedExp[i]}");
+        }
+        string text = string.Join("、", parts);
+        return more > 0 ? $"{text} ほか{more}件" : text;
     }
 
     public void RefreshPoints() => PointText.Text = $"研究ポイント {owner.TeacherPoint}";
@@ -96,6 +134,7 @@ public sealed class PointUpgradeController
         owner.UpgradeTeacherLevel(l.ClassLevelIndex, l.ClassExpIndex, l.ClassLevelValue, l.ClassExpValue);
         Redraw(l);
         RefreshPoints();
+        LastResearched = i;
         Blink(i);
     }
 

@@ -14,7 +14,7 @@ namespace Homeroom.Core.Economy;
 /// opens; the menu leads to class research, the item seller, the weekly record and the exam
 /// notice. Going to school ends the weekend.
 /// </summary>
-public sealed class TeacherPointManager : SceneController<TeacherPointManager.OpenState>
+public sealed class TeacherPointManager(Content.StudentReactionList? reactions = null) : SceneController<TeacherPointManager.OpenState>
 {
     /// <summary>What the open step found and built.</summary>
     public sealed record OpenState(DataManager Store, PresentSelectManager Present, PointUpgradeController Research, HelpMenuControl Help, Grades.ExamPreTestPanel PreTest);
@@ -51,6 +51,9 @@ public sealed class TeacherPointManager : SceneController<TeacherPointManager.Op
     public PresentSelectManager Present => Opened.Present;
     public WeeklyItemsControl Weekly { get; } = new();
     public PointUpgradeController Research => Opened.Research;
+
+    /// <summary>A student's answer to the class research just done, with what it raised.</summary>
+    public ReactionBubble Reaction { get; } = new(reactions ?? new([]));
     public HelpMenuControl Help => Opened.Help;
 
     /// <summary>The weekend menu and its four entries.</summary>
@@ -286,8 +289,37 @@ public sealed class TeacherPointManager : SceneController<TeacherPointManager.Op
     public void ResearchCloseOnClick()
     {
         Touch();
+        if (Research.Panel.IsOpen && Research.Researched() is { } change)
+        {
+            int line = Research.LastResearched;
+            Reaction.ForResearch(Researcher(line), Research.Lines[line].Name.Text, change, NowPointDay, Time);
+        }
         Research.Panel.Close(Time);
     }
+
+    /// <summary>
+    /// Who notices an activity's research, by activity (日本文化, 読書, 書道, 情報, 調理実習, 自然観察,
+    /// 新聞制作, 音楽): the student whose talents it speaks to.
+    /// </summary>
+    static readonly int[] ActivityResearcher = [0, 1, 0, 3, 2, 1, 1, 2];
+
+    /// <summary>Who notices the research: for a subject the student most interested in it (the first of equals).</summary>
+    int Researcher(int line)
+    {
+        if (line >= Rows.SubjectCount) return ActivityResearcher[(line - Rows.SubjectCount) % ActivityResearcher.Length];
+        int best = 0;
+        for (int n = 1; n < Rows.StudentCount; n++)
+            if (Store.Value(Rows.Interest(n, line)) > Store.Value(Rows.Interest(best, line))) best = n;
+        return best;
+    }
+
+    public override void Update(float seconds)
+    {
+        if (IsOpened) Reaction.Update(Time);
+    }
+
+    /// <summary>A touch on the student's answer closes it.</summary>
+    public void ReactionOnClick() => Reaction.DismissOnClick(Time);
 
     public void RegularClassUpgradeOnClick(int i) => Research.RegularClassUpgradeOnClick(i);
 
@@ -433,6 +465,7 @@ public sealed class TeacherPointManager : SceneController<TeacherPointManager.Op
         if (Present.Panel.IsOpen) { PresentCloseOnClick(1); return true; }
         if (Report.Panel.IsOpen) { ReportOkOnClick(); return true; }
         if (Package.Panel.IsOpen && Package.OKButton.Interactable) { PackageOkOnClick(); return true; }
+        if (Reaction.Panel.IsOpen) { ReactionOnClick(); return true; }
         return false;
     }
 }

@@ -34,6 +34,20 @@ public sealed class ExamManager(ClassCodeList classes) : SceneController<ExamMan
 
     public DataManager Store => Opened.Store;
 
+    /// <summary>From "試験が終わりました。" until the report's first line: the results are being tallied.</summary>
+    public const float ScoringSeconds = 2f + GradeReportElement.FirstLineDelay;
+
+    /// <summary>The tallying cue's text, its dots going round with the clock.</summary>
+    public static readonly IReadOnlyList<string> ScoringTexts = ["成績を集計中.", "成績を集計中..", "成績を集計中..."];
+
+    public const float ScoringDotSeconds = 0.4f;
+
+    /// <summary>The tallying cue: shown while the results are tallied, its bar filling towards the results.</summary>
+    public TextWidget ScoringText { get; } = new() { Visible = false, Text = ScoringTexts[0] };
+    public BarWidget ScoringBar { get; } = new() { Visible = false };
+
+    double scoringFrom = double.NaN;
+
     /// <summary>The four students, then the class.</summary>
     public GradeReport[] Reports { get; } = [new(), new(), new(), new(), new()];
 
@@ -215,10 +229,14 @@ public sealed class ExamManager(ClassCodeList classes) : SceneController<ExamMan
         MessageText.Text = FinishedText;
         SettleGradeQuests();
         ToggleMessage();
+        scoringFrom = Time;
+        ScoringText.Visible = ScoringBar.Visible = true;
+        ShowScoring();
         yield return Wait.Seconds(2f);
         ToggleMessage();
         Report.GradeReportAppear();
         yield return Wait.Seconds(GradeReportElement.FirstLineDelay);
+        ScoringText.Visible = ScoringBar.Visible = false;
         if (Quarter != FinalQuarter) Report.ConfirmButton.Interactable = true;
         sequence = StartRoutine(Report.Sequence());
     }
@@ -289,6 +307,18 @@ public sealed class ExamManager(ClassCodeList classes) : SceneController<ExamMan
         ToggleMessage();
         yield return Wait.Seconds(2f);
         Scenes.Load(SceneIds.TeacherRoom);
+    }
+
+    public override void Update(float seconds)
+    {
+        if (IsOpened && ScoringBar.Visible) ShowScoring();
+    }
+
+    void ShowScoring()
+    {
+        double t = Time - scoringFrom;
+        ScoringBar.Fill = (float)Math.Clamp(t / ScoringSeconds, 0, 1);
+        ScoringText.Text = ScoringTexts[(int)(t / ScoringDotSeconds) % ScoringTexts.Count];
     }
 
     void ToggleMessage()

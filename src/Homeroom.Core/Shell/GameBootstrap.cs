@@ -33,11 +33,11 @@ public static class GameBootstrap
         director.Register(SceneIds.ClassRoom, () => new ClassRoomController(content.Classes, new StudentQuestManager(content.Quests, content.HiddenQuests), content.Talks, content.MiniEvents));
         director.Register(SceneIds.TeacherRoom, () => new TeacherQuestManager(new MeetingContent(
             content.Quests, content.Weeks, content.EventConditions, content.MeetingChats, content.HiddenQuests, content.Classes)));
-        director.Register(SceneIds.Home, () => new TeacherPointManager());
+        director.Register(SceneIds.Home, () => new TeacherPointManager(content.Reactions));
         director.Register(SceneIds.Exam, () => new ExamManager(content.Classes));
         director.Register(SceneIds.Ending, () => new Grades.Endings.EndingManager(content.Endings));
         director.Register(SceneIds.Endings, () => new Grades.Album.EndingAlbumManager(content.Endings));
-        director.Register(SceneIds.Items, () => new ItemManagers(content.Items));
+        director.Register(SceneIds.Items, () => new ItemManagers(content.Items, content.Reactions));
         director.Register(SceneIds.Event, () => new EventSceneManager(content.Consultations));
         director.Register(SceneIds.Visit, () => new VisitEventManager(content.Visits));
         director.Register(SceneIds.Tutorial, () => new TutorialGuide(content.Tutorial, content.StudentIntroductions, content.Classes));

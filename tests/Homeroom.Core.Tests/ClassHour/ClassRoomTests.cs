@@ -204,6 +204,8 @@ public sealed class ClassRoomTests
         Assert.Equal("[ルカ]慢性ストレスが解消されました。\n[ノア]慢性ストレス状態に突入しました。", c.ClassHour.NoticePop.Text.Text);
         Assert.All(c.ClassHour.Students, s => Assert.Equal((StudentAniControl.DayEnd, true), (s.Class, s.Home)));
         room.RunUntil(() => !c.ClassHour.NoticePop.Panel.IsOpen, 2.5f);
+        room.RunUntil(() => c.DayReportOpen, 1f);
+        c.DayReportContinueOnClick();
         room.RunUntil(() => room.Game.Scenes.Current is not ClassRoomController, 3f);
         // The hub opened with "PlusOneDay" set, so the calendar moved on to Tuesday.
         Assert.IsType<TimeTableController>(room.Game.Scenes.Current);
@@ -231,7 +233,7 @@ public sealed class ClassRoomTests
     }
 
     [Fact]
-    public void A_whole_day_plays_to_the_hub_by_itself()
+    public void A_whole_day_plays_to_its_card_and_on_to_the_hub()
     {
         using var room = new Classroom("k2m3e1rmnip2kmepkgeg");
         room.Game.Prefs.SetInt(PrefKeys.SettingSP, 3);
@@ -242,6 +244,7 @@ public sealed class ClassRoomTests
         {
             if (Order(room) > last) { last = Order(room); periods++; }
             if (c.PopTouchable) c.PopOnClick();
+            if (c.DayReportOpen) c.DayReportContinueOnClick();
             return room.Game.Scenes.Current is not ClassRoomController;
         }, 60f);
         Assert.Equal(8, periods);
@@ -316,7 +319,11 @@ public sealed class ClassRoomTests
         Assert.True(c.DayEnded);
         Assert.Equal(NoticePopManager.EventNotice, c.ClassHour.NoticePop.Text.Text);
         Assert.Equal((1, 0), (room.Game.Prefs.GetInt(PrefKeys.PlusOneDay), Order(room)));
-        room.RunUntil(() => room.Game.Scenes.Current is not ClassRoomController, 4f);
+        // The notice is read, then the day's card waits for the player.
+        room.RunUntil(() => c.DayReportOpen, 3f);
+        Assert.False(c.ClassHour.NoticePop.Panel.IsOpen);
+        c.DayReportContinueOnClick();
+        room.RunUntil(() => room.Game.Scenes.Current is not ClassRoomController, 1f);
         Assert.Equal(next, room.Game.Scenes.LoadLog[^1]);
         // The consultation scene takes the stored story entry as it opens.
         Assert.Equal(consultation ? 2 + 5 * 1 : -1, room.Game.Scenes.Current is Homeroom.Core.Events.Consultation.EventSceneManager e ? e.Entry : -1);

@@ -168,7 +168,13 @@ public sealed class MiniEventTests
 
         m.FinishButtonOnClick();
         Assert.True(c.DayEnded);
-        room.Game.Advance(2.5f);
+        room.Game.Advance(1.5f);
+        room.Game.Scenes.Tick(0);
+        // The day's card shows what the event did before the room gives way to the hub.
+        Assert.True(c.DayReportOpen);
+        Assert.Contains(c.ClassHour.Report.Changes(0), ch => ch.Row == Rows.Stress(0) && ch.To == 0);
+        c.DayReportContinueOnClick();
+        room.Game.Advance(1f);
         room.Game.Scenes.Tick(0);
         Assert.Equal("1TimeTable", room.Game.Scenes.Current!.SceneName);
     }

@@ -10,6 +10,13 @@ static class ClassDay
     /// <summary>The labels of a mini event's bubble.</summary>
     static readonly string[] MiniEventBubbles = ["先生、ちょっと\nいいですか?", "お知らせが\nあります!", "今日は\n誕生日です!"];
 
+    /// <summary>Waits for the day's card at the end of the classes and goes on from it to the timetable.</summary>
+    public static void EndDay(HostedGame game, int frames = 60 * 120)
+    {
+        game.Tap(Homeroom.Core.ClassHour.DayReport.ContinueLabel, frames);
+        game.WaitForScene("1TimeTable", 60 * 5);
+    }
+
     /// <summary>
     /// Presses the first period's start button. A mini event that comes first (its bubble over a
     /// seat) is opened, declined with the number key 2 (a birthday without a present has only

@@ -23,7 +23,7 @@ public class ClassRoomPlayTests
             game.Control(next);
         }
         game.Sees("教科・活動");
-        game.WaitForScene("1TimeTable", 60 * 90);
+        ClassDay.EndDay(game, 60 * 90);
         game.Frames(3);
         game.Sees("火曜日");
         Assert.Contains("1TimeTable", game.Director.LoadLog);

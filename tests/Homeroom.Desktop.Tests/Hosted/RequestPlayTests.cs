@@ -15,7 +15,7 @@ public class RequestPlayTests
         using var game = HostedGame.Start("--window", "540x960", "--scene", "1ClassRoom");
         ClassDay.StartDay(game);
         foreach (var now in new[] { "x1", "x1.5", "x2" }) game.Tap(now);
-        game.WaitForScene("1TimeTable", 60 * 120);
+        ClassDay.EndDay(game);
 
         // Tuesday: the hub leads to the classroom again, and ルカ has a request.
         game.Tap("教室移動");

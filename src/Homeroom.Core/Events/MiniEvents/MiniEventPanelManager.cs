@@ -25,6 +25,14 @@ public sealed class MiniEventPanelManager(IPreferences prefs, IGameRandom random
     /// <summary>What the answer did (empty until one is chosen).</summary>
     public TextWidget Result { get; } = new();
 
+    /// <summary>Before the answer to a proposal or an announcement: accepting it spends the rest of the day on it.</summary>
+    public TextWidget DayEndNotice { get; } = new() { Visible = false };
+
+    /// <summary>The notice, "{0}" the accepting answer's label.</summary>
+    public const string DayEndFormat = "※「{0}」を選ぶと、\n" + DayEndLine;
+
+    public const string DayEndLine = "今日の授業はここで終わります。";
+
     public ButtonWidget[] MenuSelections { get; } = [new(), new()];
     public ButtonWidget FinishButton { get; } = new() { Label = ToClasses };
 
@@ -69,6 +77,9 @@ public sealed class MiniEventPanelManager(IPreferences prefs, IGameRandom random
         Portrait.Picture = PortraitOf(student);
         Message.Text = items.StudentsMessage;
         Result.Text = "";
+        // A birthday's answers leave the classes as they are; the other kinds' acceptance ends the day.
+        DayEndNotice.Visible = type != MiniEventRules.Birthday;
+        DayEndNotice.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, DayEndFormat, items.Selections[0].TeacherSay);
         FinishButton.Visible = true;
         FinishButton.Interactable = false;
         FinishButton.Label = ToClasses;
@@ -108,6 +119,7 @@ public sealed class MiniEventPanelManager(IPreferences prefs, IGameRandom random
         Result.Text = chosen.EventDesc;
         Portrait.Picture = PortraitOf(Student, index == 0 ? "happy" : "sad");
         FinishButton.Interactable = true;
+        DayEndNotice.Visible = false;
         Answered = true;
     }
 

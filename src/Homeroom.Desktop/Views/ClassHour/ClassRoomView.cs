@@ -27,6 +27,7 @@ public sealed class ClassRoomView : SceneView
     readonly InspectorView inspector;
     readonly StudentQuestView? requests;
     readonly MiniEventView miniEvent = new();
+    readonly DayReportView dayReport = new();
     readonly TalkBoxView? talkView;
     readonly string background, chair, deskFront, deskHome;
 
@@ -77,6 +78,7 @@ public sealed class ClassRoomView : SceneView
         requests?.DrawPanels(ui);
         miniEvent.Draw(ui, c.MiniEvents, hour.SeatOrder, ClassroomStudents.StudentOrigin);
         talkView?.DrawBox(ui, hour);
+        dayReport.Draw(ui, c);
     }
 
     /// <summary>Each running request's countdown or result on the front of its student's desk.</summary>

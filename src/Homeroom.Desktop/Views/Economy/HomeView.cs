@@ -24,6 +24,9 @@ public sealed partial class HomeView(TeacherPointManager c) : SceneView
     public static readonly Rectangle GoOutRect = new(40, 1030, 300, 90);
     public static readonly Rectangle HelpRect = new(380, 1030, 300, 90);
 
+    /// <summary>A student's answer to the research sits over the week's report, above the menu.</summary>
+    public const float ReactionTop = 556;
+
     static readonly IReadOnlyList<string> Faces =
         ["rig/luka/face/normal/00", "rig/noa/face/normal/00", "rig/yona/face/normal/00", "rig/sara/face/normal/00"];
     static readonly IReadOnlyList<string> Arrows = ["ui/arrow/down", "ui/arrow/flat", "ui/arrow/up"];
@@ -46,6 +49,7 @@ public sealed partial class HomeView(TeacherPointManager c) : SceneView
         if (ui.Button(c.HelpButton, HelpRect, ButtonLook.Secondary, FontSize.Emphasis)) c.HelpOnClick();
         if (ui.Button(c.SchoolButton, SchoolRect, ButtonLook.Primary, FontSize.Title, isDefault: true)) c.SchoolOnClick();
         Explanation(ui);
+        if (ReactionBubbleView.Draw(ui, c.Reaction, ReactionTop)) c.ReactionOnClick();
         ResearchPanel(ui);
         WeeklyDetail(ui);
         ExamNotice(ui);

@@ -17,6 +17,9 @@ public sealed partial class ItemsView(ItemManagers c) : SceneView
     public const string ShelfHeading = "持っているアイテム";
 
     public static readonly Rectangle HeaderRect = new(16, 16, 688, 84);
+
+    /// <summary>The student's answer covers the shelf's lower row and the chosen item, never the cards or the buttons.</summary>
+    public const float ReactionTop = 460;
     public static readonly Rectangle ShelfRect = new(16, 112, 688, 440);
     public static readonly Rectangle ChosenRect = new(16, 564, 688, 92);
     public static readonly Rectangle UseRect = new(250, 1040, 220, 96);
@@ -49,6 +52,7 @@ public sealed partial class ItemsView(ItemManagers c) : SceneView
         if (ui.Button(c.SellerButton, SellerRect, ButtonLook.Navy, FontSize.Button)) c.SellerOnClick();
         if (ui.Button(c.ClothButton, ClothRect, ButtonLook.Secondary, FontSize.Button)) c.ClothSettingButtonOnClick();
         if (ui.Button(c.BackButton, BackRect, ButtonLook.Secondary, FontSize.Button)) c.BackOnClick();
+        if (ReactionBubbleView.Draw(ui, c.Reaction, ReactionTop)) c.ReactionOnClick();
         SellerPanel(ui);
         RewardPanel(ui);
         UniformPanel(ui);

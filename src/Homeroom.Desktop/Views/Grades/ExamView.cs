@@ -32,7 +32,7 @@ public sealed class ExamView(ExamManager c) : SceneView
     bool warmed;
 
     /// <summary>Every text size and glyph the exam will show, and the faces, on the first frame.</summary>
-    const string Glyphs = "国語数学英語探究難易度: やさしいふつうむずかしい試験が終わりました。 会議室に移動します。0123456789-ランク平均.成績表確認クラスルカノアヨナサラ";
+    const string Glyphs = "成績を集計中.国語数学英語探究難易度: やさしいふつうむずかしい試験が終わりました。 会議室に移動します。0123456789-ランク平均.成績表確認クラスルカノアヨナサラ";
     static readonly float[] GlyphSizes = [19, 20, 22, 24, 26, 28, 32, 34, 36];
 
     void WarmUp(IPainter p)
@@ -60,6 +60,7 @@ public sealed class ExamView(ExamManager c) : SceneView
         students.Draw(ui, c.Students);
         if (ui.Button(c.StartButton, StartRect, ButtonLook.Primary, FontSize.Heading, isDefault: true)) c.ExamStartOnClick();
         Report(ui);
+        Scoring(ui);
         SendOff(ui);
         if (c.Final.White > 0) p.FillRect(new Rectangle(0, 0, 720, 1280), Rgba.White.WithAlpha(c.Final.White));
         if (c.EndingFade > 0) p.FillRect(new Rectangle(0, 0, 720, 1280), Rgba.White.WithAlpha(c.EndingFade));
@@ -140,6 +141,19 @@ public sealed class ExamView(ExamManager c) : SceneView
         float a = Math.Clamp(panel.Amount(ui.Time), 0f, 1f);
         Chrome.Card(ui.Painter, MessageRect, Palette.Paper.WithAlpha(0.95f * a));
         ui.Text(c.MessageText, Ui.Shrink(MessageRect, 12), new TextStyle(FontSize.Button, Palette.Ink.WithAlpha(a), TextAlign.Center, true));
+    }
+
+    static readonly Rectangle ScoringRect = new(140, 990, 440, 130);
+
+    /// <summary>While the results are tallied: "成績を集計中..." and a bar filling towards the results, over the hall and the empty report alike.</summary>
+    void Scoring(Ui ui)
+    {
+        if (!c.ScoringBar.Visible) return;
+        var p = ui.Painter;
+        Chrome.Shadow(p, ScoringRect, 24, 6);
+        Chrome.Card(p, ScoringRect, Palette.Paper);
+        ui.Text(c.ScoringText, Layout.Inset(ScoringRect, 116, 18, 24, 62), new TextStyle(FontSize.Emphasis, Palette.Navy, TextAlign.Left, true, Wrap: false));
+        ui.Bar(c.ScoringBar, Layout.Inset(ScoringRect, 40, 84, 40, 26));
     }
 
     void Signals(IPainter p)

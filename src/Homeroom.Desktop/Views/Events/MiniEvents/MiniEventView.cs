@@ -17,6 +17,12 @@ public sealed class MiniEventView
     public const string SpecialBubble = "お知らせが\nあります!";
     public const string BirthdayBubble = "今日は\n誕生日です!";
 
+    /// <summary>The tag over a bubble that waits to be touched: the class waits on it.</summary>
+    public const string TouchHint = "クリックして話を聞く";
+
+    /// <summary>Seconds of one beat of the ring that pulses out from a waiting bubble.</summary>
+    public const float PulseSeconds = 1.2f;
+
     static readonly Rectangle PanelRect = new(40, 130, 640, 1010);
 
     readonly object bubbleHotspot = new();
@@ -40,6 +46,7 @@ public sealed class MiniEventView
         // Above the student's head, its dots leading down to her.
         var r = new Rectangle(x - 20, y - 58 + bob, 240, 86);
         var shown = new Rectangle(r.X + r.Width * (1 - a) / 2, r.Y + r.Height * (1 - a), r.Width * a, r.Height * a);
+        if (m.PopTouchable && a > 0.9f) Pulse(p, shown, (float)ui.AmbientTime);
         Chrome.Shadow(p, shown, 26, 5);
         p.FillRounded(shown, 26, Palette.Paper);
         p.StrokeRounded(shown, 26, 3, Palette.CherryDeep.WithAlpha(Math.Clamp(a, 0f, 1f)));
@@ -50,9 +57,28 @@ public sealed class MiniEventView
             p.FillCircle(dot + new System.Numerics.Vector2(-8, 18), 5, Palette.Paper);
             p.Text(BubbleText(m), Ui.Shrink(r, 8), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Center, true));
         }
+        if (m.PopTouchable && a > 0.9f) Hint(p, shown);
         // Listed with the frame's controls, so the window tests can find and touch it.
         if (m.PopTouchable) ui.DrawnControls.Add((bubbleHotspot, BubbleText(m), true, r));
         if (ui.Hotspot(bubbleHotspot, r, m.PopTouchable, isDefault: true)) m.MiniPopOnClick();
+    }
+
+    /// <summary>A ring that grows out of the bubble and fades, beat after beat, so the eye goes to it.</summary>
+    static void Pulse(IPainter p, Rectangle r, float time)
+    {
+        float t = time % PulseSeconds / PulseSeconds;
+        float grow = MathF.Round(4 + 14 * t);
+        p.StrokeRounded(Ui.Grow(r, grow), 26 + grow, 5, Palette.Cherry.WithAlpha(0.9f * (1 - t)));
+    }
+
+    /// <summary>The tag on the bubble's top edge saying what a touch does; kept on the screen over a seat at either edge.</summary>
+    static void Hint(IPainter p, Rectangle r)
+    {
+        const float width = 262, height = 38;
+        float x = Math.Clamp(r.X + (r.Width - width) / 2, 8, 720 - 8 - width);
+        var tag = new Rectangle(x, r.Y - height + 12, width, height);
+        p.FillRounded(tag, height / 2, Palette.CherryDeep);
+        p.Text(TouchHint, tag, new TextStyle(FontSize.Caption, Palette.Paper, TextAlign.Center, true, Wrap: false));
     }
 
     /// <summary>What the bubble says: a birthday, an announcement (the dated events and lectures) or a student's proposal.</summary>
@@ -83,6 +109,13 @@ public sealed class MiniEventView
         ui.Text(panel.Message, Ui.Shrink(bubble, 16), new TextStyle(FontSize.Small, Palette.Ink, TextAlign.Left, false, 1.1f));
 
         ui.Text(panel.Result, new Rectangle(x + 20, y + 582, w - 40, 130), new TextStyle(FontSize.Caption, Palette.CherryDeep, TextAlign.Center, true));
+        if (panel.DayEndNotice.Visible)
+        {
+            // Where the result will be, just over the answer that would end the day.
+            var notice = new Rectangle(x + 40, y + 610, w - 80, 92);
+            p.FillRounded(notice, 16, Palette.Sky);
+            ui.Text(panel.DayEndNotice, Layout.Inset(notice, 18, 8), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Center, true));
+        }
 
         int pick = ui.Input.NumberPressed();
         float by = y + 722;

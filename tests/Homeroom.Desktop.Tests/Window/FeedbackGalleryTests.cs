@@ -1,0 +1,58 @@
+using Homeroom.Desktop.Tests.Hosted;
+using Homeroom.Desktop.Tests.Support;
+
+namespace Homeroom.Desktop.Tests.Window;
+
+/// <summary>The game's answers to what the player did, drawn with the real renderer under artifacts/screens/feedback.</summary>
+[Collection(RaylibCollection.Name)]
+public class FeedbackGalleryTests
+{
+    [WindowFact]
+    public void The_feedback_moments_render_to_pictures()
+    {
+        using var camera = new HostedCamera("feedback");
+        using (var game = HostedGame.Start("--scene", "1ClassRoom"))
+        {
+            DayReportPlayTests.PlayToTheCard(game);
+            camera.Shoot(game, "day-report-counting");
+            game.Play(Homeroom.Core.ClassHour.DayReport.RollEnd);
+            camera.Shoot(game, "day-report");
+        }
+        using (var game = MiniEventHintPlayTests.WithBubble(10, Homeroom.Desktop.Views.Events.MiniEvents.MiniEventView.GeneralBubble))
+        {
+            camera.Shoot(game, "mini-event-hint");
+            game.Play(0.5);
+            camera.Shoot(game, "mini-event-hint-pulse");
+            MiniEventDayEndPlayTests.OpenPanel(game, Homeroom.Desktop.Views.Events.MiniEvents.MiniEventView.GeneralBubble);
+            camera.Shoot(game, "mini-event-day-end-notice");
+        }
+        string data = SavedGames.Copy();
+        try
+        {
+            using (var game = HostedGame.Restart(data, "--scene", "2Items", "--seed", "7"))
+            {
+                ReactionPlayTests.GiveMilk(game);
+                camera.Shoot(game, "item-reaction");
+            }
+            using (var game = HostedGame.Restart(data, "--scene", "1Home", "--seed", "7"))
+            {
+                game.Control("授業研究");
+                ReactionPlayTests.ResearchJapanese(game);
+                game.Frames(20);
+                camera.Shoot(game, "research-reaction");
+            }
+            using (var game = HostedGame.Restart(data, "--scene", "1Exam", "--seed", "7"))
+            {
+                ExamScoringPlayTests.PlayToTheTally(game);
+                game.Play(1);
+                camera.Shoot(game, "exam-tally");
+                game.Play(2);
+                camera.Shoot(game, "exam-tally-report");
+            }
+        }
+        finally
+        {
+            Directory.Delete(data, true);
+        }
+    }
+}
