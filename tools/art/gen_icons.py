@@ -203,15 +203,15 @@ def chrome():
     write("ui/chat-bubble-teacher", document(520, 140, [rect(6, 6, 484, 128, "#FFF1D6", "#E8C48A", 3, rx=26),
                                                         path("M486 56 L514 70 L486 84", "#FFF1D6", "#E8C48A", 3),
                                                         path("M487 58 L487 82", "none", "#FFF1D6", 5)]))
-    # Praise and warning pop-ups, pointing left (students 0 and 3) or right (1 and 2).
+    # Praise and warning pop-ups beside a student's face: the tail on the left edge points left
+    # (a student in the left column, the pop-up to her right), on the right edge right.
     for kind, c, label in (("praise", "#F29A4A", "ほめる"), ("warning", "#5A8AD8", "注意")):
         for side in ("left", "right"):
-            bubble = [rect(20, 10, 240, 110, "#FFFFFF", c, 5, rx=30), path("M60 118 L44 150 L96 118", "#FFFFFF", c, 5),
-                      path("M62 114 L92 114", "none", "#FFFFFF", 7), text(140, 82, label, 40, c)]
-            t = "translate(280 0) scale(-1 1)" if side == "right" else None
-            items = [group(bubble[:3], transform=t), bubble[3]]
-            write("ui/pop/%s-%s" % (kind, side), document(280, 160, items))
-
+            bubble = [rect(26, 6, 188, 94, "#FFFFFF", c, 5, rx=28), path("M28 38 L4 66 L28 62", "#FFFFFF", c, 5),
+                      path("M31 41 L31 59", "none", "#FFFFFF", 7)]
+            t = "translate(220 0) scale(-1 1)" if side == "right" else None
+            items = [group(bubble, transform=t), text(120 if side == "left" else 100, 66, label, 34, c)]
+            write("ui/pop/%s-%s" % (kind, side), document(220, 112, items))
 
 def main():
     class_icons()
