@@ -31,6 +31,9 @@ public sealed class TimeTableView : SceneView
     public TimeTableController Controller => c;
 
     static readonly Rectangle RoomRect = new(190, 1130, 340, 104);
+
+    /// <summary>The first student's card under the description; the others follow to its right.</summary>
+    static readonly Rectangle StudentCard = new(24, 988, 160, 126);
     static readonly Rectangle DescriptionRect = new(16, 740, 688, 240);
 
     public override void Draw(Ui ui)
@@ -121,12 +124,13 @@ public sealed class TimeTableView : SceneView
         var p = ui.Painter;
         for (int s = 0; s < 4; s++)
         {
-            var r = Layout.Step(new Rectangle(24, 1000, 160, 110), s, 172);
+            // The face and name above, the request's chip in a strip of its own below: the chip never covers the face.
+            var r = Layout.Step(StudentCard, s, 172);
             var b = c.StudentButtons[s];
             Chrome.Card(p, r, Palette.Paper);
-            p.Image(StudentFace(s), new Rectangle(r.X + 8, r.Y + 8, 94, 94), Rgba.White);
-            p.Text(b.Label, new Rectangle(r.X + 96, r.Y + 30, 60, 50), new TextStyle(FontSize.Small, Palette.Navy, TextAlign.Center, true));
-            QuestLineStrip.Chip(p, c.QuestLine.QuestItems[s + 1], new Rectangle(r.X + 44, r.Y + r.Height - 42, 112, 38));
+            p.Image(StudentFace(s), new Rectangle(r.X + 6, r.Y + 4, 82, 82), Rgba.White);
+            p.Text(b.Label, new Rectangle(r.X + 88, r.Y + 4, 68, 82), new TextStyle(FontSize.Small, Palette.Navy, TextAlign.Center, true));
+            QuestLineStrip.Chip(p, c.QuestLine.QuestItems[s + 1], new Rectangle(r.X + 6, r.Y + r.Height - 38, r.Width - 12, 34));
             if (ui.Hotspot(b, r)) c.StudentDetailOnClick(s);
         }
         var room = c.Enter.RoomButton;
@@ -181,14 +185,15 @@ public sealed class TimeTableView : SceneView
         for (int i = 0; i < d.Lines.Length; i++)
         {
             var l = d.Lines[i];
-            ui.Text(l.Name, new Rectangle(card.X + 24, y, 150, 34), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, true, Wrap: false));
-            ui.Bar(l.Bar, new Rectangle(card.X + 178, y + 9, 230, 18));
-            ui.Text(l.Value, new Rectangle(card.X + 414, y, 70, 34), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Right, true, Wrap: false));
-            ui.Text(l.Extra, new Rectangle(card.X + 490, y, 150, 34), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
+            // Columns: name, bar, value, "(習NN/興NN)" (room for three-figure values), the week's arrow and change.
+            ui.Text(l.Name, new Rectangle(card.X + 24, y, 120, 34), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, true, Wrap: false));
+            ui.Bar(l.Bar, new Rectangle(card.X + 148, y + 9, 150, 18));
+            ui.Text(l.Value, new Rectangle(card.X + 302, y, 56, 34), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Right, true, Wrap: false));
+            ui.Text(l.Extra, new Rectangle(card.X + 364, y, 164, 34), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
             if (l.Arrow >= 0)
             {
-                p.Image(BarRules.ArrowPictures[l.Arrow], new Rectangle(card.X + 570, y + 2, 30, 30), Rgba.White);
-                ui.Text(l.Change, new Rectangle(card.X + 600, y, 50, 34), new TextStyle(FontSize.Caption, Palette.NavySoft, TextAlign.Left, true, Wrap: false));
+                p.Image(BarRules.ArrowPictures[l.Arrow], new Rectangle(card.X + 530, y + 2, 30, 30), Rgba.White);
+                ui.Text(l.Change, new Rectangle(card.X + 564, y, 80, 34), new TextStyle(FontSize.Caption, Palette.NavySoft, TextAlign.Left, true, Wrap: false));
             }
             y += i == 3 || i == 5 ? 52 : 42;
         }

@@ -1,0 +1,118 @@
+using Homeroom.Core;
+using Homeroom.Core.ClassHour;
+using Homeroom.Core.Planning;
+using Homeroom.Core.State;
+using Homeroom.Desktop.Rendering.Text;
+using Homeroom.Desktop.Tests.Support;
+using Raylib_cs;
+
+namespace Homeroom.Desktop.Tests.Views.Planning;
+
+/// <summary>The hub's student cards, their detail panel and the list of running requests, laid out with the real fonts.</summary>
+public sealed class HubLayoutViewTests : IDisposable
+{
+    readonly FontChain fonts = FontChain.FromFolder(FontChain.DefaultFolder);
+
+    public void Dispose() => fonts.Dispose();
+
+    /// <summary>A Tuesday with ルカ's one-goal request and サラ's two-goal one running.</summary>
+    TimeTableController Hub(DesktopGame game)
+    {
+        game.Open(SceneIds.Title);
+        var store = game.Context.Find<DataManager>(DataManager.Tag)!;
+        (store.DayInfo[Day.Month], store.DayInfo[Day.Week], store.DayInfo[Day.Weekday]) = (2, 2, 1);
+        store.CurrentQuestList[1] = new QuestSaveData
+        {
+            QuestStatus = QuestStatus.InProgress,
+            Qtype = QuestType.OnePara,
+            QuestGiver = 1,
+            QuestDeadLine = store.NowDay + 7,
+            QuestShortDesc = ["書道の授業 2回"],
+            NowValues = [0],
+        };
+        store.CurrentQuestList[4] = new QuestSaveData
+        {
+            QuestStatus = QuestStatus.InProgress,
+            Qtype = QuestType.TwoPara,
+            QuestGiver = 4,
+            QuestDeadLine = store.NowDay + 6,
+            QuestShortDesc = ["数学 +3", "数学の興味 +2"],
+            NowValues = [0, 1],
+            TargetIndex = [0, 0],
+            MainValues = [0, 0],
+            SubValues = [3, 2],
+        };
+        var hub = (TimeTableController)game.Open(SceneIds.TimeTable);
+        game.Driver.Painter.Sizes = new MeasuringPainter(new FontMetrics(new GlyphRasterizer(fonts)));
+        game.Frames(30);
+        return hub;
+    }
+
+    [Fact]
+    public void A_request_with_two_goals_lists_each_goal_with_its_own_count()
+    {
+        using var game = new DesktopGame();
+        Hub(game);
+        var painter = game.Driver.Painter;
+        var texts = painter.Texts.Select(t => t.Text).ToList();
+        int first = texts.FindIndex(t => t.StartsWith("サラ : 数学 +3", StringComparison.Ordinal));
+        Assert.True(first >= 0, string.Join(" | ", texts));
+        // In reading order: the first goal, its count, the second goal, its count.
+        var row4 = texts.Skip(first).Take(4).ToList();
+        Assert.True(row4.Count == 4 && row4[2] == ", 数学の興味 +2" && Count(row4[1]) && Count(row4[3]), string.Join(" | ", row4));
+        var row = TextInk.Inks(painter, painter.Sizes!, first).Take(4).ToList();
+        TextInk.Apart(row);
+        for (int i = 1; i < 4; i++) Assert.True(row[i].Ink.X >= row[i - 1].Ink.X + row[i - 1].Ink.Width, $"「{row[i].Text}」 is not after 「{row[i - 1].Text}」");
+        Assert.True(row[3].Ink.X + row[3].Ink.Width <= 688, "the row runs out of the card");
+    }
+
+    static bool Count(string s) => s.Length > 2 && s[0] == '(' && s[^1] == ')' && s[1..^1].All(char.IsAsciiDigit);
+
+    [Fact]
+    public void A_request_chip_on_a_student_card_leaves_her_face_clear()
+    {
+        using var game = new DesktopGame();
+        var hub = Hub(game);
+        var painter = game.Driver.Painter;
+        var faces = painter.Placed.Where(p => p.Picture.Contains("/face/", StringComparison.Ordinal)).ToList();
+        Assert.Equal(4, faces.Count);
+        var boxTexts = new[] { hub.QuestLine.QuestItems[1].BoxText, hub.QuestLine.QuestItems[4].BoxText };
+        var chips = painter.Texts.Where(t => boxTexts.Contains(t.Text) && t.Box.Y > 900).ToList();
+        Assert.True(chips.Count == 2, string.Join(" | ", painter.Texts.Where(t => t.Box.Y > 900).Select(t => $"{t.Text}@{t.Box.Y}")));
+        foreach (var chip in chips)
+        {
+            // The chip is its box text and, right of it, its count.
+            var whole = new Rectangle(chip.Box.X - 3, chip.Box.Y - 3, chip.Box.Width * 2 + 6, chip.Box.Height + 6);
+            foreach (var (picture, face) in faces)
+                Assert.False(Raylib.CheckCollisionRecs(whole, face), $"the chip {chip.Text} at {whole} covers {picture} at {face}");
+        }
+    }
+
+    /// <summary>Each student's panel: the subject rows' value, "(習NN/興NN)", the week's arrow and change stand apart.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_detail_panels_rows_keep_their_values_apart(int student)
+    {
+        using var game = new DesktopGame();
+        var hub = Hub(game);
+        // Values that take the most room: three figures, a week's change of +20.
+        for (int s = 0; s < Rows.SubjectCount; s++)
+        {
+            hub.Store[Rows.LearningPower(student, s)].ParaValue = 100;
+            hub.Store[Rows.Interest(student, s)].ParaValue = 100;
+            hub.Store[Rows.PreviousScore(student, s)].ParaValue = hub.Store.Value(Rows.Score(student, s)) - 20;
+        }
+        hub.StudentDetailOnClick(student);
+        game.Frames(40);
+        var painter = game.Driver.Painter;
+        int name = painter.Texts.FindIndex(t => t.Text == hub.Detail.NameText.Text && t.Style.Size == Homeroom.Desktop.Views.FontSize.PanelTitle);
+        Assert.True(name >= 0);
+        Assert.Contains(painter.Texts, t => t.Text == "(習100/興100)");
+        var arrows = painter.Placed.Where(p => BarRules.ArrowPictures.Contains(p.Picture)).ToList();
+        Assert.Equal(Rows.SubjectCount, arrows.Count);
+        TextInk.Apart(TextInk.Inks(painter, painter.Sizes!, name + 2), arrows);
+    }
+}
