@@ -68,9 +68,11 @@ public sealed class TimeTableView : SceneView
         var card = new Rectangle(16, 112, 688, 92);
         p.FillRounded(card, 20, Palette.Sky.WithAlpha(0.95f));
         p.StrokeRounded(card, 20, 2, Palette.NavySoft.WithAlpha(0.5f));
+        // The week's policy runs to two lines beside the quest button (a guideline's text is up to
+        // about thirty characters), set a little tighter so both fit under the title.
         float textWidth = c.QuestButton.Visible ? 520 : 648;
-        ui.Text(c.GuidelineTitle, new Rectangle(36, 118, textWidth, 40), new TextStyle(FontSize.Chat, Palette.Navy, TextAlign.Left, true, Wrap: false));
-        ui.Text(c.GuidelineText, new Rectangle(36, 156, textWidth, 40), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
+        ui.Text(c.GuidelineTitle, new Rectangle(36, 114, textWidth, 32), new TextStyle(FontSize.Chat, Palette.Navy, TextAlign.Left, true, Wrap: false));
+        ui.Text(c.GuidelineText, new Rectangle(36, 146, textWidth, 56), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Left, false, 0.9f));
         if (ui.Button(c.QuestButton, new Rectangle(566, 122, 128, 72), ButtonLook.Navy, FontSize.Small)) c.QuestButtonOnClick();
     }
 

@@ -71,9 +71,10 @@ public sealed class TeacherRoomView(TeacherQuestManager c) : SceneView
         ui.Label("今週の教育指針", new Rectangle(r.X + 30, r.Y + 20, 400, 34), new TextStyle(FontSize.Caption, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
         ui.Text(g.Title, Layout.Band(r, 56, 84, 30), new TextStyle(FontSize.Emphasis, Palette.Navy, TextAlign.Left, true));
         ui.Text(g.Policy, Layout.Band(r, 142, 110, 30), new TextStyle(FontSize.Small, Palette.Ink, TextAlign.Left, false, 1.05f));
-        var chip = new Rectangle(r.X + 24, r.Y + r.Height - 70, r.Width - 48, 52);
-        p.FillRounded(chip, 26, Palette.Sky);
-        ui.Text(g.Restriction, Ui.Shrink(chip, 8), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Center, true, Wrap: false));
+        // What the guideline does to the timetable: one line mostly, two for a long list of classes.
+        var chip = new Rectangle(r.X + 24, r.Y + r.Height - 74, r.Width - 48, 64);
+        p.FillRounded(chip, 22, Palette.Sky);
+        ui.Text(g.Restriction, Layout.Inset(chip, 20, 6), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Center, true, 0.9f));
     }
 
     void TalkPanel(Ui ui)
