@@ -47,6 +47,8 @@ public class TextLayoutTests
     // a kanji compound goes down whole when a kana boundary is near (授/業 would split it)
     [InlineData("ああ授業態度", 50, new[] { "ああ", "授業態度" })]
     [InlineData("これは短編です", 40, new[] { "これは", "短編です" })]
+    // a word's ending stays with its kanji when a break before the word is near (戻/る would split it)
+    [InlineData("ボタン (Tab で戻る)", 80, new[] { "ボタン (Tab で", "戻る)" })]
     // a kanji break far from any kana one stands, rather than leave the line nearly empty
     [InlineData("あ授業態度注意書", 60, new[] { "あ授業態度注", "意書" })]
     // kinsoku still wins over keeping a word: 。 never starts a line

@@ -4,8 +4,9 @@ namespace Homeroom.Core.Engine.RichText;
 /// Where a line of Japanese may be broken: closing brackets, small kana, the long-vowel mark and
 /// punctuation never begin a line, opening brackets never end one, and a run of Latin letters or
 /// digits, or of katakana, is one word that is kept whole when the line has room for another break.
-/// A break between two kanji is allowed but poor (it usually splits a compound: 授/業, 短/編), so
-/// the layout takes it only when no better break is near (<see cref="IsPoorBreak"/>).
+/// A break between two kanji, or between a kanji and the kana after it, is allowed but poor (it
+/// usually splits a compound or a word from its ending: 授/業, 短/編, 戻/る), so the layout takes
+/// it only when no better break is near (<see cref="IsPoorBreak"/>).
 /// </summary>
 public static class LineBreakRules
 {
@@ -44,6 +45,8 @@ public static class LineBreakRules
         return true;
     }
 
-    /// <summary>An allowed break that likely splits a word: between two kanji.</summary>
-    public static bool IsPoorBreak(int before, int after) => IsKanji(before) && IsKanji(after);
+    /// <summary>An allowed break that likely splits a word: between two kanji, or a kanji and the hiragana ending it.</summary>
+    public static bool IsPoorBreak(int before, int after) => IsKanji(before) && (IsKanji(after) || IsHiragana(after));
+
+    static bool IsHiragana(int cp) => cp >= 0x3041 && cp <= 0x309F;
 }
