@@ -97,16 +97,29 @@ public sealed class TimeTableView : SceneView
             ui.Text(d.Title, new Rectangle(36, y, 640, 36), new TextStyle(FontSize.Body, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
             y += 38;
         }
+        // Up to four bars stack in one column; five (a student's after school: four subjects and
+        // stress) go in two, so the text under them still ends inside the card.
+        var textStyle = new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Left, false, 1.05f);
+        int shown = 0;
+        foreach (var line in d.Lines) if (line.Visible) shown++;
+        bool twoColumns = shown > 4;
+        int perColumn = twoColumns ? (shown + 1) / 2 : shown;
+        float bottom = DescriptionRect.Y + DescriptionRect.Height - 8, top = y;
+        int k = 0;
         foreach (var line in d.Lines)
         {
             if (!line.Visible) continue;
-            if (line.Student >= 0) p.Image(StudentFace(line.Student), new Rectangle(34, y, 26, 26), Rgba.White);
-            ui.Text(line.Name, new Rectangle(64, y, 222, 28), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, true, Wrap: false));
-            ui.Bar(line.Bar, new Rectangle(290, y + 7, 300, 16));
-            ui.Text(line.Value, new Rectangle(600, y, 80, 28), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Right, true, Wrap: false));
-            y += 28;
+            float x = twoColumns && k >= perColumn ? 372 : 34, ly = top + (k % Math.Max(1, perColumn)) * 28;
+            float nameW = twoColumns ? 92 : 222, barX = twoColumns ? x + 124 : 290, barW = twoColumns ? 130 : 300;
+            float valueX = twoColumns ? x + 258 : 600, valueW = twoColumns ? 50 : 80;
+            if (line.Student >= 0) p.Image(StudentFace(line.Student), new Rectangle(x, ly, 26, 26), Rgba.White);
+            ui.Text(line.Name, new Rectangle(x + 30, ly, nameW, 28), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, true, Wrap: false));
+            ui.Bar(line.Bar, new Rectangle(barX, ly + 7, barW, 16));
+            ui.Text(line.Value, new Rectangle(valueX, ly, valueW, 28), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Right, true, Wrap: false));
+            k++;
         }
-        ui.Text(d.Text, new Rectangle(36, y + 2, 648, DescriptionRect.Y + DescriptionRect.Height - y - 10), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Left, false, 1.05f));
+        y = top + perColumn * 28;
+        ui.Text(d.Text, new Rectangle(36, y + 2, 648, bottom - y - 2), textStyle);
         // With nothing selected the card also lists the students' running requests.
         if (d.Title.Text.Length == 0)
         {

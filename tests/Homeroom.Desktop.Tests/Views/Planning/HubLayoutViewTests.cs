@@ -116,3 +116,54 @@ public sealed class HubLayoutViewTests : IDisposable
         TextInk.Apart(TextInk.Inks(painter, painter.Sizes!, name + 2), arrows);
     }
 }
+
+/// <summary>The planner's description card, for every class and every student's after school: all it says ends inside the card.</summary>
+public sealed class HubDescriptionViewTests : IDisposable
+{
+    readonly FontChain fonts = FontChain.FromFolder(FontChain.DefaultFolder);
+
+    public void Dispose() => fonts.Dispose();
+
+    static readonly Rectangle Card = new(16, 740, 688, 240);
+
+    [Fact]
+    public void The_description_of_every_class_and_after_school_ends_inside_its_card()
+    {
+        using var game = new DesktopGame();
+        game.Open(SceneIds.Title);
+        var hub = (TimeTableController)game.Open(SceneIds.TimeTable);
+        var sizes = new MeasuringPainter(new FontMetrics(new GlyphRasterizer(fonts)));
+        game.Driver.Painter.Sizes = sizes;
+        game.Frames(3);
+        var shown = new List<string>();
+        void Check(string what)
+        {
+            game.Frames(2);
+            var painter = game.Driver.Painter;
+            Assert.True(painter.Drew(hub.Description.Text.Text), what);
+            foreach (var t in painter.Texts.Where(t => t.Box.Y >= Card.Y && t.Box.Y < Card.Y + Card.Height && t.Text.Length > 0))
+            {
+                var ink = TextInk.Of(sizes, t.Text, t.Box, t.Style);
+                Assert.True(ink.Y + ink.Height <= Card.Y + Card.Height, $"{what}: 「{t.Text}」 ends at {ink.Y + ink.Height:0}, below the card at {Card.Y + Card.Height}");
+            }
+            shown.Add(what);
+        }
+        // Every student's after-school study (five bars: four subjects and stress), both periods.
+        for (int s = 0; s < 4; s++)
+            foreach (int position in new[] { 12 + s, 16 + s })
+            {
+                hub.Description.Explain(new string('0', 12) + "kkkkkkkk", position < 16 ? 6 : 7, position);
+                Check($"after school {position}");
+            }
+        // Every class in the first period, with every student at its level.
+        foreach (var item in game.Content.Classes.ClassList.Where(c => c.ClassCode.Length == 2 && c.IconSprite.Length > 0))
+        {
+            for (int st = 0; st < 4; st++)
+                for (int subject = 0; subject < Rows.SubjectCount; subject++)
+                    hub.Store[Rows.SubjectLevel(st, subject)].ParaValue = item.ClassCode[1] is >= '1' and <= '3' ? item.ClassCode[1] - '0' : 1;
+            hub.Description.Explain(item.ClassCode + new string('0', 10) + "kkkkkkkk", 0, 0);
+            Check(item.ClassName);
+        }
+        Assert.True(shown.Count > 20, string.Join(", ", shown));
+    }
+}
