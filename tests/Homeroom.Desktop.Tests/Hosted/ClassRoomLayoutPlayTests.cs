@@ -88,7 +88,7 @@ public partial class ClassRoomLayoutPlayTests
         game.Play(3);
         game.Sees("教科・活動");
         // (The room's picture is not drawn in these tests: the paper in its place fills the screen.)
-        foreach (var fill in game.Painter.Fills.Where(f => f.Width < 720))
+        foreach (var (fill, _, _) in game.Painter.Fills.Where(f => f.Rect.Width < 720))
             Assert.False(Raylib.CheckCollisionRecs(fill, motto), $"a box at {fill.X},{fill.Y} {fill.Width}x{fill.Height} hides the motto");
         foreach (var (picture, at) in game.Painter.Placed)
             if (!picture.StartsWith("bg/", StringComparison.Ordinal))

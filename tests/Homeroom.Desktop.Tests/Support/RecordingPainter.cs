@@ -17,8 +17,11 @@ sealed class RecordingPainter : IPainter
     /// <summary>The pictures asked for with where they were to go, in drawing order.</summary>
     public List<(string Picture, Rectangle Rect)> Placed { get; } = [];
 
-    /// <summary>The filled rectangles (square or rounded) in drawing order: panels, tiles, chips.</summary>
-    public List<Rectangle> Fills { get; } = [];
+    /// <summary>
+    /// The filled rectangles (square or rounded) in drawing order — panels, tiles, chips — with their
+    /// colour and how many texts had been drawn before them (what lies under a text).
+    /// </summary>
+    public List<(Rectangle Rect, Rgba Color, int TextsBefore)> Fills { get; } = [];
 
     public int ClipDepth { get; private set; }
 
@@ -36,13 +39,13 @@ sealed class RecordingPainter : IPainter
     public void FillRect(Rectangle r, Rgba color)
     {
         Shapes++;
-        Fills.Add(r);
+        Fills.Add((r, color, Texts.Count));
     }
 
     public void FillRounded(Rectangle r, float radius, Rgba color)
     {
         Shapes++;
-        Fills.Add(r);
+        Fills.Add((r, color, Texts.Count));
     }
     public void StrokeRounded(Rectangle r, float radius, float thickness, Rgba color) => Shapes++;
     public void FillCircle(Vector2 center, float radius, Rgba color) => Shapes++;

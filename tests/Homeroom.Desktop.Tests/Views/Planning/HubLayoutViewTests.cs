@@ -167,3 +167,56 @@ public sealed class HubDescriptionViewTests : IDisposable
         Assert.True(shown.Count > 20, string.Join(", ", shown));
     }
 }
+
+/// <summary>The after-school cells come in every colour of the classes; the names and choices on them stay readable.</summary>
+public sealed class AfterSchoolContrastViewTests
+{
+    static double Luminance(double r, double g, double b)
+    {
+        static double Linear(double c) => c <= 0.04045 ? c / 12.92 : Math.Pow((c + 0.055) / 1.055, 2.4);
+        return 0.2126 * Linear(r) + 0.7152 * Linear(g) + 0.0722 * Linear(b);
+    }
+
+    /// <summary>The colour a fill shows over the paper, and the contrast ratio of a text colour on it.</summary>
+    static double Contrast(Homeroom.Core.Engine.Widgets.Rgba text, Homeroom.Core.Engine.Widgets.Rgba fill)
+    {
+        var paper = Homeroom.Desktop.Rendering.Palette.Paper;
+        double a = fill.A / 255.0;
+        double C(byte c, byte under) => (a * c + (1 - a) * under) / 255.0;
+        double back = Luminance(C(fill.R, paper.R), C(fill.G, paper.G), C(fill.B, paper.B));
+        double ink = Luminance(text.R / 255.0, text.G / 255.0, text.B / 255.0);
+        return (Math.Max(back, ink) + 0.05) / (Math.Min(back, ink) + 0.05);
+    }
+
+    /// <summary>Every after-school choice for every student, both periods: each name and choice has a contrast of 4.5 or more with its cell.</summary>
+    [Theory]
+    [InlineData('k')]
+    [InlineData('m')]
+    [InlineData('e')]
+    [InlineData('p')]
+    [InlineData('g')]
+    public void Names_and_choices_on_after_school_cells_stand_out(char letter)
+    {
+        using var game = new DesktopGame();
+        game.Open(SceneIds.Title);
+        var store = game.Context.Find<DataManager>(DataManager.Tag)!;
+        store.CurrentTimeTable = "k1m1e1p1rrni" + new string(letter, 8);
+        game.Open(SceneIds.TimeTable);
+        game.Frames(3);
+        var painter = game.Driver.Painter;
+        int checkedTexts = 0;
+        for (int i = 0; i < painter.Texts.Count; i++)
+        {
+            var (text, box, style, _) = painter.Texts[i];
+            if (box.Y < Homeroom.Desktop.Views.Planning.PlannerPanel.AfterSchoolRowRect(6).Y || box.Y > Homeroom.Desktop.Views.Planning.PlannerPanel.AfterSchoolRowRect(7).Y + 78) continue;
+            if (box.X < 150) continue; // the row's own heading
+            var centre = new System.Numerics.Vector2(box.X + 4, box.Y + box.Height / 2);
+            var under = painter.Fills.FindLast(f => f.TextsBefore <= i && Raylib.CheckCollisionPointRec(centre, f.Rect));
+            Assert.True(under.Rect.Width > 0, $"nothing under 「{text}」");
+            double ratio = Contrast(style.Color, under.Color);
+            Assert.True(ratio >= 4.5, $"「{text}」 on its cell has a contrast of {ratio:0.0}");
+            checkedTexts++;
+        }
+        Assert.Equal(16, checkedTexts); // four students' names and choices in each of the two periods
+    }
+}
