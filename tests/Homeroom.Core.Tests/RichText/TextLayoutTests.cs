@@ -51,6 +51,8 @@ public class TextLayoutTests
     [InlineData("ボタン (Tab で戻る)", 80, new[] { "ボタン (Tab で", "戻る)" })]
     // a kanji break far from any kana one stands, rather than leave the line nearly empty
     [InlineData("あ授業態度注意書", 60, new[] { "あ授業態度注", "意書" })]
+    // a count stays whole with its slash
+    [InlineData("アーモンド 2/15", 70, new[] { "アーモンド ", "2/15" })]
     // kinsoku still wins over keeping a word: 。 never starts a line
     [InlineData("ああチョコ。", 50, new[] { "ああ", "チョコ。" })]
     public void Keeps_words_whole_where_the_line_allows(string text, float width, string[] expected) =>

@@ -41,6 +41,8 @@ public static class LineBreakRules
     {
         if (CannotStartLine(after) || CannotEndLine(before)) return false;
         if (IsWordChar(before) && IsWordChar(after)) return false;
+        // A count or a date ("2/15", "4/12") is one word with its slash.
+        if ((IsWordChar(before) && after == '/') || (before == '/' && IsWordChar(after))) return false;
         if (IsKatakana(before) && IsKatakana(after)) return false;
         return true;
     }
