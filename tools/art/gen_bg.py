@@ -51,8 +51,9 @@ def classroom(skin):
     b += [rect(0, 0, W, 40, dark(wall, 0.08), None)]
     b.append(k.blackboard(110, 120, 500, 250))
     b.append(k.wall_clock(660, 110, 34))
-    # The class motto over the board: one step a day.
-    b += [rect(270, 48, 180, 52, "#FFFDF5", "#B8956A", k.SW, rx=4), text(360, 86, "一日一歩", 32, "#4A3B3F", weight="normal")]
+    # The class motto over the board: one step a day. It hangs right of centre, clear of the
+    # now-class tile at the top left and the speed button at the top right.
+    b += [rect(370, 48, 180, 52, "#FFFDF5", "#B8956A", k.SW, rx=4), text(460, 86, "一日一歩", 32, "#4A3B3F", weight="normal")]
     b.append(rect(20, 150, 60, 200, "#FFFFFF", "#C9B8A8", k.SW, rx=4))
     b += [line("M30 %g l40 0" % (175 + i * 30), "#C9B8A8", 3) for i in range(6)]
     b.append(rect(0, 420, W, 90, wains, dark(wains, 0.2), k.SW))

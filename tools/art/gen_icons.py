@@ -9,9 +9,10 @@ SUBJECTS = {"k": ("国", "#E0705A"), "m": ("数", "#4A86C8"), "e": ("英", "#8A6
 SW = 4
 
 
-def tile(c, body, size=120):
-    """The class icon plate: a rounded square in the class colour with a soft top light."""
-    return document(size, size, [rect(6, 6, size - 12, size - 12, c, dark(c, 0.3), SW, rx=24),
+def tile(c, body, size=120, title=None):
+    """The class icon plate: a rounded square in the class colour with a soft top light; the title says what it shows."""
+    head = ["<title>%s</title>" % title] if title else []
+    return document(size, size, head + [rect(6, 6, size - 12, size - 12, c, dark(c, 0.3), SW, rx=24),
                                  path("M20 14 L100 14 Q108 14 108 22 L108 40 Q60 30 12 44 L12 22 Q12 14 20 14 Z", light(c, 0.25), None,
                                       opacity=0.7)] + body)
 
@@ -55,21 +56,28 @@ def class_icons():
                            circle(30, 84, 4, "#FFFFFF", None)]),
         "lb": ("#B0784A", [rect(28, 34, 28, 56, "#F4F1E6", "#7A5030", 3, rx=3), rect(58, 34, 34, 56, "#E07A6A", "#7A5030", 3, rx=3),
                            line("M64 48 h22 M64 58 h22", "#FFFFFF", 3)]),
-        "ca": ("#D9925A", [path("M30 48 h50 v20 a25 25 0 0 1 -50 0 Z", "#FFFFFF", "#8A5A30", 3),
-                           path("M80 54 q16 0 12 14 q-4 8 -14 6", "none", "#8A5A30", 4),
-                           line("M42 40 q-4 -8 2 -14 M56 40 q-4 -8 2 -14", "#FFFFFF", 3)]),
+        # Calligraphy: a brush over a sheet of paper with one stroke of ink.
+        "ca": ("#D9925A", [rect(24, 30, 54, 66, "#FFFFFF", "#8A5A30", 3, rx=3),
+                           path("M34 58 Q46 50 66 56 Q70 58 66 62 Q50 60 36 64 Z", "#2E2A2E", None),
+                           line("M96 22 L70 66", "#B07A40", 8), path("M66 62 L74 68 Q70 82 60 86 Q62 72 66 62 Z", "#2E2A2E", "#2E2A2E", 2)]),
         "cs": ("#4A9AC8", [rect(26, 34, 68, 44, "#2E3A4A", "#1E2A3A", 3, rx=4), rect(32, 40, 56, 32, "#9FE0F0", None),
                            path("M18 82 h84 l-6 10 h-72 Z", "#D0D8E0", "#6A7A8A", 3), line("M40 50 l8 6 l-8 6 M54 62 h12", "#2E3A4A", 3)]),
-        "nu": ("#E07A8A", [path("M60 92 C20 66 26 32 46 32 C54 32 58 38 60 42 C62 38 66 32 74 32 C94 32 100 66 60 92 Z",
-                                "#FFFFFF", "#A04050", 3), line("M60 50 v24 M48 62 h24", "#E0525A", 6)]),
+        # Cooking: a pot with its lid and the steam over it.
+        "nu": ("#E07A8A", [path("M26 58 h68 v18 a16 16 0 0 1 -16 16 h-36 a16 16 0 0 1 -16 -16 Z", "#FFFFFF", "#A04050", 3),
+                           line("M18 62 h8 M94 62 h8", "#A04050", 5), path("M30 56 Q60 40 90 56 Z", "#F7D154", "#A04050", 3),
+                           circle(60, 46, 4, "#A04050", None), line("M46 36 q-6 -8 0 -16 M64 34 q-6 -8 0 -16", "#FFFFFF", 3)]),
         "na": ("#5FAA5A", [path("M30 88 Q30 36 88 30 Q92 84 30 88 Z", "#C8F0B0", "#3A7A34", 3), line("M34 84 Q56 62 80 38", "#3A7A34", 3)]),
-        "lj": ("#C87AC8", [line("M48 82 L48 36 L86 28 L86 74", "#FFFFFF", 6), ellipse(40, 84, 12, 9, "#FFFFFF", None),
+        # The class newspaper: a folded sheet with its headline, a photo and columns.
+        "lj": ("#C87AC8", [rect(24, 28, 72, 66, "#FFFFFF", "#7A3A7A", 3, rx=3), rect(32, 36, 56, 10, "#7A3A7A", None, rx=2),
+                           rect(32, 54, 24, 20, "#F2C4E8", "#7A3A7A", 2), line("M62 56 h26 M62 64 h26 M62 72 h26 M32 82 h56", "#B08AB0", 3)]),
+        # Music: a pair of notes.
+        "lm": ("#5AB0C8", [line("M48 82 L48 36 L86 28 L86 74", "#FFFFFF", 6), ellipse(40, 84, 12, 9, "#FFFFFF", None),
                            ellipse(78, 76, 12, 9, "#FFFFFF", None)]),
-        "lm": ("#5AB0C8", [path("M48 28 h24 M52 28 v22 L32 86 Q30 92 38 92 h44 Q90 92 88 86 L68 50 V28", "#FFFFFF", "#2F6A7A", 3),
-                           path("M40 76 L80 76 L86 88 L34 88 Z", "#F7D154", None), circle(56, 66, 4, "#FFFFFF", None)]),
     }
+    shows = {"ni": "日本文化：星", "lb": "読書：本", "ca": "書道：筆と半紙", "cs": "情報：パソコン", "nu": "調理実習：鍋",
+             "na": "自然観察：葉", "lj": "新聞制作：学級新聞", "lm": "音楽：音符"}
     for code, (c, body) in acts.items():
-        write("ui/class/%s" % code, tile(c, body))
+        write("ui/class/%s" % code, tile(c, body, title=shows[code]))
 
 
 # ---------------------------------------------------------------- items and books
@@ -203,15 +211,15 @@ def chrome():
     write("ui/chat-bubble-teacher", document(520, 140, [rect(6, 6, 484, 128, "#FFF1D6", "#E8C48A", 3, rx=26),
                                                         path("M486 56 L514 70 L486 84", "#FFF1D6", "#E8C48A", 3),
                                                         path("M487 58 L487 82", "none", "#FFF1D6", 5)]))
-    # Praise and warning pop-ups, pointing left (students 0 and 3) or right (1 and 2).
+    # Praise and warning pop-ups beside a student's face: the tail on the left edge points left
+    # (a student in the left column, the pop-up to her right), on the right edge right.
     for kind, c, label in (("praise", "#F29A4A", "ほめる"), ("warning", "#5A8AD8", "注意")):
         for side in ("left", "right"):
-            bubble = [rect(20, 10, 240, 110, "#FFFFFF", c, 5, rx=30), path("M60 118 L44 150 L96 118", "#FFFFFF", c, 5),
-                      path("M62 114 L92 114", "none", "#FFFFFF", 7), text(140, 82, label, 40, c)]
-            t = "translate(280 0) scale(-1 1)" if side == "right" else None
-            items = [group(bubble[:3], transform=t), bubble[3]]
-            write("ui/pop/%s-%s" % (kind, side), document(280, 160, items))
-
+            bubble = [rect(26, 6, 188, 94, "#FFFFFF", c, 5, rx=28), path("M28 38 L4 66 L28 62", "#FFFFFF", c, 5),
+                      path("M31 41 L31 59", "none", "#FFFFFF", 7)]
+            t = "translate(220 0) scale(-1 1)" if side == "right" else None
+            items = [group(bubble, transform=t), text(120 if side == "left" else 100, 66, label, 34, c)]
+            write("ui/pop/%s-%s" % (kind, side), document(220, 112, items))
 
 def main():
     class_icons()

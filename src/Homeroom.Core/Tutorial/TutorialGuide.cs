@@ -330,6 +330,10 @@ public sealed partial class TutorialGuide(ChatItemListScript script, StudentIntr
     {
         ChatBox.MakeBlackChatStatus(true);
         ChatBox.ChangeTalkingProfile();
+        // The head teacher's line from before the cards is not the colleague's: the box stays empty
+        // until her first line is typed.
+        ChatBox.TalkMessage("");
+        ChatBox.NextIconActiveOrNot(false);
         TutorialMode = true;
         Sound.PlaySound(Sfx.Notice);
         ContinueAfter(1f);

@@ -35,6 +35,29 @@ public class TextLayoutTests
     public void Wraps_by_character_with_japanese_rules(string text, string[] expected) =>
         Assert.Equal(expected, Lines(text, 50));
 
+    [Theory]
+    // a katakana word goes down whole rather than split (チョ/コ)
+    [InlineData("あいうチョコ", 50, new[] { "あいう", "チョコ" })]
+    // …unless it is longer than a line: then it breaks where it must
+    [InlineData("チョコレートケーキ", 50, new[] { "チョコレー", "トケーキ" })]
+    // two words of katakana still part at the middle dot
+    [InlineData("ルカ・ノアサラ", 50, new[] { "ルカ・", "ノアサラ" })]
+    // a full-width number stays whole
+    [InlineData("あいう１２３", 50, new[] { "あいう", "１２３" })]
+    // a kanji compound goes down whole when a kana boundary is near (授/業 would split it)
+    [InlineData("ああ授業態度", 50, new[] { "ああ", "授業態度" })]
+    [InlineData("これは短編です", 40, new[] { "これは", "短編です" })]
+    // a word's ending stays with its kanji when a break before the word is near (戻/る would split it)
+    [InlineData("ボタン (Tab で戻る)", 80, new[] { "ボタン (Tab で", "戻る)" })]
+    // a kanji break far from any kana one stands, rather than leave the line nearly empty
+    [InlineData("あ授業態度注意書", 60, new[] { "あ授業態度注", "意書" })]
+    // a count stays whole with its slash
+    [InlineData("アーモンド 2/15", 70, new[] { "アーモンド ", "2/15" })]
+    // kinsoku still wins over keeping a word: 。 never starts a line
+    [InlineData("ああチョコ。", 50, new[] { "ああ", "チョコ。" })]
+    public void Keeps_words_whole_where_the_line_allows(string text, float width, string[] expected) =>
+        Assert.Equal(expected, Lines(text, width));
+
     [Fact]
     public void No_wrap_when_the_width_is_unbounded() =>
         Assert.Equal(["あいうえおかきくけこさしすせそ"], Lines("あいうえおかきくけこさしすせそ", 0));

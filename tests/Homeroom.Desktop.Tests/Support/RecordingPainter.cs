@@ -13,19 +13,40 @@ sealed class RecordingPainter : IPainter
 
     /// <summary>The pictures asked for (none is drawn: the views fall back to their own shapes).</summary>
     public List<string> Pictures { get; } = [];
+
+    /// <summary>The pictures asked for with where they were to go, in drawing order.</summary>
+    public List<(string Picture, Rectangle Rect)> Placed { get; } = [];
+
+    /// <summary>
+    /// The filled rectangles (square or rounded) in drawing order — panels, tiles, chips — with their
+    /// colour and how many texts had been drawn before them (what lies under a text).
+    /// </summary>
+    public List<(Rectangle Rect, Rgba Color, int TextsBefore)> Fills { get; } = [];
+
     public int ClipDepth { get; private set; }
 
     public void Clear()
     {
         Texts.Clear();
         Pictures.Clear();
+        Placed.Clear();
+        Fills.Clear();
         Shapes = 0;
     }
 
     public bool Drew(string text) => Texts.Exists(t => t.Text.Contains(text, StringComparison.Ordinal));
 
-    public void FillRect(Rectangle r, Rgba color) => Shapes++;
-    public void FillRounded(Rectangle r, float radius, Rgba color) => Shapes++;
+    public void FillRect(Rectangle r, Rgba color)
+    {
+        Shapes++;
+        Fills.Add((r, color, Texts.Count));
+    }
+
+    public void FillRounded(Rectangle r, float radius, Rgba color)
+    {
+        Shapes++;
+        Fills.Add((r, color, Texts.Count));
+    }
     public void StrokeRounded(Rectangle r, float radius, float thickness, Rgba color) => Shapes++;
     public void FillCircle(Vector2 center, float radius, Rgba color) => Shapes++;
     public void Line(Vector2 a, Vector2 b, float thickness, Rgba color) => Shapes++;
@@ -45,6 +66,7 @@ sealed class RecordingPainter : IPainter
     public bool Image(string picture, Rectangle r, Rgba tint)
     {
         Pictures.Add(picture);
+        Placed.Add((picture, r));
         return false;
     }
 

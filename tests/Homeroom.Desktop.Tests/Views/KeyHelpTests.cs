@@ -47,3 +47,28 @@ public class KeyHelpTests
         Assert.Equal([.. SceneKeys.Shared, .. SceneKeys.Window], lines);
     }
 }
+
+/// <summary>The overlay of every scene, laid out with the real fonts: no key or line runs out of its place.</summary>
+public sealed class KeyHelpFitTests : IDisposable
+{
+    readonly Homeroom.Desktop.Rendering.Text.FontChain fonts = Homeroom.Desktop.Rendering.Text.FontChain.FromFolder(Homeroom.Desktop.Rendering.Text.FontChain.DefaultFolder);
+
+    public void Dispose() => fonts.Dispose();
+
+    public static TheoryData<string> Scenes => new([.. SceneIds.All.Select(i => i.Name)]);
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void Every_line_of_the_overlay_fits(string scene)
+    {
+        var painter = new MeasuringPainter(new Homeroom.Desktop.Rendering.Text.FontMetrics(new Homeroom.Desktop.Rendering.Text.GlyphRasterizer(fonts)));
+        var ui = new Homeroom.Desktop.Views.Ui(painter);
+        var help = new KeyHelpView();
+        help.Show(scene);
+        ui.BeginFrame(new Homeroom.Desktop.Host.InputFrame(), 0);
+        help.Draw(ui);
+        ui.EndFrame();
+        Assert.Contains(KeyHelpView.Heading, painter.Texts);
+        Assert.Empty(painter.Overflows);
+    }
+}

@@ -40,7 +40,8 @@ public sealed class LaidOutText(PlacedGlyph[] glyphs, LaidOutLine[] lines, int r
 
 /// <summary>
 /// Breaks styled text into lines by character, honouring the Japanese line-start and line-end rules
-/// and explicit newlines. A width of zero or less never wraps.
+/// (<see cref="LineBreakRules"/>), keeping words whole where it can, and explicit newlines. A width
+/// of zero or less never wraps.
 /// </summary>
 public static class TextLayout
 {
@@ -120,13 +121,28 @@ public static class TextLayout
         return ranges;
     }
 
-    /// <summary>The break before which the line ends: the latest allowed one, else a hard break at the overflow.</summary>
+    /// <summary>
+    /// How far back from the overflow a break between two kanji gives way to a better one. Without a
+    /// dictionary the layout cannot tell where a kanji compound ends, but a compound is rarely longer
+    /// than four characters, so a kana/kanji boundary (or punctuation) within that reach is taken
+    /// instead; further back it would leave the line too short, and the kanji break stands.
+    /// </summary>
+    const int CompoundLookBack = 4;
+
+    /// <summary>
+    /// The break before which the line ends: the latest allowed one, unless it falls between two
+    /// kanji and a better one is near; else a hard break at the overflow.
+    /// </summary>
     static int ChooseBreak(RichChar[] chars, int start, int overflow)
     {
+        int latest = -1;
         for (int b = overflow; b > start; b--)
         {
-            if (LineBreakRules.CanBreakBetween(chars[b - 1].Codepoint, chars[b].Codepoint)) return b;
+            int before = chars[b - 1].Codepoint, after = chars[b].Codepoint;
+            if (!LineBreakRules.CanBreakBetween(before, after)) continue;
+            if (!LineBreakRules.IsPoorBreak(before, after)) return latest < 0 || overflow - b <= CompoundLookBack ? b : latest;
+            if (latest < 0) latest = b;
         }
-        return overflow;
+        return latest > 0 ? latest : overflow;
     }
 }

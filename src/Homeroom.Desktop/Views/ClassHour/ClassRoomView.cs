@@ -65,9 +65,9 @@ public sealed class ClassRoomView : SceneView
 
         Signals(p, hour.TeacherSign);
         students.Draw(ui, hour, c.ChickMarks, chair, deskFront, deskHome);
+        QuestChips(p, hour);
         PraiseWarning(ui, hour);
         NowClass(p, hour);
-        QuestChips(p, hour);
         requests?.DrawButton(ui);
         talkView?.DrawButtons(ui, hour);
 
@@ -130,8 +130,8 @@ public sealed class ClassRoomView : SceneView
         for (int n = 0; n < 4; n++)
             foreach (var name in students.NamesFor(n, hour.Students[n].Outfit, exercise))
                 warm.Add((name, face));
-        foreach (var pop in new[] { "ui/pop/praise-left", "ui/pop/praise-right", "ui/pop/warning-left", "ui/pop/warning-right" })
-            warm.Add((pop, new Rectangle(-400, -400, 280, 160)));
+        foreach (var pop in PopPictures)
+            warm.Add((pop, new Rectangle(-400, -400, PopWidth, PopHeight)));
         foreach (var arrow in BarRules.ArrowPictures) { warm.Add((arrow, new Rectangle(-400, -400, 34, 34))); warm.Add((arrow, new Rectangle(-400, -400, 30, 30))); }
         foreach (var light in new[] { "ui/signal/failure", "ui/signal/success", "ui/signal/neutral" }) warm.Add((light, new Rectangle(-400, -400, 44, 44)));
         warm.Add((NoticePicture, new Rectangle(-800, -800, NoticeRect.Width, NoticeRect.Height)));
@@ -190,48 +190,55 @@ public sealed class ClassRoomView : SceneView
         p.Text(item.PeriodText, new Rectangle(r.X + r.Height + 12, r.Y + 48, r.Width - r.Height - 30, 28), new TextStyle(FontSize.Caption, Palette.NavySoft, TextAlign.Left, true, Wrap: false));
     }
 
+    /// <summary>The pop-ups by kind and by the side their tail is on: praise left, praise right, warning left, warning right.</summary>
+    static readonly string[] PopPictures = ["ui/pop/praise-left", "ui/pop/praise-right", "ui/pop/warning-left", "ui/pop/warning-right"];
+
+    const float PopWidth = 220, PopHeight = 112;
+
+    /// <summary>The pop-up's bubble inside its picture (the rest is the tail): the effect text rises from there.</summary>
+    static Rectangle PopBody(Rectangle pop, bool tailLeft) =>
+        new(pop.X + (tailLeft ? 26 : 6), pop.Y + 6, 188, 94);
+
     void PraiseWarning(Ui ui, ClassHourManager hour)
     {
         var pw = hour.PresentWarning;
         var p = ui.Painter;
-        if (pw.Student >= 0 && pw.Pop.Shown(ui.Time))
+        if (pw.Student < 0) return;
+        var (r, tailLeft) = PopRect(pw.Student, hour.SeatOrder);
+        if (pw.Pop.Shown(ui.Time))
         {
             // Fades and slides in at its own size: a picture drawn at a new size is rasterised anew.
             float a = Math.Clamp(pw.Pop.Amount(ui.Time), 0f, 1f);
-            var r = PopRect(pw.Student, hour.SeatOrder);
-            var shown = new Rectangle(r.X, r.Y + (1 - a) * 24, r.Width, r.Height);
-            if (!p.Image(pw.Picture, shown, Rgba.White.WithAlpha(a)))
-                p.FillRounded(shown, 30, Palette.Paper.WithAlpha(a));
+            var shown = new Rectangle(r.X, r.Y + (1 - a) * 16, r.Width, r.Height);
+            string picture = PopPictures[(pw.Praise ? 0 : 2) + (tailLeft ? 0 : 1)];
+            if (!p.Image(picture, shown, Rgba.White.WithAlpha(a)))
+                p.FillRounded(PopBody(shown, tailLeft), 28, Palette.Paper.WithAlpha(a));
             if (ui.Hotspot(pw.Pop, r, c.PopTouchable)) c.PopOnClick();
         }
-        if (pw.EffectText.Visible && pw.Student >= 0)
+        if (pw.EffectText.Visible)
         {
             float t = (float)((ui.Time - pw.EffectStartedAt) / PresentWarningManager.EffectSeconds);
-            var tip = TipPoint(pw.Student, hour.SeatOrder);
-            var box = new Rectangle(Math.Clamp(tip.X - 130, 8, 452), tip.Y - 120 - 50 * t, 260, 84);
+            var body = PopBody(r, tailLeft);
+            var box = new Rectangle(body.X, body.Y - 20 * t, body.Width, body.Height);
             float alpha = Math.Clamp(1.6f - 1.6f * t, 0f, 1f);
             p.FillRounded(box, 20, Palette.Paper.WithAlpha(0.92f * alpha));
             p.Text(pw.EffectText.Text, box, new TextStyle(FontSize.Body, (pw.Praise ? Palette.CherryDeep : Palette.Navy).WithAlpha(alpha), TextAlign.Center, true));
         }
     }
 
-    /// <summary>The point the pop-up's tail touches: just above the student's head, wherever she sits now.</summary>
-    static System.Numerics.Vector2 TipPoint(int student, IReadOnlyList<int> seats)
+    /// <summary>
+    /// The pop-up stands beside the student's face, wherever she sits now, with its tail at her
+    /// cheek: in the aisle between the two columns of desks, so it covers no one's face, the
+    /// inspector over the board, the teacher's lights or a request's chip. A student in the left
+    /// column has it on her right (tail on its left), one in the right column on her left.
+    /// </summary>
+    static (Rectangle Rect, bool TailLeft) PopRect(int student, IReadOnlyList<int> seats)
     {
         int seat = 0;
         for (int k = 0; k < 4; k++) if (seats[k] == student) seat = k;
         var (x, y) = ClassroomStudents.StudentOrigin(seat);
-        return new System.Numerics.Vector2(x + 100, y + 20);
-    }
-
-    /// <summary>The first side's picture has its tail at the lower left, the second side's at the lower right.</summary>
-    static Rectangle PopRect(int student, IReadOnlyList<int> seats)
-    {
-        var tip = TipPoint(student, seats);
-        bool first = PresentWarningManager.FirstSide(student);
-        float x = first ? tip.X - 44 : tip.X - 236;
-        x = Math.Clamp(x, 0, 720 - 280);
-        return new Rectangle(x, tip.Y - 150, 280, 160);
+        bool leftColumn = seat % 2 == 0;
+        return (new Rectangle(leftColumn ? x + 160 : x - 180, y + 70, PopWidth, PopHeight), leftColumn);
     }
 
     static void Notice(Ui ui, NoticePopManager notice)

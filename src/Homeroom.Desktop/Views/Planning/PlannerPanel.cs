@@ -126,11 +126,15 @@ public sealed class PlannerPanel
 
     static void LetterSlot(IPainter p, PeriodItem letter, string student, Rectangle r, bool selected)
     {
-        p.FillRounded(r, 14, letter.Code == "00" ? Palette.Cream : letter.BackColor.WithAlpha(0.9f));
-        if (letter.Icon.Length > 0 && letter.Code != "00")
+        bool unset = letter.Code == "00";
+        p.FillRounded(r, 14, unset ? Palette.Cream : letter.BackColor.WithAlpha(0.9f));
+        if (letter.Icon.Length > 0 && !unset)
             p.Image(letter.Icon, new Rectangle(r.X + 6, r.Y + (r.Height - 44) / 2, 44, 44), Rgba.White);
+        // The name and the choice sit on a paper label, as on the period tiles: the cells come in
+        // light and dark colours alike, and no one ink reads on all of them.
+        if (!unset) p.FillRounded(new Rectangle(r.X + 48, r.Y + 4, r.Width - 52, r.Height - 8), 10, Palette.Paper.WithAlpha(0.92f));
         p.Text(student, new Rectangle(r.X + 52, r.Y + 4, r.Width - 56, 26), new TextStyle(FontSize.Caption, Palette.NavySoft, TextAlign.Left, true, Wrap: false));
-        p.Text(letter.Code == "00" ? "未定" : letter.Name, new Rectangle(r.X + 52, r.Y + 28, r.Width - 56, 30), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, true, Wrap: false));
+        p.Text(unset ? "未定" : letter.Name, new Rectangle(r.X + 52, r.Y + 28, r.Width - 56, 30), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, true, Wrap: false));
         p.StrokeRounded(r, 14, selected ? 4 : 2, selected ? Palette.Focus : Palette.Sand);
     }
 

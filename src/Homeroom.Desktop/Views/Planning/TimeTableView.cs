@@ -31,6 +31,9 @@ public sealed class TimeTableView : SceneView
     public TimeTableController Controller => c;
 
     static readonly Rectangle RoomRect = new(190, 1130, 340, 104);
+
+    /// <summary>The first student's card under the description; the others follow to its right.</summary>
+    static readonly Rectangle StudentCard = new(24, 988, 160, 126);
     static readonly Rectangle DescriptionRect = new(16, 740, 688, 240);
 
     public override void Draw(Ui ui)
@@ -65,9 +68,11 @@ public sealed class TimeTableView : SceneView
         var card = new Rectangle(16, 112, 688, 92);
         p.FillRounded(card, 20, Palette.Sky.WithAlpha(0.95f));
         p.StrokeRounded(card, 20, 2, Palette.NavySoft.WithAlpha(0.5f));
+        // The week's policy runs to two lines beside the quest button (a guideline's text is up to
+        // about thirty characters), set a little tighter so both fit under the title.
         float textWidth = c.QuestButton.Visible ? 520 : 648;
-        ui.Text(c.GuidelineTitle, new Rectangle(36, 118, textWidth, 40), new TextStyle(FontSize.Chat, Palette.Navy, TextAlign.Left, true, Wrap: false));
-        ui.Text(c.GuidelineText, new Rectangle(36, 156, textWidth, 40), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
+        ui.Text(c.GuidelineTitle, new Rectangle(36, 114, textWidth, 32), new TextStyle(FontSize.Chat, Palette.Navy, TextAlign.Left, true, Wrap: false));
+        ui.Text(c.GuidelineText, new Rectangle(36, 146, textWidth, 56), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Left, false, 0.9f));
         if (ui.Button(c.QuestButton, new Rectangle(566, 122, 128, 72), ButtonLook.Navy, FontSize.Small)) c.QuestButtonOnClick();
     }
 
@@ -92,16 +97,29 @@ public sealed class TimeTableView : SceneView
             ui.Text(d.Title, new Rectangle(36, y, 640, 36), new TextStyle(FontSize.Body, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
             y += 38;
         }
+        // Up to four bars stack in one column; five (a student's after school: four subjects and
+        // stress) go in two, so the text under them still ends inside the card.
+        var textStyle = new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Left, false, 1.05f);
+        int shown = 0;
+        foreach (var line in d.Lines) if (line.Visible) shown++;
+        bool twoColumns = shown > 4;
+        int perColumn = twoColumns ? (shown + 1) / 2 : shown;
+        float bottom = DescriptionRect.Y + DescriptionRect.Height - 8, top = y;
+        int k = 0;
         foreach (var line in d.Lines)
         {
             if (!line.Visible) continue;
-            if (line.Student >= 0) p.Image(StudentFace(line.Student), new Rectangle(34, y, 26, 26), Rgba.White);
-            ui.Text(line.Name, new Rectangle(64, y, 222, 28), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, true, Wrap: false));
-            ui.Bar(line.Bar, new Rectangle(290, y + 7, 300, 16));
-            ui.Text(line.Value, new Rectangle(600, y, 80, 28), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Right, true, Wrap: false));
-            y += 28;
+            float x = twoColumns && k >= perColumn ? 372 : 34, ly = top + (k % Math.Max(1, perColumn)) * 28;
+            float nameW = twoColumns ? 92 : 222, barX = twoColumns ? x + 124 : 290, barW = twoColumns ? 130 : 300;
+            float valueX = twoColumns ? x + 258 : 600, valueW = twoColumns ? 50 : 80;
+            if (line.Student >= 0) p.Image(StudentFace(line.Student), new Rectangle(x, ly, 26, 26), Rgba.White);
+            ui.Text(line.Name, new Rectangle(x + 30, ly, nameW, 28), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, true, Wrap: false));
+            ui.Bar(line.Bar, new Rectangle(barX, ly + 7, barW, 16));
+            ui.Text(line.Value, new Rectangle(valueX, ly, valueW, 28), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Right, true, Wrap: false));
+            k++;
         }
-        ui.Text(d.Text, new Rectangle(36, y + 2, 648, DescriptionRect.Y + DescriptionRect.Height - y - 10), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Left, false, 1.05f));
+        y = top + perColumn * 28;
+        ui.Text(d.Text, new Rectangle(36, y + 2, 648, bottom - y - 2), textStyle);
         // With nothing selected the card also lists the students' running requests.
         if (d.Title.Text.Length == 0)
         {
@@ -121,12 +139,13 @@ public sealed class TimeTableView : SceneView
         var p = ui.Painter;
         for (int s = 0; s < 4; s++)
         {
-            var r = Layout.Step(new Rectangle(24, 1000, 160, 110), s, 172);
+            // The face and name above, the request's chip in a strip of its own below: the chip never covers the face.
+            var r = Layout.Step(StudentCard, s, 172);
             var b = c.StudentButtons[s];
             Chrome.Card(p, r, Palette.Paper);
-            p.Image(StudentFace(s), new Rectangle(r.X + 8, r.Y + 8, 94, 94), Rgba.White);
-            p.Text(b.Label, new Rectangle(r.X + 96, r.Y + 30, 60, 50), new TextStyle(FontSize.Small, Palette.Navy, TextAlign.Center, true));
-            QuestLineStrip.Chip(p, c.QuestLine.QuestItems[s + 1], new Rectangle(r.X + 44, r.Y + r.Height - 42, 112, 38));
+            p.Image(StudentFace(s), new Rectangle(r.X + 6, r.Y + 4, 82, 82), Rgba.White);
+            p.Text(b.Label, new Rectangle(r.X + 88, r.Y + 4, 68, 82), new TextStyle(FontSize.Small, Palette.Navy, TextAlign.Center, true));
+            QuestLineStrip.Chip(p, c.QuestLine.QuestItems[s + 1], new Rectangle(r.X + 6, r.Y + r.Height - 38, r.Width - 12, 34));
             if (ui.Hotspot(b, r)) c.StudentDetailOnClick(s);
         }
         var room = c.Enter.RoomButton;
@@ -181,14 +200,15 @@ public sealed class TimeTableView : SceneView
         for (int i = 0; i < d.Lines.Length; i++)
         {
             var l = d.Lines[i];
-            ui.Text(l.Name, new Rectangle(card.X + 24, y, 150, 34), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, true, Wrap: false));
-            ui.Bar(l.Bar, new Rectangle(card.X + 178, y + 9, 230, 18));
-            ui.Text(l.Value, new Rectangle(card.X + 414, y, 70, 34), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Right, true, Wrap: false));
-            ui.Text(l.Extra, new Rectangle(card.X + 490, y, 150, 34), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
+            // Columns: name, bar, value, "(習NN/興NN)" (room for three-figure values), the week's arrow and change.
+            ui.Text(l.Name, new Rectangle(card.X + 24, y, 120, 34), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, true, Wrap: false));
+            ui.Bar(l.Bar, new Rectangle(card.X + 148, y + 9, 150, 18));
+            ui.Text(l.Value, new Rectangle(card.X + 302, y, 56, 34), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Right, true, Wrap: false));
+            ui.Text(l.Extra, new Rectangle(card.X + 364, y, 164, 34), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
             if (l.Arrow >= 0)
             {
-                p.Image(BarRules.ArrowPictures[l.Arrow], new Rectangle(card.X + 570, y + 2, 30, 30), Rgba.White);
-                ui.Text(l.Change, new Rectangle(card.X + 600, y, 50, 34), new TextStyle(FontSize.Caption, Palette.NavySoft, TextAlign.Left, true, Wrap: false));
+                p.Image(BarRules.ArrowPictures[l.Arrow], new Rectangle(card.X + 530, y + 2, 30, 30), Rgba.White);
+                ui.Text(l.Change, new Rectangle(card.X + 564, y, 80, 34), new TextStyle(FontSize.Caption, Palette.NavySoft, TextAlign.Left, true, Wrap: false));
             }
             y += i == 3 || i == 5 ? 52 : 42;
         }

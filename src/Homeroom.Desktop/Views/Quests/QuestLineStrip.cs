@@ -49,7 +49,10 @@ public static class QuestLineStrip
         p.Text(item.Value2, new Rectangle(r.X + r.Width - 96, r.Y + 4 + h, 90, h), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Right, true, Wrap: false));
     }
 
-    /// <summary>A one-row line: box, the first objective text, and the value(s) at the right.</summary>
+    /// <summary>
+    /// A one-row line: box, the objective and its count at the right; a request with two goals
+    /// lists each goal followed by its own count ("サラ : 英語 +3 (0), 英語の興味 +2 (1)").
+    /// </summary>
     public static void Row(IPainter p, QuestSimpleItem item, Rectangle r)
     {
         if (!item.Visible) return;
@@ -57,14 +60,24 @@ public static class QuestLineStrip
         var box = new Rectangle(r.X + 3, r.Y + 3, 76, r.Height - 6);
         p.FillRounded(box, 8, BoxColor(item));
         p.Text(item.BoxText.Length > 0 ? item.BoxText : "指針", box, new TextStyle(FontSize.Caption, Rgba.White, TextAlign.Center, true, Wrap: false));
-        bool two = item.Value2.Length > 0;
-        float values = two ? 150 : 110;
-        p.Text(item.Objective, new Rectangle(r.X + 90, r.Y, r.Width - 96 - values, r.Height), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, true, Wrap: false));
-        if (two)
+        if (item.Objective2.Length > 0)
         {
-            p.Text(item.Value, new Rectangle(r.X + r.Width - 150, r.Y, 70, r.Height), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Right, true, Wrap: false));
-            p.Text(item.Value2, new Rectangle(r.X + r.Width - 76, r.Y, 70, r.Height), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Right, true, Wrap: false));
+            float x = r.X + 90, end = r.X + r.Width - 8;
+            x = Piece(p, item.Objective, x, end, r, Palette.Ink) + 6;
+            x = Piece(p, item.Value, x, end, r, Palette.Navy);
+            x = Piece(p, item.Objective2, x, end, r, Palette.Ink) + 6;
+            Piece(p, item.Value2, x, end, r, Palette.Navy);
+            return;
         }
-        else p.Text(item.Value, new Rectangle(r.X + r.Width - 116, r.Y, 110, r.Height), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Right, true, Wrap: false));
+        p.Text(item.Objective, new Rectangle(r.X + 90, r.Y, r.Width - 206, r.Height), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, true, Wrap: false));
+        p.Text(item.Value, new Rectangle(r.X + r.Width - 116, r.Y, 110, r.Height), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Right, true, Wrap: false));
+    }
+
+    /// <summary>One piece of a row set at <paramref name="x"/> in a box as wide as the text; returns where it ends.</summary>
+    static float Piece(IPainter p, string text, float x, float end, Rectangle r, Rgba color)
+    {
+        float w = MathF.Min(MathF.Ceiling(p.MeasureText(text, FontSize.Caption, 0).X) + 1, MathF.Max(0, end - x));
+        p.Text(text, new Rectangle(x, r.Y, w, r.Height), new TextStyle(FontSize.Caption, color, TextAlign.Left, true, Wrap: false));
+        return x + w;
     }
 }

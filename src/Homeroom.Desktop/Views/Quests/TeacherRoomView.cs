@@ -71,9 +71,10 @@ public sealed class TeacherRoomView(TeacherQuestManager c) : SceneView
         ui.Label("今週の教育指針", new Rectangle(r.X + 30, r.Y + 20, 400, 34), new TextStyle(FontSize.Caption, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
         ui.Text(g.Title, Layout.Band(r, 56, 84, 30), new TextStyle(FontSize.Emphasis, Palette.Navy, TextAlign.Left, true));
         ui.Text(g.Policy, Layout.Band(r, 142, 110, 30), new TextStyle(FontSize.Small, Palette.Ink, TextAlign.Left, false, 1.05f));
-        var chip = new Rectangle(r.X + 24, r.Y + r.Height - 70, r.Width - 48, 52);
-        p.FillRounded(chip, 26, Palette.Sky);
-        ui.Text(g.Restriction, Ui.Shrink(chip, 8), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Center, true, Wrap: false));
+        // What the guideline does to the timetable: one line mostly, two for a long list of classes.
+        var chip = new Rectangle(r.X + 24, r.Y + r.Height - 74, r.Width - 48, 64);
+        p.FillRounded(chip, 22, Palette.Sky);
+        ui.Text(g.Restriction, Layout.Inset(chip, 20, 6), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Center, true, 0.9f));
     }
 
     void TalkPanel(Ui ui)
@@ -142,13 +143,14 @@ public sealed class TeacherRoomView(TeacherQuestManager c) : SceneView
             var r = Layout.Row(Layout.Inset(card, 18, 110, 18, 0), n, 162, 10);
             p.FillRounded(r, 20, n == 0 ? Palette.Sky : Palette.Cream);
             ui.Text(row.Name, new Rectangle(r.X + 16, r.Y + 8, 170, 36), new TextStyle(FontSize.Small, Palette.Navy, TextAlign.Left, true, Wrap: false));
-            ui.Text(row.Result, new Rectangle(r.X + 16, r.Y + 44, 150, 114), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, false));
+            // Result, stamp, then the stock before and after in columns wide enough for 「アーモンド 12/15」 on one line.
+            ui.Text(row.Result, new Rectangle(r.X + 16, r.Y + 42, 90, 116), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, false, 0.9f));
             string stamp = row.Outcome == QuestStatus.Complete ? "ui/stamp/success" : "ui/stamp/failure";
-            p.Image(stamp, new Rectangle(r.X + 150, r.Y + 30, 110, 110), Rgba.White);
-            ui.Text(row.Before, new Rectangle(r.X + 270, r.Y + 10, 170, 144), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Left, true));
+            p.Image(stamp, new Rectangle(r.X + 104, r.Y + 42, 82, 82), Rgba.White);
+            ui.Text(row.Before, new Rectangle(r.X + 188, r.Y + 10, 218, 110), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Left, true));
             if (row.After.Text.Length > 0)
-                ui.Label("→", new Rectangle(r.X + 430, r.Y + 10, 30, 144), new TextStyle(FontSize.Small, Palette.NavySoft, TextAlign.Center, true));
-            ui.Text(row.After, new Rectangle(r.X + 462, r.Y + 10, 170, 112), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Left, true));
+                ui.Label("→", new Rectangle(r.X + 408, r.Y + 10, 28, 110), new TextStyle(FontSize.Small, Palette.NavySoft, TextAlign.Center, true));
+            ui.Text(row.After, new Rectangle(r.X + 436, r.Y + 10, r.Width - 436, 110), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Left, true));
             ui.Text(row.Reward, new Rectangle(r.X + 270, r.Y + 122, r.Width - 280, 34), new TextStyle(FontSize.Caption, Palette.CherryDeep, TextAlign.Right, true, Wrap: false));
         }
         if (ui.Button(g.CloseButton, new Rectangle(card.X + card.Width / 2 - 130, card.Y + card.Height - 100, 260, 80), ButtonLook.Primary, FontSize.Emphasis, isDefault: true))

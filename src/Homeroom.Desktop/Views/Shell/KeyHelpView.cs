@@ -33,28 +33,48 @@ public sealed class KeyHelpView
 
     public void Hide() => Panel.Set(false);
 
+    /// <summary>A row of two lines, for a key or an explanation too long for one.</summary>
+    const float TallRowHeight = 80;
+
+    const float KeysWidth = 220;
+
     public void Draw(Ui ui)
     {
         if (!Panel.IsOpen) return;
         var lines = SceneKeys.For(SceneName);
-        float height = MathF.Min(Place.Height, 250 + lines.Count * RowHeight);
+        var p = ui.Painter;
+        // Rows are measured first: one that needs two lines gets the room for them.
+        float rowWidth = Place.Width - 60, rows = 0;
+        for (int i = 0; i < lines.Count; i++) rows += RowFor(p, lines[i], rowWidth);
+        float height = MathF.Min(Place.Height, 250 + rows);
         var r = Place with { Y = Place.Y + (Place.Height - height) / 2, Height = height };
         if (!ui.BeginOverlay(Panel, r, out var card)) return;
-        var p = ui.Painter;
         ui.Label(Heading, Layout.Band(card, 26, 56), new TextStyle(FontSize.PanelTitle, Palette.Navy, TextAlign.Center, true, Wrap: false));
-        float y = card.Y + 100, keysW = 250;
+        float y = card.Y + 100;
         for (int i = 0; i < lines.Count; i++)
         {
-            var row = new Rectangle(card.X + 30, y, card.Width - 60, RowHeight - 6);
+            float h = RowFor(p, lines[i], card.Width - 60);
+            var row = new Rectangle(card.X + 30, y, card.Width - 60, h - 6);
             if (i % 2 == 0) p.FillRounded(row, 12, Palette.Cream);
-            var chip = new Rectangle(row.X + 8, row.Y + 5, keysW - 16, row.Height - 10);
+            var chip = new Rectangle(row.X + 8, row.Y + 5, KeysWidth - 16, row.Height - 10);
             p.FillRounded(chip, 10, Palette.Paper);
             p.StrokeRounded(chip, 10, 2, Palette.NavySoft);
-            p.Text(lines[i].Keys, chip, new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Center, true, Wrap: false));
-            p.Text(lines[i].Does, new Rectangle(row.X + keysW + 8, row.Y, row.Width - keysW - 16, row.Height), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, true, Wrap: false));
-            y += RowHeight;
+            p.Text(lines[i].Keys, Layout.Inset(chip, 6, 0), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Center, true));
+            p.Text(lines[i].Does, DoesRect(row), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, true));
+            y += h;
         }
         if (ui.Button(CloseButton, new Rectangle(card.X + card.Width / 2 - 120, card.Y + card.Height - 110, 240, 80), ButtonLook.Navy, FontSize.Emphasis, isDefault: true)) Hide();
         ui.EndOverlay();
+    }
+
+    static Rectangle DoesRect(Rectangle row) => new(row.X + KeysWidth + 8, row.Y, row.Width - KeysWidth - 16, row.Height);
+
+    /// <summary>The height of a line's row: one line of text, or two when its key or its explanation wraps.</summary>
+    static float RowFor(IPainter p, KeyLine line, float rowWidth)
+    {
+        float one = p.MeasureText("あ", FontSize.Caption, 0).Y;
+        float keys = p.MeasureText(line.Keys, FontSize.Caption, KeysWidth - 28).Y;
+        float does = p.MeasureText(line.Does, FontSize.Caption, rowWidth - KeysWidth - 16).Y;
+        return MathF.Max(keys, does) > one * 1.5f ? TallRowHeight : RowHeight;
     }
 }
