@@ -23,7 +23,7 @@ public partial class ClassRoomLayoutPlayTests
         using var game = HostedGame.Start("--window", window, "--scene", "1ClassRoom");
         ClassDay.StartDay(game);
         foreach (var now in new[] { "x1", "x1.5", "x2" }) game.Tap(now);
-        game.WaitForScene("1TimeTable", 60 * 120);
+        ClassDay.EndDay(game);
         game.Tap("教室移動");
         game.WaitForScene("1ClassRoom");
         game.Tap("依頼");
