@@ -43,6 +43,9 @@ public static class Timetable
     public static string AfterSchoolPiece(string table, int period) => table.Substring(4 * period - 12, 4);
 
     /// <summary>The period (6 or 7) an after-school position 12-19 belongs to.</summary>
+    /// <summary>What a period is called on the planner, "1時限目" to "8時限目" (its touch area is listed under it).</summary>
+    public static readonly string[] PeriodLabels = [.. Enumerable.Range(1, Periods).Select(n => $"{n}時限目")];
+
     public static int PeriodOfPosition(int position) => position < FirstPeriod8 ? 6 : 7;
 
     /// <summary>The student (0-3) an after-school position 12-19 belongs to.</summary>
