@@ -1,3 +1,4 @@
+using Homeroom.Core.Autoplay;
 using Homeroom.Core.Autoplay.Ui;
 
 namespace Homeroom.Desktop.Host;
@@ -5,5 +6,10 @@ namespace Homeroom.Desktop.Host;
 /// <summary>The scenes the playtester already plays through their screens.</summary>
 public static class ScreenPlaytester
 {
-    public static IReadOnlyList<IUiPolicy> Policies() => [new TitleUiPolicy(), new TutorialUiPolicy()];
+    /// <summary>
+    /// The screen policies so far (the other scenes are still played by their handler policies);
+    /// those that count what they did share the tally.
+    /// </summary>
+    public static IReadOnlyList<IUiPolicy> Policies(AutoplayTally tally) =>
+        [new TitleUiPolicy(), new TutorialUiPolicy(), new TimeTableUiPolicy(), new ClassRoomUiPolicy(tally)];
 }

@@ -47,7 +47,7 @@ public sealed class ViewAutoplayRunner
         painter = new DrawListPainter(metrics);
         var tally = Playtester.NewTally();
         driver = new AutoplayDriver(session.Director, session.Seed, Playtester.Policies(tally), tally);
-        foreach (var p in ScreenPlaytester.Policies()) policies[p.Scene] = p;
+        foreach (var p in ScreenPlaytester.Policies(tally)) policies[p.Scene] = p;
         screen = new ScreenFrame(session, Composition.Views(), new Ui(painter));
     }
 
@@ -123,8 +123,9 @@ public sealed class ViewAutoplayRunner
         var intent = policy.Next(scene, driver.Choices);
         // What the scene itself says it waits for must be on screen too.
         string wanted = intent.Label.Length > 0 ? intent.Label : scene.AwaitedControl;
-        if (wanted.Length > 0 && Find(wanted) is not { } found)
+        if (wanted.Length > 0 && Find(wanted) is null)
         {
+            if (intent.Label.Length > 0) policy.Missed(intent);
             if (unmet != wanted || double.IsNaN(unmetSince)) (unmet, unmetSince) = (wanted, scene.Time);
             else if (scene.Time - unmetSince >= StuckSeconds)
             {
@@ -143,6 +144,7 @@ public sealed class ViewAutoplayRunner
                 pending.Enqueue(i => i.AddChar(c));
             }
             keys += intent.Text.Length;
+            policy.Pressed(intent);
             return true;
         }
         if (intent.Key != UiKey.None)
@@ -150,6 +152,7 @@ public sealed class ViewAutoplayRunner
             var key = Map(intent.Key);
             keys++;
             pending.Enqueue(i => i.AddKey(key));
+            policy.Pressed(intent);
             return true;
         }
         if (intent.Label.Length > 0)
@@ -163,6 +166,7 @@ public sealed class ViewAutoplayRunner
                 pending.Enqueue(i => { i.Mouse = at; i.MouseReleased = true; });
             }
         }
+        if (intent.Label.Length > 0) policy.Pressed(intent);
         return true;
     }
 

@@ -33,6 +33,12 @@ public interface IUiPolicy
     Type Scene { get; }
 
     UiIntent Next(SceneController scene, IGameRandom choices);
+
+    /// <summary>The press asked for went in (it was drawn and could be pressed).</summary>
+    void Pressed(UiIntent intent) { }
+
+    /// <summary>The control asked for is not on screen (or cannot be pressed) this time.</summary>
+    void Missed(UiIntent intent) { }
 }
 
 /// <summary>A screen policy for one controller type.</summary>
@@ -43,4 +49,8 @@ public abstract class UiPolicy<T> : IUiPolicy where T : SceneController
     public UiIntent Next(SceneController scene, IGameRandom choices) => Next((T)scene, choices);
 
     protected abstract UiIntent Next(T scene, IGameRandom choices);
+
+    public virtual void Pressed(UiIntent intent) { }
+
+    public virtual void Missed(UiIntent intent) { }
 }

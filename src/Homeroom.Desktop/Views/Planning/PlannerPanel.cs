@@ -40,8 +40,7 @@ public sealed class PlannerPanel
 
     static string[] PeriodLabels => Timetable.PeriodLabels;
 
-    /// <summary>What each after-school position's touch area is listed as ("ルカの7時限目"), from position 12 on.</summary>
-    public static readonly string[] PositionLabels = [.. Enumerable.Range(0, 8).Select(i => $"{StudentNames[i % 4]}の{(i < 4 ? 7 : 8)}時限目")];
+    static string[] PositionLabels => Timetable.PositionLabels;
 
     /// <summary>The heading of an after-school row: the row's own touch area (it selects the period).</summary>
     public static Rectangle AfterSchoolHeadingRect(int period)
