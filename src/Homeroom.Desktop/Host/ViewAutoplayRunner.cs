@@ -41,13 +41,14 @@ public sealed class ViewAutoplayRunner
     double unmetSince = double.NaN;
     string unmet = "";
 
-    public ViewAutoplayRunner(GameSession session, FontMetrics metrics)
+    /// <param name="screenPolicies">The screen policies (the playtester's own unless given).</param>
+    public ViewAutoplayRunner(GameSession session, FontMetrics metrics, IEnumerable<IUiPolicy>? screenPolicies = null)
     {
         this.session = session;
         painter = new DrawListPainter(metrics);
         var tally = Playtester.NewTally();
         driver = new AutoplayDriver(session.Director, session.Seed, Playtester.Policies(tally), tally);
-        foreach (var p in ScreenPlaytester.Policies(tally)) policies[p.Scene] = p;
+        foreach (var p in screenPolicies ?? ScreenPlaytester.Policies(tally)) policies[p.Scene] = p;
         screen = new ScreenFrame(session, Composition.Views(), new Ui(painter));
     }
 
@@ -190,6 +191,12 @@ public sealed class ViewAutoplayRunner
         UiKey.Down => KeyboardKey.Down,
         _ => KeyboardKey.Null,
     };
+
+    public DrawListCheck Findings => check;
+
+    public IReadOnlyList<string> Violations => driver.Violations;
+
+    public string Stopped => driver.Stopped;
 
     public string Summary() => driver.Summary(w =>
     {
