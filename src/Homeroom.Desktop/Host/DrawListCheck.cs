@@ -19,7 +19,7 @@ namespace Homeroom.Desktop.Host;
 /// the character picture ("rig/luka/…"): the top two fifths of the picture, the middle three fifths
 /// across, where the rig draws the head.
 /// </remarks>
-public sealed class DrawListCheck
+public sealed partial class DrawListCheck
 {
     public const float Sliver = 4;
 
@@ -53,11 +53,15 @@ public sealed class DrawListCheck
     static bool Covers(Rectangle cover, Rectangle r) =>
         cover.X <= r.X && cover.Y <= r.Y && cover.X + cover.Width >= r.X + r.Width && cover.Y + cover.Height >= r.Y + r.Height;
 
+    // Once per scene, text and kind; a text that differs only in its figures ("ヨナ 69%", "D-6") is the same text.
     void Add(List<Finding> into, string kind, Finding f)
     {
-        if (into.Count >= 200 || !seen.Add(kind + "\u0001" + f.Scene + "\u0001" + f.What + "\u0001" + f.Other)) return;
+        if (into.Count >= 200 || !seen.Add(kind + "\u0001" + f.Scene + "\u0001" + Digits().Replace(f.What, "#"))) return;
         into.Add(f);
     }
+
+    [System.Text.RegularExpressions.GeneratedRegex("[0-9０-９]+")]
+    private static partial System.Text.RegularExpressions.Regex Digits();
 
     public void Check(string scene, int frame, List<DrawListPainter.Item> items)
     {

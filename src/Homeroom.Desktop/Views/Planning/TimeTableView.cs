@@ -32,6 +32,7 @@ public sealed class TimeTableView : SceneView
 
     static readonly Rectangle RoomRect = new(190, 1130, 340, 104);
     static readonly Rectangle DescriptionRect = new(16, 740, 688, 240);
+    const float LineStep = 24;
 
     public override void Draw(Ui ui)
     {
@@ -97,11 +98,12 @@ public sealed class TimeTableView : SceneView
             if (!line.Visible) continue;
             if (line.Student >= 0) p.Image(StudentFace(line.Student), new Rectangle(34, y, 26, 26), Rgba.White);
             ui.Text(line.Name, new Rectangle(64, y, 222, 28), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, true, Wrap: false));
-            ui.Bar(line.Bar, new Rectangle(290, y + 7, 300, 16));
+            ui.Bar(line.Bar, new Rectangle(290, y + 5, 300, 16));
             ui.Text(line.Value, new Rectangle(600, y, 80, 28), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Right, true, Wrap: false));
-            y += 28;
+            // Rows a line of caption text apart, so a student's five rows leave two lines for the text under them.
+            y += LineStep;
         }
-        ui.Text(d.Text, new Rectangle(36, y + 2, 648, DescriptionRect.Y + DescriptionRect.Height - y - 10), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Left, false, 1.05f));
+        ui.Text(d.Text, new Rectangle(36, y + 2, 648, DescriptionRect.Y + DescriptionRect.Height - y - 6), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Left, false, 1.05f));
         // With nothing selected the card also lists the students' running requests.
         if (d.Title.Text.Length == 0)
         {
