@@ -105,7 +105,7 @@ public static class Program
         {
             var headless = GameSession.Create(options, settings, new SilentAudio(), new HeadlessApplication(), new LinkOpener(), new SystemClock(), events, findings);
             if (headless == null) return ContentProblem(options, findings);
-            if (options.Autoplay) return AutoplayRunner.Run(headless);
+            if (options.Autoplay) return options.AutoplayHandlers ? AutoplayRunner.Run(headless) : ViewAutoplayRunner.Run(headless);
             return options.SaveLoop is int steps ? SaveLoop.Run(headless, steps) : HeadlessRunner.Run(headless, sinceStart);
         }
 

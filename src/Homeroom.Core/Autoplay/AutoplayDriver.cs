@@ -63,45 +63,71 @@ public sealed class AutoplayDriver
     public void Run(int days, int maxFrames = int.MaxValue, int generations = int.MaxValue)
     {
         if (director.Current == null) director.LoadNow(Homeroom.Core.SceneIds.Title);
-        int sinceProgress = 0;
         for (int frame = 0; frame < maxFrames; frame++)
         {
             var scene = director.Current!;
-            if (director.Context.App.QuitRequested)
-            {
-                Stopped = "the game quit";
-                return;
-            }
-            if (frame % ActEveryFrames == 0)
-            {
-                if (!policies.TryGetValue(scene.GetType(), out var policy))
-                {
-                    Stopped = $"no autoplay policy for scene {scene.SceneName}";
-                    return;
-                }
-                policy.Act(scene, choices);
-            }
+            if (frame % ActEveryFrames == 0 && !ActWithHandlers(scene)) return;
             director.Tick(1f / Math.Max(1, scene.TargetFrameRate));
-            Invariants.Check(Store, director.Context.Prefs, violations);
-            if (CountDays()) sinceProgress = 0;
-            else if (++sinceProgress > StuckFrames)
-            {
-                Stopped = $"stuck in scene {director.Current!.SceneName}";
-                return;
-            }
-            if (DaysPlayed >= days)
-            {
-                Stopped = "days reached";
-                return;
-            }
-            if (Tally.Endings.Count >= generations && director.Current is Homeroom.Core.Title.BaseSceneManager)
-            {
-                Stopped = "generations reached";
-                return;
-            }
+            if (AfterFrame(days, generations)) return;
         }
         Stopped = "frame limit";
     }
+
+    int sinceProgress;
+
+    /// <summary>The scene's policy presses its handlers; false (and <see cref="Stopped"/> says why) when the scene has no policy or the game quit.</summary>
+    public bool ActWithHandlers(SceneController scene)
+    {
+        if (director.Context.App.QuitRequested)
+        {
+            Stopped = "the game quit";
+            return false;
+        }
+        if (!policies.TryGetValue(scene.GetType(), out var policy))
+        {
+            Stopped = $"no autoplay policy for scene {scene.SceneName}";
+            return false;
+        }
+        policy.Act(scene, choices);
+        return true;
+    }
+
+    /// <summary>The policies' own random stream (a screen playtester decides with it too).</summary>
+    public IGameRandom Choices => choices;
+
+    /// <summary>
+    /// After each frame: the invariants, the days counted, and whether the run is over (true, with
+    /// <see cref="Stopped"/> saying why): days or generations reached, the game quit, or no progress.
+    /// </summary>
+    public bool AfterFrame(int days, int generations)
+    {
+        Invariants.Check(Store, director.Context.Prefs, violations);
+        if (director.Context.App.QuitRequested)
+        {
+            Stopped = "the game quit";
+            return true;
+        }
+        if (CountDays()) sinceProgress = 0;
+        else if (++sinceProgress > StuckFrames)
+        {
+            Stopped = $"stuck in scene {director.Current!.SceneName}";
+            return true;
+        }
+        if (DaysPlayed >= days)
+        {
+            Stopped = "days reached";
+            return true;
+        }
+        if (Tally.Endings.Count >= generations && director.Current is Homeroom.Core.Title.BaseSceneManager)
+        {
+            Stopped = "generations reached";
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Ends the run early for a reason of the caller's (a screen that offers nothing to press).</summary>
+    public void Stop(string why) => Stopped = why;
 
     /// <summary>Counts the school days (Monday to Friday) the calendar moved past; true when it moved.</summary>
     bool CountDays()
@@ -122,7 +148,7 @@ public sealed class AutoplayDriver
     }
 
     /// <summary>The one-line JSON summary.</summary>
-    public string Summary()
+    public string Summary(Action<Utf8JsonWriter>? more = null)
     {
         using var stream = new MemoryStream();
         using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
@@ -164,6 +190,7 @@ public sealed class AutoplayDriver
             }
             w.WriteEndArray();
             w.WriteNumber("generations", Tally.Endings.Count);
+            more?.Invoke(w);
             w.WriteString("stopped", Stopped);
             w.WriteEndObject();
         }

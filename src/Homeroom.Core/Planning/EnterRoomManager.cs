@@ -68,6 +68,9 @@ public sealed class EnterRoomManager
     /// <summary>True when the teacher icon leads to the friend teacher's offer rather than a visit.</summary>
     public bool TeacherIconIsAdvert { get; private set; }
 
+    /// <summary>What the teacher icon's touch area is listed as: who waits behind it.</summary>
+    public string TeacherIconLabel => TeacherIconIsAdvert ? "同僚教師" : "学生主任";
+
     /// <summary>The notice kind the button opens (0 study guidance, 1 career survey, 2 award), or -1.</summary>
     public int NoticeKind { get; private set; } = -1;
 

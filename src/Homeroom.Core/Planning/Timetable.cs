@@ -43,6 +43,12 @@ public static class Timetable
     public static string AfterSchoolPiece(string table, int period) => table.Substring(4 * period - 12, 4);
 
     /// <summary>The period (6 or 7) an after-school position 12-19 belongs to.</summary>
+    /// <summary>What an after-school position's touch area is called on the planner ("ルカの7時限目"), from position 12 on.</summary>
+    public static readonly string[] PositionLabels = [.. Enumerable.Range(0, 8).Select(i => $"{Homeroom.Core.State.Students.Names[i % 4]}の{(i < 4 ? 7 : 8)}時限目")];
+
+    /// <summary>What a period is called on the planner, "1時限目" to "8時限目" (its touch area is listed under it).</summary>
+    public static readonly string[] PeriodLabels = [.. Enumerable.Range(1, Periods).Select(n => $"{n}時限目")];
+
     public static int PeriodOfPosition(int position) => position < FirstPeriod8 ? 6 : 7;
 
     /// <summary>The student (0-3) an after-school position 12-19 belongs to.</summary>

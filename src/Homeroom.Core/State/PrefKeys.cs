@@ -9,6 +9,12 @@ public static class PrefKeys
     /// <summary>string: the teacher's name from the opening tutorial; its presence marks a game set up.</summary>
     public const string Player = "Player";
 
+    /// <summary>
+    /// int: the chapter of the opening tutorial the teacher has reached once the name is entered, so
+    /// a game closed before the tutorial ends picks it up again there; gone once the tutorial ends.
+    /// </summary>
+    public const string TutorialChapter = "TutorialChapter";
+
     /// <summary>string: the real date the name was entered, "{0}年{1}月{2}日".</summary>
     public const string StartDay = "StartDay";
 

@@ -15,6 +15,8 @@ public sealed partial class BaseSceneManager
         dm.PreviousRegularValue();
         dm.ResetCalendar(1, 0);
         SetPreferenceDefaults();
+        // A new game's tutorial starts from its first line, whatever an earlier one had reached.
+        Prefs.DeleteKey(PrefKeys.TutorialChapter);
 
         dm.ResetQuestSlots();
         QuestCounters.ResetNeverPlayed(dm.QCount, dm.HiddenCount);

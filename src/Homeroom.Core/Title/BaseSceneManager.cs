@@ -262,6 +262,8 @@ public sealed partial class BaseSceneManager(ParameterList studentpara, SaveData
     public void ContinueSetting()
     {
         if (Prefs.HasKey(PrefKeys.FinalExam) && Prefs.GetInt(PrefKeys.FinalExam) > 0) MovingScene(SceneIds.Ending);
+        // A game closed during the opening tutorial goes back into it, not to a hub it never explained.
+        else if (Prefs.HasKey(PrefKeys.TutorialChapter)) MovingScene(SceneIds.Tutorial);
         else MovingScene(SceneIds.TimeTable);
     }
 

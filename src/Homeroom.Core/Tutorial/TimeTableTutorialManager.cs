@@ -336,6 +336,21 @@ public sealed class TimeTableTutorialManager
         sound.PlayTouch();
     }
 
+    /// <summary>
+    /// An after-school position of the table (12 to 19). While the walkthrough waits for 7時限目,
+    /// a touch anywhere on its row is a touch on the period: the row is mostly the students' cells,
+    /// and a player aims at the middle of what is shown.
+    /// </summary>
+    public void PositionOnClick(int position)
+    {
+        if (WaitsFor(HighlightObject.AfterSchoolPeriod) && Timetable.PeriodOfPosition(position) == PeriodOf(HighlightObject.AfterSchoolPeriod))
+        {
+            PeriodOnClick(PeriodOf(HighlightObject.AfterSchoolPeriod));
+            return;
+        }
+        sound.PlayTouch();
+    }
+
     /// <summary>A class button of the open tab.</summary>
     public void ClassButtonOnClick(string code)
     {
@@ -454,6 +469,29 @@ public sealed class TimeTableTutorialManager
         Waiting = WalkthroughWait.None;
         SubMenuTabInFront = -1;
         nextLineAtOnce();
+    }
+
+    /// <summary>
+    /// The label of the control a player presses for <see cref="Expected"/> (the rest button twice),
+    /// as the planner lists it on screen; empty when only time is needed.
+    /// </summary>
+    public string ExpectedLabel
+    {
+        get
+        {
+            var e = Expected;
+            var p = TimeTableTutorial;
+            return e.Kind switch
+            {
+                WalkthroughTouchKind.Period => Timetable.PeriodLabels[e.Index],
+                WalkthroughTouchKind.ClassButton => p.ClassButtons[e.Code].Label,
+                WalkthroughTouchKind.Letter => p.LetterButtons[e.Code].Label,
+                WalkthroughTouchKind.Tab => p.Tabs[e.Index].Label,
+                WalkthroughTouchKind.Random => p.RandomButton.Label,
+                WalkthroughTouchKind.DeleteSelected => p.DeleteSelectedButton.Label,
+                _ => "",
+            };
+        }
     }
 
     /// <summary>The touch the walkthrough waits for now, for a player who does what is asked (the autoplay driver).</summary>

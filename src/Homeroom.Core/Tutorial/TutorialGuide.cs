@@ -151,12 +151,43 @@ public sealed partial class TutorialGuide(ChatItemListScript script, StudentIntr
             Walkthrough: new TimeTableTutorialManager(store, new ClassDefinitions(classes), Sound, Random, Routines, chatBox,
                 resume: () => StartRoutine(After(1f, NextLine)), nextLineAtOnce: NextLine),
             History: new ChatHistory(Sound)));
-        StartChapter(0);
+        if (Prefs.HasKey(PrefKeys.TutorialChapter) && Prefs.HasKey(PrefKeys.Player)) Resume(Prefs.GetInt(PrefKeys.TutorialChapter));
+        else StartChapter(0);
     }
 
-    /// <summary>Entering chapter i: the chapter's title and progress, then what the chapter opens with.</summary>
-    void StartChapter(int chapter)
+    /// <summary>
+    /// A game closed during the tutorial opens it again at the chapter it had reached. The
+    /// walkthrough's steps build on one another, so a walkthrough left half-way starts again from its
+    /// first chapter; the chapters after it start where they were.
+    /// </summary>
+    void Resume(int chapter)
     {
+        PlayerName = Prefs.GetString(PrefKeys.Player);
+        NameInputButton.Interactable = false;
+        if (chapter >= LastChapter)
+        {
+            Leave();
+            return;
+        }
+        if (chapter > IntroductionChapter)
+        {
+            ChatBox.MakeBlackChatStatus(true);
+            ChatBox.ChangeTalkingProfile();
+            TutorialMode = true;
+            SkipCheck = true;
+            if (chapter < WalkthroughEndChapter) chapter = WalkthroughStartChapter;
+        }
+        StartChapter(Math.Max(chapter, NameChapter), resumed: true);
+    }
+
+    /// <summary>The first chapter of the planner walkthrough (after the go-ahead question).</summary>
+    public const int WalkthroughStartChapter = IntroductionChapter + 1;
+
+    /// <summary>Entering chapter i: the chapter's title and progress, then what the chapter opens with.</summary>
+    void StartChapter(int chapter, bool resumed = false)
+    {
+        // Once the teacher has a name, the chapter reached is kept for a game closed before the end.
+        if (PlayerName.Length > 0 && chapter < LastChapter) Prefs.SetInt(PrefKeys.TutorialChapter, chapter);
         TutorialIndex = chapter;
         TalkIndex = 0;
         ChapterTitle.Text = script.ChatList[chapter].ChatTitle;
@@ -164,6 +195,9 @@ public sealed partial class TutorialGuide(ChatItemListScript script, StudentIntr
         StatusText.Text = Progress.Fill >= 1f ? CompleteText : $"チュートリアル {(int)MathF.Round(Progress.Fill * 100)}%";
         switch (chapter)
         {
+            case NameChapter when resumed:
+                ContinueAfter(1f);
+                break;
             case NameChapter:
                 NameInput.Clear();
                 NamePanel.Open(Time);
@@ -173,7 +207,8 @@ public sealed partial class TutorialGuide(ChatItemListScript script, StudentIntr
                 Intro.StudentIntroduceStart();
                 break;
             case WalkthroughEndChapter:
-                CloseWalkthrough();
+                // A resumed game saved the walkthrough's timetable when it first got here.
+                if (!resumed) CloseWalkthrough();
                 ShowLine();
                 break;
             case LastChapter:
@@ -249,6 +284,7 @@ public sealed partial class TutorialGuide(ChatItemListScript script, StudentIntr
     {
         if (leaving) return;
         leaving = true;
+        Prefs.DeleteKey(PrefKeys.TutorialChapter);
         StartRoutine(After(1f, () => Scenes.Load(SceneIds.TimeTable)));
     }
 
@@ -304,6 +340,7 @@ public sealed partial class TutorialGuide(ChatItemListScript script, StudentIntr
         }
         PlayerName = name;
         Prefs.SetString(PrefKeys.Player, name);
+        Prefs.SetInt(PrefKeys.TutorialChapter, NameChapter);
         var today = Context.Clock.Now;
         Prefs.SetString(PrefKeys.StartDay, string.Format(CultureInfo.InvariantCulture, "{0}年{1}月{2}日", today.Year, today.Month, today.Day));
         NameHint.Visible = false;
@@ -380,6 +417,8 @@ public sealed partial class TutorialGuide(ChatItemListScript script, StudentIntr
         Store.SaveCurrentQuestList();
         Walkthrough.Close();
     }
+
+    public override string AwaitedControl => IsOpened && Asking == TutorialAsk.Walkthrough ? Walkthrough.ExpectedLabel : "";
 
     /// <summary>Esc closes the chat history; the tutorial itself has nothing to go back to.</summary>
     public override bool Back() => IsOpened && History.Back(Time);

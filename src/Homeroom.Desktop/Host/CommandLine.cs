@@ -42,6 +42,9 @@ public sealed class LaunchOptions
     /// <summary>With --headless: let the playtester play from the title on.</summary>
     public bool Autoplay { get; set; }
 
+    /// <summary>The playtester presses the controllers' handlers instead of the drawn controls (for the benchmarks).</summary>
+    public bool AutoplayHandlers { get; set; }
+
     /// <summary>School days the playtester plays (Monday to Friday; 480 is a whole generation).</summary>
     public int Days
     {
@@ -97,6 +100,8 @@ public static class CommandLine
         new("--screenshot-dir", "DIR", "where F12 saves screenshots", 1, (o, v) => o.ScreenshotDir = v[0]),
         new("--content-dir", "DIR", "load the game content from DIR", 1, (o, v) => o.ContentDir = v[0]),
         new("--autoplay", "", "with --headless: play the game automatically and print a JSON summary", 0, (o, _) => o.Autoplay = true),
+        new("--autoplay-handlers", "", "with --headless: the playtester presses the handlers behind the screen, not the drawn controls (the benchmark's form: no views, no text layout)", 0,
+            (o, _) => { o.Autoplay = true; o.AutoplayHandlers = true; }),
         new("--days", "N", "with --autoplay: school days to play (480: a whole generation)", 1, (o, v) => o.Days = ParsePositive("--days", v[0])),
         new("--generations", "N", "with --autoplay: play N whole generations, each to its endings (--days still bounds the run)", 1, (o, v) => o.Generations = ParsePositive("--generations", v[0])),
         new("--save-loop", "N", "with --headless: advance a day and save, N times (0: until killed)", 1, (o, v) => o.SaveLoop = ParseCount("--save-loop", v[0])),

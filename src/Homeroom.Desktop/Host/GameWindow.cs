@@ -249,6 +249,13 @@ public sealed class GameWindow : IDisposable
             session.Events.Emit("buttons-end", current.SceneName);
         }
         ReportFocus();
+        // What the scene waits for the player to press, told when it changes (the walkthrough's steps).
+        string asks = current.AwaitedControl;
+        if (asks != asksReported)
+        {
+            asksReported = asks;
+            if (asks.Length > 0) session.Events.Emit("asks", asks.Replace("\n", "\\n", StringComparison.Ordinal));
+        }
         if (!sceneReady)
         {
             sceneReady = true;
@@ -256,6 +263,7 @@ public sealed class GameWindow : IDisposable
         }
     }
 
+    string asksReported = "";
     (object? Focus, string Label) focusReported, focusSeen;
     int focusSteadyFrames;
 

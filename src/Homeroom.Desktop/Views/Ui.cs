@@ -276,9 +276,13 @@ public sealed class Ui(IPainter painter)
         return clicked;
     }
 
-    /// <summary>A picture button (an icon or a tab) with no chrome of its own: the caller draws it.</summary>
-    public bool Hotspot(object id, Rectangle r, bool enabled = true, bool isDefault = false)
+    /// <summary>
+    /// A picture button (an icon or a tab) with no chrome of its own: the caller draws it. With a
+    /// label it is listed in <see cref="DrawnControls"/> like a button, under what it stands for.
+    /// </summary>
+    public bool Hotspot(object id, Rectangle r, bool enabled = true, bool isDefault = false, string? label = null)
     {
+        if (label != null) DrawnControls.Add((id, label, enabled, r));
         bool clicked = Clickable(id, r, enabled, isDefault);
         if (showFocus && focused == id) FocusRing(r);
         return clicked;

@@ -121,6 +121,47 @@ sealed class GameProcess : IDisposable
         }
     }
 
+    /// <summary>
+    /// Waits for any event line from <paramref name="from"/> on that passes the test, given its
+    /// name first and then its arguments; returns it the same way.
+    /// </summary>
+    public string[] WaitForEvent(int from, Func<string[], bool> match, TimeSpan? timeout = null) => Find(from, match, timeout).Event;
+
+    /// <summary>Waits for the scene to open (from <paramref name="from"/> on); returns the mark just after it.</summary>
+    public int WaitForScene(int from, string name, TimeSpan? timeout = null) => Find(from, a => a[0] == "scene" && a[1] == name, timeout).Next;
+
+    /// <summary>The buttons of the latest report: what is on screen now, each as its "button" event (name first).</summary>
+    public List<string[]> OnScreen()
+    {
+        var report = new List<string[]>();
+        lock (gate)
+        {
+            int i = lines.Count - 1;
+            while (i >= 0 && Parse(lines[i]) is not ["buttons-end", ..]) i--;
+            for (i--; i >= 0 && Parse(lines[i]) is { } ev && ev[0] != "buttons-end"; i--)
+                if (ev[0] == "button") report.Insert(0, ev);
+        }
+        return report;
+    }
+
+    (string[] Event, int Next) Find(int from, Func<string[], bool> match, TimeSpan? timeout)
+    {
+        var until = DateTime.UtcNow + (timeout ?? Patience);
+        int seen = from;
+        lock (gate)
+        {
+            while (true)
+            {
+                for (; seen < lines.Count; seen++)
+                    if (Parse(lines[seen]) is { } ev && match(ev)) return (ev, seen + 1);
+                var left = until - DateTime.UtcNow;
+                if (left <= TimeSpan.Zero || (process.HasExited && seen >= lines.Count))
+                    throw new TimeoutException($"the event waited for did not come.\nOutput:\n{string.Join("\n", lines)}\nErrors:\n{string.Join("\n", errors)}");
+                Monitor.Wait(gate, left < TimeSpan.FromMilliseconds(200) ? left : TimeSpan.FromMilliseconds(200));
+            }
+        }
+    }
+
     static string[]? Parse(string line)
     {
         if (!line.StartsWith(TestEvents.Prefix, StringComparison.Ordinal)) return null;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Homeroom.Desktop.Tests.Support;
+using Homeroom.Desktop.Views.Tutorial;
 
 namespace Homeroom.Desktop.Tests.Window;
 
@@ -39,5 +40,90 @@ public class TutorialWindowTests
             Thread.Sleep(100);
         }
         Assert.Contains("\"StartDay\": \"", File.ReadAllText(prefs), StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// A new teacher plays with the mouse alone, from the title through the whole walkthrough (each
+    /// step clicked where the planner draws what the scene asks for) and the first days of school
+    /// to the first Saturday.
+    /// </summary>
+    [WindowFact]
+    public void A_new_teacher_clicks_through_the_walkthrough_to_the_first_saturday()
+    {
+        using var game = GameProcess.Start("--test-events", "--window", "540x960");
+        WindowDriver.Click(game, game.WaitFor("button", a => a[4] == "on" && a[5] == "はじめから"));
+        int mark = game.WaitForScene(0, "0Tutorial");
+
+        bool walkthroughShot = false;
+        while (true)
+        {
+            // What the tutorial asks next: a line to read on, the name, a page, the question, or a walkthrough step.
+            static bool Asks(string[] a) => a[0] is "asks" or "scene"
+                || (a[0] == "button" && a[5] == "on" && a[6] is "次へ" or "とじる" or "OK" or "進める" or ChatBoxView.TypingLabel);
+            string[]? next = null;
+            while (next == null)
+            {
+                try
+                {
+                    next = game.WaitForEvent(mark, Asks, TimeSpan.FromSeconds(1));
+                }
+                catch (TimeoutException)
+                {
+                    // A page of the students' introduction turns with the same buttons in the same
+                    // places, so nothing new is reported: they are where the last report put them.
+                    next = game.OnScreen().LastOrDefault(Asks);
+                }
+            }
+            mark = game.Mark;
+            if (next[0] == "scene") break;
+            if (next[0] == "asks")
+            {
+                string label = next[1];
+                if (!walkthroughShot && label == "7時限目")
+                {
+                    walkthroughShot = true;
+                    WindowDriver.Screenshot(game, "walkthrough-seventh-period");
+                }
+                var b = game.WaitFor("button", a => a[4] == "on" && a[5] == label);
+                WindowDriver.Click(game, b);
+                if (label == "体育") WindowDriver.Click(game, b);
+                continue;
+            }
+            if (next[6] == "OK")
+            {
+                WindowTools.XDo("type", "--delay", "60", "Mori");
+            }
+            WindowDriver.Click(game, next[1..]);
+        }
+        Assert.True(walkthroughShot, "the walkthrough never asked for 7時限目");
+
+        // The first days of school, by mouse, until the weekend.
+        mark = game.WaitForScene(0, "1TimeTable");
+        for (int days = 0; ; days++)
+        {
+            Assert.True(days < 12, "no weekend came");
+            var hub = game.WaitFor(mark, "button", a => a[4] == "on" && a[5] is "OK" or "教室移動" or "帰宅");
+            mark = game.Mark;
+            WindowDriver.Click(game, hub);
+            if (hub[5] == "OK") continue;
+            // Saturday: the room button takes the teacher home for the weekend.
+            if (hub[5] == "帰宅")
+            {
+                game.WaitForScene(mark, "1Home");
+                break;
+            }
+            mark = game.WaitForScene(mark, "1ClassRoom");
+            static (int, int, int, int) Rect(string[] b) => (GameProcess.Int(b[0]), GameProcess.Int(b[1]), GameProcess.Int(b[2]), GameProcess.Int(b[3]));
+            WindowDriver.StartDay(game, Rect(game.WaitFor(mark, "button", a => a[4] == "on" && a[5] == "1時限目\\n開始")));
+            // Up to x4 (the speed stays from one day to the next).
+            while (game.WaitFor(mark, "button", a => a[4] == "on" && a[5] is "x1" or "x1.5" or "x2" or "x4") is var b && b[5] != "x4")
+            {
+                mark = game.Mark;
+                WindowDriver.Click(game, b);
+            }
+            // A school day at x4 plays for about twenty seconds.
+            mark = game.WaitForScene(mark, "1TimeTable", TimeSpan.FromMinutes(2));
+        }
+        WindowDriver.Screenshot(game, "first-saturday");
     }
 }

@@ -61,8 +61,9 @@ static class WindowDriver
     {
         int mark = game.Mark;
         Click(game, start);
-        var next = game.WaitFor(mark, "button", a => a[5] == "x1" || Array.IndexOf(MiniEventBubbles, a[5]) >= 0);
-        if (next[5] == "x1") return;
+        // The speed button shows once the day runs (at the speed the last day was left at).
+        var next = game.WaitFor(mark, "button", a => a[5] is "x1" or "x1.5" or "x2" or "x4" || Array.IndexOf(MiniEventBubbles, a[5]) >= 0);
+        if (next[5].StartsWith('x')) return;
         Click(game, next);
         game.WaitForSettledButton("授業へ");
         WindowTools.XDo("key", "2");

@@ -58,6 +58,13 @@ public abstract class SceneController
     /// <summary>The back key (Esc on desktop). Returns true when the scene used it.</summary>
     public virtual bool Back() => false;
 
+    /// <summary>
+    /// The label of the one control the scene waits for the player to press before anything goes
+    /// on (the walkthrough's highlighted object), or empty when it waits for nothing in particular.
+    /// A screen that draws no pressable control with this label leaves the player stuck.
+    /// </summary>
+    public virtual string AwaitedControl => "";
+
     protected RoutineHandle StartRoutine(IEnumerator<Wait> routine) => Routines.Start(routine);
 
     /// <summary>

@@ -41,10 +41,22 @@ public sealed class PlannerPanel
         DeleteAllRequested = planner.DeleteAll;
     }
 
+    static string[] PeriodLabels => Timetable.PeriodLabels;
+
+    static string[] PositionLabels => Timetable.PositionLabels;
+
+    /// <summary>The heading of an after-school row: the row's own touch area (it selects the period).</summary>
+    public static Rectangle AfterSchoolHeadingRect(int period)
+    {
+        var row = AfterSchoolRowRect(period);
+        return new Rectangle(row.X + 6, row.Y + 4, 116, row.Height - 8);
+    }
+
     int afterSchoolTitleFor = -1;
     string afterSchoolTitle = "";
     readonly object[] periodHotspots = new object[6];
     readonly object[] letterHotspots = new object[8];
+    readonly object[] rowHotspots = [new(), new()];
 
     // ---- layout ---------------------------------------------------------------------------
 
@@ -87,7 +99,7 @@ public sealed class PlannerPanel
         {
             var r = PeriodRect(period);
             Tile(p, planner.Periods[period], r, planner.EditMode && planner.TableIndex == period);
-            if (ui.Hotspot(periodHotspots[period], r, takesEdits)) onPeriod(period);
+            if (ui.Hotspot(periodHotspots[period], r, takesEdits, label: PeriodLabels[period])) onPeriod(period);
         }
         for (int period = 6; period < 8; period++)
         {
@@ -98,6 +110,8 @@ public sealed class PlannerPanel
             p.StrokeRounded(row, 18, selected ? 4 : 2, selected ? Palette.Focus : Palette.Sand);
             p.Text(period == 6 ? "7時限目" : "8時限目", new Rectangle(row.X + 10, row.Y + 6, 112, 36), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Center, true));
             p.Text(item.Quest ? GuidelineHeading : AfterSchoolHeading, new Rectangle(row.X + 10, row.Y + 40, 112, 30), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Center, true));
+            // The heading is the period's own touch area (and a stop of the focus ring), as a tile is above.
+            if (ui.Hotspot(rowHotspots[period - 6], AfterSchoolHeadingRect(period), takesEdits, label: PeriodLabels[period])) onPeriod(period);
             for (int s = 0; s < 4; s++)
             {
                 int position = (period == 6 ? Timetable.FirstAfterSchool : Timetable.FirstPeriod8) + s;
@@ -105,7 +119,7 @@ public sealed class PlannerPanel
                 var letter = planner.AfterSchool[position - Timetable.FirstAfterSchool];
                 bool on = planner.EditMode && planner.TableIndex >= 6 && planner.StudentIndex == position;
                 LetterSlot(p, letter, StudentNames[s], r, on);
-                if (ui.Hotspot(letterHotspots[position - Timetable.FirstAfterSchool], r, takesEdits)) onPosition(position);
+                if (ui.Hotspot(letterHotspots[position - Timetable.FirstAfterSchool], r, takesEdits, label: PositionLabels[position - Timetable.FirstAfterSchool])) onPosition(position);
             }
         }
         if (planner.ClassPanels.Shown(ui.Time)) DrawPanels(ui);

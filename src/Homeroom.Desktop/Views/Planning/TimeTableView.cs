@@ -172,14 +172,14 @@ public sealed class TimeTableView : SceneView
             p.Image("ui/notice", new Rectangle(r.X + 20, r.Y + 6, 80, 64), Rgba.White);
             p.FillCircle(new System.Numerics.Vector2(r.X + r.Width - 12, r.Y + 12), 10, Palette.CherryDeep.WithAlpha(c.Enter.BlinkAlpha));
             p.Text(c.Enter.NoticeButton.Label, Layout.Band(r, 70, 30), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Center, true));
-            if (ui.Hotspot(noticeHotspot, r)) c.StudyGuideOnClick();
+            if (ui.Hotspot(noticeHotspot, r, label: c.Enter.NoticeButton.Label)) c.StudyGuideOnClick();
         }
         if (c.Enter.TeacherIcon.Visible)
         {
             var r = new Rectangle(560, 1130, 120, 104);
             p.FillRounded(r, 20, Palette.Focus.WithAlpha(c.Enter.BlinkAlpha));
             p.Image(c.Enter.TeacherIconIsAdvert ? "cast/colleague/bust" : "cast/student-dean/bust", new Rectangle(r.X + 10, r.Y + 4, 100, 96), Rgba.White);
-            if (ui.Hotspot(teacherHotspot, r)) c.TeacherMiniIconOnClick();
+            if (ui.Hotspot(teacherHotspot, r, label: c.Enter.TeacherIconLabel)) c.TeacherMiniIconOnClick();
         }
     }
 

@@ -18,6 +18,9 @@ sealed class ChatBoxView(TutorialGuide c)
     public static readonly Rectangle LowBox = new(16, 738, 688, 244);
     public static readonly Rectangle HighBox = new(16, 14, 688, 194);
 
+    /// <summary>What the box is listed as while a line types (a touch on it shows the line whole).</summary>
+    public const string TypingLabel = "メッセージ";
+
     readonly object boxHotspot = new();
 
     /// <summary>The speaker, large, standing in the room (before the walkthrough).</summary>
@@ -70,7 +73,7 @@ sealed class ChatBoxView(TutorialGuide c)
 
         var next = new Rectangle(r.X + r.Width - 150, r.Y + r.Height - 58, 130, 46);
         // While a line types, the box (or Enter) shows it whole.
-        if (c.Typing && box.Active && ui.Hotspot(boxHotspot, r, enabled: true, isDefault: true)) c.ChatBoxOnClick();
+        if (c.Typing && box.Active && ui.Hotspot(boxHotspot, r, enabled: true, isDefault: true, label: TypingLabel)) c.ChatBoxOnClick();
         if (box.Active && ChatHistoryView.Button(ui, c.History, new Rectangle(next.X - 172, next.Y, 120, 46)) == ChatHistoryAction.Open) c.HistoryOnClick();
         if (box.NextButton.Visible)
         {

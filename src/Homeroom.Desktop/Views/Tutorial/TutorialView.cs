@@ -29,7 +29,7 @@ public sealed class TutorialView : SceneView
         chat = new ChatBoxView(c);
         intro = new StudentIntroduceView(c.Intro);
         var w = c.Walkthrough;
-        planner = new PlannerPanel(w.TimeTableTutorial, w.PeriodOnClick, _ => w.OtherOnClick())
+        planner = new PlannerPanel(w.TimeTableTutorial, w.PeriodOnClick, w.PositionOnClick)
         {
             FinishRequested = w.OtherOnClick,
             ClassRequested = w.ClassButtonOnClick,

@@ -1,0 +1,15 @@
+using Homeroom.Core.Autoplay;
+using Homeroom.Core.Autoplay.Ui;
+
+namespace Homeroom.Desktop.Host;
+
+/// <summary>The scenes the playtester already plays through their screens.</summary>
+public static class ScreenPlaytester
+{
+    /// <summary>
+    /// The screen policies so far (the other scenes are still played by their handler policies);
+    /// those that count what they did share the tally.
+    /// </summary>
+    public static IReadOnlyList<IUiPolicy> Policies(AutoplayTally tally) =>
+        [new TitleUiPolicy(), new TutorialUiPolicy(), new TimeTableUiPolicy(), new ClassRoomUiPolicy(tally), new TeacherRoomUiPolicy(tally), new EventUiPolicy(tally), new DreamCheckUiPolicy(tally)];
+}

@@ -1,0 +1,75 @@
+using System.Text.Json;
+using Homeroom.Core.Autoplay.Ui;
+using Homeroom.Core.Engine;
+using Homeroom.Core.Title;
+using Homeroom.Desktop.Host;
+using Homeroom.Desktop.Rendering.Text;
+using Homeroom.Desktop.Tests.Support;
+
+namespace Homeroom.Desktop.Tests.Autoplay;
+
+/// <summary>The playtester that plays through the screen, on a real game without a window.</summary>
+public sealed class ScreenPlaytesterTests : IDisposable
+{
+    readonly FontChain fonts = FontChain.FromFolder(FontChain.DefaultFolder);
+    readonly string data = HostedGame.NewFolder();
+
+    public void Dispose()
+    {
+        fonts.Dispose();
+        try { Directory.Delete(data, true); }
+        catch (IOException) { }
+    }
+
+    GameSession Session(ulong seed)
+    {
+        Directory.CreateDirectory(data);
+        var options = CommandLine.Parse(["--data-dir", data, "--headless", "--autoplay", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        var settings = HostSettings.Load(Path.Combine(AppContext.BaseDirectory, HostSettings.FileName), _ => null, []);
+        var findings = new List<Homeroom.Core.Content.Finding>();
+        return GameSession.Create(options, settings, new SilentAudio(), new HeadlessApplication(), new RecordingUrlOpener(),
+            new FixedClock(new DateTime(2026, 4, 6, 8, 30, 0)), null, findings) ?? throw new InvalidOperationException(string.Join("; ", findings));
+    }
+
+    // Seeds whose games play the walkthrough to its end, and skip it.
+    [Theory]
+    [InlineData(1UL, "completed")]
+    [InlineData(TutorialSkippedSeed, "skipped")]
+    public void The_tutorial_is_played_by_presses_on_the_screen_and_the_summary_says_how_it_went(ulong seed, string tutorial)
+    {
+        var runner = new ViewAutoplayRunner(Session(seed), new FontMetrics(new GlyphRasterizer(fonts)));
+        runner.Play(days: 3, generations: int.MaxValue);
+        using var summary = JsonDocument.Parse(runner.Summary());
+        var root = summary.RootElement;
+        Assert.Equal(tutorial, root.GetProperty("tutorial").GetString());
+        Assert.Equal("days reached", root.GetProperty("stopped").GetString());
+        Assert.Empty(runner.Violations);
+        var ui = root.GetProperty("ui");
+        Assert.True(ui.GetProperty("clicks").GetInt32() > 10, ui.ToString());
+        Assert.Equal(0, ui.GetProperty("stuck").GetArrayLength());
+    }
+
+    public const ulong TutorialSkippedSeed = 4;
+
+    /// <summary>Asks for a button the title never draws.</summary>
+    sealed class MissingButtonPolicy : UiPolicy<BaseSceneManager>
+    {
+        public const string Label = "どこにもないボタン";
+
+        protected override UiIntent Next(BaseSceneManager scene, IGameRandom choices) => UiIntent.Press(Label);
+    }
+
+    [Fact]
+    public void A_screen_that_never_offers_what_is_waited_for_is_reported_stuck_after_thirty_seconds()
+    {
+        var runner = new ViewAutoplayRunner(Session(1), new FontMetrics(new GlyphRasterizer(fonts)), [new MissingButtonPolicy()]);
+        runner.Play(days: 3, generations: int.MaxValue, maxFrames: 60 * 60);
+        var stuck = Assert.Single(runner.Findings.StuckFindings);
+        Assert.Equal("0Main", stuck.Scene);
+        Assert.Equal(MissingButtonPolicy.Label, stuck.What);
+        // What the screen did offer is named, so the report says where the player was.
+        Assert.Contains("はじめから", stuck.Other, StringComparison.Ordinal);
+        Assert.InRange(stuck.Frame, 60 * ViewAutoplayRunner.StuckSeconds, 60 * (ViewAutoplayRunner.StuckSeconds + 1));
+        Assert.StartsWith("stuck in scene 0Main", runner.Stopped, StringComparison.Ordinal);
+    }
+}
