@@ -25,6 +25,9 @@ public sealed class LaunchOptions
     /// <summary>Prints one line per host event (ready, scene loads, clicks) for the window tests.</summary>
     public bool TestEvents { get; set; }
 
+    /// <summary>How many times faster than the wall clock the game's clock runs in the window (window tests).</summary>
+    public int TimeScale { get; set; } = 1;
+
     /// <summary>An explicit window size, e.g. "800x600" (tests); otherwise the remembered or default size.</summary>
     public (int Width, int Height)? WindowSize { get; set; }
 
@@ -84,6 +87,9 @@ public static class CommandLine
 {
     public sealed record Option(string Name, string Values, string Help, int Arity, Action<LaunchOptions, string[]> Apply);
 
+    /// <summary>The fastest the window's clock may run: beyond it a frame's step grows past what a tween or a wait expects.</summary>
+    public const int MaxTimeScale = 10;
+
     public static readonly List<Option> Options =
     [
         new("--data-dir", "DIR", "keep saves and settings in DIR (or set HOMEROOM_DATA_DIR)", 1, (o, v) => o.DataDir = v[0]),
@@ -96,6 +102,7 @@ public static class CommandLine
         new("--bench-glyphs", "N", "with --bench-frames: half way, show a page of N glyphs never drawn before", 1, (o, v) => o.BenchGlyphs = ParsePositive("--bench-glyphs", v[0])),
         new("--frames", "N", "stop after N frames (the window then reports its CPU and memory)", 1, (o, v) => o.Frames = ParsePositive("--frames", v[0])),
         new("--test-events", "", "print host events, one per line, for the window tests", 0, (o, _) => o.TestEvents = true),
+        new("--time-scale", "N", "run the game's clock N times faster than the wall clock in the window (1-10, for the window tests)", 1, (o, v) => o.TimeScale = Math.Min(ParsePositive("--time-scale", v[0]), MaxTimeScale)),
         new("--window", "WxH", "open the window at this size", 1, (o, v) => o.WindowSize = ParseSize(v[0])),
         new("--screenshot-dir", "DIR", "where F12 saves screenshots", 1, (o, v) => o.ScreenshotDir = v[0]),
         new("--content-dir", "DIR", "load the game content from DIR", 1, (o, v) => o.ContentDir = v[0]),

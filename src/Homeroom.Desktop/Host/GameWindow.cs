@@ -142,7 +142,7 @@ public sealed class GameWindow : IDisposable
             float dt = pacer.Next();
             long allocBefore = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
-            Frame(bench > 0 ? 1f / 60f : dt);
+            Frame(bench > 0 ? 1f / 60f : dt * session.Options.TimeScale);
             long t1 = Stopwatch.GetTimestamp();
             long allocated = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
             double ms = Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;

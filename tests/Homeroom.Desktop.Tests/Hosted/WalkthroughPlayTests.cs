@@ -85,7 +85,7 @@ public class WalkthroughPlayTests
     public void The_seventh_period_step_goes_on_by_mouse_and_by_keyboard(Press how)
     {
         using var game = StartedToAfterSchoolStep();
-        game.Sees("7時限目のマスをタッチ");
+        game.Sees("7時限目のマスをクリック");
         switch (how)
         {
             // Where a player aims: the middle of the highlighted row.

@@ -50,13 +50,15 @@ public class TutorialWindowTests
     [WindowFact]
     public void A_new_teacher_clicks_through_the_walkthrough_to_the_first_saturday()
     {
-        using var game = GameProcess.Start("--test-events", "--window", "540x960");
+        // The game's clock runs four times faster: every step is still pressed by the X mouse, only the waits shrink.
+        using var game = GameProcess.Start("--test-events", "--window", "540x960", "--time-scale", "4");
         WindowDriver.Click(game, game.WaitFor("button", a => a[4] == "on" && a[5] == "はじめから"));
         int mark = game.WaitForScene(0, "0Tutorial");
 
         bool walkthroughShot = false;
-        while (true)
+        for (int steps = 0; ; steps++)
         {
+            Assert.True(steps < 600, "the walkthrough did not end after 600 presses");
             // What the tutorial asks next: a line to read on, the name, a page, the question, or a walkthrough step.
             static bool Asks(string[] a) => a[0] is "asks" or "scene"
                 || (a[0] == "button" && a[5] == "on" && a[6] is "次へ" or "とじる" or "OK" or "進める" or ChatBoxView.TypingLabel);
@@ -121,8 +123,9 @@ public class TutorialWindowTests
                 mark = game.Mark;
                 WindowDriver.Click(game, b);
             }
-            // A school day at x4 plays for about twenty seconds.
-            mark = game.WaitForScene(mark, "1TimeTable", TimeSpan.FromMinutes(2));
+            // A school day at x4 plays for about twenty seconds of game time, then its card waits for 次へ.
+            WindowDriver.Click(game, game.WaitFor(mark, "button", a => a[4] == "on" && a[5] == Homeroom.Core.ClassHour.DayReport.ContinueLabel, TimeSpan.FromMinutes(1)));
+            mark = game.WaitForScene(mark, "1TimeTable");
         }
         WindowDriver.Screenshot(game, "first-saturday");
     }
