@@ -13,5 +13,6 @@ public static class ScreenPlaytester
     public static IReadOnlyList<IUiPolicy> Policies(AutoplayTally tally) =>
         [new TitleUiPolicy(), new TutorialUiPolicy(), new TimeTableUiPolicy(), new ClassRoomUiPolicy(tally), new TeacherRoomUiPolicy(tally), new EventUiPolicy(tally), new DreamCheckUiPolicy(tally),
         new HomeUiPolicy(tally),
+        new ItemsUiPolicy(tally),
         ];
 }
