@@ -14,5 +14,6 @@ public static class ScreenPlaytester
         [new TitleUiPolicy(), new TutorialUiPolicy(), new TimeTableUiPolicy(), new ClassRoomUiPolicy(tally), new TeacherRoomUiPolicy(tally), new EventUiPolicy(tally), new DreamCheckUiPolicy(tally),
         new HomeUiPolicy(tally),
         new ItemsUiPolicy(tally),
+        new GooutUiPolicy(tally),
         ];
 }
