@@ -15,5 +15,6 @@ public static class ScreenPlaytester
         new HomeUiPolicy(tally),
         new ItemsUiPolicy(tally),
         new GooutUiPolicy(tally),
+        new ExamUiPolicy(tally),
         ];
 }
