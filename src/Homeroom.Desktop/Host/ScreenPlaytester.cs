@@ -16,5 +16,6 @@ public static class ScreenPlaytester
         new ItemsUiPolicy(tally),
         new GooutUiPolicy(tally),
         new ExamUiPolicy(tally),
+        new EndingUiPolicy(tally),
         ];
 }
