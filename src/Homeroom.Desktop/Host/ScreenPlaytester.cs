@@ -11,5 +11,11 @@ public static class ScreenPlaytester
     /// those that count what they did share the tally.
     /// </summary>
     public static IReadOnlyList<IUiPolicy> Policies(AutoplayTally tally) =>
-        [new TitleUiPolicy(), new TutorialUiPolicy(), new TimeTableUiPolicy(), new ClassRoomUiPolicy(tally), new TeacherRoomUiPolicy(tally), new EventUiPolicy(tally), new DreamCheckUiPolicy(tally)];
+        [new TitleUiPolicy(), new TutorialUiPolicy(), new TimeTableUiPolicy(), new ClassRoomUiPolicy(tally), new TeacherRoomUiPolicy(tally), new EventUiPolicy(tally), new DreamCheckUiPolicy(tally),
+        new HomeUiPolicy(tally),
+        new ItemsUiPolicy(tally),
+        new GooutUiPolicy(tally),
+        new ExamUiPolicy(tally),
+        new EndingUiPolicy(tally),
+        ];
 }

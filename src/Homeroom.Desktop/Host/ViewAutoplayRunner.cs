@@ -124,7 +124,7 @@ public sealed class ViewAutoplayRunner
         var intent = policy.Next(scene, driver.Choices);
         // What the scene itself says it waits for must be on screen too.
         string wanted = intent.Label.Length > 0 ? intent.Label : scene.AwaitedControl;
-        if (wanted.Length > 0 && Find(wanted) is null)
+        if (wanted.Length > 0 && Find(wanted, intent.Label.Length > 0 ? intent.Control : null) is null)
         {
             if (intent.Label.Length > 0) policy.Missed(intent);
             if (unmet != wanted || double.IsNaN(unmetSince)) (unmet, unmetSince) = (wanted, scene.Time);
@@ -158,7 +158,7 @@ public sealed class ViewAutoplayRunner
         }
         if (intent.Label.Length > 0)
         {
-            var r = Find(intent.Label)!.Value;
+            var r = Find(intent.Label, intent.Control)!.Value;
             var at = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
             for (int n = 0; n < intent.Times; n++)
             {
@@ -171,11 +171,11 @@ public sealed class ViewAutoplayRunner
         return true;
     }
 
-    /// <summary>Where the topmost pressable control with that label was drawn last frame.</summary>
-    Rectangle? Find(string label)
+    /// <summary>Where the topmost pressable control with that label (or that very control, when given) was drawn last frame.</summary>
+    Rectangle? Find(string label, object? control = null)
     {
         for (int i = pressable.Count - 1; i >= 0; i--)
-            if (pressable[i].Label == label) return pressable[i].Rect;
+            if (control != null ? ReferenceEquals(pressable[i].Widget, control) : pressable[i].Label == label) return pressable[i].Rect;
         return null;
     }
 

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Homeroom.Core.Autoplay.Ui;
+using Homeroom.Core.Economy;
 using Homeroom.Core.Engine;
 using Homeroom.Core.Title;
 using Homeroom.Desktop.Host;
@@ -21,10 +22,10 @@ public sealed class ScreenPlaytesterTests : IDisposable
         catch (IOException) { }
     }
 
-    GameSession Session(ulong seed)
+    GameSession Session(ulong seed, params string[] more)
     {
         Directory.CreateDirectory(data);
-        var options = CommandLine.Parse(["--data-dir", data, "--headless", "--autoplay", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        var options = CommandLine.Parse(["--data-dir", data, "--headless", "--autoplay", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), .. more]);
         var settings = HostSettings.Load(Path.Combine(AppContext.BaseDirectory, HostSettings.FileName), _ => null, []);
         var findings = new List<Homeroom.Core.Content.Finding>();
         return GameSession.Create(options, settings, new SilentAudio(), new HeadlessApplication(), new RecordingUrlOpener(),
@@ -71,5 +72,36 @@ public sealed class ScreenPlaytesterTests : IDisposable
         Assert.Contains("はじめから", stuck.Other, StringComparison.Ordinal);
         Assert.InRange(stuck.Frame, 60 * ViewAutoplayRunner.StuckSeconds, 60 * (ViewAutoplayRunner.StuckSeconds + 1));
         Assert.StartsWith("stuck in scene 0Main", runner.Stopped, StringComparison.Ordinal);
+    }
+
+    /// <summary>At the weekend, opens class research and presses one line's "+" (all twelve are labelled "+").</summary>
+    sealed class ResearchLinePolicy(int line) : UiPolicy<TeacherPointManager>
+    {
+        public TeacherPointManager? Home { get; private set; }
+        bool pressed;
+
+        protected override UiIntent Next(TeacherPointManager c, IGameRandom choices)
+        {
+            if (!c.IsOpened || c.Report.Panel.IsOpen || c.Package.Panel.IsOpen || c.Present.Panel.IsOpen) return UiIntent.Wait;
+            Home = c;
+            if (!c.Research.Panel.IsOpen) return UiIntent.Press(c.MenuButtons[0]);
+            if (pressed) return UiIntent.Wait;
+            pressed = true;
+            return UiIntent.Press(c.Research.Lines[line].Plus);
+        }
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(6)]
+    public void A_press_on_one_of_rows_that_share_a_label_goes_to_that_row(int line)
+    {
+        var policy = new ResearchLinePolicy(line);
+        var runner = new ViewAutoplayRunner(Session(1, "--scene", "1Home"), new FontMetrics(new GlyphRasterizer(fonts)), [policy]);
+        runner.Play(days: 3, generations: int.MaxValue, maxFrames: 60 * 20);
+        var home = Assert.IsType<TeacherPointManager>(policy.Home);
+        Assert.True(home.Research.Panel.IsOpen);
+        // Only the line asked for was researched (the last "+" drawn is line 11's).
+        Assert.StartsWith(home.Research.Lines[line].Name.Text + " ", home.Research.Researched(), StringComparison.Ordinal);
     }
 }

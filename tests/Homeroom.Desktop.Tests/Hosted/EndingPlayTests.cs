@@ -1,3 +1,4 @@
+using Homeroom.Core.Grades.Endings;
 using Homeroom.Desktop.Tests.Support;
 
 namespace Homeroom.Desktop.Tests.Hosted;
@@ -40,5 +41,23 @@ public class EndingPlayTests : SavedGameTest
         album.Tap("先生の記録");
         album.Control("閉じる", enabled: null);
         album.Sees("Lv.1 / 10");
+    }
+
+    [Fact]
+    public void Once_every_mail_is_read_the_ending_is_finished_with_the_box_still_open()
+    {
+        using var ending = HostedGame.Restart(Data, "--scene", "3Ending", "--seed", "7");
+        ending.Play(6);
+        ending.Tap(ending.Control("メールを開く", frames: 60 * 60, still: false));
+        ending.Play(0.8);
+        foreach (var title in EndingStudents.MailTitles)
+        {
+            ending.Tap(title);
+            ending.Tap("戻る");
+            ending.Until(() => !ending.Shows("戻る"), "the mail to close");
+        }
+        // The button comes under the open box; a press that the box took would leave the player there.
+        ending.Tap("エンディング完了");
+        ending.Until(() => ending.Scene != "3Ending", "the ending to finish");
     }
 }

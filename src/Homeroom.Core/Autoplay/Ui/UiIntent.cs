@@ -1,5 +1,6 @@
 using Homeroom.Core.Engine;
 using Homeroom.Core.Engine.Scenes;
+using Homeroom.Core.Engine.Widgets;
 
 namespace Homeroom.Core.Autoplay.Ui;
 
@@ -10,12 +11,20 @@ public enum UiKey { None, Enter, Space, Escape, Tab, Left, Right, Up, Down }
 /// What the playtester does next on the screen, as a player would: press the control drawn with
 /// this label (at its centre, <see cref="Times"/> times in quick succession), press a key, type text
 /// into the focused field, or wait. The desktop carries it out through the same input as the window.
+/// When <see cref="Control"/> is given, the press goes to that very control (its label names it in
+/// reports): rows that share a label, like the research lines' "+", are told apart so.
 /// </summary>
-public readonly record struct UiIntent(string Label = "", UiKey Key = UiKey.None, string Text = "", int Times = 1)
+public readonly record struct UiIntent(string Label = "", UiKey Key = UiKey.None, string Text = "", int Times = 1, object? Control = null)
 {
     public static readonly UiIntent Wait = new("");
 
     public static UiIntent Press(string label, int times = 1) => new(label, Times: times);
+
+    /// <summary>Presses this button where it is drawn (among others of the same label).</summary>
+    public static UiIntent Press(ButtonWidget button) => new(button.Label, Control: button);
+
+    /// <summary>Presses this control (a hotspot the view lists under <paramref name="label"/>) where it is drawn.</summary>
+    public static UiIntent Press(object control, string label) => new(label, Control: control);
 
     public static UiIntent Press(UiKey key) => new(Key: key);
 

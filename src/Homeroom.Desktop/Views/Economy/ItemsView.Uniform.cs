@@ -53,7 +53,7 @@ public sealed partial class ItemsView
             string label = s == 0 ? "標準" : CloseSettingPanelManager.SeasonNames[CloseSettingPanelManager.Group(s)];
             ui.Label(label, new Rectangle(r.X, r.Y + r.Height - 34, r.Width, 30), new TextStyle(FontSize.Caption, marked ? Palette.CherryDeep : Palette.Ink, TextAlign.Center, true, Wrap: false));
             if (marked) CheckBadge(p, new System.Numerics.Vector2(r.X + r.Width - 24, r.Y + 24));
-            if (ui.Hotspot(item, r)) c.UniformSetOnClick(s);
+            if (ui.Hotspot(item, r, label: item.Label)) c.UniformSetOnClick(s);
         }
         if (ui.Button(u.CloseButton, new Rectangle(card.X + card.Width / 2 - 120, card.Y + card.Height - 96, 240, 76), ButtonLook.Primary, FontSize.Button, isDefault: true))
             c.UniformCloseOnClick();

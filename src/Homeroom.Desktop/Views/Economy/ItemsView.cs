@@ -89,7 +89,7 @@ public sealed partial class ItemsView(ItemManagers c) : SceneView
             var chip = Layout.Band(r, 140, 32, 22);
             p.FillRounded(chip, 16, usable ? Palette.Navy : Palette.Disabled);
             ui.Text(icon.Count, chip, new TextStyle(FontSize.Caption, Palette.Paper, TextAlign.Center, true, Wrap: false));
-            if (ui.Hotspot(icon.Icon, r, usable)) c.ItemOnClick(i);
+            if (ui.Hotspot(icon.Icon, r, usable, label: icon.Name.Text)) c.ItemOnClick(i);
         }
     }
 
@@ -148,7 +148,7 @@ public sealed partial class ItemsView(ItemManagers c) : SceneView
         {
             ui.Label("—", body, new TextStyle(FontSize.Button, Palette.Disabled, TextAlign.Center, true));
         }
-        if (ui.Hotspot(card.Card, r, canPick)) c.StudentOnClick(n);
+        if (ui.Hotspot(card.Card, r, canPick, label: Students.Names[n])) c.StudentOnClick(n);
     }
 
     void SellerPanel(Ui ui)

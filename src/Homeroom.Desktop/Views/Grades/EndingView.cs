@@ -79,8 +79,9 @@ public sealed class EndingView(EndingManager c) : SceneView
             if (c.HiddenLines[h].Shown && Line(ui, c.HiddenLines[h], card, ref y)) c.HiddenMailTitleOnClick(h);
         }
         if (Line(ui, c.ExtraLine, card, ref y)) c.FakeMailTitleOnClick();
-        ui.EndPanel();
+        // On the mailbox's own layer, under the box: drawn after the box closed, the open box covered it.
         if (ui.Button(c.FinishButton, FinishRect, ButtonLook.Primary, FontSize.Subtitle, isDefault: true)) c.FinishEndingGet();
+        ui.EndPanel();
     }
 
     bool Line(Ui ui, MailItemLineControl line, Rectangle card, ref float y)
@@ -89,7 +90,7 @@ public sealed class EndingView(EndingManager c) : SceneView
         var p = ui.Painter;
         var r = new Rectangle(card.X + 24, y, card.Width - 48, 112);
         y += 122;
-        bool clicked = ui.Hotspot(line, r);
+        bool clicked = ui.Hotspot(line, r, label: line.Title.Text);
         p.FillRounded(r, 16, line.Opened ? Palette.Cream : Palette.Sky);
         var icon = new Rectangle(r.X + 18, r.Y + 26, 60, 60);
         var tint = line.Icon switch
