@@ -11,5 +11,12 @@ public static class ScreenPlaytester
     /// those that count what they did share the tally.
     /// </summary>
     public static IReadOnlyList<IUiPolicy> Policies(AutoplayTally tally) =>
-        [new TitleUiPolicy(), new TutorialUiPolicy(), new TimeTableUiPolicy(), new ClassRoomUiPolicy(tally), new TeacherRoomUiPolicy(tally), new EventUiPolicy(tally), new DreamCheckUiPolicy(tally)];
+        [new TitleUiPolicy(), new TutorialUiPolicy(), new TimeTableUiPolicy(), new ClassRoomUiPolicy(tally), new TeacherRoomUiPolicy(tally), new EventUiPolicy(tally), new DreamCheckUiPolicy(tally),
+            new AwardUiPolicy(tally),
+            new StudyTalkUiPolicy(tally),
+            new VisitUiPolicy(tally),
+            new HealthUiPolicy(tally),
+            new PicnicUiPolicy(tally),
+            new DiscussionUiPolicy(tally),
+        ];
 }
