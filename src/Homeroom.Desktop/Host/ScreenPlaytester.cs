@@ -18,5 +18,7 @@ public static class ScreenPlaytester
             new HealthUiPolicy(tally),
             new PicnicUiPolicy(tally),
             new DiscussionUiPolicy(tally),
+            new FestivalUiPolicy(tally),
+            new ConferenceUiPolicy(tally),
         ];
 }
