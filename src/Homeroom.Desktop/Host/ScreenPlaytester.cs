@@ -17,5 +17,13 @@ public static class ScreenPlaytester
         new GooutUiPolicy(tally),
         new ExamUiPolicy(tally),
         new EndingUiPolicy(tally),
+        new AwardUiPolicy(tally),
+        new StudyTalkUiPolicy(tally),
+        new VisitUiPolicy(tally),
+        new HealthUiPolicy(tally),
+        new PicnicUiPolicy(tally),
+        new DiscussionUiPolicy(tally),
+        new FestivalUiPolicy(tally),
+        new ConferenceUiPolicy(tally),
         ];
 }

@@ -1,0 +1,54 @@
+using Homeroom.Core.Engine;
+using Homeroom.Core.Events.Visit;
+
+namespace Homeroom.Core.Autoplay.Ui;
+
+/// <summary>
+/// On a visit, by its screen, deciding as <see cref="VisitPolicy"/> does: lets the conversation play
+/// (now and then pressing Enter to move past a line, or 履歴 once to glance at the history and
+/// 閉じる to close it), presses one of the choices it can take at random and then OK. Each visit
+/// is counted once.
+/// </summary>
+public sealed class VisitUiPolicy : UiPolicy<VisitEventManager>
+{
+    readonly AutoplayTally? tally;
+    VisitEventManager? seen;
+    bool historyLooked;
+
+    public VisitUiPolicy(AutoplayTally? tally = null)
+    {
+        this.tally = tally;
+        tally?.Declare("events", "visits");
+    }
+
+    protected override UiIntent Next(VisitEventManager c, IGameRandom choices)
+    {
+        if (!c.IsOpened) return UiIntent.Wait;
+        if (!ReferenceEquals(seen, c))
+        {
+            seen = c;
+            historyLooked = false;
+            tally?.Count("events", "visits");
+        }
+        if (c.History.IsOpen) return UiIntent.Press(c.History.CloseButton.Label);
+        if (c.Playing)
+        {
+            if (!historyLooked && c.History.Lines.Count > 2 && choices.Percent(10))
+            {
+                historyLooked = true;
+                return UiIntent.Press(c.History.OpenButton.Label);
+            }
+            // The chat area is the screen's default while it plays: Enter moves past the line.
+            return choices.Percent(30) ? UiIntent.Press(UiKey.Enter) : UiIntent.Wait;
+        }
+        if (c.Menu.IsOpen)
+        {
+            Span<int> open = stackalloc int[4];
+            int n = 0;
+            for (int i = 0; i < c.SelectButtons.Length; i++)
+                if (c.SelectButtons[i].Visible && c.SelectButtons[i].Interactable) open[n++] = i;
+            return n > 0 ? UiIntent.Press(c.SelectButtons[open[choices.Range(0, n)]].Label) : UiIntent.Wait;
+        }
+        return c.OkButton.Visible ? UiIntent.Press(c.OkButton.Label) : UiIntent.Wait;
+    }
+}
