@@ -18,13 +18,15 @@ public sealed class DrawListCheckTests : IDisposable
 
     public enum Screen
     {
-        TextOverText, CardBetween, ScrimBetween, TextOverHead, TextBelowHead, FaceOverText, SameTextTwice,
+        TextOverText, CardBetween, CardOverMostOfIt, CardOverHalfOfIt, ScrimBetween, TextOverHead, TextBelowHead, FaceOverText, SameTextTwice,
         TooWide, Fits, TooTall,
     }
 
     [Theory]
     [InlineData(Screen.TextOverText, 1, 0)]
     [InlineData(Screen.CardBetween, 0, 0)]      // a panel's card hides the text under it
+    [InlineData(Screen.CardOverMostOfIt, 0, 0)] // the sliver left of it beside the card is under no text
+    [InlineData(Screen.CardOverHalfOfIt, 1, 0)] // the half left in view is still under the card's text
     [InlineData(Screen.ScrimBetween, 1, 0)]     // a scrim does not: the text reads through it
     [InlineData(Screen.TextOverHead, 1, 0)]
     [InlineData(Screen.TextBelowHead, 0, 0)]    // a bubble beside the body, clear of the face
@@ -62,6 +64,12 @@ public sealed class DrawListCheckTests : IDisposable
                 p.Text("朝の会の連絡", box, OneLine);
                 p.FillRounded(new Rectangle(60, 60, 600, 300), 20, screen == Screen.CardBetween ? Palette.Paper : Palette.Scrim);
                 p.Text("時間割を組みます", new Rectangle(120, 110, 400, 60), OneLine);
+                break;
+            case Screen.CardOverMostOfIt:
+            case Screen.CardOverHalfOfIt:
+                p.Text("朝の会の連絡", box, OneLine);
+                p.FillRounded(new Rectangle(screen == Screen.CardOverMostOfIt ? 103 : 200, 60, 600, 300), 20, Palette.Paper);
+                p.Text("時間割を組みます", new Rectangle(screen == Screen.CardOverMostOfIt ? 120 : 60, 110, 400, 60), OneLine);
                 break;
             case Screen.TextOverHead:
             case Screen.TextBelowHead:
