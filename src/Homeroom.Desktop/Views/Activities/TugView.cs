@@ -71,7 +71,7 @@ public sealed class TugView(TugGameManager c) : SceneView
         {
             string s = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
             p.Text(s, ClockRect with { X = -3000 }, new TextStyle(FontSize.Headline, Rgba.Clear, TextAlign.Center, true, Wrap: false));
-            p.Text(s, new Rectangle(-3000, -900, 150, 150), new TextStyle(FontSize.Countdown, Rgba.Clear, TextAlign.Center, true, Wrap: false));
+            p.Text(s, new Rectangle(-3000, -900, 140, 140), new TextStyle(FontSize.Countdown, Rgba.Clear, TextAlign.Center, true, Wrap: false));
         }
         for (int m = -12; m <= 12; m++)
             p.Text(m.ToString(System.Globalization.CultureInfo.InvariantCulture) + "m", new Rectangle(-3000, -900, 120, 36), new TextStyle(FontSize.Emphasis, Rgba.Clear, TextAlign.Center, true, Wrap: false));
@@ -238,8 +238,8 @@ public sealed class TugView(TugGameManager c) : SceneView
     {
         if (!c.CountdownText.Visible) return;
         // On the ground between the teams, below the pullers' heads, so the count hides no face.
-        var r = new Rectangle(285, 430, 150, 150);
-        ui.Painter.FillCircle(new Vector2(360, 505), 75, Palette.Navy.WithAlpha(0.85f));
+        var r = new Rectangle(290, 430, 140, 140);
+        ui.Painter.FillCircle(new Vector2(360, 500), 60, Palette.Navy.WithAlpha(0.85f));
         ui.Label(c.CountdownText.Text, r, new TextStyle(FontSize.Countdown, Palette.Paper, TextAlign.Center, true, Wrap: false));
     }
 
