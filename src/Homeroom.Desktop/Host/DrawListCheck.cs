@@ -89,10 +89,10 @@ public sealed partial class DrawListCheck
     public void Check(string scene, int frame, List<DrawListPainter.Item> items)
     {
         // Only a screen at rest is looked at: the same draw list as at the last look (a panel that
-        // fades and grows in, a list that scrolls, pass through frames nobody reads). A screen
-        // already looked at has nothing new to tell.
+        // fades and grows in, a list that scrolls, two texts crossfading in one place, pass through
+        // frames nobody reads). A screen already looked at has nothing new to tell.
         long signature = items.Count;
-        foreach (var it in items) signature = signature * 31 + HashCode.Combine(it.Name, (int)it.Ink.X, (int)it.Ink.Y, (int)it.Ink.Width, (int)it.Kind);
+        foreach (var it in items) signature = signature * 31 + HashCode.Combine(it.Name, (int)it.Ink.X, (int)it.Ink.Y, (int)it.Ink.Width, (int)it.Kind, it.Alpha);
         bool resting = signature == lastSignature;
         lastSignature = signature;
         if (!resting || signature == analysed) return;

@@ -113,4 +113,22 @@ public sealed class DrawListCheckTests : IDisposable
         var only = Assert.Single(check.Overlaps);
         Assert.Equal(4, only.Frame);
     }
+
+    [Theory]
+    [InlineData(true, 0)]   // one narration fading out as the next fades in over it
+    [InlineData(false, 1)]  // the same two texts held half-seen on a screen at rest
+    public void Two_texts_crossfading_in_one_place_are_not_a_screen_at_rest(bool fading, int overlaps)
+    {
+        var painter = new DrawListPainter(new FontMetrics(new GlyphRasterizer(fonts)));
+        var check = new DrawListCheck();
+        for (int frame = 0; frame < 6; frame++)
+        {
+            painter.Clear();
+            byte outgoing = (byte)(fading ? 250 - frame * 20 : 200), incoming = (byte)(fading ? 140 + frame * 20 : 200);
+            painter.Text("三月。卒業式の朝", new Rectangle(100, 100, 400, 60), OneLine with { Color = Palette.Ink with { A = outgoing } });
+            painter.Text("そして季節が過ぎた", new Rectangle(100, 110, 400, 60), OneLine with { Color = Palette.Ink with { A = incoming } });
+            check.Check("1Test", frame, painter.Items);
+        }
+        Assert.Equal(overlaps, check.Overlaps.Count);
+    }
 }
