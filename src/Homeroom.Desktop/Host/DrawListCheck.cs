@@ -15,7 +15,9 @@ namespace Homeroom.Desktop.Host;
 /// way), when nothing opaque was painted between them over the earlier one. A panel's card or a
 /// button's face painted over a text hides it, so a panel over the scene is not an overlap; a
 /// scrim, a tint or a half-transparent picture does not hide (a text still reads through it). A
-/// text's own background is painted before it, so it never counts. A student's face is the head of
+/// text's own background is painted before it, so it never counts. A card that hides one side of a
+/// text leaves only the rest of it to overlap what comes after (the edge of a list row peeking out
+/// beside a panel is not under the panel's texts). A student's face is the head of
 /// the character picture ("rig/luka/…"): the top two fifths of the picture, the middle three fifths
 /// across, where the rig draws the head.
 /// </remarks>
@@ -53,6 +55,27 @@ public sealed partial class DrawListCheck
     static bool Covers(Rectangle cover, Rectangle r) =>
         cover.X <= r.X && cover.Y <= r.Y && cover.X + cover.Width >= r.X + r.Width && cover.Y + cover.Height >= r.Y + r.Height;
 
+    /// <summary>
+    /// What still shows of <paramref name="r"/> once <paramref name="cover"/> is painted over it: a
+    /// cover across its whole height or width that hides one side cuts that side off. A cover in the
+    /// middle of it, or over a corner, leaves it as it was.
+    /// </summary>
+    static Rectangle Uncovered(Rectangle r, Rectangle cover)
+    {
+        float right = r.X + r.Width, bottom = r.Y + r.Height, coverRight = cover.X + cover.Width, coverBottom = cover.Y + cover.Height;
+        if (cover.Y <= r.Y && coverBottom >= bottom)
+        {
+            if (cover.X <= r.X && coverRight > r.X) return new Rectangle(coverRight, r.Y, right - coverRight, r.Height);
+            if (coverRight >= right && cover.X < right) return new Rectangle(r.X, r.Y, cover.X - r.X, r.Height);
+        }
+        if (cover.X <= r.X && coverRight >= right)
+        {
+            if (cover.Y <= r.Y && coverBottom > r.Y) return new Rectangle(r.X, coverBottom, r.Width, bottom - coverBottom);
+            if (coverBottom >= bottom && cover.Y < bottom) return new Rectangle(r.X, r.Y, r.Width, cover.Y - r.Y);
+        }
+        return r;
+    }
+
     // Once per scene, text and kind; a text that differs only in its figures ("ヨナ 69%", "D-6") is the same text.
     void Add(List<Finding> into, string kind, Finding f)
     {
@@ -66,10 +89,10 @@ public sealed partial class DrawListCheck
     public void Check(string scene, int frame, List<DrawListPainter.Item> items)
     {
         // Only a screen at rest is looked at: the same draw list as at the last look (a panel that
-        // fades and grows in, a list that scrolls, pass through frames nobody reads). A screen
-        // already looked at has nothing new to tell.
+        // fades and grows in, a list that scrolls, two texts crossfading in one place, pass through
+        // frames nobody reads). A screen already looked at has nothing new to tell.
         long signature = items.Count;
-        foreach (var it in items) signature = signature * 31 + HashCode.Combine(it.Name, (int)it.Ink.X, (int)it.Ink.Y, (int)it.Ink.Width, (int)it.Kind);
+        foreach (var it in items) signature = signature * 31 + HashCode.Combine(it.Name, (int)it.Ink.X, (int)it.Ink.Y, (int)it.Ink.Width, (int)it.Kind, it.Alpha);
         bool resting = signature == lastSignature;
         lastSignature = signature;
         if (!resting || signature == analysed) return;
@@ -88,6 +111,7 @@ public sealed partial class DrawListCheck
                 if (b.Kind == DrawListPainter.ItemKind.Cover)
                 {
                     if (Covers(b.Ink, ink)) break;
+                    ink = Uncovered(ink, b.Ink);
                     continue;
                 }
                 bool otherFace = IsFace(b);

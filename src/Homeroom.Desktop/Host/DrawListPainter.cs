@@ -15,8 +15,8 @@ namespace Homeroom.Desktop.Host;
 /// </summary>
 public sealed class DrawListPainter(FontMetrics metrics) : IPainter
 {
-    /// <summary>One drawn thing, in drawing order.</summary>
-    public readonly record struct Item(ItemKind Kind, string Name, Rectangle Box, Rectangle Ink, float Smallest);
+    /// <summary>One drawn thing, in drawing order, with the opacity it was drawn at (a fade changes only that).</summary>
+    public readonly record struct Item(ItemKind Kind, string Name, Rectangle Box, Rectangle Ink, float Smallest, byte Alpha = 255);
 
     public enum ItemKind { Text, Picture, Cover }
 
@@ -35,7 +35,7 @@ public sealed class DrawListPainter(FontMetrics metrics) : IPainter
     // show through, so they are not hidden by it.
     void Fill(Rectangle r, Rgba color)
     {
-        if (color.A >= 240) Items.Add(new Item(ItemKind.Cover, "", r, Clip(r), 0));
+        if (color.A >= 240) Items.Add(new Item(ItemKind.Cover, "", r, Clip(r), 0, color.A));
     }
 
     public void FillRect(Rectangle r, Rgba color) => Fill(r, color);
@@ -51,7 +51,7 @@ public sealed class DrawListPainter(FontMetrics metrics) : IPainter
 
     public bool Image(string picture, Rectangle r, Rgba tint)
     {
-        if (tint.A >= 128) Items.Add(new Item(ItemKind.Picture, picture, r, Clip(r), 0));
+        if (tint.A >= 128) Items.Add(new Item(ItemKind.Picture, picture, r, Clip(r), 0, tint.A));
         return false;
     }
 
@@ -100,7 +100,7 @@ public sealed class DrawListPainter(FontMetrics metrics) : IPainter
             foreach (var g in laid.Glyphs)
                 if (!FontChain.IsBlank(g.Codepoint)) smallest = MathF.Min(smallest, g.Size);
             var ink = Clip(new Rectangle(left, top, laid.Width, h));
-            if (ink.Width > 0) Items.Add(new Item(ItemKind.Text, markup, box, ink, smallest == float.MaxValue ? style.Size : smallest));
+            if (ink.Width > 0) Items.Add(new Item(ItemKind.Text, markup, box, ink, smallest == float.MaxValue ? style.Size : smallest, style.Color.A));
         }
         return new Vector2(laid.Width, laid.Height);
     }

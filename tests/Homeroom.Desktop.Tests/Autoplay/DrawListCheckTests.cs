@@ -18,13 +18,15 @@ public sealed class DrawListCheckTests : IDisposable
 
     public enum Screen
     {
-        TextOverText, CardBetween, ScrimBetween, TextOverHead, TextBelowHead, FaceOverText, SameTextTwice,
+        TextOverText, CardBetween, CardOverMostOfIt, CardOverHalfOfIt, ScrimBetween, TextOverHead, TextBelowHead, FaceOverText, SameTextTwice,
         TooWide, Fits, TooTall,
     }
 
     [Theory]
     [InlineData(Screen.TextOverText, 1, 0)]
     [InlineData(Screen.CardBetween, 0, 0)]      // a panel's card hides the text under it
+    [InlineData(Screen.CardOverMostOfIt, 0, 0)] // the sliver left of it beside the card is under no text
+    [InlineData(Screen.CardOverHalfOfIt, 1, 0)] // the half left in view is still under the card's text
     [InlineData(Screen.ScrimBetween, 1, 0)]     // a scrim does not: the text reads through it
     [InlineData(Screen.TextOverHead, 1, 0)]
     [InlineData(Screen.TextBelowHead, 0, 0)]    // a bubble beside the body, clear of the face
@@ -62,6 +64,12 @@ public sealed class DrawListCheckTests : IDisposable
                 p.Text("朝の会の連絡", box, OneLine);
                 p.FillRounded(new Rectangle(60, 60, 600, 300), 20, screen == Screen.CardBetween ? Palette.Paper : Palette.Scrim);
                 p.Text("時間割を組みます", new Rectangle(120, 110, 400, 60), OneLine);
+                break;
+            case Screen.CardOverMostOfIt:
+            case Screen.CardOverHalfOfIt:
+                p.Text("朝の会の連絡", box, OneLine);
+                p.FillRounded(new Rectangle(screen == Screen.CardOverMostOfIt ? 103 : 200, 60, 600, 300), 20, Palette.Paper);
+                p.Text("時間割を組みます", new Rectangle(screen == Screen.CardOverMostOfIt ? 120 : 60, 110, 400, 60), OneLine);
                 break;
             case Screen.TextOverHead:
             case Screen.TextBelowHead:
@@ -104,5 +112,23 @@ public sealed class DrawListCheckTests : IDisposable
         }
         var only = Assert.Single(check.Overlaps);
         Assert.Equal(4, only.Frame);
+    }
+
+    [Theory]
+    [InlineData(true, 0)]   // one narration fading out as the next fades in over it
+    [InlineData(false, 1)]  // the same two texts held half-seen on a screen at rest
+    public void Two_texts_crossfading_in_one_place_are_not_a_screen_at_rest(bool fading, int overlaps)
+    {
+        var painter = new DrawListPainter(new FontMetrics(new GlyphRasterizer(fonts)));
+        var check = new DrawListCheck();
+        for (int frame = 0; frame < 6; frame++)
+        {
+            painter.Clear();
+            byte outgoing = (byte)(fading ? 250 - frame * 20 : 200), incoming = (byte)(fading ? 140 + frame * 20 : 200);
+            painter.Text("三月。卒業式の朝", new Rectangle(100, 100, 400, 60), OneLine with { Color = Palette.Ink with { A = outgoing } });
+            painter.Text("そして季節が過ぎた", new Rectangle(100, 110, 400, 60), OneLine with { Color = Palette.Ink with { A = incoming } });
+            check.Check("1Test", frame, painter.Items);
+        }
+        Assert.Equal(overlaps, check.Overlaps.Count);
     }
 }

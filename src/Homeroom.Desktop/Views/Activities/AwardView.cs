@@ -30,7 +30,7 @@ public sealed class AwardView(AwardManager c) : SceneView
     /// <summary>The podium places (best, excellent, encouragement): centre and top of each block in the hall.</summary>
     static readonly Vector2[] PlaceTops = [new(350, 670), new(155, 740), new(535, 790)];
 
-    const float FigureW = 120, FigureH = 300, SeatTop = 1084, SeatW = 160, SeatH = 196, BubbleTop = 928, BubbleH = 144;
+    const float FigureW = 120, FigureH = 300, SeatTop = 1084, SeatW = 160, SeatH = 196, BubbleTop = 884, BubbleW = 168, BubbleH = 220;
 
     static readonly string[] Numbered = [.. AwardRules.NameList.Take(4).Select((name, i) => $"{i + 1}  {name}")];
 
@@ -82,7 +82,7 @@ public sealed class AwardView(AwardManager c) : SceneView
         Podium(ui);
         Seats(ui);
         for (int n = 0; n < c.Bubbles.Length; n++)
-            Bubble(ui, c.Bubbles[n], new Rectangle(SeatX(n) + 6, BubbleTop, SeatW, BubbleH), FontSize.Caption);
+            Bubble(ui, c.Bubbles[n], new Rectangle(SeatX(n) + 2, BubbleTop, BubbleW, BubbleH), FontSize.Caption);
         Bubble(ui, c.HonourBubble, ThanksRect, FontSize.Caption);
 
         Result(ui);
@@ -165,7 +165,7 @@ public sealed class AwardView(AwardManager c) : SceneView
         var box = new Rectangle(r.X + r.Width * (1 - t) / 2, r.Y + r.Height * (1 - t), r.Width * t, r.Height * t);
         var p = ui.Painter;
         if (!p.Image("ui/chat-bubble", box, Rgba.White)) Chrome.Card(p, box, Palette.Paper);
-        if (t > 0.9f) p.Text(bubble.Text.Text, Layout.Inset(box, 12, 10, 12, 20), new TextStyle(size, Palette.Ink, TextAlign.Center, true, 1.05f));
+        if (t > 0.9f) p.Text(bubble.Text.Text, Layout.Inset(box, 10, 10, 10, 22), new TextStyle(size, Palette.Ink, TextAlign.Center, true, 1.05f));
     }
 
     void Result(Ui ui)

@@ -37,6 +37,9 @@ public sealed class QuizView(QuizPanelManager c) : SceneView
     const float OurLane = 268, EnemyLane = 452, StartFeet = 890, SpotFeet = 660;
     const float RunnerW = 84, RunnerH = 210;
 
+    /// <summary>The width of a team's line: room for the longest rival's name with a rate of 100%.</summary>
+    const float LineW = 176;
+
     const string Hint = "←→でキー入力  ↑/Spaceでジャンプ  Escで一時停止";
     const string EntryHint = "出場枠を選んでから、生徒を選んでください";
     const string PauseNote = "再開すると、止まったところから続きます。";
@@ -113,8 +116,10 @@ public sealed class QuizView(QuizPanelManager c) : SceneView
     void Header(Ui ui)
     {
         Chrome.Card(ui.Painter, HeaderRect, Palette.Paper.WithAlpha(0.95f), 20);
-        ui.Text(c.QuizTitle, new Rectangle(HeaderRect.X + 20, HeaderRect.Y, 300, HeaderRect.Height), new TextStyle(FontSize.Body, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
-        ui.Text(c.MatchTitle, new Rectangle(HeaderRect.X + 310, HeaderRect.Y, HeaderRect.Width - 330, HeaderRect.Height), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Right, true, Wrap: false));
+        // The contest's name above, the match and its score below on the card's whole width: a
+        // teacher's name of ten letters and the opponent class do not fit beside the name.
+        ui.Text(c.QuizTitle, Layout.Band(HeaderRect, 0, 32, 20), new TextStyle(FontSize.Small, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
+        ui.Text(c.MatchTitle, Layout.Band(HeaderRect, 32, 32, 20), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Right, true, Wrap: false));
     }
 
     void Board(Ui ui)
@@ -185,23 +190,23 @@ public sealed class QuizView(QuizPanelManager c) : SceneView
     {
         if (c.Entry.EntryPanel.IsOpen) return;
         Line(ui, c.Entry.OurLine, c.Entry.OurIcons, 12, "クラス");
-        Line(ui, c.Entry.EnemyLine, c.Entry.EnemyIcons, 558, "相手");
+        Line(ui, c.Entry.EnemyLine, c.Entry.EnemyIcons, 720 - 12 - LineW, "相手");
     }
 
     static void Line(Ui ui, TextWidget[] rows, int[] icons, float x, string title)
     {
         var p = ui.Painter;
-        var card = new Rectangle(x, 470, 150, 330);
+        var card = new Rectangle(x, 470, LineW, 330);
         Chrome.Card(p, card, Palette.Paper.WithAlpha(0.92f), 16);
-        ui.Label(title, new Rectangle(x, 476, 150, 30), new TextStyle(FontSize.Caption, Palette.NavySoft, TextAlign.Center, true, Wrap: false));
+        ui.Label(title, new Rectangle(x, 476, LineW, 30), new TextStyle(FontSize.Caption, Palette.NavySoft, TextAlign.Center, true, Wrap: false));
         for (int i = 0; i < rows.Length; i++)
         {
             float y = 512 + i * 56;
             int icon = Math.Clamp(icons[i], 0, IconTexts.Length - 1);
-            var badge = new Rectangle(x + 8, y + 4, 56, 26);
+            var badge = new Rectangle(x + 8, y + 4, 80, 26);
             p.FillRounded(badge, 13, IconColors[icon]);
             ui.Label(IconTexts[icon], badge, new TextStyle(FontSize.Caption, icon == QuizEntryManager.Waiting ? Palette.InkSoft : Palette.Paper, TextAlign.Center, true, Wrap: false));
-            ui.Text(rows[i], new Rectangle(x + 8, y + 28, 138, 26), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, true, Wrap: false));
+            ui.Text(rows[i], new Rectangle(x + 8, y + 28, LineW - 12, 26), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, true, Wrap: false));
         }
     }
 

@@ -71,7 +71,7 @@ public sealed class TugView(TugGameManager c) : SceneView
         {
             string s = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
             p.Text(s, ClockRect with { X = -3000 }, new TextStyle(FontSize.Headline, Rgba.Clear, TextAlign.Center, true, Wrap: false));
-            p.Text(s, new Rectangle(-3000, -900, 200, 200), new TextStyle(FontSize.CountdownLarge, Rgba.Clear, TextAlign.Center, true, Wrap: false));
+            p.Text(s, new Rectangle(-3000, -900, 140, 140), new TextStyle(FontSize.Countdown, Rgba.Clear, TextAlign.Center, true, Wrap: false));
         }
         for (int m = -12; m <= 12; m++)
             p.Text(m.ToString(System.Globalization.CultureInfo.InvariantCulture) + "m", new Rectangle(-3000, -900, 120, 36), new TextStyle(FontSize.Emphasis, Rgba.Clear, TextAlign.Center, true, Wrap: false));
@@ -237,9 +237,10 @@ public sealed class TugView(TugGameManager c) : SceneView
     void Countdown(Ui ui)
     {
         if (!c.CountdownText.Visible) return;
-        var r = new Rectangle(260, 300, 200, 200);
-        ui.Painter.FillCircle(new Vector2(360, 400), 100, Palette.Navy.WithAlpha(0.85f));
-        ui.Label(c.CountdownText.Text, r, new TextStyle(FontSize.CountdownLarge, Palette.Paper, TextAlign.Center, true, Wrap: false));
+        // On the ground between the teams, below the pullers' heads, so the count hides no face.
+        var r = new Rectangle(290, 430, 140, 140);
+        ui.Painter.FillCircle(new Vector2(360, 500), 60, Palette.Navy.WithAlpha(0.85f));
+        ui.Label(c.CountdownText.Text, r, new TextStyle(FontSize.Countdown, Palette.Paper, TextAlign.Center, true, Wrap: false));
     }
 
     void Panels(Ui ui)
