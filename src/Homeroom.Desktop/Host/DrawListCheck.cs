@@ -14,10 +14,11 @@ namespace Homeroom.Desktop.Host;
 /// What counts as an overlap: two texts whose inked rectangles share more than a sliver (4 px each
 /// way), when nothing opaque was painted between them over the earlier one. A panel's card or a
 /// button's face painted over a text hides it, so a panel over the scene is not an overlap; a
-/// scrim, a tint or a half-transparent picture does not hide (a text still reads through it). A
-/// text's own background is painted before it, so it never counts. A student's face is the head of
-/// the character picture ("rig/luka/…"): the top two fifths of the picture, the middle three fifths
-/// across, where the rig draws the head.
+/// scrim, a tint or a half-transparent picture does not hide (a text still reads through it). A card
+/// over only part of a text (a panel's edge across it) hides that part: what is drawn there later
+/// sits on the card, not on the text. A text's own background is painted before it, so it never
+/// counts. A student's face is the head of the character picture ("rig/luka/…"): the top two fifths
+/// of the picture, the middle three fifths across, where the rig draws the head.
 /// </remarks>
 public sealed partial class DrawListCheck
 {
@@ -48,6 +49,14 @@ public sealed partial class DrawListCheck
     {
         var i = DrawListPainter.Intersect(a, b);
         return i.Width > Sliver && i.Height > Sliver;
+    }
+
+    readonly List<Rectangle> covers = [];
+
+    bool Hidden(Rectangle shared)
+    {
+        foreach (var c in covers) if (Covers(c, shared)) return true;
+        return false;
     }
 
     static bool Covers(Rectangle cover, Rectangle r) =>
@@ -82,12 +91,14 @@ public sealed partial class DrawListCheck
             bool face = IsFace(a);
             if (a.Kind != DrawListPainter.ItemKind.Text && !face) continue;
             var ink = face ? Head(a.Ink) : a.Ink;
+            covers.Clear();
             for (int j = i + 1; j < items.Count; j++)
             {
                 var b = items[j];
                 if (b.Kind == DrawListPainter.ItemKind.Cover)
                 {
                     if (Covers(b.Ink, ink)) break;
+                    if (Shares(b.Ink, ink)) covers.Add(b.Ink);
                     continue;
                 }
                 bool otherFace = IsFace(b);
@@ -95,6 +106,8 @@ public sealed partial class DrawListCheck
                 if (b.Kind != DrawListPainter.ItemKind.Text && !otherFace) continue;
                 var other = otherFace ? Head(b.Ink) : b.Ink;
                 if (!Shares(ink, other)) continue;
+                // A card over part of the earlier text (a panel's edge across it) hides it where it lies.
+                if (Hidden(DrawListPainter.Intersect(ink, other))) continue;
                 // A text drawn twice in the same place (a shadow, an outline) is one text.
                 if (!face && !otherFace && a.Name == b.Name) continue;
                 string what = face ? b.Name : a.Name;
