@@ -42,4 +42,45 @@ public sealed class HubDrawListViewTests : IDisposable
             Assert.True(findings.Length == 0, findings);
         }
     }
+
+    /// <summary>A running request of four goals with two-figure counts, and a met one due tomorrow.</summary>
+    static void Requests(DataManager store)
+    {
+        int today = DataManager.QuestDayNumber(store.DayInfo);
+        store.CurrentQuestList[1] = new QuestSaveData
+        {
+            QuestStatus = QuestStatus.InProgress,
+            Qtype = QuestType.MultiPara,
+            QuestGiver = 1,
+            QuestDeadLine = today + 6,
+            QuestShortDesc = ["全教科 +10"],
+            TargetIndex = [],
+            NowValues = [15, 12, 23, 14],
+            SubValues = [30, 30, 30, 30],
+        };
+        store.CurrentQuestList[3] = new QuestSaveData
+        {
+            QuestStatus = QuestStatus.Complete,
+            Qtype = QuestType.MultiPara,
+            QuestGiver = 3,
+            QuestDeadLine = today + 1,
+            QuestShortDesc = ["全教科 +10"],
+            TargetIndex = [],
+            NowValues = [20, 10, 10, 10],
+            SubValues = [10, 10, 10, 10],
+        };
+    }
+
+    [Fact]
+    public void A_students_card_shows_her_requests_countdown_and_its_widest_count_apart()
+    {
+        using var game = new DesktopGame();
+        var hub = Hub(game, Requests);
+        var chips = hub.QuestLine.QuestItems;
+        Assert.Equal(("D-6", "(15/12/23/14)"), (chips[1].BoxText, chips[1].Value));
+        Assert.Equal("D-1", chips[3].BoxText);
+        var texts = new HashSet<string> { chips[1].BoxText, chips[1].Value, chips[3].BoxText, chips[3].Value, "(15/12/\n23/14)", "(20/10/\n10/10)" };
+        string findings = look.Findings(game.View, hub.Time, texts.Contains);
+        Assert.True(findings.Length == 0, findings);
+    }
 }
