@@ -17,9 +17,10 @@ namespace Homeroom.Desktop.Host;
 /// scrim, a tint or a half-transparent picture does not hide (a text still reads through it). A
 /// text's own background is painted before it, so it never counts. A card that hides one side of a
 /// text leaves only the rest of it to overlap what comes after (the edge of a list row peeking out
-/// beside a panel is not under the panel's texts). A student's face is the head of
-/// the character picture ("rig/luka/…"): the top two fifths of the picture, the middle three fifths
-/// across, where the rig draws the head.
+/// beside a panel is not under the panel's texts), and a card over any part of a text hides that
+/// part: what is drawn there later sits on the card, not on the text. A student's face is the head
+/// of the character picture ("rig/luka/…"): the top two fifths of the picture, the middle three
+/// fifths across, where the rig draws the head.
 /// </remarks>
 public sealed partial class DrawListCheck
 {
@@ -50,6 +51,14 @@ public sealed partial class DrawListCheck
     {
         var i = DrawListPainter.Intersect(a, b);
         return i.Width > Sliver && i.Height > Sliver;
+    }
+
+    readonly List<Rectangle> covers = [];
+
+    bool Hidden(Rectangle shared)
+    {
+        foreach (var c in covers) if (Covers(c, shared)) return true;
+        return false;
     }
 
     static bool Covers(Rectangle cover, Rectangle r) =>
@@ -105,6 +114,7 @@ public sealed partial class DrawListCheck
             bool face = IsFace(a);
             if (a.Kind != DrawListPainter.ItemKind.Text && !face) continue;
             var ink = face ? Head(a.Ink) : a.Ink;
+            covers.Clear();
             for (int j = i + 1; j < items.Count; j++)
             {
                 var b = items[j];
@@ -112,6 +122,7 @@ public sealed partial class DrawListCheck
                 {
                     if (Covers(b.Ink, ink)) break;
                     ink = Uncovered(ink, b.Ink);
+                    if (Shares(b.Ink, ink)) covers.Add(b.Ink);
                     continue;
                 }
                 bool otherFace = IsFace(b);
@@ -119,6 +130,8 @@ public sealed partial class DrawListCheck
                 if (b.Kind != DrawListPainter.ItemKind.Text && !otherFace) continue;
                 var other = otherFace ? Head(b.Ink) : b.Ink;
                 if (!Shares(ink, other)) continue;
+                // A card over part of the earlier text (a panel's edge across it) hides it where it lies.
+                if (Hidden(DrawListPainter.Intersect(ink, other))) continue;
                 // A text drawn twice in the same place (a shadow, an outline) is one text.
                 if (!face && !otherFace && a.Name == b.Name) continue;
                 string what = face ? b.Name : a.Name;

@@ -18,7 +18,7 @@ public sealed class DrawListCheckTests : IDisposable
 
     public enum Screen
     {
-        TextOverText, CardBetween, CardOverMostOfIt, CardOverHalfOfIt, ScrimBetween, TextOverHead, TextBelowHead, FaceOverText, SameTextTwice,
+        TextOverText, CardBetween, CardOverMostOfIt, CardOverHalfOfIt, ScrimBetween, CardOverPartOfIt, CardBesideTheOverlap, TextOverHead, TextBelowHead, FaceOverText, SameTextTwice,
         TooWide, Fits, TooTall,
     }
 
@@ -28,6 +28,8 @@ public sealed class DrawListCheckTests : IDisposable
     [InlineData(Screen.CardOverMostOfIt, 0, 0)] // the sliver left of it beside the card is under no text
     [InlineData(Screen.CardOverHalfOfIt, 1, 0)] // the half left in view is still under the card's text
     [InlineData(Screen.ScrimBetween, 1, 0)]     // a scrim does not: the text reads through it
+    [InlineData(Screen.CardOverPartOfIt, 0, 0)] // a panel's top edge across the text: the later one sits on the card
+    [InlineData(Screen.CardBesideTheOverlap, 1, 0)] // the card hides part of the text, but not where the other lands
     [InlineData(Screen.TextOverHead, 1, 0)]
     [InlineData(Screen.TextBelowHead, 0, 0)]    // a bubble beside the body, clear of the face
     [InlineData(Screen.FaceOverText, 1, 0)]
@@ -70,6 +72,13 @@ public sealed class DrawListCheckTests : IDisposable
                 p.Text("朝の会の連絡", box, OneLine);
                 p.FillRounded(new Rectangle(screen == Screen.CardOverMostOfIt ? 103 : 200, 60, 600, 300), 20, Palette.Paper);
                 p.Text("時間割を組みます", new Rectangle(screen == Screen.CardOverMostOfIt ? 120 : 60, 110, 400, 60), OneLine);
+                break;
+            case Screen.CardOverPartOfIt:
+            case Screen.CardBesideTheOverlap:
+                // Two lines of text from y 100; a card from y 130 down hides the second line.
+                p.Text("今週の水曜日は、3・4時限目に英語を\n2コマ続けて入れてください。", new Rectangle(100, 100, 560, 80), Body);
+                p.FillRounded(new Rectangle(60, 130, 600, 400), 20, Palette.Paper);
+                p.Text("ヒドゥンクエスト達成!", new Rectangle(120, screen == Screen.CardOverPartOfIt ? 140 : 110, 400, 40), OneLine);
                 break;
             case Screen.TextOverHead:
             case Screen.TextBelowHead:

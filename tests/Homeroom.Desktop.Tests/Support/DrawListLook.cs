@@ -1,18 +1,25 @@
-using Homeroom.Core.Engine.Scenes;
 using Homeroom.Desktop.Host;
-using Homeroom.Desktop.Rendering;
 using Homeroom.Desktop.Rendering.Text;
 using Homeroom.Desktop.Views;
 
 namespace Homeroom.Desktop.Tests.Support;
 
 /// <summary>
-/// A view looked at as the playtester looks at it: drawn twice at the same moment into a draw list
-/// (a screen at rest) with the real fonts, and the list handed to <see cref="DrawListCheck"/>.
+/// The playtester's look at a screen: the view is drawn (twice, so the screen is at rest) into a
+/// draw list laid out with the real fonts, and <see cref="DrawListCheck"/> tells what overlaps or
+/// runs out of its box. No input reaches the view, so drawing it presses nothing.
 /// </summary>
-static class DrawListLook
+sealed class DrawListLook : IDisposable
 {
-    public static DrawListCheck At(FontChain fonts, SceneView view, SceneController scene, double time)
+    readonly FontChain fonts = FontChain.FromFolder(FontChain.DefaultFolder);
+
+    public void Dispose() => fonts.Dispose();
+
+    /// <summary>
+    /// The findings on what <paramref name="view"/> draws at <paramref name="time"/> that name a text
+    /// <paramref name="about"/> accepts (every finding when it is left out), one a line: "" when there are none.
+    /// </summary>
+    public string Findings(SceneView view, double time, Func<string, bool>? about = null)
     {
         var painter = new DrawListPainter(new FontMetrics(new GlyphRasterizer(fonts)));
         var ui = new Ui(painter);
@@ -23,12 +30,8 @@ static class DrawListLook
             ui.BeginFrame(new InputFrame(), time);
             view.Draw(ui);
             ui.EndFrame();
-            check.Check(scene.GetType().Name, frame, painter.Items);
+            check.Check("look", frame, painter.Items);
         }
-        return check;
+        return string.Join("\n", check.Overlaps.Concat(check.Overflows).Where(f => about == null || about(f.What) || about(f.Other)).Select(f => $"「{f.What}」 {f.Other} at {f.A} / {f.B}"));
     }
-
-    /// <summary>The findings, one a line, for a failing assertion's message.</summary>
-    public static string Told(DrawListCheck check) =>
-        string.Join("\n", check.Overlaps.Concat(check.Overflows).Select(f => $"{f.What} / {f.Other} {f.A} {f.B}"));
 }

@@ -89,7 +89,8 @@ public sealed class ClassRoomView : SceneView
         for (int seat = 0; seat < 4; seat++)
         {
             var (x, y) = ClassroomStudents.StudentOrigin(seat);
-            QuestLineStrip.Chip(p, q.QuestLine.QuestItems[seats[seat] + 1], new Rectangle(x + 20, y + 258, 180, 40));
+            // Centred on the desk and wider than it (the desks stand 100 apart): the widest count fits beside the countdown.
+            QuestLineStrip.Chip(p, q.QuestLine.QuestItems[seats[seat] + 1], new Rectangle(x - 30, y + 258, 260, 40));
         }
     }
 

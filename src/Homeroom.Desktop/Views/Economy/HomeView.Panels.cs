@@ -160,17 +160,22 @@ public sealed partial class HomeView
     void Package(Ui ui)
     {
         var k = c.Package;
-        if (!ui.BeginPanel(k.Panel, new Rectangle(40, 400, 640, 440), out var card)) return;
+        if (!ui.BeginPanel(k.Panel, new Rectangle(40, 320, 640, 600), out var card)) return;
         ui.Label(PackageHeading, Layout.Band(card, 30, 50), new TextStyle(FontSize.Emphasis, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
-        float slot = (card.Width - 60) / MonthlyPackage.Slots;
+        // Three to a row (the second row centred), each name in a column as wide as the longest (「チョコレート」).
+        const int perRow = 3;
+        const float icon = 104;
+        float column = (card.Width - 60) / perRow;
         for (int i = 0; i < MonthlyPackage.Slots; i++)
         {
-            var r = new Rectangle(card.X + 30 + i * slot + 6, card.Y + 130, slot - 12, slot - 12);
+            int row = i / perRow, inRow = Math.Min(perRow, MonthlyPackage.Slots - row * perRow);
+            float left = card.X + 30 + (perRow - inRow) * column / 2 + (i % perRow) * column;
+            var r = new Rectangle(left + (column - icon) / 2, card.Y + 110 + row * 160, icon, icon);
             ui.Painter.FillRounded(r, 18, Palette.Cream);
             if (!k.Icons[i].Visible) continue;
             if (!ui.Painter.Image(k.Icons[i].Picture, Ui.Shrink(r, 8), Rgba.White))
                 ui.Painter.FillCircle(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), r.Width / 3, i == 0 ? Palette.Cherry : Palette.Sky);
-            ui.Text(k.Names[i], new Rectangle(r.X - 6, r.Y + r.Height + 8, r.Width + 12, 36), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Center, true, Wrap: false));
+            ui.Text(k.Names[i], new Rectangle(left + 6, r.Y + r.Height + 8, column - 12, 36), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Center, true, Wrap: false));
         }
         if (ui.Button(k.OKButton, new Rectangle(card.X + card.Width / 2 - 120, card.Y + card.Height - 110, 240, 80), ButtonLook.Primary, FontSize.Emphasis, isDefault: true))
             c.PackageOkOnClick();

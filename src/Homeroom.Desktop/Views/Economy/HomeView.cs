@@ -119,7 +119,8 @@ public sealed partial class HomeView(TeacherPointManager c) : SceneView
         if (!c.ExplanationPanel.Shown(ui.Time)) return;
         float a = Math.Clamp(c.ExplanationPanel.Amount(ui.Time), 0f, 1f);
         var r = new Rectangle(40, 108 - (1 - a) * 30, 640, 130);
-        Chrome.Card(ui.Painter, r, Palette.Navy.WithAlpha(0.92f * a));
+        // Opaque once in: the report's heading it drops over does not read through it.
+        Chrome.Card(ui.Painter, r, Palette.Navy.WithAlpha(a));
         ui.Label(c.ExplanationText.Text, Ui.Shrink(r, 18), new TextStyle(FontSize.Caption, Palette.Paper.WithAlpha(a), TextAlign.Center, true));
     }
 }

@@ -142,13 +142,18 @@ public sealed class PlannerPanel
     {
         bool unset = letter.Code == "00";
         p.FillRounded(r, 14, unset ? Palette.Cream : letter.BackColor.WithAlpha(0.9f));
+        // The icon and the student's name share the top line; the choice has the whole width of the
+        // line below (「学校行事」 needs four characters). Both sit on paper labels, as on the period
+        // tiles: the cells come in light and dark colours alike, and no one ink reads on all of them.
         if (letter.Icon.Length > 0 && !unset)
-            p.Image(letter.Icon, new Rectangle(r.X + 6, r.Y + (r.Height - 44) / 2, 44, 44), Rgba.White);
-        // The name and the choice sit on a paper label, as on the period tiles: the cells come in
-        // light and dark colours alike, and no one ink reads on all of them.
-        if (!unset) p.FillRounded(new Rectangle(r.X + 48, r.Y + 4, r.Width - 52, r.Height - 8), 10, Palette.Paper.WithAlpha(0.92f));
-        p.Text(student, new Rectangle(r.X + 52, r.Y + 4, r.Width - 56, 26), new TextStyle(FontSize.Caption, Palette.NavySoft, TextAlign.Left, true, Wrap: false));
-        p.Text(unset ? "未定" : letter.Name, new Rectangle(r.X + 52, r.Y + 28, r.Width - 56, 30), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, true, Wrap: false));
+            p.Image(letter.Icon, new Rectangle(r.X + 6, r.Y + 3, 28, 28), Rgba.White);
+        if (!unset)
+        {
+            p.FillRounded(new Rectangle(r.X + 36, r.Y + 4, r.Width - 40, 26), 10, Palette.Paper.WithAlpha(0.92f));
+            p.FillRounded(new Rectangle(r.X + 4, r.Y + 32, r.Width - 8, r.Height - 36), 10, Palette.Paper.WithAlpha(0.92f));
+        }
+        p.Text(student, new Rectangle(r.X + 40, r.Y + 4, r.Width - 44, 26), new TextStyle(FontSize.Caption, Palette.NavySoft, TextAlign.Left, true, Wrap: false));
+        p.Text(unset ? "未定" : letter.Name, new Rectangle(r.X + 8, r.Y + 30, r.Width - 16, 30), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, true, Wrap: false));
         p.StrokeRounded(r, 14, selected ? 4 : 2, selected ? Palette.Focus : Palette.Sand);
     }
 

@@ -139,13 +139,17 @@ public sealed class TimeTableView : SceneView
         var p = ui.Painter;
         for (int s = 0; s < 4; s++)
         {
-            // The face and name above, the request's chip in a strip of its own below: the chip never covers the face.
+            // The face at the top left, her name and the request's countdown beside it, and the
+            // request's count across the card below (a count of four goals on two lines): nothing
+            // covers the face, and the widest count fits.
             var r = Layout.Step(StudentCard, s, 172);
             var b = c.StudentButtons[s];
+            var item = c.QuestLine.QuestItems[s + 1];
             Chrome.Card(p, r, Palette.Paper);
-            p.Image(StudentFace(s), new Rectangle(r.X + 6, r.Y + 4, 82, 82), Rgba.White);
-            p.Text(b.Label, new Rectangle(r.X + 88, r.Y + 4, 68, 82), new TextStyle(FontSize.Small, Palette.Navy, TextAlign.Center, true));
-            QuestLineStrip.Chip(p, c.QuestLine.QuestItems[s + 1], new Rectangle(r.X + 6, r.Y + r.Height - 38, r.Width - 12, 34));
+            p.Image(StudentFace(s), new Rectangle(r.X + 6, r.Y + 6, 60, 60), Rgba.White);
+            p.Text(b.Label, new Rectangle(r.X + 70, r.Y + 4, 84, 32), new TextStyle(FontSize.Small, Palette.Navy, TextAlign.Center, true));
+            QuestLineStrip.Box(p, item, new Rectangle(r.X + 72, r.Y + 38, 80, 28));
+            QuestLineStrip.Count(p, item, new Rectangle(r.X + 6, r.Y + 70, r.Width - 12, r.Height - 74));
             if (ui.Hotspot(b, r)) c.StudentDetailOnClick(s);
         }
         var room = c.Enter.RoomButton;

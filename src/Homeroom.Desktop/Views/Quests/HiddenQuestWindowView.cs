@@ -8,7 +8,10 @@ namespace Homeroom.Desktop.Views.Quests;
 /// <summary>The hidden-quest reward window, the same in the classroom and at the staff meeting.</summary>
 public static class HiddenQuestWindowView
 {
-    static readonly Rectangle HiddenRect = new(40, 200, 640, 860);
+    static readonly Rectangle HiddenRect = new(40, 80, 640, 1120);
+
+    /// <summary>Item slots four to a row, each wide enough for the longest item name (「チョコレート」).</summary>
+    const int SlotsPerRow = 4;
 
     /// <summary>Draws the window; true on the frame its confirm button was pressed.</summary>
     public static bool Draw(Ui ui, HiddenQuestWindow h)
@@ -27,21 +30,22 @@ public static class HiddenQuestWindowView
             var slot = h.ItemSlotsOpen[i];
             if (!slot.Shown(ui.Time)) continue;
             float a = Math.Clamp(slot.Amount(ui.Time), 0f, 1f);
-            var r = Layout.Step(new Rectangle(x + 24, y + 316, 78, 96), i, 84);
+            var r = Layout.Cell(new Rectangle(x + 24, y + 316, 142, 84), i % SlotsPerRow, i / SlotsPerRow, 150, 92);
             p.FillRounded(r, 14, Palette.Sand.WithAlpha(a));
-            p.Image(h.ItemIcons[i].Picture, new Rectangle(r.X + 12, r.Y + 4, 54, 54), Rgba.White.WithAlpha(a));
-            p.Text(h.ItemTexts[i].Text, Layout.Band(r, 60, 32), new TextStyle(FontSize.Caption, Palette.Ink.WithAlpha(a), TextAlign.Center, true, Wrap: false));
+            p.Image(h.ItemIcons[i].Picture, new Rectangle(r.X + (r.Width - 48) / 2, r.Y + 4, 48, 48), Rgba.White.WithAlpha(a));
+            p.Text(h.ItemTexts[i].Text, Layout.Band(r, 52, 30), new TextStyle(FontSize.Caption, Palette.Ink.WithAlpha(a), TextAlign.Center, true, Wrap: false));
         }
         if (h.TextBlock.Shown(ui.Time))
         {
             float a = Math.Clamp(h.TextBlock.Amount(ui.Time), 0f, 1f);
-            var before = new Rectangle(x + 24, y + 430, (w - 100) / 2, 260);
-            var after = new Rectangle(x + w / 2 + 26, y + 430, (w - 100) / 2, 260);
+            // The after text lists every student's four scores and the class's stock: fourteen lines.
+            var before = new Rectangle(x + 24, y + 506, (w - 100) / 2, 430);
+            var after = new Rectangle(x + w / 2 + 26, y + 506, (w - 100) / 2, 430);
             p.FillRounded(before, 14, Palette.Cream.WithAlpha(a));
             p.FillRounded(after, 14, Palette.CherryPale.WithAlpha(a));
-            p.Text("→", new Rectangle(x + w / 2 - 26, y + 530, 52, 50), new TextStyle(FontSize.Title, Palette.CherryDeep.WithAlpha(a), TextAlign.Center, true, Wrap: false));
-            p.Text(h.BeforeText.Text, Ui.Shrink(before, 12), new TextStyle(FontSize.Caption, Palette.Ink.WithAlpha(a), TextAlign.Left, false));
-            p.Text(h.AfterText.Text, Ui.Shrink(after, 12), new TextStyle(FontSize.Caption, Palette.Ink.WithAlpha(a), TextAlign.Left, false));
+            p.Text("→", new Rectangle(x + w / 2 - 26, y + 696, 52, 50), new TextStyle(FontSize.Title, Palette.CherryDeep.WithAlpha(a), TextAlign.Center, true, Wrap: false));
+            p.Text(h.BeforeText.Text, Ui.Shrink(before, 12), new TextStyle(FontSize.Caption, Palette.Ink.WithAlpha(a), TextAlign.Left, false, 0.95f));
+            p.Text(h.AfterText.Text, Ui.Shrink(after, 12), new TextStyle(FontSize.Caption, Palette.Ink.WithAlpha(a), TextAlign.Left, false, 0.95f));
         }
         bool confirmed = ui.Button(h.ConfirmButton, new Rectangle(x + w / 2 - 130, card.Y + card.Height - 106, 260, 84), ButtonLook.Primary, FontSize.Emphasis, isDefault: true);
         ui.EndPanel();

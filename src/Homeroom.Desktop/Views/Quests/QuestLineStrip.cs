@@ -20,16 +20,46 @@ public static class QuestLineStrip
         _ => RunningColor,
     };
 
-    /// <summary>A compact chip: the box text on its colour and the first value beside it (38 tall or more keeps both readable).</summary>
+    /// <summary>
+    /// A compact chip: the box text on its colour, as wide as it needs, and the count in the rest of
+    /// the chip. A chip as wide as the longest count beside its box ("D-6 (15/12/23/14)", about 240)
+    /// keeps both on one line.
+    /// </summary>
     public static void Chip(IPainter p, QuestSimpleItem item, Rectangle r)
     {
         if (!item.Visible) return;
         p.FillRounded(r, r.Height / 2, Palette.Paper.WithAlpha(0.94f));
         p.StrokeRounded(r, r.Height / 2, 2, BoxColor(item));
-        var box = new Rectangle(r.X + 3, r.Y + 3, r.Width * 0.5f - 3, r.Height - 6);
+        float boxWidth = MathF.Min(r.Width / 2, MathF.Ceiling(p.MeasureText(item.BoxText, FontSize.Caption, 0).X) + 18);
+        var box = new Rectangle(r.X + 3, r.Y + 3, boxWidth, r.Height - 6);
+        Box(p, item, box);
+        p.Text(item.Value, new Rectangle(box.X + box.Width + 2, r.Y, r.X + r.Width - (box.X + box.Width + 2) - 8, r.Height), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Center, true, Wrap: false));
+    }
+
+    /// <summary>The box text on its colour: the countdown or the result.</summary>
+    public static void Box(IPainter p, QuestSimpleItem item, Rectangle box)
+    {
+        if (!item.Visible) return;
         p.FillRounded(box, box.Height / 2, BoxColor(item));
-        p.Text(item.BoxText, box, new TextStyle(r.Height * 0.5f, Rgba.White, TextAlign.Center, true, Wrap: false));
-        p.Text(item.Value, new Rectangle(r.X + r.Width * 0.5f, r.Y, r.Width * 0.5f - 6, r.Height), new TextStyle(r.Height * 0.42f, Palette.Navy, TextAlign.Center, true, Wrap: false));
+        p.Text(item.BoxText, box, new TextStyle(FontSize.Caption, Rgba.White, TextAlign.Center, true, Wrap: false));
+    }
+
+    /// <summary>
+    /// The count alone, centred in <paramref name="r"/>: a count of four goals ("(15/12/23/14)") too
+    /// wide for it goes on two lines, broken at its middle slash.
+    /// </summary>
+    public static void Count(IPainter p, QuestSimpleItem item, Rectangle r)
+    {
+        if (!item.Visible || item.Value.Length == 0) return;
+        string value = item.Value;
+        if (p.MeasureText(value, FontSize.Caption, 0).X > r.Width)
+        {
+            int middle = -1;
+            for (int i = value.IndexOf('/', StringComparison.Ordinal); i >= 0; i = value.IndexOf('/', i + 1))
+                if (middle < 0 || Math.Abs(i - value.Length / 2) < Math.Abs(middle - value.Length / 2)) middle = i;
+            if (middle > 0) value = value[..(middle + 1)] + "\n" + value[(middle + 1)..];
+        }
+        p.Text(value, r, new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Center, true, Wrap: false));
     }
 
     /// <summary>A full line: box, objective text(s) and value(s).</summary>
@@ -69,8 +99,10 @@ public static class QuestLineStrip
             Piece(p, item.Value2, x, end, r, Palette.Navy);
             return;
         }
-        p.Text(item.Objective, new Rectangle(r.X + 90, r.Y, r.Width - 206, r.Height), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, true, Wrap: false));
-        p.Text(item.Value, new Rectangle(r.X + r.Width - 116, r.Y, 110, r.Height), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Right, true, Wrap: false));
+        // The count takes the room it needs at the right (a count of four goals is about 170 wide).
+        float valueWidth = MathF.Max(110, MathF.Ceiling(p.MeasureText(item.Value, FontSize.Caption, 0).X) + 1);
+        p.Text(item.Objective, new Rectangle(r.X + 90, r.Y, r.Width - 96 - valueWidth - 10, r.Height), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, true, Wrap: false));
+        p.Text(item.Value, new Rectangle(r.X + r.Width - 6 - valueWidth, r.Y, valueWidth, r.Height), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Right, true, Wrap: false));
     }
 
     /// <summary>One piece of a row set at <paramref name="x"/> in a box as wide as the text; returns where it ends.</summary>

@@ -1,16 +1,14 @@
 using Homeroom.Core;
 using Homeroom.Core.Activities.Tug;
-using Homeroom.Desktop.Host;
-using Homeroom.Desktop.Rendering.Text;
 using Homeroom.Desktop.Tests.Support;
 
 namespace Homeroom.Desktop.Tests.Views.Activities;
 
 public sealed class TugViewTests : IDisposable
 {
-    readonly FontChain fonts = FontChain.FromFolder(FontChain.DefaultFolder);
+    readonly DrawListLook look = new();
 
-    public void Dispose() => fonts.Dispose();
+    public void Dispose() => look.Dispose();
 
     /// <summary>Each figure of the countdown before a bout stands clear of the pullers' faces and fits its disc.</summary>
     [Fact]
@@ -27,8 +25,7 @@ public sealed class TugViewTests : IDisposable
             game.Director.Tick(1 / 60f);
             if (!c.CountdownText.Visible || seen.Contains(c.CountdownText.Text)) continue;
             seen.Add(c.CountdownText.Text);
-            var check = DrawListLook.At(fonts, game.View, c, c.Time);
-            Assert.True(check.Overlaps.Count == 0 && check.Overflows.Count == 0, DrawListLook.Told(check));
+            Assert.Equal("", look.Findings(game.View, c.Time));
         }
         Assert.Equal(3, seen.Count);
     }

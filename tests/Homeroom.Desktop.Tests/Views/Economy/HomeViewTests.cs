@@ -100,4 +100,39 @@ public sealed class HomeViewTests : IDisposable
         game.Frames(2);
         Assert.Equal("1TimeTable", game.Director.Current!.SceneName);
     }
+
+    /// <summary>
+    /// The weekend as the playtester sees it: the card that tells the week's points, dropped over the
+    /// report's heading, and the month's package with the longest item name in every slot.
+    /// </summary>
+    [Theory]
+    [InlineData("explanation")]
+    [InlineData("package")]
+    public void No_text_of_the_weekend_runs_into_another_or_out_of_its_box(string state)
+    {
+        using var game = new DesktopGame();
+        using var look = new DrawListLook();
+        game.Open(SceneIds.Title);
+        var store = game.Context.Find<DataManager>(DataManager.Tag)!;
+        (store.DayInfo[Day.Month], store.DayInfo[Day.Week], store.DayInfo[Day.Weekday]) = (0, state == "package" ? 2 : 1, 5);
+        var c = (TeacherPointManager)game.Open(SceneIds.Home);
+        game.Frames(30);
+        if (state == "explanation")
+        {
+            Assert.True(c.ExplanationPanel.IsOpen);
+        }
+        else
+        {
+            game.Frames(240);
+            Assert.True(c.Package.Panel.IsOpen);
+            string longest = Homeroom.Core.Content.ItemDetailList.RuleNames.MaxBy(n => n.Length)!;
+            for (int i = 0; i < MonthlyPackage.Slots; i++)
+            {
+                c.Package.Names[i].Text = longest;
+                c.Package.Reveal(i);
+            }
+        }
+        string findings = look.Findings(game.View, c.Time);
+        Assert.True(findings.Length == 0, findings);
+    }
 }

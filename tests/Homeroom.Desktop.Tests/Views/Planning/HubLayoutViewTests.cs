@@ -79,12 +79,16 @@ public sealed class HubLayoutViewTests : IDisposable
         var boxTexts = new[] { hub.QuestLine.QuestItems[1].BoxText, hub.QuestLine.QuestItems[4].BoxText };
         var chips = painter.Texts.Where(t => boxTexts.Contains(t.Text) && t.Box.Y > 900).ToList();
         Assert.True(chips.Count == 2, string.Join(" | ", painter.Texts.Where(t => t.Box.Y > 900).Select(t => $"{t.Text}@{t.Box.Y}")));
-        foreach (var chip in chips)
+        var values = new[] { hub.QuestLine.QuestItems[1].Value, hub.QuestLine.QuestItems[4].Value };
+        var counts = painter.Texts.Where(t => values.Contains(t.Text) && t.Box.Y > 900).ToList();
+        Assert.Equal(2, counts.Count);
+        // The box text's colour and the count's ink, beside and under the face, never on it.
+        foreach (var (text, box, style) in chips.Concat(counts).Select(t => (t.Text, t.Box, t.Style)))
         {
-            // The chip is its box text and, right of it, its count.
-            var whole = new Rectangle(chip.Box.X - 3, chip.Box.Y - 3, chip.Box.Width * 2 + 6, chip.Box.Height + 6);
+            var ink = TextInk.Of(painter.Sizes!, text, box, style);
+            var whole = chips.Exists(c => c.Text == text) ? box : ink;
             foreach (var (picture, face) in faces)
-                Assert.False(Raylib.CheckCollisionRecs(whole, face), $"the chip {chip.Text} at {whole} covers {picture} at {face}");
+                Assert.False(Raylib.CheckCollisionRecs(whole, face), $"the chip's {text} at {whole} covers {picture} at {face}");
         }
     }
 
