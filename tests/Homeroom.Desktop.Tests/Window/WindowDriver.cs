@@ -59,10 +59,22 @@ static class WindowDriver
     /// </summary>
     public static void StartDay(GameProcess game, (int X, int Y, int W, int H) start)
     {
-        int mark = game.Mark;
-        Click(game, start);
-        // The speed button shows once the day runs (at the speed the last day was left at).
-        var next = game.WaitFor(mark, "button", a => a[5] is "x1" or "x1.5" or "x2" or "x4" || Array.IndexOf(MiniEventBubbles, a[5]) >= 0);
+        // The speed button shows once the day runs (at the speed the last day was left at). A press
+        // that lands while the room is still fading in is not taken, so a player presses again.
+        static bool Running(string[] a) => a[5] is "x1" or "x1.5" or "x2" or "x4" || Array.IndexOf(MiniEventBubbles, a[5]) >= 0;
+        string[]? next = null;
+        for (int tries = 0; next == null; tries++)
+        {
+            int mark = game.Mark;
+            Click(game, start);
+            try
+            {
+                next = game.WaitFor(mark, "button", Running, tries < 2 ? TimeSpan.FromSeconds(5) : null);
+            }
+            catch (TimeoutException) when (tries < 2)
+            {
+            }
+        }
         if (next[5].StartsWith('x')) return;
         Click(game, next);
         game.WaitForSettledButton("授業へ");
