@@ -47,7 +47,7 @@ public class TutorialWindowTests
     /// step clicked where the planner draws what the scene asks for) and the first days of school
     /// to the first Saturday.
     /// </summary>
-    [WindowFact]
+    [FirstWeekWindowFact]
     public void A_new_teacher_clicks_through_the_walkthrough_to_the_first_saturday()
     {
         // The game's clock runs four times faster: every step is still pressed by the X mouse, only the waits shrink.

@@ -59,6 +59,21 @@ static class WindowDriver
     /// </summary>
     public static void StartDay(GameProcess game, (int X, int Y, int W, int H) start)
     {
+        // A request whose result waits is collected first: the day does not start before it.
+        if (game.OnScreen().Find(b => b[5] == "on" && b[6] is "成功" or "失敗") is { } result)
+        {
+            int before = game.Mark;
+            Click(game, result[1..]);
+            Click(game, Pressable(game, "報酬を受け取る"));
+            // A hidden quest it opens shows its window, taken with 受け取る.
+            try
+            {
+                Click(game, game.WaitFor(before, "button", a => a[4] == "on" && a[5] == "受け取る", TimeSpan.FromSeconds(3)));
+            }
+            catch (TimeoutException)
+            {
+            }
+        }
         // The speed button shows once the day runs (at the speed the last day was left at). A press
         // that lands while the room is still fading in is not taken, so a player presses again.
         static bool Running(string[] a) => a[5] is "x1" or "x1.5" or "x2" or "x4" || Array.IndexOf(MiniEventBubbles, a[5]) >= 0;
