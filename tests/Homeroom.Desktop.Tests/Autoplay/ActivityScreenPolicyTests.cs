@@ -19,25 +19,9 @@ namespace Homeroom.Desktop.Tests.Autoplay;
 /// </summary>
 public sealed class ActivityScreenPolicyTests : IDisposable
 {
-    readonly FontChain fonts = FontChain.FromFolder(FontChain.DefaultFolder);
-    readonly string data = HostedGame.NewFolder();
+    readonly PlaytesterGame game = new();
 
-    public void Dispose()
-    {
-        fonts.Dispose();
-        try { Directory.Delete(data, true); }
-        catch (IOException) { }
-    }
-
-    GameSession Session(string scene)
-    {
-        Directory.CreateDirectory(data);
-        var options = CommandLine.Parse(["--data-dir", data, "--headless", "--autoplay", "--seed", "1", "--scene", scene]);
-        var settings = HostSettings.Load(Path.Combine(AppContext.BaseDirectory, HostSettings.FileName), _ => null, []);
-        var findings = new List<Homeroom.Core.Content.Finding>();
-        return GameSession.Create(options, settings, new SilentAudio(), new HeadlessApplication(), new RecordingUrlOpener(),
-            new FixedClock(new DateTime(2026, 4, 6, 8, 30, 0)), null, findings) ?? throw new InvalidOperationException(string.Join("; ", findings));
-    }
+    public void Dispose() => game.Dispose();
 
     /// <summary>Passes the policy's answers on, keeping the best of a measure of the scene seen before each one.</summary>
     sealed class Watched(IUiPolicy inner, Func<SceneController, int> measure) : IUiPolicy
@@ -84,7 +68,7 @@ public sealed class ActivityScreenPolicyTests : IDisposable
             int i = policies.FindIndex(p => p.Scene == probe.Controller);
             policies[i] = watched = new Watched(policies[i], probe.Measure);
         }
-        var runner = new ViewAutoplayRunner(Session(scene), new FontMetrics(new GlyphRasterizer(fonts)), policies);
+        var runner = new ViewAutoplayRunner(game.Session(1, "--scene", scene), game.Metrics, policies);
         runner.Play(days: 1, generations: int.MaxValue);
 
         using var summary = JsonDocument.Parse(runner.Summary());

@@ -12,25 +12,9 @@ namespace Homeroom.Desktop.Tests.Autoplay;
 /// <summary>The playtester that plays through the screen, on a real game without a window.</summary>
 public sealed class ScreenPlaytesterTests : IDisposable
 {
-    readonly FontChain fonts = FontChain.FromFolder(FontChain.DefaultFolder);
-    readonly string data = HostedGame.NewFolder();
+    readonly PlaytesterGame game = new();
 
-    public void Dispose()
-    {
-        fonts.Dispose();
-        try { Directory.Delete(data, true); }
-        catch (IOException) { }
-    }
-
-    GameSession Session(ulong seed, params string[] more)
-    {
-        Directory.CreateDirectory(data);
-        var options = CommandLine.Parse(["--data-dir", data, "--headless", "--autoplay", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), .. more]);
-        var settings = HostSettings.Load(Path.Combine(AppContext.BaseDirectory, HostSettings.FileName), _ => null, []);
-        var findings = new List<Homeroom.Core.Content.Finding>();
-        return GameSession.Create(options, settings, new SilentAudio(), new HeadlessApplication(), new RecordingUrlOpener(),
-            new FixedClock(new DateTime(2026, 4, 6, 8, 30, 0)), null, findings) ?? throw new InvalidOperationException(string.Join("; ", findings));
-    }
+    public void Dispose() => game.Dispose();
 
     // Seeds whose games play the walkthrough to its end, and skip it.
     [Theory]
@@ -38,7 +22,7 @@ public sealed class ScreenPlaytesterTests : IDisposable
     [InlineData(TutorialSkippedSeed, "skipped")]
     public void The_tutorial_is_played_by_presses_on_the_screen_and_the_summary_says_how_it_went(ulong seed, string tutorial)
     {
-        var runner = new ViewAutoplayRunner(Session(seed), new FontMetrics(new GlyphRasterizer(fonts)));
+        var runner = new ViewAutoplayRunner(game.Session(seed), game.Metrics);
         runner.Play(days: 3, generations: int.MaxValue);
         using var summary = JsonDocument.Parse(runner.Summary());
         var root = summary.RootElement;
@@ -63,7 +47,7 @@ public sealed class ScreenPlaytesterTests : IDisposable
     [Fact]
     public void A_screen_that_never_offers_what_is_waited_for_is_reported_stuck_after_thirty_seconds()
     {
-        var runner = new ViewAutoplayRunner(Session(1), new FontMetrics(new GlyphRasterizer(fonts)), [new MissingButtonPolicy()]);
+        var runner = new ViewAutoplayRunner(game.Session(1), game.Metrics, [new MissingButtonPolicy()]);
         runner.Play(days: 3, generations: int.MaxValue, maxFrames: 60 * 60);
         var stuck = Assert.Single(runner.Findings.StuckFindings);
         Assert.Equal("0Main", stuck.Scene);
@@ -97,7 +81,7 @@ public sealed class ScreenPlaytesterTests : IDisposable
     public void A_press_on_one_of_rows_that_share_a_label_goes_to_that_row(int line)
     {
         var policy = new ResearchLinePolicy(line);
-        var runner = new ViewAutoplayRunner(Session(1, "--scene", "1Home"), new FontMetrics(new GlyphRasterizer(fonts)), [policy]);
+        var runner = new ViewAutoplayRunner(game.Session(1, "--scene", "1Home"), game.Metrics, [policy]);
         runner.Play(days: 3, generations: int.MaxValue, maxFrames: 60 * 20);
         var home = Assert.IsType<TeacherPointManager>(policy.Home);
         Assert.True(home.Research.Panel.IsOpen);
