@@ -218,7 +218,8 @@ public sealed class QuizView(QuizPanelManager c) : SceneView
         float lane = chat.X < 0 ? OurLane : EnemyLane;
         var r = new Rectangle(lane - 100, 376, 200, 72);
         if (!ui.Painter.Image("ui/chat-bubble", r, Rgba.White.WithAlpha(a))) Chrome.Card(ui.Painter, r, Palette.Paper.WithAlpha(a), 20);
-        ui.Text(chat.Text, Layout.Inset(r, 14, 6, 14, 16), new TextStyle(FontSize.Small, Palette.Ink.WithAlpha(a), TextAlign.Center, true, Wrap: false));
+        // The longest answers (「x²=4 ならば x=2」, 「You're welcome.」) take the bubble's whole width at the smallest size.
+        ui.Text(chat.Text, Layout.Inset(r, 8, 6, 8, 16), new TextStyle(FontSize.Caption, Palette.Ink.WithAlpha(a), TextAlign.Center, true, Wrap: false));
     }
 
     void Keys(Ui ui)
@@ -271,9 +272,18 @@ public sealed class QuizView(QuizPanelManager c) : SceneView
                 ui.Label("未定", box, new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Center, true, Wrap: false));
                 continue;
             }
-            p.Image(faces[s], new Rectangle(box.X + 12, box.Y + 8, 96, 96), Rgba.White);
-            ui.Label(Students.Names[s], new Rectangle(box.X, box.Y + 106, 120, 30), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Center, true, Wrap: false));
-            ui.Text(e.RateTexts[s], new Rectangle(box.X - 4, box.Y + 138, 128, 30), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Center, true, Wrap: false));
+            p.Image(faces[s], new Rectangle(box.X + 20, box.Y + 6, 80, 80), Rgba.White);
+            ui.Label(Students.Names[s], new Rectangle(box.X, box.Y + 88, 120, 28), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Center, true, Wrap: false));
+            // 「正解率 100%」 is wider than the slot at the smallest size: the rate goes under its word.
+            var rate = e.RateTexts[s];
+            if (rate.Visible)
+            {
+                string text = rate.Text;
+                int space = text.IndexOf(' ', StringComparison.Ordinal);
+                var style = new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Center, true, Wrap: false);
+                ui.Label(space < 0 ? "" : text[..space], new Rectangle(box.X, box.Y + 116, 120, 28), style);
+                ui.Label(space < 0 ? text : text[(space + 1)..], new Rectangle(box.X, box.Y + 144, 120, 28), style);
+            }
         }
         ui.Label("5回戦には、1〜4回戦の誰かがもう一度出場します", Layout.Band(card, 410, 30), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Center, true, Wrap: false));
         var students = Layout.Band(card, 456, 330, 18);

@@ -58,6 +58,29 @@ public sealed class QuizViewTests : IDisposable
         TextInk.Apart(header);
     }
 
+    /// <summary>
+    /// The team entry with every slot taken by a student who answers everything: 「正解率 100%」 is wider
+    /// than a slot at the smallest size, so the word and the rate stand on lines of their own.
+    /// </summary>
+    [Fact]
+    public void The_entry_slots_hold_a_rate_of_100_percent()
+    {
+        using var game = new DesktopGame();
+        game.Open(SceneIds.Title);
+        var c = (QuizPanelManager)game.Open(SceneIds.Conference);
+        game.Frames(2);
+        Assert.True(c.Entry.EntryPanel.IsOpen);
+        for (int s = 0; s < 4; s++) c.Entry.RateTexts[s].Text = "正解率 100%";
+        for (int i = 0; i < c.OurTeamEntry.Length; i++) c.OurTeamEntry[i] = i % 4;
+        var painter = new MeasuringPainter(new FontMetrics(new GlyphRasterizer(fonts)));
+        var ui = new Ui(painter);
+        ui.BeginFrame(new Homeroom.Desktop.Host.InputFrame(), c.Time + 10);
+        game.View.Draw(ui);
+        ui.EndFrame();
+        Assert.Empty(painter.Overflows);
+        Assert.Contains("100%", painter.Texts);
+    }
+
     /// <summary>A teacher's name as long as the tutorial takes (ten letters).</summary>
     const string LongName = "宇佐美 ひかりこはる";
 }
