@@ -7,6 +7,8 @@ static class ClassDay
 {
     public const string Start = "1時限目\n開始";
 
+    static readonly string[] Speeds = ["x1", "x1.5", "x2", "x4"];
+
     /// <summary>The labels of a mini event's bubble.</summary>
     static readonly string[] MiniEventBubbles = ["先生、ちょっと\nいいですか?", "お知らせが\nあります!", "今日は\n誕生日です!"];
 
@@ -26,7 +28,8 @@ static class ClassDay
     {
         game.Tap(Start);
         string? bubble = null;
-        game.Until(() => game.Shows("x1") || (bubble = MiniEventBubbles.FirstOrDefault(b => game.Shows(b))) != null, "the classes or a mini event");
+        // The speed button shows at the speed the last day was left at.
+        game.Until(() => Speeds.Any(s => game.Shows(s)) || (bubble = MiniEventBubbles.FirstOrDefault(b => game.Shows(b))) != null, "the classes or a mini event");
         if (bubble == null) return;
         game.Tap(bubble);
         game.Control("授業へ", enabled: null);
