@@ -47,11 +47,11 @@ public class TutorialWindowTests
     /// step clicked where the planner draws what the scene asks for) and the first days of school
     /// to the first Saturday.
     /// </summary>
-    [FirstWeekWindowFact]
+    [WindowFact]
     public void A_new_teacher_clicks_through_the_walkthrough_to_the_first_saturday()
     {
         // The game's clock runs four times faster: every step is still pressed by the X mouse, only the waits shrink.
-        using var game = GameProcess.Start("--test-events", "--window", "540x960", "--time-scale", "4");
+        using var game = GameProcess.Start("--test-events", "--window", "540x960", "--time-scale", "4", "--seed", "5");
         WindowDriver.Click(game, game.WaitFor("button", a => a[4] == "on" && a[5] == "はじめから"));
         int mark = game.WaitForScene(0, "0Tutorial");
 
@@ -101,6 +101,7 @@ public class TutorialWindowTests
 
         // The first days of school, by mouse, until the weekend.
         mark = game.WaitForScene(0, "1TimeTable");
+        int miniEvents = 0;
         for (int days = 0; ; days++)
         {
             Assert.True(days < 12, "no weekend came");
@@ -116,7 +117,15 @@ public class TutorialWindowTests
             }
             mark = game.WaitForScene(mark, "1ClassRoom");
             static (int, int, int, int) Rect(string[] b) => (GameProcess.Int(b[0]), GameProcess.Int(b[1]), GameProcess.Int(b[2]), GameProcess.Int(b[3]));
-            WindowDriver.StartDay(game, Rect(game.WaitFor(mark, "button", a => a[4] == "on" && a[5] == "1時限目\\n開始")));
+            try
+            {
+                if (WindowDriver.StartDay(game, Rect(game.WaitFor(mark, "button", a => a[4] == "on" && a[5] == "1時限目\\n開始")))) miniEvents++;
+            }
+            catch (TimeoutException)
+            {
+                WindowDriver.Screenshot(game, $"first-week-day-{days}-not-started");
+                throw;
+            }
             // Up to x4 (the speed stays from one day to the next).
             while (game.WaitFor(mark, "button", a => a[4] == "on" && a[5] is "x1" or "x1.5" or "x2" or "x4") is var b && b[5] != "x4")
             {
@@ -128,5 +137,7 @@ public class TutorialWindowTests
             mark = game.WaitForScene(mark, "1TimeTable");
         }
         WindowDriver.Screenshot(game, "first-saturday");
+        // This seed's first week has a student stop the class before the first period: her bubble is clicked like any button.
+        Assert.True(miniEvents > 0, "no mini event came in the first week");
     }
 }

@@ -57,7 +57,8 @@ static class WindowDriver
     /// seat) is opened, declined with the number key 2 (a birthday without a present has only
     /// that answer) and finished, so the day's classes run as the test expects.
     /// </summary>
-    public static void StartDay(GameProcess game, (int X, int Y, int W, int H) start)
+    /// <returns>Whether a mini event came before the first period.</returns>
+    public static bool StartDay(GameProcess game, (int X, int Y, int W, int H) start)
     {
         // A request whose result waits is collected first: the day does not start before it.
         if (game.OnScreen().Find(b => b[5] == "on" && b[6] is "成功" or "失敗") is { } result)
@@ -90,11 +91,12 @@ static class WindowDriver
             {
             }
         }
-        if (next[5].StartsWith('x')) return;
+        if (next[5].StartsWith('x')) return false;
         Click(game, next);
         game.WaitForSettledButton("授業へ");
         WindowTools.XDo("key", "2");
         Click(game, Pressable(game, "授業へ"));
+        return true;
     }
 
     /// <summary>F12, then the PNG is checked and copied to artifacts/window-tests/NAME.png.</summary>

@@ -24,21 +24,6 @@ public sealed class WindowTheoryAttribute : TheoryAttribute
     }
 }
 
-/// <summary>
-/// A window test that is run only when HOMEROOM_FIRST_WEEK_TEST=1: the walk from the title to the
-/// first Saturday still stops, in some runs, on a first period whose start does nothing, and a test
-/// that fails by chance must not decide a build. Run it by hand until that stop is mended.
-/// </summary>
-public sealed class FirstWeekWindowFactAttribute : FactAttribute
-{
-    public FirstWeekWindowFactAttribute()
-    {
-        if (Environment.GetEnvironmentVariable("HOMEROOM_FIRST_WEEK_TEST") != "1")
-            Skip = "set HOMEROOM_FIRST_WEEK_TEST=1 to play the first week through the window";
-        else if (WindowTools.Missing is { } why) Skip = why;
-    }
-}
-
 static class WindowTools
 {
     /// <summary>Why the window tests cannot run here, or null when they can.</summary>

@@ -43,8 +43,10 @@ public sealed class MiniEventView
         float a = Math.Clamp(m.Popup.Amount(ui.Time), 0f, 1.1f);
         // A gentle bob so the bubble reads as waiting to be touched.
         float bob = MathF.Round(4 * MathF.Sin((float)ui.AmbientTime * 4f));
-        // Above the student's head, its dots leading down to her.
-        var r = new Rectangle(x - 20, y - 58 + bob, 240, 86);
+        // Above the student's head, its dots leading down to her. The place to click stays put while
+        // the drawing bobs, so a click aimed at the bubble lands wherever the bob has taken it.
+        var place = new Rectangle(x - 20, y - 58, 240, 86);
+        var r = place with { Y = place.Y + bob };
         var shown = new Rectangle(r.X + r.Width * (1 - a) / 2, r.Y + r.Height * (1 - a), r.Width * a, r.Height * a);
         if (m.PopTouchable && a > 0.9f) Pulse(p, shown, (float)ui.AmbientTime);
         Chrome.Shadow(p, shown, 26, 5);
@@ -59,8 +61,9 @@ public sealed class MiniEventView
         }
         if (m.PopTouchable && a > 0.9f) Hint(p, shown);
         // Listed with the frame's controls, so the window tests can find and touch it.
-        if (m.PopTouchable) ui.DrawnControls.Add((bubbleHotspot, BubbleText(m), true, r));
-        if (ui.Hotspot(bubbleHotspot, r, m.PopTouchable, isDefault: true)) m.MiniPopOnClick();
+        var target = Ui.Grow(place, 4);
+        if (m.PopTouchable) ui.DrawnControls.Add((bubbleHotspot, BubbleText(m), true, target));
+        if (ui.Hotspot(bubbleHotspot, target, m.PopTouchable, isDefault: true)) m.MiniPopOnClick();
     }
 
     /// <summary>A ring that grows out of the bubble and fades, beat after beat, so the eye goes to it.</summary>
