@@ -46,8 +46,10 @@ sealed class InspectorView
         }
 
         p.Line(new System.Numerics.Vector2(510, y + 12), new System.Numerics.Vector2(510, y + 52), 2, Palette.Sand);
-        ui.Text(it.StressValues, new Rectangle(512, y, 48, RowHeight), new TextStyle(FontSize.Chat, Palette.Navy, TextAlign.Right, true, Wrap: false));
-        ui.Bar(it.StressFillImages, new Rectangle(564, y + 25, 70, 14));
+        // Stress has no ceiling: a four-figure value is set a step smaller to stay in its box.
+        float stressSize = it.StressValues.Text.Length > 3 ? FontSize.Caption : FontSize.Chat;
+        ui.Text(it.StressValues, new Rectangle(512, y, 60, RowHeight), new TextStyle(stressSize, Palette.Navy, TextAlign.Right, true, Wrap: false));
+        ui.Bar(it.StressFillImages, new Rectangle(576, y + 25, 58, 14));
         p.Image(it.StressStatusImage.Picture, new Rectangle(638, y + 16, 30, 30), it.StressStatusImage.Tint);
         ui.Text(it.TotalStressText, new Rectangle(668, y, 36, RowHeight), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, true, Wrap: false));
     }

@@ -110,8 +110,9 @@ public sealed class TimeTableView : SceneView
         {
             if (!line.Visible) continue;
             float x = twoColumns && k >= perColumn ? 372 : 34, ly = top + (k % Math.Max(1, perColumn)) * 28;
-            float nameW = twoColumns ? 92 : 222, barX = twoColumns ? x + 124 : 290, barW = twoColumns ? 130 : 300;
-            float valueX = twoColumns ? x + 258 : 600, valueW = twoColumns ? 50 : 80;
+            // A value column wide enough for four figures (stress has no ceiling).
+            float nameW = twoColumns ? 92 : 222, barX = twoColumns ? x + 124 : 290, barW = twoColumns ? 118 : 300;
+            float valueX = twoColumns ? x + 248 : 600, valueW = twoColumns ? 64 : 80;
             if (line.Student >= 0) p.Image(StudentFace(line.Student), new Rectangle(x, ly, 26, 26), Rgba.White);
             ui.Text(line.Name, new Rectangle(x + 30, ly, nameW, 28), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, true, Wrap: false));
             ui.Bar(line.Bar, new Rectangle(barX, ly + 7, barW, 16));

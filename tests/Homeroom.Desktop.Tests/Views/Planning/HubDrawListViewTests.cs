@@ -83,4 +83,16 @@ public sealed class HubDrawListViewTests : IDisposable
         string findings = look.Findings(game.View, hub.Time, texts.Contains);
         Assert.True(findings.Length == 0, findings);
     }
+
+    [Fact]
+    public void A_students_after_school_card_holds_four_figure_stress()
+    {
+        using var game = new DesktopGame();
+        var hub = Hub(game, Hosted.FourFigureStressPlayTests.Stressed);
+        game.Tap("ルカの7時限目");
+        game.Frames(30);
+        string findings = look.Findings(game.View, hub.Time, t => t.StartsWith("100", StringComparison.Ordinal));
+        Assert.True(game.Driver.Painter.Drew("1004"), "ルカ's stress is not on the card");
+        Assert.True(findings.Length == 0, findings);
+    }
 }
