@@ -105,6 +105,12 @@ public static class Program
         {
             var headless = GameSession.Create(options, settings, new SilentAudio(), new HeadlessApplication(), new LinkOpener(), new SystemClock(), events, findings);
             if (headless == null) return ContentProblem(options, findings);
+            if (headless.HeldSaveMessage() is { } held)
+            {
+                // Nothing may be played over a save this build cannot use; the window says it on the title.
+                Console.Error.WriteLine(held);
+                return ExitStartupProblem;
+            }
             if (options.Autoplay) return options.AutoplayHandlers ? AutoplayRunner.Run(headless) : ViewAutoplayRunner.Run(headless);
             return options.SaveLoop is int steps ? SaveLoop.Run(headless, steps) : HeadlessRunner.Run(headless, sinceStart);
         }
@@ -127,6 +133,7 @@ public static class Program
                 video: new Platform.IntermissionVideo());
             // The first scene's open step (reading the save, the title's buttons) touches no window: it runs here too.
             game?.OpenFirstScene();
+            if (game?.HeldSaveMessage() is { } held) Console.Error.WriteLine(held);
             return game;
         });
         using var window = new GameWindow(options, paths, audio, Composition.Views(), art, fonts, sinceStart);

@@ -79,6 +79,15 @@ public sealed partial class BaseSceneManager(ParameterList studentpara, SaveData
         var menu = new MainMenuSceneManager(this, withExitScreen: true);
         OpenWith(new(DataManager.Awake(Context, StudentPara, saves), menu, new HelpMenuControl(this), new ConfirmPanel(this)));
 
+        saves.Inspect(DataManager.SettingPre.DefaultFile);
+        if (saves.HeldBy is { } held)
+        {
+            // The save is sound but not for this build as it is set up: nothing may be played or
+            // written over it, so the title offers only to quit.
+            ShowHeld(held);
+            StartMusic();
+            return;
+        }
         CheckStatus();
         StartMusic();
 
@@ -133,6 +142,22 @@ public sealed partial class BaseSceneManager(ParameterList studentpara, SaveData
                 Show(DataProblemObject);
             }
         }
+    }
+
+    /// <summary>What the title says when the save opens with another password.</summary>
+    public const string WrongPasswordText = "セーブデータのパスワードが、\nこのゲームに設定されているものと\n異なります。\n\nセーブデータはそのまま残してあります。\n保存したときのパスワードに設定を戻してから、\nもう一度起動してください。";
+
+    /// <summary>What the title says when the save was written by a newer version of the game.</summary>
+    public const string NewerVersionText = "このセーブデータは、新しいバージョンの\nゲームで保存されています。\n\nこのバージョンでは読み込めないため、\nそのまま残してあります。\n新しいバージョンで起動してください。";
+
+    void ShowHeld(SaveProblem held)
+    {
+        foreach (var p in SceneMoveButton) p.Set(false);
+        ErrorNoticeText.Text = held.State == SaveFileState.NewerVersion ? NewerVersionText : WrongPasswordText;
+        ResetDataButton.Visible = false;
+        StartFreshButton.Visible = false;
+        QuitAppButton.Visible = true;
+        Show(DataProblemObject);
     }
 
     /// <summary>
