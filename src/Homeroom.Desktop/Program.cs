@@ -62,14 +62,38 @@ public static class Program
         if (options.Command != null) return RunTool(options.Command, options.CommandArgs);
 
         var problems = new List<string>();
-        if (DataFolders.Problem(GamePaths.Resolve(options.DataDir, Environment.GetEnvironmentVariable)) is { } folderProblem) problems.Add(folderProblem);
+        var folders = GamePaths.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
+        string? folderProblem = DataFolders.Problem(folders);
+        if (folderProblem != null) problems.Add(folderProblem);
         var settings = HostSettings.Load(Path.Combine(AppContext.BaseDirectory, HostSettings.FileName), Environment.GetEnvironmentVariable, problems);
         if (problems.Count > 0)
         {
             foreach (var p in problems) Console.Error.WriteLine($"Homeroom: {p}");
+            Notice(options, folders, folderProblem != null ? FolderNotice : SettingsNotice);
             return ExitStartupProblem;
         }
 
+        // Taken before anything reads or writes the folder: a second copy's writes would clear the
+        // first one's temp files as leftovers and fail its saves.
+        FolderLock? folderLock;
+        try
+        {
+            folderLock = FolderLock.TryTake(folders.DataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Homeroom: the data folder {folders.DataDir} cannot be locked ({e.Message}).");
+            Notice(options, folders, FolderNotice);
+            return ExitStartupProblem;
+        }
+        if (folderLock == null)
+        {
+            Console.Error.WriteLine(FolderLock.InUseMessage(folders.DataDir));
+            Notice(options, folders, FolderLock.InUseNotice(folders.DataDir));
+            return ExitStartupProblem;
+        }
+
+        using var held = folderLock;
         try
         {
             return Play(options, settings, sinceStart);
@@ -81,6 +105,21 @@ public static class Program
             Console.Error.WriteLine($"Homeroom: could not read or write the game's files ({e.Message}). Check that {paths.DataDir} and {paths.ConfigDir} can be written.");
             return ExitStartupProblem;
         }
+    }
+
+    const string SettingsNotice = "ゲームの設定ファイル(settings.json)を\n読み込めないため、起動できません。\n\nゲームを入れ直すか、\nsettings.json を元に戻してください。";
+    const string FolderNotice = "ゲームのデータフォルダーを\n使えないため、起動できません。\n\nフォルダーの場所と、書き込めるかを\n確かめてください。";
+
+    /// <summary>
+    /// The start-up problem in the window as well, for a player who started the game without a
+    /// command line; headless runs and machines with no display have the command line's sentence only.
+    /// </summary>
+    static void Notice(LaunchOptions options, GamePaths paths, string message)
+    {
+        if (options.Headless || !DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable)) return;
+        var fonts = Task.Run(() => Rendering.Text.TextWarmUp.OpenFonts(Rendering.Text.FontChain.DefaultFolder));
+        using var window = new GameWindow(options, paths, null, Composition.Views(), Task.FromResult<Rendering.IArtSource?>(null), fonts, Stopwatch.StartNew());
+        if (window.Open()) window.RunNotice(message, new TestEvents(options.TestEvents ? Console.Out : null));
     }
 
     /// <summary>A tool command; a file it cannot read or write ends it with a sentence, not a stack trace.</summary>
