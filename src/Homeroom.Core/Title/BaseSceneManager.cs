@@ -4,6 +4,7 @@ using Homeroom.Core.Engine.SaveData;
 using Homeroom.Core.Engine.Scenes;
 using Homeroom.Core.Engine.Widgets;
 using Homeroom.Core.Shell;
+using Homeroom.Core.Shell.Cloud;
 using Homeroom.Core.State;
 
 namespace Homeroom.Core.Title;
@@ -129,7 +130,9 @@ public sealed partial class BaseSceneManager(ParameterList studentpara, SaveData
         }
         else
         {
-            MakeFreshGameState();
+            // Before a teacher is named the table is built afresh on every opening, but the teacher's
+            // record a restored backup wrote (levels, endings, graduates) is kept for the game to come.
+            MakeFreshGameState(DataManager.LoadedStateIsWhole && saves.HasTag(DataManager.SettingPre, SaveTags.EDList) ? BackupRecord.Build(DataManager) : null);
             Show(NewGameObject);
             if (untold.Any(p => p.MovedTo != null))
             {

@@ -126,6 +126,37 @@ public sealed class DataRecoveryTests
     }
 
     [Fact]
+    public void A_restored_backup_survives_the_title_opening_again_before_a_teacher_is_named()
+    {
+        using var game = TestGame.New();
+        string file = Path.Combine(game.Folder, "config", "preferences.json");
+        var prefs = new JsonFilePreferences(file, game.Clock);
+        var run = game.Relaunch(prefs);
+        var title = run.Open(SceneIds.Title);
+        var record = new Homeroom.Core.Shell.Cloud.SaveFileList
+        {
+            Teacherparas = [.. Enumerable.Range(17, 24)],
+            Endinglist = [.. Enumerable.Range(0, 66).Select(i => i < 31 ? 1 : -1)],
+            EventAlbum = ["YNNNN", "NNNNN", "NNNNN", "NNNNN"],
+            GraduateInfos = [.. Enumerable.Range(0, 60).Select(i => i == 3 ? "[大学入試]" : "None")],
+        };
+        Homeroom.Core.Shell.Cloud.BackupRecord.Apply(record, title.DataManager, prefs);
+        prefs.Save();
+
+        // The album and back, in the same run; then a new start, still before はじめから.
+        run.Open(SceneIds.Endings);
+        var again = run.Open(SceneIds.Title);
+        var next = Start(run, file, out _);
+        foreach (var t in new[] { again, next })
+        {
+            Assert.True(t.NewGameObject.IsOpen);
+            Assert.Equal(17, t.DataManager.Value(Rows.TeacherSubjectLevel));
+            Assert.Equal(31, t.DataManager.Saves.Load(t.DataManager.SettingPre, SaveTags.EDList, Array.Empty<int>()).Count(v => v >= 0));
+            Assert.Equal("[大学入試]", t.DataManager.Saves.Load(t.DataManager.SettingPre, SaveTags.GRInfo, Array.Empty<string>())[3]);
+        }
+    }
+
+    [Fact]
     public void A_recovery_from_the_backup_is_told_once()
     {
         var (game, file) = SavedGame();
