@@ -156,7 +156,8 @@ public sealed class GameWindow : IDisposable
         }
         RememberWindow();
         // A click on the last frame (quit, a setting) changed preferences after that frame's tick.
-        session.Context.Prefs.Save();
+        // During a school activity the store stays as the activity found it, as the save does.
+        if (session.Context.Find<Homeroom.Core.State.DataManager>(Homeroom.Core.State.DataManager.Tag)?.ActivityWeekOpen != true) session.Context.Prefs.Save();
         string place = "window, " + Raylib.GetScreenWidth() + "×" + Raylib.GetScreenHeight();
         if (bench > 0) Console.WriteLine(stats.Report(director.Current?.SceneName ?? "?", place));
         if (glyphBench != null) Console.WriteLine(glyphBench.Report());
