@@ -42,6 +42,7 @@ public static class Program
             if (options.Scene != null && SceneIds.Find(options.Scene) == null)
                 throw new UsageException($"there is no scene named '{options.Scene}'");
             if (options.SaveLoop != null && !options.Headless) throw new UsageException("--save-loop needs --headless");
+            if (options.SaveTrace && !options.Headless) throw new UsageException("--save-trace needs --headless");
         }
         catch (UsageException e)
         {
@@ -150,6 +151,7 @@ public static class Program
                 Console.Error.WriteLine(held);
                 return ExitStartupProblem;
             }
+            if (options.SaveTrace) SaveTrace.Follow(headless);
             if (options.Autoplay) return options.AutoplayHandlers ? AutoplayRunner.Run(headless) : ViewAutoplayRunner.Run(headless);
             return options.SaveLoop is int steps ? SaveLoop.Run(headless, steps) : HeadlessRunner.Run(headless, sinceStart);
         }

@@ -30,6 +30,9 @@ public sealed class SaveDataPackage
     /// <summary>Runs before each save file's new version is renamed into place; tests make a write fail there.</summary>
     internal Action<string>? BeforeRename { get; set; }
 
+    /// <summary>After a save file's new version is in place, with the file's name (the kill test's trace reads what it holds).</summary>
+    public event Action<string>? Written;
+
     /// <summary>The record types this package writes and reads (the game's own unless told otherwise).</summary>
     public SaveRecords Records { get; }
 
@@ -264,6 +267,7 @@ public sealed class SaveDataPackage
             f.Content.Sections[PreferencesCopyTag] = new SaveSection(PreferencesCopyTag, encrypted: true, copy);
         AtomicFile.Write(f.Path, SaveFileFormat.Build(f.Content, crypto), BeforeRename);
         f.Dirty = false;
+        Written?.Invoke(f.Name);
     }
 
     void EndBatch()
