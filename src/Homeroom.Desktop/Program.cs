@@ -108,8 +108,8 @@ public static class Program
         }
     }
 
-    const string SettingsNotice = "ゲームの設定ファイル(settings.json)を\n読み込めないため、起動できません。\n\nゲームを入れ直すか、\nsettings.json を元に戻してください。";
-    const string FolderNotice = "ゲームのデータフォルダーを\n使えないため、起動できません。\n\nフォルダーの場所と、書き込めるかを\n確かめてください。";
+    const string SettingsNotice = "設定ファイル settings.json を\n読み込めないため、\n起動できません。\n\nゲームを入れ直すか、\nsettings.json を元に戻してください。";
+    const string FolderNotice = "データフォルダーを使えないため、\n起動できません。\n\nフォルダーの場所と、\n書き込めるかを確かめてください。";
 
     /// <summary>
     /// The start-up problem in the window as well, for a player who started the game without a
