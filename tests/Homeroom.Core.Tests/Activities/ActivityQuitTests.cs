@@ -34,6 +34,14 @@ public sealed class ActivityQuitTests
         Assert.True(store.ActivityWeekOpen);
         Assert.True(ActivityQuit.InProgress(activity));
         Assert.StartsWith(name + "の途中です。", ActivityQuit.Question(activity), StringComparison.Ordinal);
+        // The back key's own exit question, where the activity has one, says the same.
+        if (activity is Homeroom.Core.Activities.Award.AwardManager or Homeroom.Core.Activities.Picnic.PicnicManager)
+        {
+            activity.Back();
+            var menu = activity is Homeroom.Core.Activities.Award.AwardManager a ? a.Menu : ((Homeroom.Core.Activities.Picnic.PicnicManager)activity).Menu;
+            Assert.Equal(ActivityQuit.Question(activity), menu.Exit?.Message.Text);
+            activity.Back();
+        }
         game.Advance(3f);
 
         // The game is killed here. The next start, even with the preference store lost, finds the

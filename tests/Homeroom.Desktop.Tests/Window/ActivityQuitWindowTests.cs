@@ -41,4 +41,21 @@ public class ActivityQuitWindowTests
             catch (IOException) { }
         }
     }
+
+    [WindowTheory]
+    [InlineData("3Award")]
+    [InlineData("3Picnic")]
+    public void The_back_keys_exit_question_during_an_activity_says_the_same(string scene)
+    {
+        using var game = GameProcess.Start("--test-events", "--window", "540x960", "--scene", scene);
+        game.WaitFor("scene", a => a[0] == scene);
+        game.WaitFor("ready");
+        int mark = game.Mark;
+        WindowTools.XDo("key", "Escape");
+        game.WaitFor(mark, "back", a => a[0] == scene && a[1] == "used");
+        game.WaitForSettledButton(ActivityQuit.StayLabel);
+        WindowDriver.Screenshot(game, "activity-exit-question-" + scene);
+        WindowDriver.Click(game, game.WaitForSettledButton(ActivityQuit.StayLabel));
+        Assert.False(game.WaitForExit(TimeSpan.FromMilliseconds(500)), "the game quit although the player stayed");
+    }
 }
