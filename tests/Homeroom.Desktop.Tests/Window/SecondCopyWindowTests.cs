@@ -20,7 +20,7 @@ public class SecondCopyWindowTests
             string saves = Path.Combine(data, "saves");
 
             using var second = GameProcess.Restart(data, "--test-events", "--window", "540x960");
-            string notice = second.WaitFor("notice")[0];
+            string notice = string.Join(" ", second.WaitFor("notice"));
             Assert.Contains("すでに", notice, StringComparison.Ordinal);
             Assert.Contains(saves, notice, StringComparison.Ordinal);
             WindowDriver.Screenshot(second, "second-copy-notice");
