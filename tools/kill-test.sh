@@ -93,16 +93,23 @@ for ((i = 1; i <= n; i++)); do
     "${game[@]}" --data-dir "$data" --save-loop 0 >"$other" 2>&1 &
     pid2=$!
   fi
-  pause
   if [ "$mode" = two ]; then
-    # Whichever lost the race has ended by now with the sentence; the other is still saving.
+    # Whichever loses the race ends at once with the sentence (within 10 s, start-up included);
+    # the other is still saving.
+    for ((t = 0; t < 100; t++)); do
+      kill -0 "$pid" 2>/dev/null && kill -0 "$pid2" 2>/dev/null || break
+      sleep 0.1
+    done
     running=0 told=0
     for p in "$pid" "$pid2"; do kill -0 "$p" 2>/dev/null && running=$((running + 1)); done
     for l in "$log" "$other"; do grep -q 'already running with the data folder' "$l" && told=$((told + 1)); done
     if [ "$running" -ne 1 ] || [ "$told" -ne 1 ]; then problem "run $i: $running copies running, $told told the folder was in use"; fi
     if [ "$told" -eq 1 ] && grep -q 'already running' "$other"; then :; elif [ "$told" -eq 1 ]; then log=$other; fi
+    pause
     kill -KILL "$pid2" 2>/dev/null
     wait "$pid2" 2>/dev/null
+  else
+    pause
   fi
   kill -KILL "$pid" 2>/dev/null
   wait "$pid" 2>/dev/null

@@ -137,6 +137,9 @@ public sealed class ExamSceneTests
     {
         var (game, store) = ExamDay(0, 0, 0, 0);
         using var _ = game;
+        // As the meeting sets them: the targets run until the exam, with no deadline of their own.
+        foreach (var q in store.CurrentQuestList) q.QuestDeadLine = Homeroom.Core.Quests.Board.MeetingQuests.NoDeadline;
+        store.SaveCurrentQuestList();
         var exam = game.Open(SceneIds.Exam);
         exam.ExamStartOnClick();
         RunUntil(game, () => exam.Report.Complete);
