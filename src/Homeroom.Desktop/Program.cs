@@ -42,6 +42,7 @@ public static class Program
             if (options.Scene != null && SceneIds.Find(options.Scene) == null)
                 throw new UsageException($"there is no scene named '{options.Scene}'");
             if (options.SaveLoop != null && !options.Headless) throw new UsageException("--save-loop needs --headless");
+            if (options.SaveTrace && !options.Headless) throw new UsageException("--save-trace needs --headless");
         }
         catch (UsageException e)
         {
@@ -62,14 +63,38 @@ public static class Program
         if (options.Command != null) return RunTool(options.Command, options.CommandArgs);
 
         var problems = new List<string>();
-        if (DataFolders.Problem(GamePaths.Resolve(options.DataDir, Environment.GetEnvironmentVariable)) is { } folderProblem) problems.Add(folderProblem);
+        var folders = GamePaths.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
+        string? folderProblem = DataFolders.Problem(folders);
+        if (folderProblem != null) problems.Add(folderProblem);
         var settings = HostSettings.Load(Path.Combine(AppContext.BaseDirectory, HostSettings.FileName), Environment.GetEnvironmentVariable, problems);
         if (problems.Count > 0)
         {
             foreach (var p in problems) Console.Error.WriteLine($"Homeroom: {p}");
+            Notice(options, folders, folderProblem != null ? FolderNotice : SettingsNotice);
             return ExitStartupProblem;
         }
 
+        // Taken before anything reads or writes the folder: a second copy's writes would clear the
+        // first one's temp files as leftovers and fail its saves.
+        FolderLock? folderLock;
+        try
+        {
+            folderLock = FolderLock.TryTake(folders.DataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Homeroom: the data folder {folders.DataDir} cannot be locked ({e.Message}).");
+            Notice(options, folders, FolderNotice);
+            return ExitStartupProblem;
+        }
+        if (folderLock == null)
+        {
+            Console.Error.WriteLine(FolderLock.InUseMessage(folders.DataDir));
+            Notice(options, folders, FolderLock.InUseNotice(folders.DataDir));
+            return ExitStartupProblem;
+        }
+
+        using var held = folderLock;
         try
         {
             return Play(options, settings, sinceStart);
@@ -81,6 +106,21 @@ public static class Program
             Console.Error.WriteLine($"Homeroom: could not read or write the game's files ({e.Message}). Check that {paths.DataDir} and {paths.ConfigDir} can be written.");
             return ExitStartupProblem;
         }
+    }
+
+    const string SettingsNotice = "設定ファイル settings.json を\n読み込めないため、\n起動できません。\n\nゲームを入れ直すか、\nsettings.json を元に戻してください。";
+    const string FolderNotice = "データフォルダーを使えないため、\n起動できません。\n\nフォルダーの場所と、\n書き込めるかを確かめてください。";
+
+    /// <summary>
+    /// The start-up problem in the window as well, for a player who started the game without a
+    /// command line; headless runs and machines with no display have the command line's sentence only.
+    /// </summary>
+    static void Notice(LaunchOptions options, GamePaths paths, string message)
+    {
+        if (options.Headless || !DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable)) return;
+        var fonts = Task.Run(() => Rendering.Text.TextWarmUp.OpenFonts(Rendering.Text.FontChain.DefaultFolder));
+        using var window = new GameWindow(options, paths, null, Composition.Views(), Task.FromResult<Rendering.IArtSource?>(null), fonts, Stopwatch.StartNew());
+        if (window.Open()) window.RunNotice(message, new TestEvents(options.TestEvents ? Console.Out : null));
     }
 
     /// <summary>A tool command; a file it cannot read or write ends it with a sentence, not a stack trace.</summary>
@@ -105,6 +145,13 @@ public static class Program
         {
             var headless = GameSession.Create(options, settings, new SilentAudio(), new HeadlessApplication(), new LinkOpener(), new SystemClock(), events, findings);
             if (headless == null) return ContentProblem(options, findings);
+            if (headless.HeldSaveMessage() is { } held)
+            {
+                // Nothing may be played over a save this build cannot use; the window says it on the title.
+                Console.Error.WriteLine(held);
+                return ExitStartupProblem;
+            }
+            if (options.SaveTrace) SaveTrace.Follow(headless);
             if (options.Autoplay) return options.AutoplayHandlers ? AutoplayRunner.Run(headless) : ViewAutoplayRunner.Run(headless);
             return options.SaveLoop is int steps ? SaveLoop.Run(headless, steps) : HeadlessRunner.Run(headless, sinceStart);
         }
@@ -127,6 +174,7 @@ public static class Program
                 video: new Platform.IntermissionVideo());
             // The first scene's open step (reading the save, the title's buttons) touches no window: it runs here too.
             game?.OpenFirstScene();
+            if (game?.HeldSaveMessage() is { } held) Console.Error.WriteLine(held);
             return game;
         });
         using var window = new GameWindow(options, paths, audio, Composition.Views(), art, fonts, sinceStart);

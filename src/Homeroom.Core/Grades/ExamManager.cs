@@ -297,9 +297,13 @@ public sealed class ExamManager(ClassCodeList classes) : SceneController<ExamMan
             Scenes.Load(SceneIds.Ending);
             yield break;
         }
-        // The rest of the exam week is skipped.
-        for (int i = 0; i < 5; i++) Store.AddOneday();
-        Prefs.SetInt(PrefKeys.ClassOrder, 0);
+        // The rest of the exam week is skipped, in one write with the step it leaves, so a stop
+        // before the meeting finds either the exam's results or the Saturday whose meeting pays them.
+        using (Store.Saves.Batch())
+        {
+            for (int i = 0; i < 5; i++) Store.AddOneday();
+            Prefs.SetInt(PrefKeys.ClassOrder, 0);
+        }
         MessageText.Text = LeavingText;
         yield return Wait.Seconds(1f);
         ToggleMessage();

@@ -29,6 +29,9 @@ public static class DayRules
     /// <summary>The room of the day from the calendar and the guideline slot.</summary>
     public static EnterRoom Decide(int[] day, QuestSaveData? guideline)
     {
+        // The exam's grade targets are decided but not yet paid (the game stopped on the way from the
+        // exam to the meeting): the meeting comes before the weekend, which would clear them.
+        if (day[Day.Weekday] == 5 && guideline is { Qtype: QuestType.ClassGrade, QuestStatus: QuestStatus.Complete or QuestStatus.Fail }) return EnterRoom.Teacher;
         if (day[Day.Weekday] == 5) return EnterRoom.Home;
         if (day[Day.Quarter] == Day.MaxQuarter && day[Day.Month] == 6 && day[Day.Week] * 10 + day[Day.Weekday] >= 23) return EnterRoom.Exam;
         if (day[Day.Weekday] != 0) return EnterRoom.Class;

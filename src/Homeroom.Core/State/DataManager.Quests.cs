@@ -10,7 +10,9 @@ public sealed partial class DataManager
         for (int slot = 0; slot < QuestSlots; slot++)
         {
             var q = CurrentQuestList[slot];
-            if (q.QuestStatus == QuestStatus.None) continue;
+            // Grade targets are decided by the exam alone: a start between the exam and the meeting
+            // must find them as the exam left them.
+            if (q.QuestStatus == QuestStatus.None || q.Qtype == QuestType.ClassGrade) continue;
             if (SuccessFailQuestResult(slot) == QuestStatus.Complete) q.QuestStatus = QuestStatus.Complete;
             else q.QuestStatus = NowDay < q.QuestDeadLine ? QuestStatus.InProgress : QuestStatus.Fail;
         }

@@ -188,6 +188,39 @@ public sealed partial class DataManager
             prefs.SetInt(PrefKeys.WornSet, set);
     }
 
+    IDisposable? activityWeek;
+
+    /// <summary>
+    /// A school activity has opened: what it changes (the week it takes, a key it uses up, a cure,
+    /// its rewards) reaches the disk only with its result, in one write. A quit or a crash before
+    /// then leaves the save as it was before the activity, which the next start plays again. The
+    /// preference store is written as it stands first, so that it, too, goes back to this moment.
+    /// </summary>
+    public void BeginActivityWeek()
+    {
+        if (activityWeek != null) return;
+        try
+        {
+            prefs.Save();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The store on disk stays behind the save, and the save's own copy puts it right.
+        }
+        activityWeek = Saves.Batch();
+    }
+
+    /// <summary>The activity's result is in: everything it changed is written now (and once).</summary>
+    public void EndActivityWeek()
+    {
+        var week = activityWeek;
+        activityWeek = null;
+        week?.Dispose();
+    }
+
+    /// <summary>True between an activity's opening and its result: a quit now plays the activity again.</summary>
+    public bool ActivityWeekOpen => activityWeek != null;
+
     public void MakeNextWeekDelayQuest()
     {
         for (int i = 0; i < 5; i++) AddOneday();

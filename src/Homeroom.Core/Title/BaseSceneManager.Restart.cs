@@ -1,14 +1,18 @@
 using Homeroom.Core.Engine;
 using Homeroom.Core.Engine.Scenes;
 using Homeroom.Core.Quests;
+using Homeroom.Core.Shell.Cloud;
 using Homeroom.Core.State;
 
 namespace Homeroom.Core.Title;
 
 public sealed partial class BaseSceneManager
 {
-    /// <summary>The state of a game never played: built on every opening until a teacher name exists.</summary>
-    public void MakeFreshGameState()
+    /// <summary>
+    /// The state of a game never played: built on every opening until a teacher name exists.
+    /// <paramref name="teacher"/>, when given, is written back in the same save.
+    /// </summary>
+    public void MakeFreshGameState(SaveFileList? teacher = null)
     {
         var dm = DataManager;
         dm.InitializeParaValue();
@@ -35,6 +39,7 @@ public sealed partial class BaseSceneManager
             dm.SaveDataAllInOne();
             saves.Save(dm.SettingPre, SaveTags.EDList, Filled(66, -1));
             saves.Save(dm.SettingPre, SaveTags.GRInfo, Enumerable.Repeat("None", 60).ToArray());
+            if (teacher != null) BackupRecord.Apply(teacher, dm, Prefs);
         }
     }
 

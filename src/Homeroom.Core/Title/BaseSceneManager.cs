@@ -4,6 +4,7 @@ using Homeroom.Core.Engine.SaveData;
 using Homeroom.Core.Engine.Scenes;
 using Homeroom.Core.Engine.Widgets;
 using Homeroom.Core.Shell;
+using Homeroom.Core.Shell.Cloud;
 using Homeroom.Core.State;
 
 namespace Homeroom.Core.Title;
@@ -79,6 +80,15 @@ public sealed partial class BaseSceneManager(ParameterList studentpara, SaveData
         var menu = new MainMenuSceneManager(this, withExitScreen: true);
         OpenWith(new(DataManager.Awake(Context, StudentPara, saves), menu, new HelpMenuControl(this), new ConfirmPanel(this)));
 
+        saves.Inspect(DataManager.SettingPre.DefaultFile);
+        if (saves.HeldBy is { } held)
+        {
+            // The save is sound but not for this build as it is set up: nothing may be played or
+            // written over it, so the title offers only to quit.
+            ShowHeld(held);
+            StartMusic();
+            return;
+        }
         CheckStatus();
         StartMusic();
 
@@ -120,7 +130,9 @@ public sealed partial class BaseSceneManager(ParameterList studentpara, SaveData
         }
         else
         {
-            MakeFreshGameState();
+            // Before a teacher is named the table is built afresh on every opening, but the teacher's
+            // record a restored backup wrote (levels, endings, graduates) is kept for the game to come.
+            MakeFreshGameState(DataManager.LoadedStateIsWhole && saves.HasTag(DataManager.SettingPre, SaveTags.EDList) ? BackupRecord.Build(DataManager) : null);
             Show(NewGameObject);
             if (untold.Any(p => p.MovedTo != null))
             {
@@ -133,6 +145,22 @@ public sealed partial class BaseSceneManager(ParameterList studentpara, SaveData
                 Show(DataProblemObject);
             }
         }
+    }
+
+    /// <summary>What the title says when the save opens with another password.</summary>
+    public const string WrongPasswordText = "セーブデータのパスワードが、\nこのゲームに設定されているものと\n異なります。\n\nセーブデータはそのまま残してあります。\n保存したときのパスワードに設定を戻してから、\nもう一度起動してください。";
+
+    /// <summary>What the title says when the save was written by a newer version of the game.</summary>
+    public const string NewerVersionText = "このセーブデータは、新しいバージョンの\nゲームで保存されています。\n\nこのバージョンでは読み込めないため、\nそのまま残してあります。\n新しいバージョンで起動してください。";
+
+    void ShowHeld(SaveProblem held)
+    {
+        foreach (var p in SceneMoveButton) p.Set(false);
+        ErrorNoticeText.Text = held.State == SaveFileState.NewerVersion ? NewerVersionText : WrongPasswordText;
+        ResetDataButton.Visible = false;
+        StartFreshButton.Visible = false;
+        QuitAppButton.Visible = true;
+        Show(DataProblemObject);
     }
 
     /// <summary>

@@ -22,6 +22,8 @@ public sealed class MainMenuSceneManager(SceneController owner, bool withExitScr
         if (!NullCheck) return false;
         if (Exit != null) return true;
         Exit = new ExitScreen(owner, () => Exit = null);
+        // During a school activity the question says what a quit does to it.
+        if (Shell.ActivityQuit.InProgress(owner)) Exit.Message.Text = Shell.ActivityQuit.Question(owner);
         Exit.Show();
         return true;
     }

@@ -69,6 +69,9 @@ public sealed class LaunchOptions
     /// <summary>With --headless: advance and save day after day (0: until killed), for the kill test.</summary>
     public int? SaveLoop { get; set; }
 
+    /// <summary>With --headless: a line for every save file written and for the game the title loaded (the kill test).</summary>
+    public bool SaveTrace { get; set; }
+
     /// <summary>With --scene 1ClassRoom: the student (0-3) who offers a talk today.</summary>
     public int? Talk { get; set; }
 
@@ -112,6 +115,7 @@ public static class CommandLine
         new("--days", "N", "with --autoplay: school days to play (480: a whole generation)", 1, (o, v) => o.Days = ParsePositive("--days", v[0])),
         new("--generations", "N", "with --autoplay: play N whole generations, each to its endings (--days still bounds the run)", 1, (o, v) => o.Generations = ParsePositive("--generations", v[0])),
         new("--save-loop", "N", "with --headless: advance a day and save, N times (0: until killed)", 1, (o, v) => o.SaveLoop = ParseCount("--save-loop", v[0])),
+        new("--save-trace", "", "with --headless: print the generation, day and album with every save written, and what the title loaded (the kill test)", 0, (o, _) => o.SaveTrace = true),
         new("--talk", "S", "with --scene 1ClassRoom: student S (0 ルカ, 1 ノア, 2 ヨナ, 3 サラ) offers a talk today", 1,
             (o, v) => o.Talk = ParseBelow("--talk", v[0], 4)),
         new("--consultation", "E", "with --scene 3Event: play consultation story E (5 x student + consultation, 0-19)", 1,

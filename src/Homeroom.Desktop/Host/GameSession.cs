@@ -17,6 +17,24 @@ public sealed class GameSession
     public required LaunchOptions Options { get; init; }
     public required TestEvents Events { get; init; }
 
+    /// <summary>The save files of this run.</summary>
+    public SaveDataPackage? Saves { get; init; }
+
+    /// <summary>
+    /// The command line's sentence when the save is sound but kept as it is (another password, a
+    /// newer build), so the game cannot be played; null when it can.
+    /// </summary>
+    public string? HeldSaveMessage()
+    {
+        if (Saves is null) return null;
+        Saves.Inspect(SaveProfile.SettingPre.DefaultFile);
+        if (Saves.HeldBy is not { } held) return null;
+        string file = Path.Combine(Saves.Folder, SaveFileName.OnDisk(held.File));
+        return held.State == SaveFileState.NewerVersion
+            ? $"Homeroom: the saved game {file} was written by a newer version of the game ({held.Reason}); it is left untouched. Start the newer version to go on playing it."
+            : $"Homeroom: the saved game {file} does not open with this build's save password (settings.json or HOMEROOM_SAVE_PASSWORD); it is left untouched and nothing is written. Set the password it was saved with and start again.";
+    }
+
     /// <summary>The loaded catalogues (a launch straight into a scene prepares its state from them).</summary>
     public ContentSet? Content { get; init; }
 
@@ -93,6 +111,7 @@ public sealed class GameSession
             Events = new TestEvents(events),
             Seed = seed,
             Content = loaded.Set,
+            Saves = saves,
         };
     }
 }

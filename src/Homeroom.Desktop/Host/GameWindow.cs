@@ -23,7 +23,7 @@ public sealed class GameWindow : IDisposable
 
     readonly LaunchOptions options;
     GameSession session = null!;
-    readonly RaylibAudio audio;
+    readonly RaylibAudio? audio;
     readonly ViewRegistry views;
     readonly Stopwatch clock;
     readonly InputFrame input = new();
@@ -54,7 +54,7 @@ public sealed class GameWindow : IDisposable
     readonly Task<FontChain> fonts;
 
     /// <param name="artSource">The art, and <paramref name="fonts"/> the fonts, being opened on other threads while the window comes up.</param>
-    public GameWindow(LaunchOptions options, GamePaths paths, RaylibAudio audio, ViewRegistry views, Task<IArtSource?> artSource, Task<FontChain> fonts, Stopwatch sinceStart)
+    public GameWindow(LaunchOptions options, GamePaths paths, RaylibAudio? audio, ViewRegistry views, Task<IArtSource?> artSource, Task<FontChain> fonts, Stopwatch sinceStart)
     {
         this.options = options;
         this.fonts = fonts;
@@ -156,7 +156,8 @@ public sealed class GameWindow : IDisposable
         }
         RememberWindow();
         // A click on the last frame (quit, a setting) changed preferences after that frame's tick.
-        session.Context.Prefs.Save();
+        // During a school activity the store stays as the activity found it, as the save does.
+        if (session.Context.Find<Homeroom.Core.State.DataManager>(Homeroom.Core.State.DataManager.Tag)?.ActivityWeekOpen != true) session.Context.Prefs.Save();
         string place = "window, " + Raylib.GetScreenWidth() + "×" + Raylib.GetScreenHeight();
         if (bench > 0) Console.WriteLine(stats.Report(director.Current?.SceneName ?? "?", place));
         if (glyphBench != null) Console.WriteLine(glyphBench.Report());
@@ -164,6 +165,71 @@ public sealed class GameWindow : IDisposable
         if (measured > 0) Console.WriteLine(meter.Report());
         events.Emit("quit");
         return 0;
+    }
+
+    /// <summary>The button that closes a start-up notice.</summary>
+    public const string NoticeQuitLabel = "終了する";
+
+    /// <summary>
+    /// When the game cannot start (another copy uses the data folder, the settings cannot be read):
+    /// the reason in the window, and a button that closes it. Nothing is read or written meanwhile.
+    /// </summary>
+    public void RunNotice(string message, TestEvents events)
+    {
+        var panel = new PanelWidget();
+        panel.Set(true);
+        var quit = new ButtonWidget { Label = NoticeQuitLabel };
+        pacer.Rate = 30;
+        double time = 0;
+        bool told = false;
+        while (panel.IsOpen && !Raylib.WindowShouldClose())
+        {
+            time += pacer.Next();
+            var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            RaylibInput.Poll(input, box);
+            if (input.Pressed(KeyboardKey.Escape)) break;
+            if (events.Enabled) NoticeEvents(events, box);
+            if (input.Pressed(KeyboardKey.F12)) noticeShot = true;
+            recording!.Clear();
+            ui!.BeginFrame(input, time);
+            if (ui.Popup(panel, message, quit, height: 560)) panel.Set(false);
+            ui.EndFrame();
+            var transform = new ScreenTransform(box.Scale, box.OffsetX, box.OffsetY, PixelRatio());
+            bool changed = presentNext || transform != shownTransform || !recording.SameAs(shown!) || pacer.SincePresent > Heartbeat;
+            bool presented = changed && Present(transform);
+            if (!presented) Raylib.PollInputEvents();
+            if (noticeShot && shownTransform.Scale > 0)
+            {
+                noticeShot = false;
+                string? shot = SaveScreenshot(options.ScreenshotDir ?? (Directory.Exists("artifacts") ? "artifacts" : Path.GetTempPath()), "notice");
+                if (shot != null) events.Emit("screenshot", shot);
+            }
+            if (told || !presented || !events.Enabled) continue;
+            told = true;
+            events.Emit("notice", message.Replace("\n", "\\n", StringComparison.Ordinal));
+            foreach (var (_, label, enabled, r) in ui.DrawnControls)
+                events.Emit("button", (int)r.X, (int)r.Y, (int)r.Width, (int)r.Height, enabled ? "on" : "off", label);
+            events.Emit("ready", "notice", (int)clock.Elapsed.TotalMilliseconds);
+        }
+        events.Emit("quit");
+    }
+
+    bool noticeShot;
+
+    /// <summary>The window, letterbox and mouse lines the window tests read, for the notice.</summary>
+    void NoticeEvents(TestEvents events, Letterbox box)
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (w != lastW || h != lastH)
+        {
+            (lastW, lastH) = (w, h);
+            var pos = Raylib.GetWindowPosition();
+            var d = box.Destination;
+            events.Emit("window", w, h, (int)pos.X, (int)pos.Y);
+            events.Emit("letterbox", box.Scale.ToString("0.####", System.Globalization.CultureInfo.InvariantCulture), (int)d.X, (int)d.Y, (int)MathF.Round(d.Width), (int)MathF.Round(d.Height));
+        }
+        if (input.MousePressed) events.Emit("mouse", "down", (int)input.Mouse.X, (int)input.Mouse.Y);
+        if (input.MouseReleased) events.Emit("mouse", "up", (int)input.Mouse.X, (int)input.Mouse.Y);
     }
 
     const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
@@ -185,7 +251,7 @@ public sealed class GameWindow : IDisposable
         }
         bool screenshot = input.Pressed(KeyboardKey.F12);
         screen.Update(input, dt);
-        audio.Update();
+        audio?.Update();
 
         var current = director.Current!;
         var transform = new ScreenTransform(box.Scale, box.OffsetX, box.OffsetY, PixelRatio());
@@ -289,8 +355,14 @@ public sealed class GameWindow : IDisposable
     {
         string dir = session.Options.ScreenshotDir
             ?? (Directory.Exists("artifacts") ? "artifacts" : Path.Combine(session.Paths.DataDir, "screenshots"));
+        if (SaveScreenshot(dir, session.Director.Current?.SceneName) is { } path) session.Events.Emit("screenshot", path);
+    }
+
+    /// <summary>The frame on show as a PNG in <paramref name="dir"/>; its path, or null after saying why not.</summary>
+    string? SaveScreenshot(string dir, string? what)
+    {
         Directory.CreateDirectory(dir);
-        string name = $"homeroom-{session.Director.Current?.SceneName}-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png";
+        string name = $"homeroom-{what}-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png";
         string path = Path.GetFullPath(Path.Combine(dir, name));
         // The picture is the virtual screen at its own 720×1280, drawn from the frame on show.
         var target = Raylib.LoadRenderTexture(Letterbox.VirtualWidth, Letterbox.VirtualHeight);
@@ -302,8 +374,9 @@ public sealed class GameWindow : IDisposable
         Raylib.ImageFlipVertical(ref image);
         bool ok = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
-        if (ok) session.Events.Emit("screenshot", path);
-        else Console.Error.WriteLine($"Could not save the screenshot to {path}");
+        if (ok) return path;
+        Console.Error.WriteLine($"Could not save the screenshot to {path}");
+        return null;
     }
 
     /// <summary>A still screen is presented again this often anyway, in case the window system lost what it showed.</summary>

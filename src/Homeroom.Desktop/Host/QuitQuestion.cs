@@ -6,7 +6,8 @@ namespace Homeroom.Desktop.Host;
 
 /// <summary>
 /// The window's close button. While a class hour runs it asks first (the day resumes on the next
-/// start); a second close while asked, or a close at any other time, ends the game at once.
+/// start), and during a school activity (it is played again from its start); a second close while
+/// asked, or a close at any other time, ends the game at once.
 /// </summary>
 public sealed class QuitQuestion(IAudio audio, IApplication app)
 {
@@ -19,11 +20,13 @@ public sealed class QuitQuestion(IAudio audio, IApplication app)
     public bool CloseRequested(SceneController? current)
     {
         if (Panel is { IsOpen: true } && askedIn == current) return true;
-        if (!ClassHourQuit.InProgress(current)) return true;
+        bool classHour = ClassHourQuit.InProgress(current);
+        if (!classHour && !ActivityQuit.InProgress(current)) return true;
         askedIn = current;
         var scene = current!;
         Panel = new ConfirmPanel(audio, () => scene.Time);
-        Panel.Ask(ClassHourQuit.Question, app.Quit, ClassHourQuit.QuitLabel, ClassHourQuit.StayLabel);
+        if (classHour) Panel.Ask(ClassHourQuit.Question, app.Quit, ClassHourQuit.QuitLabel, ClassHourQuit.StayLabel);
+        else Panel.Ask(ActivityQuit.Question(scene), app.Quit, ActivityQuit.QuitLabel, ActivityQuit.StayLabel);
         return false;
     }
 

@@ -133,6 +133,38 @@ public sealed class ExamSceneTests
     }
 
     [Fact]
+    public void A_stop_between_the_exam_and_the_meeting_leaves_the_targets_for_the_meeting_to_pay()
+    {
+        var (game, store) = ExamDay(0, 0, 0, 0);
+        using var _ = game;
+        // As the meeting sets them: the targets run until the exam, with no deadline of their own.
+        foreach (var q in store.CurrentQuestList) q.QuestDeadLine = Homeroom.Core.Quests.Board.MeetingQuests.NoDeadline;
+        store.SaveCurrentQuestList();
+        var exam = game.Open(SceneIds.Exam);
+        exam.ExamStartOnClick();
+        RunUntil(game, () => exam.Report.Complete);
+        exam.ReportConfirmButtonOnClick();
+        game.Scenes.Tick(0.01f);
+        Assert.Equal(5, store.DayInfo[Day.Weekday]);
+
+        // The game stops in the seconds before the meeting; the next start continues to the hub.
+        var next = game.Relaunch(new Homeroom.Core.Engine.Preferences.MemoryPreferences());
+        var title = next.Open(SceneIds.Title);
+        Assert.True(title.ContinueObject.IsOpen);
+        Assert.Equal(0, next.Prefs.GetInt(PrefKeys.ClassOrder));
+        var hub = next.Open(SceneIds.TimeTable);
+        Assert.Equal(Homeroom.Core.Planning.EnterRoom.Teacher, hub.Enter.Room);
+        hub.RoomOnClick();
+        next.Scenes.EndFrame();
+        var meeting = Assert.IsType<Homeroom.Core.Quests.Board.TeacherQuestManager>(next.Scenes.Current);
+        for (float t = 0; t < 5 && meeting.Grades.Results[0].Outcome == QuestStatus.None; t += 0.05f) next.Scenes.Tick(0.05f);
+        Assert.Equal([QuestStatus.Complete, QuestStatus.Complete, QuestStatus.Complete, QuestStatus.Complete, QuestStatus.Fail],
+            meeting.Grades.Results.Select(r => r.Outcome));
+        Assert.All(meeting.Store.CurrentQuestList, q => Assert.Equal(QuestStatus.None, q.QuestStatus));
+        Assert.Equal(Homeroom.Core.Planning.EnterRoom.Home, Homeroom.Core.Planning.DayRules.Decide(meeting.Store.DayInfo, meeting.Store.CurrentQuestList[0]));
+    }
+
+    [Fact]
     public void The_confirm_button_waits_for_the_report_and_the_results_come_only_after_the_last_paper()
     {
         var (game, _) = ExamDay(0, 1, 2, 0);

@@ -85,23 +85,55 @@ public sealed class SaveDamageTests : IDisposable
     }
 
     [Fact]
-    public void A_wrong_password_is_told_apart_from_damage_and_the_file_is_kept()
+    public void A_wrong_password_is_told_apart_from_damage_and_nothing_is_moved_or_written_over_it()
     {
         var p = fx.Open("the-old-password");
         p.Save(Main, "Dayinfo", new[] { 1 });
         p.Save(Main, "Dayinfo", new[] { 2 });
         byte[] original = File.ReadAllBytes(MainFile);
+        byte[] backup = File.ReadAllBytes(MainFile + AtomicFile.BackupSuffix);
 
         var q = fx.Open();
 
         Assert.False(q.TryLoad(Main, "Dayinfo", out int[] _));
         Assert.Equal(SaveFileState.WrongPassword, q.Inspect("SaveData"));
         var problem = Assert.Single(q.Problems);
-        Assert.Equal(SaveFileState.WrongPassword, problem.State);
-        Assert.Equal(original, File.ReadAllBytes(problem.MovedTo!));
+        Assert.Equal((SaveFileState.WrongPassword, null), (problem.State, problem.MovedTo));
+        Assert.Same(problem, q.HeldBy);
         Assert.DoesNotContain("the-old-password", problem.Reason, StringComparison.Ordinal);
         Assert.DoesNotContain(SaveFixture.Password, problem.Reason, StringComparison.Ordinal);
-        Assert.Equal(2, fx.DamagedCopies().Length); // the backup was the same password's, so it went aside too
+        Assert.Throws<IOException>(() => q.Save(Main, "Dayinfo", new[] { 9 }));
+        Assert.Throws<IOException>(() => q.Save(SaveProfile.PrefsSetting, "random", 9));
+        Assert.Empty(fx.DamagedCopies());
+        Assert.Equal(original, File.ReadAllBytes(MainFile));
+        Assert.Equal(backup, File.ReadAllBytes(MainFile + AtomicFile.BackupSuffix));
+
+        // The password put back finds the game as it was.
+        Assert.Equal([2], fx.Open("the-old-password").Load(Main, "Dayinfo", Array.Empty<int>()));
+    }
+
+    [Fact]
+    public void A_save_from_a_newer_build_is_kept_as_it_is_but_a_version_made_large_by_damage_is_damage()
+    {
+        byte[] bytes = WriteOnce(1, 2, 3);
+        var newer = (byte[])bytes.Clone();
+        newer[4] = 3;   // the format version, with the header's checksum made again as that build would
+        System.Security.Cryptography.SHA256.HashData(newer.AsSpan(0, Header - 8)).AsSpan(0, 8).CopyTo(newer.AsSpan(Header - 8));
+        File.WriteAllBytes(MainFile, newer);
+
+        var q = fx.Open();
+        Assert.Equal(SaveFileState.NewerVersion, q.Inspect("SaveData"));
+        Assert.Equal(SaveFileState.NewerVersion, q.HeldBy?.State);
+        Assert.Throws<IOException>(() => q.Save(Main, "Dayinfo", new[] { 9 }));
+        Assert.Equal(newer, File.ReadAllBytes(MainFile));
+        Assert.Empty(fx.DamagedCopies());
+
+        var flipped = (byte[])bytes.Clone();
+        flipped[5] ^= 0x40;
+        File.WriteAllBytes(MainFile, flipped);
+        var r = fx.Open();
+        Assert.Equal(SaveFileState.Damaged, r.Inspect("SaveData"));
+        Assert.Null(r.HeldBy);
     }
 
     [Fact]

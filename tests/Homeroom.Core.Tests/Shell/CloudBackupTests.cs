@@ -91,17 +91,63 @@ public sealed class CloudBackupTests
     }
 
     [Fact]
-    public void A_restored_hidden_ending_opens_the_hidden_page_and_a_short_teacher_array_is_left_out()
+    public void A_restored_hidden_ending_opens_the_hidden_page()
+    {
+        var (game, _, panel, cloud) = Setup();
+        using var _ = game;
+        cloud.Put(BackupPanel.SavedGameName, Record(x => { x.Endinglist![62] = 1; return x; }).ToUtf8());
+        panel.SignInOnClick();
+        panel.LoadButtonOnClick();
+        Assert.Equal(BackupPanel.Restored, panel.ProgressText.Text);
+        Assert.Equal(1, game.Prefs.GetInt(PrefKeys.HiddenOpen));
+    }
+
+    /// <summary>The cloud's record goes through the same checks as a backup file: not whole, nothing restored.</summary>
+    public static TheoryData<string, byte[]> CloudRecordsRefused => new()
+    {
+        { "an empty object", "{}"u8.ToArray() },
+        { "a short teacher array", Record(x => { x.Teacherparas = [1, 2, 3]; x.Endinglist![62] = 1; return x; }).ToUtf8() },
+        { "a row of 2,147,483,647", Record(x => { x.Teacherparas![0] = int.MaxValue; return x; }).ToUtf8() },
+        { "an over-long summary", Record(x => { x.GraduateInfos![0] = new string('あ', BackupRecord.MaxSummary + 1); return x; }).ToUtf8() },
+        { "another game's file", Encoding.UTF8.GetBytes("{\"game\":\"othergame\",\"version\":1,\"backup\":" + Encoding.UTF8.GetString(Record().ToUtf8()) + "}") },
+        { "another version's file", Encoding.UTF8.GetBytes("{\"game\":\"homeroom\",\"version\":2,\"backup\":" + Encoding.UTF8.GetString(Record().ToUtf8()) + "}") },
+    };
+
+    [Theory]
+    [MemberData(nameof(CloudRecordsRefused))]
+    public void A_cloud_record_that_is_not_whole_is_refused_and_changes_nothing(string what, byte[] stored)
     {
         var (game, store, panel, cloud) = Setup();
         using var _ = game;
         store[98].ParaValue = 5;
-        var r = Record(x => { x.Teacherparas = [1, 2, 3]; x.Endinglist![62] = 1; return x; });
-        cloud.Put(BackupPanel.SavedGameName, r.ToUtf8());
+        int[] endings = store.Saves.Load(store.SettingPre, SaveTags.EDList, Array.Empty<int>());
+        cloud.Put(BackupPanel.SavedGameName, stored);
         panel.SignInOnClick();
         panel.LoadButtonOnClick();
+        Assert.True(panel.ProgressText.Text == BackupPanel.ReadFailed, what);
         Assert.Equal(5, store.Value(98));
-        Assert.Equal(1, game.Prefs.GetInt(PrefKeys.HiddenOpen));
+        Assert.Equal(endings, store.Saves.Load(store.SettingPre, SaveTags.EDList, Array.Empty<int>()));
+        Assert.False(game.Prefs.HasKey(PrefKeys.HiddenOpen), what);
+    }
+
+    [Fact]
+    public void A_backup_file_put_in_the_cloud_folder_and_one_starting_with_a_byte_order_mark_are_read()
+    {
+        byte[] file = Encoding.UTF8.GetBytes("{\"game\":\"homeroom\",\"version\":1,\"backup\":" + Encoding.UTF8.GetString(Record().ToUtf8()) + "}");
+        byte[] withMark = [0xEF, 0xBB, 0xBF, .. file];
+        Assert.Equal(24, BackupFile.FromCloud(withMark).Record?.Teacherparas?.Length);
+        Assert.Equal(24, BackupFile.FromCloud([0xEF, 0xBB, 0xBF, .. Record().ToUtf8()]).Record?.Teacherparas?.Length);
+        string path = Path.Combine(Path.GetTempPath(), "homeroom-bom-" + Guid.NewGuid().ToString("N") + ".json");
+        try
+        {
+            File.WriteAllBytes(path, withMark);
+            var (record, problem) = BackupFile.Read(path);
+            Assert.True(record is not null, problem);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
     }
 
     [Theory]

@@ -96,23 +96,64 @@ public sealed class DataRecoveryTests
     }
 
     [Fact]
-    public void A_run_with_a_wrong_password_leaves_the_kept_save_usable()
+    public void A_wrong_password_says_so_offers_only_to_quit_and_the_right_one_finds_the_game_again()
     {
         var (game, file) = SavedGame();
         using var owner = game;
+        var before = Directory.GetFiles(game.SaveFolder).ToDictionary(f => f, File.ReadAllBytes);
+        string prefsBefore = File.ReadAllText(file);
 
-        var wrong = Start(game, file, out _, password: "not-the-password");
-        Assert.True(Notice(wrong));
-        string kept = Assert.Single(Directory.GetFiles(game.SaveFolder, "*.sav.damaged-*"));
+        // Twice, as a player trying again would, and each time leaving the title by its own button.
+        for (int i = 0; i < 2; i++)
+        {
+            var wrong = Start(game, file, out var run, password: "not-the-password");
+            Assert.True(Notice(wrong));
+            Assert.Equal(BaseSceneManager.WrongPasswordText, wrong.ErrorNoticeText.Text);
+            Assert.Contains("パスワード", wrong.ErrorNoticeText.Text, StringComparison.Ordinal);
+            Assert.False(wrong.NewGameObject.IsOpen || wrong.ContinueObject.IsOpen || wrong.NextGenerationObject.IsOpen);
+            Assert.False(wrong.ResetDataButton.Visible || wrong.StartFreshButton.Visible);
+            Assert.True(wrong.QuitAppButton.Visible);
+            wrong.AppQuit();
+            run.Prefs.Save();
+        }
 
-        // With the right password again, the player puts the kept file back.
-        string main = Path.Combine(game.SaveFolder, SaveFileName.OnDisk("SaveData"));
-        File.Delete(main);
-        File.Delete(main + AtomicFile.BackupSuffix);
-        File.Move(kept, main);
+        Assert.Equal(before.Keys.Order(), Directory.GetFiles(game.SaveFolder).Order());
+        foreach (var (path, bytes) in before) Assert.Equal(bytes, File.ReadAllBytes(path));
+        Assert.Equal(prefsBefore, File.ReadAllText(file));
         var title = Start(game, file, out _);
-
         Assert.True(Continues(title));
+        Assert.False(Notice(title));
+    }
+
+    [Fact]
+    public void A_restored_backup_survives_the_title_opening_again_before_a_teacher_is_named()
+    {
+        using var game = TestGame.New();
+        string file = Path.Combine(game.Folder, "config", "preferences.json");
+        var prefs = new JsonFilePreferences(file, game.Clock);
+        var run = game.Relaunch(prefs);
+        var title = run.Open(SceneIds.Title);
+        var record = new Homeroom.Core.Shell.Cloud.SaveFileList
+        {
+            Teacherparas = [.. Enumerable.Range(17, 24)],
+            Endinglist = [.. Enumerable.Range(0, 66).Select(i => i < 31 ? 1 : -1)],
+            EventAlbum = ["YNNNN", "NNNNN", "NNNNN", "NNNNN"],
+            GraduateInfos = [.. Enumerable.Range(0, 60).Select(i => i == 3 ? "[大学入試]" : "None")],
+        };
+        Homeroom.Core.Shell.Cloud.BackupRecord.Apply(record, title.DataManager, prefs);
+        prefs.Save();
+
+        // The album and back, in the same run; then a new start, still before はじめから.
+        run.Open(SceneIds.Endings);
+        var again = run.Open(SceneIds.Title);
+        var next = Start(run, file, out _);
+        foreach (var t in new[] { again, next })
+        {
+            Assert.True(t.NewGameObject.IsOpen);
+            Assert.Equal(17, t.DataManager.Value(Rows.TeacherSubjectLevel));
+            Assert.Equal(31, t.DataManager.Saves.Load(t.DataManager.SettingPre, SaveTags.EDList, Array.Empty<int>()).Count(v => v >= 0));
+            Assert.Equal("[大学入試]", t.DataManager.Saves.Load(t.DataManager.SettingPre, SaveTags.GRInfo, Array.Empty<string>())[3]);
+        }
     }
 
     [Fact]

@@ -111,7 +111,8 @@ public sealed class AwardManager(ChatItemListScript awardAsset) : SceneControlle
         TitleText.Text = AwardRules.Title(store.DayInfo[Day.Quarter]);
         int set = Prefs.HasKey(PrefKeys.WornSet) ? Prefs.GetInt(PrefKeys.WornSet, 0) : 0;
         Podium.Outfit = set is > 0 and < StudentAniControl.ExerciseOutfit ? set : 0;
-        // The ceremony is consumed once it has begun.
+        // The ceremony is consumed once it has begun, and written so with its result.
+        store.BeginActivityWeek();
         Prefs.DeleteKey(PrefKeys.Award);
         StartRoutine(Intro());
     }
@@ -338,6 +339,7 @@ public sealed class AwardManager(ChatItemListScript awardAsset) : SceneControlle
                 AwardStep = 4;
                 HonourBubble.PopDisappear();
                 Store.SaveStudentList();
+                Store.EndActivityWeek();
                 StartRoutine(Closing());
                 break;
         }
@@ -371,6 +373,8 @@ public sealed class AwardManager(ChatItemListScript awardAsset) : SceneControlle
         SpeedButton.Interactable = false;
         SpeedButton.Label = "早送り中";
     }
+
+    protected override void Close() => Context.Find<DataManager>(DataManager.Tag)?.EndActivityWeek();
 
     public override bool Back()
     {

@@ -153,8 +153,11 @@ public sealed class DiscussionGameManager(DiscussionMessageList remarks) : Scene
         ThemeText.Text = ThemeLabel + Theme;
         CalculatePlayerClickRequiredNumber();
         // The discussion class is the whole school week.
+        store.BeginActivityWeek();
         store.MakeNextWeekDelayQuest();
     }
+
+    protected override void Close() => Context.Find<DataManager>(DataManager.Tag)?.EndActivityWeek();
 
     public override void Update(float seconds)
     {
@@ -354,6 +357,7 @@ public sealed class DiscussionGameManager(DiscussionMessageList remarks) : Scene
         {
             Done = true;
             Store.SaveStudentList();
+            Store.EndActivityWeek();
             game.Start(Closing());
             return;
         }

@@ -83,6 +83,7 @@ public sealed class HealthRecordManager : SceneController<HealthRecordManager.Op
     {
         if (!FindOrLeave<DataManager>(DataManager.Tag, out var store)) return;
         OpenWith(new(store, new ChatMoveManager(Sound, () => Time)));
+        store.BeginActivityWeek();
         store.MakeNextWeekDelayQuest();
         ClassNameText.Text = string.Format(CultureInfo.InvariantCulture, "{0}クラス", Prefs.GetString(PrefKeys.Player, ""));
         int set = Prefs.GetInt(PrefKeys.WornSet, 0);
@@ -91,7 +92,11 @@ public sealed class HealthRecordManager : SceneController<HealthRecordManager.Op
         Clock.Start(NurseIntro());
     }
 
-    protected override void Close() => Clock.StopAll();
+    protected override void Close()
+    {
+        Clock.StopAll();
+        Context.Find<DataManager>(DataManager.Tag)?.EndActivityWeek();
+    }
 
     public override void Update(float seconds)
     {
@@ -246,6 +251,7 @@ public sealed class HealthRecordManager : SceneController<HealthRecordManager.Op
         if (StudentIndex >= 4)
         {
             Store.SaveStudentList();
+            Store.EndActivityWeek();
             Clock.Start(Finish());
         }
         else

@@ -97,6 +97,7 @@ public sealed class PicnicManager(ChatItemListScript picnicStoryAsset) : SceneCo
     {
         if (!FindOrLeave<DataManager>(DataManager.Tag, out var store)) return;
         OpenWith(new(store, new MainMenuSceneManager(this, withExitScreen: true)));
+        Store.BeginActivityWeek();
         Store.MakeNextWeekDelayQuest();
         for (int d = 0; d < Destinations; d++)
             DestinationButtons[d].Label = StoryOk(5 * d) ? PicnicStoryAsset.ChatList[5 * d].ChatTitle : $"行き先{d + 1}";
@@ -221,9 +222,12 @@ public sealed class PicnicManager(ChatItemListScript picnicStoryAsset) : SceneCo
         Sound.PlayTouch();
         FinishButtonWidget.Visible = false;
         Store.SaveStudentList();
+        Store.EndActivityWeek();
         Finished?.Invoke();
         Scenes.Load(SceneIds.TimeTable);
     }
+
+    protected override void Close() => Context.Find<DataManager>(DataManager.Tag)?.EndActivityWeek();
 
     public override bool Back()
     {

@@ -141,10 +141,15 @@ public sealed class QuizPanelManager : SceneController<QuizPanelManager.OpenStat
         Outfit = set is > 0 and < ClassHour.StudentAniControl.ExerciseOutfit ? set : 0;
         RefreshTitleQuizVersus();
         Entry.EntryPanel.Set(true);
+        store.BeginActivityWeek();
         store.MakeNextWeekDelayQuest();
     }
 
-    protected override void Close() => Clock.StopAll();
+    protected override void Close()
+    {
+        Clock.StopAll();
+        Context.Find<DataManager>(DataManager.Tag)?.EndActivityWeek();
+    }
 
     public override void Update(float seconds)
     {
@@ -635,6 +640,7 @@ public sealed class QuizPanelManager : SceneController<QuizPanelManager.OpenStat
         }
         Sound.PlaySound(Sfx.Congratulation);
         Store.SaveStudentList();
+        Store.EndActivityWeek();
         ResultPanel.Open(Time);
     }
 

@@ -178,8 +178,11 @@ public sealed class TugGameManager(TugCrowdLines crowd) : SceneController<TugGam
         ResetOriginPosition();
         StartMenu.Open(Time);
         // The festival is the whole school week.
+        store.BeginActivityWeek();
         store.MakeNextWeekDelayQuest();
     }
+
+    protected override void Close() => Context.Find<DataManager>(DataManager.Tag)?.EndActivityWeek();
 
     public override void Update(float seconds)
     {
@@ -500,6 +503,7 @@ public sealed class TugGameManager(TugCrowdLines crowd) : SceneController<TugGam
             }
             Store.SaveStudentList();
         }
+        Store.EndActivityWeek();
         game.Start(Finish());
     }
 

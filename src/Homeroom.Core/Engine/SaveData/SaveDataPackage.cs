@@ -30,6 +30,9 @@ public sealed class SaveDataPackage
     /// <summary>Runs before each save file's new version is renamed into place; tests make a write fail there.</summary>
     internal Action<string>? BeforeRename { get; set; }
 
+    /// <summary>After a save file's new version is in place, with the file's name (the kill test's trace reads what it holds).</summary>
+    public event Action<string>? Written;
+
     /// <summary>The record types this package writes and reads (the game's own unless told otherwise).</summary>
     public SaveRecords Records { get; }
 
@@ -61,6 +64,12 @@ public sealed class SaveDataPackage
     /// <summary>Every file found damaged or recovered since this package started, in the order found.</summary>
     public IReadOnlyList<SaveProblem> Problems { get; }
 
+    /// <summary>
+    /// The save file found with another password or from a newer build, when one was: the game must
+    /// not be played, since every write would be made over it. Nothing is written while it is set.
+    /// </summary>
+    public SaveProblem? HeldBy { get; private set; }
+
     int told;
     bool preferencesChecked;
 
@@ -75,6 +84,7 @@ public sealed class SaveDataPackage
     public void Save<T>(SaveProfile profile, string tag, T value, string? file = null)
     {
         CheckTag(profile, tag);
+        if (HeldBy is { } held) throw new IOException($"The save file \"{held.File}\" is kept as it is, so nothing is saved: {held.Reason}");
         byte[] payload = SaveValueCodec.Encode(value, Records);
         if (profile.Location == SaveLocation.Preferences)
         {
@@ -192,6 +202,7 @@ public sealed class SaveDataPackage
         if (preferencesChecked) return PreferencesRestore.None;
         preferencesChecked = true;
         var f = Open(file);
+        if (HeldBy is not null) return PreferencesRestore.None;
         var kept = f.Content.Sections.TryGetValue(PreferencesCopyTag, out var section) && section.Encrypted ? PreferencesCopy.Decode(section.Payload) : null;
         // A store older than the save's own copy missed the end of the last save (the game stopped
         // between the two writes): the copy is the pair the save was written with.
@@ -256,6 +267,7 @@ public sealed class SaveDataPackage
             f.Content.Sections[PreferencesCopyTag] = new SaveSection(PreferencesCopyTag, encrypted: true, copy);
         AtomicFile.Write(f.Path, SaveFileFormat.Build(f.Content, crypto), BeforeRename);
         f.Dirty = false;
+        Written?.Invoke(f.Name);
     }
 
     void EndBatch()
@@ -300,6 +312,7 @@ public sealed class SaveDataPackage
             if (!Present(backup)) return new SaveFile(name, path, SaveFileState.Missing, SaveFileContent.Empty());
             // The file was put aside in an earlier run that ended before writing it again.
             var fromBackup = Parse(backup);
+            if (Kept(fromBackup.State)) return Held(name, path, fromBackup);
             if (fromBackup.Content is not null)
             {
                 problems.Add(new SaveProblem(name, SaveFileState.RecoveredFromBackup, "the save file was missing; its backup was used", null));
@@ -311,6 +324,7 @@ public sealed class SaveDataPackage
 
         var main = Parse(path);
         if (main.Content is not null) return new SaveFile(name, path, SaveFileState.Ok, main.Content);
+        if (Kept(main.State)) return Held(name, path, main);
 
         // Put the unreadable file out of the way before anything can be written over it; it also
         // keeps the next write from copying it over a good backup.
@@ -319,6 +333,7 @@ public sealed class SaveDataPackage
         if (Present(backup))
         {
             var fromBackup = Parse(backup);
+            if (Kept(fromBackup.State)) return Held(name, path, fromBackup);
             if (fromBackup.Content is not null)
             {
                 problems.Add(new SaveProblem(name, SaveFileState.RecoveredFromBackup, $"{main.Reason}; its backup was used", movedTo));
@@ -332,6 +347,20 @@ public sealed class SaveDataPackage
             problems.Add(new SaveProblem(name, main.State, main.Reason, movedTo));
         }
         return new SaveFile(name, path, main.State, SaveFileContent.Empty()) { Blocked = blocked };
+    }
+
+    /// <summary>
+    /// A file that opens with another password or was written by a newer build is sound, only not
+    /// for this build as it is set up: it is never moved aside, and nothing is written over it.
+    /// </summary>
+    static bool Kept(SaveFileState state) => state is SaveFileState.WrongPassword or SaveFileState.NewerVersion;
+
+    SaveFile Held(string name, string path, SaveFileFormat.ParseResult found)
+    {
+        var problem = new SaveProblem(name, found.State, found.Reason, null);
+        problems.Add(problem);
+        HeldBy ??= problem;
+        return new SaveFile(name, path, found.State, SaveFileContent.Empty()) { Blocked = found.Reason };
     }
 
     SaveFileFormat.ParseResult Parse(string path)

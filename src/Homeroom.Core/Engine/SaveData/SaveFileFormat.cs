@@ -80,9 +80,12 @@ internal static class SaveFileFormat
         if (span.Length < HeaderSize) return Damaged("the file is shorter than its header (truncated)");
         if (!span[..4].SequenceEqual(Magic)) return Damaged("the file does not start with the save header");
         int version = BinaryPrimitives.ReadUInt16LittleEndian(span[4..]);
+        bool headerSound = SHA256.HashData(span[..(CountEnd + CheckSize)]).AsSpan(0, ChecksumSize).SequenceEqual(span.Slice(CountEnd + CheckSize, ChecksumSize));
+        // A later format whose header is whole was written by a newer build: it is kept as it is for
+        // that build. A version number that only damage made large fails the checksum.
+        if (version > Version && headerSound) return new ParseResult(SaveFileState.NewerVersion, $"format version {version} is newer than this build's {Version}", null);
         if (version is not (Version or FirstVersion)) return Damaged($"format version {version} is not one this game reads");
-        if (!SHA256.HashData(span[..(CountEnd + CheckSize)]).AsSpan(0, ChecksumSize).SequenceEqual(span.Slice(CountEnd + CheckSize, ChecksumSize)))
-            return Damaged("the header checksum does not match (corrupted header)");
+        if (!headerSound) return Damaged("the header checksum does not match (corrupted header)");
         int iterations = BinaryPrimitives.ReadInt32LittleEndian(span[8..]);
         if (!SaveCrypto.IterationsAllowed(iterations)) return Damaged($"the key stretching count {iterations} is out of range");
         int count = BinaryPrimitives.ReadInt32LittleEndian(span[28..]);

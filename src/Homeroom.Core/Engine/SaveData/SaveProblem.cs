@@ -7,7 +7,12 @@ public enum SaveFileState
     Ok,
     RecoveredFromBackup,
     Damaged,
+
+    /// <summary>The file opens with another save password: it is kept as it is and nothing is written over it.</summary>
     WrongPassword,
+
+    /// <summary>The file was written by a newer build in a format this one does not read: kept as it is.</summary>
+    NewerVersion,
 }
 
 /// <summary>

@@ -37,15 +37,32 @@ public static class BackupFile
         var read = BoundedFile.Read(path, MaxBytes);
         if (read.Status == FileReadStatus.Missing) return (null, MissingReason);
         if (!read.Ok) return (null, read.Reason);
+        return Parse(read.Bytes, bareRecord: false);
+    }
+
+    /// <summary>
+    /// The record the cloud holds, under the same checks as a file: the cloud's own form is the bare
+    /// record, and a backup file put there is read as a file.
+    /// </summary>
+    public static (SaveFileList? Record, string Problem) FromCloud(byte[] bytes) =>
+        bytes.Length > MaxBytes ? (null, $"it is larger than {MaxBytes} bytes") : Parse(bytes, bareRecord: true);
+
+    static (SaveFileList? Record, string Problem) Parse(ReadOnlySpan<byte> bytes, bool bareRecord)
+    {
+        // An editor that saves "UTF-8 with BOM" puts three bytes before the text; the JSON is the same.
+        if (bytes is [0xEF, 0xBB, 0xBF, ..]) bytes = bytes[3..];
         BackupFileContent? content;
+        SaveFileList? bare = null;
         try
         {
-            content = JsonSerializer.Deserialize(read.Bytes, BackupJsonContext.Default.BackupFileContent);
+            content = JsonSerializer.Deserialize(bytes, BackupJsonContext.Default.BackupFileContent);
+            if (bareRecord && content is { Game: null, Backup: null }) bare = JsonSerializer.Deserialize(bytes, BackupJsonContext.Default.SaveFileList);
         }
         catch (JsonException e)
         {
             return (null, $"it is not a backup file ({e.Message})");
         }
+        if (bare is not null) return BackupRecord.Problem(bare) is string bareProblem ? (null, bareProblem) : (bare, "");
         if (content is null || content.Game != GameId) return (null, "it is not a backup of this game");
         if (content.Version != Version) return (null, $"its format version {content.Version} is not {Version}");
         if (content.Backup is null) return (null, "it holds no backup");

@@ -163,7 +163,8 @@ public sealed class BackupPanel(DataManager store, IPreferences prefs, IAudio so
             }
             cloud.Read(game, (read, bytes) =>
             {
-                var record = read && bytes is { Length: > 0 } ? SaveFileList.FromUtf8(bytes) : null;
+                // The same checks as a backup file: a record that is not whole restores nothing.
+                var record = read && bytes is { Length: > 0 } ? BackupFile.FromCloud(bytes).Record : null;
                 if (record is null)
                 {
                     End(ReadFailed);
