@@ -105,8 +105,16 @@ public static class Program
         {
             var headless = GameSession.Create(options, settings, new SilentAudio(), new HeadlessApplication(), new LinkOpener(), new SystemClock(), events, findings);
             if (headless == null) return ContentProblem(options, findings);
-            if (options.Autoplay) return options.AutoplayHandlers ? AutoplayRunner.Run(headless) : ViewAutoplayRunner.Run(headless);
-            return options.SaveLoop is int steps ? SaveLoop.Run(headless, steps) : HeadlessRunner.Run(headless, sinceStart);
+            using var headlessQuit = QuitWaitsForWrites(headless);
+            try
+            {
+                if (options.Autoplay) return options.AutoplayHandlers ? AutoplayRunner.Run(headless) : ViewAutoplayRunner.Run(headless);
+                return options.SaveLoop is int steps ? SaveLoop.Run(headless, steps) : HeadlessRunner.Run(headless, sinceStart);
+            }
+            finally
+            {
+                headless.Close();
+            }
         }
 
         if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
@@ -133,7 +141,40 @@ public static class Program
         if (!window.Open()) return DisplayCheck.ExitNoDisplay;
         var game = session.GetAwaiter().GetResult();
         if (game == null) return ContentProblem(options, findings);
+        using var quit = QuitWaitsForWrites(game);
         return window.Run(game);
+    }
+
+    /// <summary>
+    /// Ctrl+C or a termination signal ends the run only once the writes already asked for are on the
+    /// disk (the session's own end waits for them too).
+    /// </summary>
+    static IDisposable QuitWaitsForWrites(GameSession session)
+    {
+        void Wait(object? sender, EventArgs e)
+        {
+            try
+            {
+                session.Writer.Flush();
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or AggregateException)
+            {
+                Console.Error.WriteLine($"Homeroom: could not write the game's files: {ex.Message}");
+            }
+        }
+        void OnCancel(object? sender, ConsoleCancelEventArgs e) => Wait(sender, e);
+        AppDomain.CurrentDomain.ProcessExit += Wait;
+        Console.CancelKeyPress += OnCancel;
+        return new Unhook(() =>
+        {
+            AppDomain.CurrentDomain.ProcessExit -= Wait;
+            Console.CancelKeyPress -= OnCancel;
+        });
+    }
+
+    sealed class Unhook(Action undo) : IDisposable
+    {
+        public void Dispose() => undo();
     }
 
     static int ContentProblem(LaunchOptions options, List<Homeroom.Core.Content.Finding> findings)

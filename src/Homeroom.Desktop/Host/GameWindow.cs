@@ -155,8 +155,9 @@ public sealed class GameWindow : IDisposable
             if (measured > 0 && frame >= measured + (bench > 0 ? 1 : 0)) break;
         }
         RememberWindow();
-        // A click on the last frame (quit, a setting) changed preferences after that frame's tick.
-        session.Context.Prefs.Save();
+        // A click on the last frame (quit, a setting) changed preferences after that frame's tick;
+        // quitting waits until every write asked for is on the disk.
+        session.Close();
         string place = "window, " + Raylib.GetScreenWidth() + "×" + Raylib.GetScreenHeight();
         if (bench > 0) Console.WriteLine(stats.Report(director.Current?.SceneName ?? "?", place));
         if (glyphBench != null) Console.WriteLine(glyphBench.Report());
@@ -184,6 +185,7 @@ public sealed class GameWindow : IDisposable
             RememberWindow();
         }
         bool screenshot = input.Pressed(KeyboardKey.F12);
+        var writes = screen.BeginWrites();
         screen.Update(input, dt);
         audio.Update();
 
@@ -206,6 +208,8 @@ public sealed class GameWindow : IDisposable
         if (screenshot) Screenshot();
         if (events.Enabled) ReportFrame(current);
         director.EndFrame();
+        // The frame's saves leave it here, for the writer's thread.
+        screen.EndWrites(writes);
     }
 
     TimeSpan? resizedAt;

@@ -6,7 +6,8 @@ namespace Homeroom.Core.Engine.SaveData;
 /// <summary>
 /// Tagged values in named save files under one folder, or as encrypted preference entries.
 /// A file is read once, when first used, and held in memory; every change rewrites it atomically
-/// (or once per file at the end of a <see cref="Batch"/>). A file that cannot be read is never
+/// (or once per file at the end of a <see cref="Batch"/>: the game opens one a frame), through the
+/// <see cref="FileWriter"/> it was given, so the writes may reach the disk on another thread. A file that cannot be read is never
 /// overwritten: it is moved aside, its backup is tried, and the problem is listed in
 /// <see cref="Problems"/>; the game then carries on as if it were empty.
 /// </summary>
@@ -22,10 +23,10 @@ public sealed class SaveDataPackage
     readonly PreferenceEntryCipher prefCipher;
     readonly IPreferences prefs;
     readonly IClock clock;
+    readonly FileWriter writer;
     readonly Dictionary<string, SaveFile> files = new(StringComparer.Ordinal);
     readonly List<SaveProblem> problems = [];
     int batchDepth;
-    bool prefsPending;
 
     /// <summary>Runs before each save file's new version is renamed into place; tests make a write fail there.</summary>
     internal Action<string>? BeforeRename { get; set; }
@@ -33,8 +34,9 @@ public sealed class SaveDataPackage
     /// <summary>The record types this package writes and reads (the game's own unless told otherwise).</summary>
     public SaveRecords Records { get; }
 
-    public SaveDataPackage(string folder, string password, IPreferences prefs, IClock clock, SaveRecords? records = null)
+    public SaveDataPackage(string folder, string password, IPreferences prefs, IClock clock, SaveRecords? records = null, FileWriter? writer = null)
     {
+        this.writer = writer ?? FileWriter.Inline;
         Records = records ?? SaveRecords.Game;
         ArgumentException.ThrowIfNullOrEmpty(folder);
         ArgumentNullException.ThrowIfNull(prefs);
@@ -127,6 +129,8 @@ public sealed class SaveDataPackage
     public void DeleteFile(string file)
     {
         string path = PathOf(file);
+        // A write still on its way would bring the file back.
+        writer.Flush();
         files.Remove(file);
         File.Delete(path);
         File.Delete(path + AtomicFile.BackupSuffix);
@@ -141,6 +145,7 @@ public sealed class SaveDataPackage
     /// </summary>
     public void DeleteAll()
     {
+        writer.Flush();
         files.Clear();
         if (!Directory.Exists(Folder)) return;
         foreach (string path in Directory.EnumerateFiles(Folder, "*" + SaveFileName.Extension + "*"))
@@ -156,9 +161,12 @@ public sealed class SaveDataPackage
     /// </summary>
     public IDisposable Batch()
     {
-        batchDepth++;
+        BeginBatch();
         return new BatchScope(this);
     }
+
+    /// <summary>The start of a batch without a scope object (a frame's, which must allocate nothing); pair with <see cref="EndBatch"/>.</summary>
+    internal void BeginBatch() => batchDepth++;
 
     /// <summary>Keys stretched from the password so far: one per salt, so one per save file and one for the preference entries.</summary>
     public int KeyDerivations => crypto.Derivations;
@@ -237,50 +245,88 @@ public sealed class SaveDataPackage
     void PreferencesChanged()
     {
         // Encrypted entries pair with values in the save files, so they reach the disk with them.
-        if (batchDepth > 0) prefsPending = true;
-        else prefs.Save();
+        if (batchDepth == 0) EndWrites();
     }
 
     void Changed(SaveFile f)
     {
         f.Dirty = true;
-        if (batchDepth == 0) Write(f);
+        if (batchDepth == 0) EndWrites();
     }
 
-    void Write(SaveFile f)
-    {
-        if (f.Blocked is not null) throw new IOException($"The save file \"{f.Name}\" is not written: {f.Blocked}");
-        prefs.SetInt(WriteStampKey, prefs.GetInt(WriteStampKey) + 1);
-        byte[] copy = PreferencesCopy.Encode(prefs);
-        if (!f.Content.Sections.TryGetValue(PreferencesCopyTag, out var old) || !old.Payload.AsSpan().SequenceEqual(copy))
-            f.Content.Sections[PreferencesCopyTag] = new SaveSection(PreferencesCopyTag, encrypted: true, copy);
-        AtomicFile.Write(f.Path, SaveFileFormat.Build(f.Content, crypto), BeforeRename);
-        f.Dirty = false;
-    }
-
-    void EndBatch()
+    internal void EndBatch()
     {
         if (--batchDepth > 0) return;
-        var failures = new List<Exception>();
-        foreach (var f in files.Values.Where(f => f.Dirty).ToList())
+        EndWrites();
+    }
+
+    /// <summary>
+    /// The file whose copy of the preference store the title checks; a write of it carries the store,
+    /// so the preference file itself can wait (<see cref="IPreferences.Carried"/>).
+    /// </summary>
+    static string CarrierFile => SaveProfile.SettingPre.DefaultFile;
+
+    /// <summary>
+    /// The end of a batch, or a change made outside one: every changed save file is written once, all
+    /// with the same copy of the preference store and one count more; the preference file itself is
+    /// written only when no save carried the store. A write that failed on the writer's thread is
+    /// asked for again here, and its failure told.
+    /// </summary>
+    void EndWrites()
+    {
+        var taken = writer.TakeFailures();
+        bool anyDirty = false;
+        foreach (var f in files.Values) anyDirty |= f.Dirty;
+        if (!anyDirty && taken.Count == 0)
         {
-            try
+            // Most frames: nothing of the saves changed, and the preference file writes only when it did.
+            prefs.Save();
+            return;
+        }
+        var failures = new List<Exception>(taken);
+        var dirty = files.Values.Where(f => f.Dirty).ToList();
+        bool carried = false;
+        if (dirty.Count > 0)
+        {
+            prefs.SetInt(WriteStampKey, prefs.GetInt(WriteStampKey) + 1);
+            byte[] copy = PreferencesCopy.Encode(prefs);
+            foreach (var f in dirty)
             {
-                Write(f);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                failures.Add(e);
+                try
+                {
+                    Write(f, copy);
+                    carried |= f.Name == CarrierFile;
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    failures.Add(e);
+                }
             }
         }
-        if (prefsPending)
+        try
         {
-            prefsPending = false;
-            prefs.Save();
+            if (carried) prefs.Carried();
+            else prefs.Save();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            failures.Add(e);
         }
         if (failures.Count == 1) throw failures[0];
         if (failures.Count > 1) throw new AggregateException("Several save files could not be written.", failures);
     }
+
+    void Write(SaveFile f, byte[] preferencesCopy)
+    {
+        if (f.Blocked is not null) throw new IOException($"The save file \"{f.Name}\" is not written: {f.Blocked}");
+        if (!f.Content.Sections.TryGetValue(PreferencesCopyTag, out var old) || !old.Payload.AsSpan().SequenceEqual(preferencesCopy))
+            f.Content.Sections[PreferencesCopyTag] = new SaveSection(PreferencesCopyTag, encrypted: true, preferencesCopy);
+        writer.Replace(f.Path, SaveFileFormat.Build(f.Content, crypto), BeforeRename, failed: () => f.Dirty = true);
+        f.Dirty = false;
+    }
+
+    /// <summary>Waits until every write asked for is on the disk (quitting, or before telling that a save is done); throws a failure not yet told.</summary>
+    public void Flush() => writer.Flush();
 
     string PathOf(string file) => Path.Combine(Folder, SaveFileName.OnDisk(file));
 
