@@ -69,20 +69,24 @@ public static partial class AtomicFile
     /// <summary>
     /// Gives the file at <paramref name="path"/> (a non-empty plain file) a second name,
     /// <paramref name="keep"/>, without copying it, replacing what was there: a kept version is never
-    /// written again, so the two names can share it. Returns false when there was nothing to keep.
+    /// written again, so the two names can share it. With <paramref name="copy"/> the bytes are
+    /// copied and flushed instead, for a copy that must not share the disk's blocks with the file.
+    /// Returns false when there was nothing to keep.
     /// </summary>
-    public static bool KeepAs(string path, string keep)
+    public static bool KeepAs(string path, string keep, bool copy = false)
     {
         if (!IsPlainNonEmpty(path)) return false;
+        // A free name is given at once (a link is made whole or not at all); a taken one is replaced by a rename.
+        if (!copy && !File.Exists(keep) && !Directory.Exists(keep) && !IsLink(keep) && HardLink(path, keep)) return true;
         string temp = keep + TempSuffix;
         ClearLeftover(temp);
-        if (!HardLink(path, temp))
+        if (copy || !HardLink(path, temp))
         {
             using var current = BoundedFile.OpenRegular(path, out _);
             if (current is null) return false;
-            using var copy = CreateNew(temp);
-            current.CopyTo(copy);
-            copy.Flush(flushToDisk: true);
+            using var bytes = CreateNew(temp);
+            current.CopyTo(bytes);
+            bytes.Flush(flushToDisk: true);
         }
         if (Directory.Exists(keep) && !IsLink(keep)) ClearLeftover(keep);
         File.Move(temp, keep, overwrite: true);
@@ -106,6 +110,9 @@ public static partial class AtomicFile
         if (Directory.EnumerateFileSystemEntries(path).Any()) throw new PathInTheWayException(path);
         Directory.Delete(path);
     }
+
+    /// <summary>Told each folder flushed after its renames (tests watch it).</summary>
+    internal static Action<string>? FolderSynced { get; set; }
 
     /// <summary>The previous version becomes the backup by a rename of a second name for it, never by rewriting it.</summary>
     static void KeepPrevious(string path) => KeepAs(path, path + BackupSuffix);
@@ -161,7 +168,7 @@ public static partial class AtomicFile
         try
         {
             // A folder some file systems cannot flush (EINVAL) still holds the renames.
-            Native.Fsync(fd);
+            if (Native.Fsync(fd) == 0) FolderSynced?.Invoke(folder);
         }
         finally
         {

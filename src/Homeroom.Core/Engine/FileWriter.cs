@@ -89,16 +89,20 @@ public sealed class FileWriter : IDisposable
     /// <summary>Waits until every write asked for so far is on the disk; then throws the first failure not yet taken.</summary>
     public void Flush()
     {
-        if (thread is not null)
-        {
-            lock (gate)
-            {
-                while (queue.Count > 0 || busy) Monitor.Wait(gate);
-            }
-        }
+        Drain();
         var failed = TakeFailures();
         if (failed.Count == 1) throw failed[0];
         if (failed.Count > 1) throw new AggregateException("Several files could not be written.", failed);
+    }
+
+    /// <summary>Waits until every write asked for so far is done, leaving any failure to be taken.</summary>
+    internal void Drain()
+    {
+        if (thread is null) return;
+        lock (gate)
+        {
+            while (queue.Count > 0 || busy) Monitor.Wait(gate);
+        }
     }
 
     /// <summary>Writes what was asked for, then lets the thread end.</summary>

@@ -18,7 +18,7 @@ public sealed class GameSession
     public required TestEvents Events { get; init; }
 
     /// <summary>Writes the save and preference files in order on a thread of its own, so no frame waits for the disk.</summary>
-    public required FileWriter Writer { get; init; }
+    public FileWriter Writer { get; init; } = FileWriter.Inline;
 
     /// <summary>The game's save files.</summary>
     public SaveDataPackage Saves => Director.Saves!;

@@ -136,6 +136,8 @@ public sealed class SaveDataPackage
         File.Delete(path + AtomicFile.BackupSuffix);
         File.Delete(path + AtomicFile.TempSuffix);
         File.Delete(path + AtomicFile.BackupTempSuffix);
+        string folder = Path.GetDirectoryName(path)!, name = Path.GetFileName(path);
+        foreach (var copy in OlderCopies(folder, name + DailySuffix).Concat(OlderCopies(folder, name + GenerationSuffix))) copy.Delete();
     }
 
     /// <summary>
@@ -212,7 +214,9 @@ public sealed class SaveDataPackage
         if (belongTogether())
         {
             prefs.Save();
-            return fits ? PreferencesRestore.CompletedLastSave : PreferencesRestore.Restored;
+            // A store behind its save is the usual state after a stop: the save carries the store
+            // and its own file follows later (a damaged one was put aside when it was read).
+            return fits || behind ? PreferencesRestore.CompletedLastSave : PreferencesRestore.Restored;
         }
         PreferencesCopy.Replace(prefs, current);
         return PreferencesRestore.None;
@@ -321,7 +325,8 @@ public sealed class SaveDataPackage
         if (f.Blocked is not null) throw new IOException($"The save file \"{f.Name}\" is not written: {f.Blocked}");
         if (!f.Content.Sections.TryGetValue(PreferencesCopyTag, out var old) || !old.Payload.AsSpan().SequenceEqual(preferencesCopy))
             f.Content.Sections[PreferencesCopyTag] = new SaveSection(PreferencesCopyTag, encrypted: true, preferencesCopy);
-        writer.Replace(f.Path, SaveFileFormat.Build(f.Content, crypto), BeforeRename, failed: () => f.Dirty = true);
+        string path = f.Path, daily = path + DailySuffix + clock.Now.ToString("yyyyMMdd", System.Globalization.CultureInfo.InvariantCulture);
+        writer.Replace(path, SaveFileFormat.Build(f.Content, crypto), BeforeRename, failed: () => f.Dirty = true, after: () => KeepOlder(path, daily, DailySuffix));
         f.Dirty = false;
     }
 
@@ -351,7 +356,10 @@ public sealed class SaveDataPackage
                 problems.Add(new SaveProblem(name, SaveFileState.RecoveredFromBackup, "the save file was missing; its backup was used", null));
                 return new SaveFile(name, path, SaveFileState.RecoveredFromBackup, fromBackup.Content);
             }
-            problems.Add(new SaveProblem(name, fromBackup.State, $"the save file was missing and its backup is unreadable: {fromBackup.Reason}", MoveAside(backup)));
+            string? backupMovedTo = MoveAside(backup);
+            string missingReason = $"the save file was missing and its backup is unreadable: {fromBackup.Reason}";
+            if (FromOlderCopy(name, path, missingReason, backupMovedTo, null) is { } older) return older;
+            problems.Add(new SaveProblem(name, fromBackup.State, missingReason, backupMovedTo));
             return new SaveFile(name, path, fromBackup.State, SaveFileContent.Empty());
         }
 
@@ -371,13 +379,70 @@ public sealed class SaveDataPackage
                 return new SaveFile(name, path, SaveFileState.RecoveredFromBackup, fromBackup.Content) { Blocked = blocked };
             }
             MoveAside(backup);
-            problems.Add(new SaveProblem(name, main.State, $"{main.Reason}; its backup is unreadable too: {fromBackup.Reason}", movedTo));
+            string bothReason = $"{main.Reason}; its backup is unreadable too: {fromBackup.Reason}";
+            if (FromOlderCopy(name, path, bothReason, movedTo, blocked) is { } older) return older;
+            problems.Add(new SaveProblem(name, main.State, bothReason, movedTo));
         }
         else
         {
+            if (FromOlderCopy(name, path, main.Reason, movedTo, blocked) is { } older) return older;
             problems.Add(new SaveProblem(name, main.State, main.Reason, movedTo));
         }
         return new SaveFile(name, path, main.State, SaveFileContent.Empty()) { Blocked = blocked };
+    }
+
+    /// <summary>Older copies of a save kept beside it: the first write of each day (the newest <see cref="OlderCopiesKept"/> days).</summary>
+    public const string DailySuffix = ".day-";
+
+    /// <summary>Older copies of a save kept beside it: the save as each generation ended (the newest <see cref="OlderCopiesKept"/>).</summary>
+    public const string GenerationSuffix = ".gen-";
+
+    /// <summary>How many copies of each kind are kept; older ones are removed when a new one is made.</summary>
+    public const int OlderCopiesKept = 3;
+
+    /// <summary>
+    /// Keeps the save file as it stands once the writes asked for so far are done, as the copy of
+    /// generation <paramref name="generation"/> (so a class's endings outlive the two newest files).
+    /// </summary>
+    public void KeepGenerationCopy(string file, int generation)
+    {
+        string path = PathOf(file);
+        writer.Then(() => KeepOlder(path, path + GenerationSuffix + generation.ToString(System.Globalization.CultureInfo.InvariantCulture), GenerationSuffix));
+    }
+
+    /// <summary>
+    /// The first copy of its name is kept, and the oldest beyond the kept number go. It is a real
+    /// copy (a few kilobytes once a day or a generation), so damage to the newest files' blocks
+    /// cannot reach it; a copy left half made by a stop is cleared with the next one.
+    /// </summary>
+    static void KeepOlder(string path, string copy, string suffix)
+    {
+        if (File.Exists(copy) || !AtomicFile.KeepAs(path, copy, copy: true)) return;
+        string folder = Path.GetDirectoryName(path)!;
+        string prefix = Path.GetFileName(path) + suffix;
+        foreach (var old in OlderCopies(folder, prefix).Skip(OlderCopiesKept)) old.Delete();
+        foreach (string left in Directory.EnumerateFiles(folder, prefix + "*" + AtomicFile.TempSuffix)) AtomicFile.ClearLeftover(left);
+    }
+
+    /// <summary>The older copies with the given name prefix, newest first.</summary>
+    static IEnumerable<FileInfo> OlderCopies(string folder, string prefix) =>
+        !Directory.Exists(folder) ? [] : new DirectoryInfo(folder).EnumerateFiles(prefix + "*")
+            .Where(f => !f.Name.EndsWith(AtomicFile.TempSuffix, StringComparison.Ordinal) && f.LinkTarget is null)
+            .OrderByDescending(f => f.LastWriteTimeUtc).ThenByDescending(f => f.Name, StringComparer.Ordinal).ToList();
+
+    /// <summary>When the file and its backup both failed: the newest older copy that reads, or null.</summary>
+    SaveFile? FromOlderCopy(string name, string path, string reason, string? movedTo, string? blocked)
+    {
+        string folder = Path.GetDirectoryName(path)!, file = Path.GetFileName(path);
+        var copies = OlderCopies(folder, file + DailySuffix).Concat(OlderCopies(folder, file + GenerationSuffix)).OrderByDescending(f => f.LastWriteTimeUtc);
+        foreach (var copy in copies)
+        {
+            var older = Parse(copy.FullName);
+            if (older.Content is null) continue;
+            problems.Add(new SaveProblem(name, SaveFileState.RecoveredFromOlderCopy, $"{reason}; the older copy {copy.Name} was used", movedTo));
+            return new SaveFile(name, path, SaveFileState.RecoveredFromOlderCopy, older.Content) { Blocked = blocked };
+        }
+        return null;
     }
 
     SaveFileFormat.ParseResult Parse(string path)

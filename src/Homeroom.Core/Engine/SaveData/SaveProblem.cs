@@ -8,6 +8,9 @@ public enum SaveFileState
     RecoveredFromBackup,
     Damaged,
     WrongPassword,
+
+    /// <summary>The file and its backup could not be read; an older copy kept beside them was used.</summary>
+    RecoveredFromOlderCopy,
 }
 
 /// <summary>
