@@ -1,0 +1,32 @@
+using Homeroom.Desktop.Host;
+using Homeroom.Desktop.Tests.Support;
+
+namespace Homeroom.Desktop.Tests.Hosted;
+
+public class StoragePlayTests
+{
+    [Fact]
+    public void A_folder_in_the_way_of_the_games_own_file_is_named_on_screen_and_left_alone()
+    {
+        string data = HostedGame.NewFolder();
+        string inTheWay = Path.Combine(data, "config", "preferences.json.tmp");
+        Directory.CreateDirectory(inTheWay);
+        File.WriteAllText(Path.Combine(inTheWay, "notes.txt"), "mine");
+        try
+        {
+            using (var game = HostedGame.Restart(data))
+            {
+                // The title's first writes fail on the writer's thread; the next frames tell it.
+                game.Until(() => game.Screen.StorageNotice != null, "the storage notice", frames: 600);
+                Assert.Equal(ScreenFrame.PathInTheWayMessage(inTheWay), game.Screen.StorageNotice);
+                game.Frame();
+                Assert.True(game.Drew(inTheWay), game.Describe());
+            }
+            Assert.Equal("mine", File.ReadAllText(Path.Combine(inTheWay, "notes.txt")));
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+}
