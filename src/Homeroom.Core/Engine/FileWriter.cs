@@ -96,7 +96,7 @@ public sealed class FileWriter : IDisposable
     }
 
     /// <summary>Waits until every write asked for so far is done, leaving any failure to be taken.</summary>
-    internal void Drain()
+    public void Drain()
     {
         if (thread is null) return;
         lock (gate)

@@ -16,8 +16,10 @@ public class StoragePlayTests
         {
             using (var game = HostedGame.Restart(data))
             {
-                // The title's first writes fail on the writer's thread; the next frames tell it.
-                game.Until(() => game.Screen.StorageNotice != null, "the storage notice", frames: 600);
+                // The title's first writes fail on the writer's thread; the next frame's end tells it.
+                game.Session.Writer.Drain();
+                game.Frame();
+                game.Frame();
                 Assert.Equal(ScreenFrame.PathInTheWayMessage(inTheWay), game.Screen.StorageNotice);
                 game.Frame();
                 Assert.True(game.Drew(inTheWay), game.Describe());
