@@ -1,3 +1,4 @@
+using Homeroom.Core;
 using Homeroom.Core.Engine;
 using Homeroom.Core.Engine.Preferences;
 using Homeroom.Core.Engine.SaveData;
@@ -56,6 +57,27 @@ public sealed class WritePathTests : IDisposable
         // Quitting brings the preference file up to date.
         prefs.Flush();
         Assert.Equal(2, new JsonFilePreferences(PrefsFile, clock).GetInt("PlayCount"));
+    }
+
+    [Fact]
+    public void The_writes_of_one_frame_become_one_replace_of_the_save()
+    {
+        using var game = Support.TestGame.New();
+        game.Open(SceneIds.Title);
+        var store = game.Store;
+        int renames = 0;
+        game.Saves.BeforeRename = _ => renames++;
+
+        using (game.Scenes.FrameWrites())
+        {
+            store.SaveDayInfo();
+            store.SaveStudentList();
+            store.SaveDayInfo();
+            Assert.Equal(0, renames);   // nothing reaches the disk before the frame's end
+        }
+        game.Scenes.Tick(1f / 60);   // a frame of its own that saves nothing writes nothing
+
+        Assert.Equal(1, renames);
     }
 
     [Fact]
