@@ -4,7 +4,10 @@ namespace Homeroom.Core.Engine;
 /// Takes the game's file writes in the order they were asked for and does them through
 /// <see cref="AtomicFile"/>: on the caller's thread (<see cref="Inline"/>, for tools and tests), or on
 /// a thread of its own so that no frame waits for the disk. A write still waiting when a newer one
-/// for the same file is asked for is replaced by it, so a slow disk writes the newest version once.
+/// for the same file is asked for is replaced by it, so a slow disk writes the newest version once;
+/// and when the thread has been idle it lets a moment pass (the game's is one frame) before it
+/// starts, so the saves of a few frames in a row are written once. Anyone waiting for the writes
+/// (<see cref="Flush"/>, quitting) cuts that moment short.
 /// </summary>
 /// <remarks>
 /// A failure on the thread is held until the game's thread takes it (<see cref="TakeFailures"/>,
@@ -21,10 +24,15 @@ public sealed class FileWriter : IDisposable
     readonly List<Job> queue = [];
     readonly List<(Exception Error, Action? Failed)> failures = [];
     readonly Thread? thread;
+    readonly int settleMilliseconds;
     bool busy, stopping;
+    int waiting;
 
-    public FileWriter(bool background)
+    /// <param name="settleMilliseconds">How long the thread, woken from idle, waits for newer versions before it writes.</param>
+    public FileWriter(bool background, int settleMilliseconds = 0)
     {
+        ArgumentOutOfRangeException.ThrowIfNegative(settleMilliseconds);
+        this.settleMilliseconds = settleMilliseconds;
         if (!background) return;
         thread = new Thread(Run) { IsBackground = true, Name = "Homeroom file writer" };
         thread.Start();
@@ -51,8 +59,7 @@ public sealed class FileWriter : IDisposable
             // The newest version of a file not yet begun stands in for the older one, where it was in the order.
             int i = queue.FindLastIndex(j => j.Path == path);
             if (i >= 0 && queue.Skip(i + 1).All(j => j.Path is not null)) queue[i] = job;
-            else queue.Add(job);
-            Monitor.PulseAll(gate);
+            else Enqueue(job);
         }
     }
 
@@ -65,11 +72,14 @@ public sealed class FileWriter : IDisposable
             job.Work();
             return;
         }
-        lock (gate)
-        {
-            queue.Add(job);
-            Monitor.PulseAll(gate);
-        }
+        lock (gate) Enqueue(job);
+    }
+
+    /// <summary>Adds a job; only the first of a burst wakes the thread, so the ones after it do not cut its wait short.</summary>
+    void Enqueue(Job job)
+    {
+        queue.Add(job);
+        if (queue.Count == 1) Monitor.PulseAll(gate);
     }
 
     /// <summary>The failures of writes done on the thread since the last call, each write's callback run first.</summary>
@@ -101,7 +111,16 @@ public sealed class FileWriter : IDisposable
         if (thread is null) return;
         lock (gate)
         {
-            while (queue.Count > 0 || busy) Monitor.Wait(gate);
+            waiting++;
+            Monitor.PulseAll(gate);
+            try
+            {
+                while (queue.Count > 0 || busy) Monitor.Wait(gate);
+            }
+            finally
+            {
+                waiting--;
+            }
         }
     }
 
@@ -109,9 +128,9 @@ public sealed class FileWriter : IDisposable
     public void Dispose()
     {
         if (thread is null) return;
+        Drain();
         lock (gate)
         {
-            while (queue.Count > 0 || busy) Monitor.Wait(gate);
             stopping = true;
             Monitor.PulseAll(gate);
         }
@@ -127,8 +146,13 @@ public sealed class FileWriter : IDisposable
             {
                 busy = false;
                 Monitor.PulseAll(gate);
-                while (queue.Count == 0 && !stopping) Monitor.Wait(gate);
-                if (queue.Count == 0) return;
+                if (queue.Count == 0)
+                {
+                    while (queue.Count == 0 && !stopping) Monitor.Wait(gate);
+                    if (queue.Count == 0) return;
+                    // A burst begins: a moment's grace lets the game supersede what it just asked for.
+                    if (settleMilliseconds > 0 && waiting == 0 && !stopping) Monitor.Wait(gate, settleMilliseconds);
+                }
                 job = queue[0];
                 queue.RemoveAt(0);
                 busy = true;

@@ -82,7 +82,8 @@ public sealed class GameSession
         // The folders are made once, here; a write that finds one gone makes it again.
         Directory.CreateDirectory(paths.DataDir);
         Directory.CreateDirectory(paths.ConfigDir);
-        var writer = new FileWriter(background: true);
+        // The writer lets a frame pass before it starts, so the saves of frames in a row are written once.
+        var writer = new FileWriter(background: true, settleMilliseconds: 17);
         var prefs = JsonFilePreferences.Open(paths.PreferencesFile, clock, writer);
         var saves = new SaveDataPackage(paths.DataDir, settings.SavePassword, prefs, clock, writer: writer);
         // The package is handed on only once this is done, so it is never used from two threads at once.
