@@ -105,6 +105,21 @@ public sealed class WritePathTests : IDisposable
     }
 
     [Fact]
+    public async Task Waiting_for_the_writes_cuts_the_writers_grace_short()
+    {
+        // A grace far longer than the test may take: only a waiter's call can end it.
+        var writer = new FileWriter(background: true, settleMilliseconds: 10 * 60 * 1000);
+        writer.Replace(temp["a"], [1]);
+        writer.Replace(temp["a"], [2]);
+        // A flush that waited out the grace would time out here.
+        await Task.Run(writer.Flush).WaitAsync(TimeSpan.FromMinutes(1));
+        Assert.Equal([2], File.ReadAllBytes(temp["a"]));
+        writer.Replace(temp["a"], [3]);
+        await Task.Run(writer.Dispose).WaitAsync(TimeSpan.FromMinutes(1));
+        Assert.Equal([3], File.ReadAllBytes(temp["a"]));
+    }
+
+    [Fact]
     public void A_write_that_fails_on_the_writers_thread_is_asked_for_again_and_told()
     {
         using var writer = new FileWriter(background: true);
