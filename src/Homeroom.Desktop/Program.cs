@@ -74,11 +74,14 @@ public static class Program
         {
             return Play(options, settings, sinceStart);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (IsFileTrouble(e))
         {
             // Nothing was overwritten: saves are replaced only by a complete new file.
             var paths = GamePaths.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
-            Console.Error.WriteLine($"Homeroom: could not read or write the game's files ({e.Message}). Check that {paths.DataDir} and {paths.ConfigDir} can be written.");
+            var inTheWay = e as PathInTheWayException ?? (e as AggregateException)?.InnerExceptions.OfType<PathInTheWayException>().FirstOrDefault();
+            Console.Error.WriteLine(inTheWay != null
+                ? $"Homeroom: {inTheWay.Message}."
+                : $"Homeroom: could not read or write the game's files ({e.Message}). Check that {paths.DataDir} and {paths.ConfigDir} can be written.");
             return ExitStartupProblem;
         }
     }
@@ -96,6 +99,9 @@ public static class Program
             return ExitStartupProblem;
         }
     }
+
+    static bool IsFileTrouble(Exception e) =>
+        e is IOException or UnauthorizedAccessException || (e is AggregateException a && a.InnerExceptions.All(IsFileTrouble));
 
     static int Play(LaunchOptions options, GameSettings settings, Stopwatch sinceStart)
     {
