@@ -41,6 +41,15 @@ public sealed class FileWriter : IDisposable
     /// <summary>True when the writes are done on a thread of their own.</summary>
     public bool Background => thread is not null;
 
+    /// <summary>Nothing waits to be written or is being written, and no failure waits to be taken.</summary>
+    public bool Quiet
+    {
+        get
+        {
+            lock (gate) return queue.Count == 0 && !busy && failures.Count == 0;
+        }
+    }
+
     /// <summary>Asks for <paramref name="path"/> to be replaced by <paramref name="bytes"/>; <paramref name="failed"/> runs on the game's thread if it could not be.</summary>
     public void Replace(string path, byte[] bytes, Action<string>? beforeRename = null, Action? failed = null, Action? after = null)
     {

@@ -108,8 +108,11 @@ public sealed class ScreenFrame
         KeyHelp.Draw(Ui);
         if (helpWasShowing && !KeyHelp.Showing) session.Events.Emit("keyhelp", "closed", current.SceneName);
         extra?.Invoke();
-        if (Ui.Popup(storagePanel, storageText, storageOk, height: 500)) storagePanel.Set(false);
-        if (!storageFailedThisFrame) storageFailing = false;
+        // A path makes the notice longer.
+        if (Ui.Popup(storagePanel, storageText, storageOk, height: ReferenceEquals(storageText, StorageMessage) ? 500 : 680)) storagePanel.Set(false);
+        // The trouble is over once a frame failed nothing and the writer's thread has nothing left
+        // that could still fail (its failures arrive a frame or two after the write was asked for).
+        if (!storageFailedThisFrame && session.Writer.Quiet) storageFailing = false;
         storageFailedThisFrame = false;
         Ui.EndFrame();
     }

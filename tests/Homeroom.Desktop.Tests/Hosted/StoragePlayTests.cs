@@ -23,6 +23,15 @@ public class StoragePlayTests
                 Assert.Equal(ScreenFrame.PathInTheWayMessage(inTheWay), game.Screen.StorageNotice);
                 game.Frame();
                 Assert.True(game.Drew(inTheWay), game.Describe());
+
+                // Closed, it stays closed while the same trouble goes on (each retry fails again).
+                game.Tap("OK");
+                for (int i = 0; i < 5; i++)
+                {
+                    game.Session.Writer.Drain();
+                    game.Frames(3);
+                    Assert.Null(game.Screen.StorageNotice);
+                }
             }
             Assert.Equal("mine", File.ReadAllText(Path.Combine(inTheWay, "notes.txt")));
         }
