@@ -116,10 +116,13 @@ public sealed class DataRecoveryTests
         File.WriteAllBytes(main, File.ReadAllBytes(main)[..100]);
         File.WriteAllBytes(main + AtomicFile.BackupSuffix, File.ReadAllBytes(main + AtomicFile.BackupSuffix)[..100]);
 
-        var title = Start(game, file, out _);
+        var title = Start(game, file, out var run);
 
         Assert.True(Continues(title));
         Assert.Contains("以前の記録から復元しました", title.ErrorNoticeText.Text, StringComparison.Ordinal);
+        // The first frame writes the recovered game back: a stop now still finds it.
+        run.Scenes.Tick(1f / 60);
+        Assert.True(Continues(Start(game, file, out _)));
     }
 
     [Fact]

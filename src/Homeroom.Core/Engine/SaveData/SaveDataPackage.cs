@@ -440,7 +440,9 @@ public sealed class SaveDataPackage
             var older = Parse(copy.FullName);
             if (older.Content is null) continue;
             problems.Add(new SaveProblem(name, SaveFileState.RecoveredFromOlderCopy, $"{reason}; the older copy {copy.Name} was used", movedTo));
-            return new SaveFile(name, path, SaveFileState.RecoveredFromOlderCopy, older.Content) { Blocked = blocked };
+            // Written back at the next batch's end, so a stop before the game's next save does not
+            // find the file and its backup both gone and start afresh.
+            return new SaveFile(name, path, SaveFileState.RecoveredFromOlderCopy, older.Content) { Blocked = blocked, Dirty = blocked is null };
         }
         return null;
     }
