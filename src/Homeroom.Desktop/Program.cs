@@ -99,11 +99,14 @@ public static class Program
         {
             return Play(options, settings, sinceStart);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (IsFileTrouble(e))
         {
             // Nothing was overwritten: saves are replaced only by a complete new file.
             var paths = GamePaths.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
-            Console.Error.WriteLine($"Homeroom: could not read or write the game's files ({e.Message}). Check that {paths.DataDir} and {paths.ConfigDir} can be written.");
+            var inTheWay = e as PathInTheWayException ?? (e as AggregateException)?.InnerExceptions.OfType<PathInTheWayException>().FirstOrDefault();
+            Console.Error.WriteLine(inTheWay != null
+                ? $"Homeroom: {inTheWay.Message}."
+                : $"Homeroom: could not read or write the game's files ({e.Message}). Check that {paths.DataDir} and {paths.ConfigDir} can be written.");
             return ExitStartupProblem;
         }
     }
@@ -137,6 +140,9 @@ public static class Program
         }
     }
 
+    static bool IsFileTrouble(Exception e) =>
+        e is IOException or UnauthorizedAccessException || (e is AggregateException a && a.InnerExceptions.All(IsFileTrouble));
+
     static int Play(LaunchOptions options, GameSettings settings, Stopwatch sinceStart)
     {
         TextWriter? events = options.TestEvents ? Console.Out : null;
@@ -145,15 +151,23 @@ public static class Program
         {
             var headless = GameSession.Create(options, settings, new SilentAudio(), new HeadlessApplication(), new LinkOpener(), new SystemClock(), events, findings);
             if (headless == null) return ContentProblem(options, findings);
-            if (headless.HeldSaveMessage() is { } held)
+            using var headlessQuit = QuitWaitsForWrites(headless);
+            try
             {
-                // Nothing may be played over a save this build cannot use; the window says it on the title.
-                Console.Error.WriteLine(held);
-                return ExitStartupProblem;
+                if (headless.HeldSaveMessage() is { } held)
+                {
+                    // Nothing may be played over a save this build cannot use; the window says it on the title.
+                    Console.Error.WriteLine(held);
+                    return ExitStartupProblem;
+                }
+                if (options.SaveTrace) SaveTrace.Follow(headless);
+                if (options.Autoplay) return options.AutoplayHandlers ? AutoplayRunner.Run(headless) : ViewAutoplayRunner.Run(headless);
+                return options.SaveLoop is int steps ? SaveLoop.Run(headless, steps) : HeadlessRunner.Run(headless, sinceStart);
             }
-            if (options.SaveTrace) SaveTrace.Follow(headless);
-            if (options.Autoplay) return options.AutoplayHandlers ? AutoplayRunner.Run(headless) : ViewAutoplayRunner.Run(headless);
-            return options.SaveLoop is int steps ? SaveLoop.Run(headless, steps) : HeadlessRunner.Run(headless, sinceStart);
+            finally
+            {
+                headless.Close();
+            }
         }
 
         if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
@@ -181,7 +195,40 @@ public static class Program
         if (!window.Open()) return DisplayCheck.ExitNoDisplay;
         var game = session.GetAwaiter().GetResult();
         if (game == null) return ContentProblem(options, findings);
+        using var quit = QuitWaitsForWrites(game);
         return window.Run(game);
+    }
+
+    /// <summary>
+    /// Ctrl+C or a termination signal ends the run only once the writes already asked for are on the
+    /// disk (the session's own end waits for them too).
+    /// </summary>
+    static IDisposable QuitWaitsForWrites(GameSession session)
+    {
+        void Wait(object? sender, EventArgs e)
+        {
+            try
+            {
+                session.Writer.Flush();
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or AggregateException)
+            {
+                Console.Error.WriteLine($"Homeroom: could not write the game's files: {ex.Message}");
+            }
+        }
+        void OnCancel(object? sender, ConsoleCancelEventArgs e) => Wait(sender, e);
+        AppDomain.CurrentDomain.ProcessExit += Wait;
+        Console.CancelKeyPress += OnCancel;
+        return new Unhook(() =>
+        {
+            AppDomain.CurrentDomain.ProcessExit -= Wait;
+            Console.CancelKeyPress -= OnCancel;
+        });
+    }
+
+    sealed class Unhook(Action undo) : IDisposable
+    {
+        public void Dispose() => undo();
     }
 
     static int ContentProblem(LaunchOptions options, List<Homeroom.Core.Content.Finding> findings)

@@ -66,8 +66,12 @@ public sealed class AutoplayDriver
         for (int frame = 0; frame < maxFrames; frame++)
         {
             var scene = director.Current!;
-            if (frame % ActEveryFrames == 0 && !ActWithHandlers(scene)) return;
-            director.Tick(1f / Math.Max(1, scene.TargetFrameRate));
+            // The presses and the step are one frame, whose saves are written once at its end.
+            using (director.FrameWrites())
+            {
+                if (frame % ActEveryFrames == 0 && !ActWithHandlers(scene)) return;
+                director.Tick(1f / Math.Max(1, scene.TargetFrameRate));
+            }
             if (AfterFrame(days, generations)) return;
         }
         Stopped = "frame limit";

@@ -27,7 +27,7 @@ public static class GameBootstrap
 {
     public static SceneDirector Build(GameContext context, ContentSet content, SaveDataPackage saves)
     {
-        var director = new SceneDirector(context);
+        var director = new SceneDirector(context) { Saves = saves };
         director.Register(SceneIds.Title, () => new BaseSceneManager(content.Parameters, saves));
         director.Register(SceneIds.TimeTable, () => new TimeTableController(content.Classes, content.Quests, content.HiddenQuests));
         director.Register(SceneIds.ClassRoom, () => new ClassRoomController(content.Classes, new StudentQuestManager(content.Quests, content.HiddenQuests), content.Talks, content.MiniEvents));

@@ -129,6 +129,8 @@ public sealed partial class BaseSceneManager
     void ResetForNextGeneration()
     {
         var dm = DataManager;
+        // The finished class is kept as it stands, so its endings outlive the newest files.
+        saves.KeepGenerationCopy(dm.SettingPre.DefaultFile, Prefs.GetInt(PrefKeys.PlayCount));
         using (saves.Batch())
         {
             // Counted inside the batch, so the save's copy of the preferences has the new generation.

@@ -181,6 +181,8 @@ public sealed partial class BaseSceneManager(ParameterList studentpara, SaveData
         var lines = new List<string>();
         if (untold.Any(p => p.State == SaveFileState.RecoveredFromBackup))
             lines.Add("セーブデータが壊れていたため、\n前回のバックアップから復元しました。");
+        if (untold.Any(p => p.State == SaveFileState.RecoveredFromOlderCopy))
+            lines.Add("セーブデータとそのバックアップが\n壊れていたため、\n以前の記録から復元しました。");
         if (restored)
             lines.Add("この端末の記録がセーブデータと\n合わなかったため、\nセーブデータから復元しました。");
         else if (preferencesProblem != null)

@@ -17,8 +17,11 @@ public sealed class GameSession
     public required LaunchOptions Options { get; init; }
     public required TestEvents Events { get; init; }
 
-    /// <summary>The save files of this run.</summary>
-    public SaveDataPackage? Saves { get; init; }
+    /// <summary>Writes the save and preference files in order on a thread of its own, so no frame waits for the disk.</summary>
+    public FileWriter Writer { get; init; } = FileWriter.Inline;
+
+    /// <summary>The game's save files.</summary>
+    public SaveDataPackage Saves => Director.Saves!;
 
     /// <summary>
     /// The command line's sentence when the save is sound but kept as it is (another password, a
@@ -26,7 +29,6 @@ public sealed class GameSession
     /// </summary>
     public string? HeldSaveMessage()
     {
-        if (Saves is null) return null;
         Saves.Inspect(SaveProfile.SettingPre.DefaultFile);
         if (Saves.HeldBy is not { } held) return null;
         string file = Path.Combine(Saves.Folder, SaveFileName.OnDisk(held.File));
@@ -58,6 +60,25 @@ public sealed class GameSession
     /// <summary>Opens the first scene (see <see cref="SceneLaunch"/> for a later scene asked for with --scene).</summary>
     public SceneController OpenFirstScene() => SceneLaunch.Open(Director, Context, Content?.Quests, Launch);
 
+    /// <summary>
+    /// Quitting: the preference file catches up with what the saves carried, and every write asked
+    /// for reaches the disk before this returns. A failure is told on the command line (the files
+    /// already on the disk are whole).
+    /// </summary>
+    public void Close()
+    {
+        try
+        {
+            // During a school activity the preferences stay as the activity found them, as the save does.
+            if (Context.Find<Homeroom.Core.State.DataManager>(Homeroom.Core.State.DataManager.Tag)?.ActivityWeekOpen != true) Context.Prefs.Flush();
+            Writer.Flush();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or AggregateException)
+        {
+            Console.Error.WriteLine($"Homeroom: could not write the game's files: {e.Message}");
+        }
+    }
+
     public static string DefaultContentFolder => Path.Combine(AppContext.BaseDirectory, "content");
 
     /// <summary>The folder the cloud backup goes to: HOMEROOM_CLOUD_DIR (e.g. a synced folder), else the data folder's "cloud".</summary>
@@ -73,10 +94,13 @@ public sealed class GameSession
         IClock clock, TextWriter? events, List<Finding> findings, bool prepareKeys = false, IRewardedVideo? video = null)
     {
         var paths = GamePaths.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
+        // The folders are made once, here; a write that finds one gone makes it again.
         Directory.CreateDirectory(paths.DataDir);
         Directory.CreateDirectory(paths.ConfigDir);
-        var prefs = JsonFilePreferences.Open(paths.PreferencesFile, clock);
-        var saves = new SaveDataPackage(paths.DataDir, settings.SavePassword, prefs, clock);
+        // The writer lets a frame pass before it starts, so the saves of frames in a row are written once.
+        var writer = new FileWriter(background: true, settleMilliseconds: 17);
+        var prefs = JsonFilePreferences.Open(paths.PreferencesFile, clock, writer);
+        var saves = new SaveDataPackage(paths.DataDir, settings.SavePassword, prefs, clock, writer: writer);
         // The package is handed on only once this is done, so it is never used from two threads at once.
         var keys = prepareKeys ? Task.Run(() => saves.PrepareKeys(SaveProfile.SettingPre.DefaultFile)) : Task.CompletedTask;
 
@@ -109,9 +133,9 @@ public sealed class GameSession
             Director = Homeroom.Core.Shell.GameBootstrap.Build(context, loaded.Set, saves),
             Options = options,
             Events = new TestEvents(events),
+            Writer = writer,
             Seed = seed,
             Content = loaded.Set,
-            Saves = saves,
         };
     }
 }

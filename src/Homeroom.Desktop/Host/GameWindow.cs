@@ -155,9 +155,9 @@ public sealed class GameWindow : IDisposable
             if (measured > 0 && frame >= measured + (bench > 0 ? 1 : 0)) break;
         }
         RememberWindow();
-        // A click on the last frame (quit, a setting) changed preferences after that frame's tick.
-        // During a school activity the store stays as the activity found it, as the save does.
-        if (session.Context.Find<Homeroom.Core.State.DataManager>(Homeroom.Core.State.DataManager.Tag)?.ActivityWeekOpen != true) session.Context.Prefs.Save();
+        // A click on the last frame (quit, a setting) changed preferences after that frame's tick;
+        // quitting waits until every write asked for is on the disk.
+        session.Close();
         string place = "window, " + Raylib.GetScreenWidth() + "×" + Raylib.GetScreenHeight();
         if (bench > 0) Console.WriteLine(stats.Report(director.Current?.SceneName ?? "?", place));
         if (glyphBench != null) Console.WriteLine(glyphBench.Report());
@@ -250,6 +250,7 @@ public sealed class GameWindow : IDisposable
             RememberWindow();
         }
         bool screenshot = input.Pressed(KeyboardKey.F12);
+        var writes = screen.BeginWrites();
         screen.Update(input, dt);
         audio?.Update();
 
@@ -272,6 +273,8 @@ public sealed class GameWindow : IDisposable
         if (screenshot) Screenshot();
         if (events.Enabled) ReportFrame(current);
         director.EndFrame();
+        // The frame's saves leave it here, for the writer's thread.
+        screen.EndWrites(writes);
     }
 
     TimeSpan? resizedAt;

@@ -1,3 +1,4 @@
+using Homeroom.Core.Engine;
 using Homeroom.Core.Engine.Scenes;
 using Homeroom.Core.Engine.Widgets;
 using Homeroom.Desktop.Views;
@@ -22,6 +23,14 @@ public sealed class ScreenFrame
     readonly PanelWidget storagePanel = new();
     readonly ButtonWidget storageOk = new() { Label = "OK" };
     bool storageFailing, storageFailedThisFrame;
+    string storageText = StorageMessage;
+
+    /// <summary>What the player reads when a folder stands where the game keeps one of its own files.</summary>
+    public static string PathInTheWayMessage(string path) =>
+        $"データを保存できませんでした。\n\n保存先に、ゲームのファイルと同じ名前のフォルダーがあります。\n{path}\n\nこのフォルダーを別の場所へ移してください。これまでのデータはそのまま残っています。";
+
+    /// <summary>The text of the storage notice, while one is up.</summary>
+    public string? StorageNotice => storagePanel.IsOpen ? storageText : null;
 
     public ScreenFrame(GameSession session, ViewRegistry views, Ui ui)
     {
@@ -99,8 +108,11 @@ public sealed class ScreenFrame
         KeyHelp.Draw(Ui);
         if (helpWasShowing && !KeyHelp.Showing) session.Events.Emit("keyhelp", "closed", current.SceneName);
         extra?.Invoke();
-        if (Ui.Popup(storagePanel, StorageMessage, storageOk, height: 500)) storagePanel.Set(false);
-        if (!storageFailedThisFrame) storageFailing = false;
+        // A path makes the notice longer.
+        if (Ui.Popup(storagePanel, storageText, storageOk, height: ReferenceEquals(storageText, StorageMessage) ? 500 : 680)) storagePanel.Set(false);
+        // The trouble is over once a frame failed nothing and the writer's thread has nothing left
+        // that could still fail (its failures arrive a frame or two after the write was asked for).
+        if (!storageFailedThisFrame && session.Writer.Quiet) storageFailing = false;
         storageFailedThisFrame = false;
         Ui.EndFrame();
     }
@@ -128,7 +140,27 @@ public sealed class ScreenFrame
         session.Events.Emit("keyhelp", "closed", scene.SceneName);
     }
 
-    static bool IsStorageFailure(Exception e) => e is IOException or UnauthorizedAccessException;
+    /// <summary>Opens the writes of a whole frame (input, step and drawing): each changed file is written once, at <see cref="EndWrites"/>.</summary>
+    public FrameWriteScope BeginWrites() => session.Director.FrameWrites();
+
+    /// <summary>Ends the frame's writes; a file that could not be written is told as any other storage failure.</summary>
+    public void EndWrites(FrameWriteScope writes)
+    {
+        try
+        {
+            writes.Dispose();
+        }
+        catch (Exception e) when (IsStorageFailure(e))
+        {
+            StorageFailed(e);
+        }
+    }
+
+    static bool IsStorageFailure(Exception e) =>
+        e is IOException or UnauthorizedAccessException || (e is AggregateException a && a.InnerExceptions.All(IsStorageFailure));
+
+    static PathInTheWayException? InTheWay(Exception e) =>
+        e as PathInTheWayException ?? (e as AggregateException)?.InnerExceptions.Select(InTheWay).FirstOrDefault(p => p != null);
 
     /// <summary>
     /// A write failed (disk full, folder not writable): the old file is intact, so the game goes on
@@ -140,6 +172,7 @@ public sealed class ScreenFrame
         if (storageFailing) return;   // the same trouble, retried every frame, is told once
         storageFailing = true;
         Console.Error.WriteLine($"Homeroom: could not write the game's files: {e.Message}");
+        storageText = InTheWay(e) is { } way ? PathInTheWayMessage(way.PathInTheWay) : StorageMessage;
         storagePanel.Set(true);
     }
 }

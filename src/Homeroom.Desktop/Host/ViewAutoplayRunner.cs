@@ -73,20 +73,28 @@ public sealed class ViewAutoplayRunner
         {
             var scene = director.Current!;
             Watch(scene);
-            input.Clear();
-            input.MouseDown = false;
-            if (pending.Count > 0) pending.Dequeue()(input);
-            else if (frame % AutoplayDriver.ActEveryFrames == 0 && !Decide(scene)) return;
-            float dt = 1f / Math.Max(1, scene.TargetFrameRate);
-            screen.Update(input, dt);
-            painter.Clear();
-            screen.Draw(input);
-            pressable.Clear();
-            var ui = screen.Ui;
-            foreach (var (w, label, enabled, r) in ui.DrawnControls)
-                if (enabled && ui.TakesInputNow(w) && r.Width > 0 && r.Height > 0 && OnScreen(r)) pressable.Add((w, label, r));
-            if (frame % AutoplayDriver.ActEveryFrames == 0) check.Check(director.Current!.SceneName, frame, painter.Items);
-            director.EndFrame();
+            var writes = screen.BeginWrites();
+            try
+            {
+                input.Clear();
+                input.MouseDown = false;
+                if (pending.Count > 0) pending.Dequeue()(input);
+                else if (frame % AutoplayDriver.ActEveryFrames == 0 && !Decide(scene)) return;
+                float dt = 1f / Math.Max(1, scene.TargetFrameRate);
+                screen.Update(input, dt);
+                painter.Clear();
+                screen.Draw(input);
+                pressable.Clear();
+                var ui = screen.Ui;
+                foreach (var (w, label, enabled, r) in ui.DrawnControls)
+                    if (enabled && ui.TakesInputNow(w) && r.Width > 0 && r.Height > 0 && OnScreen(r)) pressable.Add((w, label, r));
+                if (frame % AutoplayDriver.ActEveryFrames == 0) check.Check(director.Current!.SceneName, frame, painter.Items);
+                director.EndFrame();
+            }
+            finally
+            {
+                screen.EndWrites(writes);
+            }
             if (driver.AfterFrame(days, generations)) return;
         }
         driver.Stop("frame limit");

@@ -46,6 +46,8 @@ public static class SaveLoop
             }
             dm.SaveDataAllInOne();
             context.Prefs.Save();
+            // "advanced" promises the step is on the disk: the writer's thread has finished it.
+            session.Saves.Flush();
             Console.WriteLine($"advanced {Position(context, dm)}");
         }
         return 0;

@@ -17,13 +17,15 @@ public static class SaveTrace
 {
     public static void Follow(GameSession session)
     {
-        var saves = session.Saves!;
+        var saves = session.Saves;
         var prefs = session.Context.Prefs;
-        saves.Written += file =>
+        // The line is made from what the write holds when it is handed over, and told once it is on the disk.
+        saves.Writing += file =>
         {
-            if (file != SaveProfile.SettingPre.DefaultFile) return;
-            if (!saves.TryLoad(SaveProfile.SettingPre, SaveTags.DayInfo, out int[] day) || day.Length != 6) return;
-            Console.WriteLine("saved " + Line(prefs.GetInt(PrefKeys.PlayCount, 1), day, saves));
+            if (file != SaveProfile.SettingPre.DefaultFile) return null;
+            if (!saves.TryLoad(SaveProfile.SettingPre, SaveTags.DayInfo, out int[] day) || day.Length != 6) return null;
+            string line = "saved " + Line(prefs.GetInt(PrefKeys.PlayCount, 1), day, saves);
+            return () => Console.WriteLine(line);
         };
         session.Director.SceneOpened += scene =>
         {

@@ -164,6 +164,7 @@ public sealed class HostileFileTests : IDisposable
         int at = bytes.AsSpan().IndexOf("Dayinfo"u8);
         bytes[at + 2] ^= 0x01;   // 'y' → 'x': still a readable name
         File.WriteAllBytes(MainFile, bytes);
+        fx.DropOlderCopies();
 
         var saves = fx.Open();
 
@@ -184,6 +185,7 @@ public sealed class HostileFileTests : IDisposable
         int checkEnd = SaveFileFormat.HeaderSize - 8;
         SHA256.HashData(bytes.AsSpan(0, checkEnd))[..8].CopyTo(bytes, checkEnd);
         File.WriteAllBytes(MainFile, bytes);
+        fx.DropOlderCopies();
 
         var saves = fx.Open();
 

@@ -20,6 +20,8 @@ public sealed class SaveDamageTests : IDisposable
     byte[] WriteOnce(params int[] dayinfo)
     {
         fx.Open().Save(Main, "Dayinfo", dayinfo);
+        // What the file itself gives is under test, not the older copy kept beside it.
+        fx.DropOlderCopies();
         return File.ReadAllBytes(MainFile);
     }
 
@@ -153,6 +155,7 @@ public sealed class SaveDamageTests : IDisposable
         fx.Open().Save(Plain, "CurrentTable", "kmepkmepkmepkmepkmep");
         byte[] bytes = File.ReadAllBytes(MainFile);
         File.WriteAllBytes(MainFile, Flipped(bytes, bytes.AsSpan().IndexOf("kmep"u8) + 2));
+        fx.DropOlderCopies();
 
         var q = fx.Open();
 
@@ -173,6 +176,7 @@ public sealed class SaveDamageTests : IDisposable
         byte[] whole = File.ReadAllBytes(MainFile);
         byte[] cut = whole[..(keep < 0 ? whole.Length + keep : keep)];
         File.WriteAllBytes(MainFile, cut);
+        fx.DropOlderCopies();
 
         var q = fx.Open();
 
@@ -211,6 +215,7 @@ public sealed class SaveDamageTests : IDisposable
         p.Save(Main, "booklist", new[] { 1, 2 });
         byte[] own = File.ReadAllBytes(MainFile), other = File.ReadAllBytes(fx.PathOf("Savedata"));
         File.WriteAllBytes(MainFile, [.. own[..Header], .. other[Header..]]);
+        fx.DropOlderCopies();
 
         var q = fx.Open();
 

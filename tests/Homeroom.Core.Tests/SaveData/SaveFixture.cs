@@ -21,6 +21,13 @@ public sealed class SaveFixture : IDisposable
 
     public string PathOf(string file) => System.IO.Path.Combine(Folder, SaveFileName.OnDisk(file));
 
+    /// <summary>Removes the older copies kept beside the save files, for tests of what the file itself and its backup give.</summary>
+    public void DropOlderCopies()
+    {
+        foreach (string suffix in new[] { SaveDataPackage.DailySuffix, SaveDataPackage.GenerationSuffix })
+            foreach (string copy in Directory.Exists(Folder) ? Directory.GetFiles(Folder, "*" + suffix + "*") : []) File.Delete(copy);
+    }
+
     public string[] DamagedCopies() =>
         Directory.Exists(Folder) ? Directory.GetFiles(Folder, "*.damaged-*") : [];
 

@@ -24,7 +24,8 @@ public sealed class DataRecoveryTests
         prefs.SetString("Player", "山田");
         first.Store.StudentParaList[Rows.Score(1, 1)].ParaValue = 222;
         first.Store.SaveDataAllInOne();
-        prefs.Save();
+        // Quitting: the preference file catches up with what the save carried.
+        prefs.Flush();
         return (first, file);
     }
 
@@ -74,6 +75,54 @@ public sealed class DataRecoveryTests
         var again = Start(game, file, out _);
         Assert.True(Continues(again), what);
         Assert.False(Notice(again), what);
+    }
+
+    public static TheoryData<string, Func<string, string>> EditsThatStayJson => new()
+    {
+        { "the teacher's name", s => s.Replace("\"山田\"", "\"山中\"", StringComparison.Ordinal) },
+        { "the save count", s => s.Replace("\"#SaveWrites\": ", "\"#SaveWrites\": 9", StringComparison.Ordinal) },
+        { "an entry added", s => s.Replace("\"int\": {", "\"int\": {\n    \"AllEndings\": 31,", StringComparison.Ordinal) },
+    };
+
+    [Theory]
+    [MemberData(nameof(EditsThatStayJson))]
+    public void A_changed_entry_that_still_reads_as_json_is_taken_from_the_save(string what, Func<string, string> edit)
+    {
+        var (game, file) = SavedGame();
+        using var owner = game;
+        string before = File.ReadAllText(file);
+        string edited = edit(before);
+        Assert.NotEqual(before, edited);
+        File.WriteAllText(file, edited);
+
+        var title = Start(game, file, out var run);
+
+        Assert.True(Continues(title), what);
+        Assert.True(Notice(title), what);
+        Assert.Equal("山田", run.Prefs.GetString("Player"));
+        Assert.False(run.Prefs.HasKey("AllEndings") && run.Prefs.GetInt("AllEndings") == 31, what);
+        Assert.Single(Directory.GetFiles(Path.GetDirectoryName(file)!, "preferences.json.damaged-*"));
+    }
+
+    [Fact]
+    public void When_the_save_and_its_backup_both_fail_an_older_copy_keeps_the_game_and_says_so()
+    {
+        var (game, file) = SavedGame();
+        using var owner = game;
+        // The next day's first save is kept as that day's copy.
+        game.Clock.Advance(TimeSpan.FromDays(1));
+        game.Store.SaveDataAllInOne();
+        string main = Path.Combine(game.SaveFolder, SaveFileName.OnDisk("SaveData"));
+        File.WriteAllBytes(main, File.ReadAllBytes(main)[..100]);
+        File.WriteAllBytes(main + AtomicFile.BackupSuffix, File.ReadAllBytes(main + AtomicFile.BackupSuffix)[..100]);
+
+        var title = Start(game, file, out var run);
+
+        Assert.True(Continues(title));
+        Assert.Contains("以前の記録から復元しました", title.ErrorNoticeText.Text, StringComparison.Ordinal);
+        // The first frame writes the recovered game back: a stop now still finds it.
+        run.Scenes.Tick(1f / 60);
+        Assert.True(Continues(Start(game, file, out _)));
     }
 
     [Fact]

@@ -390,6 +390,8 @@ public sealed class TitleSceneTests
         bytes[bytes.Length / 2] ^= 0xFF;
         File.WriteAllBytes(file, bytes);
         File.Delete(file + ".bak");
+        // Nothing older to fall back on either (the day's copy stands in otherwise).
+        foreach (string copy in Directory.GetFiles(game.Saves.Folder, "savedata-88.sav.day-*")) File.Delete(copy);
 
         using var again = game.Relaunch();
         var title = Reopen(again);

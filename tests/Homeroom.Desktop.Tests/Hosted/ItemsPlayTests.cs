@@ -51,8 +51,10 @@ public class ItemsPlayTests : SavedGameTest
     public void The_weekend_before_an_exam_offers_the_mock_test()
     {
         // The countdown has started: the exam notice, and with it the mock test, is on the menu.
-        string prefs = Path.Combine(Data, "config", "preferences.json");
-        File.WriteAllText(prefs, File.ReadAllText(prefs).Replace("\"DDay\": -1", "\"DDay\": 4", StringComparison.Ordinal));
+        var prefs = new Homeroom.Core.Engine.Preferences.JsonFilePreferences(Path.Combine(Data, "config", "preferences.json"), new Homeroom.Core.Engine.FixedClock(DateTime.UnixEpoch));
+        Assert.Equal(-1, prefs.GetInt("DDay"));
+        prefs.SetInt("DDay", 4);
+        prefs.Save();
         using var game = HostedGame.Restart(Data, "--scene", "1Home", "--seed", "7");
         Assert.Equal("1Home", game.Scene);
         game.Tap("試験のお知らせ");

@@ -41,6 +41,7 @@ public class SessionFoldersTests
                 new HeadlessApplication(), new RecordingUrlOpener(), new FixedClock(new DateTime(2026, 4, 6)), null, findings);
             Assert.NotNull(session);
             Assert.Equal([Path.GetFullPath(dir)], session.Context.DataFolders);
+            session.Writer.Dispose();
         }
         finally
         {

@@ -112,6 +112,7 @@ sealed class HostedGame : IDisposable
         set?.Invoke(Input);
         mouse = Input.Mouse;
         float dt = 1f / Math.Max(1, Director.Current!.TargetFrameRate);
+        var writes = Screen.BeginWrites();
         Screen.Update(Input, dt);
         clock.Now += TimeSpan.FromSeconds(dt);
         Painter.Clear();
@@ -121,6 +122,7 @@ sealed class HostedGame : IDisposable
         // A control counts as pressable only when it is enabled and no panel covers it.
         foreach (var (w, label, enabled, r) in Ui.DrawnControls) recent[2].Add((label, enabled && Ui.TakesInputNow(w), r));
         Director.EndFrame();
+        Screen.EndWrites(writes);
         FrameCount++;
     }
 
@@ -282,6 +284,9 @@ sealed class HostedGame : IDisposable
 
     public void Dispose()
     {
+        // As the window quits: every write asked for reaches the disk before the next start reads it.
+        Session.Close();
+        Session.Writer.Dispose();
         if (!ownsData) return;
         try { Directory.Delete(DataDir, true); }
         catch (IOException) { }

@@ -23,12 +23,22 @@ sealed class PlaytesterGame : IDisposable
         var options = CommandLine.Parse(["--data-dir", data, "--headless", "--autoplay", "--seed", seed.ToString(CultureInfo.InvariantCulture), .. more]);
         var settings = HostSettings.Load(Path.Combine(AppContext.BaseDirectory, HostSettings.FileName), _ => null, []);
         var findings = new List<Homeroom.Core.Content.Finding>();
-        return GameSession.Create(options, settings, new SilentAudio(), new HeadlessApplication(), new RecordingUrlOpener(),
+        var session = GameSession.Create(options, settings, new SilentAudio(), new HeadlessApplication(), new RecordingUrlOpener(),
             new FixedClock(new DateTime(2026, 4, 6, 8, 30, 0)), null, findings) ?? throw new InvalidOperationException(string.Join("; ", findings));
+        sessions.Add(session);
+        return session;
     }
+
+    readonly List<GameSession> sessions = [];
 
     public void Dispose()
     {
+        // As the game quits: each session's writes end before the folder goes.
+        foreach (var session in sessions)
+        {
+            session.Close();
+            session.Writer.Dispose();
+        }
         fonts.Dispose();
         try { Directory.Delete(data, true); }
         catch (IOException) { }

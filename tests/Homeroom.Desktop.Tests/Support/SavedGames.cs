@@ -48,6 +48,9 @@ static class SavedGames
         driver.Run(days, generations: int.MaxValue);
         Assert.True(driver.Violations.Count == 0, driver.Summary());
         Assert.Equal(days, driver.DaysPlayed);
+        // As the game quits: the writes are on the disk before the folder is copied.
+        session.Close();
+        session.Writer.Dispose();
         return data;
     }
 

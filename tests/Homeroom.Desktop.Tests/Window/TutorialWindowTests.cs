@@ -1,4 +1,7 @@
 using System.Globalization;
+using Homeroom.Core.Engine;
+using Homeroom.Core.Engine.Preferences;
+using Homeroom.Core.Engine.SaveData;
 using Homeroom.Desktop.Tests.Support;
 using Homeroom.Desktop.Views.Tutorial;
 
@@ -32,14 +35,52 @@ public class TutorialWindowTests
         game.WaitFor(mark, "button", a => a[4] == "on" && a[5] == "次へ");
         WindowDriver.Screenshot(game, "tutorial-name-said");
 
-        string prefs = Path.Combine(game.DataDir, "config", "preferences.json");
         var until = DateTime.UtcNow + GameProcess.Patience;
-        while (!(File.Exists(prefs) && File.ReadAllText(prefs).Contains("\"Player\": \"山田 Taro\"", StringComparison.Ordinal)))
+        MemoryPreferences? found;
+        while ((found = PreferencesOnDisk(game.DataDir)).GetString("Player") != "山田 Taro")
         {
-            Assert.True(DateTime.UtcNow < until, "the name never reached the preferences:\n" + (File.Exists(prefs) ? File.ReadAllText(prefs) : "(no file)"));
+            Assert.True(DateTime.UtcNow < until, "the name never reached the disk: " + string.Join(", ", found.Keys));
             Thread.Sleep(100);
         }
-        Assert.Contains("\"StartDay\": \"", File.ReadAllText(prefs), StringComparison.Ordinal);
+        Assert.Equal(PrefKind.String, found.KindOf("StartDay"));
+    }
+
+    /// <summary>
+    /// The preferences as the next start would find them: the preference file, or the newer copy a
+    /// save carries while the game runs (its own file catches up when it quits). Read from copies of
+    /// both folders, so the running game's files are never touched.
+    /// </summary>
+    static MemoryPreferences PreferencesOnDisk(string dataDir)
+    {
+        string scratch = Path.Combine(Path.GetTempPath(), "homeroom-prefs-peek-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            foreach (string sub in new[] { "config", "saves" })
+            {
+                Directory.CreateDirectory(Path.Combine(scratch, sub));
+                string from = Path.Combine(dataDir, sub);
+                if (!Directory.Exists(from)) continue;
+                foreach (string f in Directory.GetFiles(from)) File.Copy(f, Path.Combine(scratch, sub, Path.GetFileName(f)));
+            }
+            var clock = new FixedClock(new DateTime(2026, 4, 6));
+            var prefs = new JsonFilePreferences(Path.Combine(scratch, "config", "preferences.json"), clock);
+            var problems = new List<string>();
+            var settings = Homeroom.Desktop.Host.HostSettings.Load(Path.Combine(AppContext.BaseDirectory, Homeroom.Desktop.Host.HostSettings.FileName), Environment.GetEnvironmentVariable, problems);
+            var saves = new SaveDataPackage(Path.Combine(scratch, "saves"), settings.SavePassword, prefs, clock);
+            saves.RestorePreferencesIfNeeded(SaveProfile.SettingPre.DefaultFile, () => true);
+            var copy = new MemoryPreferences();
+            foreach (string key in prefs.Keys) if (prefs.KindOf(key) == PrefKind.String) copy.SetString(key, prefs.GetString(key));
+            return copy;
+        }
+        catch (IOException)
+        {
+            // A file renamed while it was copied: the next look finds it whole.
+            return new MemoryPreferences();
+        }
+        finally
+        {
+            try { Directory.Delete(scratch, recursive: true); } catch (IOException) { }
+        }
     }
 
     /// <summary>

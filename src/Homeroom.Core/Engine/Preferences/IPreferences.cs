@@ -26,6 +26,16 @@ public interface IPreferences
     /// <summary>Writes pending changes to disk (a no-op for the in-memory store).</summary>
     void Save();
 
+    /// <summary>
+    /// The store as it stands has just been written inside a save file (its copy, read back at the
+    /// next start when the store's own file is behind it): the store's own file can wait until the
+    /// next change or <see cref="Flush"/>.
+    /// </summary>
+    void Carried();
+
+    /// <summary>Writes everything the store's own file does not hold yet, what a save carried included (quitting).</summary>
+    void Flush();
+
     IEnumerable<string> Keys { get; }
     PrefKind? KindOf(string key);
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Security.Cryptography;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -8,9 +9,12 @@ namespace Homeroom.Core.Engine.Preferences;
 
 /// <summary>
 /// The preference store kept in a JSON file, one object per kind so that an int stays an int:
-/// <c>{"version":1,"int":{…},"float":{…},"string":{…}}</c>. <see cref="Save"/> writes atomically and
-/// only when something changed. A file that cannot be read is moved aside (its backup is used
-/// when that reads), and <see cref="Problem"/> says what happened so the game can tell the player.
+/// <c>{"version":1,"digest":"…","int":{…},"float":{…},"string":{…}}</c>. <see cref="Save"/> writes
+/// atomically and only when something changed, through the <see cref="FileWriter"/> it was given.
+/// A file that cannot be read, or whose entries do not give its digest (a changed byte that still
+/// reads as JSON), is moved aside (its backup is used when that reads), and <see cref="Problem"/>
+/// says what happened so the game can tell the player. A file written before the digest has none
+/// and is read as it stands.
 /// </summary>
 public sealed class JsonFilePreferences : MemoryPreferences
 {
@@ -26,15 +30,21 @@ public sealed class JsonFilePreferences : MemoryPreferences
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
-    public JsonFilePreferences(string path, IClock clock)
+    readonly FileWriter writer;
+
+    /// <summary>The file on disk is older than the store, whose newest state a save file carries.</summary>
+    bool behind;
+
+    public JsonFilePreferences(string path, IClock clock, FileWriter? writer = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         ArgumentNullException.ThrowIfNull(clock);
         Path = System.IO.Path.GetFullPath(path);
+        this.writer = writer ?? FileWriter.Inline;
         Load(clock);
     }
 
-    public static JsonFilePreferences Open(string path, IClock clock) => new(path, clock);
+    public static JsonFilePreferences Open(string path, IClock clock, FileWriter? writer = null) => new(path, clock, writer);
 
     public string Path { get; }
 
@@ -46,8 +56,25 @@ public sealed class JsonFilePreferences : MemoryPreferences
 
     public override void Save()
     {
+        if (Dirty) Write();
+    }
+
+    public override void Carried()
+    {
         if (!Dirty) return;
-        AtomicFile.Write(Path, Serialize());
+        behind = true;
+        base.Carried();
+    }
+
+    public override void Flush()
+    {
+        if (Dirty || behind) Write();
+    }
+
+    void Write()
+    {
+        writer.Replace(Path, Serialize(), failed: () => Dirty = true);
+        behind = false;
         base.Save();
     }
 
@@ -114,9 +141,16 @@ public sealed class JsonFilePreferences : MemoryPreferences
         if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException("the top level is not an object");
         if (!root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number || !version.TryGetInt32(out int v) || v != FormatVersion)
             throw new InvalidDataException("the format version is missing or unknown");
+        string? digest = null;
         foreach (var kind in root.EnumerateObject())
         {
             if (kind.Name == "version") continue;
+            if (kind.Name == DigestName)
+            {
+                if (kind.Value.ValueKind != JsonValueKind.String || digest != null) throw new InvalidDataException("the digest has the wrong form");
+                digest = kind.Value.GetString();
+                continue;
+            }
             PrefKind k = kind.Name switch
             {
                 "int" => PrefKind.Int,
@@ -136,6 +170,31 @@ public sealed class JsonFilePreferences : MemoryPreferences
                 };
             }
         }
+        if (digest != null && digest != Digest(entries)) throw new InvalidDataException("the entries do not match the file's digest");
+    }
+
+    const string DigestName = "digest";
+
+    /// <summary>
+    /// SHA-256 of the entries in key order, each its key, its kind and its value (a float as its bits,
+    /// every NaN as the one the file reads back), so any changed entry, name or kind shows.
+    /// </summary>
+    static string Digest(IReadOnlyDictionary<string, (PrefKind Kind, int I, float F, string? S)> entries)
+    {
+        var w = new SaveData.SaveWriter(64 + entries.Count * 32);
+        w.WriteInt(entries.Count);
+        foreach (var (key, e) in entries.OrderBy(p => p.Key, StringComparer.Ordinal))
+        {
+            w.WriteString(key);
+            w.WriteByte((byte)e.Kind);
+            switch (e.Kind)
+            {
+                case PrefKind.Int: w.WriteInt(e.I); break;
+                case PrefKind.Float: w.WriteInt(BitConverter.SingleToInt32Bits(float.IsNaN(e.F) ? float.NaN : e.F)); break;
+                default: w.WriteString(e.S!); break;
+            }
+        }
+        return Convert.ToHexStringLower(SHA256.HashData(w.ToArray()));
     }
 
     static int ReadInt(JsonProperty e) =>
@@ -241,6 +300,7 @@ public sealed class JsonFilePreferences : MemoryPreferences
         {
             w.WriteStartObject();
             w.WriteNumber("version", FormatVersion);
+            w.WriteString(DigestName, Digest(entries));
             foreach (var (name, kind) in new[] { ("int", PrefKind.Int), ("float", PrefKind.Float), ("string", PrefKind.String) })
             {
                 w.WriteStartObject(name);

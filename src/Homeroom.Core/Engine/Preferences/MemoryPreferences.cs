@@ -49,4 +49,8 @@ public class MemoryPreferences : IPreferences
     }
 
     public virtual void Save() => Dirty = false;
+
+    public virtual void Carried() => Dirty = false;
+
+    public virtual void Flush() => Save();
 }

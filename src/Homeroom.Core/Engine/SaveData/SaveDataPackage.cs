@@ -6,7 +6,8 @@ namespace Homeroom.Core.Engine.SaveData;
 /// <summary>
 /// Tagged values in named save files under one folder, or as encrypted preference entries.
 /// A file is read once, when first used, and held in memory; every change rewrites it atomically
-/// (or once per file at the end of a <see cref="Batch"/>). A file that cannot be read is never
+/// (or once per file at the end of a <see cref="Batch"/>: the game opens one a frame), through the
+/// <see cref="FileWriter"/> it was given, so the writes may reach the disk on another thread. A file that cannot be read is never
 /// overwritten: it is moved aside, its backup is tried, and the problem is listed in
 /// <see cref="Problems"/>; the game then carries on as if it were empty.
 /// </summary>
@@ -22,22 +23,26 @@ public sealed class SaveDataPackage
     readonly PreferenceEntryCipher prefCipher;
     readonly IPreferences prefs;
     readonly IClock clock;
+    readonly FileWriter writer;
     readonly Dictionary<string, SaveFile> files = new(StringComparer.Ordinal);
     readonly List<SaveProblem> problems = [];
     int batchDepth;
-    bool prefsPending;
 
     /// <summary>Runs before each save file's new version is renamed into place; tests make a write fail there.</summary>
     internal Action<string>? BeforeRename { get; set; }
 
-    /// <summary>After a save file's new version is in place, with the file's name (the kill test's trace reads what it holds).</summary>
-    public event Action<string>? Written;
+    /// <summary>
+    /// Asked with the file's name when a new version of a save file is handed to the writer (the kill
+    /// test's trace reads what it holds then); the action it returns runs once that version is on the disk.
+    /// </summary>
+    public event Func<string, Action?>? Writing;
 
     /// <summary>The record types this package writes and reads (the game's own unless told otherwise).</summary>
     public SaveRecords Records { get; }
 
-    public SaveDataPackage(string folder, string password, IPreferences prefs, IClock clock, SaveRecords? records = null)
+    public SaveDataPackage(string folder, string password, IPreferences prefs, IClock clock, SaveRecords? records = null, FileWriter? writer = null)
     {
+        this.writer = writer ?? FileWriter.Inline;
         Records = records ?? SaveRecords.Game;
         ArgumentException.ThrowIfNullOrEmpty(folder);
         ArgumentNullException.ThrowIfNull(prefs);
@@ -137,11 +142,15 @@ public sealed class SaveDataPackage
     public void DeleteFile(string file)
     {
         string path = PathOf(file);
+        // A write still on its way would bring the file back.
+        writer.Flush();
         files.Remove(file);
         File.Delete(path);
         File.Delete(path + AtomicFile.BackupSuffix);
         File.Delete(path + AtomicFile.TempSuffix);
         File.Delete(path + AtomicFile.BackupTempSuffix);
+        string folder = Path.GetDirectoryName(path)!, name = Path.GetFileName(path);
+        foreach (var copy in OlderCopies(folder, name + DailySuffix).Concat(OlderCopies(folder, name + GenerationSuffix))) copy.Delete();
     }
 
     /// <summary>
@@ -151,6 +160,7 @@ public sealed class SaveDataPackage
     /// </summary>
     public void DeleteAll()
     {
+        writer.Flush();
         files.Clear();
         if (!Directory.Exists(Folder)) return;
         foreach (string path in Directory.EnumerateFiles(Folder, "*" + SaveFileName.Extension + "*"))
@@ -166,9 +176,12 @@ public sealed class SaveDataPackage
     /// </summary>
     public IDisposable Batch()
     {
-        batchDepth++;
+        BeginBatch();
         return new BatchScope(this);
     }
+
+    /// <summary>The start of a batch without a scope object (a frame's, which must allocate nothing); pair with <see cref="EndBatch"/>.</summary>
+    internal void BeginBatch() => batchDepth++;
 
     /// <summary>Keys stretched from the password so far: one per salt, so one per save file and one for the preference entries.</summary>
     public int KeyDerivations => crypto.Derivations;
@@ -215,7 +228,9 @@ public sealed class SaveDataPackage
         if (belongTogether())
         {
             prefs.Save();
-            return fits ? PreferencesRestore.CompletedLastSave : PreferencesRestore.Restored;
+            // A store behind its save is the usual state after a stop: the save carries the store
+            // and its own file follows later (a damaged one was put aside when it was read).
+            return fits || behind ? PreferencesRestore.CompletedLastSave : PreferencesRestore.Restored;
         }
         PreferencesCopy.Replace(prefs, current);
         return PreferencesRestore.None;
@@ -248,51 +263,94 @@ public sealed class SaveDataPackage
     void PreferencesChanged()
     {
         // Encrypted entries pair with values in the save files, so they reach the disk with them.
-        if (batchDepth > 0) prefsPending = true;
-        else prefs.Save();
+        if (batchDepth == 0) EndWrites();
     }
 
     void Changed(SaveFile f)
     {
         f.Dirty = true;
-        if (batchDepth == 0) Write(f);
+        if (batchDepth == 0) EndWrites();
     }
 
-    void Write(SaveFile f)
-    {
-        if (f.Blocked is not null) throw new IOException($"The save file \"{f.Name}\" is not written: {f.Blocked}");
-        prefs.SetInt(WriteStampKey, prefs.GetInt(WriteStampKey) + 1);
-        byte[] copy = PreferencesCopy.Encode(prefs);
-        if (!f.Content.Sections.TryGetValue(PreferencesCopyTag, out var old) || !old.Payload.AsSpan().SequenceEqual(copy))
-            f.Content.Sections[PreferencesCopyTag] = new SaveSection(PreferencesCopyTag, encrypted: true, copy);
-        AtomicFile.Write(f.Path, SaveFileFormat.Build(f.Content, crypto), BeforeRename);
-        f.Dirty = false;
-        Written?.Invoke(f.Name);
-    }
-
-    void EndBatch()
+    internal void EndBatch()
     {
         if (--batchDepth > 0) return;
-        var failures = new List<Exception>();
-        foreach (var f in files.Values.Where(f => f.Dirty).ToList())
+        EndWrites();
+    }
+
+    /// <summary>
+    /// The file whose copy of the preference store the title checks; a write of it carries the store,
+    /// so the preference file itself can wait (<see cref="IPreferences.Carried"/>).
+    /// </summary>
+    static string CarrierFile => SaveProfile.SettingPre.DefaultFile;
+
+    /// <summary>
+    /// The end of a batch, or a change made outside one: every changed save file is written once, all
+    /// with the same copy of the preference store and one count more; the preference file itself is
+    /// written only when no save carried the store. A write that failed on the writer's thread is
+    /// asked for again here, and its failure told.
+    /// </summary>
+    void EndWrites()
+    {
+        var taken = writer.TakeFailures();
+        bool anyDirty = false;
+        foreach (var f in files.Values) anyDirty |= f.Dirty;
+        if (!anyDirty && taken.Count == 0)
         {
-            try
+            // Most frames: nothing of the saves changed, and the preference file writes only when it did.
+            prefs.Save();
+            return;
+        }
+        var failures = new List<Exception>(taken);
+        var dirty = files.Values.Where(f => f.Dirty).ToList();
+        bool carried = false;
+        if (dirty.Count > 0)
+        {
+            prefs.SetInt(WriteStampKey, prefs.GetInt(WriteStampKey) + 1);
+            byte[] copy = PreferencesCopy.Encode(prefs);
+            foreach (var f in dirty)
             {
-                Write(f);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                failures.Add(e);
+                try
+                {
+                    Write(f, copy);
+                    carried |= f.Name == CarrierFile;
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    failures.Add(e);
+                }
             }
         }
-        if (prefsPending)
+        try
         {
-            prefsPending = false;
-            prefs.Save();
+            if (carried) prefs.Carried();
+            else prefs.Save();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            failures.Add(e);
         }
         if (failures.Count == 1) throw failures[0];
         if (failures.Count > 1) throw new AggregateException("Several save files could not be written.", failures);
     }
+
+    void Write(SaveFile f, byte[] preferencesCopy)
+    {
+        if (f.Blocked is not null) throw new IOException($"The save file \"{f.Name}\" is not written: {f.Blocked}");
+        if (!f.Content.Sections.TryGetValue(PreferencesCopyTag, out var old) || !old.Payload.AsSpan().SequenceEqual(preferencesCopy))
+            f.Content.Sections[PreferencesCopyTag] = new SaveSection(PreferencesCopyTag, encrypted: true, preferencesCopy);
+        string path = f.Path, daily = path + DailySuffix + clock.Now.ToString("yyyyMMdd", System.Globalization.CultureInfo.InvariantCulture);
+        var written = Writing?.Invoke(f.Name);
+        writer.Replace(path, SaveFileFormat.Build(f.Content, crypto), BeforeRename, failed: () => f.Dirty = true, after: () =>
+        {
+            KeepOlder(path, daily, DailySuffix);
+            written?.Invoke();
+        });
+        f.Dirty = false;
+    }
+
+    /// <summary>Waits until every write asked for is on the disk (quitting, or before telling that a save is done); throws a failure not yet told.</summary>
+    public void Flush() => writer.Flush();
 
     string PathOf(string file) => Path.Combine(Folder, SaveFileName.OnDisk(file));
 
@@ -318,7 +376,10 @@ public sealed class SaveDataPackage
                 problems.Add(new SaveProblem(name, SaveFileState.RecoveredFromBackup, "the save file was missing; its backup was used", null));
                 return new SaveFile(name, path, SaveFileState.RecoveredFromBackup, fromBackup.Content);
             }
-            problems.Add(new SaveProblem(name, fromBackup.State, $"the save file was missing and its backup is unreadable: {fromBackup.Reason}", MoveAside(backup)));
+            string? backupMovedTo = MoveAside(backup);
+            string missingReason = $"the save file was missing and its backup is unreadable: {fromBackup.Reason}";
+            if (FromOlderCopy(name, path, missingReason, backupMovedTo, null) is { } older) return older;
+            problems.Add(new SaveProblem(name, fromBackup.State, missingReason, backupMovedTo));
             return new SaveFile(name, path, fromBackup.State, SaveFileContent.Empty());
         }
 
@@ -340,10 +401,13 @@ public sealed class SaveDataPackage
                 return new SaveFile(name, path, SaveFileState.RecoveredFromBackup, fromBackup.Content) { Blocked = blocked };
             }
             MoveAside(backup);
-            problems.Add(new SaveProblem(name, main.State, $"{main.Reason}; its backup is unreadable too: {fromBackup.Reason}", movedTo));
+            string bothReason = $"{main.Reason}; its backup is unreadable too: {fromBackup.Reason}";
+            if (FromOlderCopy(name, path, bothReason, movedTo, blocked) is { } older) return older;
+            problems.Add(new SaveProblem(name, main.State, bothReason, movedTo));
         }
         else
         {
+            if (FromOlderCopy(name, path, main.Reason, movedTo, blocked) is { } older) return older;
             problems.Add(new SaveProblem(name, main.State, main.Reason, movedTo));
         }
         return new SaveFile(name, path, main.State, SaveFileContent.Empty()) { Blocked = blocked };
@@ -361,6 +425,62 @@ public sealed class SaveDataPackage
         problems.Add(problem);
         HeldBy ??= problem;
         return new SaveFile(name, path, found.State, SaveFileContent.Empty()) { Blocked = found.Reason };
+    }
+
+    /// <summary>Older copies of a save kept beside it: the first write of each day (the newest <see cref="OlderCopiesKept"/> days).</summary>
+    public const string DailySuffix = ".day-";
+
+    /// <summary>Older copies of a save kept beside it: the save as each generation ended (the newest <see cref="OlderCopiesKept"/>).</summary>
+    public const string GenerationSuffix = ".gen-";
+
+    /// <summary>How many copies of each kind are kept; older ones are removed when a new one is made.</summary>
+    public const int OlderCopiesKept = 3;
+
+    /// <summary>
+    /// Keeps the save file as it stands once the writes asked for so far are done, as the copy of
+    /// generation <paramref name="generation"/> (so a class's endings outlive the two newest files).
+    /// </summary>
+    public void KeepGenerationCopy(string file, int generation)
+    {
+        string path = PathOf(file);
+        writer.Then(() => KeepOlder(path, path + GenerationSuffix + generation.ToString(System.Globalization.CultureInfo.InvariantCulture), GenerationSuffix));
+    }
+
+    /// <summary>
+    /// The first copy of its name is kept, and the oldest beyond the kept number go. It is a real
+    /// copy (a few kilobytes once a day or a generation), so damage to the newest files' blocks
+    /// cannot reach it; a copy left half made by a stop is cleared with the next one.
+    /// </summary>
+    static void KeepOlder(string path, string copy, string suffix)
+    {
+        if (File.Exists(copy) || !AtomicFile.KeepAs(path, copy, copy: true)) return;
+        string folder = Path.GetDirectoryName(path)!;
+        string prefix = Path.GetFileName(path) + suffix;
+        foreach (var old in OlderCopies(folder, prefix).Skip(OlderCopiesKept)) old.Delete();
+        foreach (string left in Directory.EnumerateFiles(folder, prefix + "*" + AtomicFile.TempSuffix)) AtomicFile.ClearLeftover(left);
+    }
+
+    /// <summary>The older copies with the given name prefix, newest first.</summary>
+    static IEnumerable<FileInfo> OlderCopies(string folder, string prefix) =>
+        !Directory.Exists(folder) ? [] : new DirectoryInfo(folder).EnumerateFiles(prefix + "*")
+            .Where(f => !f.Name.EndsWith(AtomicFile.TempSuffix, StringComparison.Ordinal) && f.LinkTarget is null)
+            .OrderByDescending(f => f.LastWriteTimeUtc).ThenByDescending(f => f.Name, StringComparer.Ordinal).ToList();
+
+    /// <summary>When the file and its backup both failed: the newest older copy that reads, or null.</summary>
+    SaveFile? FromOlderCopy(string name, string path, string reason, string? movedTo, string? blocked)
+    {
+        string folder = Path.GetDirectoryName(path)!, file = Path.GetFileName(path);
+        var copies = OlderCopies(folder, file + DailySuffix).Concat(OlderCopies(folder, file + GenerationSuffix)).OrderByDescending(f => f.LastWriteTimeUtc);
+        foreach (var copy in copies)
+        {
+            var older = Parse(copy.FullName);
+            if (older.Content is null) continue;
+            problems.Add(new SaveProblem(name, SaveFileState.RecoveredFromOlderCopy, $"{reason}; the older copy {copy.Name} was used", movedTo));
+            // Written back at the next batch's end, so a stop before the game's next save does not
+            // find the file and its backup both gone and start afresh.
+            return new SaveFile(name, path, SaveFileState.RecoveredFromOlderCopy, older.Content) { Blocked = blocked, Dirty = blocked is null };
+        }
+        return null;
     }
 
     SaveFileFormat.ParseResult Parse(string path)

@@ -13,6 +13,9 @@ public enum SaveFileState
 
     /// <summary>The file was written by a newer build in a format this one does not read: kept as it is.</summary>
     NewerVersion,
+
+    /// <summary>The file and its backup could not be read; an older copy kept beside them was used.</summary>
+    RecoveredFromOlderCopy,
 }
 
 /// <summary>

@@ -11,6 +11,20 @@ public sealed class SceneDirector(GameContext context)
 
     public GameContext Context { get; } = context;
 
+    /// <summary>The game's save files, whose writes of one frame become one write per file (none in some tests).</summary>
+    public SaveData.SaveDataPackage? Saves { get; init; }
+
+    /// <summary>
+    /// Opens the frame's writes: every save and preference change made until the scope is disposed
+    /// reaches the disk as one write per file at its end. The hosts open one around each whole frame
+    /// (input, tick and drawing); <see cref="Tick"/> opens its own inside it, for the runs that only tick.
+    /// </summary>
+    public FrameWriteScope FrameWrites()
+    {
+        Saves?.BeginBatch();
+        return new FrameWriteScope(Saves);
+    }
+
     public SceneController? Current { get; private set; }
 
     /// <summary>Every load request, in order, by scene name.</summary>
@@ -61,14 +75,18 @@ public sealed class SceneDirector(GameContext context)
     /// </summary>
     public void Tick(float seconds)
     {
-        var scene = Current;
-        if (scene != null)
+        using (FrameWrites())
         {
-            scene.Routines.Tick(seconds);
-            scene.Update(seconds);
+            var scene = Current;
+            if (scene != null)
+            {
+                scene.Routines.Tick(seconds);
+                scene.Update(seconds);
+            }
+            EndFrame();
         }
-        EndFrame();
-        Context.Prefs.Save();
+        // With save files the frame's end wrote the preferences too.
+        if (Saves is null) Context.Prefs.Save();
     }
 
     public void EndFrame()
@@ -90,4 +108,10 @@ public sealed class SceneDirector(GameContext context)
             SceneOpened?.Invoke(next);
         }
     }
+}
+
+/// <summary>The writes of one frame (see <see cref="SceneDirector.FrameWrites"/>); a struct, so a frame allocates nothing for it.</summary>
+public readonly struct FrameWriteScope(SaveData.SaveDataPackage? saves) : IDisposable
+{
+    public void Dispose() => saves?.EndBatch();
 }
