@@ -60,7 +60,9 @@ public class TutorialWindowTests
                 Directory.CreateDirectory(Path.Combine(scratch, sub));
                 string from = Path.Combine(dataDir, sub);
                 if (!Directory.Exists(from)) continue;
-                foreach (string f in Directory.GetFiles(from)) File.Copy(f, Path.Combine(scratch, sub, Path.GetFileName(f)));
+                // The running game holds its folder's lock file open: that one is not the game's state.
+                foreach (string f in Directory.GetFiles(from))
+                    if (Path.GetFileName(f) != Homeroom.Desktop.Platform.FolderLock.FileName) File.Copy(f, Path.Combine(scratch, sub, Path.GetFileName(f)));
             }
             var clock = new FixedClock(new DateTime(2026, 4, 6));
             var prefs = new JsonFilePreferences(Path.Combine(scratch, "config", "preferences.json"), clock);
