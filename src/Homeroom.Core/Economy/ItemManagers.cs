@@ -44,7 +44,7 @@ public sealed class ItemManagers(ItemDetailList catalogue, StudentReactionList? 
     public sealed record OpenState(DataManager Store, MediumItemSeller Seller, CloseSettingPanelManager Uniform);
 
     public static readonly Rgba Grey = new(150, 150, 150);
-    public const string Heading = "福祉物品";
+    public const string Heading = "差し入れ";
     public const string NoItemText = "アイテムを選んでください。";
     public const string NoStudentText = "あげる生徒を選んでください。";
     public const string VideoLabel = "動画を見て\nアイテム3個";

@@ -17,7 +17,7 @@ public class EventPlayTests
         game.Sees("どう返す?");
         game.Key(KeyboardKey.One);
         game.Control("とじる");
-        game.Sees("信頼度が1上昇しました。");
+        game.Sees("先生への信頼が深まったようです（信頼度＋1）。");
         game.Tap("とじる");
         // The box is gone and the day can start; the talk is held, so no talk button comes back.
         game.Control(ClassDay.Start);

@@ -41,7 +41,7 @@ public sealed class AwardManager(ChatItemListScript awardAsset) : SceneControlle
     public const string NextActLine = "次は優秀生徒賞を発表いたします。";
     public const string HonourStartLine = "では、各学級の優等賞を授賞いたします。";
     public const string ClosingLine = "もう授賞式が全て終わりました。 教室に戻ってください。";
-    public const string HonourResultFormat = "優等生受賞で{0}\n全科目の興味度が＋10上昇";
+    public const string HonourResultFormat = "{0}が優等賞を受けました。\n勉強への意欲が高まりました{1}。";
 
     /// <summary>The exclamation after a name, by place (best, excellent, encouragement).</summary>
     static readonly string[] Exclaims = ["!!!", "!!", "!"];
@@ -275,10 +275,13 @@ public sealed class AwardManager(ChatItemListScript awardAsset) : SceneControlle
 
     // ----- the decisions -----
 
-    void RaiseInterest(int student, int delta)
+    /// <summary>The student's four interests raised; what each really moved.</summary>
+    int[] RaiseInterest(int student, int delta)
     {
+        int[] moved = new int[Rows.SubjectCount];
         for (int j = 0; j < Rows.SubjectCount; j++)
-            Store.AfterParaValueCheckAndChange(Rows.BlockSize * student + AwardRules.ParaTarget[j] + 2, delta);
+            moved[j] = Store.AfterParaValueCheckAndChange(Rows.BlockSize * student + AwardRules.ParaTarget[j] + 2, delta);
+        return moved;
     }
 
     /// <summary>The class awards: the band, the places and, for an award, the interest of every student at once.</summary>
@@ -289,9 +292,10 @@ public sealed class AwardManager(ChatItemListScript awardAsset) : SceneControlle
         ClassBand = AwardRules.ClassBand(score, reference);
         AwardRules.ClassGradeOrder(ClassBand, ClassGradeOrder);
         int delta = AwardRules.ClassInterest[ClassBand];
+        var moved = new List<int>();
         if (delta != 0)
-            for (int s = 0; s < Rows.StudentCount; s++) RaiseInterest(s, delta);
-        ResultText.Text = AwardRules.ClassResultTexts[ClassBand];
+            for (int s = 0; s < Rows.StudentCount; s++) moved.AddRange(RaiseInterest(s, delta));
+        ResultText.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, AwardRules.ClassResultTexts[ClassBand], ChangeMark.OfAll("興味度", moved));
     }
 
     /// <summary>The student awards: three rivals join the class's four, the best three are taken, the class's winners gain interest.</summary>
@@ -306,8 +310,8 @@ public sealed class AwardManager(ChatItemListScript awardAsset) : SceneControlle
             GradeResult[p] = winners[p];
             var w = winners[p];
             if (w == null || w.StudentsIndex >= AwardRules.FirstRival) continue;
-            RaiseInterest(w.StudentsIndex, AwardRules.StudentInterest[p]);
-            lines.Add(string.Format(System.Globalization.CultureInfo.InvariantCulture, AwardRules.StudentResultFormats[p], w.StudentNames));
+            var moved = RaiseInterest(w.StudentsIndex, AwardRules.StudentInterest[p]);
+            lines.Add(string.Format(System.Globalization.CultureInfo.InvariantCulture, AwardRules.StudentResultFormats[p], w.StudentNames, ChangeMark.OfAll("興味度", moved)));
         }
         ResultText.Text = lines.Count == 0 ? AwardRules.NoWinnerText : string.Join("\n", lines);
         ReactionStory = AwardRules.ReactionStory(winners, Random);
@@ -348,10 +352,10 @@ public sealed class AwardManager(ChatItemListScript awardAsset) : SceneControlle
     {
         Sound.PlayTouch();
         if (!HonourPanel.IsOpen || RepStudents >= 0 || index is < 0 or > 3) return;
-        ResultText.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, HonourResultFormat, AwardRules.NameList[index]);
         HonourPanel.Close(Time);
         RepStudents = index;
-        RaiseInterest(index, HonourInterest);
+        var moved = RaiseInterest(index, HonourInterest);
+        ResultText.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, HonourResultFormat, AwardRules.NameList[index], ChangeMark.OfAll("興味度", moved));
         RepresentStudentsControl();
     }
 

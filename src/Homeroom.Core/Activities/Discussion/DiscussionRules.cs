@@ -64,10 +64,12 @@ public static class DiscussionRules
 
     public static string ResultText(int band, string name) => band switch
     {
-        0 => $"[{name}] 討論に最善を尽くして参加して\n全科目が10上昇しました!",
-        1 => $"[{name}] 討論に熱心に参加して\n全科目が5上昇しました!",
-        _ => $"[{name}] 討論に消極的に参加して効果がありませんでした",
+        0 => $"{name}は、討論で力を出しきりました。\n全科目の点数が10上がりました！",
+        1 => $"{name}は、熱心に討論に加わりました。\n全科目の点数が5上がりました！",
+        _ => $"{name}は、討論ではほとんど発言できませんでした。",
     };
 
-    public static string Instruction(int taps) => $"[考える]ボタンを {taps} 回連打してください!!";
+    /// <summary>How to think: one press, or a number of quick presses.</summary>
+    public static string Instruction(int taps) =>
+        taps == 1 ? "[考える]ボタンを押してください！" : string.Create(System.Globalization.CultureInfo.InvariantCulture, $"[考える]ボタンを{taps}回続けて押してください！");
 }

@@ -22,7 +22,7 @@ public sealed class DreamCheckManager(ChatItemListScript chatasset) : SceneContr
 
     public const string TitleFormat = "{0}クラスの進路調査";
     public const string Started = "進路調査を始めました。";
-    public const string Finished = "進路調査が成功的に終わりました!";
+    public const string Finished = "進路調査が終わりました！";
     public const string Calling = "教室から[{0}]を呼び出しました。";
     public const string Returned = "[{0}]は教室に戻りました。";
     public const float NormalSpeed = 0.5f;
@@ -45,10 +45,10 @@ public sealed class DreamCheckManager(ChatItemListScript chatasset) : SceneContr
     /// <summary>The third year's ending hints by dream type ({0} the student's name).</summary>
     public static IReadOnlyList<string> EndingHints { get; } =
     [
-        "[{0}]現在、名誉エンディングに近接し、最後の大学入試の成績によって、エンディングが分岐されます。",
-        "[{0}] 現在、名誉エンディングに近接します。",
-        "[{0}]現在、ドリームエンディングに近接し、最後の大学入試の成績によって、エンディングが分岐されます。",
-        "[{0}]現在、ポテンエンディングに近接し、潜在力によって、エンディングが分岐されます。",
+        "[{0}]このままなら名誉エンディングです。どの結末かは、大学入試の成績で決まります。",
+        "[{0}]このままなら名誉エンディングです。",
+        "[{0}]このままなら夢のエンディングです。どの結末かは、大学入試の成績で決まります。",
+        "[{0}]このままなら才能のエンディングです。どの結末かは、潜在力の伸びで決まります。",
     ];
 
     public static IReadOnlyList<string> Portraits { get; } =

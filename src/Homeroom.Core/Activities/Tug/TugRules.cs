@@ -22,10 +22,10 @@ public static class TugRules
 
     public static IReadOnlyList<string> GuideMessages { get; } =
     [
-        "「よいしょ」のボタンを順番に5回ずつクリックしてください!",
-        "精一杯引っ張ってください!",
+        "「よいしょ」のボタンを順番に5回ずつクリックしてください！",
+        "精一杯引っ張ってください！",
         "合図が合わなくて、綱を逃してしまいました。もう一度最初から!",
-        "相手チームが思いっきり引っ張られています！",
+        "相手チームが思いっきり引っ張っています！",
     ];
 
     /// <summary>The title line of bout <paramref name="winPoint"/> + 1 ({0}: the teacher's name).</summary>
@@ -33,7 +33,7 @@ public static class TugRules
     {
         0 => $"[1回戦] {player}クラス vs 隣のクラス",
         1 => $"[2回戦] {player}クラス vs 同僚教師クラス",
-        _ => $"[3回戦] {player}クラス vs 学生主任クラス",
+        _ => $"[3回戦] {player}クラス vs 学年主任クラス",
     };
 
     /// <summary>The notice between bouts: the win just had, then the next bout's title.</summary>
