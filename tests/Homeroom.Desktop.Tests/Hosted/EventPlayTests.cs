@@ -49,7 +49,7 @@ public class EventPlayTests
         game.Play(0.3);
         game.Key(KeyboardKey.Enter);
         game.Play(0.8);
-        game.Sees("相談が終了しました。");
+        game.Sees("面談が終わりました。");
         game.WaitForScene("1TimeTable", 60 * 30);
     }
 
