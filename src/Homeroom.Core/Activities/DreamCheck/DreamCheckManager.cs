@@ -34,12 +34,12 @@ public sealed class DreamCheckManager(ChatItemListScript chatasset) : SceneContr
     /// <summary>The students' greetings (0-3) and the teacher's two questions (4, 5).</summary>
     public static IReadOnlyList<string> DefaultGreeting { get; } =
     [
-        "先生、お呼びですか?",
+        "先生、お呼びですか？",
         "あの・・先生。何のご用ですか。",
-        "先生─!へへ~どうされました?",
-        "先生!私今忙しいんです。用件だけ簡単にお願いします。",
+        "先生ー！ へへ～、どうしたんですか？",
+        "先生、今忙しいんです。用件だけ手短にお願いします。",
         "進路調査のために呼び出したわ。",
-        "あなたの将来の夢はなに?",
+        "あなたの将来の夢はなに？",
     ];
 
     /// <summary>The third year's ending hints by dream type ({0} the student's name).</summary>
