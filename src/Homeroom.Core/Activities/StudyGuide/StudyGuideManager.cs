@@ -33,18 +33,18 @@ public sealed class StudyGuideManager(ClassCodeList classasset, StudyGuideList s
 
     public static IReadOnlyList<string> Greetings { get; } =
     [
-        "先生、お呼びですか?",
+        "先生、お呼びですか？",
         "あの・・先生。何のご用ですか。",
-        "先生─!へへ~どうされました?",
-        "先生!私今忙しいんです。用件だけ簡単にお願いします。",
+        "先生ー！ へへ～、どうしたんですか？",
+        "先生、今忙しいんです。用件だけ手短にお願いします。",
     ];
 
     public static IReadOnlyList<string> Goodbyes { get; } =
     [
         "ええ、先生。今日の学習指導、ありがとうございました。",
         "では・・・。また・・・。",
-        "はーい!先生─!じゃあ、また教室で！",
-        "先生。バイバイ!じゃあ、1時限もよろしくお願いします！",
+        "はーい！ 先生、じゃあまた教室でね！",
+        "では、教室に戻ります。1時限目、遅れないでくださいね。",
     ];
 
     public static IReadOnlyList<string> PageLines { get; } =
@@ -58,10 +58,10 @@ public sealed class StudyGuideManager(ClassCodeList classasset, StudyGuideList s
 
     public static IReadOnlyList<IReadOnlyList<string>> TeacherReactions { get; } =
     [
-        ["うまくやってるじゃない! 最高!", "スゴイ!今まで通りにしなさい！", "偉い!あなたのこと誇りに思ってるわ!"],
-        ["がんばれ!", "いつも応援してるわ!", "頑張ったね! よくできました！"],
-        ["もう勉強しないつもり?", "この科目はまだまだ足りないよ。", "もっと頑張ったほうがいいんじゃないかな？"],
-        ["大いに問題ありよ！", "めちゃくちゃ！！", "最悪です！"],
+        ["うまくやってるじゃない！ 最高！", "すごい！ 今まで通りでいいのよ！", "偉い！ あなたのこと、誇りに思ってるわ！"],
+        ["がんばれ！", "いつも応援してるわ！", "頑張ったね！ よくできました！"],
+        ["もう勉強しないつもり？", "この科目はまだまだ足りないよ。", "もっと頑張ったほうがいいんじゃないかな？"],
+        ["大いに問題ありよ！", "これじゃ全然だめ！", "こんな点、見たくなかったわ！"],
     ];
 
     public const string CallFormat = "教室から[{0}]を呼び出しました。";
