@@ -205,7 +205,7 @@ public sealed class ItemManagers(ItemDetailList catalogue, StudentReactionList? 
         UseButton.Interactable = SelectedItemIndex >= 0 && SelectedStudentIndex >= 0;
         GuideText.Text = SelectedItemIndex < 0 ? NoItemText
             : SelectedStudentIndex < 0 ? NoStudentText
-            : string.Create(CultureInfo.InvariantCulture, $"{Students.Names[SelectedStudentIndex]}に{SelectedItemDetail!.ItemName}をあげますか?");
+            : string.Create(CultureInfo.InvariantCulture, $"{Students.Names[SelectedStudentIndex]}に{SelectedItemDetail!.ItemName}をあげますか？");
     }
 
     /// <summary>Gives the selected item to the selected student: one less in stock, her rows changed within the item's bound.</summary>

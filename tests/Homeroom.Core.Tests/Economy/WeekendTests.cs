@@ -202,7 +202,7 @@ public sealed class WeekendTests
         var c = w.OpenAndWait();
         c.PresentOnClick(2);
         Assert.Equal(2, w.Game.Prefs.GetInt(PrefKeys.Birthday));
-        Assert.Equal("プレゼント 宇宙人の仮面を準備しました!", c.Present.Text.Text);
+        Assert.Equal("プレゼント 宇宙人の仮面を準備しました！", c.Present.Text.Text);
         Assert.Equal(0, w.Points);
         Assert.All(c.Present.Presents, b => Assert.False(b.Visible));
         c.PresentCloseOnClick(1);

@@ -212,7 +212,7 @@ public sealed class MiniEventTests
     }
 
     [Theory]
-    [InlineData(0, 0, 10, "大好きなものです!")]
+    [InlineData(0, 0, 10, "大好きなものです！")]
     [InlineData(0, 2, 3, "ん・・・気持ちだけ")]
     [InlineData(3, 3, 10, "手帳はたくさん持ってますが")]
     [InlineData(3, 0, 3, "ぬいぐるみは別に興味ないけど")]

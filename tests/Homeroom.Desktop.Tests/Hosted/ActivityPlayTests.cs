@@ -16,7 +16,7 @@ public class ActivityPlayTests : SavedGameTest
         // The countdown, then five presses on each side in turn arm the pull.
         game.Control("よいしょ", frames: 60 * 15);
         for (int i = 0; i < 5; i++) game.Keys(KeyboardKey.Left, KeyboardKey.Right);
-        game.Control("引っ張る!", frames: 60 * 10);
+        game.Control("引っ張る！", frames: 60 * 10);
         game.Key(KeyboardKey.Space);
         game.Play(2.5);
         game.Sees("vs 隣のクラス");

@@ -28,12 +28,12 @@ public sealed class AwardManager(ChatItemListScript awardAsset) : SceneControlle
     public const int HonourInterest = 10;
 
     public static IReadOnlyList<string> IntroLines { get; } =
-        ["ああ・・生徒のみなさん!聞こえますか?", "では、今から{0}学業授賞式を始めます!", "始めに今学期の成績優秀学級を発表させて頂きます。"];
+        ["ああ・・生徒のみなさん！聞こえますか？", "では、今から{0}学業授賞式を始めます！", "始めに今学期の成績優秀学級を発表させて頂きます。"];
 
     /// <summary>By line of the act: encouragement first, the best last.</summary>
-    public static IReadOnlyList<string> ClassAwardLines { get; } = ["最初に、奨励学級です。", "次は、優秀学級です。", "いよいよ待望の最優秀学級です!"];
+    public static IReadOnlyList<string> ClassAwardLines { get; } = ["最初に、奨励学級です。", "次は、優秀学級です。", "いよいよ待望の最優秀学級です！"];
 
-    public static IReadOnlyList<string> StudentAwardLines { get; } = ["まずは、奨励生徒です。", "次は優秀生徒になります", "待望の最優秀生徒です!"];
+    public static IReadOnlyList<string> StudentAwardLines { get; } = ["まずは、奨励生徒です。", "次は優秀生徒になります", "待望の最優秀生徒です！"];
 
     public static IReadOnlyList<string> HonourLines { get; } =
         ["最後に、学級別に模範となった生徒賞を授与します。", "優等賞は今学期中、担任の推薦を基にして授与する賞です。"];
@@ -157,7 +157,7 @@ public sealed class AwardManager(ChatItemListScript awardAsset) : SceneControlle
     {
         foreach (var w in Spoken(HonourStartLine)) yield return w;
         string head = $"{ClassNameList[0]}の優等賞は";
-        string name = $"{AwardRules.NameList[RepStudents]}! おめでとうございます!";
+        string name = $"{AwardRules.NameList[RepStudents]}！ おめでとうございます！";
         Show(head + ThreeDots + name);
         foreach (var w in Typed(head.Length)) yield return w;
         foreach (var w in Dots(ThreeDots.Length)) yield return w;

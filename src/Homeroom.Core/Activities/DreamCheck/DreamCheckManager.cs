@@ -78,7 +78,7 @@ public sealed class DreamCheckManager(ChatItemListScript chatasset) : SceneContr
     public PanelWidget BackMenu { get; } = new();
     public ButtonWidget LeaveButton { get; } = new() { Label = "時間割に戻る" };
     public ButtonWidget StayButton { get; } = new() { Label = "続ける" };
-    public const string BackMenuText = "進路調査を終えて、時間割に戻りますか?\n<size=22><color=grey>まだ呼んでいない生徒とは面談しません。</color></size>";
+    public const string BackMenuText = "進路調査を終えて、時間割に戻りますか？\n<size=22><color=grey>まだ呼んでいない生徒とは面談しません。</color></size>";
 
     /// <summary>Set by the window while the fast-forward key is held.</summary>
     public bool FastForward { get; set; }
