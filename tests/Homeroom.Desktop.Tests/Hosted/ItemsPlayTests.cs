@@ -16,7 +16,7 @@ public class ItemsPlayTests : SavedGameTest
         game.Tap(ItemsView.ItemRect(0));       // 牛乳: a new class has one
         game.Tap(ItemsView.CardRect(0));
         game.Control("あげる");
-        game.Sees("ルカに牛乳をあげますか?");
+        game.Sees("ルカに牛乳をあげますか？");
         game.Tap("あげる");
         // The last milk is gone: nothing is chosen any more, so the button waits again.
         game.Control("あげる", enabled: false);
