@@ -22,7 +22,7 @@ public sealed class StudentQuestPanelManager
         ["先生、ありがとうございます。", "うわあああーー", "先生！最高です！", "おおー先生！さすが！！"];
 
     public static IReadOnlyList<string> FailString { get; } =
-        ["大丈夫です・・・", "・・ふぅん・・", "本当ですか？うそ・・", "・・・・もぅ・・まったく"];
+        ["大丈夫です……", "・・ふぅん・・", "本当ですか？ うそ……", "……もう、まったく"];
 
     public static IReadOnlyList<string> NameList { get; } = ["ルカ", "ノア", "ヨナ", "サラ"];
 

@@ -213,7 +213,7 @@ public sealed class MiniEventTests
 
     [Theory]
     [InlineData(0, 0, 10, "大好きなものです！")]
-    [InlineData(0, 2, 3, "ん・・・気持ちだけ")]
+    [InlineData(0, 2, 3, "ん……気持ちだけ")]
     [InlineData(3, 3, 10, "手帳はたくさん持ってますが")]
     [InlineData(3, 0, 3, "ぬいぐるみは別に興味ないけど")]
     public void A_birthday_with_the_present_shows_only_the_present_and_raises_trust_by_the_table(int student, int present, int gain, string reaction)

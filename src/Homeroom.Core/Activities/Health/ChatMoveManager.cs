@@ -26,12 +26,12 @@ public sealed class ChatMoveManager(IAudio sound, Func<double> now)
         "どういう方向で処方しましょうか？",
     ];
 
-    public IReadOnlyList<string> StudentsHello { get; init; } = ["宜しくお願い致します。", "...はい...", "はい！ヨナと言います！", "......"];
+    public IReadOnlyList<string> StudentsHello { get; init; } = ["宜しくお願い致します。", "・・はい・・", "はい！ヨナと言います！", "……"];
 
-    public IReadOnlyList<string> SickHello { get; init; } = ["こんにちは・・・イッ痛い！", "う・・う・・・ううううっ", "ごほんごほん・・こんにちは", "薬ください。"];
+    public IReadOnlyList<string> SickHello { get; init; } = ["こんにちは……いっ、痛い！", "う・・う・・ううううっ", "ごほんごほん……こんにちは", "薬ください。"];
 
     public IReadOnlyList<string> StudentGoodbyes { get; init; } =
-        ["ありがとうございました。", "帰ってもいいですか？", "測定するの面白いー！もう一回やらせてください。", " ふぅ・・終った。"];
+        ["ありがとうございました。", "帰ってもいいですか？", "測定するの面白いー！もう一回やらせてください。", "ふぅ……終わった。"];
 
     public IReadOnlyList<string> NurseReaction { get; init; } = ["どういたしまして。", "ええ。帰って結構です。", "駄目です。帰ってください。", "お疲れ様でした。"];
 
