@@ -71,6 +71,7 @@ public static class ContentChecks
         new MiniEventEntries(),
         new ChatScriptLines(ContentSet.PicnicFile, c => c.Picnic),
         new PicnicStories(),
+        new HouseStyle(),
     ];
 
     /// <summary>All findings of all checks; <paramref name="locate"/> may add file positions to each.</summary>

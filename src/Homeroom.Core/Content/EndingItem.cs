@@ -7,7 +7,7 @@ namespace Homeroom.Core.Content;
 /// list positions of the two); 66–68 the extra mails, one of which arrives with every generation.
 /// </summary>
 /// <param name="EndingName">The mail's title (hidden and extra mails; a student's mail takes her own title).</param>
-/// <param name="EndingGiver">The sender: 0–3 the student, 4 "私の友達", 5 "広告人".</param>
+/// <param name="EndingGiver">The sender: 0–3 the student, 4 "職員室" (a colleague), 5 "教材ショップ" (an advert).</param>
 /// <param name="PictureName">The attachment's file name shown under the mail.</param>
 /// <param name="EndingText">The mail's body.</param>
 public sealed record EndingItem(string EndingName, int EndingIndex, int EndingGiver, int EndingType, string PictureName, string EndingText);

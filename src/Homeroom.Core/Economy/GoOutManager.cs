@@ -23,7 +23,7 @@ public sealed class GoOutManager(ItemDetailList books) : SceneController<GoOutMa
     public static IReadOnlyList<string> ShopPictures { get; } = ["bg/bus-terminal", "bg/bookstore", "bg/furniture-shop"];
     public static IReadOnlyList<string> ClerkPictures { get; } = ["cast/clerk-bus/bust", "cast/clerk-book/bust", "cast/clerk-furniture/bust"];
 
-    public const string BusRunning = "故郷に行くチケットをお求めですか?";
+    public const string BusRunning = "故郷に行くチケットをお求めですか？";
     public const string BusStopped = "今日はバスが運行しません。";
     public const string BusLabel = "研究ポイント1決済\n({0}回訪問可能)";
     public const string BusNoService = "運行情報なし";

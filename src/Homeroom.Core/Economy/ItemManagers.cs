@@ -44,7 +44,7 @@ public sealed class ItemManagers(ItemDetailList catalogue, StudentReactionList? 
     public sealed record OpenState(DataManager Store, MediumItemSeller Seller, CloseSettingPanelManager Uniform);
 
     public static readonly Rgba Grey = new(150, 150, 150);
-    public const string Heading = "福祉物品";
+    public const string Heading = "差し入れ";
     public const string NoItemText = "アイテムを選んでください。";
     public const string NoStudentText = "あげる生徒を選んでください。";
     public const string VideoLabel = "動画を見て\nアイテム3個";
@@ -205,7 +205,7 @@ public sealed class ItemManagers(ItemDetailList catalogue, StudentReactionList? 
         UseButton.Interactable = SelectedItemIndex >= 0 && SelectedStudentIndex >= 0;
         GuideText.Text = SelectedItemIndex < 0 ? NoItemText
             : SelectedStudentIndex < 0 ? NoStudentText
-            : string.Create(CultureInfo.InvariantCulture, $"{Students.Names[SelectedStudentIndex]}に{SelectedItemDetail!.ItemName}をあげますか?");
+            : string.Create(CultureInfo.InvariantCulture, $"{Students.Names[SelectedStudentIndex]}に{SelectedItemDetail!.ItemName}をあげますか？");
     }
 
     /// <summary>Gives the selected item to the selected student: one less in stock, her rows changed within the item's bound.</summary>

@@ -17,7 +17,7 @@ public sealed class LibraryPanelManager(GoOutManager owner)
     public const int Shelf = 8;
     public const string AllInStock = "11111111";
     public const string SoldOut = "品切れ";
-    public const string ThankYou = "ご購入ありがとうございます!";
+    public const string ThankYou = "ご購入ありがとうございます！";
     public const string NotEnough = "ポイントが足りません。";
     public const string PowersLabel = "習得力(国数英探) ";
 
@@ -85,11 +85,11 @@ public sealed class LibraryPanelManager(GoOutManager owner)
     /// <summary>The clerk's line for the quarter: when the next books come in.</summary>
     public static string Greeting(int quarter) => quarter switch
     {
-        0 or 4 or 8 => "今回入荷した本です!新しい商品は5月の第1週目に入ってきます!",
-        1 or 5 or 9 => "今回入荷した本です!新しい商品は9月の第1週目に入ってきます!",
-        2 or 6 => "今回入荷した本です!新しい商品は11月の第1週目に入ってきます!",
-        3 or 7 => "今回入荷した本です!新しい商品は3月の第1週目に入ってきます!",
-        _ => "最後に入荷した本です!",
+        0 or 4 or 8 => "今回入荷した本です！新しい商品は5月の第1週目に入ってきます！",
+        1 or 5 or 9 => "今回入荷した本です！新しい商品は9月の第1週目に入ってきます！",
+        2 or 6 => "今回入荷した本です！新しい商品は11月の第1週目に入ってきます！",
+        3 or 7 => "今回入荷した本です！新しい商品は3月の第1週目に入ってきます！",
+        _ => "最後に入荷した本です！",
     };
 
     public void OpenShop()

@@ -36,7 +36,7 @@ public sealed class PresentSelectManager(TeacherPointManager owner)
             return;
         }
         owner.SetPref(PrefKeys.Birthday, p);
-        Text.Text = $"プレゼント {PresentNames[p]}を準備しました!";
+        Text.Text = $"プレゼント {PresentNames[p]}を準備しました！";
         owner.Touch();
         owner.UseTeacherPointOne();
         foreach (var b in Presents) b.Visible = false;

@@ -12,13 +12,13 @@ public sealed class SkinShopManager(GoOutManager owner)
     public const int Weeks = 8;
     public static IReadOnlyList<string> SkinNames { get; } = ["ピンク", "スカイブルー", "グリーン", "レッド", "ブラウン"];
 
-    public const string Greeting = "教室のスキンを8週間お貸しします!ぜひご覧ください!";
+    public const string Greeting = "教室のスキンを8週間お貸しします！ぜひご覧ください！";
     public const string NoSkin = "現在適用中の教室のスキンがありません。";
     public const string SkinInfo = "適用中のスキン : {0}\n残り時間 : {1}週間";
     public const string NotEnough = "研究ポイントが足りないですね";
     public const string ReturnFirst = "現在適用中のスキンを返却してください。";
-    public const string Rented = "ありがとうございます!8週間後にご返却ください。";
-    public const string Extended = "8週間追加延長されました!";
+    public const string Rented = "ありがとうございます！8週間後にご返却ください。";
+    public const string Extended = "8週間追加延長されました！";
     public const string Returned = "返却されました。";
 
     public int NowSkinIndex { get; private set; } = -1;

@@ -19,12 +19,12 @@ public sealed class TeacherAdvertisement(DataManager store, IPreferences prefs, 
     /// <summary>The pop-up's texts: the offer (0 candy, 1 tea), its title, and the thanks.</summary>
     public static IReadOnlyList<string> AdvertLines { get; } =
     [
-        "P先生!今日生徒全員にキャンディーをあげるのはどうですか?生徒たちの授業の集中度がアップします。",
-        "P先生!今日生徒全員に紅茶をあげるのはどうですか?生徒たちの信頼度をアップすることができます。",
-        "全生徒の全科目興味度+1のチャンス!",
-        "全生徒の信頼度＋1のチャンス!",
-        "生徒たちは全員キャンディーを食べて授業への興味度が1アップしました!",
-        "生徒たちは全員紅茶を飲んで信頼度が1アップしました!",
+        "P先生！ 今日はみんなにキャンディーを配ってみませんか？ 授業への興味が少し高まりますよ。",
+        "P先生！ 今日はみんなに紅茶をいれてみませんか？ 先生への信頼が少し深まりますよ。",
+        "全員の興味度＋1のチャンス！",
+        "全員の信頼度＋1のチャンス！",
+        "キャンディーを配りました。みんな、授業に少し前向きになったようです{0}。",
+        "紅茶をいれました。みんな、先生への信頼が少し深まったようです{0}。",
     ];
 
     /// <summary>The four interest rows inside a student's block.</summary>
@@ -87,14 +87,16 @@ public sealed class TeacherAdvertisement(DataManager store, IPreferences prefs, 
             return;
         }
         Paid = true;
-        Message.Text = AdvertLines[4 + AdvertiseType];
+        var moved = new List<int>();
         for (int n = 0; n < Rows.StudentCount; n++)
         {
             if (AdvertiseType == 0)
-                foreach (int o in TargetParas) store.AfterParaValueCheckAndChange(Rows.BlockSize * n + o, 1);
+                foreach (int o in TargetParas) moved.Add(store.AfterParaValueCheckAndChange(Rows.BlockSize * n + o, 1));
             else
-                store.AfterParaValueCheckAndChange(Rows.Trust(n), 1);
+                moved.Add(store.AfterParaValueCheckAndChange(Rows.Trust(n), 1));
         }
+        Message.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, AdvertLines[4 + AdvertiseType],
+            ChangeMark.OfAll(AdvertiseType == 0 ? "興味度" : "信頼度", moved));
         store.SaveStudentList();
         sound.PlaySound(Sfx.Congratulation);
     }

@@ -19,8 +19,8 @@ public sealed class TeacherPointManager(Content.StudentReactionList? reactions =
     /// <summary>What the open step found and built.</summary>
     public sealed record OpenState(DataManager Store, PresentSelectManager Present, PointUpgradeController Research, HelpMenuControl Help, Grades.ExamPreTestPanel PreTest);
 
-    public const string GrantText = "研究ポイント{0}が支給されました。\n研究ポイントは授業研究/福祉物品に使用することができます。";
-    public const string PlainText = "研究ポイントは授業研究/福祉物品に使用することができます。";
+    public const string GrantText = "研究ポイントを{0}もらいました。\n授業研究や差し入れに使えます。";
+    public const string PlainText = "研究ポイントは、授業研究や差し入れに使えます。";
 
     public DataManager Store => Opened.Store;
 
@@ -39,6 +39,9 @@ public sealed class TeacherPointManager(Content.StudentReactionList? reactions =
 
     /// <summary>This week's score gain per student and subject (entry 4n + s).</summary>
     public int[] Gains { get; } = new int[16];
+
+    /// <summary>How far each interest really moved with the week's gain at the settling visit (entry 4n + s).</summary>
+    public int[] InterestMoved { get; } = new int[16];
 
     public TextWidget DayText { get; } = new();
     public TextWidget PointText { get; } = new();
@@ -59,7 +62,7 @@ public sealed class TeacherPointManager(Content.StudentReactionList? reactions =
     /// <summary>The weekend menu and its four entries.</summary>
     public PanelWidget Menu { get; } = new();
     public ButtonWidget[] MenuButtons { get; } =
-        [new() { Label = "授業研究" }, new() { Label = "福祉物品" }, new() { Label = "今週の記録" }, new() { Label = "試験のお知らせ" }];
+        [new() { Label = "授業研究" }, new() { Label = "差し入れ" }, new() { Label = "今週の記録" }, new() { Label = "試験のお知らせ" }];
     public ImageWidget NewMark { get; } = new() { Visible = false };
     public PanelWidget ExamNotice { get; } = new();
     public TextWidget ExamNoticeText { get; } = new();
@@ -137,7 +140,7 @@ public sealed class TeacherPointManager(Content.StudentReactionList? reactions =
             Store[Rows.ResearchPoints].ParaValue = CurrentPoints;
             StudentLikeValueIncreaseDecrease(apply: true);
             // The report is written now, so a weekend left early still keeps this week's lines.
-            Weekly.Write(Store, Gains);
+            Weekly.Write(Store, Gains, InterestMoved);
             ExplanationText.Text = string.Format(CultureInfo.InvariantCulture, GrantText, GetPoint);
             Store.SaveStudentList();
             ClearWeekSlots();
@@ -175,9 +178,12 @@ public sealed class TeacherPointManager(Content.StudentReactionList? reactions =
             {
                 int g = Store.Value(Rows.Score(n, s)) - Store.Value(Rows.PreviousScore(n, s));
                 Gains[4 * n + s] = g;
+                InterestMoved[4 * n + s] = 0;
                 if (!apply) continue;
                 var interest = Store[Rows.Interest(n, s)];
+                int before = interest.ParaValue;
                 interest.ParaValue = WeeklyRules.DriftedInterest(interest.ParaValue, g, DayQ);
+                InterestMoved[4 * n + s] = interest.ParaValue - before;
             }
     }
 

@@ -9,7 +9,7 @@ namespace Homeroom.Core.Economy;
 /// </summary>
 public sealed class VisitPresentsManager
 {
-    public const string Heading = "故郷でリフレッシュしてきました!";
+    public const string Heading = "故郷でリフレッシュしてきました！";
     public const string Message = "一週間ぶりの我が家。\n家族からおみやげを持たされました。";
 
     /// <summary>The general items by position: name and icon.</summary>

@@ -19,22 +19,13 @@ public sealed class WeeklyLine
 }
 
 /// <summary>
-/// The weekly report: a line per student and subject saying how far the score moved this week and
-/// what that did to her interest, written at the settling visit and read back on later ones.
+/// The weekly report: per student and subject the score against the quarter's reference and the
+/// week's gain, with a line only where the week mattered — a weak week that cost her interest, a
+/// strong one, one that won interest back. A steady week needs no words. Written at the settling
+/// visit and read back on later ones.
 /// </summary>
 public sealed class WeeklyItemsControl
 {
-    /// <summary>The report's phrases: weak, small, steady, strong, outstanding, and the two endings.</summary>
-    public static IReadOnlyList<string> Phrases { get; } =
-    [
-        "今週はほとんど伸びず、興味度が",
-        "少し伸びましたが、興味度が",
-        "順調に伸びています。",
-        "よく伸びました。この調子で!",
-        "見違えるほど伸びて、興味度が",
-        "下がりました。",
-        "上がりました!",
-    ];
 
     public static readonly Rgba Red = new(225, 94, 94);
     public static readonly Rgba Green = new(93, 189, 114);
@@ -51,36 +42,45 @@ public sealed class WeeklyItemsControl
     public WeeklyLine[] Lines { get; private set; } = [];
     public int ReferenceValue { get; private set; }
 
-    /// <summary>The report line of one subject for a gain.</summary>
-    public static (string Message, WeeklyArrow Arrow, Rgba Color) Message(string subject, int gain, int quarter)
+    /// <summary>
+    /// The report line of one subject for a gain and what the week really did to her interest
+    /// (<paramref name="interestMoved"/>: after the drift, kept within 0..100); "" for a steady week.
+    /// </summary>
+    public static (string Message, WeeklyArrow Arrow, Rgba Color) Message(int gain, int interestMoved)
     {
-        var p = Phrases;
-        if (gain <= 3) return ($"[{subject}]{p[0]}{WeeklyRules.WeakWeekPenalty(quarter)}{p[5]}", WeeklyArrow.Down, Red);
-        if (gain <= 9) return ($"[{subject}]{p[1]}1{p[5]}", WeeklyArrow.Level, Red);
-        if (gain <= 21) return ($"[{subject}]{p[2]}", WeeklyArrow.Level, Yellow);
-        if (gain <= 27) return ($"[{subject}]{p[3]}", WeeklyArrow.Level, Green);
-        return ($"[{subject}]{p[4]}1{p[6]}", WeeklyArrow.Up, Green);
+        string interest = interestMoved switch
+        {
+            < 0 => string.Create(CultureInfo.InvariantCulture, $"、興味が{-interestMoved}下がりました。"),
+            > 0 => string.Create(CultureInfo.InvariantCulture, $"、興味が{interestMoved}上がりました！"),
+            _ => "",
+        };
+        if (gain <= 3) return ((interest.Length > 0 ? "ほとんど伸びず" + interest : "ほとんど伸びませんでした。"), WeeklyArrow.Down, Red);
+        if (gain <= 9) return ((interest.Length > 0 ? "伸びが小さく" + interest : "伸びが小さめでした。"), WeeklyArrow.Level, Red);
+        if (gain <= 21) return ("", WeeklyArrow.Level, Yellow);
+        if (gain <= 27) return ("よく伸びました。", WeeklyArrow.Level, Green);
+        return ((interest.Length > 0 ? "見違えるほど伸びて" + interest : "見違えるほど伸びました！"), WeeklyArrow.Up, Green);
     }
 
-    /// <summary>Writes this week's lines from the gains and saves them (the settling visit).</summary>
-    public void Write(DataManager store, int[] gains)
+    /// <summary>Writes this week's lines from the gains and the interest they moved, and saves them (the settling visit).</summary>
+    public void Write(DataManager store, int[] gains, int[] interestMoved)
     {
-        int quarter = store.DayInfo[Day.Quarter];
         for (int i = 0; i < 16; i++)
         {
             Deltas[i] = gains[i];
-            (Messages[i], Arrows[i], Colors[i]) = Message(Students.SubjectNames[i % 4], gains[i], quarter);
+            (Messages[i], Arrows[i], Colors[i]) = Message(gains[i], interestMoved[i]);
         }
         store.Saves.Save(store.LiteSettings, SaveTags.WeeklyStrings, Messages);
         store.Saves.Save(store.LiteSettings, SaveTags.WeeklyDelta, Deltas);
         ReferenceValue = store.DayInfo[Day.Reference];
     }
 
-    /// <summary>Reads back what the settling visit wrote, when it is there; otherwise the lines are built from the gains.</summary>
+    /// <summary>
+    /// Reads back what the settling visit wrote, when it is there; otherwise the lines are built from
+    /// the gains alone, which cannot know what the interest did and so do not name it.
+    /// </summary>
     public void Read(DataManager store, int[] gains)
     {
         ReferenceValue = store.DayInfo[Day.Reference];
-        int quarter = store.DayInfo[Day.Quarter];
         string[] saved = [];
         int[] delta = [];
         if (store.Saves.HasTag(store.LiteSettings, SaveTags.WeeklyStrings)) saved = store.Saves.Load(store.LiteSettings, SaveTags.WeeklyStrings, Array.Empty<string>());
@@ -88,7 +88,7 @@ public sealed class WeeklyItemsControl
         for (int i = 0; i < 16; i++)
         {
             Deltas[i] = i < delta.Length ? delta[i] : gains[i];
-            var built = Message(Students.SubjectNames[i % 4], Deltas[i], quarter);
+            var built = Message(Deltas[i], 0);
             Messages[i] = i < saved.Length ? saved[i] : built.Message;
             Arrows[i] = built.Arrow;
             Colors[i] = built.Color;

@@ -69,7 +69,7 @@ public sealed class EnterRoomManager
     public bool TeacherIconIsAdvert { get; private set; }
 
     /// <summary>What the teacher icon's touch area is listed as: who waits behind it.</summary>
-    public string TeacherIconLabel => TeacherIconIsAdvert ? "同僚教師" : "学生主任";
+    public string TeacherIconLabel => TeacherIconIsAdvert ? "同僚教師" : "学年主任";
 
     /// <summary>The notice kind the button opens (0 study guidance, 1 career survey, 2 award), or -1.</summary>
     public int NoticeKind { get; private set; } = -1;

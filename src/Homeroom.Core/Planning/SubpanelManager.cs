@@ -36,8 +36,8 @@ public sealed class SubpanelManager(DataManager store, IPreferences prefs)
     /// <summary>Per-student profile lines shown under the name.</summary>
     public static IReadOnlyList<string> StudentSpecial { get; } =
     [
-        "学級委員。礼儀正しく真面目だが、失敗を人一倍こわがる。",
-        "物語を書くのが好き。後ろの席で、クラスの様子をよく見ている。",
+        "書道部。礼儀正しく真面目だが、失敗を人一倍こわがる。",
+        "本が好き。後ろの席で、クラスの様子をよく見ている。",
         "元気いっぱいのムードメーカー。じっと座っているのは苦手。",
         "頭の回転が速く、言葉は短め。実は周りをよく気にかけている。",
     ];

@@ -142,7 +142,7 @@ public sealed class QuestSceneManager(QuestDataList catalogue, HiddenQuestList h
             {
                 card.Objective = First(q);
                 card.Reward = q.RewardText;
-                card.Penalty = "ないこと";
+                card.Penalty = "なし";
                 continue;
             }
             var v = q.NowValues;

@@ -16,13 +16,13 @@ public sealed class StudentQuestPanelManager
     public static IReadOnlyList<string> Days { get; } = ["火", "水", "木", "金"];
 
     public static IReadOnlyList<string> AcceptChats { get; } =
-        ["先生。これ頼んでもいいですか？", "あの・・先生。これお願いします！", "先生!ちょっと見てくださいよ！面白いでしょ？", "本当にやってくれるんですか？"];
+        ["先生。これ頼んでもいいですか？", "あの・・先生。これお願いします！", "先生！ちょっと見てくださいよ！面白いでしょ？", "本当にやってくれるんですか？"];
 
     public static IReadOnlyList<string> SuccessString { get; } =
-        ["先生、ありがとうございます。", "うわあああーー", "先生！最高です!", "おおー先生！さすが！！"];
+        ["先生、ありがとうございます。", "うわあああーー", "先生！最高です！", "おおー先生！さすが！！"];
 
     public static IReadOnlyList<string> FailString { get; } =
-        ["大丈夫です・・・", "・・ふぅん・・", "本当ですか?うそ・・", "・・・・もぅ・・まったく"];
+        ["大丈夫です……", "・・ふぅん・・", "本当ですか？ うそ……", "……もう、まったく"];
 
     public static IReadOnlyList<string> NameList { get; } = ["ルカ", "ノア", "ヨナ", "サラ"];
 

@@ -159,10 +159,13 @@ public sealed partial class DataManager
     /// <summary>1 below 31, 3 above 70, otherwise 2.</summary>
     public static int SubjectLevel(int learningPower) => learningPower < 31 ? 1 : learningPower > 70 ? 3 : 2;
 
-    public void AfterParaValueCheckAndChange(int paraIndex, int deltavalue)
+    /// <summary>The clamped change of one row; returns how far the row actually moved.</summary>
+    public int AfterParaValueCheckAndChange(int paraIndex, int deltavalue)
     {
         var row = StudentParaList[paraIndex];
+        int before = row.ParaValue;
         row.ParaValue = ParaItems.Clamp(row.ParaType, row.ParaValue + deltavalue);
+        return row.ParaValue - before;
     }
 
     public void IncreaseItemsOne(int itemIndex)

@@ -168,11 +168,11 @@ public sealed partial class BaseSceneManager
         int playCount = Prefs.GetInt(PrefKeys.PlayCount, 1);
         if (!saves.TryLoad(DataManager.PrefsSetting, PrefKeys.ResetTime, out int resets))
         {
-            ForgiveText.Text = string.Format("{0}期弟子育成を放棄して\n{1}期弟子育成に再起動しますか\n(3回可能)", playCount, playCount + 1);
+            ForgiveText.Text = string.Format("{0}期生の育成をやめて、\n{1}期生を1年生から始めますか？\n（あと3回まで）", playCount, playCount + 1);
         }
         else if (resets <= 2)
         {
-            ForgiveText.Text = string.Format("{0}期弟子育成を放棄して\n{1}期弟子育成に再起動しますか\n({2}回可能)", playCount, playCount + 1, 3 - resets);
+            ForgiveText.Text = string.Format("{0}期生の育成をやめて、\n{1}期生を1年生から始めますか？\n（あと{2}回まで）", playCount, playCount + 1, 3 - resets);
         }
         else
         {
@@ -183,7 +183,7 @@ public sealed partial class BaseSceneManager
     }
 
     /// <summary>The question before a class is given up; {0} is the class given up, {1} the next.</summary>
-    public const string ForgiveQuestion = "{0}期弟子育成を放棄して、\n{1}期弟子育成を1年生から始めます。\n\n今のクラスの記録は元に戻せません。\nよろしいですか？";
+    public const string ForgiveQuestion = "{0}期生の育成をやめて、\n{1}期生を1年生から始めます。\n\n今のクラスの記録は元に戻せません。\nよろしいですか？";
     public const string ForgiveYes = "放棄する";
 
     /// <summary>The give-up offer: asks first, since the running class is lost for good.</summary>

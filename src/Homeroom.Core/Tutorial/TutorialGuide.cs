@@ -73,7 +73,7 @@ public sealed partial class TutorialGuide(ChatItemListScript script, StudentIntr
 
     /// <summary>The free week's guideline placed in quest slot 0 when the walkthrough closes.</summary>
     public const int FreeWeekQuest = 82;
-    public const string FreeWeekTitle = "あなただけの授業を進行してみてください";
+    public const string FreeWeekTitle = "自由に授業を組んでみましょう";
     public const string FreeWeekText = "今週は教育指針がありません";
 
     /// <summary>Under the full progress bar, in the last chapter.</summary>

@@ -55,7 +55,7 @@ public sealed class AwardRulesTests
         var list = AwardRules.Contenders(r => r % 16 % 3 == 0 ? 10 : 0, 333, "山田クラス", new ScriptedRandom(7, 0, 0));
         Assert.Equal([11, 4, 5, 0, 1, 2, 3], list.Select(c => c.StudentsIndex));
         Assert.Equal([1065, 932, 799], list.Take(3).Select(c => c.SubjectScore));
-        Assert.Equal(["学生主任クラス", "同僚教師クラス", "同僚教師クラス"], list.Take(3).Select(c => c.ClassName));
+        Assert.Equal(["学年主任クラス", "同僚教師クラス", "同僚教師クラス"], list.Take(3).Select(c => c.ClassName));
         Assert.Equal(["ジュヨン", "ドイチ", "ドニ"], list.Take(3).Select(c => c.StudentNames));
         Assert.All(list.Skip(3), c => Assert.Equal("山田クラス", c.ClassName));
         Assert.All(list.Skip(3), c => Assert.Equal(40, c.SubjectScore));
@@ -131,9 +131,9 @@ public sealed class AwardSceneTests
 
         RunUntil(game, () => c.ResultPanel.IsOpen);
         Assert.Equal(0, c.ClassBand);
-        Assert.Equal(["鈴木クラス", "学生主任クラス", "同僚教師クラス"], c.PlacardTexts.Select(t => t.Text));
+        Assert.Equal(["鈴木クラス", "学年主任クラス", "同僚教師クラス"], c.PlacardTexts.Select(t => t.Text));
         Assert.All(c.Placards, p => Assert.True(p.IsOpen));
-        Assert.Equal("最優秀学級を受賞して、生徒たちの全科目の興味度が＋12上昇しました。", c.ResultText.Text);
+        Assert.Equal("最優秀学級に選ばれて、みんなの勉強への意欲が高まりました（興味度＋12）。", c.ResultText.Text);
         Assert.Equal(32, store.Value(Rows.Interest(2, 1)));
 
         c.RewardOKButtonOnClick();
@@ -141,7 +141,7 @@ public sealed class AwardSceneTests
         RunUntil(game, () => c.ResultPanel.IsOpen);
         // Sums 400, 404, 408, 412 beat the rivals' 320: サラ, ヨナ, ノア take the three places.
         Assert.Equal([3, 2, 1], c.GradeResult.Select(g => g!.StudentsIndex));
-        Assert.Equal("[サラ]最優秀- 全科目興味度15上昇\n[ヨナ]優秀- 全科目興味度10上昇\n[ノア]奨励- 全科目興味度5上昇", c.ResultText.Text);
+        Assert.Equal("サラが最優秀賞に選ばれました（興味度＋15）\nヨナが優秀賞に選ばれました（興味度＋10）\nノアが奨励賞に選ばれました（興味度＋5）", c.ResultText.Text);
         Assert.Equal([32, 37, 42, 47], Enumerable.Range(0, 4).Select(s => store.Value(Rows.Interest(s, 3))));
         Assert.Equal(0, c.Podium.PlaceOf(3));
         Assert.InRange(c.ReactionStory, 4, 19);
@@ -153,7 +153,7 @@ public sealed class AwardSceneTests
         c.RepresentStudentsOnClick(1);   // one honour per ceremony
         c.RepresentStudentsControl();
         RunUntil(game, () => c.ResultPanel.IsOpen);
-        Assert.Equal("優等生受賞でルカ\n全科目の興味度が＋10上昇", c.ResultText.Text);
+        Assert.Equal("ルカが優等賞を受けました。\n勉強への意欲が高まりました（興味度＋10）。", c.ResultText.Text);
         Assert.Equal([42, 37, 42, 47], Enumerable.Range(0, 4).Select(s => store.Value(Rows.Interest(s, 0))));
         Assert.Equal(0, c.Podium.PlaceOf(0));
 
@@ -175,7 +175,7 @@ public sealed class AwardSceneTests
         RunUntil(game, () => c.ResultPanel.IsOpen);
         Assert.Equal(AwardRules.NoAward, c.ClassBand);
         Assert.Equal("残念ながら、受賞できませんでした。", c.ResultText.Text);
-        Assert.Equal(["学生主任クラス", "同僚教師クラス", "隣のクラス"], c.PlacardTexts.Select(t => t.Text));
+        Assert.Equal(["学年主任クラス", "同僚教師クラス", "隣のクラス"], c.PlacardTexts.Select(t => t.Text));
         c.RewardOKButtonOnClick();
         RunUntil(game, () => c.ResultPanel.IsOpen);
         Assert.Equal("残念ながら、受賞者がいません。", c.ResultText.Text);
@@ -198,7 +198,7 @@ public sealed class AwardSceneTests
         }
         // Typed characters up to the first result: the three intro lines and the three awards with their class names.
         int typed = AwardManager.IntroLines[0].Length + "では、今から1年生1学期学業授賞式を始めます!".Length + AwardManager.IntroLines[2].Length
-            + AwardManager.ClassAwardLines.Sum(l => l.Length) + "鈴木クラス学生主任クラス同僚教師クラス".Length;
+            + AwardManager.ClassAwardLines.Sum(l => l.Length) + "鈴木クラス学年主任クラス同僚教師クラス".Length;
         double normal = Until(null);
         double fast = Until(c => c.SpeedUp());
         double held = Until(null, held: true);

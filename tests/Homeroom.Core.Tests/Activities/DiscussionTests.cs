@@ -92,7 +92,7 @@ public sealed class DiscussionSceneTests
         Assert.True(d.High);
         Assert.Contains(d.TeacherText.Text, new[] { DiscussionRules.PreDebateSayings[0], DiscussionRules.PreDebateSayings[1] });
         Assert.Equal(2, d.RequiredClick);
-        Assert.Equal("[考える]ボタンを 2 回連打してください!!", d.InstructionText.Text);
+        Assert.Equal("[考える]ボタンを2回続けて押してください！", d.InstructionText.Text);
     }
 
     [Fact]
@@ -104,7 +104,7 @@ public sealed class DiscussionSceneTests
         day.Debate(tapsPerSecond: 10);
         Assert.True(d.Portion > 70);
         Assert.Equal(1, d.RequiredClick);
-        Assert.Equal("[ルカ] 討論に最善を尽くして参加して\n全科目が10上昇しました!", d.ResultText.Text);
+        Assert.Equal("ルカは、討論で力を出しきりました。\n全科目の点数が10上がりました！", d.ResultText.Text);
         for (int k = 0; k < 4; k++) Assert.Equal(105, day.Store.Value(Rows.Score(0, k)));
         Assert.Contains(d.ResultComment.Text, DiscussionRules.FriendSaying.Take(3));
         d.OKButtonsOnClick();
@@ -112,7 +112,7 @@ public sealed class DiscussionSceneTests
         Assert.Equal(0.5f, d.ShareGauge.Fill);
         day.Debate(tapsPerSecond: 0);
         Assert.True(d.Portion <= 30);
-        Assert.Equal("[ノア] 討論に消極的に参加して効果がありませんでした", d.ResultText.Text);
+        Assert.Equal("ノアは、討論ではほとんど発言できませんでした。", d.ResultText.Text);
         for (int k = 0; k < 4; k++) Assert.Equal(95, day.Store.Value(Rows.Score(1, k)));
     }
 

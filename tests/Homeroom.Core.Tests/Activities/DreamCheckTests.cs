@@ -94,10 +94,10 @@ public sealed class DreamCheckTests
         var texts = c.Log.Lines.Items.Select(l => l.Message.Text).ToList();
         string[] hints =
         [
-            "[ルカ]現在、ポテンエンディングに近接し、潜在力によって、エンディングが分岐されます。",
-            "[ノア]現在、ドリームエンディングに近接し、最後の大学入試の成績によって、エンディングが分岐されます。",
-            "[ヨナ]現在、名誉エンディングに近接し、最後の大学入試の成績によって、エンディングが分岐されます。",
-            "[サラ] 現在、名誉エンディングに近接します。",
+            "[ルカ]このままなら才能のエンディングです。どの結末かは、潜在力の伸びで決まります。",
+            "[ノア]このままなら夢のエンディングです。どの結末かは、大学入試の成績で決まります。",
+            "[ヨナ]このままなら名誉エンディングです。どの結末かは、大学入試の成績で決まります。",
+            "[サラ]このままなら名誉エンディングです。",
         ];
         foreach (string hint in hints)
         {
@@ -106,7 +106,7 @@ public sealed class DreamCheckTests
         }
         Assert.Equal(DreamCheckManager.Started, texts[0]);
         Assert.Equal(DreamCheckManager.Finished, texts[^1]);
-        Assert.Equal(year == 3 ? 4 : 0, texts.Count(t => t.Contains("エンディングに近接", StringComparison.Ordinal)));
+        Assert.Equal(year == 3 ? 4 : 0, texts.Count(t => t.Contains("このままなら", StringComparison.Ordinal)));
 
         c.FinishButtonOnClick();
         s.Game.Scenes.Tick(0);

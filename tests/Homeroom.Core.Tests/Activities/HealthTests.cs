@@ -68,9 +68,9 @@ public sealed class HealthCheckTests
         Assert.Equal(0, store.Value(Rows.Stress(0)));
         Assert.Equal("健康(0)", c.StressText.Text);
         Assert.True(c.StressMarker.Visible);
-        Assert.Equal("100", c.StressMarker.Text);
+        Assert.Equal("30", c.StressMarker.Text);
         Assert.False(c.TrustMarker.Visible);
-        Assert.Equal("ストレスが100減少しました。", c.ResultText.Text);
+        Assert.Equal("すっきりした顔になりました（ストレス−30）。", c.ResultText.Text);
         Assert.Equal([true, false, false], c.MenuButtons.Select(b => b.Visible));
         Assert.All(c.MenuButtons, b => Assert.False(b.Interactable));
         Assert.Equal(ChatMoveManager.AfterPrescription, c.Chat.Text.Text);

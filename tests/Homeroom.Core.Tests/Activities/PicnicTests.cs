@@ -146,7 +146,7 @@ public sealed class PicnicTests
         var lines = c.Log.Lines.Items;
         Assert.Equal(
             [(PicnicLineKind.Teacher, "佐藤", "佐藤先生です"), (PicnicLineKind.Teacher, "", "続けて"), (PicnicLineKind.Notice, "", "お知らせ"),
-             (PicnicLineKind.Speaker, "学生主任", "主任です"), (PicnicLineKind.Speaker, "", "もう一度"), (PicnicLineKind.Speaker, "ヨナ", "ヨナです")],
+             (PicnicLineKind.Speaker, "学年主任", "主任です"), (PicnicLineKind.Speaker, "", "もう一度"), (PicnicLineKind.Speaker, "ヨナ", "ヨナです")],
             lines.Select(l => (l.Kind, l.Name, l.Text)));
         Assert.True(lines[4].Continuation);
         Assert.Equal(PicnicManager.SpeakerPortraits[2], lines[5].Portrait);

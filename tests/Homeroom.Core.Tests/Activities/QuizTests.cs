@@ -79,7 +79,7 @@ public sealed class QuizContestTests
         {
             t.RaceToSpot();
             t.RunUntil(() => c.FinishGame);
-            Assert.StartsWith("正解です!!", c.Lines.Text.Text, StringComparison.Ordinal);
+            Assert.StartsWith("正解です！！", c.Lines.Text.Text, StringComparison.Ordinal);
             if (n == 2) Assert.Equal("山田クラス 3 vs 0 同僚教師クラス", c.MatchTitle.Text);
             t.RunUntil(() => c.Racing || c.ResultPanel.IsOpen);
         }
@@ -139,7 +139,7 @@ public sealed class QuizContestTests
         t.RunUntil(() => c.TimedOut, 40f);
         t.RunUntil(() => c.FinishGame);
         string winner = classWins ? Students.Names[0] : QuizRules.AIRandomNameList[c.AITeamEntry[0]];
-        Assert.Equal("時間超過!勝者は正解率が高い" + winner, c.Lines.Text.Text);
+        Assert.Equal("時間超過！勝者は正解率が高い" + winner, c.Lines.Text.Text);
         Assert.Equal(classWins ? 1 : 0, c.ThisGameWinPoint);
         Assert.Equal(1, c.QuizOrder);
         Assert.EndsWith($"(正解 {c.SelectedQuizItem!.Answer})", c.QuestionHeader.Text, StringComparison.Ordinal);
@@ -155,8 +155,8 @@ public sealed class QuizContestTests
         t.Random.Roll(50);
         t.RaceToSpot();
         Assert.Equal(5, c.Board.NowStep);
-        t.RunUntil(() => c.Lines.Text.Text.StartsWith("残念です!", StringComparison.Ordinal));
-        Assert.Equal($"残念です!{Students.Names[0]}さんは振り出しにお戻りください!", c.Lines.Text.Text);
+        t.RunUntil(() => c.Lines.Text.Text.StartsWith("残念です！", StringComparison.Ordinal));
+        Assert.Equal($"残念です！{Students.Names[0]}さんは振り出しにお戻りください！", c.Lines.Text.Text);
         Assert.True(c.Board.KeysLocked);
         t.RunUntil(() => c.Board.NowStep == 0, 3f);
         Assert.Equal(0f, c.Board.Ours.Progress(c.Clock.Time), 3);
@@ -224,7 +224,7 @@ public sealed class QuizContestTests
         for (int i = 0; i < 200 && !c.FinishGame; i++) { t.Tick(); said.Add(c.Lines.Text.Text); }
         Assert.Equal(1, c.ThisGameWinPoint);
         for (int i = 0; i < 60; i++) { t.Tick(); said.Add(c.Lines.Text.Text); }
-        Assert.DoesNotContain(said, s => s.Contains(enemy + "さん!答えは", StringComparison.Ordinal));
+        Assert.DoesNotContain(said, s => s.Contains(enemy + "さん！答えは", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -240,7 +240,7 @@ public sealed class QuizContestTests
         t.RunUntil(() => c.AIAnswerTry, 5f);
         string enemy = QuizRules.AIRandomNameList[c.AITeamEntry[0]];
         t.RunUntil(() => c.FinishGame, 20f);
-        Assert.Equal($"正解です!!{enemy}さんの勝利です!", c.Lines.Text.Text);
+        Assert.Equal($"正解です！！{enemy}さんの勝利です！", c.Lines.Text.Text);
         Assert.Equal(0, c.ThisGameWinPoint);
         Assert.Equal(1, c.QuizOrder);
     }

@@ -138,13 +138,13 @@ public sealed class StudyGuideSceneTests
         Assert.Equal("1TimeTable", game.Scenes.LoadLog[^1]);
         Assert.Equal(day, store.DayInfo);
         Assert.Equal(0, game.Prefs.GetInt(PrefKeys.PlusOneDay));
-        Assert.Contains(c.Chat.Log.Items, e => e.Text == "国語の習得力が29[基礎授業適合]から31[一般授業適合]に変わりました。");
-        Assert.Contains(c.Chat.Log.Items, e => e.Text == "ルカの国語の習得力が2上昇しました。");
-        Assert.Contains(c.Chat.Log.Items, e => e.Text == "ルカの数学の習得力が3減少しました。");
+        Assert.Contains(c.Chat.Log.Items, e => e.Text == "国語は、これで標準の授業が合うようになりました。");
+        Assert.Contains(c.Chat.Log.Items, e => e.Text == "ルカの国語の習得力が2上がって、31になりました。");
+        Assert.Contains(c.Chat.Log.Items, e => e.Text == "ルカの数学の習得力が3下がって、70になりました。");
     }
 
     [Fact]
-    public void A_change_of_zero_shows_the_rising_notice_and_the_faster_button_shortens_the_pauses()
+    public void A_change_of_zero_is_told_as_no_change_and_the_faster_button_shortens_the_pauses()
     {
         var (game, store) = Guidance();
         store.StudentParaList[Rows.Trust(1)].ParaValue = 90;
@@ -155,7 +155,8 @@ public sealed class StudyGuideSceneTests
         double start = c.Time;
         RunUntil(game, () => c.MenuPanel.IsOpen);
         double normal = c.Time - start;
-        Assert.Contains(c.Chat.Log.Items, e => e.Text == "ノアの国語の習得力が0上昇しました。");
+        Assert.Contains(c.Chat.Log.Items, e => e.Text == "ノアの国語の習得力は、変わりませんでした。");
+        Assert.DoesNotContain(c.Chat.Log.Items, e => e.Text.Contains("0上が", StringComparison.Ordinal));
         c.FasterModeOnClick();
         Assert.Equal(StudyGuideManager.FastChat, c.ChatSpeed);
         c.MenuSelection(1);

@@ -101,7 +101,7 @@ public sealed class TugTests
         Assert.Equal(1, f.Tug.WinPoint);
         Assert.False(f.Tug.GameTimeRunning);
         Assert.True(f.Tug.VersusPanel.IsOpen);
-        Assert.Contains("1回戦の勝利!!", f.Tug.VersusText.Text, StringComparison.Ordinal);
+        Assert.Contains("1回戦の勝利！！", f.Tug.VersusText.Text, StringComparison.Ordinal);
         Assert.Contains("同僚教師クラス", f.Tug.TitleText.Text, StringComparison.Ordinal);
         f.Frames(3.6f);
         Assert.True(f.Tug.StartMenu.IsOpen);

@@ -49,7 +49,7 @@ public sealed class EventContentCheckTests
         ["answer portrait -1"] = () => Reaction(0, r => r with { StudentTalkImageIndex = -1 }),
         ["one reaction"] = () => Talk(0, t => t with { TeacherReactions = [t.TeacherReactions[0]] }),
         ["reaction code 4"] = () => Reaction(0, r => r with { StressReduceValue = 4 }),
-        ["the teacher's name in a line"] = () => Talk(0, t => t with { Message = "P先生、おはよう!" }),
+        ["the teacher's name in a line"] = () => Talk(0, t => t with { Message = "P先生、おはよう！" }),
         ["line too long for the bubble"] = () => Talk(0, t => t with { Message = new string('あ', 91) }),
         ["reaction too long for its button"] = () => Reaction(0, r => r with { TeacherSay = new string('い', 19) }),
         ["a line said twice"] = () => Talk(1, t => t with { Message = Real.Talks[2].TalkList[0].Message }),

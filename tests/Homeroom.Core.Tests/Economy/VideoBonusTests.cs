@@ -37,8 +37,8 @@ public sealed class VideoBonusTests
         hub.TeacherMiniIconOnClick();
         var ad = hub.Advert;
         Assert.True(ad.Panel.IsOpen);
-        Assert.Equal("全生徒の全科目興味度+1のチャンス!", ad.Title.Text);
-        Assert.StartsWith("佐藤先生!今日生徒全員にキャンディー", ad.Message.Text, StringComparison.Ordinal);
+        Assert.Equal("全員の興味度＋1のチャンス！", ad.Title.Text);
+        Assert.StartsWith("佐藤先生！ 今日はみんなにキャンディー", ad.Message.Text, StringComparison.Ordinal);
         Assert.Equal(TeacherAdvertisement.OfferLabel, ad.OfferButton.Label);
 
         hub.AdvertOfferOnClick();
@@ -46,7 +46,8 @@ public sealed class VideoBonusTests
         Assert.Equal(100, store.Value(Rows.Interest(1, 0)));
         Assert.Equal(before + 1, store.Value(Rows.Interest(2, 3)));
         Assert.Equal(trust, store.Value(Rows.Trust(0)));
-        Assert.Equal(TeacherAdvertisement.AdvertLines[4], ad.Message.Text);
+        // ノア's 国語 was already 100: the line does not claim that every interest rose by 1.
+        Assert.Equal("キャンディーを配りました。みんな、授業に少し前向きになったようです（興味度 最大＋1）。", ad.Message.Text);
         Assert.Equal(Sfx.Congratulation, game.Audio.Played[^1]);
         Assert.False(ad.OfferButton.Interactable);          // paid once
     }
@@ -63,7 +64,7 @@ public sealed class VideoBonusTests
         ((ScriptedRewardedVideo)game.Context.Video).Results.Enqueue(result);
 
         hub.TeacherMiniIconOnClick();
-        Assert.Equal("全生徒の信頼度＋1のチャンス!", hub.Advert.Title.Text);
+        Assert.Equal("全員の信頼度＋1のチャンス！", hub.Advert.Title.Text);
         hub.AdvertOfferOnClick();
 
         Assert.Equal(trust.Select(t => t + gain), Enumerable.Range(0, 4).Select(n => store.Value(Rows.Trust(n))));

@@ -57,7 +57,7 @@ public sealed class WeekendTests
         Assert.Equal(2, c.GetPoint);
         Assert.Equal(5, w.Points);
         Assert.Equal(DataManager.QuestDayNumber(w.Store.DayInfo), w.Store.Value(Rows.LastPointDay));
-        Assert.Contains("研究ポイント2が支給されました。", c.ExplanationText.Text);
+        Assert.Contains("研究ポイントを2もらいました。", c.ExplanationText.Text, StringComparison.Ordinal);
 
         w.Game.Advance(1.1f);
         Assert.True(c.Package.Panel.IsOpen);
@@ -109,7 +109,7 @@ public sealed class WeekendTests
         w.Store[Rows.Score(1, 2)].ParaValue = w.Store.Value(Rows.PreviousScore(1, 2)) + 30;
         var first = w.OpenAndWait();
         string[] messages = (string[])first.Weekly.Messages.Clone();
-        Assert.Contains("上がりました", messages[4 * 1 + 2]);
+        Assert.Contains("上がりました", messages[4 * 1 + 2], StringComparison.Ordinal);
         int points = w.Points;
         int[] rows = w.Store.StudentParaList.Select(r => r.ParaValue).ToArray();
 
@@ -129,16 +129,18 @@ public sealed class WeekendTests
     }
 
     [Theory]
-    [InlineData(3, 0, 50, 48, "2下がりました。")]
-    [InlineData(4, 0, 50, 49, "1下がりました。")]
-    [InlineData(9, 0, 50, 49, "1下がりました。")]
-    [InlineData(10, 0, 50, 50, "順調に伸びています。")]
+    [InlineData(3, 0, 50, 48, "ほとんど伸びず、興味が2下がりました。")]
+    [InlineData(4, 0, 50, 49, "伸びが小さく、興味が1下がりました。")]
+    [InlineData(9, 0, 50, 49, "伸びが小さく、興味が1下がりました。")]
+    [InlineData(10, 0, 50, 50, "")]
     [InlineData(27, 0, 50, 50, "よく伸びました。")]
-    [InlineData(28, 0, 50, 51, "1上がりました!")]
-    [InlineData(0, 5, 50, 47, "3下がりました。")]
-    [InlineData(0, 8, 50, 46, "4下がりました。")]
-    [InlineData(0, 5, 2, 0, "3下がりました。")]
-    [InlineData(40, 0, 100, 100, "1上がりました!")]
+    [InlineData(28, 0, 50, 51, "見違えるほど伸びて、興味が1上がりました！")]
+    [InlineData(0, 5, 50, 47, "ほとんど伸びず、興味が3下がりました。")]
+    [InlineData(0, 8, 50, 46, "ほとんど伸びず、興味が4下がりました。")]
+    // The report names what the interest really did: 2 can fall by 2 only, 100 cannot rise.
+    [InlineData(0, 5, 2, 0, "ほとんど伸びず、興味が2下がりました。")]
+    [InlineData(0, 5, 0, 0, "ほとんど伸びませんでした。")]
+    [InlineData(40, 0, 100, 100, "見違えるほど伸びました！")]
     public void Interest_drifts_with_the_weeks_gain_and_the_quarter(int gain, int quarter, int interest, int expected, string message)
     {
         int year = quarter < 4 ? 1 : quarter < 8 ? 2 : 3;
@@ -147,8 +149,7 @@ public sealed class WeekendTests
         w.Store[Rows.Interest(2, 1)].ParaValue = interest;
         var c = w.OpenAndWait();
         Assert.Equal(expected, w.Store.Value(Rows.Interest(2, 1)));
-        Assert.StartsWith("[数学]", c.Weekly.Messages[4 * 2 + 1], StringComparison.Ordinal);
-        Assert.Contains(message, c.Weekly.Messages[4 * 2 + 1], StringComparison.Ordinal);
+        Assert.Equal(message, c.Weekly.Messages[4 * 2 + 1]);
     }
 
     [Theory]
@@ -201,7 +202,7 @@ public sealed class WeekendTests
         var c = w.OpenAndWait();
         c.PresentOnClick(2);
         Assert.Equal(2, w.Game.Prefs.GetInt(PrefKeys.Birthday));
-        Assert.Equal("プレゼント 宇宙人の仮面を準備しました!", c.Present.Text.Text);
+        Assert.Equal("プレゼント 宇宙人の仮面を準備しました！", c.Present.Text.Text);
         Assert.Equal(0, w.Points);
         Assert.All(c.Present.Presents, b => Assert.False(b.Visible));
         c.PresentCloseOnClick(1);

@@ -118,13 +118,13 @@ public sealed class MiniEventTests
         {
             Assert.Equal(47, room.Row(Rows.Trust(1)));
             Assert.All(Enumerable.Range(0, 4), s => Assert.Equal(50, room.Row(Rows.Interest(1, s))));
-            Assert.EndsWith("提案を断られて、ノアの信頼度が3減少しました", m.Panel.Result.Text, StringComparison.Ordinal);
+            Assert.EndsWith("提案を断られて、ノアは少しがっかりしています（信頼度−3）。", m.Panel.Result.Text, StringComparison.Ordinal);
         }
         else
         {
             Assert.Equal(50, room.Row(Rows.Trust(1)));
             Assert.All(Enumerable.Range(0, 4), s => Assert.Equal(47, room.Row(Rows.Interest(1, s))));
-            Assert.EndsWith("提案を断られて、ノアの全科目の興味度が3減少しました", m.Panel.Result.Text, StringComparison.Ordinal);
+            Assert.EndsWith("提案を断られて、ノアは勉強への気持ちが少ししぼみました（興味度−3）。", m.Panel.Result.Text, StringComparison.Ordinal);
         }
         // The classes go on after the panel.
         m.FinishButtonOnClick();
@@ -158,7 +158,7 @@ public sealed class MiniEventTests
         Assert.Equal("お茶の作法", m.Panel.Title.Text);
         m.SelectionOnClick(0);
         Assert.Equal([0, 0, 20, 40], Enumerable.Range(0, 4).Select(n => room.Row(Rows.Stress(n))));
-        Assert.EndsWith("\n全生徒のストレスが50減少しました", m.Panel.Result.Text, StringComparison.Ordinal);
+        Assert.EndsWith("\nみんなの気持ちがほぐれました（ストレス 最大−50）。", m.Panel.Result.Text, StringComparison.Ordinal);
         Assert.False(m.Panel.MenuSelections[1].Visible);
         Assert.False(m.Panel.MenuSelections[0].Interactable);
         Assert.Equal(8, room.Game.Prefs.GetInt(PrefKeys.ClassOrder));
@@ -180,10 +180,10 @@ public sealed class MiniEventTests
     }
 
     [Theory]
-    [InlineData(MiniEventType.Like, "\n全生徒の全科目の興味度が3上昇しました")]
-    [InlineData(MiniEventType.Trust, "\n全生徒の信頼度が3上昇しました")]
-    [InlineData(MiniEventType.Subject, "\n全生徒の英語が10上昇しました")]
-    [InlineData(MiniEventType.Poten, "\nサラの潜在力1、潜在力2が15上昇しました")]
+    [InlineData(MiniEventType.Like, "\nみんなの勉強への興味が高まりました（興味度＋3）。")]
+    [InlineData(MiniEventType.Trust, "\nみんなの先生への信頼が深まりました（信頼度＋3）。")]
+    [InlineData(MiniEventType.Subject, "\nみんなの英語の力が伸びました（英語＋10）。")]
+    [InlineData(MiniEventType.Poten, "\nサラの隠れた力が伸びました（潜在力＋15）。")]
     [InlineData(MiniEventType.None, "")]
     public void Each_effect_type_changes_its_rows_and_says_so(MiniEventType type, string line)
     {
@@ -212,8 +212,8 @@ public sealed class MiniEventTests
     }
 
     [Theory]
-    [InlineData(0, 0, 10, "大好きなものです!")]
-    [InlineData(0, 2, 3, "ん・・・気持ちだけ")]
+    [InlineData(0, 0, 10, "大好きなものです！")]
+    [InlineData(0, 2, 3, "ん……気持ちだけ")]
     [InlineData(3, 3, 10, "手帳はたくさん持ってますが")]
     [InlineData(3, 0, 3, "ぬいぐるみは別に興味ないけど")]
     public void A_birthday_with_the_present_shows_only_the_present_and_raises_trust_by_the_table(int student, int present, int gain, string reaction)
@@ -232,7 +232,7 @@ public sealed class MiniEventTests
 
         c.MiniEvents.SelectionOnClick(0);
         Assert.StartsWith(reaction, panel.Message.Text, StringComparison.Ordinal);
-        Assert.Equal($"{Students.Names[student]}の信頼度が{gain}上昇しました。", panel.Result.Text);
+        Assert.Equal($"{Students.Names[student]}は、プレゼントをとても喜んでいます（信頼度＋{gain}）。", panel.Result.Text);
         Assert.Equal(40 + gain, room.Row(Rows.Trust(student)));
         c.MiniEvents.FinishButtonOnClick();
         Assert.Equal(1, c.ClassHour.ClassOrder);
@@ -254,8 +254,8 @@ public sealed class MiniEventTests
         Assert.False(panel.Answered);
 
         c.MiniEvents.SelectionOnClick(1);
-        Assert.Equal("ありがとうございます!　先生にお祝いしてもらえるなんて、照れます", panel.Message.Text);
-        Assert.Equal("ノアのストレスが5減少しました", panel.Result.Text);
+        Assert.Equal("ありがとうございます！　先生にお祝いしてもらえるなんて、照れます", panel.Message.Text);
+        Assert.Equal("ノアは、うれしそうに笑っています（ストレス−5）。", panel.Result.Text);
         Assert.Equal(15, room.Row(Rows.Stress(1)));
         Assert.Equal(40, room.Row(Rows.Trust(1)));
         c.MiniEvents.FinishButtonOnClick();

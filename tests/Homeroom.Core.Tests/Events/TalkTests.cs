@@ -77,10 +77,10 @@ public sealed class TalkTests
     }
 
     [Theory]
-    [InlineData(0, 5, 1, 0, "信頼度が1上昇しました。")]
-    [InlineData(0, 3, 0, -5, "ストレスが5減少しました。")]
-    [InlineData(1, 2, 0, -3, "ストレスが3減少しました。")]
-    [InlineData(1, 7, 0, -1, "ストレスが1減少しました。")]
+    [InlineData(0, 5, 1, 0, "先生への信頼が深まったようです（信頼度＋1）。")]
+    [InlineData(0, 3, 0, -5, "少し気持ちが軽くなったようです（ストレス−5）。")]
+    [InlineData(1, 2, 0, -3, "少し気持ちが軽くなったようです（ストレス−3）。")]
+    [InlineData(1, 7, 0, -1, "少し気持ちが軽くなったようです（ストレス−1）。")]
     public void A_reaction_code_becomes_its_outcome_on_the_students_rows(int pick, int code, int trust, int stress, string result)
     {
         var lists = TalkFixture.Lists().Select((l, s) => s == 2
@@ -126,7 +126,7 @@ public sealed class TalkTests
         c.Talks!.TalkButtonOnClick(0);
         room.Type();
         Assert.False(c.Talks.Box.ReactionMenu.IsOpen);
-        Assert.Equal("ストレスが3減少しました。", c.Talks.Box.ResultText.Text);
+        Assert.Equal("少し気持ちが軽くなったようです（ストレス−2）。", c.Talks.Box.ResultText.Text);
         Assert.True(c.Back());   // the back key presses the end button once the talk is over
         Assert.Equal(0, room.Store.Value(Rows.Stress(0)));
         room.Game.Scenes.Tick(0);
@@ -145,4 +145,11 @@ public sealed class TalkTests
         room.Game.Advance(StudentTalkManager.ButtonDelay);
         Assert.All(Buttons(c), Assert.False);
     }
+
+    [Theory]
+    [InlineData(TalkRules.TrustOutcome, 100, 5, "先生のことは、もう心から信頼しているようです。")]
+    [InlineData(5, 45, 0, "今は、ストレスもたまっていないようです。")]
+    [InlineData(5, 45, 4, "少し気持ちが軽くなったようです（ストレス−4）。")]
+    public void The_result_line_announces_only_what_really_moves(int outcome, int trust, int stress, string expected) =>
+        Assert.Equal(expected, TalkRules.ResultText(outcome, trust, stress));
 }

@@ -110,7 +110,7 @@ public sealed class VisitChoiceTests
         Assert.Equal(8, c.CurrentIndex);
         Assert.Equal(drawn, c.PresentCount);
         Assert.Equal(Math.Min(cap, cap - below + 1 + drawn), v.Store.Value(Rows.FirstItem));
-        Assert.Equal($"学生主任に牛乳{drawn}つをもらいました", c.Chat.Log.Lines.Items[^1].Message.Text);
+        Assert.Equal($"学年主任から牛乳を{drawn}本もらいました", c.Chat.Log.Lines.Items[^1].Message.Text);
         Assert.Equal(ChatLineKind.Notice, c.Chat.Log.Lines.Items[^1].Kind);
     }
 

@@ -211,7 +211,7 @@ public sealed class ExamSceneTests
             Assert.True(f.Entered[n]);
         }
         RunUntil(game, () => f.Question.IsOpen);
-        Assert.Equal("第2回大学入試を開始しますか?\n", f.QuestionText.Text);
+        Assert.Equal("大学入試を始めますか？\n", f.QuestionText.Text);
         Assert.All(Saved(store, 0), g => Assert.Equal(0, g));
         f.FinalExamStartOnClick();
         RunUntil(game, () => exam.Report.ConfirmButton.Interactable);

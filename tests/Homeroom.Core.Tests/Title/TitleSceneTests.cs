@@ -210,12 +210,12 @@ public sealed class TitleSceneTests
             Assert.False(title.ForgiveButton.Visible);
             game.Advance(1f);
             Assert.True(title.ForgiveButton.Visible);
-            Assert.Equal($"{round + 1}期弟子育成を放棄して\n{round + 2}期弟子育成に再起動しますか\n({3 - round}回可能)", title.ForgiveText.Text);
+            Assert.Equal($"{round + 1}期生の育成をやめて、\n{round + 2}期生を1年生から始めますか？\n（あと{3 - round}回まで）", title.ForgiveText.Text);
             title.ForgiveRestartOnClick();
             // Nothing is given up until the question is answered yes.
             Assert.True(title.Confirm.IsOpen);
             Assert.Equal(round + 1, game.Prefs.GetInt("PlayCount"));
-            Assert.Contains($"{round + 1}期弟子育成を放棄して", title.Confirm.Message.Text, StringComparison.Ordinal);
+            Assert.Contains($"{round + 1}期生の育成をやめて", title.Confirm.Message.Text, StringComparison.Ordinal);
             title.Confirm.YesOnClick();
             game.Scenes.EndFrame();
         }

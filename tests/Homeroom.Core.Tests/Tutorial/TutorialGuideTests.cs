@@ -149,7 +149,7 @@ public sealed class TutorialGuideTests
         Assert.Equal(table, saved);
         Assert.True(game.Saves.TryLoad(store.SettingPre, SaveTags.CurrentQuestList, out List<QuestSaveData> slots));
         var q = slots[0];
-        Assert.Equal((82, 0, "あなただけの授業を進行してみてください", QuestType.Free, QuestStatus.InProgress, 9999, 0),
+        Assert.Equal((82, 0, "自由に授業を組んでみましょう", QuestType.Free, QuestStatus.InProgress, 9999, 0),
             (q.QuestIndex, q.ObjectLevel, q.QuestTitle, q.Qtype, q.QuestStatus, q.QuestDeadLine, q.QuestGiver));
         Assert.Equal(["今週は教育指針がありません"], q.QuestShortDesc);
         Assert.Equal(["0Main", "0Tutorial", "1TimeTable"], game.Scenes.LoadLog);

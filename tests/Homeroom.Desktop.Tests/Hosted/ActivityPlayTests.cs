@@ -16,7 +16,7 @@ public class ActivityPlayTests : SavedGameTest
         // The countdown, then five presses on each side in turn arm the pull.
         game.Control("よいしょ", frames: 60 * 15);
         for (int i = 0; i < 5; i++) game.Keys(KeyboardKey.Left, KeyboardKey.Right);
-        game.Control("引っ張る!", frames: 60 * 10);
+        game.Control("引っ張る！", frames: 60 * 10);
         game.Key(KeyboardKey.Space);
         game.Play(2.5);
         game.Sees("vs 隣のクラス");
@@ -41,7 +41,7 @@ public class ActivityPlayTests : SavedGameTest
         for (int i = 0; i < 30; i++) game.Keys(KeyboardKey.Space);
         game.Sees("討論の参加率");
         game.Control("OK", frames: 60 * 20);
-        game.Sees("討論に熱心に参加して");
+        game.Sees("熱心に討論に加わりました");
         game.Tap("OK");
         game.Control("[考える]", enabled: false, frames: 60 * 10);
     }

@@ -17,7 +17,7 @@ public class DreamCheckPlayTests : SavedGameTest
         // The back key opens its menu while the survey runs; 続ける closes it again.
         game.Key(KeyboardKey.Escape);
         game.Control("続ける");
-        game.Sees("進路調査を終えて、時間割に戻りますか?");
+        game.Sees("進路調査を終えて、時間割に戻りますか？");
         game.Tap("続ける");
         game.Until(() => !game.Shows("続ける", null), "the back menu to close");
 

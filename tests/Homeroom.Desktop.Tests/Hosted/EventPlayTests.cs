@@ -17,7 +17,7 @@ public class EventPlayTests
         game.Sees("どう返す?");
         game.Key(KeyboardKey.One);
         game.Control("とじる");
-        game.Sees("信頼度が1上昇しました。");
+        game.Sees("先生への信頼が深まったようです（信頼度＋1）。");
         game.Tap("とじる");
         // The box is gone and the day can start; the talk is held, so no talk button comes back.
         game.Control(ClassDay.Start);
@@ -49,7 +49,7 @@ public class EventPlayTests
         game.Play(0.3);
         game.Key(KeyboardKey.Enter);
         game.Play(0.8);
-        game.Sees("相談が終了しました。");
+        game.Sees("面談が終わりました。");
         game.WaitForScene("1TimeTable", 60 * 30);
     }
 

@@ -18,7 +18,7 @@ public class HubPlayTests
             game.Tap("つづきから");
             game.WaitForScene("1TimeTable");
             game.Control("教室移動");
-            game.Sees("あなただけの授業を進行してみてください");
+            game.Sees("自由に授業を組んでみましょう");
             Assert.True(game.Drew("時間割"), game.Describe());
 
             game.Tap(PlannerPanel.PeriodRect(0));

@@ -16,7 +16,7 @@ public class ItemsPlayTests : SavedGameTest
         game.Tap(ItemsView.ItemRect(0));       // 牛乳: a new class has one
         game.Tap(ItemsView.CardRect(0));
         game.Control("あげる");
-        game.Sees("ルカに牛乳をあげますか?");
+        game.Sees("ルカに牛乳をあげますか？");
         game.Tap("あげる");
         // The last milk is gone: nothing is chosen any more, so the button waits again.
         game.Control("あげる", enabled: false);
@@ -81,13 +81,13 @@ public class ColleagueOfferPlayTests : IDisposable
         game.Control("教室移動");
         game.Tap(560, 1130, 120, 104);
         game.Control(Homeroom.Core.Economy.TeacherAdvertisement.OfferLabel);
-        game.Sees("全生徒の全科目興味度+1のチャンス!");
+        game.Sees("全員の興味度＋1のチャンス！");
         game.Tap(Homeroom.Core.Economy.TeacherAdvertisement.OfferLabel);
         game.Control("スキップ");
         // Watched to the end: the countdown runs out by itself.
         game.Until(() => !game.Video.Showing, "the intermission to end", (int)(60 * (IntermissionVideo.Seconds + 1.5f)));
         game.Control("閉じる");
-        game.Sees("生徒たちは全員キャンディーを食べて");
+        game.Sees("キャンディーを配りました。");
         game.Tap("閉じる");
         game.Tap("教室移動");
         game.WaitForScene("1ClassRoom");

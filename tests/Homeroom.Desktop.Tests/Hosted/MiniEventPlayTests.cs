@@ -16,7 +16,7 @@ public class MiniEventPlayTests
         game.Key(KeyboardKey.Enter);
         game.Tap("ぬいぐるみをプレゼントする");
         game.Control("授業へ");
-        game.Sees("ルカの信頼度が10上昇しました。");
+        game.Sees("ルカは、プレゼントをとても喜んでいます（信頼度＋10）。");
         game.Tap("授業へ");
         game.Control("x1");
     }

@@ -29,7 +29,7 @@ public class PicnicPlayTests : SavedGameTest
         game.Sees("誰と一緒に歩きますか?");
         game.Tap("ヨナ");
         game.Control("学校にもどる");
-        game.Sees("ありがとう。似合う?");
+        game.Sees("ありがとう。似合う？");
         game.Tap("学校にもどる");
         game.WaitForScene("1TimeTable");
     }

@@ -50,7 +50,7 @@ public sealed class ScreenFitTests : IDisposable
                 t.ContinueObject.Set(true);
                 t.StatusText.Text = "12期生  2年生 11月 第3週";
                 game.Frames((int)(BaseSceneManager.ForgiveDelay * 60) + 30);
-                t.ForgiveText.Text = string.Format("{0}期弟子育成を放棄して\n{1}期弟子育成に再起動しますか\n({2}回可能)", 12, 13, 3);
+                t.ForgiveText.Text = string.Format("{0}期生の育成をやめて、\n{1}期生を1年生から始めますか？\n（あと{2}回まで）", 12, 13, 3);
                 t.ForgiveText.Visible = true;
                 t.ForgiveButton.Visible = true;
                 if (state == "forgive-ask") t.ForgiveRestartOnClick();

@@ -28,12 +28,12 @@ public sealed class AwardManager(ChatItemListScript awardAsset) : SceneControlle
     public const int HonourInterest = 10;
 
     public static IReadOnlyList<string> IntroLines { get; } =
-        ["ああ・・生徒のみなさん!聞こえますか?", "では、今から{0}学業授賞式を始めます!", "始めに今学期の成績優秀学級を発表させて頂きます。"];
+        ["ああ・・生徒のみなさん！聞こえますか？", "では、今から{0}学業授賞式を始めます！", "始めに今学期の成績優秀学級を発表させて頂きます。"];
 
     /// <summary>By line of the act: encouragement first, the best last.</summary>
-    public static IReadOnlyList<string> ClassAwardLines { get; } = ["最初に、奨励学級です。", "次は、優秀学級です。", "いよいよ待望の最優秀学級です!"];
+    public static IReadOnlyList<string> ClassAwardLines { get; } = ["最初に、奨励学級です。", "次は、優秀学級です。", "いよいよ待望の最優秀学級です！"];
 
-    public static IReadOnlyList<string> StudentAwardLines { get; } = ["まずは、奨励生徒です。", "次は優秀生徒になります", "待望の最優秀生徒です!"];
+    public static IReadOnlyList<string> StudentAwardLines { get; } = ["まずは、奨励生徒です。", "次は優秀生徒になります", "待望の最優秀生徒です！"];
 
     public static IReadOnlyList<string> HonourLines { get; } =
         ["最後に、学級別に模範となった生徒賞を授与します。", "優等賞は今学期中、担任の推薦を基にして授与する賞です。"];
@@ -41,7 +41,7 @@ public sealed class AwardManager(ChatItemListScript awardAsset) : SceneControlle
     public const string NextActLine = "次は優秀生徒賞を発表いたします。";
     public const string HonourStartLine = "では、各学級の優等賞を授賞いたします。";
     public const string ClosingLine = "もう授賞式が全て終わりました。 教室に戻ってください。";
-    public const string HonourResultFormat = "優等生受賞で{0}\n全科目の興味度が＋10上昇";
+    public const string HonourResultFormat = "{0}が優等賞を受けました。\n勉強への意欲が高まりました{1}。";
 
     /// <summary>The exclamation after a name, by place (best, excellent, encouragement).</summary>
     static readonly string[] Exclaims = ["!!!", "!!", "!"];
@@ -158,7 +158,7 @@ public sealed class AwardManager(ChatItemListScript awardAsset) : SceneControlle
     {
         foreach (var w in Spoken(HonourStartLine)) yield return w;
         string head = $"{ClassNameList[0]}の優等賞は";
-        string name = $"{AwardRules.NameList[RepStudents]}! おめでとうございます!";
+        string name = $"{AwardRules.NameList[RepStudents]}！ おめでとうございます！";
         Show(head + ThreeDots + name);
         foreach (var w in Typed(head.Length)) yield return w;
         foreach (var w in Dots(ThreeDots.Length)) yield return w;
@@ -276,10 +276,13 @@ public sealed class AwardManager(ChatItemListScript awardAsset) : SceneControlle
 
     // ----- the decisions -----
 
-    void RaiseInterest(int student, int delta)
+    /// <summary>The student's four interests raised; what each really moved.</summary>
+    int[] RaiseInterest(int student, int delta)
     {
+        int[] moved = new int[Rows.SubjectCount];
         for (int j = 0; j < Rows.SubjectCount; j++)
-            Store.AfterParaValueCheckAndChange(Rows.BlockSize * student + AwardRules.ParaTarget[j] + 2, delta);
+            moved[j] = Store.AfterParaValueCheckAndChange(Rows.BlockSize * student + AwardRules.ParaTarget[j] + 2, delta);
+        return moved;
     }
 
     /// <summary>The class awards: the band, the places and, for an award, the interest of every student at once.</summary>
@@ -290,9 +293,10 @@ public sealed class AwardManager(ChatItemListScript awardAsset) : SceneControlle
         ClassBand = AwardRules.ClassBand(score, reference);
         AwardRules.ClassGradeOrder(ClassBand, ClassGradeOrder);
         int delta = AwardRules.ClassInterest[ClassBand];
+        var moved = new List<int>();
         if (delta != 0)
-            for (int s = 0; s < Rows.StudentCount; s++) RaiseInterest(s, delta);
-        ResultText.Text = AwardRules.ClassResultTexts[ClassBand];
+            for (int s = 0; s < Rows.StudentCount; s++) moved.AddRange(RaiseInterest(s, delta));
+        ResultText.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, AwardRules.ClassResultTexts[ClassBand], ChangeMark.OfAll("興味度", moved));
     }
 
     /// <summary>The student awards: three rivals join the class's four, the best three are taken, the class's winners gain interest.</summary>
@@ -307,8 +311,8 @@ public sealed class AwardManager(ChatItemListScript awardAsset) : SceneControlle
             GradeResult[p] = winners[p];
             var w = winners[p];
             if (w == null || w.StudentsIndex >= AwardRules.FirstRival) continue;
-            RaiseInterest(w.StudentsIndex, AwardRules.StudentInterest[p]);
-            lines.Add(string.Format(System.Globalization.CultureInfo.InvariantCulture, AwardRules.StudentResultFormats[p], w.StudentNames));
+            var moved = RaiseInterest(w.StudentsIndex, AwardRules.StudentInterest[p]);
+            lines.Add(string.Format(System.Globalization.CultureInfo.InvariantCulture, AwardRules.StudentResultFormats[p], w.StudentNames, ChangeMark.OfAll("興味度", moved)));
         }
         ResultText.Text = lines.Count == 0 ? AwardRules.NoWinnerText : string.Join("\n", lines);
         ReactionStory = AwardRules.ReactionStory(winners, Random);
@@ -350,10 +354,10 @@ public sealed class AwardManager(ChatItemListScript awardAsset) : SceneControlle
     {
         Sound.PlayTouch();
         if (!HonourPanel.IsOpen || RepStudents >= 0 || index is < 0 or > 3) return;
-        ResultText.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, HonourResultFormat, AwardRules.NameList[index]);
         HonourPanel.Close(Time);
         RepStudents = index;
-        RaiseInterest(index, HonourInterest);
+        var moved = RaiseInterest(index, HonourInterest);
+        ResultText.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, HonourResultFormat, AwardRules.NameList[index], ChangeMark.OfAll("興味度", moved));
         RepresentStudentsControl();
     }
 

@@ -16,7 +16,7 @@ public static class AwardRules
     public static IReadOnlyList<int> ParaTarget { get; } = [0, 3, 6, 9];
 
     /// <summary>The rival classes of <c>ClassNamlist</c> 1-3; 0 is the player's class, built from the teacher's name.</summary>
-    public static IReadOnlyList<string> RivalClassNames { get; } = ["", "学生主任クラス", "同僚教師クラス", "隣のクラス"];
+    public static IReadOnlyList<string> RivalClassNames { get; } = ["", "学年主任クラス", "同僚教師クラス", "隣のクラス"];
 
     /// <summary>0-3 the class's students, 4-7 the colleague's class, 8-11 the student dean's.</summary>
     public static IReadOnlyList<string> NameList { get; } =
@@ -48,9 +48,9 @@ public static class AwardRules
 
     public static IReadOnlyList<string> ClassResultTexts { get; } =
     [
-        "最優秀学級を受賞して、生徒たちの全科目の興味度が＋12上昇しました。",
-        "優秀学級を受賞して、生徒たちの全科目の興味度が＋8上昇しました。",
-        "奨励学級を受賞して、生徒たちの全科目の興味度が＋4上昇しました。",
+        "最優秀学級に選ばれて、みんなの勉強への意欲が高まりました{0}。",
+        "優秀学級に選ばれて、みんなの勉強への意欲が高まりました{0}。",
+        "奨励学級に選ばれて、みんなの勉強への意欲が高まりました{0}。",
         "残念ながら、受賞できませんでした。",
     ];
 
@@ -87,7 +87,7 @@ public static class AwardRules
     // ----- student awards -----
 
     public static IReadOnlyList<int> StudentInterest { get; } = [15, 10, 5];
-    public static IReadOnlyList<string> StudentResultFormats { get; } = ["[{0}]最優秀- 全科目興味度15上昇", "[{0}]優秀- 全科目興味度10上昇", "[{0}]奨励- 全科目興味度5上昇"];
+    public static IReadOnlyList<string> StudentResultFormats { get; } = ["{0}が最優秀賞に選ばれました{1}", "{0}が優秀賞に選ばれました{1}", "{0}が奨励賞に選ばれました{1}"];
     public const string NoWinnerText = "残念ながら、受賞者がいません。";
 
     /// <summary>The rivals' scores in the order drawn: 4R × 0.8, 0.7 and 0.6, truncated.</summary>

@@ -22,7 +22,7 @@ public sealed class DreamCheckManager(ChatItemListScript chatasset) : SceneContr
 
     public const string TitleFormat = "{0}クラスの進路調査";
     public const string Started = "進路調査を始めました。";
-    public const string Finished = "進路調査が成功的に終わりました!";
+    public const string Finished = "進路調査が終わりました！";
     public const string Calling = "教室から[{0}]を呼び出しました。";
     public const string Returned = "[{0}]は教室に戻りました。";
     public const float NormalSpeed = 0.5f;
@@ -34,21 +34,21 @@ public sealed class DreamCheckManager(ChatItemListScript chatasset) : SceneContr
     /// <summary>The students' greetings (0-3) and the teacher's two questions (4, 5).</summary>
     public static IReadOnlyList<string> DefaultGreeting { get; } =
     [
-        "先生、お呼びですか?",
+        "先生、お呼びですか？",
         "あの・・先生。何のご用ですか。",
-        "先生─!へへ~どうされました?",
-        "先生!私今忙しいんです。用件だけ簡単にお願いします。",
+        "先生ー！ へへ～、どうしたんですか？",
+        "先生、今忙しいんです。用件だけ手短にお願いします。",
         "進路調査のために呼び出したわ。",
-        "あなたの将来の夢はなに?",
+        "あなたの将来の夢はなに？",
     ];
 
     /// <summary>The third year's ending hints by dream type ({0} the student's name).</summary>
     public static IReadOnlyList<string> EndingHints { get; } =
     [
-        "[{0}]現在、名誉エンディングに近接し、最後の大学入試の成績によって、エンディングが分岐されます。",
-        "[{0}] 現在、名誉エンディングに近接します。",
-        "[{0}]現在、ドリームエンディングに近接し、最後の大学入試の成績によって、エンディングが分岐されます。",
-        "[{0}]現在、ポテンエンディングに近接し、潜在力によって、エンディングが分岐されます。",
+        "[{0}]このままなら名誉エンディングです。どの結末かは、大学入試の成績で決まります。",
+        "[{0}]このままなら名誉エンディングです。",
+        "[{0}]このままなら夢のエンディングです。どの結末かは、大学入試の成績で決まります。",
+        "[{0}]このままなら才能のエンディングです。どの結末かは、潜在力の伸びで決まります。",
     ];
 
     public static IReadOnlyList<string> Portraits { get; } =
@@ -78,7 +78,7 @@ public sealed class DreamCheckManager(ChatItemListScript chatasset) : SceneContr
     public PanelWidget BackMenu { get; } = new();
     public ButtonWidget LeaveButton { get; } = new() { Label = "時間割に戻る" };
     public ButtonWidget StayButton { get; } = new() { Label = "続ける" };
-    public const string BackMenuText = "進路調査を終えて、時間割に戻りますか?\n<size=22><color=grey>まだ呼んでいない生徒とは面談しません。</color></size>";
+    public const string BackMenuText = "進路調査を終えて、時間割に戻りますか？\n<size=22><color=grey>まだ呼んでいない生徒とは面談しません。</color></size>";
 
     /// <summary>Set by the window while the fast-forward key is held.</summary>
     public bool FastForward { get; set; }

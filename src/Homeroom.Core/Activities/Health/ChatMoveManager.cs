@@ -18,7 +18,7 @@ public sealed class ChatMoveManager(IAudio sound, Func<double> now)
         "これから生徒たちの体と心の状態をチェックします。",
         "生徒たちは自分の名前が呼ばれたら、順番に前に出てください。",
         "はじめまして！",
-        "あら!顔色が・・とりあえず診てみます。",
+        "あら！顔色が・・とりあえず診てみます。",
         "...慢性疲労のテスト中です...",
         "...ストレス測定中です...",
         "...心理状態を測定中です...",
@@ -26,18 +26,18 @@ public sealed class ChatMoveManager(IAudio sound, Func<double> now)
         "どういう方向で処方しましょうか？",
     ];
 
-    public IReadOnlyList<string> StudentsHello { get; init; } = ["宜しくお願い致します。", "...はい...", "はい!ヨナと言います!", "......"];
+    public IReadOnlyList<string> StudentsHello { get; init; } = ["宜しくお願い致します。", "・・はい・・", "はい！ヨナと言います！", "……"];
 
-    public IReadOnlyList<string> SickHello { get; init; } = ["こんにちは・・・イッ痛い！", "う・・う・・・ううううっ", "ごほんごほん・・こんにちは", "薬ください。"];
+    public IReadOnlyList<string> SickHello { get; init; } = ["こんにちは……いっ、痛い！", "う・・う・・ううううっ", "ごほんごほん……こんにちは", "薬ください。"];
 
     public IReadOnlyList<string> StudentGoodbyes { get; init; } =
-        ["ありがとうございました。", "帰ってもいいですか?", "測定するの面白いー！もう一回やらせてください。", " ふぅ・・終った。"];
+        ["ありがとうございました。", "帰ってもいいですか？", "測定するの面白いー！もう一回やらせてください。", "ふぅ……終わった。"];
 
     public IReadOnlyList<string> NurseReaction { get; init; } = ["どういたしまして。", "ええ。帰って結構です。", "駄目です。帰ってください。", "お疲れ様でした。"];
 
-    public const string FirstCall = "先に{0}さん~";
-    public const string MiddleCall = "次に{0}さん~";
-    public const string LastCall = "最後に{0}さん~";
+    public const string FirstCall = "先に{0}さん～";
+    public const string MiddleCall = "次に{0}さん～";
+    public const string LastCall = "最後に{0}さん～";
     public const string AfterPrescription = "おっしゃった通りに進めました。";
     public const string AllDone = "健康診断が全て終わりました。 お疲れ様でした";
 

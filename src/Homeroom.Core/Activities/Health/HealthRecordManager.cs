@@ -224,13 +224,13 @@ public sealed class HealthRecordManager : SceneController<HealthRecordManager.Op
             MenuButtons[i].Visible = i == index;
         }
         Sound.PlaySound(Sfx.Congratulation);
-        string result = p.ResultText;
-        Store.AfterParaValueCheckAndChange(StressParaIndex[s] - 1, p.TrustChange);
-        Store.AfterParaValueCheckAndChange(StressParaIndex[s], p.StressChange);
-        StressMarker.Visible = p.StressChange < 0;
-        StressMarker.Text = (-p.StressChange).ToString(CultureInfo.InvariantCulture);
-        TrustMarker.Visible = p.TrustChange > 0;
-        TrustMarker.Text = p.TrustChange.ToString(CultureInfo.InvariantCulture);
+        int trustMoved = Store.AfterParaValueCheckAndChange(StressParaIndex[s] - 1, p.TrustChange);
+        int stressMoved = Store.AfterParaValueCheckAndChange(StressParaIndex[s], p.StressChange);
+        string result = HealthRules.ResultText(trustMoved, stressMoved);
+        StressMarker.Visible = stressMoved < 0;
+        StressMarker.Text = (-stressMoved).ToString(CultureInfo.InvariantCulture);
+        TrustMarker.Visible = trustMoved > 0;
+        TrustMarker.Text = trustMoved.ToString(CultureInfo.InvariantCulture);
         StressText.Text = HealthRules.StressText(StressOf(s));
         TrustText.Text = HealthRules.TrustText(TrustOf(s));
         if (p.CuresFatigue && TiredStatus && StressOf(s) <= HealthRules.CureStress)

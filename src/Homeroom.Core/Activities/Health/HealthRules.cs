@@ -1,4 +1,5 @@
 using System.Globalization;
+using Homeroom.Core.State;
 
 namespace Homeroom.Core.Activities.Health;
 
@@ -6,9 +7,8 @@ namespace Homeroom.Core.Activities.Health;
 /// <param name="Label">The menu button's label.</param>
 /// <param name="StressChange">Change of the stress row (0 or negative).</param>
 /// <param name="TrustChange">Change of the trust row (0 or positive).</param>
-/// <param name="ResultText">What the record sheet says afterwards.</param>
 /// <param name="CuresFatigue">Whether a low enough stress afterwards cures chronic fatigue.</param>
-public sealed record Prescription(string Label, int StressChange, int TrustChange, string ResultText, bool CuresFatigue);
+public sealed record Prescription(string Label, int StressChange, int TrustChange, bool CuresFatigue);
 
 /// <summary>The health check's record-sheet words and prescriptions.</summary>
 public static class HealthRules
@@ -22,10 +22,19 @@ public static class HealthRules
 
     public static IReadOnlyList<Prescription> Prescriptions { get; } =
     [
-        new("ストレスを\n大きく減らす", -100, 0, "ストレスが100減少しました。", true),
-        new("信頼を\n深める", 0, 6, "信頼度が6上昇しました。", false),
-        new("両方を\n少しずつ", -50, 3, "信頼度が3上昇してストレスが50減少しました。", true),
+        new("ストレスを\n大きく減らす", -100, 0, true),
+        new("信頼を\n深める", 0, 6, false),
+        new("両方を\n少しずつ", -50, 3, true),
     ];
+
+    /// <summary>What the record sheet says afterwards, from what the prescription really moved.</summary>
+    public static string ResultText(int trustMoved, int stressMoved) => (trustMoved, stressMoved) switch
+    {
+        (0, 0) => "もう十分に元気なようです。",
+        (0, _) => "すっきりした顔になりました" + ChangeMark.Of("ストレス", stressMoved) + "。",
+        (_, 0) => "安心したようです" + ChangeMark.Of("信頼度", trustMoved) + "。",
+        _ => "ほっとしたようです" + ChangeMark.Of("信頼度", trustMoved).TrimEnd('）') + "、" + ChangeMark.Of("ストレス", stressMoved).TrimStart('（') + "。",
+    };
 
     static readonly string[] StressWords = ["健康({0})", "良好({0})", "注意({0})", "危険({0})", "悪い({0})"];
     static readonly string[] TrustWords = ["悪い({0})", "危険({0})", "注意({0})", "良好({0})", "健康({0})"];

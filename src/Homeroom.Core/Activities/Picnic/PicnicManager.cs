@@ -37,7 +37,7 @@ public sealed class PicnicManager(ChatItemListScript picnicStoryAsset) : SceneCo
     public const string TitleFormat = "遠足 - {0}";
 
     /// <summary>The speakers 0-4 of a line: the four students and the student dean.</summary>
-    public static IReadOnlyList<string> NameList { get; } = ["ルカ", "ノア", "ヨナ", "サラ", "学生主任"];
+    public static IReadOnlyList<string> NameList { get; } = ["ルカ", "ノア", "ヨナ", "サラ", "学年主任"];
 
     public static IReadOnlyList<string> SpeakerPortraits { get; } =
         ["rig/luka/face/happy/00", "rig/noa/face/happy/00", "rig/yona/face/happy/00", "rig/sara/face/normal/00", "cast/student-dean/bust"];

@@ -436,7 +436,7 @@ public sealed class QuizPanelManager : SceneController<QuizPanelManager.OpenStat
         var other = ours ? Board.Enemy : Board.Ours;
         string name = ours ? RunnerName : EnemyName;
         runner.SetState(StudentsConferenceAni.Answering, Clock.Time);
-        Lines.LineEffectStart(string.Format(CultureInfo.InvariantCulture, "生徒が到着しました。{0}さん!答えは?", name));
+        Lines.LineEffectStart(string.Format(CultureInfo.InvariantCulture, "生徒が到着しました。{0}さん！答えは？", name));
         bool right = QuizRightWrongCheck(ours ? AnswerPercent[bout] : AIAnswerPercent[bout]);
         string said = "";
         if (SelectedQuizItem is { } q)
@@ -450,7 +450,7 @@ public sealed class QuizPanelManager : SceneController<QuizPanelManager.OpenStat
         {
             runner.SetState(StudentsConferenceAni.Cheering, Clock.Time);
             other.SetState(StudentsConferenceAni.Dejected, Clock.Time);
-            Lines.LineEffectStart(string.Format(CultureInfo.InvariantCulture, "正解です!!{0}さんの勝利です!", name));
+            Lines.LineEffectStart(string.Format(CultureInfo.InvariantCulture, "正解です！！{0}さんの勝利です！", name));
             QuizOrder++;
             FinishGame = true;
             Racing = false;
@@ -461,7 +461,7 @@ public sealed class QuizPanelManager : SceneController<QuizPanelManager.OpenStat
             yield break;
         }
         runner.SetState(StudentsConferenceAni.Dejected, Clock.Time);
-        Lines.LineEffectStart(string.Format(CultureInfo.InvariantCulture, "残念です!{0}さんは振り出しにお戻りください!", name));
+        Lines.LineEffectStart(string.Format(CultureInfo.InvariantCulture, "残念です！{0}さんは振り出しにお戻りください！", name));
         yield return Wait.Seconds(1.5f);
         if (ours) TryAnswer = false; else AIAnswerTry = false;
         yield return Wait.Seconds(0.5f);
@@ -516,7 +516,7 @@ public sealed class QuizPanelManager : SceneController<QuizPanelManager.OpenStat
         if (SelectedQuizItem is { } q) QuestionHeader.Text += string.Format(CultureInfo.InvariantCulture, "(正解 {0})", q.Answer);
         QuizOrder++;
         bool classWins = AnswerPercent[bout] >= AIAnswerPercent[bout];
-        Lines.LineEffectStart(string.Format(CultureInfo.InvariantCulture, "時間超過!勝者は正解率が高い{0}", classWins ? RunnerName : QuizRules.AIRandomNameList[AITeamEntry[bout]]));
+        Lines.LineEffectStart(string.Format(CultureInfo.InvariantCulture, "時間超過！勝者は正解率が高い{0}", classWins ? RunnerName : QuizRules.AIRandomNameList[AITeamEntry[bout]]));
         if (classWins) ThisGameWinPoint++;
         RefreshTitleQuizVersus();
         Board.Ours.SetState(classWins ? StudentsConferenceAni.Cheering : StudentsConferenceAni.Dejected, Clock.Time);
@@ -552,7 +552,7 @@ public sealed class QuizPanelManager : SceneController<QuizPanelManager.OpenStat
 
     IEnumerator<Wait> MatchWon()
     {
-        Lines.ProcessLineShow("勝利しました!");
+        Lines.ProcessLineShow("勝利しました！");
         yield return Wait.Seconds(2f);
         TimerText.Text = QuizRules.Numbers[QuizRules.BoutSeconds];
         QuestionText.Text = "";
@@ -563,7 +563,7 @@ public sealed class QuizPanelManager : SceneController<QuizPanelManager.OpenStat
         VersusStep++;
         if (VersusStep > 1)
         {
-            yield return Notice("最終優勝しました!");
+            yield return Notice("最終優勝しました！");
             yield return Wait.Seconds(1f);
             FinishGameGiveResult();
             yield break;
@@ -571,7 +571,7 @@ public sealed class QuizPanelManager : SceneController<QuizPanelManager.OpenStat
         MakeAITeamRandomEntry();
         StudentIndex = OurTeamEntry[0];
         Sound.PlaySound(Sfx.Congratulation);
-        yield return Notice("勝利しました!\n決勝戦が始まります!");
+        yield return Notice("勝利しました！\n決勝戦が始まります！");
         yield return Wait.Seconds(1f);
         Entry.ResetIcons();
         RefreshTitleQuizVersus();
@@ -592,7 +592,7 @@ public sealed class QuizPanelManager : SceneController<QuizPanelManager.OpenStat
     {
         int decided = QuizOrder;
         yield return Wait.Seconds(2f);
-        Lines.ProcessLineShow("準備してください!");
+        Lines.ProcessLineShow("準備してください！");
         Entry.BoutDecided(decided, win, AITeamEntry);
         VersusMatchRoundEffect();
     }

@@ -20,7 +20,7 @@ public static class QuizRules
     /// <summary>The offset of each subject's score row inside a student block (国語, 数学, 英語, 探究).</summary>
     public static IReadOnlyList<int> TargetSubjectParas { get; } = [0, 3, 6, 9];
 
-    public static IReadOnlyList<string> VersusRival { get; } = ["同僚教師クラス", "学生主任クラス"];
+    public static IReadOnlyList<string> VersusRival { get; } = ["同僚教師クラス", "学年主任クラス"];
     public static IReadOnlyList<string> VersusTitle { get; } = ["準決勝", "決勝"];
     public static IReadOnlyList<string> AIRandomNameList { get; } = ["ドイチ", "ドニ", "ドサン", "ドヨン", "ジュイチ", "ジュニ", "ジュサン", "ジュヨン"];
     public static IReadOnlyList<int> AIRandomAnswerList { get; } = [30, 45, 60, 80, 45, 60, 75, 90];

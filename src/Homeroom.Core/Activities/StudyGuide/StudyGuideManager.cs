@@ -33,18 +33,18 @@ public sealed class StudyGuideManager(ClassCodeList classasset, StudyGuideList s
 
     public static IReadOnlyList<string> Greetings { get; } =
     [
-        "先生、お呼びですか?",
+        "先生、お呼びですか？",
         "あの・・先生。何のご用ですか。",
-        "先生─!へへ~どうされました?",
-        "先生!私今忙しいんです。用件だけ簡単にお願いします。",
+        "先生ー！ へへ～、どうしたんですか？",
+        "先生、今忙しいんです。用件だけ手短にお願いします。",
     ];
 
     public static IReadOnlyList<string> Goodbyes { get; } =
     [
         "ええ、先生。今日の学習指導、ありがとうございました。",
         "では・・・。また・・・。",
-        "はーい!先生─!じゃあ、また教室で！",
-        "先生。バイバイ!じゃあ、1時限もよろしくお願いします！",
+        "はーい！ 先生、じゃあまた教室でね！",
+        "では、教室に戻ります。1時限目、遅れないでくださいね。",
     ];
 
     public static IReadOnlyList<string> PageLines { get; } =
@@ -58,16 +58,23 @@ public sealed class StudyGuideManager(ClassCodeList classasset, StudyGuideList s
 
     public static IReadOnlyList<IReadOnlyList<string>> TeacherReactions { get; } =
     [
-        ["うまくやってるじゃない! 最高!", "スゴイ!今まで通りにしなさい！", "偉い!あなたのこと誇りに思ってるわ!"],
-        ["がんばれ!", "いつも応援してるわ!", "頑張ったね! よくできました！"],
-        ["もう勉強しないつもり?", "この科目はまだまだ足りないよ。", "もっと頑張ったほうがいいんじゃないかな？"],
-        ["大いに問題ありよ！", "めちゃくちゃ！！", "最悪です！"],
+        ["うまくやってるじゃない！ 最高！", "すごい！ 今まで通りでいいのよ！", "偉い！ あなたのこと、誇りに思ってるわ！"],
+        ["がんばれ！", "いつも応援してるわ！", "頑張ったね！ よくできました！"],
+        ["もう勉強しないつもり？", "この科目はまだまだ足りないよ。", "もっと頑張ったほうがいいんじゃないかな？"],
+        ["大いに問題ありよ！", "これじゃ全然だめ！", "こんな点、見たくなかったわ！"],
     ];
 
     public const string CallFormat = "教室から[{0}]を呼び出しました。";
-    public const string FallFormat = "{0}の{1}の習得力が{2}減少しました。";
-    public const string RiseFormat = "{0}の{1}の習得力が{2}上昇しました。";
-    public const string ChangeFormat = "{0}の習得力が{1}[{2}]から{3}[{4}]に変わりました。";
+    /// <summary>{0} the student, {1} the subject, {2} how far it moved, {3} where it is now.</summary>
+    public const string FallFormat = "{0}の{1}の習得力が{2}下がって、{3}になりました。";
+    public const string RiseFormat = "{0}の{1}の習得力が{2}上がって、{3}になりました。";
+    public const string SameFormat = "{0}の{1}の習得力は、変わりませんでした。";
+
+    /// <summary>Added only when the fitting class changed: {0} the subject, {1} the class that fits now.</summary>
+    public const string LevelFormat = "{0}は、これで{1}の授業が合うようになりました。";
+
+    /// <summary>The lesson level that fits each subject level, as the planner names them.</summary>
+    public static IReadOnlyList<string> LevelNames { get; } = ["", "基礎", "標準", "発展"];
     public const string LeavingText = "学習指導が終わって職員室に移動します。";
 
     public DataManager Store => Opened.Store;
@@ -240,22 +247,23 @@ public sealed class StudyGuideManager(ClassCodeList classasset, StudyGuideList s
         Chat.StudentMessagePop(StudentIndex, name, entry.StudentsReaction);
         yield return Pause(1f);
         RefreshSubjectInfoLine();
-        int delta = entry.SubjectGetDelta;
-        if (delta < 0)
-        {
-            Sound.PlaySound(Sfx.Fail);
-            Chat.NoticeMessagePop(string.Format(CultureInfo.InvariantCulture, FallFormat, name, subject, -delta));
-        }
-        else
-        {
-            Sound.PlaySound(Sfx.Up);
-            Chat.NoticeMessagePop(string.Format(CultureInfo.InvariantCulture, RiseFormat, name, subject, delta));
-        }
-        yield return Pause(0.5f);
+        // The notice tells what the learning power really did: the table's change stops at 0 and 100.
         var c = Subject(page);
         int before = SubjectGetValue[StudentIndex, page], beforeLevel = Math.Clamp(ParaLevelValue[StudentIndex, page], 1, 3);
         int now = Store.Value(c.SubjectGetValueIndex[StudentIndex]), nowLevel = Math.Clamp(Store.Value(c.ParaLevelIndex[StudentIndex]), 1, 3);
-        Chat.NoticeMessagePop(string.Format(CultureInfo.InvariantCulture, ChangeFormat, subject, before, ClassLevelLines[beforeLevel], now, ClassLevelLines[nowLevel]));
+        int moved = now - before;
+        Sound.PlaySound(moved < 0 ? Sfx.Fail : Sfx.Up);
+        Chat.NoticeMessagePop(moved switch
+        {
+            < 0 => string.Format(CultureInfo.InvariantCulture, FallFormat, name, subject, -moved, now),
+            > 0 => string.Format(CultureInfo.InvariantCulture, RiseFormat, name, subject, moved, now),
+            _ => string.Format(CultureInfo.InvariantCulture, SameFormat, name, subject),
+        });
+        if (nowLevel != beforeLevel)
+        {
+            yield return Pause(0.5f);
+            Chat.NoticeMessagePop(string.Format(CultureInfo.InvariantCulture, LevelFormat, subject, LevelNames[nowLevel]));
+        }
         yield return Pause(2f);
         SubjectPage = page + 1;
         Chat.TeacherMessagePop(PageLines[SubjectPage]);

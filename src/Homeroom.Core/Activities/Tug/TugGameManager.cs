@@ -52,7 +52,7 @@ public sealed class TugGameManager(TugCrowdLines crowd) : SceneController<TugGam
     [
         new() { Label = "よいしょ", Interactable = false },
         new() { Label = "よいしょ", Interactable = false },
-        new() { Label = "引っ張る!", Interactable = false },
+        new() { Label = "引っ張る！", Interactable = false },
     ];
 
     /// <summary>The press gauge's colour with the left press due (0) and the right one due (1).</summary>

@@ -22,10 +22,10 @@ public static class TugRules
 
     public static IReadOnlyList<string> GuideMessages { get; } =
     [
-        "「よいしょ」のボタンを順番に5回ずつクリックしてください!",
-        "精一杯引っ張ってください!",
-        "合図が合わなくて、綱を逃してしまいました。もう一度最初から!",
-        "相手チームが思いっきり引っ張られています！",
+        "「よいしょ」のボタンを順番に5回ずつクリックしてください！",
+        "精一杯引っ張ってください！",
+        "合図が合わなくて、綱を逃してしまいました。もう一度最初から！",
+        "相手チームが思いっきり引っ張っています！",
     ];
 
     /// <summary>The title line of bout <paramref name="winPoint"/> + 1 ({0}: the teacher's name).</summary>
@@ -33,15 +33,15 @@ public static class TugRules
     {
         0 => $"[1回戦] {player}クラス vs 隣のクラス",
         1 => $"[2回戦] {player}クラス vs 同僚教師クラス",
-        _ => $"[3回戦] {player}クラス vs 学生主任クラス",
+        _ => $"[3回戦] {player}クラス vs 学年主任クラス",
     };
 
     /// <summary>The notice between bouts: the win just had, then the next bout's title.</summary>
     public static string Versus(int winPoint, string player) => winPoint switch
     {
         0 => Title(0, player),
-        1 => "<size=30>1回戦の勝利!!</size>\n" + Title(1, player),
-        _ => "<size=30>2回戦の勝利!</size>\n" + Title(2, player),
+        1 => "<size=30>1回戦の勝利！！</size>\n" + Title(1, player),
+        _ => "<size=30>2回戦の勝利！</size>\n" + Title(2, player),
     };
 
     /// <summary>The positions of <c>enomyspeedlist</c> the other class's delay is drawn from, by bouts won: [from, to).</summary>
@@ -71,7 +71,7 @@ public static class TugRules
     public static IReadOnlyList<int> ItemReward { get; } = [0, 5, 10, 15];
 
     public const string LostNotice = "敗北しました。";
-    public const string ChampionNotice = "最終優勝しました!";
+    public const string ChampionNotice = "最終優勝しました！";
 
     /// <summary>The result gauge: the rope from −5…+5 m mapped onto empty…full (full too with more than twenty presses banked).</summary>
     public static float ResultFill(int metres, int banked) => banked > 20 ? 1f : Math.Clamp((metres + 5) / 10f, 0f, 1f);

@@ -35,8 +35,8 @@ public sealed class EventSceneManager(ConsultationScript content) : SceneControl
     public const float ChangeSeconds = 0.1f;
     public const string RainMusic = "rain";
     public const string NextLabel = "次へ";
-    public const string FirstViewingNotice = "相談が終了しました。\n相談効果で全科目が25上昇しました。";
-    public const string ReplayNotice = "相談回想が終了しました。";
+    public const string FirstViewingNotice = "面談が終わりました。\n話せてすっきりして、全科目の点数が25上がりました。";
+    public const string ReplayNotice = "面談の思い出を見終わりました。";
 
     IReadOnlyList<ChatItems> lines = [];
     int n;

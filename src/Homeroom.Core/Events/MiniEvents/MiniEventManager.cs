@@ -156,7 +156,7 @@ public sealed class MiniEventManager
         var type = item.Selections[0].EventType;
         string subject = item.EventTitle.Length >= 2 ? item.EventTitle[..2] : item.EventTitle;
         string name = item.StudentsIndex is >= 0 and <= 3 ? Students.Names[item.StudentsIndex] : "";
-        Panel.Result.Text += MiniEventRules.AcceptLine(type, type == MiniEventType.Poten ? name : subject);
+        int[] before = [.. store.StudentParaList.Select(r => r.ParaValue)];
         scene.Context.Prefs.SetInt(PrefKeys.ClassOrder, 8);
         hour.ClassOrder = 8;
         Panel.FinishButton.Label = MiniEventPanelManager.DayOver;
@@ -173,8 +173,25 @@ public sealed class MiniEventManager
                 if (item.StudentsIndex is >= 0 and <= 3) hour.IncreasePotentialValues(item.StudentsIndex);
                 break;
         }
+        Panel.Result.Text += MiniEventRules.AcceptLine(type, type == MiniEventType.Poten ? name : subject, Moved(type, before));
         store.SaveStudentList();
         Answered?.Invoke(Panel.Type, true);
+    }
+
+    /// <summary>
+    /// What the accepted event moved on the rows it aims at (every student's stress, interests or
+    /// trust); a score or a potential has no bound, so for those the rows that moved are all of them.
+    /// </summary>
+    List<int> Moved(MiniEventType type, int[] before)
+    {
+        IEnumerable<int> rows = type switch
+        {
+            MiniEventType.Stress => Enumerable.Range(0, 4).Select(Rows.Stress),
+            MiniEventType.Trust => Enumerable.Range(0, 4).Select(Rows.Trust),
+            MiniEventType.Like => Enumerable.Range(0, 16).Select(i => Rows.Interest(i / 4, i % 4)),
+            _ => Enumerable.Range(0, before.Length).Where(r => store.Value(r) != before[r]),
+        };
+        return [.. rows.Select(r => store.Value(r) - before[r])];
     }
 
     /// <summary>Declining a general or special event: the student concerned loses trust or interest; the classes go on.</summary>
@@ -187,15 +204,18 @@ public sealed class MiniEventManager
         student = Math.Clamp(student, 0, 3);
         string name = Students.Names[student];
         string penalty;
+        int[] before = [.. store.StudentParaList.Select(r => r.ParaValue)];
         if (Panel.PenaltyIndex == 0)
         {
-            penalty = string.Format(CultureInfo.InvariantCulture, MiniEventRules.TrustPenaltyText, name);
             hour.IncreaseTrustValues(student, MiniEventRules.PenaltyValue);
+            penalty = string.Format(CultureInfo.InvariantCulture, MiniEventRules.TrustPenaltyText, name,
+                ChangeMark.Of("信頼度", store.Value(Rows.Trust(student)) - before[Rows.Trust(student)]));
         }
         else
         {
-            penalty = string.Format(CultureInfo.InvariantCulture, MiniEventRules.InterestPenaltyText, name);
             hour.IncreaseLikeValues(student, MiniEventRules.PenaltyValue);
+            penalty = string.Format(CultureInfo.InvariantCulture, MiniEventRules.InterestPenaltyText, name,
+                ChangeMark.OfAll("興味度", [.. Enumerable.Range(0, 4).Select(s => store.Value(Rows.Interest(student, s)) - before[Rows.Interest(student, s)])]));
         }
         Panel.Result.Text = Panel.Result.Text.Length == 0 ? penalty : Panel.Result.Text + "\n" + penalty;
         store.SaveStudentList();
@@ -211,9 +231,11 @@ public sealed class MiniEventManager
         Panel.MenuSelectionOnClick(0);
         int trust = Panel.PresentTrust[4 * s + present];
         Panel.Message.Text = MiniEventRules.PresentReactions[4 * s + present];
-        Panel.Result.Text = string.Format(CultureInfo.InvariantCulture, MiniEventRules.PresentTrustText, Students.Names[s], trust);
-        Panel.Portrait.Picture = MiniEventPanelManager.PortraitOf(s, "happy");
+        int trustBefore = store.Value(Rows.Trust(s));
         hour.IncreaseTrustValues(s, trust);
+        Panel.Result.Text = string.Format(CultureInfo.InvariantCulture, MiniEventRules.PresentTrustText, Students.Names[s],
+            ChangeMark.Of("信頼度", store.Value(Rows.Trust(s)) - trustBefore));
+        Panel.Portrait.Picture = MiniEventPanelManager.PortraitOf(s, "happy");
         Answered?.Invoke(Panel.Type, true);
     }
 
@@ -224,9 +246,11 @@ public sealed class MiniEventManager
         scene.Context.Audio.PlaySound(Sfx.Congratulation);
         Panel.MenuSelectionOnClick(1);
         Panel.Message.Text = MiniEventRules.NoPresentReplies[s];
-        Panel.Result.Text = string.Format(CultureInfo.InvariantCulture, MiniEventRules.NoPresentStressText, Students.Names[s]);
-        Panel.Portrait.Picture = MiniEventPanelManager.PortraitOf(s, "happy");
+        int stressBefore = store.Value(Rows.Stress(s));
         hour.ReduceStressTargetValue(s, MiniEventRules.NoPresentStress);
+        Panel.Result.Text = string.Format(CultureInfo.InvariantCulture, MiniEventRules.NoPresentStressText, Students.Names[s],
+            ChangeMark.Of("ストレス", store.Value(Rows.Stress(s)) - stressBefore));
+        Panel.Portrait.Picture = MiniEventPanelManager.PortraitOf(s, "happy");
         store.SaveStudentList();
         Answered?.Invoke(Panel.Type, false);
     }

@@ -1,5 +1,6 @@
 using Homeroom.Core.Content;
 using Homeroom.Core.Engine;
+using Homeroom.Core.State;
 
 namespace Homeroom.Core.Events.MiniEvents;
 
@@ -74,18 +75,18 @@ public static class MiniEventRules
     /// <summary>The students' reactions to a present, index 4·student + present.</summary>
     public static IReadOnlyList<string> PresentReactions { get; } =
     [
-        "大好きなものです!本当にもらっていいんですかー？とても嬉しいです！",
+        "大好きなものです！本当にもらっていいんですかー？とても嬉しいです！",
         "いただきます。本当にありがとうございます！",
-        "ん・・・気持ちだけいただきます。でも、お心遣いありがとうございます！",
-        "素敵なプレゼントですね!本当にありがとうございます！先生!",
-        "わーい・・!可愛い！ありがとうございます！",
-        "あっ。こ・・私の大好きなパン屋さんのパン！なぜ分かったんですか！？とっても嬉しいです─!",
-        "ほおっ。ユニークな仮面ですね!ハロウィンに使わせて頂きます。",
-        "お気持ちはありがたいんですが・・私、他に使ってるノートがあります。",
-        "やばいー!!可愛いぬいぐるみですね。お部屋に大事に飾っておきます。",
-        "おお!!パンですね！後でみんなと一緒に食べますね!",
-        "わ─!!先生!最高ですね。限定版の宇宙人の仮面って!これで宇宙に行くしかないですね。",
-        "ヘヘ。勉強頑張れという意味のプレゼントですね?ありがとうございます！",
+        "ん……気持ちだけいただきます。でも、お心遣いありがとうございます！",
+        "素敵なプレゼントですね！本当にありがとうございます！先生！",
+        "わーい・・！可愛い！ありがとうございます！",
+        "あっ。こ・・わたしの大好きなパン屋さんのパン！なぜ分かったんですか！？とっても嬉しいです─！",
+        "ほおっ。ユニークな仮面ですね！ハロウィンに使わせて頂きます。",
+        "お気持ちはありがたいんですが・・わたし、他に使ってるノートがあります。",
+        "やばいー！！可愛いぬいぐるみですね。お部屋に大事に飾っておきます。",
+        "おお！！パンですね！後でみんなと一緒に食べますね！",
+        "わ─！！先生！最高ですね。限定版の宇宙人の仮面って！これで宇宙に行くしかないですね。",
+        "へへ～。勉強頑張れという意味のプレゼントですね？ありがとうございます！",
         "ぬいぐるみは別に興味ないけど、何ももらわないよりマシです。",
         "これ、買いにくいパンじゃないですか！よくゲットできましたね！頂きます。",
         "限定版の仮面ですね。持ってないものだから、大切にしておきます。",
@@ -96,28 +97,44 @@ public static class MiniEventRules
     public static IReadOnlyList<string> NoPresentReplies { get; } =
     [
         "お祝いしていただき、有り難うございます。",
-        "ありがとうございます!　先生にお祝いしてもらえるなんて、照れます",
-        "ヘヘ～先生とみんなにお祝いしてもらってすごく嬉しいです～!",
-        "先生これで終り？今度からは是非プレゼント用意してくださいねー！",
+        "ありがとうございます！　先生にお祝いしてもらえるなんて、照れます",
+        "へへ～、先生とみんなにお祝いしてもらって、すごくうれしいです～！",
+        "先生、これで終わりですか。……次は、プレゼントもお願いしますね。",
     ];
 
     public const string PresentButton = "{0}をプレゼントする";
-    public const string PresentTrustText = "{0}の信頼度が{1}上昇しました。";
-    public const string NoPresentStressText = "{0}のストレスが5減少しました";
+    /// <summary>{0} the student, {1} the figure of what moved (「（信頼度＋10）」, or nothing).</summary>
+    public const string PresentTrustText = "{0}は、プレゼントをとても喜んでいます{1}。";
+    public const string NoPresentStressText = "{0}は、うれしそうに笑っています{1}。";
     public const int NoPresentStress = -5;
 
-    public const string TrustPenaltyText = "提案を断られて、{0}の信頼度が3減少しました";
-    public const string InterestPenaltyText = "提案を断られて、{0}の全科目の興味度が3減少しました";
+    public const string TrustPenaltyText = "提案を断られて、{0}は少しがっかりしています{1}。";
+    public const string InterestPenaltyText = "提案を断られて、{0}は勉強への気持ちが少ししぼみました{1}。";
     public const int PenaltyValue = -3;
 
-    /// <summary>The line an accepted event adds to its result, by its type ({0} the subject or the student).</summary>
-    public static string AcceptLine(MiniEventType type, string subjectOrName) => type switch
+    /// <summary>
+    /// The line an accepted event adds to its result, by its type, from what the rows it touched
+    /// really moved (<paramref name="moved"/>, one entry a row); nothing when none of them moved.
+    /// </summary>
+    public static string AcceptLine(MiniEventType type, string subjectOrName, IReadOnlyList<int> moved)
     {
-        MiniEventType.Stress => "\n全生徒のストレスが50減少しました",
-        MiniEventType.Like => "\n全生徒の全科目の興味度が3上昇しました",
-        MiniEventType.Trust => "\n全生徒の信頼度が3上昇しました",
-        MiniEventType.Subject => $"\n全生徒の{subjectOrName}が10上昇しました",
-        MiniEventType.Poten => $"\n{subjectOrName}の潜在力1、潜在力2が15上昇しました",
-        _ => "",
-    };
+        string sentence = type switch
+        {
+            MiniEventType.Stress => "みんなの気持ちがほぐれました",
+            MiniEventType.Like => "みんなの勉強への興味が高まりました",
+            MiniEventType.Trust => "みんなの先生への信頼が深まりました",
+            MiniEventType.Subject => $"みんなの{subjectOrName}の力が伸びました",
+            MiniEventType.Poten => $"{subjectOrName}の隠れた力が伸びました",
+            _ => "",
+        };
+        string what = type switch
+        {
+            MiniEventType.Stress => "ストレス",
+            MiniEventType.Like => "興味度",
+            MiniEventType.Trust => "信頼度",
+            MiniEventType.Subject => subjectOrName,
+            _ => "潜在力",
+        };
+        return sentence.Length == 0 || moved.All(m => m == 0) ? "" : "\n" + sentence + ChangeMark.OfAll(what, moved) + "。";
+    }
 }

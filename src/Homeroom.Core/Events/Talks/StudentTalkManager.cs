@@ -112,7 +112,7 @@ public sealed class StudentTalkManager
         if (candidates.Count == 0) return;
         var line = candidates[scene.Context.Random.Range(0, candidates.Count)];
         Box.RemoveEndListeners();
-        Box.TalkPopInitializeSetting(line, index);
+        Box.TalkPopInitializeSetting(line, index, store.Value(Rows.Trust(index)), store.Value(Rows.Stress(index)));
         Box.EndPressed += FinishTalkEventOnClick;
     }
 

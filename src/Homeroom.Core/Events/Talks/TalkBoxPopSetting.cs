@@ -42,6 +42,8 @@ public sealed class TalkBoxPopSetting(Routines routines, IAudio sound)
     /// <summary>The outcome code: 1, 3, 5 (stress) or 10 (trust).</summary>
     public int SelectedR { get; private set; } = TalkRules.NoChoiceOutcome;
 
+    int studentTrust, studentStress;
+
     public int StudentIndex { get; private set; } = -1;
 
     /// <summary>The line being said, or null before the box was filled.</summary>
@@ -52,8 +54,11 @@ public sealed class TalkBoxPopSetting(Routines routines, IAudio sound)
 
     public bool Typing => typing.Owner != null && typing.IsRunning;
 
-    public void TalkPopInitializeSetting(StudentTalkItem talkitem, int index)
+    /// <summary>Opens the box on <paramref name="talkitem"/> of student <paramref name="index"/>, whose trust and stress the result line reads.</summary>
+    public void TalkPopInitializeSetting(StudentTalkItem talkitem, int index, int trust, int stress)
     {
+        studentTrust = trust;
+        studentStress = stress;
         item = talkitem;
         StudentIndex = index;
         chosen = false;
@@ -78,7 +83,7 @@ public sealed class TalkBoxPopSetting(Routines routines, IAudio sound)
             ReactionMenu.Open(routines.Time);
             return;
         }
-        ShowResult(TalkRules.ResultText(TalkRules.NoChoiceOutcome));
+        ShowResult(TalkRules.ResultText(TalkRules.NoChoiceOutcome, studentTrust, studentStress));
     }
 
     /// <summary>Reaction 0 or 1 was chosen.</summary>
@@ -98,7 +103,7 @@ public sealed class TalkBoxPopSetting(Routines routines, IAudio sound)
     {
         yield return Wait.Seconds(AnswerDelay);
         PortraitIndex = reaction.StudentTalkImageIndex;
-        Type(reaction.StudentTalk, () => ShowResult(TalkRules.ResultText(SelectedR)));
+        Type(reaction.StudentTalk, () => ShowResult(TalkRules.ResultText(SelectedR, studentTrust, studentStress)));
     }
 
     void ShowResult(string text)

@@ -1,5 +1,6 @@
 using Homeroom.Core.Content;
 using Homeroom.Core.Engine;
+using Homeroom.Core.State;
 
 namespace Homeroom.Core.Events.Talks;
 
@@ -49,9 +50,18 @@ public static class TalkRules
         _ => 1,
     };
 
-    /// <summary>The line under the answer.</summary>
-    public static string ResultText(int outcome) =>
-        outcome == TrustOutcome ? "信頼度が1上昇しました。" : string.Format(System.Globalization.CultureInfo.InvariantCulture, "ストレスが{0}減少しました。", outcome);
+    /// <summary>The line under the answer, from what the outcome will really move for a student at <paramref name="trust"/> and <paramref name="stress"/>.</summary>
+    public static string ResultText(int outcome, int trust, int stress)
+    {
+        var (t, s) = Effect(outcome);
+        if (t != 0)
+        {
+            int moved = ChangeMark.Moved(trust, t, 0, 100);
+            return moved == 0 ? "先生のことは、もう心から信頼しているようです。" : "先生への信頼が深まったようです" + ChangeMark.Of("信頼度", moved) + "。";
+        }
+        int eased = ChangeMark.Moved(stress, s, 0, int.MaxValue);
+        return eased == 0 ? "今は、ストレスもたまっていないようです。" : "少し気持ちが軽くなったようです" + ChangeMark.Of("ストレス", eased) + "。";
+    }
 
     /// <summary>(trust change, stress change) of an outcome.</summary>
     public static (int Trust, int Stress) Effect(int outcome) => outcome switch

@@ -14,7 +14,7 @@ public sealed class VisitChatManager(Routines routines, IAudio sound, ChatHistor
 {
     /// <summary>The speakers by talk index.</summary>
     public static IReadOnlyList<string> SpeakerNames { get; } =
-        ["ルカ", "ノア", "ヨナ", "サラ", "学生主任", "同僚教師", "警備", "サラのお姉さん", "男子生徒", "女子中学生"];
+        ["ルカ", "ノア", "ヨナ", "サラ", "学年主任", "同僚教師", "警備", "サラのお姉さん", "男子生徒", "女子中学生"];
 
     /// <summary>The portrait of each speaker, at the same positions.</summary>
     public static IReadOnlyList<string> Portraits { get; } =

@@ -15,7 +15,7 @@ public static class VisitRules
     public const int InterestFloor = 200;
     public const int TrustFloor = 50;
     public const int MilkRow = Rows.FirstItem;
-    public const string DeanPresentNotice = "学生主任に牛乳{0}つをもらいました";
+    public const string DeanPresentNotice = "学年主任から牛乳を{0}本もらいました";
 
     /// <summary>Years 1–2: teacher talk, guidance, family, chain by month slot mod 4; year 3: teacher talks and chain starts.</summary>
     public static VisitRoute Route(int year, int monthSlot)

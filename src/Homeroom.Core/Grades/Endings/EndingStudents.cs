@@ -18,8 +18,8 @@ public static class EndingStudents
 
     public static int Row(int student, int line) => Block * student + Offsets[line];
 
-    public static IReadOnlyList<string> Senders { get; } = ["ルカ", "ノア", "ヨナ", "サラ", "私の友達", "広告人"];
+    public static IReadOnlyList<string> Senders { get; } = ["ルカ", "ノア", "ヨナ", "サラ", "職員室", "教材ショップ"];
 
     /// <summary>The title of each student's ending mail.</summary>
-    public static IReadOnlyList<string> MailTitles { get; } = ["先生!お元気ですか。", "こんにちわ。先生。", "先生。ヨナです!!", "先生!お久しぶりですね。"];
+    public static IReadOnlyList<string> MailTitles { get; } = ["先生！お元気ですか。", "こんにちは、先生。", "先生。ヨナです！！", "先生！お久しぶりですね。"];
 }

@@ -14,10 +14,10 @@ public sealed class FinalExamPanels(ExamManager exam)
 {
     public static IReadOnlyList<string> FarewellLines { get; } =
     [
-        "P先生。3年間、大変お世話になりました。では、最終の試験に行って参ります。",
-        "先生、今日で最終試験ですよね・・一生懸命、頑張ります!",
-        "先生～～大学入試、がんばってきます。先生もヨナも頑張っていきましょう!",
-        "わーい!いよいよ大学入試試験!試験場から出てきたら、ようやく終りです!",
+        "P先生、三年間大変お世話になりました。では、大学入試に行ってまいります。",
+        "先生、今日が入試ですね・・。一生懸命、頑張ります！",
+        "先生～～、大学入試、がんばってきます！ 先生も一緒に応援しててね！",
+        "行ってきます。終わったら、やっと一息つけますね。",
     ];
 
     public const float CardSeconds = 0.4f, WhiteSeconds = 1.5f;
@@ -120,7 +120,7 @@ public sealed class FinalExamPanels(ExamManager exam)
             ShowCard(Student);
             return;
         }
-        QuestionText.Text = $"第{exam.PlayCount}回大学入試を開始しますか?\n";
+        QuestionText.Text = "大学入試を始めますか？\n";
         StartButton.Interactable = true;
         CancelButton.Interactable = true;
         Question.Open(exam.Time);

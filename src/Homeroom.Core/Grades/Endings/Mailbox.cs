@@ -93,7 +93,7 @@ public sealed class MailDetailSetting
 public sealed class MessageAlarmControl
 {
     public const string Collected = "エンディングを収集しました。";
-    public const string HiddenCollected = "おめでとうございます!ヒドゥンエンディング収集!!";
+    public const string HiddenCollected = "おめでとうございます！ヒドゥンエンディング収集！！";
     public const string Completed = "エンディングの収集が完了しました。";
     public const string Arrived = "新しいメールを受信しました。";
 
