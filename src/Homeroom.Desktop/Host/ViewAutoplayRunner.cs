@@ -50,7 +50,11 @@ public sealed class ViewAutoplayRunner
         driver = new AutoplayDriver(session.Director, session.Seed, Playtester.Policies(tally), tally);
         foreach (var p in screenPolicies ?? ScreenPlaytester.Policies(tally)) policies[p.Scene] = p;
         screen = new ScreenFrame(session, Composition.Views(), new Ui(painter));
+        lingering = () => session.Director.Current is { } s && policies.TryGetValue(s.GetType(), out var p) && p.Lingers(s);
     }
+
+    /// <summary>The scene's policy has a last look to take before the run ends there (the graduates' album).</summary>
+    readonly Func<bool> lingering;
 
     public static int Run(GameSession session)
     {
@@ -87,7 +91,7 @@ public sealed class ViewAutoplayRunner
                 if (enabled && ui.TakesInputNow(w) && r.Width > 0 && r.Height > 0 && OnScreen(r)) pressable.Add((w, label, r));
             if (frame % AutoplayDriver.ActEveryFrames == 0) check.Check(director.Current!.SceneName, frame, painter.Items);
             director.EndFrame();
-            if (driver.AfterFrame(days, generations)) return;
+            if (driver.AfterFrame(days, generations, lingering)) return;
         }
         driver.Stop("frame limit");
     }
