@@ -348,14 +348,17 @@ public sealed class QuizView(QuizPanelManager c) : SceneView
         ui.Text(c.QuizTitle, Layout.Band(card, 78, 32), new TextStyle(FontSize.Small, Palette.NavySoft, TextAlign.Center, true, Wrap: false));
         ui.Text(c.ResultTitle, Layout.Band(card, 124, 56), new TextStyle(FontSize.Headline, Palette.Navy, TextAlign.Center, true, Wrap: false));
         ui.Text(c.RewardText, Layout.Band(card, 190, 40, 20), new TextStyle(FontSize.Small, Palette.Ink, TextAlign.Center, true, Wrap: false));
-        for (int b = 0; b < c.RewardIcons.Length; b++)
+        // Only the items won are boxed, each row centred.
+        int won = c.RewardIcons.Count(i => i.Visible);
+        for (int b = 0; b < won; b++)
         {
-            var slot = new Rectangle(card.X + 40 + b % 5 * 118, card.Y + 250 + b / 5 * 150, 106, 138);
+            var slot = Layout.Centered(card.X + card.Width / 2, card.Y + 250, b, won, 5, 106, 138, 118, 150);
             p.FillRounded(slot, 14, Palette.Sand.WithAlpha(0.7f));
-            if (!c.RewardIcons[b].Visible) continue;
             ui.Image(c.RewardIcons[b], new Rectangle(slot.X + 17, slot.Y + 12, 72, 72));
             ui.Text(c.RewardItemTexts[b], Layout.Band(slot, 92, 36), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Center, true, Wrap: false));
         }
+        float under = card.Y + 250 + Layout.Rows(won, 5) * 150;
+        ui.Text(c.ItemsNotKept, new Rectangle(card.X + 30, under, card.Width - 60, 40), new TextStyle(FontSize.Caption, Palette.CherryDeep, TextAlign.Center, true));
         if (ui.Button(c.ExitButton, new Rectangle(card.X + card.Width / 2 - 170, card.Y + card.Height - 130, 340, 96), ButtonLook.Primary, FontSize.Emphasis, isDefault: true))
             c.ExitSceneToTimeTable();
         ui.EndPanel();
