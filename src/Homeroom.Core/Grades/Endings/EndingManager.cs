@@ -227,7 +227,8 @@ public sealed class EndingManager(EndingItemList endings) : SceneController<Endi
         ExtraPosition = Random.Range(EndingRules.ExtraFirst, EndingRules.ExtraFirst + EndingRules.ExtraCount);
         if (ExtraPosition < list.Count) ExtraLine.HiddenAdsMailSetting(list[ExtraPosition], ExtraPosition);
         MailsInBox = 5;
-        Unopened = 4;
+        // Every line of the box starts unread, the extra mail among them: the counter says as much.
+        Unopened = 5;
         Alarm.NewMessageCount(Unopened, MailsInBox);
     }
 
@@ -267,6 +268,11 @@ public sealed class EndingManager(EndingItemList endings) : SceneController<Endi
         Sound.PlayTouch();
         Detail.FakeEndingMailSetting(ExtraLine.Mail!, PlayerName);
         if (!Detail.Panel.IsOpen) Detail.Panel.Open(Time);
+        if (!ExtraLine.Opened)
+        {
+            Unopened--;
+            Alarm.NewMessageCount(Unopened, MailsInBox);
+        }
         ExtraLine.MailOpenedIconChange(MailIcons.Extra);
     }
 
