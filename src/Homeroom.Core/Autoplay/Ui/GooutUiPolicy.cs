@@ -12,6 +12,7 @@ namespace Homeroom.Core.Autoplay.Ui;
 /// </summary>
 public sealed class GooutUiPolicy : UiPolicy<GoOutManager>
 {
+    readonly Reading reading = new();
     enum Step { Enter, Counter, Reader, Buy, Bought, Leave }
 
     const int Bus = 0, Book = 1, Skin = 2;
@@ -48,7 +49,8 @@ public sealed class GooutUiPolicy : UiPolicy<GoOutManager>
                 pointsBefore = c.TeacherPoints;
                 return Then(Step.Counter, UiIntent.Press(c.ShopButtons[shop]));
             case Step.Counter:
-                if (!c.ShopPanel.IsOpen || c.ShopIndex != shop) return UiIntent.Wait;
+                if (!c.ShopPanel.IsOpen || c.ShopIndex != shop || !reading.Done(c.ShopPanel, c.Time)) return UiIntent.Wait;
+                reading.Reset();
                 return shop == Bus ? BusTicket(c) : shop == Book ? ChooseBook(c, choices) : Furniture(c, choices);
             case Step.Reader:
                 soldBefore = c.Library.Availablebook.Count(a => a == 0);

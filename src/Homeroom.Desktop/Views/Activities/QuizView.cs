@@ -300,7 +300,8 @@ public sealed class QuizView(QuizPanelManager c) : SceneView
         if (e.CoverShown)
         {
             p.FillRounded(students, 18, Palette.Scrim.WithAlpha(0.55f));
-            var pill = new Rectangle(students.X + 90, students.Y + students.Height / 2 - 34, students.Width - 180, 68);
+            // Over the buttons it stands for, clear of the faces and the 正解率 under them.
+            var pill = new Rectangle(students.X + 90, students.Y + 232, students.Width - 180, 68);
             p.FillRounded(pill, 34, Palette.Navy);
             ui.Label("まず出場枠を選んでください", pill, new TextStyle(FontSize.Button, Palette.Paper, TextAlign.Center, true, Wrap: false));
         }
@@ -358,7 +359,7 @@ public sealed class QuizView(QuizPanelManager c) : SceneView
             ui.Text(c.RewardItemTexts[b], Layout.Band(slot, 92, 36), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Center, true, Wrap: false));
         }
         float under = card.Y + 250 + Layout.Rows(won, 5) * 150;
-        ui.Text(c.ItemsNotKept, new Rectangle(card.X + 30, under, card.Width - 60, 40), new TextStyle(FontSize.Caption, Palette.CherryDeep, TextAlign.Center, true));
+        ui.Text(c.ItemsNotKept, new Rectangle(card.X + 30, under, card.Width - 60, 60), new TextStyle(FontSize.Caption, Palette.CherryDeep, TextAlign.Center, true));
         if (ui.Button(c.ExitButton, new Rectangle(card.X + card.Width / 2 - 170, card.Y + card.Height - 130, 340, 96), ButtonLook.Primary, FontSize.Emphasis, isDefault: true))
             c.ExitSceneToTimeTable();
         ui.EndPanel();

@@ -293,7 +293,7 @@ public sealed class TugView(TugGameManager c) : SceneView
             ui.Text(c.RewardNames[i], Layout.Band(slot, 68, 36), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Center, true, Wrap: false));
         }
         float under = card.Y + 240 + Layout.Rows(won, 5) * 124;
-        ui.Text(c.ItemsNotKept, new Rectangle(card.X + 30, under, card.Width - 60, 40), new TextStyle(FontSize.Caption, Palette.CherryDeep, TextAlign.Center, true));
+        ui.Text(c.ItemsNotKept, new Rectangle(card.X + 30, under, card.Width - 60, 60), new TextStyle(FontSize.Caption, Palette.CherryDeep, TextAlign.Center, true));
         if (ui.Button(c.ExitButton, new Rectangle(card.X + card.Width / 2 - 150, card.Y + card.Height - 120, 300, 92), ButtonLook.Primary, FontSize.Subtitle, isDefault: true))
             c.MoveScene();
         ui.EndPanel();
