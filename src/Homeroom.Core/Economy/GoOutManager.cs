@@ -68,7 +68,7 @@ public sealed class GoOutManager(ItemDetailList books) : SceneController<GoOutMa
     public void ShopsOnClick(int i)
     {
         Touch();
-        if (i < 0 || i > 2 || Presents.Panel.IsOpen) return;
+        if (i < 0 || i > 2 || Presents.Panel.IsOpen || JourneyStarted >= 0) return;
         ShopIndex = i;
         ShopBackground.Picture = ShopPictures[i];
         ClerkPicture.Picture = ClerkPictures[i];
@@ -140,6 +140,23 @@ public sealed class GoOutManager(ItemDetailList books) : SceneController<GoOutMa
         BusButton.Interactable = false;
         ShopPanel.Close(Time);
         PlaySound(Sfx.Trip);
+        JourneyStarted = Time;
+        JourneyText = $"バスに揺られて、故郷へ――\n\n一週間後\n{Planning.DayRules.DateText(Store.DayInfo)}";
+        StartRoutine(Journey());
+    }
+
+    /// <summary>While the bus takes the teacher home and the week goes by (the view darkens the town and says so), or −1.</summary>
+    public double JourneyStarted { get; private set; } = -1;
+
+    public const float JourneySeconds = 2.5f;
+
+    /// <summary>The line the journey shows: the week that went by, and the day it ends on.</summary>
+    public string JourneyText { get; private set; } = "";
+
+    IEnumerator<Wait> Journey()
+    {
+        yield return Wait.Seconds(JourneySeconds);
+        JourneyStarted = -1;
         Presents.GoHomePop(Time);
     }
 
@@ -165,7 +182,7 @@ public sealed class GoOutManager(ItemDetailList books) : SceneController<GoOutMa
     public void GoHomeOnClick()
     {
         Touch();
-        if (Presents.Panel.IsOpen) return;
+        if (Presents.Panel.IsOpen || JourneyStarted >= 0) return;
         Scenes.Load(SceneIds.Home);
     }
 

@@ -53,6 +53,10 @@ public sealed class GooutTests
         Assert.Equal(tea + 1, w.Store.Value(Rows.FirstItem + 2));
         Assert.Equal(1, w.Points);
         Assert.Equal(8, w.Game.Prefs.GetInt(PrefKeys.BusCount, -1));
+        // The ride home and the week gone by come first, with the day the trip ends on.
+        Assert.False(c.Presents.Panel.IsOpen);
+        Assert.EndsWith("一週間後\n1年生3月第2週末", c.JourneyText);
+        w.Game.Advance(GoOutManager.JourneySeconds + 0.1f);
         Assert.True(c.Presents.Panel.IsOpen);
         Assert.Equal(["牛乳", "牛乳", "紅茶"], c.Presents.Names.Select(n => n.Text));
 

@@ -44,8 +44,9 @@ public sealed partial class GooutView(GoOutManager c) : SceneView
         ui.Label(Subtitle, new Rectangle(40, 96, 640, 56), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Left, true));
         for (int i = 0; i < 3; i++) ShopCard(ui, i);
         if (ui.Button(c.HomeButton, HomeRect, ButtonLook.Primary, FontSize.Heading, isDefault: true)) c.GoHomeOnClick();
-        bool street = !c.ShopPanel.Shown(ui.Time) && !c.Presents.Panel.Shown(ui.Time);
+        bool street = !c.ShopPanel.Shown(ui.Time) && !c.Presents.Panel.Shown(ui.Time) && c.JourneyStarted < 0;
         Shop(ui);
+        Journey(ui);
         Presents(ui);
         // Number keys 1-3 go into a shop while the street is on top (after the counters, so the same key picks nothing there).
         if (street && ui.Input.NumberPressed() is int k and >= 1 and <= 3) c.ShopsOnClick(k - 1);
@@ -114,6 +115,17 @@ public sealed partial class GooutView(GoOutManager c) : SceneView
         // Not the default button: a trip takes a whole week, so Enter closes the counter instead.
         if (ui.Button(c.BusButton, button, ButtonLook.Primary, FontSize.Emphasis)) c.BusTicketBuy();
         ui.Label(BusNote, Layout.Band(r, 420, 90, 30), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Center, true, 1.1f));
+    }
+
+    /// <summary>The bus ride home: the town fades to the evening and the week goes by before the family's presents.</summary>
+    void Journey(Ui ui)
+    {
+        if (c.JourneyStarted < 0) return;
+        var p = ui.Painter;
+        float t = (float)(ui.Time - c.JourneyStarted);
+        float a = Math.Clamp(t / 0.6f, 0f, 1f);
+        p.FillRect(new Rectangle(0, 0, 720, 1280), new Rgba(28, 30, 58).WithAlpha(0.9f * a));
+        ui.Label(c.JourneyText, new Rectangle(60, 460, 600, 320), new TextStyle(FontSize.Subtitle, Palette.Paper.WithAlpha(a), TextAlign.Center, true, 1.3f) with { Middle = true });
     }
 
     void Presents(Ui ui)
