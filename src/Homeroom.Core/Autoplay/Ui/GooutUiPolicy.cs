@@ -108,7 +108,7 @@ public sealed class GooutUiPolicy : UiPolicy<GoOutManager>
     void Settle(GoOutManager c)
     {
         step = Step.Leave;
-        if (shop == Bus && c.Presents.Panel.IsOpen) tally.Count("outings", "bus_trips");
+        if (shop == Bus && (c.Presents.Panel.IsOpen || c.JourneyStarted >= 0)) tally.Count("outings", "bus_trips");
         if (shop == Book && c.Library.Availablebook.Count(a => a == 0) > soldBefore) tally.Count("outings", "books");
         if (shop == Skin && skinBefore < 0 && c.Furniture.NowSkinIndex >= 0) tally.Count("outings", "skins");
         int spent = pointsBefore - c.TeacherPoints;

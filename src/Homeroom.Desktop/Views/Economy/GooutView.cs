@@ -124,7 +124,7 @@ public sealed partial class GooutView(GoOutManager c) : SceneView
         var p = ui.Painter;
         float t = (float)(ui.Time - c.JourneyStarted);
         float a = Math.Clamp(t / 0.6f, 0f, 1f);
-        p.FillRect(new Rectangle(0, 0, 720, 1280), new Rgba(28, 30, 58).WithAlpha(0.9f * a));
+        p.FillRect(new Rectangle(0, 0, 720, 1280), new Rgba(28, 30, 58).WithAlpha(a));
         ui.Label(c.JourneyText, new Rectangle(60, 460, 600, 320), new TextStyle(FontSize.Subtitle, Palette.Paper.WithAlpha(a), TextAlign.Center, true, 1.3f) with { Middle = true });
     }
 
