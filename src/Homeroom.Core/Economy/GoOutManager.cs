@@ -13,7 +13,7 @@ namespace Homeroom.Core.Economy;
 /// week), the bookstore (eight books a quarter) and the furniture shop (classroom skins for eight
 /// weeks), all paid with research points. The home button goes back to the weekend.
 /// </summary>
-public sealed class GoOutManager(ItemDetailList books) : SceneController<GoOutManager.OpenState>
+public sealed class GoOutManager(ItemDetailList books, StudentReactionList? reactions = null) : SceneController<GoOutManager.OpenState>
 {
     /// <summary>What the open step found and built.</summary>
     public sealed record OpenState(DataManager Store, LibraryPanelManager Library, SkinShopManager Furniture);
@@ -205,9 +205,24 @@ public sealed class GoOutManager(ItemDetailList books) : SceneController<GoOutMa
     public Engine.Preferences.IPreferences Preferences => Prefs;
     public IGameRandom Draws => Random;
 
+    /// <summary>The student's answer to a book she was given, over the counter for a few seconds.</summary>
+    public ReactionBubble Reaction { get; } = new(reactions ?? new([]));
+
+    /// <summary>The student thanks the teacher for the book, and what it changed.</summary>
+    internal void Thanked(int student, ItemDetail book, string change) =>
+        Reaction.ForItem(student, book.ItemType, book.ItemName, change, Store.NowDay, Time);
+
+    public void ReactionOnClick() => Reaction.DismissOnClick(Time);
+
+    public override void Update(float seconds)
+    {
+        if (IsOpened) Reaction.Update(Time);
+    }
+
     public override bool Back()
     {
         if (Abandoned) return false;
+        if (Reaction.Panel.IsOpen) { ReactionOnClick(); return true; }
         if (Presents.Panel.IsOpen) { PresentsOkOnClick(); return true; }
         if (ShopPanel.IsOpen) { CloseShopMainPanel(); return true; }
         return false;

@@ -218,6 +218,13 @@ public sealed class BookstoreTests
         Assert.Equal(100, w.Store.Value(powers[1]));
         Assert.Equal(2, w.Store.Value(Rows.SubjectLevel(3, 0)));
         Assert.StartsWith("習得力(国数英探) 31/100/", c.Library.AfterText.Text);
+        // サラ answers the gift in her own words, with what it changed.
+        Assert.True(c.Reaction.Panel.IsOpen);
+        Assert.Equal(3, c.Reaction.Student);
+        Assert.NotEqual("", c.Reaction.Line.Text);
+        Assert.Equal(c.Library.AfterText.Text, c.Reaction.Change.Text);
+        w.Game.Advance(ReactionBubble.ShowSeconds + 0.5f);
+        Assert.False(c.Reaction.Panel.IsOpen);
     }
 
     [Fact]

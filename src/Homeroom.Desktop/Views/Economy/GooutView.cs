@@ -26,6 +26,9 @@ public sealed partial class GooutView(GoOutManager c) : SceneView
     public static readonly Rectangle HeaderRect = new(16, 16, 688, 150);
     public static Rectangle ShopRect(int i) => new(32, 190 + i * 300, 656, 280);
     public static readonly Rectangle HomeRect = new(190, 1150, 340, 100);
+
+    /// <summary>Where a student's thanks for a book shows: over the shop's picture, above the counter.</summary>
+    public const float ReactionTop = 350;
     public static readonly Rectangle CounterRect = new(20, 560, 680, 560);
 
     public GoOutManager Controller => c;
@@ -46,6 +49,7 @@ public sealed partial class GooutView(GoOutManager c) : SceneView
         if (ui.Button(c.HomeButton, HomeRect, ButtonLook.Primary, FontSize.Heading, isDefault: true)) c.GoHomeOnClick();
         bool street = !c.ShopPanel.Shown(ui.Time) && !c.Presents.Panel.Shown(ui.Time) && c.JourneyStarted < 0;
         Shop(ui);
+        if (ReactionBubbleView.Draw(ui, c.Reaction, ReactionTop)) c.ReactionOnClick();
         Journey(ui);
         Presents(ui);
         // Number keys 1-3 go into a shop while the street is on top (after the counters, so the same key picks nothing there).
