@@ -301,8 +301,8 @@ public sealed class QuizView(QuizPanelManager c) : SceneView
         {
             p.FillRounded(students, 18, Palette.Scrim.WithAlpha(0.55f));
             // Over the buttons it stands for, clear of the faces and the 正解率 under them.
-            var pill = new Rectangle(students.X + 90, students.Y + 232, students.Width - 180, 68);
-            p.FillRounded(pill, 34, Palette.Navy);
+            var pill = new Rectangle(students.X + 12, students.Y + 226, students.Width - 24, 80);
+            p.FillRounded(pill, 40, Palette.Navy);
             ui.Label("まず出場枠を選んでください", pill, new TextStyle(FontSize.Button, Palette.Paper, TextAlign.Center, true, Wrap: false));
         }
         if (ui.Button(e.ConfirmButton, new Rectangle(card.X + card.Width / 2 - 170, card.Y + card.Height - 150, 340, 100), ButtonLook.Primary, FontSize.Subtitle, isDefault: true))
