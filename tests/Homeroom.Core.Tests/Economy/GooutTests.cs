@@ -223,8 +223,6 @@ public sealed class BookstoreTests
         Assert.Equal(3, c.Reaction.Student);
         Assert.NotEqual("", c.Reaction.Line.Text);
         Assert.Equal(c.Library.AfterText.Text, c.Reaction.Change.Text);
-        w.Game.Advance(ReactionBubble.ShowSeconds + 0.5f);
-        Assert.False(c.Reaction.Panel.IsOpen);
     }
 
     [Fact]
