@@ -20,15 +20,7 @@ public class ClimaxPlayTests : SavedGameTest
         var bank = SoundBank.Load(SoundDir, CacheDir);
         using var audio = RaylibAudio.StartInBackground(() => bank, () => false, TextWriter.Null);
         using var game = HostedGame.Restart(Data, audio, "--scene", "1Exam", "--entrance-exam", "--seed", "7");
-        for (int n = 0; n < 4; n++)
-        {
-            game.Tap("送り出す");
-            game.Until(() => !game.Shows("送り出す"), "the card to go");
-        }
-        game.Tap("開始する");
-        game.Until(() => game.Shows("確認") || game.Shows("試験開始"), "the exam to begin or its report", 60 * 200);
-        if (game.Shows("試験開始")) game.Tap("試験開始");
-        game.Tap(game.Control("確認", frames: 60 * 200));
+        ConfirmTheReport(game);
 
         var meter = new MusicMeter(audio, bank);
         int white = 0, longestWhite = 0, quiet = 0, longestQuiet = 0;
@@ -44,6 +36,20 @@ public class ClimaxPlayTests : SavedGameTest
 
         Assert.True(longestWhite <= 60, $"{longestWhite / 60.0:0.0} s of plain white");
         Assert.True(longestQuiet <= 60, $"{longestQuiet / 60.0:0.0} s without music");
+    }
+
+    /// <summary>The class sent off, the entrance exam written and its report confirmed with 確認.</summary>
+    internal static void ConfirmTheReport(HostedGame game)
+    {
+        for (int n = 0; n < 4; n++)
+        {
+            game.Tap("送り出す");
+            game.Until(() => !game.Shows("送り出す"), "the card to go");
+        }
+        game.Tap("開始する");
+        game.Until(() => game.Shows("確認") || game.Shows("試験開始"), "the exam to begin or its report", 60 * 200);
+        if (game.Shows("試験開始")) game.Tap("試験開始");
+        game.Tap(game.Control("確認", frames: 60 * 200));
     }
 
     [Fact]

@@ -22,8 +22,9 @@ static class Sparkles
         for (int i = 0; i < Count; i++)
         {
             // Fixed scattered places, so the picture is the same each time it is played.
-            float x = 40 + (i * 197 + 61) % 640;
-            float y = 60 + (i * 353 + 137) % 1160 - t * (18 + i % 5 * 6);
+            // Spread evenly over the screen (a low-discrepancy sequence), drifting upward.
+            float x = 40 + Fraction(0.5f + i * 0.7548777f) * 640;
+            float y = 60 + Fraction(0.5f + i * 0.5698403f) * 1160 - t * (18 + i % 5 * 6);
             if (y < -40) y += 1240;
             float twinkle = MathF.Max(0f, MathF.Sin(t * (2.2f + i % 3 * 0.7f) + i * 1.7f));
             float size = (14 + i % 4 * 7) * (0.35f + 0.65f * twinkle);
@@ -31,6 +32,8 @@ static class Sparkles
             Star(p, new Vector2(x, y), size, ink);
         }
     }
+
+    static float Fraction(float v) => v - MathF.Floor(v);
 
     static void Star(IPainter p, Vector2 c, float size, Rgba ink)
     {
