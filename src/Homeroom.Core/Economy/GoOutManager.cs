@@ -129,12 +129,14 @@ public sealed class GoOutManager(ItemDetailList books, StudentReactionList? reac
         UseTeacherPoints(1);
         Store.AddOneday();
         Store.MakeNextWeekDelayQuest();
+        int notKept = 0;
         for (int slot = 0; slot < BusRules.Presents; slot++)
         {
             int position = Random.Range(0, BusRules.GeneralItems);
-            Store.IncreaseItemsOne(VisitPresentsManager.Row(position));
+            if (!Store.IncreaseItemsOne(VisitPresentsManager.Row(position))) notKept++;
             Presents.Fill(slot, position);
         }
+        Presents.NotKept.Text = DataManager.ItemsNotKept(notKept);
         Store.SaveStudentList();
         Prefs.SetInt(PrefKeys.BusCount, count - 1);
         BusButton.Interactable = false;

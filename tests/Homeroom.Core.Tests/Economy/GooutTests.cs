@@ -50,6 +50,7 @@ public sealed class GooutTests
         Assert.Equal([1, 0, 0, 1, 5], w.Store.DayInfo[..5]); // year, quarter, month, week, Saturday
         Assert.Equal(17, request.QuestDeadLine);
         Assert.Equal(milk + 1, w.Store.Value(Rows.FirstItem)); // two drawn, the cap stops the second
+        Assert.Equal(DataManager.ItemsNotKept(1), c.Presents.NotKept.Text);
         Assert.Equal(tea + 1, w.Store.Value(Rows.FirstItem + 2));
         Assert.Equal(1, w.Points);
         Assert.Equal(8, w.Game.Prefs.GetInt(PrefKeys.BusCount, -1));

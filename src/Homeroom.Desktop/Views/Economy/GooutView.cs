@@ -151,6 +151,7 @@ public sealed partial class GooutView(GoOutManager c) : SceneView
             if (w.Items[i].Visible) ui.Image(w.Items[i], Ui.Shrink(r, 14));
             ui.Text(w.Names[i], new Rectangle(r.X - 6, r.Y + r.Height + 8, r.Width + 12, 36), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Center, true, Wrap: false));
         }
+        ui.Text(w.NotKept, Layout.Band(card, 436, 60, 30), new TextStyle(FontSize.Caption, Palette.CherryDeep, TextAlign.Center, true));
         if (ui.Button(w.MoveButton, new Rectangle(card.X + card.Width / 2 - 150, card.Y + card.Height - 110, 300, 84), ButtonLook.Primary, FontSize.Emphasis, isDefault: true))
             c.PresentsOkOnClick();
         ui.EndPanel();

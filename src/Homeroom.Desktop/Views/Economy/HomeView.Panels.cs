@@ -204,6 +204,7 @@ public sealed partial class HomeView
                 ui.Painter.FillCircle(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), r.Width / 3, i == 0 ? Palette.Cherry : Palette.Sky);
             ui.Text(k.Names[i], new Rectangle(left + 6, r.Y + r.Height + 8, column - 12, 36), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Center, true, Wrap: false));
         }
+        ui.Text(k.NotKept, Layout.Band(card, 424, 60, 30), new TextStyle(FontSize.Caption, Palette.CherryDeep, TextAlign.Center, true));
         if (ui.Button(k.OKButton, new Rectangle(card.X + card.Width / 2 - 120, card.Y + card.Height - 110, 240, 80), ButtonLook.Primary, FontSize.Emphasis, isDefault: true))
             c.PackageOkOnClick();
         ui.EndPanel();
