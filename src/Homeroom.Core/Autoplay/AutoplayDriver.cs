@@ -101,9 +101,9 @@ public sealed class AutoplayDriver
 
     /// <summary>
     /// After each frame: the invariants, the days counted, and whether the run is over (true, with
-    /// <see cref="Stopped"/> saying why): days or generations reached, the game quit, or no progress.
+    /// <see cref="Stopped"/> saying why): days or generations reached (once the screen has nothing left to look at: <paramref name="lingering"/>), the game quit, or no progress.
     /// </summary>
-    public bool AfterFrame(int days, int generations)
+    public bool AfterFrame(int days, int generations, Func<bool>? lingering = null)
     {
         Invariants.Check(Store, director.Context.Prefs, violations);
         if (director.Context.App.QuitRequested)
@@ -122,7 +122,7 @@ public sealed class AutoplayDriver
             Stopped = "days reached";
             return true;
         }
-        if (Tally.Endings.Count >= generations && director.Current is Homeroom.Core.Title.BaseSceneManager)
+        if (Tally.Endings.Count >= generations && director.Current is Homeroom.Core.Title.BaseSceneManager && lingering?.Invoke() != true)
         {
             Stopped = "generations reached";
             return true;

@@ -24,7 +24,8 @@ public sealed class GooutPolicy : ScenePolicy<GoOutManager>
 
     protected override void Act(GoOutManager c, IGameRandom choices)
     {
-        if (!c.IsOpened) return;
+        // The bus ride home plays out before the family's presents.
+        if (!c.IsOpened || c.JourneyStarted >= 0) return;
         if (c.Presents.Panel.IsOpen)
         {
             c.PresentsOkOnClick();
@@ -57,7 +58,7 @@ public sealed class GooutPolicy : ScenePolicy<GoOutManager>
         c.ShopsOnClick(0);
         if (!c.BusButton.Interactable || c.TeacherPoints <= 0) return;
         c.BusTicketBuy();
-        if (c.Presents.Panel.IsOpen) tally.Count("outings", "bus_trips");
+        if (c.JourneyStarted >= 0 || c.Presents.Panel.IsOpen) tally.Count("outings", "bus_trips");
     }
 
     void Book(GoOutManager c, IGameRandom choices)

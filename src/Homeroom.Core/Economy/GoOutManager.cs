@@ -13,7 +13,7 @@ namespace Homeroom.Core.Economy;
 /// week), the bookstore (eight books a quarter) and the furniture shop (classroom skins for eight
 /// weeks), all paid with research points. The home button goes back to the weekend.
 /// </summary>
-public sealed class GoOutManager(ItemDetailList books) : SceneController<GoOutManager.OpenState>
+public sealed class GoOutManager(ItemDetailList books, StudentReactionList? reactions = null) : SceneController<GoOutManager.OpenState>
 {
     /// <summary>What the open step found and built.</summary>
     public sealed record OpenState(DataManager Store, LibraryPanelManager Library, SkinShopManager Furniture);
@@ -68,7 +68,7 @@ public sealed class GoOutManager(ItemDetailList books) : SceneController<GoOutMa
     public void ShopsOnClick(int i)
     {
         Touch();
-        if (i < 0 || i > 2 || Presents.Panel.IsOpen) return;
+        if (i < 0 || i > 2 || Presents.Panel.IsOpen || JourneyStarted >= 0) return;
         ShopIndex = i;
         ShopBackground.Picture = ShopPictures[i];
         ClerkPicture.Picture = ClerkPictures[i];
@@ -129,17 +129,36 @@ public sealed class GoOutManager(ItemDetailList books) : SceneController<GoOutMa
         UseTeacherPoints(1);
         Store.AddOneday();
         Store.MakeNextWeekDelayQuest();
+        int notKept = 0;
         for (int slot = 0; slot < BusRules.Presents; slot++)
         {
             int position = Random.Range(0, BusRules.GeneralItems);
-            Store.IncreaseItemsOne(VisitPresentsManager.Row(position));
+            if (!Store.IncreaseItemsOne(VisitPresentsManager.Row(position))) notKept++;
             Presents.Fill(slot, position);
         }
+        Presents.NotKept.Text = DataManager.ItemsNotKept(notKept);
         Store.SaveStudentList();
         Prefs.SetInt(PrefKeys.BusCount, count - 1);
         BusButton.Interactable = false;
         ShopPanel.Close(Time);
         PlaySound(Sfx.Trip);
+        JourneyStarted = Time;
+        JourneyText = $"バスに揺られて、故郷へ――\n\n一週間後\n{Planning.DayRules.DateText(Store.DayInfo)}";
+        StartRoutine(Journey());
+    }
+
+    /// <summary>While the bus takes the teacher home and the week goes by (the view darkens the town and says so), or −1.</summary>
+    public double JourneyStarted { get; private set; } = -1;
+
+    public const float JourneySeconds = 2.5f;
+
+    /// <summary>The line the journey shows: the week that went by, and the day it ends on.</summary>
+    public string JourneyText { get; private set; } = "";
+
+    IEnumerator<Wait> Journey()
+    {
+        yield return Wait.Seconds(JourneySeconds);
+        JourneyStarted = -1;
         Presents.GoHomePop(Time);
     }
 
@@ -165,7 +184,7 @@ public sealed class GoOutManager(ItemDetailList books) : SceneController<GoOutMa
     public void GoHomeOnClick()
     {
         Touch();
-        if (Presents.Panel.IsOpen) return;
+        if (Presents.Panel.IsOpen || JourneyStarted >= 0) return;
         Scenes.Load(SceneIds.Home);
     }
 
@@ -188,9 +207,24 @@ public sealed class GoOutManager(ItemDetailList books) : SceneController<GoOutMa
     public Engine.Preferences.IPreferences Preferences => Prefs;
     public IGameRandom Draws => Random;
 
+    /// <summary>The student's answer to a book she was given, over the counter for a few seconds.</summary>
+    public ReactionBubble Reaction { get; } = new(reactions ?? new([]));
+
+    /// <summary>The student thanks the teacher for the book, and what it changed.</summary>
+    internal void Thanked(int student, ItemDetail book, string change) =>
+        Reaction.ForItem(student, book.ItemType, book.ItemName, change, Store.NowDay, Time);
+
+    public void ReactionOnClick() => Reaction.DismissOnClick(Time);
+
+    public override void Update(float seconds)
+    {
+        if (IsOpened) Reaction.Update(Time);
+    }
+
     public override bool Back()
     {
         if (Abandoned) return false;
+        if (Reaction.Panel.IsOpen) { ReactionOnClick(); return true; }
         if (Presents.Panel.IsOpen) { PresentsOkOnClick(); return true; }
         if (ShopPanel.IsOpen) { CloseShopMainPanel(); return true; }
         return false;

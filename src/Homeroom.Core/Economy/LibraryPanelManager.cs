@@ -190,6 +190,7 @@ public sealed class LibraryPanelManager(GoOutManager owner)
         if (effect.ParaIndex.Length > 1) store.JustLevelCalculate();
         store.SaveStudentList();
         AfterText.Text = Describe(effect);
+        owner.Thanked(TargetStudent, book, AfterText.Text);
         Availablebook[SelectedBookIndex] = 0;
         owner.Preferences.SetString(PrefKeys.AvailableBook, string.Concat(Availablebook.Select(a => a == 1 ? '1' : '0')));
         owner.UseTeacherPoints(price);

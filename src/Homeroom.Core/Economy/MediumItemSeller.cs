@@ -15,7 +15,7 @@ public sealed class SellerLine(int position)
     public TextWidget Effect { get; } = new() { Color = Rgba.Clear };
     public TextWidget StockText { get; } = new() { Color = Rgba.Clear };
     public ImageWidget Icon { get; } = new();
-    public ButtonWidget Buy { get; } = new() { Label = "購入 (1pt)" };
+    public ButtonWidget Buy { get; } = new() { Label = MediumItemSeller.BuyLabel };
 }
 
 /// <summary>
@@ -26,6 +26,9 @@ public sealed class MediumItemSeller
 {
     /// <summary>The items sold: the three better items.</summary>
     public static IReadOnlyList<int> SoldPositions { get; } = [3, 4, 5];
+
+    public const string BuyLabel = "購入 (1pt)";
+    public const string FullLabel = "在庫いっぱい";
 
     readonly ItemManagers owner;
 
@@ -53,6 +56,9 @@ public sealed class MediumItemSeller
             l.Effect.Text = item?.ItemEffectText ?? "";
             l.Icon.Picture = item?.IconImage ?? "";
             l.StockText.Text = string.Create(CultureInfo.InvariantCulture, $"({l.Stock}/{cap})");
+            // With no point left, or the shelf full, the purchase looks as it is: not to be had.
+            l.Buy.Interactable = store.Value(Rows.ResearchPoints) > 0 && l.Stock < cap;
+            l.Buy.Label = l.Stock >= cap ? FullLabel : BuyLabel;
         }
         PointText.Text = string.Create(CultureInfo.InvariantCulture, $"研究ポイント {store.Value(Rows.ResearchPoints)}");
     }

@@ -14,6 +14,9 @@ public sealed class MonthlyPackage
     public TextWidget[] Names { get; } = NewNames();
     public int[] Positions { get; } = new int[Slots];
 
+    /// <summary>Says how many of the package a full stock could not take (empty when it took them all).</summary>
+    public TextWidget NotKept { get; } = new();
+
     static ImageWidget[] NewIcons()
     {
         var a = new ImageWidget[Slots];
@@ -31,14 +34,16 @@ public sealed class MonthlyPackage
     /// <summary>Draws the five items and adds them to the stock within the item cap; the table is saved.</summary>
     public void Pack(DataManager store, Engine.IGameRandom random)
     {
+        int notKept = 0;
         for (int i = 0; i < Slots; i++)
         {
             int pos = i == 0 ? random.Range(3, 6) : random.Range(0, 3);
             Positions[i] = pos;
-            store.IncreaseItemsOne(Rows.FirstItem + pos);
+            if (!store.IncreaseItemsOne(Rows.FirstItem + pos)) notKept++;
             Icons[i].Picture = $"ui/icons/item-{pos:00}";
             Names[i].Text = store[Rows.FirstItem + pos].ParaName;
         }
+        NotKept.Text = DataManager.ItemsNotKept(notKept);
         store.SaveStudentList();
     }
 

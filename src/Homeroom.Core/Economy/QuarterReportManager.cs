@@ -6,7 +6,8 @@ namespace Homeroom.Core.Economy;
 
 /// <summary>
 /// The quarter report: for each student and subject the score at the last report against the
-/// score now, on one shared scale, in the colours of the season.
+/// score now, on one shared scale from zero to the class's best score (so the same gain is the
+/// same length for everyone), in the colours of the season.
 /// </summary>
 public sealed class QuarterReportManager
 {
@@ -56,20 +57,21 @@ public sealed class QuarterReportManager
         Season = ((quarter % 4) + 4) % 4;
         BaseColor = SeasonColors[Season];
         Title.Text = $"{SeasonNames[Season]}の成績レポート";
-        int top = int.MinValue, bottom = int.MaxValue;
+        int top = 0;
         for (int i = 0; i < 16; i++)
         {
             Previous[i] = past[i];
             Current[i] = now[i];
-            top = Math.Max(top, now[i]);
-            bottom = Math.Min(bottom, past[i]);
+            top = Math.Max(top, Math.Max(now[i], past[i]));
         }
-        float span = top - bottom;
         for (int i = 0; i < 16; i++)
         {
-            PreviousBars[i].Fill = span > 0 ? (past[i] - bottom) / span : 1f;
-            CurrentBars[i].Fill = span > 0 ? (now[i] - bottom) / span : 1f;
-            Labels[i].Text = Prefixes[i % 4] + (now[i] - past[i]).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            PreviousBars[i].Fill = top > 0 ? Math.Max(0, past[i]) / (float)top : 0f;
+            CurrentBars[i].Fill = top > 0 ? Math.Max(0, now[i]) / (float)top : 0f;
+            int gain = now[i] - past[i];
+            // A fall reads as one: "数学 -3", not "数学 +-3".
+            string prefix = gain < 0 ? Prefixes[i % 4][..^1] : Prefixes[i % 4];
+            Labels[i].Text = prefix + gain.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
     }
 }

@@ -20,6 +20,9 @@ public sealed class VisitPresentsManager
     public TextWidget[] Names { get; } = [new(), new(), new()];
     public ButtonWidget MoveButton { get; } = new() { Label = "学校へ戻る" };
 
+    /// <summary>Says how many of the presents a full stock could not take (empty when it took them all).</summary>
+    public TextWidget NotKept { get; } = new();
+
     public static string Icon(int position) => $"ui/icons/item-{position:00}";
 
     /// <summary>Shows item position <paramref name="position"/> in slot <paramref name="slot"/>.</summary>

@@ -86,7 +86,7 @@ public sealed class SilentAudio : IAudio
     /// <summary>What the audio says of itself; a test sets it to stand for a machine without sound.</summary>
     public AudioStatus Status { get; set; } = AudioStatus.Ready;
     public bool Paused { get; set; }
-    public IReadOnlyList<string> TrackNames { get; init; } = ["はじまりの教室", "放課後のメロディ", "夕焼けの帰り道"];
+    public IReadOnlyList<string> TrackNames { get; set; } = ["はじまりの教室", "放課後のメロディ", "夕焼けの帰り道"];
     public int TouchCount { get; private set; }
     public List<string> Played { get; } = [];
 

@@ -130,6 +130,12 @@ public sealed class ExamManager(ClassCodeList classes) : SceneController<ExamMan
     /// <summary>The white that covers the hall after the entrance exam's report, before the endings (0..1).</summary>
     public float EndingFade { get; private set; }
 
+    /// <summary>When the sparkle over that white began (the view draws it), or −1.</summary>
+    public double SparkleStarted { get; private set; } = -1;
+
+    /// <summary>The ending's music is this loud when the ending opens after the entrance exam.</summary>
+    public const float EndingMusicStart = 0.1f;
+
     internal string PlayerName => Prefs.GetString(PrefKeys.Player, "");
     internal int PlayCount => Prefs.GetInt(PrefKeys.PlayCount, 1);
     internal void Run(IEnumerator<Wait> routine) => StartRoutine(routine);
@@ -289,10 +295,23 @@ public sealed class ExamManager(ClassCodeList classes) : SceneController<ExamMan
             }
             music.Stop();
             Sound.PlaySound(Sfx.Sparkle);
-            music.Volume = 0.3f;
+            SparkleStarted = Time;
+            // Over the white, the ending's music comes in softly while the sparkle dies away; the
+            // ending goes on with it from there.
+            int ending = Sound.SceneTrack(SceneMusic.Ending);
+            if (ending >= 0)
+            {
+                music.Track = ending;
+                music.Volume = EndingMusicStart / 4f;
+                music.Play();
+            }
             yield return Wait.Seconds(1f);
             // The sparkle dies away in twenty steps of 0.3 s.
-            yield return Wait.Seconds(20 * 0.3f);
+            for (int i = 1; i <= 20; i++)
+            {
+                yield return Wait.Seconds(0.3f);
+                if (ending >= 0) music.Volume = EndingMusicStart * (0.25f + 0.75f * i / 20f);
+            }
             yield return Wait.Seconds(1.5f);
             Scenes.Load(SceneIds.Ending);
             yield break;

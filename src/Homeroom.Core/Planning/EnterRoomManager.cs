@@ -165,9 +165,16 @@ public sealed class EnterRoomManager
 
     void Block(int message)
     {
+        if (!InactivePanel.IsOpen || InactiveMessage.Text != AlarmMessage[message]) BlockedSince = owner.Time;
         InactiveMessage.Text = AlarmMessage[message];
         InactivePanel.Set(true);
     }
+
+    /// <summary>When the planner's block began saying its message (the card says it for a few seconds, then gives the table back to view).</summary>
+    public double BlockedSince { get; private set; }
+
+    /// <summary>How long the block's card stays over the planner before it fades; a touch on the table says it again.</summary>
+    public const double BlockNoticeSeconds = 3;
 
     /// <summary>True while the planner cannot be edited today.</summary>
     public bool EditingBlocked => InactivePanel.IsOpen;

@@ -46,7 +46,7 @@ public static class GameBootstrap
         director.Register(SceneIds.Discussion, () => new DiscussionGameManager(content.Discussion));
         director.Register(SceneIds.Award, () => new AwardManager(content.AwardAsset));
         director.Register(SceneIds.StudyTalk, () => new StudyGuideManager(content.Classes, content.StudyGuidance));
-        director.Register(SceneIds.Goout, () => new GoOutManager(content.Books));
+        director.Register(SceneIds.Goout, () => new GoOutManager(content.Books, content.Reactions));
         director.Register(SceneIds.DreamCheck, () => new DreamCheckManager(content.CareerSurvey));
         director.Register(SceneIds.Health, () => new HealthRecordManager());
         director.Register(SceneIds.Conference, () => new QuizPanelManager(content.QuizAssets));

@@ -99,7 +99,8 @@ public sealed class HelpMenuControl
         {
             AudioStatus.NoDevice => NoDeviceNotice,
             AudioStatus.NoSoundData => NoSoundDataNotice,
-            AudioStatus.Starting => StartingNotice,
+            // The tracks are known once the recipes are read; the device may open a little later.
+            AudioStatus.Starting => names.Count == 0 ? StartingNotice : null,
             _ => names.Count == 0 ? NoSoundDataNotice : null,
         };
         SoundNotice.Text = notice ?? "";

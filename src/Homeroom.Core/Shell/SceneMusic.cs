@@ -4,4 +4,5 @@ namespace Homeroom.Core.Shell;
 public static class SceneMusic
 {
     public const string Festival = "festival";
+    public const string Ending = "ending";
 }

@@ -168,11 +168,18 @@ public sealed partial class DataManager
         return row.ParaValue - before;
     }
 
-    public void IncreaseItemsOne(int itemIndex)
+    /// <summary>One more of the item, within the stock's cap; false when the stock was full and it was not kept.</summary>
+    public bool IncreaseItemsOne(int itemIndex)
     {
         var row = StudentParaList[itemIndex];
+        int before = row.ParaValue;
         row.ParaValue = Math.Min(row.ParaValue + 1, StudentParaList[Rows.ItemCap].ParaValue);
+        return row.ParaValue > before;
     }
+
+    /// <summary>What a reward panel says of items a full stock could not take, or "" when all were kept.</summary>
+    public static string ItemsNotKept(int count) =>
+        count <= 0 ? "" : string.Create(System.Globalization.CultureInfo.InvariantCulture, $"在庫がいっぱいで、アイテム{count}個は受け取れませんでした。");
 
     public void RefreshClothUptoSeason()
     {

@@ -13,7 +13,8 @@ namespace Homeroom.Desktop.Audio;
 /// <remarks>
 /// Reading the recipes and opening the device take a while, so they happen on another thread while
 /// the window opens (<see cref="StartInBackground"/>); until then the game is silent, and music asked
-/// for meanwhile starts once sound is ready.
+/// for meanwhile starts once sound is ready. The bank's names (the help menu's tracks, a scene's own
+/// music) are asked for before that: they wait for the recipes, never for the device.
 /// </remarks>
 public sealed class RaylibAudio : IAudio, IDisposable
 {
@@ -23,6 +24,7 @@ public sealed class RaylibAudio : IAudio, IDisposable
     public const string NoDeviceMessage = "Homeroom: no sound device was found; the game runs without sound.";
 
     ISoundBank? bank;
+    Task<ISoundBank?>? loading;
     Task<(ISoundBank? Bank, bool Device)>? starting;
     readonly TextWriter log;
     readonly Dictionary<string, Sound> sounds = new(StringComparer.Ordinal);
@@ -37,9 +39,15 @@ public sealed class RaylibAudio : IAudio, IDisposable
         Opened(bank, bank != null && OpenDevice());
     }
 
-    RaylibAudio(Task<(ISoundBank?, bool)> starting, TextWriter log)
+    RaylibAudio(Task<ISoundBank?> loading, Func<bool> openDevice, TextWriter log)
     {
-        this.starting = starting;
+        this.loading = loading;
+        // Without anything to play the device is left closed.
+        starting = loading.ContinueWith(t =>
+        {
+            var loaded = t.IsCompletedSuccessfully ? t.Result : null;
+            return (loaded, loaded != null && openDevice());
+        }, TaskScheduler.Default);
         this.log = log;
         music = new MusicPlayer(this);
     }
@@ -51,12 +59,32 @@ public sealed class RaylibAudio : IAudio, IDisposable
     public static RaylibAudio StartInBackground(Func<ISoundBank?> loadBank) => StartInBackground(loadBank, OpenDevice, Console.Error);
 
     /// <summary>The same with the device's opening and the command line's messages given.</summary>
-    internal static RaylibAudio StartInBackground(Func<ISoundBank?> loadBank, Func<bool> openDevice, TextWriter log) => new(Task.Run(() =>
+    internal static RaylibAudio StartInBackground(Func<ISoundBank?> loadBank, Func<bool> openDevice, TextWriter log) =>
+        new(Task.Run(loadBank), openDevice, log);
+
+    /// <summary>How long a question about the bank's names waits for its recipes to be read.</summary>
+    static readonly TimeSpan NamesPatience = TimeSpan.FromSeconds(10);
+
+    /// <summary>
+    /// The bank, waiting for the recipes if they are still being read: a scene that opens while sound
+    /// starts up must still find its music (the festival, the rain), and the help menu its tracks.
+    /// </summary>
+    ISoundBank? NamedBank
     {
-        var bank = loadBank();
-        // Without anything to play the device is left closed.
-        return (bank, bank != null && openDevice());
-    }), log);
+        get
+        {
+            if (bank != null || loading == null) return bank;
+            try
+            {
+                if (!loading.Wait(NamesPatience)) return null;
+            }
+            catch (AggregateException)
+            {
+                return null;
+            }
+            return loading.Result;
+        }
+    }
 
     static bool OpenDevice()
     {
@@ -75,6 +103,7 @@ public sealed class RaylibAudio : IAudio, IDisposable
         if (starting == null || !starting.IsCompleted) return;
         var task = starting;
         starting = null;
+        loading = null;
         if (task.IsCompletedSuccessfully) Opened(task.Result.Bank, task.Result.Device);
         else Opened(null, false);
     }
@@ -93,7 +122,7 @@ public sealed class RaylibAudio : IAudio, IDisposable
 
     public IMusicPlayer Music => music;
 
-    public IReadOnlyList<string> TrackNames => bank?.TrackNames ?? [];
+    public IReadOnlyList<string> TrackNames => NamedBank?.TrackNames ?? [];
 
     public bool Paused
     {
@@ -110,7 +139,7 @@ public sealed class RaylibAudio : IAudio, IDisposable
 
     public void PlayTouch() => PlaySound(TouchSound);
 
-    public int SceneTrack(string name) => bank?.SceneTrack(name) ?? -1;
+    public int SceneTrack(string name) => NamedBank?.SceneTrack(name) ?? -1;
 
     public void PlaySound(string name)
     {

@@ -25,5 +25,6 @@ public static class ScreenPlaytester
         new DiscussionUiPolicy(tally),
         new FestivalUiPolicy(tally),
         new ConferenceUiPolicy(tally),
+        new AlbumUiPolicy(),
         ];
 }

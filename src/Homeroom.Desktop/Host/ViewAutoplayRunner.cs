@@ -50,7 +50,11 @@ public sealed class ViewAutoplayRunner
         driver = new AutoplayDriver(session.Director, session.Seed, Playtester.Policies(tally), tally);
         foreach (var p in screenPolicies ?? ScreenPlaytester.Policies(tally)) policies[p.Scene] = p;
         screen = new ScreenFrame(session, Composition.Views(), new Ui(painter));
+        lingering = () => session.Director.Current is { } s && policies.TryGetValue(s.GetType(), out var p) && p.Lingers(s);
     }
+
+    /// <summary>The scene's policy has a last look to take before the run ends there (the graduates' album).</summary>
+    readonly Func<bool> lingering;
 
     public static int Run(GameSession session)
     {
@@ -95,7 +99,7 @@ public sealed class ViewAutoplayRunner
             {
                 screen.EndWrites(writes);
             }
-            if (driver.AfterFrame(days, generations)) return;
+            if (driver.AfterFrame(days, generations, lingering)) return;
         }
         driver.Stop("frame limit");
     }

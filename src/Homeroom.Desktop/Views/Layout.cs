@@ -50,6 +50,21 @@ public static class Layout
     public static Rectangle Cell(Rectangle first, int column, int row, float dx, float dy) =>
         new(first.X + column * dx, first.Y + row * dy, first.Width, first.Height);
 
+    /// <summary>
+    /// Box <paramref name="index"/> of <paramref name="count"/> set <paramref name="perRow"/> to a row
+    /// (<paramref name="dx"/>, <paramref name="dy"/> apart) from <paramref name="top"/>, each row
+    /// centred on <paramref name="centerX"/>: a short last row sits in the middle, not at the left.
+    /// </summary>
+    public static Rectangle Centered(float centerX, float top, int index, int count, int perRow, float width, float height, float dx, float dy)
+    {
+        int row = index / perRow, inRow = Math.Min(perRow, count - row * perRow);
+        float left = centerX - ((inRow - 1) * dx + width) / 2;
+        return new(left + index % perRow * dx, top + row * dy, width, height);
+    }
+
+    /// <summary>How many rows <paramref name="count"/> boxes take, <paramref name="perRow"/> to a row.</summary>
+    public static int Rows(int count, int perRow) => (count + perRow - 1) / perRow;
+
     /// <summary>Box <paramref name="index"/> of <paramref name="count"/> equal rows filling <paramref name="r"/>, <paramref name="gap"/> apart.</summary>
     public static Rectangle SplitRows(Rectangle r, int count, int index, float gap = 0) =>
         Row(r, index, (r.Height - gap * (count - 1)) / count, gap);

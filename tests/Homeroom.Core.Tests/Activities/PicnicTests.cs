@@ -116,7 +116,10 @@ public sealed class PicnicTests
         Assert.Equal([.. Enumerable.Range(0, 4).Select(s => s == chosen ? 70 : 60)], Enumerable.Range(0, 4).Select(s => day.Store.Value(16 * s + offset)));
         day.RunUntil(() => c.FinishButtonWidget.Visible);
         Assert.Equal(2, c.MessageStep);
-        Assert.Equal($"話{5 * destination + chosen + 1}の続き", c.Log.Lines.Items[^1].Text);
+        Assert.Equal($"話{5 * destination + chosen + 1}の続き", c.Log.Lines.Items[^2].Text);
+        // The day ends by saying what it did, student by student.
+        string gains = string.Join("  ", Enumerable.Range(0, 4).Select(s => $"{PicnicManager.NameList[s]} {(s == chosen ? "+30" : "+20")}"));
+        Assert.Equal($"遠足の成果 ― {PicnicManager.RowNames[destination]}\n{gains}", c.Log.Lines.Items[^1].Text);
     }
 
     [Theory]

@@ -200,6 +200,7 @@ public sealed class TugTests
         int after = 0;
         for (int i = 0; i < 3; i++) after += f.Store.Value(Rows.FirstItem + i);
         Assert.Equal(items + 15, after);
+        Assert.Equal("", f.Tug.ItemsNotKept.Text);
         f.Frames(10f);
         Assert.Equal(200, f.Store.Value(Rows.Stress(1)));
         // The table was saved: a relaunch reads the paid stress back.
@@ -208,6 +209,31 @@ public sealed class TugTests
         f.Tug.MoveScene();
         f.Frames(0.1f);
         Assert.Equal("1TimeTable", f.Game.Scenes.Current!.SceneName);
+    }
+
+    [Fact]
+    public void Reward_items_a_full_stock_cannot_take_are_told_on_the_result()
+    {
+        using var f = new Festival();
+        int cap = f.Store.Value(Rows.ItemCap);
+        for (int i = 0; i < 3; i++) f.Store.StudentParaList[Rows.FirstItem + i].ParaValue = cap;
+        f.StartBout();
+        f.Pull();
+        f.Pull();
+        f.Pull();
+        f.Frames(3.6f);
+        for (int bout = 1; bout < 3; bout++)
+        {
+            f.StartBout();
+            f.Pull();
+            f.Pull();
+            f.Pull();
+            if (bout < 2) f.Frames(3.6f);
+        }
+        f.Frames(5.1f);
+        Assert.Equal(15, f.Tug.RewardItems.Count);
+        Assert.Equal(DataManager.ItemsNotKept(15), f.Tug.ItemsNotKept.Text);
+        Assert.All(Enumerable.Range(0, 3), i => Assert.Equal(cap, f.Store.Value(Rows.FirstItem + i)));
     }
 
     [Fact]

@@ -50,9 +50,14 @@ public sealed class GooutTests
         Assert.Equal([1, 0, 0, 1, 5], w.Store.DayInfo[..5]); // year, quarter, month, week, Saturday
         Assert.Equal(17, request.QuestDeadLine);
         Assert.Equal(milk + 1, w.Store.Value(Rows.FirstItem)); // two drawn, the cap stops the second
+        Assert.Equal(DataManager.ItemsNotKept(1), c.Presents.NotKept.Text);
         Assert.Equal(tea + 1, w.Store.Value(Rows.FirstItem + 2));
         Assert.Equal(1, w.Points);
         Assert.Equal(8, w.Game.Prefs.GetInt(PrefKeys.BusCount, -1));
+        // The ride home and the week gone by come first, with the day the trip ends on.
+        Assert.False(c.Presents.Panel.IsOpen);
+        Assert.EndsWith("一週間後\n1年生3月第2週末", c.JourneyText);
+        w.Game.Advance(GoOutManager.JourneySeconds + 0.1f);
         Assert.True(c.Presents.Panel.IsOpen);
         Assert.Equal(["牛乳", "牛乳", "紅茶"], c.Presents.Names.Select(n => n.Text));
 
@@ -214,6 +219,11 @@ public sealed class BookstoreTests
         Assert.Equal(100, w.Store.Value(powers[1]));
         Assert.Equal(2, w.Store.Value(Rows.SubjectLevel(3, 0)));
         Assert.StartsWith("習得力(国数英探) 31/100/", c.Library.AfterText.Text);
+        // サラ answers the gift in her own words, with what it changed.
+        Assert.True(c.Reaction.Panel.IsOpen);
+        Assert.Equal(3, c.Reaction.Student);
+        Assert.NotEqual("", c.Reaction.Line.Text);
+        Assert.Equal(c.Library.AfterText.Text, c.Reaction.Change.Text);
     }
 
     [Fact]

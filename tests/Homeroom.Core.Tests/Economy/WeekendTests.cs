@@ -223,9 +223,11 @@ public sealed class WeekendTests
         Assert.True(c.Report.Panel.IsOpen);
         Assert.False(c.Menu.IsOpen);
         Assert.Equal("国語 +10", c.Report.Labels[0].Text);
-        Assert.Equal("数学 +-3", c.Report.Labels[1].Text);
-        Assert.Equal(0f, c.Report.PreviousBars[0].Fill);     // 40, the lowest previous value
-        Assert.Equal(1f, c.Report.CurrentBars[15].Fill);     // 65, the highest current value
+        Assert.Equal("数学 -3", c.Report.Labels[1].Text);
+        // One scale from zero to the best score (65): the same gain is the same length for everyone.
+        Assert.Equal(40 / 65f, c.Report.PreviousBars[0].Fill, 4);
+        Assert.Equal(1f, c.Report.CurrentBars[15].Fill);
+        Assert.Equal(c.Report.CurrentBars[0].Fill - c.Report.PreviousBars[0].Fill, c.Report.CurrentBars[4].Fill - c.Report.PreviousBars[4].Fill, 4);
         var saved = w.Store.Saves.Load(w.Store.SettingPre, SaveTags.LastValues, Array.Empty<int>());
         Assert.Equal(38, saved[1]);
         c.ReportOkOnClick();

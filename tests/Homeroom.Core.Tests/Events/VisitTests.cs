@@ -214,7 +214,9 @@ public sealed class VisitConversationTests
         v.Game.Advance(30f);
         c.SelectionOnclick(0);
         v.Game.Advance(30f);
-        var expected = e.VisitTalkList.Concat(e.Selections[0].SelectChats).Select(l => l.TalkMessage.Replace("P", "山田", StringComparison.Ordinal));
+        // The conversation, then what the choice did (ヨナ's trust and stress), told as the visit ends.
+        var expected = e.VisitTalkList.Concat(e.Selections[0].SelectChats).Select(l => l.TalkMessage.Replace("P", "山田", StringComparison.Ordinal))
+            .Append("ヨナの信頼度 +6\nヨナのストレス -3");
         Assert.Equal(expected, c.History.Lines.Select(h => h.Text));
         Assert.Equal(c.Chat.Log.Lines.Items.Select(l => l.Message.Text), c.History.Lines.Select(h => h.Text));
     }
@@ -366,7 +368,9 @@ public sealed class VisitRewardTests
         store[Rows.Stress(1)].ParaValue = 3;
         store[135].ParaValue = cap - 1;
         store[136].ParaValue = 0;
-        VisitRules.Apply(store, [new(VisitRewardType.Trust, 0, 10), new(VisitRewardType.Stress, 1, -10), new(VisitRewardType.Item, 135, 5), new(VisitRewardType.Item, 136, -1)]);
+        string told = VisitRules.Apply(store, [new(VisitRewardType.Trust, 0, 10), new(VisitRewardType.Stress, 1, -10), new(VisitRewardType.Item, 135, 5), new(VisitRewardType.Item, 136, -1)]);
         Assert.Equal([100, 0, cap, 0], new[] { store.Value(Rows.Trust(0)), store.Value(Rows.Stress(1)), store.Value(135), store.Value(136) });
+        // The player is told what really changed: the clamped amounts, the full stock, nothing of the empty one.
+        Assert.Equal($"ルカの信頼度 +2\nノアのストレス -3\n{store[135].ParaName} +1(在庫いっぱい)", told);
     }
 }

@@ -143,7 +143,8 @@ public sealed class EndingSceneTests
         real[60] = real[60] with { EndingIndex = 4, EndingType = 45 };
         game.Scenes.Register(SceneIds.Ending, () => new EndingManager(new EndingItemList(real)));
         var c = game.Open(SceneIds.Ending);
-        Assert.Equal("受信メール 4 / 5", c.Alarm.Counter.Text);
+        // Five lines, all unread: the extra mail counts too.
+        Assert.Equal("受信メール 5 / 5", c.Alarm.Counter.Text);
         Assert.False(c.SkipButton.Visible); // the first generation watches the narration
         Run(game, () => c.MailButton.Visible);
         c.OpenMailBox();
@@ -152,9 +153,9 @@ public sealed class EndingSceneTests
         c.StudentMailTitleOnClick(0);
         Assert.Equal("差出人 : ルカ\n宛先 : 山田", c.Detail.Header.Text);
         Assert.Equal($"添付ファイル 1 : {real[4].PictureName}", c.Detail.Attachment.Text);
-        Assert.Equal("受信メール 3 / 5", c.Alarm.Counter.Text);
+        Assert.Equal("受信メール 4 / 5", c.Alarm.Counter.Text);
         c.StudentMailTitleOnClick(0); // opened twice, counted once
-        Assert.Equal("受信メール 3 / 5", c.Alarm.Counter.Text);
+        Assert.Equal("受信メール 4 / 5", c.Alarm.Counter.Text);
         game.Advance(0.4f);
         Assert.Equal("[ルカ] エンディングを収集しました。", c.Alarm.Notice.Text);
         c.MailBackButtonOnClick();
@@ -164,7 +165,11 @@ public sealed class EndingSceneTests
         Assert.False(c.HiddenLines[0].Shown); // not before going back from the mail
         c.MailBackButtonOnClick();
         Assert.True(c.HiddenLines[0].Shown);
+        Assert.Equal("受信メール 4 / 6", c.Alarm.Counter.Text);
+        c.FakeMailTitleOnClick();
+        c.FakeMailTitleOnClick(); // the extra mail too is counted once
         Assert.Equal("受信メール 3 / 6", c.Alarm.Counter.Text);
+        c.MailBackButtonOnClick();
         Assert.Equal(MessageAlarmControl.Arrived, c.Alarm.Notice.Text);
 
         foreach (int n in new[] { 1, 2 })

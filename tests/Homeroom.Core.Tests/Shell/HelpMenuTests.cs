@@ -165,7 +165,8 @@ public sealed class HelpMenuTests
     [InlineData(AudioStatus.Starting, HelpMenuControl.StartingNotice)]
     public void Without_sound_the_sound_tab_says_why_instead_of_listing_tracks(AudioStatus status, string notice)
     {
-        var (game, help) = OpenHelp(g => g.Audio.Status = status);
+        // Still starting, the recipes not read yet: no names to list.
+        var (game, help) = OpenHelp(g => (g.Audio.Status, g.Audio.TrackNames) = (status, status == AudioStatus.Starting ? [] : g.Audio.TrackNames));
         using var _ = game;
 
         Assert.Equal((true, notice), (help.SoundNotice.Visible, help.SoundNotice.Text));
@@ -176,13 +177,15 @@ public sealed class HelpMenuTests
     }
 
     [Fact]
-    public void A_device_found_while_the_game_opened_shows_the_tracks_the_next_time_the_sound_tab_is_shown()
+    public void Tracks_read_while_the_game_opened_are_listed_the_next_time_the_sound_tab_is_shown()
     {
-        var (game, help) = OpenHelp(g => g.Audio.Status = AudioStatus.Starting);
+        var names = new SilentAudio().TrackNames;
+        var (game, help) = OpenHelp(g => (g.Audio.Status, g.Audio.TrackNames) = (AudioStatus.Starting, []));
         using var _ = game;
         Assert.True(help.SoundNotice.Visible);
 
-        game.Audio.Status = AudioStatus.Ready;
+        // The recipes are read; the device may still be opening, and music starts once it is.
+        game.Audio.TrackNames = names;
         help.MainTabOnClick(HelpMenuControl.SupportTab);
         help.MainTabOnClick(HelpMenuControl.SoundTab);
 

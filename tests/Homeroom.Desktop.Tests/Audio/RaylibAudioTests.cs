@@ -51,6 +51,19 @@ public sealed class RaylibAudioTests
     }
 
     [Fact]
+    public void The_tracks_are_named_while_the_device_is_still_opening()
+    {
+        using var gate = new ManualResetEventSlim();
+        using var audio = RaylibAudio.StartInBackground(() => new TwoTrackBank(), () => { gate.Wait(); return false; }, TextWriter.Null);
+
+        // The help menu and a scene's own music ask before the device has answered.
+        Assert.Equal(2, audio.TrackNames.Count);
+        Assert.Equal(AudioStatus.Starting, audio.Status);
+        gate.Set();
+        Assert.Equal(AudioStatus.NoDevice, Started(audio));
+    }
+
+    [Fact]
     public void Without_a_device_the_game_still_asks_for_music_and_sounds_and_keeps_its_choices()
     {
         using var audio = RaylibAudio.StartInBackground(() => new TwoTrackBank(), () => false, TextWriter.Null);

@@ -1,4 +1,6 @@
+using Homeroom.Core.Grades.Album;
 using Homeroom.Core.Grades.Endings;
+using Homeroom.Desktop.Rendering.Text;
 using Homeroom.Desktop.Tests.Support;
 
 namespace Homeroom.Desktop.Tests.Hosted;
@@ -34,7 +36,21 @@ public class EndingPlayTests : SavedGameTest
         }
         using var album = HostedGame.Restart(Data, "--scene", "2Endings", "--seed", "7");
         Assert.Equal("2Endings", album.Scene);
+        using var fonts = FontChain.FromFolder(FontChain.DefaultFolder);
+        album.Painter.Sizes = new MeasuringPainter(new FontMetrics(new GlyphRasterizer(fonts)));
         album.Tap("ルカ");
+        // Her picture's card: the mail scrolls with the wheel inside its box, and Esc closes the card.
+        var photo = album.Control(EndingAlbumItemControl.PhotoLabel);
+        album.Tap(photo);
+        var card = album.Control("閉じる");
+        var detail = ((EndingAlbumManager)album.Director.Current!).Detail;
+        Assert.Equal(0, detail.InfoShown);
+        album.Frame(i => { i.Mouse = new System.Numerics.Vector2(360, card.Y - 120); i.Wheel = -2; });
+        album.Frame();
+        Assert.True(detail.Scroller.Scroll > 0, "the wheel scrolled the mail");
+        album.Key(Raylib_cs.KeyboardKey.Escape);
+        album.Until(() => !album.Shows("閉じる") && album.Shows(EndingAlbumItemControl.PhotoLabel), "the card to close");
+        Assert.False(detail.Panel.IsOpen);
         album.Control("戻る");
         album.Sees("お悩み相談の思い出");
         album.Tap("戻る");

@@ -40,7 +40,7 @@ sealed class HostedGame : IDisposable
 
     public int FrameCount { get; private set; }
 
-    HostedGame(string? dataDir, (int W, int H) window, string[] args)
+    HostedGame(string? dataDir, (int W, int H) window, string[] args, IAudio? audio = null)
     {
         ownsData = dataDir == null;
         DataDir = dataDir ?? NewFolder();
@@ -53,7 +53,7 @@ sealed class HostedGame : IDisposable
         Assert.Empty(problems);
         var findings = new List<Homeroom.Core.Content.Finding>();
         Video = new Homeroom.Desktop.Platform.IntermissionVideo();
-        Session = GameSession.Create(options, settings, new SilentAudio(), new HeadlessApplication(), new RecordingUrlOpener(), clock, events, findings, video: Video)
+        Session = GameSession.Create(options, settings, audio ?? new SilentAudio(), new HeadlessApplication(), new RecordingUrlOpener(), clock, events, findings, video: Video)
             ?? throw new InvalidOperationException("the game did not start: " + string.Join("; ", findings));
         Screen = new ScreenFrame(Session, Composition.Views(), new Ui(Painter));
         // As in the window: the first scene opens before the window takes it up.
@@ -70,6 +70,9 @@ sealed class HostedGame : IDisposable
 
     /// <summary>The game started again on an existing data folder, which the caller cleans up.</summary>
     public static HostedGame Restart(string dataDir, params string[] args) => new(dataDir, WindowSize(args), args);
+
+    /// <summary>The same with the game's sound given (the real audio, say, on a null device).</summary>
+    public static HostedGame Restart(string dataDir, IAudio audio, params string[] args) => new(dataDir, WindowSize(args), args, audio);
 
     /// <summary>The window a --window option asks for, else the size the window tests open.</summary>
     static (int W, int H) WindowSize(string[] args)

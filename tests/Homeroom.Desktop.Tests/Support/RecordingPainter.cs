@@ -25,8 +25,14 @@ sealed class RecordingPainter : IPainter
 
     public int ClipDepth { get; private set; }
 
+    /// <summary>The last frame ended on a screen of plain white: an opaque white over the whole screen with nothing drawn after it.</summary>
+    public bool PlainWhite => whiteAt is { } at && Shapes == at.Shapes && Texts.Count == at.Texts && Pictures.Count == at.Pictures;
+
+    (int Shapes, int Texts, int Pictures)? whiteAt;
+
     public void Clear()
     {
+        whiteAt = null;
         Texts.Clear();
         Pictures.Clear();
         Placed.Clear();
@@ -40,6 +46,8 @@ sealed class RecordingPainter : IPainter
     {
         Shapes++;
         Fills.Add((r, color, Texts.Count));
+        bool screen = r.X <= 0 && r.Y <= 0 && r.X + r.Width >= 720 && r.Y + r.Height >= 1280;
+        if (screen) whiteAt = color is { R: 255, G: 255, B: 255, A: 255 } ? (Shapes, Texts.Count, Pictures.Count) : null;
     }
 
     public void FillRounded(Rectangle r, float radius, Rgba color)

@@ -11,6 +11,30 @@ public class FeedbackGalleryTests
     public void The_feedback_moments_render_to_pictures()
     {
         using var camera = new HostedCamera("feedback");
+        string climax = SavedGames.Copy();
+        try
+        {
+            // From the entrance exam's report to the ending: the white, the sparkle over it, the ending out of it.
+            using (var game = HostedGame.Restart(climax, "--scene", "1Exam", "--entrance-exam", "--seed", "7"))
+            {
+                ClimaxPlayTests.ConfirmTheReport(game);
+                double confirmed = game.Director.Current!.Time;
+                foreach (var (at, name) in new[] { (3.0, "climax-fade"), (6.5, "climax-sparkle"), (12.5, "climax-sparkle-late") })
+                {
+                    game.Until(() => game.Director.Current!.Time >= confirmed + at, name, 60 * 20);
+                    Assert.False(game.Painter.PlainWhite, $"{name}: a plain white screen");
+                    camera.Shoot(game, name);
+                }
+                game.WaitForScene("3Ending", 60 * 20);
+                game.Frames(20);
+                camera.Shoot(game, "climax-ending-opens");
+            }
+        }
+        finally
+        {
+            try { Directory.Delete(climax, true); }
+            catch (IOException) { }
+        }
         using (var game = HostedGame.Start("--scene", "1ClassRoom"))
         {
             DayReportPlayTests.PlayToTheCard(game);

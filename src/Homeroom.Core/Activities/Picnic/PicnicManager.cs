@@ -124,7 +124,11 @@ public sealed class PicnicManager(ChatItemListScript picnicStoryAsset) : SceneCo
         DestinationPanel.Close(Time);
         int delta = index < Destinations - 1 ? Gain : MuseumChange;
         for (int s = 0; s < Rows.StudentCount; s++)
-            Store.AfterParaValueCheckAndChange(ParaValueIndex[index] + Rows.BlockSize * s, delta);
+        {
+            int row = ParaValueIndex[index] + Rows.BlockSize * s;
+            before[s] = Store.Value(row);
+            Store.AfterParaValueCheckAndChange(row, delta);
+        }
         MessageStep = 0;
         GenerateChatStory(5 * index);
     }
@@ -195,6 +199,9 @@ public sealed class PicnicManager(ChatItemListScript picnicStoryAsset) : SceneCo
         else
         {
             MessageStep = 2;
+            // What the day did, said before the way back to school.
+            Log.Lines.Items.Add(new PicnicLine(PicnicLineKind.Notice, -1, "", "", Outcome(), false));
+            Routines.Start(ScrollSoon());
             FinishButtonWidget.Visible = true;
         }
     }
@@ -213,6 +220,19 @@ public sealed class PicnicManager(ChatItemListScript picnicStoryAsset) : SceneCo
         if (item.AniIndex is >= 0 and < 5)
             return new PicnicLine(PicnicLineKind.Speaker, item.AniIndex, same ? "" : NameList[item.AniIndex], same ? "" : SpeakerPortraits[item.AniIndex], text, same);
         return new PicnicLine(PicnicLineKind.Teacher, -5, same ? "" : player, "", text, same);
+    }
+
+    /// <summary>What each destination's row is called in the day's outcome.</summary>
+    public static IReadOnlyList<string> RowNames { get; } = ["信頼度", "潜在力1", "潜在力2", "探究の興味度", "ストレス"];
+
+    readonly int[] before = new int[Rows.StudentCount];
+
+    /// <summary>The day's outcome: each student's change in the destination's row (「遠足の成果 信頼度 ルカ +30 …」).</summary>
+    string Outcome()
+    {
+        var changes = Enumerable.Range(0, Rows.StudentCount).Select(s =>
+            $"{NameList[s]} {(Store.Value(ParaValueIndex[SubjectIndex] + Rows.BlockSize * s) - before[s]).ToString("+0;-0;±0", CultureInfo.InvariantCulture)}");
+        return $"遠足の成果 ― {RowNames[SubjectIndex]}\n{string.Join("  ", changes)}";
     }
 
     /// <summary>The finish button: the table is saved and the hub opens.</summary>

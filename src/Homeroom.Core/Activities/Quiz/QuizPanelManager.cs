@@ -629,6 +629,7 @@ public sealed class QuizPanelManager : SceneController<QuizPanelManager.OpenStat
                     Store.AfterParaValueCheckAndChange(s * 16 + QuizRules.TargetSubjectParas[QuizType], change);
             }
         }
+        int notKept = 0;
         for (int b = 0; b < items; b++)
         {
             int item = Random.Range(0, 3);
@@ -636,8 +637,9 @@ public sealed class QuizPanelManager : SceneController<QuizPanelManager.OpenStat
             RewardIcons[b].Visible = true;
             RewardItemTexts[b].Text = StudentQuestPanelManager.ItemNames[item];
             RewardItemTexts[b].Visible = true;
-            Store.IncreaseItemsOne(Rows.FirstItem + item);
+            if (!Store.IncreaseItemsOne(Rows.FirstItem + item)) notKept++;
         }
+        ItemsNotKept.Text = DataManager.ItemsNotKept(notKept);
         Sound.PlaySound(Sfx.Congratulation);
         Store.SaveStudentList();
         Store.EndActivityWeek();
@@ -645,6 +647,9 @@ public sealed class QuizPanelManager : SceneController<QuizPanelManager.OpenStat
     }
 
     static readonly string[] ItemIcons = ["ui/icons/item-00", "ui/icons/item-01", "ui/icons/item-02"];
+
+    /// <summary>Says how many reward items a full stock could not take (empty when it took them all).</summary>
+    public TextWidget ItemsNotKept { get; } = new();
 
     void RefreshTitleQuizVersus() =>
         MatchTitle.Text = string.Format(CultureInfo.InvariantCulture, "{0}クラス {1} vs {2} {3}", PlayerName, ThisGameWinPoint, QuizOrder - ThisGameWinPoint,

@@ -507,8 +507,12 @@ public sealed class TugGameManager(TugCrowdLines crowd) : SceneController<TugGam
         game.Start(Finish());
     }
 
+    /// <summary>Says how many reward items a full stock could not take (empty when it took them all).</summary>
+    public TextWidget ItemsNotKept { get; } = new();
+
     void GiveItems(int n)
     {
+        int notKept = 0;
         for (int i = 0; i < n && i < RewardSlots; i++)
         {
             int item = Random.Range(0, 3);
@@ -517,8 +521,9 @@ public sealed class TugGameManager(TugCrowdLines crowd) : SceneController<TugGam
             RewardIcons[i].Visible = true;
             RewardNames[i].Text = StudentQuestPanelManager.ItemNames[item];
             RewardNames[i].Visible = true;
-            Store.IncreaseItemsOne(Rows.FirstItem + item);
+            if (!Store.IncreaseItemsOne(Rows.FirstItem + item)) notKept++;
         }
+        ItemsNotKept.Text = DataManager.ItemsNotKept(notKept);
     }
 
     IEnumerator<Wait> Finish()

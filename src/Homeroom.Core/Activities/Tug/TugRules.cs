@@ -61,9 +61,9 @@ public static class TugRules
     public static IReadOnlyList<string> Rewardstrings { get; } =
     [
         "獲得した商品がありません。",
-        "生徒全員のストレス-25、信頼度+1、一般アイテムx5",
-        "[2勝商品]生徒全員のストレス-50、信頼度+3、一般アイテムx10",
-        "生徒全員のストレス-100、信頼度+5、一般アイテムx15",
+        "生徒全員のストレス-25、信頼度+1\n一般アイテムx5",
+        "[2勝商品]生徒全員のストレス-50、信頼度+3\n一般アイテムx10",
+        "生徒全員のストレス-100、信頼度+5\n一般アイテムx15",
     ];
 
     public static IReadOnlyList<int> StressReward { get; } = [0, -25, -50, -100];

@@ -50,11 +50,12 @@ public static class SceneLaunch
         if (scene == SceneIds.Ending) EndingLaunch.PrepareEndings(context);
         if (scene == SceneIds.ClassRoom && r.Talk is int talk) EventLaunch.OfferTalk(context, talk);
         if (scene == SceneIds.Event) EventLaunch.PrepareConsultation(context, r.Consultation);
+        // The contest reads its subject from the week's slot as it opens.
+        if (scene == SceneIds.Conference && quests != null) QuizLaunch.PrepareQuizWeek(context, quests);
         var opened = director.LoadNow(scene);
         if (r.Bench) ClassroomLaunch.StartForBench(director);
         if (r.Bench) ExamLaunch.StartForBench(director);
         if (r.Bench) ActivityLaunch.StartForBench(director);
-        if (scene == SceneIds.Conference && quests != null) QuizLaunch.PrepareQuizWeek(context, quests);
         if (r.Bench) QuizLaunch.StartForBench(director);
         if (scene == SceneIds.ClassRoom && r.MiniEvent >= 0) MiniEventLaunch.Start(director, r.MiniEvent);
         return opened;

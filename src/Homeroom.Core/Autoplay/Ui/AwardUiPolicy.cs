@@ -11,6 +11,7 @@ namespace Homeroom.Core.Autoplay.Ui;
 /// </summary>
 public sealed class AwardUiPolicy(AutoplayTally tally) : UiPolicy<AwardManager>
 {
+    readonly Reading reading = new();
     AwardManager? seen;
     bool counted;
 
@@ -26,7 +27,12 @@ public sealed class AwardUiPolicy(AutoplayTally tally) : UiPolicy<AwardManager>
         }
         if (c.Menu.Exit is { } exit) return UiIntent.Press(exit.CancelButton.Label);
         if (c.HonourPanel.IsOpen) return UiIntent.Press(c.HonourButtons[choices.Range(0, 4)].Label);
-        if (!c.ResultPanel.IsOpen || !c.OKButton.Visible) return UiIntent.Wait;
+        if (!c.ResultPanel.IsOpen || !c.OKButton.Visible)
+        {
+            reading.Reset();
+            return UiIntent.Wait;
+        }
+        if (!reading.Done(c.OKButton, c.Time)) return UiIntent.Wait;
         if (c.AwardStep == 3 && !counted)
         {
             counted = true;

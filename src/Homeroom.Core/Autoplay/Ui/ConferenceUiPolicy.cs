@@ -13,6 +13,7 @@ namespace Homeroom.Core.Autoplay.Ui;
 /// </summary>
 public sealed class ConferenceUiPolicy(AutoplayTally tally) : UiPolicy<QuizPanelManager>
 {
+    readonly Reading reading = new();
     QuizPanelManager? counted, entering;
     int nextSlot;
     readonly int[] order = new int[QuizRules.Bouts];
@@ -28,9 +29,9 @@ public sealed class ConferenceUiPolicy(AutoplayTally tally) : UiPolicy<QuizPanel
                 tally.Activity(SceneIds.Conference.Name, c.VersusStep >= 2);
                 return UiIntent.Wait;
             }
-            return UiIntent.Press(c.ExitButton.Label);
+            return reading.Done(c.ResultPanel, c.Time) ? UiIntent.Press(c.ExitButton.Label) : UiIntent.Wait;
         }
-        if (c.Entry.EntryPanel.IsOpen) return Enter(c, choices);
+        if (c.Entry.EntryPanel.IsOpen) return reading.Done(c.Entry.EntryPanel, c.Time) ? Enter(c, choices) : UiIntent.Wait;
         if (c.HurryButton.Visible) return choices.Percent(10) ? UiIntent.Press(c.HurryButton.Label) : UiIntent.Wait;
         if (!c.Racing || choices.Percent(25)) return UiIntent.Wait;
         var board = c.Board;

@@ -11,6 +11,7 @@ namespace Homeroom.Core.Autoplay.Ui;
 /// </summary>
 public sealed class FestivalUiPolicy(AutoplayTally tally) : UiPolicy<TugGameManager>
 {
+    readonly Reading reading = new();
     TugGameManager? counted;
 
     protected override UiIntent Next(TugGameManager c, IGameRandom choices)
@@ -24,7 +25,7 @@ public sealed class FestivalUiPolicy(AutoplayTally tally) : UiPolicy<TugGameMana
                 counted = c;
                 tally.Activity(c.SceneName, c.WinPoint == TugRules.Bouts);
             }
-            return UiIntent.Press(UiKey.Space);
+            return reading.Done(c.ResultPanel, c.Time) ? UiIntent.Press(UiKey.Space) : UiIntent.Wait;
         }
         if (!c.GameTimeRunning || c.CommandRunning || choices.Percent(FestivalPolicy.IdleChance)) return UiIntent.Wait;
         if (c.ButtonsList[TugGameManager.Pull].Interactable) return UiIntent.Press(UiKey.Space);

@@ -12,6 +12,7 @@ namespace Homeroom.Core.Autoplay.Ui;
 /// </summary>
 public sealed class GooutUiPolicy : UiPolicy<GoOutManager>
 {
+    readonly Reading reading = new();
     enum Step { Enter, Counter, Reader, Buy, Bought, Leave }
 
     const int Bus = 0, Book = 1, Skin = 2;
@@ -48,7 +49,8 @@ public sealed class GooutUiPolicy : UiPolicy<GoOutManager>
                 pointsBefore = c.TeacherPoints;
                 return Then(Step.Counter, UiIntent.Press(c.ShopButtons[shop]));
             case Step.Counter:
-                if (!c.ShopPanel.IsOpen || c.ShopIndex != shop) return UiIntent.Wait;
+                if (!c.ShopPanel.IsOpen || c.ShopIndex != shop || !reading.Done(c.ShopPanel, c.Time)) return UiIntent.Wait;
+                reading.Reset();
                 return shop == Bus ? BusTicket(c) : shop == Book ? ChooseBook(c, choices) : Furniture(c, choices);
             case Step.Reader:
                 soldBefore = c.Library.Availablebook.Count(a => a == 0);
@@ -106,7 +108,7 @@ public sealed class GooutUiPolicy : UiPolicy<GoOutManager>
     void Settle(GoOutManager c)
     {
         step = Step.Leave;
-        if (shop == Bus && c.Presents.Panel.IsOpen) tally.Count("outings", "bus_trips");
+        if (shop == Bus && (c.Presents.Panel.IsOpen || c.JourneyStarted >= 0)) tally.Count("outings", "bus_trips");
         if (shop == Book && c.Library.Availablebook.Count(a => a == 0) > soldBefore) tally.Count("outings", "books");
         if (shop == Skin && skinBefore < 0 && c.Furniture.NowSkinIndex >= 0) tally.Count("outings", "skins");
         int spent = pointsBefore - c.TeacherPoints;

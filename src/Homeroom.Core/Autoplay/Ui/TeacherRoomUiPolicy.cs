@@ -10,6 +10,7 @@ namespace Homeroom.Core.Autoplay.Ui;
 /// </summary>
 public sealed class TeacherRoomUiPolicy : UiPolicy<TeacherQuestManager>
 {
+    readonly Reading reading = new();
     readonly AutoplayTally tally;
     TeacherQuestManager? counted;
     bool hiddenCounted, studentPicked;
@@ -44,7 +45,8 @@ public sealed class TeacherRoomUiPolicy : UiPolicy<TeacherQuestManager>
             return UiIntent.Press(c.TalkPanel.ConfirmButton.Label);
         }
         if (c.Grades.TargetPanel.IsOpen) return UiIntent.Press(c.Grades.ConfirmButton.Label);
-        if (c.Grades.ResultPanel.IsOpen) return UiIntent.Press(c.Grades.CloseButton.Label);
+        if (c.Grades.ResultPanel.IsOpen) return reading.Done(c.Grades.ResultPanel, c.Time) ? UiIntent.Press(c.Grades.CloseButton.Label) : UiIntent.Wait;
+        reading.Reset();
         if (c.Hidden.Panel.IsOpen)
         {
             if (!hiddenCounted)

@@ -48,6 +48,9 @@ public interface IUiPolicy
 
     /// <summary>The control asked for is not on screen (or cannot be pressed) this time.</summary>
     void Missed(UiIntent intent) { }
+
+    /// <summary>The policy still has a look to take here before the run may end on this screen.</summary>
+    bool Lingers(SceneController scene) => false;
 }
 
 /// <summary>A screen policy for one controller type.</summary>
@@ -62,4 +65,8 @@ public abstract class UiPolicy<T> : IUiPolicy where T : SceneController
     public virtual void Pressed(UiIntent intent) { }
 
     public virtual void Missed(UiIntent intent) { }
+
+    public bool Lingers(SceneController scene) => Lingers((T)scene);
+
+    protected virtual bool Lingers(T scene) => false;
 }

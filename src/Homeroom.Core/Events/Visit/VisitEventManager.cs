@@ -181,6 +181,9 @@ public sealed class VisitEventManager(VisitEventList visits) : SceneController<V
         else
         {
             Sound.PlaySound(Sfx.Up);
+            // What the choice did, said once the conversation after it has played.
+            if (outcome.Length > 0) Chat.NoticeMessagePop(outcome);
+            outcome = "";
             yield return Wait.Seconds(1f);
             OkButton.Visible = true;
         }
@@ -227,6 +230,9 @@ public sealed class VisitEventManager(VisitEventList visits) : SceneController<V
         Menu.Open(Time);
     }
 
+    /// <summary>What the last choice changed, told as the visit ends.</summary>
+    string outcome = "";
+
     /// <summary>One of the four choice buttons.</summary>
     public void SelectionOnclick(int index)
     {
@@ -243,12 +249,12 @@ public sealed class VisitEventManager(VisitEventList visits) : SceneController<V
         switch (choice.NextType)
         {
             case NextType.Continuous:
-                VisitRules.Apply(Store, choice.RewardLists);
+                outcome = VisitRules.Apply(Store, choice.RewardLists);
                 StartRoutine(Conversation(choice.SelectChats, opening: false));
                 Prefs.SetInt(PrefKeys.VisitContinue, choice.NextNodeIndex);
                 break;
             case NextType.End:
-                VisitRules.Apply(Store, choice.RewardLists);
+                outcome = VisitRules.Apply(Store, choice.RewardLists);
                 StartRoutine(Conversation(choice.SelectChats, opening: false));
                 break;
             case NextType.JumpToOthers:

@@ -75,12 +75,59 @@ public static class VisitRules
     /// <summary>Every capital "P" of a visit line becomes the teacher's name.</summary>
     public static string WithName(string text, string player) => text.Replace("P", player, StringComparison.Ordinal);
 
-    /// <summary>Applies a choice's rewards in order and saves the table once; nothing happens for an empty list.</summary>
-    public static void Apply(DataManager store, IReadOnlyList<VisitReward> rewards)
+    /// <summary>
+    /// Applies a choice's rewards in order and saves the table once; nothing happens for an empty list.
+    /// Returns what changed as the player is told it (「ルカの信頼度 +3」, one change a line), or "" when nothing did.
+    /// </summary>
+    public static string Apply(DataManager store, IReadOnlyList<VisitReward> rewards)
     {
-        if (rewards.Count == 0) return;
-        foreach (var r in rewards) Apply(store, r);
+        if (rewards.Count == 0) return "";
+        var told = new List<string>();
+        foreach (var r in rewards)
+        {
+            var rows = RowsOf(r);
+            var before = rows.Select(store.Value).ToArray();
+            Apply(store, r);
+            int change = rows.Select((row, i) => store.Value(row) - before[i]).DefaultIfEmpty(0).Max(Math.Abs) * Math.Sign(r.DeltaValues);
+            bool capped = r.RewardType == VisitRewardType.Item && r.DeltaValues > 0 && change < r.DeltaValues;
+            if (change != 0 || capped) told.Add(Told(store, r, change, capped));
+        }
         store.SaveStudentList();
+        return string.Join("\n", told);
+    }
+
+    static int[] RowsOf(VisitReward r)
+    {
+        int s = r.StudentIndex;
+        return r.RewardType switch
+        {
+            VisitRewardType.Trust => [Rows.Trust(s)],
+            VisitRewardType.Stress => [Rows.Stress(s)],
+            VisitRewardType.Item => [s],
+            VisitRewardType.AllLike => [.. Enumerable.Range(0, Rows.SubjectCount).Select(j => Rows.Interest(s, j))],
+            VisitRewardType.JpnLike => [Rows.Interest(s, 0)],
+            VisitRewardType.MatLike => [Rows.Interest(s, 1)],
+            VisitRewardType.EngLike => [Rows.Interest(s, 2)],
+            VisitRewardType.InqLike => [Rows.Interest(s, 3)],
+            _ => [],
+        };
+    }
+
+    static string Told(DataManager store, VisitReward r, int change, bool capped)
+    {
+        string by = change.ToString("+0;-0;0", System.Globalization.CultureInfo.InvariantCulture);
+        string who = r.StudentIndex is >= 0 and < 4 ? Students.Names[r.StudentIndex] : "";
+        return r.RewardType switch
+        {
+            VisitRewardType.Trust => $"{who}の信頼度 {by}",
+            VisitRewardType.Stress => $"{who}のストレス {by}",
+            VisitRewardType.Item => $"{store[r.StudentIndex].ParaName} {by}" + (capped ? "(在庫いっぱい)" : ""),
+            VisitRewardType.AllLike => $"{who}の興味度(全科目) {by}",
+            VisitRewardType.JpnLike => $"{who}の国語の興味度 {by}",
+            VisitRewardType.MatLike => $"{who}の数学の興味度 {by}",
+            VisitRewardType.EngLike => $"{who}の英語の興味度 {by}",
+            _ => $"{who}の探究の興味度 {by}",
+        };
     }
 
     static void Apply(DataManager store, VisitReward r)

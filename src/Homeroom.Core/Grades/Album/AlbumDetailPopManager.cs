@@ -25,6 +25,9 @@ public sealed class AlbumDetailPopManager
     /// <summary>Which info part is open: 0 the mail, 1 the summary, −1 none.</summary>
     public int InfoShown { get; private set; } = -1;
 
+    /// <summary>How far the open part is scrolled (a long mail is read with the wheel or PageDown).</summary>
+    public ListWidget<int> Scroller { get; } = new();
+
     public void AlbumDetailSetting(int endingSprite, string mail, string graduateInfo, double now)
     {
         Picture = endingSprite;
@@ -34,6 +37,7 @@ public sealed class AlbumDetailPopManager
         InfoButton.Interactable = graduateInfo.Length >= SummaryMinLength;
         // The mail is what a player opens a slot for, so it shows first.
         InfoShown = 0;
+        Scroller.Scroll = 0;
         Panel.Open(now);
     }
 
@@ -45,6 +49,7 @@ public sealed class AlbumDetailPopManager
         GraduateInfo.Text = "";
         InfoButton.Interactable = false;
         InfoShown = 0;
+        Scroller.Scroll = 0;
         Panel.Open(now);
     }
 
@@ -52,6 +57,7 @@ public sealed class AlbumDetailPopManager
     {
         if (index == 1 && !InfoButton.Interactable) return;
         InfoShown = index is 0 or 1 ? index : -1;
+        Scroller.Scroll = 0;
     }
 
     /// <summary>Hides both info parts; a second press closes the detail.</summary>
@@ -59,5 +65,12 @@ public sealed class AlbumDetailPopManager
     {
         if (InfoShown >= 0) InfoShown = -1;
         else Panel.Close(now);
+    }
+
+    /// <summary>Esc: the detail closes at once, whatever part is open.</summary>
+    public void Close(double now)
+    {
+        InfoShown = -1;
+        Panel.Close(now);
     }
 }

@@ -7,6 +7,9 @@ public sealed class EndingAlbumItemControl
 {
     public const string Unknown = "? ? ?";
 
+    /// <summary>What a slot with a picture to open is called among the screen's controls.</summary>
+    public const string PhotoLabel = "アルバムの写真";
+
     /// <summary>The list position this slot shows.</summary>
     public int Position { get; private set; } = -1;
     public bool Obtained { get; private set; }

@@ -193,7 +193,7 @@ public sealed class EndingAlbumManager(EndingItemList endings) : SceneController
     public override bool Back()
     {
         if (!IsOpened) return false;
-        if (Detail.Panel.IsOpen) Detail.DetailBackButtonOnClick(Time);
+        if (Detail.Panel.IsOpen) Detail.Close(Time);
         else if (Teacher.Panel.IsOpen) Teacher.Close();
         else if (Page != 0) PanelOnOff(0);
         else BackOnClick();

@@ -10,7 +10,8 @@ namespace Homeroom.Core.Grades.Endings;
 /// <summary>
 /// "3Ending": the narration over the ending music, then the mailbox where the four graduates write
 /// to their teacher. Hidden endings arrive once both of their students' mails were read; reading
-/// every mail lets the teacher finish the generation and go back to the title.
+/// every mail lets the teacher finish the generation and go back to the title. A click (or Space)
+/// takes the narration on to its next step; holding Ctrl or the mouse button hurries it.
 /// </summary>
 public sealed class EndingManager(EndingItemList endings) : SceneController<EndingManager.OpenState>
 {
@@ -51,8 +52,19 @@ public sealed class EndingManager(EndingItemList endings) : SceneController<Endi
     /// <summary>The white that covers the screen while the generation ends (0..1).</summary>
     public float WhiteOut { get; private set; }
 
-    /// <summary>When the first narration began rolling (the view scrolls it), or −1.</summary>
+    /// <summary>When the first narration began rolling, or −1.</summary>
     public double NarrationStarted { get; private set; } = -1;
+
+    /// <summary>How far the first narration has rolled up (0..1; the view scrolls it).</summary>
+    public float NarrationRolled { get; private set; }
+
+    /// <summary>Held (Ctrl or the mouse button): the narration and its pauses run this many times faster.</summary>
+    public bool FastForwardHeld { get; set; }
+
+    public const float FastForwardFactor = 6f;
+
+    /// <summary>The narration is on screen and a click would take it on.</summary>
+    public bool Narrating => NarrationStarted >= 0 && !MailButton.Visible && !MailBox.IsOpen;
 
     public int MailsInBox { get; private set; }
     public int Unopened { get; private set; }
@@ -61,6 +73,8 @@ public sealed class EndingManager(EndingItemList endings) : SceneController<Endi
 
     RoutineHandle? fadeIn, narration;
     int endingTrack = -1;
+    bool rolling;
+    float pauseLeft;
 
     protected override void Open()
     {
@@ -76,13 +90,23 @@ public sealed class EndingManager(EndingItemList endings) : SceneController<Endi
             return;
         }
 
-        Store.MainBGM.Stop();
-        endingTrack = Sound.SceneTrack("ending");
-        if (endingTrack >= 0)
+        endingTrack = Sound.SceneTrack(SceneMusic.Ending);
+        // After the entrance exam the music has come in already, over the white: it goes on.
+        bool going = endingTrack >= 0 && Store.MainBGM.IsPlaying && Store.MainBGM.Track == endingTrack;
+        if (!going)
         {
-            Store.MainBGM.Track = endingTrack;
-            Store.MainBGM.Volume = 0f;
-            Store.MainBGM.Play();
+            Store.MainBGM.Stop();
+            if (endingTrack >= 0)
+            {
+                Store.MainBGM.Track = endingTrack;
+                Store.MainBGM.Volume = 0f;
+                Store.MainBGM.Play();
+            }
+        }
+        else
+        {
+            WhiteOut = 1f;
+            StartRoutine(Unveil());
         }
         FillMailbox();
         fadeIn = StartRoutine(MusicFadeIn());
@@ -103,6 +127,16 @@ public sealed class EndingManager(EndingItemList endings) : SceneController<Endi
 
     float musicVolume;
 
+    /// <summary>The exam hall's white gives way to the school at dusk.</summary>
+    IEnumerator<Wait> Unveil()
+    {
+        for (int i = 9; i >= 0; i--)
+        {
+            yield return Wait.Seconds(0.1f);
+            if (!Finishing) WhiteOut = i / 10f;
+        }
+    }
+
     IEnumerator<Wait> MusicFadeIn()
     {
         while (MusicVolume < 0.1f - 1e-4f)
@@ -112,7 +146,7 @@ public sealed class EndingManager(EndingItemList endings) : SceneController<Endi
         }
         FirstNarration.Open(Time);
         NarrationStarted = Time;
-        narration = StartRoutine(NarrationRoll());
+        rolling = true;
         while (MusicVolume < 1f - 1e-4f)
         {
             yield return Wait.Seconds(1f);
@@ -120,28 +154,42 @@ public sealed class EndingManager(EndingItemList endings) : SceneController<Endi
         }
     }
 
-    IEnumerator<Wait> NarrationRoll()
+    public override void Update(float seconds)
     {
-        yield return Wait.Seconds(NarrationSeconds);
-        NarrationEnd();
+        float step = seconds * (FastForwardHeld && Narrating ? FastForwardFactor : 1f);
+        if (FastForwardHeld && Narrating && seconds > 0) Routines.Advance(seconds * (FastForwardFactor - 1));
+        if (pauseLeft > 0) pauseLeft -= step;
+        if (!rolling) return;
+        NarrationRolled = MathF.Min(1f, NarrationRolled + step / NarrationSeconds);
+        if (NarrationRolled >= 1f) NarrationEnd();
     }
 
     /// <summary>The first narration has rolled to its end.</summary>
     public void NarrationEnd()
     {
-        if (MailBox.IsOpen || MailButton.Visible) return;
+        rolling = false;
+        NarrationRolled = 1f;
+        if (MailBox.IsOpen || MailButton.Visible || narration != null) return;
         narration = StartRoutine(AfterNarration());
     }
 
     IEnumerator<Wait> AfterNarration()
     {
         SkipButton.Visible = false;
-        yield return Wait.Seconds(2f);
+        for (pauseLeft = 2f; pauseLeft > 0;) yield return Wait.EndOfFrame;
         FirstNarration.Close(Time);
         SecondNarration.Open(Time);
-        yield return Wait.Seconds(8f);
+        for (pauseLeft = 8f; pauseLeft > 0;) yield return Wait.EndOfFrame;
         Sound.PlaySound(Sfx.Mail);
         MailButton.Visible = true;
+    }
+
+    /// <summary>A click on the narration: the rolling text is shown to its end, a pause is cut short.</summary>
+    public void NarrationOnClick()
+    {
+        if (!Narrating) return;
+        if (rolling) NarrationEnd();
+        else pauseLeft = 0;
     }
 
     /// <summary>The skip button: straight to the mailbox.</summary>
@@ -151,6 +199,7 @@ public sealed class EndingManager(EndingItemList endings) : SceneController<Endi
         Sound.PlayTouch();
         if (fadeIn is { } f) Routines.Stop(f);
         if (narration is { } n) Routines.Stop(n);
+        rolling = false;
         MusicVolume = 1f;
         SkipButton.Visible = false;
         FirstNarration.Set(false);
@@ -178,7 +227,8 @@ public sealed class EndingManager(EndingItemList endings) : SceneController<Endi
         ExtraPosition = Random.Range(EndingRules.ExtraFirst, EndingRules.ExtraFirst + EndingRules.ExtraCount);
         if (ExtraPosition < list.Count) ExtraLine.HiddenAdsMailSetting(list[ExtraPosition], ExtraPosition);
         MailsInBox = 5;
-        Unopened = 4;
+        // Every line of the box starts unread, the extra mail among them: the counter says as much.
+        Unopened = 5;
         Alarm.NewMessageCount(Unopened, MailsInBox);
     }
 
@@ -218,6 +268,11 @@ public sealed class EndingManager(EndingItemList endings) : SceneController<Endi
         Sound.PlayTouch();
         Detail.FakeEndingMailSetting(ExtraLine.Mail!, PlayerName);
         if (!Detail.Panel.IsOpen) Detail.Panel.Open(Time);
+        if (!ExtraLine.Opened)
+        {
+            Unopened--;
+            Alarm.NewMessageCount(Unopened, MailsInBox);
+        }
         ExtraLine.MailOpenedIconChange(MailIcons.Extra);
     }
 
@@ -298,9 +353,14 @@ public sealed class EndingManager(EndingItemList endings) : SceneController<Endi
         Scenes.Load(0);
     }
 
-    /// <summary>Esc closes the open mail.</summary>
+    /// <summary>Esc closes the open mail, or takes the narration on as a click does.</summary>
     public override bool Back()
     {
+        if (Narrating)
+        {
+            NarrationOnClick();
+            return true;
+        }
         if (!Detail.Panel.IsOpen) return false;
         MailBackButtonOnClick();
         return true;

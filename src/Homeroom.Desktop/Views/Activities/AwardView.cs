@@ -99,12 +99,13 @@ public sealed class AwardView(AwardManager c) : SceneView
             if (!panel.Shown(ui.Time)) continue;
             float a = Math.Clamp(panel.Amount(ui.Time), 0f, 1f);
             var top = PlaceTops[place];
-            var r = new Rectangle(top.X - 92, top.Y - 118 - (1 - a) * 40, 184, 100);
+            // Wide enough for 「学生主任クラス」 on one line.
+            var r = new Rectangle(top.X - 98, top.Y - 118 - (1 - a) * 40, 196, 100);
             p.Line(new Vector2(r.X + 30, r.Y + r.Height), new Vector2(r.X + 30, top.Y), 4, Palette.Navy.WithAlpha(a));
             p.Line(new Vector2(r.X + r.Width - 30, r.Y + r.Height), new Vector2(r.X + r.Width - 30, top.Y), 4, Palette.Navy.WithAlpha(a));
             Chrome.Card(p, r, Palette.Paper.WithAlpha(a), 14);
             p.StrokeRounded(Ui.Shrink(r, 6), 10, 3, (place == 0 ? Palette.Focus : Palette.CherryPale).WithAlpha(a));
-            ui.Text(c.PlacardTexts[place], Ui.Shrink(r, 12), new TextStyle(FontSize.Caption, Palette.Navy.WithAlpha(a), TextAlign.Center, true));
+            ui.Text(c.PlacardTexts[place], Ui.Shrink(r, 8), new TextStyle(FontSize.Caption, Palette.Navy.WithAlpha(a), TextAlign.Center, true));
         }
     }
 

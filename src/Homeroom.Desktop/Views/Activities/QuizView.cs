@@ -300,8 +300,9 @@ public sealed class QuizView(QuizPanelManager c) : SceneView
         if (e.CoverShown)
         {
             p.FillRounded(students, 18, Palette.Scrim.WithAlpha(0.55f));
-            var pill = new Rectangle(students.X + 90, students.Y + students.Height / 2 - 34, students.Width - 180, 68);
-            p.FillRounded(pill, 34, Palette.Navy);
+            // Over the buttons it stands for, clear of the faces and the 正解率 under them.
+            var pill = new Rectangle(students.X + 12, students.Y + 226, students.Width - 24, 80);
+            p.FillRounded(pill, 40, Palette.Navy);
             ui.Label("まず出場枠を選んでください", pill, new TextStyle(FontSize.Button, Palette.Paper, TextAlign.Center, true, Wrap: false));
         }
         if (ui.Button(e.ConfirmButton, new Rectangle(card.X + card.Width / 2 - 170, card.Y + card.Height - 150, 340, 100), ButtonLook.Primary, FontSize.Subtitle, isDefault: true))
@@ -348,14 +349,17 @@ public sealed class QuizView(QuizPanelManager c) : SceneView
         ui.Text(c.QuizTitle, Layout.Band(card, 78, 32), new TextStyle(FontSize.Small, Palette.NavySoft, TextAlign.Center, true, Wrap: false));
         ui.Text(c.ResultTitle, Layout.Band(card, 124, 56), new TextStyle(FontSize.Headline, Palette.Navy, TextAlign.Center, true, Wrap: false));
         ui.Text(c.RewardText, Layout.Band(card, 190, 40, 20), new TextStyle(FontSize.Small, Palette.Ink, TextAlign.Center, true, Wrap: false));
-        for (int b = 0; b < c.RewardIcons.Length; b++)
+        // Only the items won are boxed, each row centred.
+        int won = c.RewardIcons.Count(i => i.Visible);
+        for (int b = 0; b < won; b++)
         {
-            var slot = new Rectangle(card.X + 40 + b % 5 * 118, card.Y + 250 + b / 5 * 150, 106, 138);
+            var slot = Layout.Centered(card.X + card.Width / 2, card.Y + 250, b, won, 5, 106, 138, 118, 150);
             p.FillRounded(slot, 14, Palette.Sand.WithAlpha(0.7f));
-            if (!c.RewardIcons[b].Visible) continue;
             ui.Image(c.RewardIcons[b], new Rectangle(slot.X + 17, slot.Y + 12, 72, 72));
             ui.Text(c.RewardItemTexts[b], Layout.Band(slot, 92, 36), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Center, true, Wrap: false));
         }
+        float under = card.Y + 250 + Layout.Rows(won, 5) * 150;
+        ui.Text(c.ItemsNotKept, new Rectangle(card.X + 30, under, card.Width - 60, 60), new TextStyle(FontSize.Caption, Palette.CherryDeep, TextAlign.Center, true));
         if (ui.Button(c.ExitButton, new Rectangle(card.X + card.Width / 2 - 170, card.Y + card.Height - 130, 340, 96), ButtonLook.Primary, FontSize.Emphasis, isDefault: true))
             c.ExitSceneToTimeTable();
         ui.EndPanel();

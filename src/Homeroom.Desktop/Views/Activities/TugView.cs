@@ -283,16 +283,17 @@ public sealed class TugView(TugGameManager c) : SceneView
         ui.Label("綱引きの結果", Layout.Band(card, 26, 44), new TextStyle(FontSize.Emphasis, Palette.NavySoft, TextAlign.Center, true, Wrap: false));
         ui.Text(c.ResultTitle, Layout.Band(card, 76, 60), new TextStyle(FontSize.Headline, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
         ui.Text(c.RewardText, Layout.Band(card, 146, 80, 30), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Center, true));
-        for (int i = 0; i < TugGameManager.RewardSlots; i++)
+        // Only the items won are boxed, each row centred.
+        int won = Math.Min(c.RewardItems.Count, TugGameManager.RewardSlots);
+        for (int i = 0; i < won; i++)
         {
-            int col = i % 5, row = i / 5;
-            var slot = Layout.Cell(new Rectangle(card.X + 30, card.Y + 240, 106, 112), col, row, 118, 124);
-            if (c.RewardItems.Count == 0) break;
-            p.FillRounded(slot, 14, c.RewardIcons[i].Visible ? Palette.Sky : Palette.Sand.WithAlpha(0.6f));
-            if (!c.RewardIcons[i].Visible) continue;
+            var slot = Layout.Centered(card.X + card.Width / 2, card.Y + 240, i, won, 5, 106, 112, 118, 124);
+            p.FillRounded(slot, 14, Palette.Sky);
             ui.Image(c.RewardIcons[i], new Rectangle(slot.X + 25, slot.Y + 8, 56, 56));
             ui.Text(c.RewardNames[i], Layout.Band(slot, 68, 36), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Center, true, Wrap: false));
         }
+        float under = card.Y + 240 + Layout.Rows(won, 5) * 124;
+        ui.Text(c.ItemsNotKept, new Rectangle(card.X + 30, under, card.Width - 60, 60), new TextStyle(FontSize.Caption, Palette.CherryDeep, TextAlign.Center, true));
         if (ui.Button(c.ExitButton, new Rectangle(card.X + card.Width / 2 - 150, card.Y + card.Height - 120, 300, 92), ButtonLook.Primary, FontSize.Subtitle, isDefault: true))
             c.MoveScene();
         ui.EndPanel();

@@ -31,9 +31,11 @@ public sealed partial class GooutView
             p.Image(b.Picture, icon, b.Interactable ? Rgba.White : Rgba.Hex(0x8A8A8A));
             // Up to three lines of title: the longest part of a title is seven characters.
             ui.Text(l.BookNames[i], Layout.Band(cell, 62, 84, 1), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Center, true, 0.9f));
-            var price = Layout.Band(cell, 148, 34, 2);
+            // The price chip keeps clear of the card's edges: 「研究ポイント2」 reads as 「2pt」 on it.
+            var price = Layout.Band(cell, 148, 34, 24);
             p.FillRounded(price, 17, b.Interactable ? Palette.Navy : Palette.Disabled);
-            ui.Label(b.Label, price, new TextStyle(FontSize.Caption, Palette.Paper, TextAlign.Center, true, Wrap: false));
+            string chip = Homeroom.Core.Content.Checks.BookCatalogue.PriceOf(b.Label) is int pt ? $"{pt}pt" : b.Label;
+            ui.Label(chip, price, new TextStyle(FontSize.Caption, Palette.Paper, TextAlign.Center, true, Wrap: false));
             ui.DrawnControls.Add((b, b.Label, b.Interactable, cell));
             if (ui.Hotspot(b, cell, b.Interactable)) c.BookSelectOnClick(i);
         }

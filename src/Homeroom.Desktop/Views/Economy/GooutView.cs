@@ -26,6 +26,9 @@ public sealed partial class GooutView(GoOutManager c) : SceneView
     public static readonly Rectangle HeaderRect = new(16, 16, 688, 150);
     public static Rectangle ShopRect(int i) => new(32, 190 + i * 300, 656, 280);
     public static readonly Rectangle HomeRect = new(190, 1150, 340, 100);
+
+    /// <summary>Where a student's thanks for a book shows: over the shop's picture, above the counter.</summary>
+    public const float ReactionTop = 350;
     public static readonly Rectangle CounterRect = new(20, 560, 680, 560);
 
     public GoOutManager Controller => c;
@@ -44,8 +47,10 @@ public sealed partial class GooutView(GoOutManager c) : SceneView
         ui.Label(Subtitle, new Rectangle(40, 96, 640, 56), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Left, true));
         for (int i = 0; i < 3; i++) ShopCard(ui, i);
         if (ui.Button(c.HomeButton, HomeRect, ButtonLook.Primary, FontSize.Heading, isDefault: true)) c.GoHomeOnClick();
-        bool street = !c.ShopPanel.Shown(ui.Time) && !c.Presents.Panel.Shown(ui.Time);
+        bool street = !c.ShopPanel.Shown(ui.Time) && !c.Presents.Panel.Shown(ui.Time) && c.JourneyStarted < 0;
         Shop(ui);
+        if (ReactionBubbleView.Draw(ui, c.Reaction, ReactionTop)) c.ReactionOnClick();
+        Journey(ui);
         Presents(ui);
         // Number keys 1-3 go into a shop while the street is on top (after the counters, so the same key picks nothing there).
         if (street && ui.Input.NumberPressed() is int k and >= 1 and <= 3) c.ShopsOnClick(k - 1);
@@ -116,6 +121,17 @@ public sealed partial class GooutView(GoOutManager c) : SceneView
         ui.Label(BusNote, Layout.Band(r, 420, 90, 30), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Center, true, 1.1f));
     }
 
+    /// <summary>The bus ride home: the town fades to the evening and the week goes by before the family's presents.</summary>
+    void Journey(Ui ui)
+    {
+        if (c.JourneyStarted < 0) return;
+        var p = ui.Painter;
+        float t = (float)(ui.Time - c.JourneyStarted);
+        float a = Math.Clamp(t / 0.6f, 0f, 1f);
+        p.FillRect(new Rectangle(0, 0, 720, 1280), new Rgba(28, 30, 58).WithAlpha(a));
+        ui.Label(c.JourneyText, new Rectangle(60, 460, 600, 320), new TextStyle(FontSize.Subtitle, Palette.Paper.WithAlpha(a), TextAlign.Center, true, 1.3f) with { Middle = true });
+    }
+
     void Presents(Ui ui)
     {
         var w = c.Presents;
@@ -135,6 +151,7 @@ public sealed partial class GooutView(GoOutManager c) : SceneView
             if (w.Items[i].Visible) ui.Image(w.Items[i], Ui.Shrink(r, 14));
             ui.Text(w.Names[i], new Rectangle(r.X - 6, r.Y + r.Height + 8, r.Width + 12, 36), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Center, true, Wrap: false));
         }
+        ui.Text(w.NotKept, Layout.Band(card, 436, 60, 30), new TextStyle(FontSize.Caption, Palette.CherryDeep, TextAlign.Center, true));
         if (ui.Button(w.MoveButton, new Rectangle(card.X + card.Width / 2 - 150, card.Y + card.Height - 110, 300, 84), ButtonLook.Primary, FontSize.Emphasis, isDefault: true))
             c.PresentsOkOnClick();
         ui.EndPanel();

@@ -137,25 +137,52 @@ public sealed partial class HomeView
         var p = ui.Painter;
         p.FillRounded(Layout.Band(card, 12, 80, 12), 20, r.BaseColor);
         ui.Text(r.Title, Layout.Band(card, 12, 80), new TextStyle(FontSize.Subtitle, Palette.Navy, TextAlign.Center, true, Wrap: false));
+        ReportLegend(ui, r, new Rectangle(card.X + 20, card.Y + 96, card.Width - 40, 36));
         for (int n = 0; n < 4; n++)
         {
-            var block = Layout.Row(Layout.Inset(card, 20, 106, 20, 0), n, 216, 10);
+            var block = Layout.Row(Layout.Inset(card, 20, 140, 20, 0), n, 208, 8);
             p.FillRounded(block, 18, r.BaseColor.WithAlpha(0.45f));
             p.Image(Faces[n], new Rectangle(block.X + 10, block.Y + 40, 100, 100), Rgba.White);
             ui.Label(Students.Names[n], new Rectangle(block.X, block.Y + 146, 120, 40), new TextStyle(FontSize.Small, Palette.Navy, TextAlign.Center, true, Wrap: false));
             for (int s = 0; s < 4; s++)
             {
                 int i = 4 * n + s;
-                float y = block.Y + 12 + s * 50;
+                float y = block.Y + 10 + s * 48;
                 ui.Text(r.Labels[i], new Rectangle(block.X + 124, y, 140, 44), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, true, Wrap: false));
-                ui.Bar(r.PreviousBars[i], new Rectangle(block.X + 270, y + 6, block.Width - 290, 12));
-                ui.Bar(r.CurrentBars[i], new Rectangle(block.X + 270, y + 22, block.Width - 290, 18));
+                GainBar(p, r.PreviousBars[i], r.CurrentBars[i], new Rectangle(block.X + 270, y + 10, block.Width - 290, 24));
             }
         }
         if (ui.Button(r.OKButton, new Rectangle(card.X + card.Width / 2 - 120, card.Y + card.Height - 88, 240, 74), ButtonLook.Primary, FontSize.Emphasis, isDefault: true))
             c.ReportOkOnClick();
         ui.EndPanel();
     }
+
+    /// <summary>The score at the last report in grey, what it grew by since in green (or what it fell by, in red), on one scale.</summary>
+    static void GainBar(IPainter p, BarWidget previous, BarWidget current, Rectangle r)
+    {
+        float radius = r.Height / 2;
+        p.FillRounded(r, radius, Palette.Sand);
+        float was = r.Width * previous.Fill, now = r.Width * current.Fill;
+        if (MathF.Max(was, now) <= 0) return;
+        var change = now >= was ? current.Color : Palette.CherryDeep.WithAlpha(0.55f);
+        p.FillRounded(new Rectangle(r.X, r.Y, MathF.Max(r.Height, MathF.Max(was, now)), r.Height), radius, change);
+        if (MathF.Min(was, now) > 0) p.FillRounded(new Rectangle(r.X, r.Y, MathF.Max(r.Height, MathF.Min(was, now)), r.Height), radius, previous.Color);
+    }
+
+    static void ReportLegend(Ui ui, Homeroom.Core.Economy.QuarterReportManager r, Rectangle band)
+    {
+        var p = ui.Painter;
+        var style = new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, true, Wrap: false);
+        float x = band.X + 10;
+        foreach (var (color, text) in new[] { (r.PreviousBars[0].Color, ReportBefore), (r.CurrentBars[0].Color, ReportGain) })
+        {
+            p.FillRounded(new Rectangle(x, band.Y + 8, 40, 20), 10, color);
+            float w = ui.Label(text, new Rectangle(x + 50, band.Y, 260, band.Height), style).X;
+            x += 50 + w + 30;
+        }
+    }
+
+    public const string ReportBefore = "前回のレポートまで", ReportGain = "今回の伸び";
 
     void Package(Ui ui)
     {
@@ -177,6 +204,7 @@ public sealed partial class HomeView
                 ui.Painter.FillCircle(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), r.Width / 3, i == 0 ? Palette.Cherry : Palette.Sky);
             ui.Text(k.Names[i], new Rectangle(left + 6, r.Y + r.Height + 8, column - 12, 36), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Center, true, Wrap: false));
         }
+        ui.Text(k.NotKept, Layout.Band(card, 424, 60, 30), new TextStyle(FontSize.Caption, Palette.CherryDeep, TextAlign.Center, true));
         if (ui.Button(k.OKButton, new Rectangle(card.X + card.Width / 2 - 120, card.Y + card.Height - 110, 240, 80), ButtonLook.Primary, FontSize.Emphasis, isDefault: true))
             c.PackageOkOnClick();
         ui.EndPanel();

@@ -114,7 +114,7 @@ public sealed class AlbumView(EndingAlbumManager c) : SceneView
     void Slot(Ui ui, EndingAlbumItemControl slot, Rectangle r, Action open)
     {
         var p = ui.Painter;
-        bool clicked = ui.Hotspot(slot, r, slot.Selectable);
+        bool clicked = ui.Hotspot(slot, r, slot.Selectable, label: slot.Selectable ? EndingAlbumItemControl.PhotoLabel : null);
         if (slot.Obtained)
         {
             var photo = new Rectangle(r.X, r.Y, r.Width, r.Height - (slot.Text.Visible ? 40 : 0));
@@ -148,11 +148,28 @@ public sealed class AlbumView(EndingAlbumManager c) : SceneView
         {
             p.FillRounded(textBox, 14, Palette.Cream);
             var t = d.InfoShown == 0 ? d.Mail : d.GraduateInfo;
-            ui.Text(t, Ui.Shrink(textBox, 16), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, false, 1.3f));
+            // A long mail scrolls inside its box (wheel, PageUp / PageDown), clear of 閉じる.
+            var view = Ui.Shrink(textBox, 16);
+            var style = new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, false, 1.3f);
+            float height = p.MeasureText(t.Text, style.Size, view.Width).Y * style.LineSpacing + 8;
+            if (ui.Input.Pressed(KeyboardKey.PageDown)) d.Scroller.Scroll += view.Height * 0.8f;
+            if (ui.Input.Pressed(KeyboardKey.PageUp)) d.Scroller.Scroll -= view.Height * 0.8f;
+            float off = ui.BeginScroll(d.Scroller, view, height);
+            ui.Text(t, new Rectangle(view.X, view.Y + off, view.Width, MathF.Max(view.Height, height)), style);
+            ui.EndScroll();
+            if (height > view.Height) ScrollHint(p, textBox, d.Scroller.Scroll / (height - view.Height), view.Height / height);
         }
         if (ui.Button(d.BackButton, new Rectangle(card.X + card.Width / 2 - 140, card.Y + card.Height - 104, 280, 84), ButtonLook.Navy, FontSize.Button, isDefault: true))
             d.DetailBackButtonOnClick(ui.Time);
         ui.EndPanel();
+    }
+
+    /// <summary>A thin bar at the box's right edge: where in the text the reader is.</summary>
+    static void ScrollHint(IPainter p, Rectangle box, float at, float shown)
+    {
+        var track = new Rectangle(box.X + box.Width - 10, box.Y + 12, 5, box.Height - 24);
+        float h = MathF.Max(30, track.Height * shown);
+        p.FillRounded(new Rectangle(track.X, track.Y + (track.Height - h) * Math.Clamp(at, 0, 1), track.Width, h), 2.5f, Palette.NavySoft.WithAlpha(0.6f));
     }
 
     void Teacher(Ui ui)

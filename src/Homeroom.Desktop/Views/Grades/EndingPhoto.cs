@@ -20,6 +20,38 @@ public static class EndingPhoto
         "bg/home", "bg/picnic/0", "bg/picnic/1", "bg/picnic/3", "bg/picnic/4", "bg/sports-ground", "bg/picnic/2",
     ];
 
+    /// <summary>
+    /// Where the photo was taken, read from its file name (「赤い門の前で.jpg」 is out of doors, 「図書館の窓際.jpg」
+    /// among books): the first word found decides; a name with none of them keeps the ending's own place.
+    /// </summary>
+    static readonly (string Word, string Place)[] Scenes =
+    [
+        ("カフェ", "bg/home"), ("組", "bg/classroom/green"),
+        ("病", "bg/health-room"), ("診", "bg/health-room"), ("ナース", "bg/health-room"), ("白衣", "bg/health-room"),
+        ("当直", "bg/health-room"), ("解剖", "bg/health-room"), ("実験", "bg/health-room"),
+        ("図書", "bg/bookstore"), ("閲覧", "bg/bookstore"), ("棚", "bg/bookstore"), ("書庫", "bg/bookstore"), ("返却", "bg/bookstore"),
+        ("分類", "bg/bookstore"), ("カウンター", "bg/bookstore"), ("本", "bg/bookstore"), ("表紙", "bg/bookstore"), ("原稿", "bg/bookstore"),
+        ("取材", "bg/bookstore"), ("新聞", "bg/bookstore"), ("事件", "bg/bookstore"), ("参考書", "bg/bookstore"), ("問題集", "bg/bookstore"),
+        ("ステージ", "bg/quiz-stage"), ("ピアノ", "bg/quiz-stage"), ("講堂", "bg/quiz-stage"),
+        ("空港", "bg/bus-terminal"), ("旅館", "bg/bus-terminal"),
+        ("運動会", "bg/sports-ground"), ("園庭", "bg/sports-ground"),
+        ("コーヒー", "bg/home"), ("学食", "bg/home"), ("カレー", "bg/home"), ("弁当", "bg/home"),
+        ("エプロン", "bg/home"), ("コック", "bg/home"),
+        ("教室", "bg/classroom/green"), ("黒板", "bg/classroom/green"), ("板書", "bg/classroom/green"), ("校舎", "bg/classroom/green"),
+        ("机", "bg/classroom/green"), ("自習", "bg/classroom/green"), ("筆", "bg/classroom/green"), ("ノート", "bg/classroom/green"),
+        ("門", "bg/picnic/2"), ("並木", "bg/picnic/2"), ("桜", "bg/picnic/2"), ("キャンパス", "bg/picnic/2"), ("時計台", "bg/picnic/2"),
+        ("掲示板", "bg/picnic/2"), ("合格", "bg/picnic/2"), ("入学式", "bg/picnic/2"), ("帰り道", "bg/picnic/2"), ("園", "bg/picnic/2"),
+        ("空", "bg/picnic/2"),
+    ];
+
+    /// <summary>The place a photo of this file name shows, or null when its name says nothing of one.</summary>
+    public static string? PlaceOf(string pictureName)
+    {
+        foreach (var (word, place) in Scenes)
+            if (pictureName.Contains(word, StringComparison.Ordinal)) return place;
+        return null;
+    }
+
     /// <summary>Each student's clothes in the photo: her spring blazer, grown up.</summary>
     static readonly int[] Outfits = [1, 4, 7, 10];
 
@@ -49,7 +81,7 @@ public static class EndingPhoto
             who = [e.EndingIndex / EndingRules.PerStudent, e.EndingType / EndingRules.PerStudent];
             number = position - EndingRules.HiddenFirst + 9;
         }
-        string place = Places[Math.Clamp(number - 1, 0, Places.Length - 1)];
+        string place = PlaceOf(e.PictureName) ?? Places[Math.Clamp(number - 1, 0, Places.Length - 1)];
         float bgH = inner.Width * 1280f / 720f;
         if (!p.Image(place, new Rectangle(inner.X, inner.Y + (inner.Height - bgH) / 2, inner.Width, bgH), Rgba(alpha)))
             p.FillRect(inner, Palette.Sky.WithAlpha(alpha));

@@ -30,6 +30,9 @@ public sealed class EndingView(EndingManager c) : SceneView
         if (!p.Image(box ? "bg/mailbox" : "bg/title", Screen, Rgba.White)) Chrome.Paper(p);
         if (!box) p.FillRect(Screen, new Rgba(20, 16, 34, 205));
         Narration(ui);
+        // A click or Space takes the narration on; holding Ctrl or the mouse button hurries it.
+        if (ui.Hotspot(c.FirstNarrationText, Screen, c.Narrating, isDefault: c.Narrating, label: c.Narrating ? NarrationLabel : null)) c.NarrationOnClick();
+        c.FastForwardHeld = ui.Input.Ctrl || (c.Narrating && ui.Input.MouseDown);
         if (ui.Button(c.SkipButton, SkipRect, ButtonLook.Secondary, FontSize.Button)) c.EndingJumpingOnClick();
         if (c.MailButton.Visible)
         {
@@ -41,7 +44,12 @@ public sealed class EndingView(EndingManager c) : SceneView
         Detail(ui);
         Notice(ui);
         if (c.WhiteOut > 0) p.FillRect(Screen, Rgba.White.WithAlpha(c.WhiteOut));
+        // Coming from the exam hall the sparkle's glimmer is still there as the white gives way.
+        if (c.WhiteOut > 0 && !c.Finishing) Sparkles.Draw(p, 8.5 + ui.Time, 0.35f * c.WhiteOut);
     }
+
+    /// <summary>What the playtester reads for the narration's click.</summary>
+    public const string NarrationLabel = "ナレーション";
 
     void Narration(Ui ui)
     {
@@ -49,7 +57,7 @@ public sealed class EndingView(EndingManager c) : SceneView
         if (c.FirstNarration.Shown(ui.Time) && c.NarrationStarted >= 0)
         {
             float a = Math.Clamp(c.FirstNarration.Amount(ui.Time), 0f, 1f);
-            float t = (float)Math.Clamp((ui.Time - c.NarrationStarted) / EndingManager.NarrationSeconds, 0, 1);
+            float t = c.NarrationRolled;
             float y = 1180 - t * 900;
             ui.Painter.PushClip(new Rectangle(0, 150, 720, 1000));
             ui.Text(c.FirstNarrationText, new Rectangle(40, y, 640, 900), style.WithColor(style.Color.WithAlpha(a)));

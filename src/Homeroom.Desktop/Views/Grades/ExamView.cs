@@ -64,7 +64,11 @@ public sealed class ExamView(ExamManager c) : SceneView
         SendOff(ui);
         if (c.Final.White > 0) p.FillRect(new Rectangle(0, 0, 720, 1280), Rgba.White.WithAlpha(c.Final.White));
         if (c.EndingFade > 0) p.FillRect(new Rectangle(0, 0, 720, 1280), Rgba.White.WithAlpha(c.EndingFade));
+        if (c.SparkleStarted >= 0) Sparkles.Draw(p, ui.Time - c.SparkleStarted, SparkleStrength(ui.Time - c.SparkleStarted));
     }
+
+    /// <summary>The sparkle rings out for a second, then dies away with its sound to a glimmer that stays.</summary>
+    public static float SparkleStrength(double seconds) => seconds < 1 ? 1f : (float)Math.Max(0.35, 1 - (seconds - 1) / 6 * 0.65);
 
     static readonly Rectangle CardRect = new(40, 150, 640, 960);
     static readonly Rectangle QuestionRect = new(60, 420, 600, 420);

@@ -81,9 +81,13 @@ public sealed class TimeTableView : SceneView
         var p = ui.Painter;
         var r = new Rectangle(16, PlannerPanel.Top - 6, 688, 530);
         p.FillRounded(r, 22, Palette.Scrim.WithAlpha(0.55f));
+        // The card says why for a moment and fades, leaving the table to read under the dimming;
+        // a touch on the table says it again in a message.
+        float shown = 1f - (float)Math.Clamp((ui.Time - c.Enter.BlockedSince - EnterRoomManager.BlockNoticeSeconds) / 0.5, 0, 1);
+        if (shown <= 0) return;
         var label = new Rectangle(60, PlannerPanel.Top + 190, 600, 150);
-        Chrome.Card(p, label, Palette.Paper);
-        ui.Text(c.Enter.InactiveMessage, Ui.Shrink(label, 16), new TextStyle(FontSize.Button, Palette.Navy, TextAlign.Center, true));
+        Chrome.Card(p, label, Palette.Paper.WithAlpha(shown));
+        ui.Text(c.Enter.InactiveMessage, Ui.Shrink(label, 16), new TextStyle(FontSize.Button, Palette.Navy.WithAlpha(shown), TextAlign.Center, true));
     }
 
     void Description(Ui ui)

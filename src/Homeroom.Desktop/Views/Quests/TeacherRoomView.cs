@@ -130,6 +130,8 @@ public sealed class TeacherRoomView(TeacherQuestManager c) : SceneView
         ui.EndPanel();
     }
 
+    const float ClassResultHeight = 200, StudentResultHeight = 162;
+
     void Results(Ui ui)
     {
         var g = c.Grades;
@@ -137,21 +139,26 @@ public sealed class TeacherRoomView(TeacherQuestManager c) : SceneView
         var p = ui.Painter;
         ui.Label("試験の結果", Layout.Band(card, 20, 44), new TextStyle(FontSize.Subtitle, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
         ui.Text(g.Header, Layout.Band(card, 66, 34), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Center, true, Wrap: false));
+        float y = card.Y + 110;
         for (int n = 0; n < 5; n++)
         {
             var row = g.Results[n];
-            var r = Layout.Row(Layout.Inset(card, 18, 110, 18, 0), n, 162, 10);
+            // The class goal pays up to five items of five kinds: its row has the room for five stock lines.
+            var r = new Rectangle(card.X + 10, y, card.Width - 20, n == 0 ? ClassResultHeight : StudentResultHeight);
+            y += r.Height + 8;
             p.FillRounded(r, 20, n == 0 ? Palette.Sky : Palette.Cream);
-            ui.Text(row.Name, new Rectangle(r.X + 16, r.Y + 8, 170, 36), new TextStyle(FontSize.Small, Palette.Navy, TextAlign.Left, true, Wrap: false));
+            ui.Text(row.Name, new Rectangle(r.X + 16, r.Y + 8, 190, 36), new TextStyle(FontSize.Small, Palette.Navy, TextAlign.Left, true, Wrap: false));
+            // The reward on the name's line, so the stock lines below have the row's whole height.
+            ui.Text(row.Reward, new Rectangle(r.X + 210, r.Y + 8, r.Width - 226, 36), new TextStyle(FontSize.Caption, Palette.CherryDeep, TextAlign.Right, true, Wrap: false));
             // Result, stamp, then the stock before and after in columns wide enough for 「アーモンド 12/15」 on one line.
-            ui.Text(row.Result, new Rectangle(r.X + 16, r.Y + 42, 90, 116), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, false, 0.9f));
+            ui.Text(row.Result, new Rectangle(r.X + 14, r.Y + 44, 110, r.Height - 50), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, false, 0.9f));
             string stamp = row.Outcome == QuestStatus.Complete ? "ui/stamp/success" : "ui/stamp/failure";
-            p.Image(stamp, new Rectangle(r.X + 104, r.Y + 42, 82, 82), Rgba.White);
-            ui.Text(row.Before, new Rectangle(r.X + 188, r.Y + 10, 218, 110), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Left, true));
+            p.Image(stamp, new Rectangle(r.X + 120, r.Y + 52, 60, 60), Rgba.White);
+            var stock = new Rectangle(r.X + 184, r.Y + 44, 0, r.Height - 50);
+            ui.Text(row.Before, stock with { Width = 230 }, new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Left, true));
             if (row.After.Text.Length > 0)
-                ui.Label("→", new Rectangle(r.X + 408, r.Y + 10, 28, 110), new TextStyle(FontSize.Small, Palette.NavySoft, TextAlign.Center, true));
-            ui.Text(row.After, new Rectangle(r.X + 436, r.Y + 10, r.Width - 436, 110), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Left, true));
-            ui.Text(row.Reward, new Rectangle(r.X + 270, r.Y + 122, r.Width - 280, 34), new TextStyle(FontSize.Caption, Palette.CherryDeep, TextAlign.Right, true, Wrap: false));
+                ui.Label("→", stock with { X = stock.X + 228, Width = 24 }, new TextStyle(FontSize.Small, Palette.NavySoft, TextAlign.Center, true));
+            ui.Text(row.After, stock with { X = stock.X + 252, Width = r.X + r.Width - stock.X - 258 }, new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Left, true));
         }
         if (ui.Button(g.CloseButton, new Rectangle(card.X + card.Width / 2 - 130, card.Y + card.Height - 100, 260, 80), ButtonLook.Primary, FontSize.Emphasis, isDefault: true))
             c.GradeFinishClosed();

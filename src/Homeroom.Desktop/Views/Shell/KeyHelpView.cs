@@ -14,7 +14,7 @@ public sealed class KeyHelpView
     public const string Heading = "キー操作";
     public const string CloseLabel = "閉じる";
 
-    static readonly Rectangle Place = new(40, 150, 640, 980);
+    static readonly Rectangle Place = new(20, 150, 680, 980);
     const float RowHeight = 50;
 
     public PanelWidget Panel { get; } = new();
@@ -36,7 +36,10 @@ public sealed class KeyHelpView
     /// <summary>A row of two lines, for a key or an explanation too long for one.</summary>
     const float TallRowHeight = 80;
 
-    const float KeysWidth = 220;
+    const float KeysWidth = 232;
+
+    /// <summary>The room a text keeps from the edge of its chip or row.</summary>
+    const float Padding = 12;
 
     public void Draw(Ui ui)
     {
@@ -59,7 +62,7 @@ public sealed class KeyHelpView
             var chip = new Rectangle(row.X + 8, row.Y + 5, KeysWidth - 16, row.Height - 10);
             p.FillRounded(chip, 10, Palette.Paper);
             p.StrokeRounded(chip, 10, 2, Palette.NavySoft);
-            p.Text(lines[i].Keys, Layout.Inset(chip, 6, 0), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Center, true));
+            p.Text(lines[i].Keys, KeysRect(chip), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Center, true));
             p.Text(lines[i].Does, DoesRect(row), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, true));
             y += h;
         }
@@ -67,14 +70,16 @@ public sealed class KeyHelpView
         ui.EndOverlay();
     }
 
-    static Rectangle DoesRect(Rectangle row) => new(row.X + KeysWidth + 8, row.Y, row.Width - KeysWidth - 16, row.Height);
+    static Rectangle KeysRect(Rectangle chip) => Layout.Inset(chip, Padding, 0);
+
+    static Rectangle DoesRect(Rectangle row) => new(row.X + KeysWidth + 8, row.Y, row.Width - KeysWidth - 8 - Padding, row.Height);
 
     /// <summary>The height of a line's row: one line of text, or two when its key or its explanation wraps.</summary>
     static float RowFor(IPainter p, KeyLine line, float rowWidth)
     {
         float one = p.MeasureText("あ", FontSize.Caption, 0).Y;
-        float keys = p.MeasureText(line.Keys, FontSize.Caption, KeysWidth - 28).Y;
-        float does = p.MeasureText(line.Does, FontSize.Caption, rowWidth - KeysWidth - 16).Y;
+        float keys = p.MeasureText(line.Keys, FontSize.Caption, KeysWidth - 16 - 2 * Padding).Y;
+        float does = p.MeasureText(line.Does, FontSize.Caption, rowWidth - KeysWidth - 8 - Padding).Y;
         return MathF.Max(keys, does) > one * 1.5f ? TallRowHeight : RowHeight;
     }
 }

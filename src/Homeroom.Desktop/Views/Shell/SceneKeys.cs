@@ -36,21 +36,26 @@ public static class SceneKeys
         [SceneIds.Title] = [],
         [SceneIds.Tutorial] = [History],
         [SceneIds.TimeTable] = [],
-        [SceneIds.ClassRoom] = [TalkReply, new("1–9", "(ミニイベント) 選択肢を選ぶ")],
+        [SceneIds.ClassRoom] = [TalkReply, new("1–9", "(ミニイベント) 選択肢を選ぶ"), new("Enter", "(一日のまとめ) 次へ")],
         [SceneIds.Exam] = [],
         [SceneIds.TeacherRoom] = [History],
         [SceneIds.Home] = [],
-        [SceneIds.Endings] = [],
+        [SceneIds.Endings] = [new("PageUp / PageDown", "(写真) メールを読み進める・戻る")],
         [SceneIds.Items] = [],
         [SceneIds.Goout] = [new("1–3", "お店を選ぶ"), new("1–4", "(お店で) プレゼントする生徒を選ぶ")],
-        [SceneIds.Ending] = [new("PageUp / PageDown", "メールを読み進める・戻る")],
+        [SceneIds.Ending] =
+        [
+            new("クリック / Space", "ナレーションを先へ進める"),
+            new("Ctrl (押したまま)", "ナレーションを早送り"),
+            new("PageUp / PageDown", "メールを読み進める・戻る"),
+        ],
         [SceneIds.Festival] =
         [
             new("← / →", "よいしょ (左右交互に押す)"),
             new("Space / ↑", "引っ張る!"),
             Pause,
         ],
-        [SceneIds.Event] = [],
+        [SceneIds.Event] = [History],
         [SceneIds.Conference] =
         [
             new("← / →", "キーの順番どおりに入力"),

@@ -201,15 +201,19 @@ public sealed class SceneLaunchTests
         Assert.Equal(moves, game.Prefs.HasKey(PrefKeys.Birthday) && game.Prefs.GetInt(PrefKeys.Birthday) == 0);
     }
 
-    [Fact]
-    public void The_quiz_launch_places_the_quiz_week_with_the_quarters_subject()
+    [Theory]
+    [InlineData(1, 1, "校内数学クイズ大会")]
+    [InlineData(2, 5, "校内国語クイズ大会")]
+    [InlineData(3, 9, "校内探究クイズ大会")]
+    [InlineData(3, 10, "校内全科目クイズ大会")]
+    public void The_quiz_launch_places_the_quiz_week_and_the_contest_opens_on_the_quarters_subject(int year, int quarter, string title)
     {
-        var (game, store) = At(1, 3, 3, 1, 0);
-        using var _ = game;
-        QuizLaunch.PrepareQuizWeek(game.Context, TestGame.RealContent.Value.Quests);
-        var slot = store.CurrentQuestList[0];
+        using var game = At(year, quarter, 3, 1, 0).Game;
+        var opened = SceneLaunch.Open(game.Scenes, game.Context, TestGame.RealContent.Value.Quests, new LaunchRequest { Scene = SceneIds.Conference });
+        var slot = game.Context.Find<DataManager>(DataManager.Tag)!.CurrentQuestList[0];
         Assert.Equal(Homeroom.Core.Quests.Board.MeetingQuests.QuizContest, slot.QuestIndex);
-        Assert.NotEmpty(slot.NowValues);
+        var quiz = Assert.IsType<Homeroom.Core.Activities.Quiz.QuizPanelManager>(opened);
+        Assert.Equal((title, slot.NowValues[0]), (quiz.QuizTitle.Text, quiz.QuizType));
     }
 
     [Fact]

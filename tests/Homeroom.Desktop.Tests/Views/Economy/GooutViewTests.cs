@@ -71,7 +71,8 @@ public sealed class GooutViewTests : IDisposable
                 c.BusTicketBuy();
                 break;
         }
-        game.Frames(60);
+        // The bus ride home takes its seconds before the presents.
+        game.Frames(state == "presents" ? 60 + (int)(GoOutManager.JourneySeconds * 60) : 60);
         Assert.Equal(state == "presents", c.Presents.Panel.IsOpen);
         var painter = new MeasuringPainter(new FontMetrics(new GlyphRasterizer(fonts)));
         var ui = new Ui(painter);

@@ -49,4 +49,27 @@ public sealed class TimeTableViewTests
         game.Tap("教室移動");
         Assert.Equal("1ClassRoom", game.Director.Current!.SceneName);
     }
+
+    [Fact]
+    public void A_blocked_days_card_says_why_for_a_moment_then_leaves_the_table_to_read_and_a_touch_says_it_again()
+    {
+        using var game = new DesktopGame();
+        game.Open(SceneIds.Title);
+        var store = game.Context.Find<DataManager>(DataManager.Tag)!;
+        store.DayInfo[Day.Weekday] = 5;
+        var hub = (TimeTableController)game.Open(SceneIds.TimeTable);
+        game.Frames(3);
+        const string weekend = "週末は授業がありません。";
+        Assert.True(hub.Enter.EditingBlocked);
+        Assert.True(game.Driver.Painter.Drew(weekend));
+
+        game.Frames((int)((EnterRoomManager.BlockNoticeSeconds + 1) * 60));
+        Assert.True(hub.Enter.EditingBlocked);
+        Assert.False(game.Driver.Painter.Drew(weekend));
+
+        TapAt(game, PlannerPanel.PeriodRect(0));
+        game.Frames(20);
+        Assert.True(hub.MessagePanel.IsOpen);
+        Assert.Equal(weekend, hub.MessageText.Text);
+    }
 }

@@ -22,19 +22,19 @@ public sealed class GradeResultsViewTests : IDisposable
         var sizes = new MeasuringPainter(new FontMetrics(new GlyphRasterizer(fonts)));
         game.Driver.Painter.Sizes = sizes;
         game.Frames(3);
-        // The widest stock lines the class goal can pay: every item at two figures.
+        // The widest stock lines the class goal can pay: five items of five kinds, each at two figures.
         var items = GradeQuestPopManager.ItemNames;
-        string before = string.Join("\n", items.Take(3).Select(n => $"{n} 12/15")), after = string.Join("\n", items.Take(3).Select(n => $"{n} 15/15"));
+        string before = string.Join("\n", items.Take(5).Select(n => $"{n} 12/15")), after = string.Join("\n", items.Take(5).Select(n => $"{n} 15/15"));
         string longest = items.OrderByDescending(n => sizes.MeasureText(n, 23, 0).X).First();
         var rows = meeting.Grades.Results;
         for (int n = 0; n < rows.Length; n++)
         {
             rows[n].Name.Text = n == 0 ? "クラス目標" : Students.Names[n - 1];
-            rows[n].Result.Text = "目標\nBランク\n結果\nAランク";
+            rows[n].Result.Text = "目標\n9.0ランク\n結果\n9.0ランク";
             rows[n].Outcome = QuestStatus.Complete;
             rows[n].Before.Text = n == 0 ? before : $"{longest} 12/15";
             rows[n].After.Text = n == 0 ? after : $"{longest} 15/15";
-            rows[n].Reward.Text = "アイテムを受け取りました";
+            rows[n].Reward.Text = n == 0 ? "高級アイテム1 一般アイテム4" : "全科目+10";
         }
         meeting.Grades.ResultPanel.Open(meeting.Time);
         game.Frames(60);
