@@ -354,6 +354,7 @@ public sealed class TimetablePlanner
     {
         sound.PlaySound(Sfx.Negative);
         if (TableIndex < Timetable.RegularPeriods) WritePeriod(TableIndex, "00");
+        else if (IsForced(TableIndex)) WriteForcedClasses();
         else
         {
             int from = TableIndex == 6 ? Timetable.FirstAfterSchool : Timetable.FirstPeriod8;
@@ -381,16 +382,17 @@ public sealed class TimetablePlanner
             if (currentTimetable[2 * p] == '0' && currentTimetable[2 * p + 1] == '0' && RegularCodeList.Count > 0)
                 WritePeriod(p, RegularCodeList[random.Range(0, RegularCodeList.Count)]);
         }
+        // The guideline's forced letters stay as they are, like its forced periods.
         for (int i = Timetable.FirstAfterSchool; i < Timetable.FirstPeriod8; i++)
         {
-            if (currentTimetable[i] != Timetable.Unset || ExtraStudySubCode.Count == 0) continue;
+            if (currentTimetable[i] != Timetable.Unset || ExtraStudySubCode.Count == 0 || IsForced(6)) continue;
             char c = ExtraStudySubCode[random.Range(0, ExtraStudySubCode.Count)][0];
             currentTimetable[i] = c;
             if (c == Timetable.Home) currentTimetable[i + 4] = Timetable.Home;
         }
         for (int i = Timetable.FirstPeriod8; i < Timetable.Length; i++)
         {
-            if (currentTimetable[i] != Timetable.Unset || ExtraStudySubCode.Count == 0) continue;
+            if (currentTimetable[i] != Timetable.Unset || ExtraStudySubCode.Count == 0 || IsForced(7)) continue;
             currentTimetable[i] = currentTimetable[i - 4] == Timetable.Home
                 ? Timetable.Home
                 : ExtraStudySubCode[random.Range(0, ExtraStudySubCode.Count)][0];
