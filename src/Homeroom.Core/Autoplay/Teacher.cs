@@ -1,0 +1,209 @@
+using Homeroom.Core.Content;
+using Homeroom.Core.Engine;
+using Homeroom.Core.Events.MiniEvents;
+using Homeroom.Core.Events.Talks;
+using Homeroom.Core.Events.Visit;
+using Homeroom.Core.Planning;
+using Homeroom.Core.Quests;
+using Homeroom.Core.State;
+
+namespace Homeroom.Core.Autoplay;
+
+/// <summary>How the playtester teaches.</summary>
+public enum PlayStyle { Random, Considerate }
+
+/// <summary>
+/// A day's timetable as the playtester means to write it: six codes and eight after-school letters
+/// (a null leaves that cell to ランダム), or, with <see cref="FillAtRandom"/>, 全て削除 then ランダム.
+/// </summary>
+public sealed record DayPlan(bool FillAtRandom, string?[] Codes, string?[] Letters)
+{
+    public static DayPlan Random { get; } = new(true, new string?[Timetable.RegularPeriods], new string?[8]);
+}
+
+/// <summary>
+/// The playtester's decisions, made once for both of its forms: the handler policies act on what
+/// it decides by calling the handlers, the screen policies by pressing what is drawn. Each method
+/// is given what the screen shows at that moment and the policies' own random stream.
+/// </summary>
+public abstract class Teacher
+{
+    public static Teacher For(PlayStyle style) => style == PlayStyle.Considerate ? new ConsiderateTeacher() : new RandomTeacher();
+
+    public abstract PlayStyle Style { get; }
+
+    /// <summary>Whether a complete timetable from yesterday is kept as it is.</summary>
+    public abstract bool KeepsPlan(TimetablePlanner planner, DataManager store, IGameRandom r);
+
+    public abstract DayPlan PlanDay(TimetablePlanner planner, DataManager store, IGameRandom r);
+
+    /// <summary>Whether the colleague's blinking icon is opened, and then whether the offer is taken.</summary>
+    public abstract bool OpensAdvert(IGameRandom r);
+
+    public abstract bool TakesAdvert(IGameRandom r);
+
+    /// <summary>Whether a student's offered talk is taken.</summary>
+    public abstract bool TakesTalk(IGameRandom r);
+
+    /// <summary>The reaction (0 or 1) to the talk in the box.</summary>
+    public abstract int TalkReaction(TalkBoxPopSetting box, IGameRandom r);
+
+    /// <summary>The answer (0 accept, 1 decline) to a mini event whose two buttons are both shown.</summary>
+    public abstract int MiniEventAnswer(MiniEventPanelManager panel, IGameRandom r);
+
+    /// <summary>The level tab (0..2) of an offered request, or -1 to decline it.</summary>
+    public abstract int RequestLevel(StudentQuestManager q, IGameRandom r);
+
+    /// <summary>The visit choice among <paramref name="open"/> (the choice buttons that can be pressed).</summary>
+    public abstract int VisitChoice(VisitEventManager visit, ReadOnlySpan<int> open, IGameRandom r);
+}
+
+/// <summary>Today's near-random playtester: a varied timetable, most offers taken, any answer.</summary>
+public sealed class RandomTeacher : Teacher
+{
+    public override PlayStyle Style => PlayStyle.Random;
+
+    public override bool KeepsPlan(TimetablePlanner planner, DataManager store, IGameRandom r) =>
+        !planner.CurrentTimeTable.Contains('0', StringComparison.Ordinal) && r.Percent(33);
+
+    public override DayPlan PlanDay(TimetablePlanner planner, DataManager store, IGameRandom r)
+    {
+        if (r.Percent(25)) return DayPlan.Random;
+        var lessons = TimetablePlanner.CodesOfTab(0).Where(planner.RegularCodeList.Contains).ToList();
+        var codes = new string?[Timetable.RegularPeriods];
+        for (int p = 0; p < codes.Length && lessons.Count > 0; p++) codes[p] = lessons[r.Range(0, lessons.Count)];
+        var letters = new string?[8];
+        var allowed = planner.ExtraStudySubCode;
+        bool study = r.Percent(50);
+        for (int i = 0; i < letters.Length && allowed.Count > 0; i++) letters[i] = study ? allowed[r.Range(0, allowed.Count)] : allowed[^1];
+        return new DayPlan(false, codes, letters);
+    }
+
+    public override bool OpensAdvert(IGameRandom r) => r.Percent(60);
+
+    public override bool TakesAdvert(IGameRandom r) => r.Percent(70);
+
+    public override bool TakesTalk(IGameRandom r) => r.Percent(70);
+
+    public override int TalkReaction(TalkBoxPopSetting box, IGameRandom r) => r.Range(0, 2);
+
+    public override int MiniEventAnswer(MiniEventPanelManager panel, IGameRandom r) => r.Percent(60) ? 0 : 1;
+
+    public override int RequestLevel(StudentQuestManager q, IGameRandom r) => r.Percent(20) ? -1 : r.Range(0, q.Panel.LevelTabs.Count);
+
+    public override int VisitChoice(VisitEventManager visit, ReadOnlySpan<int> open, IGameRandom r) => open[r.Range(0, open.Length)];
+}
+
+/// <summary>
+/// A thoughtful teacher: lessons at the level the class can follow, weakest subject first, a rest
+/// when the class is tired, each student's talent activities in turn, after school each student on
+/// her weakest subject (home when she is worn out); every talk and proposal taken, the warmer
+/// reaction chosen, requests accepted at the level she can reach, and at a visit the answer that
+/// keeps the story going or earns the most trust.
+/// </summary>
+public sealed class ConsiderateTeacher : Teacher
+{
+    /// <summary>Above this a student goes home after school; above it on average the class gets a rest.</summary>
+    public const int TiredStress = 60;
+
+    public override PlayStyle Style => PlayStyle.Considerate;
+
+    public override bool KeepsPlan(TimetablePlanner planner, DataManager store, IGameRandom r) => false;
+
+    public override DayPlan PlanDay(TimetablePlanner planner, DataManager store, IGameRandom r)
+    {
+        var rows = store.StudentParaList;
+        int Row(int i) => rows[i].ParaValue;
+        var allowed = planner.RegularCodeList;
+        var codes = new string?[Timetable.RegularPeriods];
+        // The four subjects, the class's weakest score first.
+        int[] subjects = [.. Enumerable.Range(0, Rows.SubjectCount)
+            .OrderBy(s => Enumerable.Range(0, Rows.StudentCount).Sum(n => Row(Rows.Score(n, s))))];
+        int p = 0;
+        foreach (int s in subjects) codes[p++] = Lesson(allowed, rows, s);
+        double stress = Enumerable.Range(0, Rows.StudentCount).Average(n => Row(Rows.Stress(n)));
+        int day = DataManager.DayNumber(store.DayInfo);
+        // Two activities a day, turning through all eight so every talent is trained.
+        var activities = ClassCodes.Activities.Where(allowed.Contains).ToList();
+        for (int k = 0; p < codes.Length; k++, p++)
+        {
+            if (p == codes.Length - 1 && stress > TiredStress && allowed.Contains("re")) codes[p] = "re";
+            else if (activities.Count > 0) codes[p] = activities[(2 * day + k) % activities.Count];
+            else codes[p] = Lesson(allowed, rows, subjects[k % subjects.Length]);
+        }
+        var letters = new string?[8];
+        var open = planner.ExtraStudySubCode;
+        for (int n = 0; n < Rows.StudentCount; n++)
+        {
+            int weakest = Enumerable.Range(0, Rows.SubjectCount).MinBy(s => Row(Rows.Score(n, s)));
+            string study = ClassCodes.SubjectLetters[weakest].ToString();
+            string letter = Row(Rows.Stress(n)) > TiredStress && open.Contains("g") ? "g"
+                : open.Contains(study) ? study
+                : open.FirstOrDefault(l => l != "g") ?? "g";
+            letters[n] = letter;
+            letters[n + 4] = letter;
+        }
+        return new DayPlan(false, codes, letters);
+    }
+
+    /// <summary>The lesson of subject <paramref name="s"/> at the level most of the class has reached (1 基礎 … 3 発展).</summary>
+    static string? Lesson(List<string> allowed, List<ParaItems> rows, int s)
+    {
+        int level = (int)Math.Round(Enumerable.Range(0, Rows.StudentCount).Average(n => rows[Rows.SubjectLevel(n, s)].ParaValue));
+        char letter = ClassCodes.SubjectLetters[s];
+        for (int d = 0; d < 3; d++)
+        {
+            foreach (int l in new[] { level - d, level + d })
+            {
+                string code = $"{letter}{Math.Clamp(l, 1, 3)}";
+                if (allowed.Contains(code)) return code;
+            }
+        }
+        return null;
+    }
+
+    public override bool OpensAdvert(IGameRandom r) => true;
+
+    public override bool TakesAdvert(IGameRandom r) => true;
+
+    public override bool TakesTalk(IGameRandom r) => true;
+
+    /// <summary>The reaction that earns trust, else the one that eases the most stress.</summary>
+    public override int TalkReaction(TalkBoxPopSetting box, IGameRandom r)
+    {
+        var reactions = box.Item?.TeacherReactions;
+        if (reactions is not { Count: >= 2 }) return 0;
+        return TalkRules.Outcome(reactions[1].StressReduceValue) > TalkRules.Outcome(reactions[0].StressReduceValue) ? 1 : 0;
+    }
+
+    public override int MiniEventAnswer(MiniEventPanelManager panel, IGameRandom r) => 0;
+
+    /// <summary>The first level: the one a student reaches most often, so the trust of a success comes often.</summary>
+    public override int RequestLevel(StudentQuestManager q, IGameRandom r) => 0;
+
+    /// <summary>A choice that carries the story on (a chain, a longer talk), else the one that earns the most trust.</summary>
+    public override int VisitChoice(VisitEventManager visit, ReadOnlySpan<int> open, IGameRandom r)
+    {
+        var selections = visit.Current?.Selections;
+        if (selections == null) return open[0];
+        int best = open[0], bestScore = int.MinValue;
+        foreach (int i in open)
+        {
+            if (i >= selections.Count) continue;
+            var s = selections[i];
+            int score = s.NextType switch { NextType.Continuous => 1000, NextType.JumpToOthers => 500, _ => 0 };
+            foreach (var reward in s.RewardLists)
+            {
+                score += reward.RewardType switch
+                {
+                    VisitRewardType.Trust => 3 * reward.DeltaValues,
+                    VisitRewardType.Stress => -reward.DeltaValues,
+                    VisitRewardType.Item => 0,
+                    _ => reward.DeltaValues,
+                };
+            }
+            if (score > bestScore) (best, bestScore) = (i, score);
+        }
+        return best;
+    }
+}
