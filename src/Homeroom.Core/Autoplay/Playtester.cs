@@ -13,7 +13,7 @@ public static class Playtester
         new TutorialPolicy(),
         new TimeTablePolicy(tally, teacher),
         new ClassRoomPolicy(tally, teacher),
-        new TeacherRoomPolicy(tally),
+        new TeacherRoomPolicy(tally, teacher),
         new HomePolicy(tally) { GoesOut = true },
         new ExamPolicy(tally),
         new EndingPolicy(tally),

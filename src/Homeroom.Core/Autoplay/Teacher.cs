@@ -5,6 +5,7 @@ using Homeroom.Core.Events.Talks;
 using Homeroom.Core.Events.Visit;
 using Homeroom.Core.Planning;
 using Homeroom.Core.Quests;
+using Homeroom.Core.Quests.Board;
 using Homeroom.Core.State;
 
 namespace Homeroom.Core.Autoplay;
@@ -54,6 +55,9 @@ public abstract class Teacher
     /// <summary>The level tab (0..2) of an offered request, or -1 to decline it.</summary>
     public abstract int RequestLevel(StudentQuestManager q, IGameRandom r);
 
+    /// <summary>The student (0..3) to hold the consultation with among the buttons shown, or -1 to keep the one marked.</summary>
+    public abstract int ConsultationStudent(TalkEventSettingPanel panel, IGameRandom r);
+
     /// <summary>The visit choice among <paramref name="open"/> (the choice buttons that can be pressed).</summary>
     public abstract int VisitChoice(VisitEventManager visit, ReadOnlySpan<int> open, IGameRandom r);
 }
@@ -92,6 +96,14 @@ public sealed class RandomTeacher : Teacher
     public override int RequestLevel(StudentQuestManager q, IGameRandom r) => r.Percent(20) ? -1 : r.Range(0, q.Panel.LevelTabs.Count);
 
     public override int VisitChoice(VisitEventManager visit, ReadOnlySpan<int> open, IGameRandom r) => open[r.Range(0, open.Length)];
+
+    public override int ConsultationStudent(TalkEventSettingPanel panel, IGameRandom r)
+    {
+        if (!r.Percent(30)) return -1;
+        for (int s = 0; s < Rows.StudentCount; s++)
+            if (panel.StudentSelect[s].Visible && r.Percent(50)) return s;
+        return -1;
+    }
 }
 
 /// <summary>
@@ -160,6 +172,18 @@ public sealed class ConsiderateTeacher : Teacher
             }
         }
         return null;
+    }
+
+    int favourite = -1;
+
+    /// <summary>
+    /// One student the teacher follows through all five consultations of a class (drawn when the
+    /// first comes), so each story she tells can build on the ones before; another when she does not qualify.
+    /// </summary>
+    public override int ConsultationStudent(TalkEventSettingPanel panel, IGameRandom r)
+    {
+        if (favourite < 0) favourite = r.Range(0, Rows.StudentCount);
+        return panel.StudentSelect[favourite].Visible ? favourite : -1;
     }
 
     public override bool OpensAdvert(IGameRandom r) => true;

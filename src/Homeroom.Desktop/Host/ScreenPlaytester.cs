@@ -11,7 +11,7 @@ public static class ScreenPlaytester
     /// those that count what they did share the tally.
     /// </summary>
     public static IReadOnlyList<IUiPolicy> Policies(AutoplayTally tally, Teacher? teacher = null) =>
-        [new TitleUiPolicy(), new TutorialUiPolicy(), new TimeTableUiPolicy(teacher), new ClassRoomUiPolicy(tally, teacher), new TeacherRoomUiPolicy(tally), new EventUiPolicy(tally), new DreamCheckUiPolicy(tally),
+        [new TitleUiPolicy(), new TutorialUiPolicy(), new TimeTableUiPolicy(teacher), new ClassRoomUiPolicy(tally, teacher), new TeacherRoomUiPolicy(tally, teacher), new EventUiPolicy(tally), new DreamCheckUiPolicy(tally),
         new HomeUiPolicy(tally),
         new ItemsUiPolicy(tally),
         new GooutUiPolicy(tally),
