@@ -17,8 +17,8 @@ public static class Playtester
         new HomePolicy(tally) { GoesOut = true },
         new ExamPolicy(tally),
         new EndingPolicy(tally),
-        new FestivalPolicy(tally),
-        new DiscussionPolicy(tally),
+        new FestivalPolicy(tally, teacher),
+        new DiscussionPolicy(tally, teacher),
         new AwardPolicy(tally),
         new StudyTalkPolicy(tally),
         new ItemsPolicy(tally),
@@ -27,7 +27,7 @@ public static class Playtester
         new VisitPolicy(tally, teacher),
         new EventPolicy(tally),
         new HealthPolicy(tally),
-        new ConferencePolicy(tally),
+        new ConferencePolicy(tally, teacher),
         new PicnicPolicy(tally),
     ];
 

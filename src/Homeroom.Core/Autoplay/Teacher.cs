@@ -23,6 +23,23 @@ public sealed record DayPlan(bool FillAtRandom, string?[] Codes, string?[] Lette
 }
 
 /// <summary>
+/// How the playtester's hand plays the contests, in percent per look (it looks ten times a second at
+/// 60 fps): a look it lets pass (reaction time, a glance at the crowd), a key pressed wrong, a
+/// [考える] tap in the discussion.
+/// </summary>
+public sealed record ContestHand(int TugIdle, int TugSlip, int QuizIdle, int QuizSlip, int DiscussionTap)
+{
+    /// <summary>About four presses a second with one in fourteen wrong (tug); three a second with one in six wrong (quiz).</summary>
+    public static ContestHand Hurried { get; } = new(25, 7, 25, 18, 45);
+
+    /// <summary>
+    /// A casual person who watches the cue: about 0.15 s to react to each press (six or seven a
+    /// second), one tug press in thirty and one quiz key in seven wrong.
+    /// </summary>
+    public static ContestHand Casual { get; } = new(35, 3, 40, 15, 45);
+}
+
+/// <summary>
 /// The playtester's decisions, made once for both of its forms: the handler policies act on what
 /// it decides by calling the handlers, the screen policies by pressing what is drawn. Each method
 /// is given what the screen shows at that moment and the policies' own random stream.
@@ -32,6 +49,9 @@ public abstract class Teacher
     public static Teacher For(PlayStyle style) => style == PlayStyle.Considerate ? new ConsiderateTeacher() : new RandomTeacher();
 
     public abstract PlayStyle Style { get; }
+
+    /// <summary>How the contests are played.</summary>
+    public abstract ContestHand Hand { get; }
 
     /// <summary>Whether a complete timetable from yesterday is kept as it is.</summary>
     public abstract bool KeepsPlan(TimetablePlanner planner, DataManager store, IGameRandom r);
@@ -66,6 +86,8 @@ public abstract class Teacher
 public sealed class RandomTeacher : Teacher
 {
     public override PlayStyle Style => PlayStyle.Random;
+
+    public override ContestHand Hand => ContestHand.Hurried;
 
     public override bool KeepsPlan(TimetablePlanner planner, DataManager store, IGameRandom r) =>
         !planner.CurrentTimeTable.Contains('0', StringComparison.Ordinal) && r.Percent(33);
@@ -119,6 +141,8 @@ public sealed class ConsiderateTeacher : Teacher
     public const int TiredStress = 60;
 
     public override PlayStyle Style => PlayStyle.Considerate;
+
+    public override ContestHand Hand => ContestHand.Casual;
 
     public override bool KeepsPlan(TimetablePlanner planner, DataManager store, IGameRandom r) => false;
 

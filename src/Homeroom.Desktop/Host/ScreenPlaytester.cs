@@ -22,8 +22,8 @@ public static class ScreenPlaytester
         new VisitUiPolicy(tally, teacher),
         new HealthUiPolicy(tally),
         new PicnicUiPolicy(tally),
-        new DiscussionUiPolicy(tally),
-        new FestivalUiPolicy(tally),
-        new ConferenceUiPolicy(tally),
+        new DiscussionUiPolicy(tally, teacher),
+        new FestivalUiPolicy(tally, teacher),
+        new ConferenceUiPolicy(tally, teacher),
         ];
 }

@@ -42,13 +42,26 @@ public sealed class DreamCheckManager(ChatItemListScript chatasset) : SceneContr
         "あなたの将来の夢はなに?",
     ];
 
-    /// <summary>The third year's ending hints by dream type ({0} the student's name).</summary>
+    /// <summary>
+    /// The third year's ending hints by dream type ({0} the student's name): which ending she is
+    /// heading for, and what the two talents' bands (under 250, 250 to 499, 500 and over) and the
+    /// entrance exam still decide.
+    /// </summary>
     public static IReadOnlyList<string> EndingHints { get; } =
     [
-        "[{0}]現在、名誉エンディングに近接し、最後の大学入試の成績によって、エンディングが分岐されます。",
-        "[{0}] 現在、名誉エンディングに近接します。",
-        "[{0}]現在、ドリームエンディングに近接し、最後の大学入試の成績によって、エンディングが分岐されます。",
-        "[{0}]現在、ポテンエンディングに近接し、潜在力によって、エンディングが分岐されます。",
+        "[{0}]は名誉エンディングに近づいています。才能がまだ250に届かないので、最後の大学入試の成績でエンディングが決まります。",
+        "[{0}]は名誉エンディングに近づいています。成績を上げ、二つの才能を250以上に育てれば、夢に近づけます。",
+        "[{0}]はドリームエンディングに近づいています。二つの才能は250以上500未満。最後の大学入試の成績でエンディングが決まります。",
+        "[{0}]は才能エンディングに近づいています。才能が500を超えました。大学入試の平均が7ランクより良ければ、才能を生かした道に進みます。",
+    ];
+
+    /// <summary>The third year's line under the dream on a student's card, by dream type: the talent band in a few words.</summary>
+    public static IReadOnlyList<string> CardNoteTexts { get; } =
+    [
+        "才能250未満\n入試で決まる",
+        "成績を上げて\n才能を250へ",
+        "才能250〜499\n入試で決まる",
+        "才能500以上\n才能を生かす道",
     ];
 
     public static IReadOnlyList<string> Portraits { get; } =
@@ -73,6 +86,9 @@ public sealed class DreamCheckManager(ChatItemListScript chatasset) : SceneContr
     /// <summary>The result cards, one per student: opened with the dream's title.</summary>
     public PanelWidget[] Cards { get; } = [new(), new(), new(), new()];
     public TextWidget[] CardTitles { get; } = [new(), new(), new(), new()];
+
+    /// <summary>In the third year, the talent band under each dream (empty before).</summary>
+    public TextWidget[] CardNotes { get; } = [new(), new(), new(), new()];
 
     /// <summary>The back key's menu: leave the survey, or go on.</summary>
     public PanelWidget BackMenu { get; } = new();
@@ -192,6 +208,7 @@ public sealed class DreamCheckManager(ChatItemListScript chatasset) : SceneContr
         yield return Pause(1f);
         PlaySound(Sfx.Sparkle);
         CardTitles[n].Text = SelectedItem?.ChatTitle ?? "";
+        CardNotes[n].Text = Store.DayInfo[Day.Year] == 3 ? CardNoteTexts[DreamType] : "";
         Cards[n].Open(Time);
         yield return Pause(1.5f);
         StudentIndex++;
