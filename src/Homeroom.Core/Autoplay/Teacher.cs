@@ -129,9 +129,10 @@ public sealed class RandomTeacher : Teacher
 }
 
 /// <summary>
-/// A thoughtful teacher: lessons at the level the class can follow, weakest subject first, a rest
-/// when the class is tired, each student's talent activities in turn, after school each student on
-/// her weakest subject (home when she is worn out); every talk and proposal taken, the warmer
+/// A thoughtful teacher with aims of its own for each class (<see cref="Aims"/>): lessons at the
+/// level the class can follow, weakest subject first, a rest when the class is tired, the
+/// activities of the talents it means to grow in turn, after school each student on her weakest
+/// subject as long as it means her to stay (home when she is worn out); every talk and proposal taken, the warmer
 /// reaction chosen, requests accepted at the level she can reach, and at a visit the answer that
 /// keeps the story going or earns the most trust.
 /// </summary>
@@ -146,8 +147,34 @@ public sealed class ConsiderateTeacher : Teacher
 
     public override bool KeepsPlan(TimetablePlanner planner, DataManager store, IGameRandom r) => false;
 
+    /// <summary>
+    /// What this teacher aims at with one class, drawn when the class starts: how many of the six
+    /// periods go to lessons, and per student how much she stays after school to study (0 none,
+    /// 1 period 7, 2 both) and which of her two talents the activities train (bit 0 the first,
+    /// bit 1 the second). Thoughtful teachers differ, and so do their students' endings.
+    /// </summary>
+    public sealed record Aims(int Lessons, int[] Study, int[] Talents);
+
+    public Aims? ClassAims { get; private set; }
+
+    int lastDay = int.MaxValue;
+
+    Aims AimsFor(DataManager store, IGameRandom r)
+    {
+        int day = DataManager.DayNumber(store.DayInfo);
+        if (ClassAims == null || day < lastDay)
+        {
+            ClassAims = new Aims(r.Range(2, 5),
+                [.. Enumerable.Range(0, Rows.StudentCount).Select(_ => r.Range(0, 3))],
+                [.. Enumerable.Range(0, Rows.StudentCount).Select(_ => r.Range(0, 4))]);
+        }
+        lastDay = day;
+        return ClassAims;
+    }
+
     public override DayPlan PlanDay(TimetablePlanner planner, DataManager store, IGameRandom r)
     {
+        var aims = AimsFor(store, r);
         var rows = store.StudentParaList;
         int Row(int i) => rows[i].ParaValue;
         var allowed = planner.RegularCodeList;
@@ -156,16 +183,16 @@ public sealed class ConsiderateTeacher : Teacher
         int[] subjects = [.. Enumerable.Range(0, Rows.SubjectCount)
             .OrderBy(s => Enumerable.Range(0, Rows.StudentCount).Sum(n => Row(Rows.Score(n, s))))];
         int p = 0;
-        foreach (int s in subjects) codes[p++] = Lesson(allowed, rows, s);
+        for (; p < aims.Lessons; p++) codes[p] = Lesson(allowed, rows, subjects[p % subjects.Length]);
         double stress = Enumerable.Range(0, Rows.StudentCount).Average(n => Row(Rows.Stress(n)));
         int day = DataManager.DayNumber(store.DayInfo);
-        // Two activities a day, turning through all eight so every talent is trained.
-        var activities = ClassCodes.Activities.Where(allowed.Contains).ToList();
+        // The activities that train a talent the teacher aims at, in turn; a rest when the class is tired.
+        var activities = ClassCodes.Activities.Where(a => allowed.Contains(a) && Trains(planner, a, aims)).ToList();
         for (int k = 0; p < codes.Length; k++, p++)
         {
             if (p == codes.Length - 1 && stress > TiredStress && allowed.Contains("re")) codes[p] = "re";
             else if (activities.Count > 0) codes[p] = activities[(2 * day + k) % activities.Count];
-            else codes[p] = Lesson(allowed, rows, subjects[k % subjects.Length]);
+            else codes[p] = allowed.Contains("rm") ? "rm" : Lesson(allowed, rows, subjects[k % subjects.Length]);
         }
         var letters = new string?[8];
         var open = planner.ExtraStudySubCode;
@@ -173,13 +200,26 @@ public sealed class ConsiderateTeacher : Teacher
         {
             int weakest = Enumerable.Range(0, Rows.SubjectCount).MinBy(s => Row(Rows.Score(n, s)));
             string study = ClassCodes.SubjectLetters[weakest].ToString();
-            string letter = Row(Rows.Stress(n)) > TiredStress && open.Contains("g") ? "g"
-                : open.Contains(study) ? study
-                : open.FirstOrDefault(l => l != "g") ?? "g";
-            letters[n] = letter;
-            letters[n + 4] = letter;
+            if (!open.Contains(study)) study = open.FirstOrDefault(l => l != "g") ?? "g";
+            bool tired = Row(Rows.Stress(n)) > TiredStress;
+            string home = open.Contains("g") ? "g" : study;
+            letters[n] = tired || aims.Study[n] == 0 ? home : study;
+            letters[n + 4] = tired || aims.Study[n] < 2 ? home : study;
         }
         return new DayPlan(false, codes, letters);
+    }
+
+    /// <summary>Whether activity <paramref name="code"/> trains a talent the teacher aims at for one of its students.</summary>
+    static bool Trains(TimetablePlanner planner, string code, Aims aims)
+    {
+        if (planner.Definitions.Find(code) is not { } def) return false;
+        for (int n = 0; n < Rows.StudentCount && n < def.RelatedParaIndex.Length; n++)
+        {
+            int row = def.RelatedParaIndex[n];
+            if (row == Rows.Potential1(n) && (aims.Talents[n] & 1) != 0) return true;
+            if (row == Rows.Potential2(n) && (aims.Talents[n] & 2) != 0) return true;
+        }
+        return false;
     }
 
     /// <summary>The lesson of subject <paramref name="s"/> at the level most of the class has reached (1 基礎 … 3 発展).</summary>
@@ -229,7 +269,7 @@ public sealed class ConsiderateTeacher : Teacher
     /// <summary>The first level: the one a student reaches most often, so the trust of a success comes often.</summary>
     public override int RequestLevel(StudentQuestManager q, IGameRandom r) => 0;
 
-    /// <summary>A choice that carries the story on (a chain, a longer talk), else the one that earns the most trust.</summary>
+    /// <summary>A choice that carries the story on (a longer talk, a chain), else the one that earns the most trust.</summary>
     public override int VisitChoice(VisitEventManager visit, ReadOnlySpan<int> open, IGameRandom r)
     {
         var selections = visit.Current?.Selections;
@@ -239,7 +279,7 @@ public sealed class ConsiderateTeacher : Teacher
         {
             if (i >= selections.Count) continue;
             var s = selections[i];
-            int score = s.NextType switch { NextType.Continuous => 1000, NextType.JumpToOthers => 500, _ => 0 };
+            int score = s.NextType switch { NextType.JumpToOthers => 1000, NextType.Continuous => 500, _ => 0 };
             foreach (var reward in s.RewardLists)
             {
                 score += reward.RewardType switch

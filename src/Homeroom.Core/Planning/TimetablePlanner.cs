@@ -72,6 +72,9 @@ public sealed class TimetablePlanner
     /// <summary>Regular codes still allowed this week (a guideline may remove some).</summary>
     public List<string> RegularCodeList { get; private set; }
 
+    /// <summary>The class definitions the planner shows (who takes part in an activity, and with which talent).</summary>
+    public ClassDefinitions Definitions => defs;
+
     /// <summary>After-school letters still allowed this week.</summary>
     public List<string> ExtraStudySubCode { get; private set; }
 
