@@ -29,14 +29,14 @@ public sealed record DayPlan(bool FillAtRandom, string?[] Codes, string?[] Lette
 /// </summary>
 public sealed record ContestHand(int TugIdle, int TugSlip, int QuizIdle, int QuizSlip, int DiscussionTap)
 {
-    /// <summary>About four presses a second with one in fourteen wrong (tug); three a second with one in six wrong (quiz).</summary>
-    public static ContestHand Hurried { get; } = new(25, 7, 25, 18, 45);
+    /// <summary>About four presses a second with one in fourteen wrong (tug), one in six wrong (quiz), one or two [考える] taps a second.</summary>
+    public static ContestHand Hurried { get; } = new(25, 7, 25, 18, 16);
 
     /// <summary>
     /// A casual person who watches the cue: about 0.15 s to react to each press (six or seven a
-    /// second), one tug press in thirty and one quiz key in seven wrong.
+    /// second), one tug press in thirty and one quiz key in seven wrong, two or three [考える] taps a second.
     /// </summary>
-    public static ContestHand Casual { get; } = new(35, 3, 40, 15, 45);
+    public static ContestHand Casual { get; } = new(35, 3, 40, 15, 18);
 }
 
 /// <summary>
@@ -164,7 +164,7 @@ public sealed class ConsiderateTeacher : Teacher
         int day = DataManager.DayNumber(store.DayInfo);
         if (ClassAims == null || day < lastDay)
         {
-            ClassAims = new Aims(r.Range(2, 5),
+            ClassAims = new Aims(r.Range(2, 7),
                 [.. Enumerable.Range(0, Rows.StudentCount).Select(_ => r.Range(0, 3))],
                 [.. Enumerable.Range(0, Rows.StudentCount).Select(_ => r.Range(0, 4))]);
         }
