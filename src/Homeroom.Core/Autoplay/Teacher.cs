@@ -50,8 +50,8 @@ public abstract class Teacher
 
     public abstract PlayStyle Style { get; }
 
-    /// <summary>How the contests are played.</summary>
-    public abstract ContestHand Hand { get; }
+    /// <summary>How the contests are played (each teacher has its own; a test may give another).</summary>
+    public ContestHand Hand { get; init; } = ContestHand.Hurried;
 
     /// <summary>Whether a complete timetable from yesterday is kept as it is.</summary>
     public abstract bool KeepsPlan(TimetablePlanner planner, DataManager store, IGameRandom r);
@@ -87,7 +87,6 @@ public sealed class RandomTeacher : Teacher
 {
     public override PlayStyle Style => PlayStyle.Random;
 
-    public override ContestHand Hand => ContestHand.Hurried;
 
     public override bool KeepsPlan(TimetablePlanner planner, DataManager store, IGameRandom r) =>
         !planner.CurrentTimeTable.Contains('0', StringComparison.Ordinal) && r.Percent(33);
@@ -143,7 +142,7 @@ public sealed class ConsiderateTeacher : Teacher
 
     public override PlayStyle Style => PlayStyle.Considerate;
 
-    public override ContestHand Hand => ContestHand.Casual;
+    public ConsiderateTeacher() => Hand = ContestHand.Casual;
 
     public override bool KeepsPlan(TimetablePlanner planner, DataManager store, IGameRandom r) => false;
 
