@@ -29,14 +29,14 @@ public sealed record DayPlan(bool FillAtRandom, string?[] Codes, string?[] Lette
 /// </summary>
 public sealed record ContestHand(int TugIdle, int TugSlip, int QuizIdle, int QuizSlip, int DiscussionTap)
 {
-    /// <summary>About four presses a second with one in fourteen wrong (tug), one in six wrong (quiz), one or two [考える] taps a second.</summary>
-    public static ContestHand Hurried { get; } = new(25, 7, 25, 18, 16);
+    /// <summary>About four presses a second with one in fourteen wrong (tug), one in six wrong (quiz), about one [考える] tap a second.</summary>
+    public static ContestHand Hurried { get; } = new(25, 7, 25, 18, 13);
 
     /// <summary>
     /// A casual person who watches the cue: about 0.15 s to react to each press (six or seven a
-    /// second), one tug press in thirty and one quiz key in seven wrong, two or three [考える] taps a second.
+    /// second), one tug press in fifty and one quiz key in seven wrong, one or two [考える] taps a second.
     /// </summary>
-    public static ContestHand Casual { get; } = new(35, 3, 40, 15, 18);
+    public static ContestHand Casual { get; } = new(35, 2, 40, 15, 15);
 }
 
 /// <summary>
@@ -74,6 +74,12 @@ public abstract class Teacher
 
     /// <summary>The level tab (0..2) of an offered request, or -1 to decline it.</summary>
     public abstract int RequestLevel(StudentQuestManager q, IGameRandom r);
+
+    /// <summary>Whether the teacher goes to town this weekend (it has points to spend).</summary>
+    public abstract bool GoesOut(DataManager store, IGameRandom r);
+
+    /// <summary>The shop in town: 0 the bus home, 1 the bookstore, 2 the furniture shop.</summary>
+    public abstract int Shop(DataManager store, IGameRandom r);
 
     /// <summary>The student (0..3) to hold the consultation with among the buttons shown, or -1 to keep the one marked.</summary>
     public abstract int ConsultationStudent(TalkEventSettingPanel panel, IGameRandom r);
@@ -117,6 +123,14 @@ public sealed class RandomTeacher : Teacher
     public override int RequestLevel(StudentQuestManager q, IGameRandom r) => r.Percent(20) ? -1 : r.Range(0, q.Panel.LevelTabs.Count);
 
     public override int VisitChoice(VisitEventManager visit, ReadOnlySpan<int> open, IGameRandom r) => open[r.Range(0, open.Length)];
+
+    public override bool GoesOut(DataManager store, IGameRandom r) => r.Percent(35);
+
+    public override int Shop(DataManager store, IGameRandom r)
+    {
+        int roll = r.Range(0, 100);
+        return roll < 20 ? 0 : roll < 75 ? 1 : 2;
+    }
 
     public override int ConsultationStudent(TalkEventSettingPanel panel, IGameRandom r)
     {
@@ -249,6 +263,26 @@ public sealed class ConsiderateTeacher : Teacher
         return panel.StudentSelect[favourite].Visible ? favourite : -1;
     }
 
+    /// <summary>A chain visit's story is waiting for its next month (the last answer continued it).</summary>
+    public bool ChainPending { get; private set; }
+
+    /// <summary>
+    /// The week codes of the Saturdays before the family-visit Tuesdays (4月第4週, 11月第1週): a trip
+    /// home from there spends the next week away, so the family visit that would close a waiting
+    /// story does not come and the story goes on in the next chain month.
+    /// </summary>
+    public static IReadOnlyList<int> BeforeFamilyVisit { get; } = [13, 60];
+
+    bool TripHomeDue(DataManager store) =>
+        ChainPending && store.DayInfo[Day.Year] <= 2
+        && BeforeFamilyVisit.Contains(Economy.WeeklyRules.WeekCode(store.DayInfo[Day.Month], store.DayInfo[Day.Week]))
+        && store.Value(Rows.ResearchPoints) > 0;
+
+    public override bool GoesOut(DataManager store, IGameRandom r) => TripHomeDue(store) || r.Percent(35);
+
+    /// <summary>The bus home when a story is waiting past a family visit, else a book most often.</summary>
+    public override int Shop(DataManager store, IGameRandom r) => TripHomeDue(store) ? 0 : r.Percent(75) ? 1 : 2;
+
     public override bool OpensAdvert(IGameRandom r) => true;
 
     public override bool TakesAdvert(IGameRandom r) => true;
@@ -268,7 +302,7 @@ public sealed class ConsiderateTeacher : Teacher
     /// <summary>The first level: the one a student reaches most often, so the trust of a success comes often.</summary>
     public override int RequestLevel(StudentQuestManager q, IGameRandom r) => 0;
 
-    /// <summary>A choice that carries the story on (a longer talk, a chain), else the one that earns the most trust.</summary>
+    /// <summary>A choice that carries the story on (a chain that can go on, a longer talk), else the one that earns the most trust.</summary>
     public override int VisitChoice(VisitEventManager visit, ReadOnlySpan<int> open, IGameRandom r)
     {
         var selections = visit.Current?.Selections;
@@ -278,7 +312,14 @@ public sealed class ConsiderateTeacher : Teacher
         {
             if (i >= selections.Count) continue;
             var s = selections[i];
-            int score = s.NextType switch { NextType.JumpToOthers => 1000, NextType.Continuous => 500, _ => 0 };
+            // A story goes on only from a chain month of years 1-2; elsewhere the longer talk comes first.
+            int score = s.NextType switch
+            {
+                NextType.Continuous when visit.Route == VisitRoute.Chain => 2000,
+                NextType.JumpToOthers => 1000,
+                NextType.Continuous => 500,
+                _ => 0,
+            };
             foreach (var reward in s.RewardLists)
             {
                 score += reward.RewardType switch
@@ -291,6 +332,11 @@ public sealed class ConsiderateTeacher : Teacher
             }
             if (score > bestScore) (best, bestScore) = (i, score);
         }
+        // A family visit clears a waiting story, a continuing answer leaves one, and a chain's
+        // visit answered without continuing ends it; the other visits leave it as it is.
+        if (visit.Current?.VisitType == VisitType.FamilyVisit) ChainPending = false;
+        else if (best < selections.Count && selections[best].NextType == NextType.Continuous) ChainPending = true;
+        else if (visit.Route == VisitRoute.Chain) ChainPending = false;
         return best;
     }
 }

@@ -12,9 +12,9 @@ public static class ScreenPlaytester
     /// </summary>
     public static IReadOnlyList<IUiPolicy> Policies(AutoplayTally tally, Teacher? teacher = null) =>
         [new TitleUiPolicy(), new TutorialUiPolicy(), new TimeTableUiPolicy(teacher), new ClassRoomUiPolicy(tally, teacher), new TeacherRoomUiPolicy(tally, teacher), new EventUiPolicy(tally), new DreamCheckUiPolicy(tally),
-        new HomeUiPolicy(tally),
+        new HomeUiPolicy(tally, teacher),
         new ItemsUiPolicy(tally),
-        new GooutUiPolicy(tally),
+        new GooutUiPolicy(tally, teacher),
         new ExamUiPolicy(tally),
         new EndingUiPolicy(tally),
         new AwardUiPolicy(tally),
