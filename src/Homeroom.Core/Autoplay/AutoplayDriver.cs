@@ -42,6 +42,9 @@ public sealed class AutoplayDriver
     /// <summary>The policies' counts, printed as groups of the summary.</summary>
     public AutoplayTally Tally { get; }
 
+    /// <summary>When set, which written entries were shown, printed as "coverage" in the summary.</summary>
+    public AutoplayCoverage? Coverage { get; init; }
+
     public int DaysPlayed { get; private set; }
     public string Stopped { get; private set; } = "";
     public IReadOnlyList<string> Violations => violations;
@@ -106,6 +109,7 @@ public sealed class AutoplayDriver
     public bool AfterFrame(int days, int generations, Func<bool>? lingering = null)
     {
         Invariants.Check(Store, director.Context.Prefs, violations);
+        if (Coverage != null && director.Current != null) Coverage.Observe(director.Current, Store);
         if (director.Context.App.QuitRequested)
         {
             Stopped = "the game quit";
@@ -194,6 +198,7 @@ public sealed class AutoplayDriver
             }
             w.WriteEndArray();
             w.WriteNumber("generations", Tally.Endings.Count);
+            Coverage?.Write(w);
             more?.Invoke(w);
             w.WriteString("stopped", Stopped);
             w.WriteEndObject();

@@ -19,14 +19,16 @@ public sealed class ClassRoomPolicy : ScenePolicy<ClassRoomController>
     public const string Group = "quests";
 
     readonly AutoplayTally? tally;
+    readonly Teacher teacher;
     StudentQuestManager? watched;
     bool declined, levelChosen;
     StudentTalkManager? talkRoom;
     bool talkDecided;
 
-    public ClassRoomPolicy(AutoplayTally? tally = null)
+    public ClassRoomPolicy(AutoplayTally? tally = null, Teacher? teacher = null)
     {
         this.tally = tally;
+        this.teacher = teacher ?? new RandomTeacher();
         tally?.Declare(Group, "accepted", "completed", "failed", "hidden_unlocked");
     }
 
@@ -80,7 +82,7 @@ public sealed class ClassRoomPolicy : ScenePolicy<ClassRoomController>
         if (!panel.Menu.IsOpen) return;
         if (!panel.Answered)
         {
-            int pick = panel.MenuSelections[0].Visible && panel.MenuSelections[1].Visible ? (choices.Percent(60) ? 0 : 1)
+            int pick = panel.MenuSelections[0].Visible && panel.MenuSelections[1].Visible ? teacher.MiniEventAnswer(panel, choices)
                 : panel.MenuSelections[0].Visible ? 0 : 1;
             m.SelectionOnClick(pick);
             return;
@@ -98,7 +100,7 @@ public sealed class ClassRoomPolicy : ScenePolicy<ClassRoomController>
         var box = t.Box;
         if (box.Panel.IsOpen)
         {
-            if (box.ReactionMenu.IsOpen && box.Selections[0].Interactable) box.SelectionsOnClick(choices.Range(0, 2));
+            if (box.ReactionMenu.IsOpen && box.Selections[0].Interactable) box.SelectionsOnClick(teacher.TalkReaction(box, choices));
             else if (box.Finished) box.EndOnClick();
             return true;
         }
@@ -113,7 +115,7 @@ public sealed class ClassRoomPolicy : ScenePolicy<ClassRoomController>
         {
             if (!t.TalkButtons[i].Visible) continue;
             talkDecided = true;
-            if (!choices.Percent(70)) return false;
+            if (!teacher.TakesTalk(choices)) return false;
             t.TalkButtonOnClick(i);
             tally?.Count(EventPolicy.Group, "talks");
             return true;
@@ -150,8 +152,9 @@ public sealed class ClassRoomPolicy : ScenePolicy<ClassRoomController>
             else if (!levelChosen)
             {
                 levelChosen = true;
-                if (choices.Percent(20)) { declined = true; q.ClosePanel(); }
-                else q.QuestLevelTabOnClick(choices.Range(0, q.Panel.LevelTabs.Count));
+                int level = teacher.RequestLevel(q, choices);
+                if (level < 0) { declined = true; q.ClosePanel(); }
+                else q.QuestLevelTabOnClick(level);
             }
             else q.OKButtonOnClick();
             return true;

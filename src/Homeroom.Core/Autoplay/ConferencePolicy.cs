@@ -9,8 +9,9 @@ namespace Homeroom.Core.Autoplay;
 /// jumps when it can, hurries the banners now and then, and leaves from the result, counting the
 /// contest once (won when the class took the final).
 /// </summary>
-public sealed class ConferencePolicy(AutoplayTally tally) : ScenePolicy<QuizPanelManager>
+public sealed class ConferencePolicy(AutoplayTally tally, Teacher? teacher = null) : ScenePolicy<QuizPanelManager>
 {
+    readonly ContestHand hand = (teacher ?? new RandomTeacher()).Hand;
     QuizPanelManager? counted, entering;
     int nextSlot;
     readonly int[] order = new int[5];
@@ -39,7 +40,7 @@ public sealed class ConferencePolicy(AutoplayTally tally) : ScenePolicy<QuizPane
             if (choices.Percent(10)) c.HurryOnClick();
             return;
         }
-        if (!c.Racing || choices.Percent(25)) return;
+        if (!c.Racing || choices.Percent(hand.QuizIdle)) return;
         var board = c.Board;
         if (board.JumpKey.Interactable && !board.NowJumping)
         {
@@ -48,7 +49,7 @@ public sealed class ConferencePolicy(AutoplayTally tally) : ScenePolicy<QuizPane
         }
         if (board.KeysLocked || board.TryOrder >= QuizRules.KeysPerJump) return;
         int right = board.RandomInputKey[board.TryOrder];
-        c.GameKeyOnClick(choices.Percent(18) ? 1 - right : right);
+        c.GameKeyOnClick(choices.Percent(hand.QuizSlip) ? 1 - right : right);
     }
 
     void Enter(QuizPanelManager c, IGameRandom choices)

@@ -8,10 +8,9 @@ namespace Homeroom.Core.Autoplay;
 /// confirms each result. Counts the class as won when its mean participation rate over the four
 /// debates is above 50 %.
 /// </summary>
-public sealed class DiscussionPolicy(AutoplayTally tally) : ScenePolicy<DiscussionGameManager>
+public sealed class DiscussionPolicy(AutoplayTally tally, Teacher? teacher = null) : ScenePolicy<DiscussionGameManager>
 {
-    /// <summary>Chance in percent of a tap at each look (the playtester looks about ten times a second).</summary>
-    public const int TapChance = 45;
+    readonly ContestHand hand = (teacher ?? new RandomTeacher()).Hand;
 
     DiscussionGameManager? counted;
 
@@ -22,7 +21,7 @@ public sealed class DiscussionPolicy(AutoplayTally tally) : ScenePolicy<Discussi
         if (c.StartButton.Visible) { c.StartCountDown(); return; }
         if (c.ThinkButton.Interactable)
         {
-            if (choices.Percent(TapChance)) c.ThinkingOnClick();
+            if (choices.Percent(hand.DiscussionTap)) c.ThinkingOnClick();
             return;
         }
         if (!c.ResultPanel.IsOpen) return;

@@ -5,17 +5,12 @@ namespace Homeroom.Core.Autoplay;
 
 /// <summary>
 /// At the tug of war: starts each bout, presses the due side — now and then the wrong one, or not
-/// at all — and pulls when it can, then leaves from the result. Counts the festival as won when
+/// at all, as the teacher's <see cref="ContestHand"/> plays — and pulls when it can, then leaves from the result. Counts the festival as won when
 /// the class took all three bouts.
 /// </summary>
-public sealed class FestivalPolicy(AutoplayTally tally) : ScenePolicy<TugGameManager>
+public sealed class FestivalPolicy(AutoplayTally tally, Teacher? teacher = null) : ScenePolicy<TugGameManager>
 {
-    /// <summary>Chance in percent that a press goes to the wrong side.</summary>
-    public const int SlipChance = 7;
-
-    /// <summary>Chance in percent that the playtester does nothing this time (a breath, a look at the crowd).</summary>
-    public const int IdleChance = 25;
-
+    readonly ContestHand hand = (teacher ?? new RandomTeacher()).Hand;
     TugGameManager? counted;
 
     protected override void Act(TugGameManager c, IGameRandom choices)
@@ -33,10 +28,10 @@ public sealed class FestivalPolicy(AutoplayTally tally) : ScenePolicy<TugGameMan
             c.MoveScene();
             return;
         }
-        if (!c.GameTimeRunning || c.CommandRunning || choices.Percent(IdleChance)) return;
+        if (!c.GameTimeRunning || c.CommandRunning || choices.Percent(hand.TugIdle)) return;
         if (c.ButtonsList[TugGameManager.Pull].Interactable) { c.PowerDrawing(); return; }
         bool rightDue = c.PositionCheck;
-        if (choices.Percent(SlipChance)) rightDue = !rightDue;
+        if (choices.Percent(hand.TugSlip)) rightDue = !rightDue;
         if (rightDue) c.RightPressButtonOnClick(); else c.LeftPressButtonOnClick();
     }
 }

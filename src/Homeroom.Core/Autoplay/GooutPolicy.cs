@@ -15,9 +15,12 @@ public sealed class GooutPolicy : ScenePolicy<GoOutManager>
     GoOutManager? seen;
     int step;
 
-    public GooutPolicy(AutoplayTally tally)
+    readonly Teacher teacher;
+
+    public GooutPolicy(AutoplayTally tally, Teacher? teacher = null)
     {
         this.tally = tally;
+        this.teacher = teacher ?? new RandomTeacher();
         tally.Declare("economy", "points_earned", "points_spent");
         tally.Declare("outings", "bus_trips", "books", "skins", "points_spent");
     }
@@ -43,9 +46,9 @@ public sealed class GooutPolicy : ScenePolicy<GoOutManager>
             return;
         }
         int before = c.TeacherPoints;
-        int roll = choices.Range(0, 100);
-        if (roll < 20) Bus(c);
-        else if (roll < 75) Book(c, choices);
+        int shop = teacher.Shop(c.Store, choices);
+        if (shop == 0) Bus(c);
+        else if (shop == 1) Book(c, choices);
         else Skin(c, choices);
         int spent = before - c.TeacherPoints;
         if (spent <= 0) return;

@@ -15,7 +15,7 @@ public sealed partial class HomePolicy
     {
         if (!GoesOut || c.Research.Panel.IsOpen || c.TeacherPoint <= 0 || outingDay == c.NowPointDay) return false;
         outingDay = c.NowPointDay;
-        if (!choices.Percent(35)) return false;
+        if (!teacher.GoesOut(c.Store, choices)) return false;
         c.Goingoutonclick();
         return true;
     }

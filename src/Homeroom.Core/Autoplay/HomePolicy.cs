@@ -19,9 +19,12 @@ public sealed partial class HomePolicy : ScenePolicy<TeacherPointManager>
     /// <summary>The day the item room was last visited, so one weekend goes there at most once.</summary>
     int itemsDay = -1;
 
-    public HomePolicy(AutoplayTally tally)
+    readonly Teacher teacher;
+
+    public HomePolicy(AutoplayTally tally, Teacher? teacher = null)
     {
         this.tally = tally;
+        this.teacher = teacher ?? new RandomTeacher();
         tally.Declare("economy", "points_earned", "points_spent", "mock_tests");
     }
 

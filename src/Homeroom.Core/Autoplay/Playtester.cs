@@ -3,28 +3,31 @@ namespace Homeroom.Core.Autoplay;
 /// <summary>The playtester's whole team: one policy per built scene, sharing the tally.</summary>
 public static class Playtester
 {
-    /// <summary>Every scene's policy; those that count what they did share the tally.</summary>
-    public static IReadOnlyList<IScenePolicy> Policies(AutoplayTally tally) =>
+    /// <summary>
+    /// Every scene's policy; those that count what they did share the tally, those that decide how
+    /// to teach ask the teacher (the random one unless given).
+    /// </summary>
+    public static IReadOnlyList<IScenePolicy> Policies(AutoplayTally tally, Teacher? teacher = null) =>
     [
         new TitlePolicy(),
         new TutorialPolicy(),
-        new TimeTablePolicy(tally),
-        new ClassRoomPolicy(tally),
-        new TeacherRoomPolicy(tally),
-        new HomePolicy(tally) { GoesOut = true },
+        new TimeTablePolicy(tally, teacher),
+        new ClassRoomPolicy(tally, teacher),
+        new TeacherRoomPolicy(tally, teacher),
+        new HomePolicy(tally, teacher) { GoesOut = true },
         new ExamPolicy(tally),
         new EndingPolicy(tally),
-        new FestivalPolicy(tally),
-        new DiscussionPolicy(tally),
+        new FestivalPolicy(tally, teacher),
+        new DiscussionPolicy(tally, teacher),
         new AwardPolicy(tally),
         new StudyTalkPolicy(tally),
         new ItemsPolicy(tally),
-        new GooutPolicy(tally),
+        new GooutPolicy(tally, teacher),
         new DreamCheckPolicy(tally),
-        new VisitPolicy(tally),
+        new VisitPolicy(tally, teacher),
         new EventPolicy(tally),
         new HealthPolicy(tally),
-        new ConferencePolicy(tally),
+        new ConferencePolicy(tally, teacher),
         new PicnicPolicy(tally),
     ];
 

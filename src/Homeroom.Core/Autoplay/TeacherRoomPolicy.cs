@@ -4,17 +4,19 @@ using Homeroom.Core.Quests.Board;
 namespace Homeroom.Core.Autoplay;
 
 /// <summary>
-/// At the staff meeting: speeds the briefing up, picks a consultation student (mostly the one
-/// offered), nudges the grade targets, confirms each window as it opens and leaves. Counts the
+/// At the staff meeting: speeds the briefing up, picks the consultation student its <see cref="Teacher"/>
+/// chooses, nudges the grade targets, confirms each window as it opens and leaves. Counts the
 /// meetings by week kind and the hidden quests the meeting unlocked.
 /// </summary>
 public sealed class TeacherRoomPolicy : ScenePolicy<TeacherQuestManager>
 {
     readonly AutoplayTally tally;
+    readonly Teacher teacher;
 
-    public TeacherRoomPolicy(AutoplayTally tally)
+    public TeacherRoomPolicy(AutoplayTally tally, Teacher? teacher = null)
     {
         this.tally = tally;
+        this.teacher = teacher ?? new RandomTeacher();
         // The summary always carries the quest counts, even in a run that meets no meeting.
         tally.Declare("quests", "accepted", "completed", "failed", "hidden_unlocked");
     }
@@ -38,11 +40,8 @@ public sealed class TeacherRoomPolicy : ScenePolicy<TeacherQuestManager>
         }
         if (c.TalkPanel.Panel.IsOpen)
         {
-            if (choices.Percent(30))
-            {
-                for (int s = 0; s < 4; s++)
-                    if (c.TalkPanel.StudentSelect[s].Visible && choices.Percent(50)) { c.StudentSelectOnclick(s); break; }
-            }
+            int student = teacher.ConsultationStudent(c.TalkPanel, choices);
+            if (student >= 0) c.StudentSelectOnclick(student);
             c.TalkEventFinishOnClick();
             return;
         }

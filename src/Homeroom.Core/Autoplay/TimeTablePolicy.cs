@@ -4,18 +4,20 @@ using Homeroom.Core.Planning;
 namespace Homeroom.Core.Autoplay;
 
 /// <summary>
-/// On the hub: plans a valid, varied timetable by touching periods and class buttons (sometimes by
-/// random fill, sometimes keeping yesterday's), then presses the room button. Now and then it
+/// On the hub: plans the day its <see cref="Teacher"/> decides by touching periods and class
+/// buttons (or by random fill, or keeping yesterday's), then presses the room button. Now and then it
 /// looks through the quest screen's tabs first, and on some advert days takes the colleague's offer.
 /// A principal's notice is read (counted once a day as "notices").
 /// </summary>
 public sealed class TimeTablePolicy : ScenePolicy<TimeTableController>
 {
     readonly AutoplayTally? tally;
+    readonly Teacher teacher;
 
-    public TimeTablePolicy(AutoplayTally? tally = null)
+    public TimeTablePolicy(AutoplayTally? tally = null, Teacher? teacher = null)
     {
         this.tally = tally;
+        this.teacher = teacher ?? new RandomTeacher();
         tally?.Declare("economy", "snack_offers");
     }
 
@@ -69,8 +71,7 @@ public sealed class TimeTablePolicy : ScenePolicy<TimeTableController>
         if (!decided)
         {
             decided = true;
-            // Keep yesterday's plan about a third of the time when it is complete.
-            if (!c.CurrentTimeTable.Contains('0', StringComparison.Ordinal) && choices.Percent(33)) return;
+            if (teacher.KeepsPlan(planner, c.Store, choices)) return;
             Plan(c, choices);
             return;
         }
@@ -93,7 +94,7 @@ public sealed class TimeTablePolicy : ScenePolicy<TimeTableController>
         if (ad.VideoShowing) return true;
         if (ad.Panel.IsOpen)
         {
-            if (!ad.Paid && ad.OfferButton.Interactable && choices.Percent(70))
+            if (!ad.Paid && ad.OfferButton.Interactable && teacher.TakesAdvert(choices))
             {
                 c.AdvertOfferOnClick();
                 if (ad.Paid) tally?.Count("economy", "snack_offers");
@@ -103,7 +104,7 @@ public sealed class TimeTablePolicy : ScenePolicy<TimeTableController>
         }
         if (advertDecided) return false;
         advertDecided = true;
-        if (!c.Enter.TeacherIcon.Visible || !c.Enter.TeacherIconIsAdvert || !choices.Percent(60)) return false;
+        if (!c.Enter.TeacherIcon.Visible || !c.Enter.TeacherIconIsAdvert || !teacher.OpensAdvert(choices)) return false;
         c.TeacherMiniIconOnClick();
         return true;
     }
@@ -128,11 +129,12 @@ public sealed class TimeTablePolicy : ScenePolicy<TimeTableController>
         return true;
     }
 
-    static void Plan(TimeTableController c, IGameRandom choices)
+    void Plan(TimeTableController c, IGameRandom choices)
     {
         var planner = c.Planner;
         c.ClassButtonOnClick(0);
-        if (choices.Percent(25))
+        var plan = teacher.PlanDay(planner, c.Store, choices);
+        if (plan.FillAtRandom)
         {
             planner.DeleteAll();
             planner.RandomFilling();
@@ -140,17 +142,14 @@ public sealed class TimeTablePolicy : ScenePolicy<TimeTableController>
         }
         for (int p = 0; p < Timetable.RegularPeriods; p++)
         {
+            if (plan.Codes[p] is not { } code) continue;
             c.ClassButtonOnClick(p);
-            var codes = planner.RegularCodeList;
-            if (codes.Count > 0) planner.OnClickClassInputButton(codes[choices.Range(0, codes.Count)]);
+            planner.OnClickClassInputButton(code);
         }
-        bool study = choices.Percent(50);
-        for (int pos = Timetable.FirstAfterSchool; pos <= Timetable.LastPosition; pos++)
+        for (int i = 0; i < plan.Letters.Length; i++)
         {
-            c.StudentButtonOnClick(pos);
-            var letters = planner.ExtraStudySubCode;
-            if (letters.Count == 0) continue;
-            string letter = study ? letters[choices.Range(0, letters.Count)] : letters[^1];
+            if (plan.Letters[i] is not { } letter) continue;
+            c.StudentButtonOnClick(Timetable.FirstAfterSchool + i);
             planner.OnClickExtraClassInputButton(letter);
         }
         planner.RandomFilling();

@@ -5,18 +5,20 @@ namespace Homeroom.Core.Autoplay;
 
 /// <summary>
 /// On a visit: lets the conversation play (now and then clicking past a line or glancing at the
-/// history), takes one of the choices it is offered at random (the snack only when it can be given)
+/// history), takes the choice its <see cref="Teacher"/> picks among those it can press (the snack only when it can be given)
 /// and presses OK. Counts each visit once.
 /// </summary>
 public sealed class VisitPolicy : ScenePolicy<VisitEventManager>
 {
     readonly AutoplayTally? tally;
+    readonly Teacher teacher;
     VisitEventManager? seen;
     bool historyLooked;
 
-    public VisitPolicy(AutoplayTally? tally = null)
+    public VisitPolicy(AutoplayTally? tally = null, Teacher? teacher = null)
     {
         this.tally = tally;
+        this.teacher = teacher ?? new RandomTeacher();
         tally?.Declare("events", "visits");
     }
 
@@ -46,7 +48,7 @@ public sealed class VisitPolicy : ScenePolicy<VisitEventManager>
             int n = 0;
             for (int i = 0; i < c.SelectButtons.Length; i++)
                 if (c.SelectButtons[i].Visible && c.SelectButtons[i].Interactable) open[n++] = i;
-            if (n > 0) c.SelectionOnclick(open[choices.Range(0, n)]);
+            if (n > 0) c.SelectionOnclick(teacher.VisitChoice(c, open[..n], choices));
             return;
         }
         if (c.OkButton.Visible) c.FinishButtonOnclick();

@@ -35,6 +35,7 @@ public static class ContentChecks
         new QuizWeeksHaveSubject(),
         new ConsultationWeeks(),
         new ActivityWeekSeasons(),
+        new WeekScheduleKeepsFixedDays(),
         new EventConditionRows(),
         new EventConditionWindows(),
         new ChatScriptLines(ContentSet.MeetingChatsFile, c => c.MeetingChats, [MeetingChat.Quiz]),

@@ -36,7 +36,10 @@ public static class SchoolWeeks
     /// </summary>
     public static IReadOnlyList<(int Week, int Weekday)> ExamDays { get; } = [.. DayRules.DDayStart.Select(CountdownEnd)];
 
-    private static (int Week, int Weekday) CountdownEnd(int startDay)
+    private static (int Week, int Weekday) CountdownEnd(int startDay) => CountdownDays(startDay).Last();
+
+    /// <summary>The days after a countdown's start day up to its D-Day, each a week number and a day slot.</summary>
+    public static IEnumerable<(int Week, int Weekday)> CountdownDays(int startDay)
     {
         // Day numbers step by 7 a week; a week's Saturday is 5 and the next school day its Monday.
         int week = startDay / 7, weekday = startDay % 7;
@@ -46,7 +49,7 @@ public static class SchoolWeeks
             if (weekday == 5) { week++; weekday = 0; }
             else weekday++;
             dday = DayRules.NextDDay(dday, week * 7 + weekday, weekday);
+            yield return (week, weekday);
         }
-        return (week, weekday);
     }
 }

@@ -203,6 +203,8 @@ public sealed class EnterRoomManager
         TeacherIcon.Visible = false;
         if (NewDay)
         {
+            // An icon left untouched lapses with its day; only today's may come back when the hub reopens.
+            Prefs.DeleteKey(PrefKeys.TeacherMinis);
             if (day[Day.Weekday] != 1) return;
             if (DayRules.VisitDay(day)) ActivateTeacher(advert: false);
             else if (DayRules.AdvertDay(day)) ActivateTeacher(advert: true);

@@ -109,8 +109,10 @@ public sealed class SubpanelManager(DataManager store, IPreferences prefs)
 
         var delta = store.Saves.Load(store.LiteSettings, SaveTags.WeeklyDelta, Array.Empty<int>());
         bool noWeek = delta.Length == 0 || delta[0] == -1;
-        Messages[0].Text = noWeek ? "" : Subjects(InterestDown, weekly, d => d < 10);
-        Messages[1].Text = noWeek ? "" : Subjects(InterestUp, weekly, d => d > 20);
+        // Last week's gains as the weekend reported them, not the running gain of this week.
+        int[] lastWeek = [.. Enumerable.Range(0, Rows.SubjectCount).Select(s => 4 * n + s < delta.Length ? delta[4 * n + s] : 0)];
+        Messages[0].Text = noWeek ? "" : Subjects(InterestDown, lastWeek, d => d < 10);
+        Messages[1].Text = noWeek ? "" : Subjects(InterestUp, lastWeek, d => d > 20);
         Messages[2].Text = prefs.GetInt(PrefKeys.Stress(n), 1) == 0 ? ChronicStress : "";
         var found = new StringBuilder();
         for (int k = 0; k < 2; k++)

@@ -72,6 +72,9 @@ public sealed class TimetablePlanner
     /// <summary>Regular codes still allowed this week (a guideline may remove some).</summary>
     public List<string> RegularCodeList { get; private set; }
 
+    /// <summary>The class definitions the planner shows (who takes part in an activity, and with which talent).</summary>
+    public ClassDefinitions Definitions => defs;
+
     /// <summary>After-school letters still allowed this week.</summary>
     public List<string> ExtraStudySubCode { get; private set; }
 
@@ -354,6 +357,7 @@ public sealed class TimetablePlanner
     {
         sound.PlaySound(Sfx.Negative);
         if (TableIndex < Timetable.RegularPeriods) WritePeriod(TableIndex, "00");
+        else if (IsForced(TableIndex)) WriteForcedClasses();
         else
         {
             int from = TableIndex == 6 ? Timetable.FirstAfterSchool : Timetable.FirstPeriod8;
@@ -381,16 +385,17 @@ public sealed class TimetablePlanner
             if (currentTimetable[2 * p] == '0' && currentTimetable[2 * p + 1] == '0' && RegularCodeList.Count > 0)
                 WritePeriod(p, RegularCodeList[random.Range(0, RegularCodeList.Count)]);
         }
+        // The guideline's forced letters stay as they are, like its forced periods.
         for (int i = Timetable.FirstAfterSchool; i < Timetable.FirstPeriod8; i++)
         {
-            if (currentTimetable[i] != Timetable.Unset || ExtraStudySubCode.Count == 0) continue;
+            if (currentTimetable[i] != Timetable.Unset || ExtraStudySubCode.Count == 0 || IsForced(6)) continue;
             char c = ExtraStudySubCode[random.Range(0, ExtraStudySubCode.Count)][0];
             currentTimetable[i] = c;
             if (c == Timetable.Home) currentTimetable[i + 4] = Timetable.Home;
         }
         for (int i = Timetable.FirstPeriod8; i < Timetable.Length; i++)
         {
-            if (currentTimetable[i] != Timetable.Unset || ExtraStudySubCode.Count == 0) continue;
+            if (currentTimetable[i] != Timetable.Unset || ExtraStudySubCode.Count == 0 || IsForced(7)) continue;
             currentTimetable[i] = currentTimetable[i - 4] == Timetable.Home
                 ? Timetable.Home
                 : ExtraStudySubCode[random.Range(0, ExtraStudySubCode.Count)][0];

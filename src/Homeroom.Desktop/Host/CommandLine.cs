@@ -1,4 +1,5 @@
 using System.Globalization;
+using Homeroom.Core.Autoplay;
 
 namespace Homeroom.Desktop.Host;
 
@@ -64,6 +65,12 @@ public sealed class LaunchOptions
     /// <summary>True when --days was given (with --generations it then bounds the run).</summary>
     public bool DaysGiven { get; private set; }
 
+    /// <summary>With --autoplay: add to the summary which written entries were shown.</summary>
+    public bool Coverage { get; set; }
+
+    /// <summary>With --autoplay: how the playtester teaches (considerate unless told).</summary>
+    public PlayStyle Policy { get; set; } = PlayStyle.Considerate;
+
     /// <summary>With --autoplay: whole generations to play (0: play by days).</summary>
     public int Generations { get; set; }
     /// <summary>With --headless: advance and save day after day (0: until killed), for the kill test.</summary>
@@ -114,6 +121,8 @@ public static class CommandLine
             (o, _) => { o.Autoplay = true; o.AutoplayHandlers = true; }),
         new("--days", "N", "with --autoplay: school days to play (480: a whole generation)", 1, (o, v) => o.Days = ParsePositive("--days", v[0])),
         new("--generations", "N", "with --autoplay: play N whole generations, each to its endings (--days still bounds the run)", 1, (o, v) => o.Generations = ParsePositive("--generations", v[0])),
+        new("--policy", "NAME", "with --autoplay: how the playtester teaches, random or considerate (the default)", 1, (o, v) => o.Policy = ParsePolicy(v[0])),
+        new("--coverage", "", "with --autoplay: add to the summary which entries of each catalogue were shown", 0, (o, _) => o.Coverage = true),
         new("--save-loop", "N", "with --headless: advance a day and save, N times (0: until killed)", 1, (o, v) => o.SaveLoop = ParseCount("--save-loop", v[0])),
         new("--save-trace", "", "with --headless: print the generation, day and album with every save written, and what the title loaded (the kill test)", 0, (o, _) => o.SaveTrace = true),
         new("--talk", "S", "with --scene 1ClassRoom: student S (0 ルカ, 1 ノア, 2 ヨナ, 3 サラ) offers a talk today", 1,
@@ -178,6 +187,13 @@ public static class CommandLine
 
     static int ParseBelow(string opt, string v, int limit) =>
         int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n < limit ? n : throw new UsageException($"{opt} needs a whole number from 0 to {limit - 1}, not '{v}'");
+
+    static PlayStyle ParsePolicy(string v) => v switch
+    {
+        "random" => PlayStyle.Random,
+        "considerate" => PlayStyle.Considerate,
+        _ => throw new UsageException($"--policy needs random or considerate, not '{v}'"),
+    };
 
     static (int, int) ParseSize(string v)
     {

@@ -47,8 +47,12 @@ public sealed class ViewAutoplayRunner
         this.session = session;
         painter = new DrawListPainter(metrics);
         var tally = Playtester.NewTally();
-        driver = new AutoplayDriver(session.Director, session.Seed, Playtester.Policies(tally), tally);
-        foreach (var p in screenPolicies ?? ScreenPlaytester.Policies(tally)) policies[p.Scene] = p;
+        var teacher = Teacher.For(session.Options.Policy);
+        driver = new AutoplayDriver(session.Director, session.Seed, Playtester.Policies(tally, teacher), tally)
+        {
+            Coverage = session.Options.Coverage && session.Content != null ? new AutoplayCoverage(session.Content) : null,
+        };
+        foreach (var p in screenPolicies ?? ScreenPlaytester.Policies(tally, teacher)) policies[p.Scene] = p;
         screen = new ScreenFrame(session, Composition.Views(), new Ui(painter));
         lingering = () => session.Director.Current is { } s && policies.TryGetValue(s.GetType(), out var p) && p.Lingers(s);
     }

@@ -32,6 +32,9 @@ public sealed class ActivityAutoplayTests
         Assert.InRange(won, 1, 9);
     }
 
+    /// <summary>A hand that taps [考える] at almost every other look, so a class just formed can win a debate.</summary>
+    static readonly Teacher Eager = new RandomTeacher { Hand = ContestHand.Hurried with { DiscussionTap = 45 } };
+
     [Fact]
     public void The_playtester_holds_the_four_debates_and_wins_the_class_on_some_seeds_only()
     {
@@ -39,7 +42,7 @@ public sealed class ActivityAutoplayTests
         for (int seed = 1; seed <= 10; seed++)
         {
             var tally = new AutoplayTally();
-            var (driver, _) = Play(seed, g => g.Open(SceneIds.Discussion), new DiscussionPolicy(tally), tally);
+            var (driver, _) = Play(seed, g => g.Open(SceneIds.Discussion), new DiscussionPolicy(tally, Eager), tally);
             Assert.Empty(driver.Violations);
             Assert.Equal("no autoplay policy for scene 1TimeTable", driver.Stopped);
             var (played, w) = tally.GetActivity("3Discussion");

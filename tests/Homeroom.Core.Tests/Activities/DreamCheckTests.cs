@@ -94,10 +94,10 @@ public sealed class DreamCheckTests
         var texts = c.Log.Lines.Items.Select(l => l.Message.Text).ToList();
         string[] hints =
         [
-            "[ルカ]このままなら才能のエンディングです。どの結末かは、潜在力の伸びで決まります。",
-            "[ノア]このままなら夢のエンディングです。どの結末かは、大学入試の成績で決まります。",
-            "[ヨナ]このままなら名誉エンディングです。どの結末かは、大学入試の成績で決まります。",
-            "[サラ]このままなら名誉エンディングです。",
+            "[ルカ]は才能のエンディングに向かっています。才能が500以上。入試の平均ランクが7未満なら才能の道へ。",
+            "[ノア]は夢のエンディングに向かっています。才能は250〜499、入試の成績で決まります。",
+            "[ヨナ]は名誉エンディングに向かっています。才能が250未満なので、入試の成績で決まります。",
+            "[サラ]は名誉エンディングに向かっています。成績を上げ、才能を二つとも250以上に育てましょう。",
         ];
         foreach (string hint in hints)
         {
@@ -106,7 +106,10 @@ public sealed class DreamCheckTests
         }
         Assert.Equal(DreamCheckManager.Started, texts[0]);
         Assert.Equal(DreamCheckManager.Finished, texts[^1]);
-        Assert.Equal(year == 3 ? 4 : 0, texts.Count(t => t.Contains("このままなら", StringComparison.Ordinal)));
+        Assert.Equal(year == 3 ? 4 : 0, texts.Count(t => t.Contains("エンディングに向かっています", StringComparison.Ordinal)));
+        // The card says the talent band under the dream in the third year only.
+        string[] notes = [.. new[] { 3, 2, 0, 1 }.Select(t => year == 3 ? DreamCheckManager.CardNoteTexts[t] : "")];
+        Assert.Equal(notes, c.CardNotes.Select(n => n.Text));
 
         c.FinishButtonOnClick();
         s.Game.Scenes.Tick(0);

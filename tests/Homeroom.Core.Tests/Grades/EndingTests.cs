@@ -30,6 +30,56 @@ public sealed class EndingRulesTests
     public void The_ending_follows_the_ranks_and_the_two_talents(int[] grades, int p1, int p2, int ending) =>
         Assert.Equal(ending, EndingRules.EndingNumber(EndingRules.Average(grades), EndingRules.Worst(grades), p1, p2));
 
+    /// <summary>A state at the entrance exam (four ranks, two talents) that earns each ending number 1-15.</summary>
+    static readonly (int[] Grades, int P1, int P2)[] EndingStates =
+    [
+        ([5, 5, 5, 5], 100, 100),   // 1: A = 50
+        ([3, 3, 4, 4], 100, 100),   // 2: A = 35
+        ([2, 2, 3, 3], 100, 100),   // 3: A = 25
+        ([1, 1, 2, 2], 100, 100),   // 4: A = 15
+        ([1, 1, 1, 1], 100, 100),   // 5
+        ([5, 5, 5, 5], 500, 100),   // 6: the first talent
+        ([5, 5, 5, 5], 100, 500),   // 7: the second
+        ([5, 5, 5, 5], 500, 500),   // 8: both
+        ([2, 2, 3, 5], 300, 300),   // 9: A = 30, W = 5
+        ([3, 3, 3, 3], 300, 300),   // 10
+        ([2, 2, 2, 4], 300, 300),   // 11
+        ([2, 2, 2, 2], 300, 300),   // 12
+        ([1, 1, 2, 3], 300, 300),   // 13
+        ([1, 1, 2, 2], 300, 300),   // 14
+        ([1, 1, 1, 1], 300, 300),   // 15
+    ];
+
+    [Fact]
+    public void Every_mail_of_the_real_list_is_reached_from_a_constructed_state()
+    {
+        var list = TestGame.RealContent.Value.Endings.EndingList;
+        var reached = new HashSet<int>();
+        for (int s = 0; s < 4; s++)
+        {
+            for (int n = 1; n <= EndingRules.PerStudent; n++)
+            {
+                var (grades, p1, p2) = EndingStates[n - 1];
+                Assert.Equal(n, EndingRules.EndingNumber(EndingRules.Average(grades), EndingRules.Worst(grades), p1, p2));
+                reached.Add(EndingRules.FinalPosition(list, s, n));
+            }
+        }
+        Assert.Equal(Enumerable.Range(0, EndingRules.StudentEndings), reached.Order());
+        // A hidden ending: the two students it names reach the two endings it needs, the others anything.
+        for (int h = EndingRules.HiddenFirst; h < EndingRules.HiddenFirst + EndingRules.HiddenCount; h++)
+        {
+            int[] finals = [.. Enumerable.Range(0, 4).Select(s => EndingRules.PerStudent * s)];
+            finals[list[h].EndingIndex / EndingRules.PerStudent] = list[h].EndingIndex;
+            finals[list[h].EndingType / EndingRules.PerStudent] = list[h].EndingType;
+            var (first, second) = EndingRules.Hidden(list, finals);
+            Assert.Contains(h, new[] { first?.Position, second?.Position });
+            reached.Add(h);
+        }
+        // The mailbox adds one of the extra mails to every ending, drawn from all of them.
+        Assert.Equal(EndingRules.ExtraFirst + EndingRules.ExtraCount, list.Count);
+        Assert.Equal(EndingRules.HiddenFirst + EndingRules.HiddenCount, reached.Count);
+    }
+
     [Theory]
     [InlineData(0, 0, 0, 0)]
     [InlineData(12, 20, 1, 1)]

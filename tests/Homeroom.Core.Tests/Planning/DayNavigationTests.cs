@@ -90,6 +90,29 @@ public sealed class DayNavigationTests
         Assert.False(game.Prefs.HasKey(PrefKeys.StudyGuide));
     }
 
+    [Theory]
+    [InlineData(1, 1, false)]
+    [InlineData(3, 6, false)]
+    [InlineData(1, 0, true)]
+    public void An_untouched_icon_lapses_with_its_day_and_comes_back_only_on_its_own_Tuesday(int year, int month, bool visitDay)
+    {
+        using var game = TestGame.New();
+        var hub = Hub(game, s =>
+        {
+            s.DayInfo[Homeroom.Core.State.Day.Year] = year;
+            s.DayInfo[Homeroom.Core.State.Day.Month] = month;
+            s.DayInfo[Homeroom.Core.State.Day.Week] = visitDay ? 0 : 1;
+            s.DayInfo[Homeroom.Core.State.Day.Weekday] = 0;
+            game.Prefs.SetInt(PrefKeys.TeacherMinis, 1);    // left by an icon nobody touched weeks ago
+            game.Prefs.SetInt(PrefKeys.PlusOneDay, 1);
+        });
+        Assert.Equal(1, hub.Store.DayInfo[Homeroom.Core.State.Day.Weekday]);
+        Assert.Equal(visitDay, hub.Enter.TeacherIcon.Visible);
+        var reopened = game.Open(SceneIds.TimeTable);
+        Assert.Equal(visitDay, reopened.Enter.TeacherIcon.Visible);
+        Assert.Equal(visitDay, game.Prefs.HasKey(PrefKeys.TeacherMinis));
+    }
+
     [Fact]
     public void Saturday_leads_home_and_blocks_the_planner()
     {

@@ -154,6 +154,28 @@ public sealed class PlannerTests
     }
 
     [Theory]
+    [InlineData(6, false)]
+    [InlineData(7, false)]
+    [InlineData(6, true)]
+    [InlineData(7, true)]
+    public void The_consultation_Wednesdays_forced_after_school_letters_survive_delete_and_random_fill(int period, bool thenRandom)
+    {
+        var (planner, store, _, game) = Planner("k1m2e3p1rerrkmepgggg");
+        using (game)
+        {
+            store.DayInfo[Day.Weekday] = 2;
+            store.CurrentQuestList[0] = Guideline(QuestType.MustClass, sub: [6, 7], related: ["vvvvvvvv"], main: [0, 0, 1, 0, 0], index: 83);
+            planner.ApplyGuideline();
+            Assert.Equal("vvvvvvvv", planner.CurrentTimeTable[12..]);
+            planner.ClassButtonOnClick(period);
+            planner.DeleteSelected();
+            if (thenRandom) planner.RandomFilling();
+            Assert.Equal("k1m2e3p1rerrvvvvvvvv", planner.CurrentTimeTable);
+            Assert.True(planner.ValidTimeTableCheck());
+        }
+    }
+
+    [Theory]
     [InlineData("k1m2e3p1rerrkmepgggg", 10, true)]
     [InlineData("k1m2e3p1rerrkmep0ggg", 10, false)]
     [InlineData("k1m2e3p1rerrvvvvvvvv", 83, true)]

@@ -42,13 +42,26 @@ public sealed class DreamCheckManager(ChatItemListScript chatasset) : SceneContr
         "あなたの将来の夢はなに？",
     ];
 
-    /// <summary>The third year's ending hints by dream type ({0} the student's name).</summary>
+    /// <summary>
+    /// The third year's ending hints by dream type ({0} the student's name): which ending she is
+    /// heading for, and what the two talents' bands (under 250, 250 to 499, 500 and over) and the
+    /// entrance exam still decide.
+    /// </summary>
     public static IReadOnlyList<string> EndingHints { get; } =
     [
-        "[{0}]このままなら名誉エンディングです。どの結末かは、大学入試の成績で決まります。",
-        "[{0}]このままなら名誉エンディングです。",
-        "[{0}]このままなら夢のエンディングです。どの結末かは、大学入試の成績で決まります。",
-        "[{0}]このままなら才能のエンディングです。どの結末かは、潜在力の伸びで決まります。",
+        "[{0}]は名誉エンディングに向かっています。才能が250未満なので、入試の成績で決まります。",
+        "[{0}]は名誉エンディングに向かっています。成績を上げ、才能を二つとも250以上に育てましょう。",
+        "[{0}]は夢のエンディングに向かっています。才能は250〜499、入試の成績で決まります。",
+        "[{0}]は才能のエンディングに向かっています。才能が500以上。入試の平均ランクが7未満なら才能の道へ。",
+    ];
+
+    /// <summary>The third year's line under the dream on a student's card, by dream type: the talent band in a few words.</summary>
+    public static IReadOnlyList<string> CardNoteTexts { get; } =
+    [
+        "才能250未満\n入試で決まる",
+        "成績を上げて\n才能を250へ",
+        "才能250〜499\n入試で決まる",
+        "才能500以上\n才能を生かす道",
     ];
 
     public static IReadOnlyList<string> Portraits { get; } =
@@ -73,6 +86,9 @@ public sealed class DreamCheckManager(ChatItemListScript chatasset) : SceneContr
     /// <summary>The result cards, one per student: opened with the dream's title.</summary>
     public PanelWidget[] Cards { get; } = [new(), new(), new(), new()];
     public TextWidget[] CardTitles { get; } = [new(), new(), new(), new()];
+
+    /// <summary>In the third year, the talent band under each dream (empty before).</summary>
+    public TextWidget[] CardNotes { get; } = [new(), new(), new(), new()];
 
     /// <summary>The back key's menu: leave the survey, or go on.</summary>
     public PanelWidget BackMenu { get; } = new();
@@ -192,6 +208,7 @@ public sealed class DreamCheckManager(ChatItemListScript chatasset) : SceneContr
         yield return Pause(1f);
         PlaySound(Sfx.Sparkle);
         CardTitles[n].Text = SelectedItem?.ChatTitle ?? "";
+        CardNotes[n].Text = Store.DayInfo[Day.Year] == 3 ? CardNoteTexts[DreamType] : "";
         Cards[n].Open(Time);
         yield return Pause(1.5f);
         StudentIndex++;

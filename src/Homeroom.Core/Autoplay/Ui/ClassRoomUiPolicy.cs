@@ -16,12 +16,14 @@ namespace Homeroom.Core.Autoplay.Ui;
 public sealed class ClassRoomUiPolicy : UiPolicy<ClassRoomController>
 {
     readonly AutoplayTally? tally;
+    readonly Teacher teacher;
     StudentQuestManager? watched;
     MiniEventManager? miniWatched;
 
-    public ClassRoomUiPolicy(AutoplayTally? tally = null)
+    public ClassRoomUiPolicy(AutoplayTally? tally = null, Teacher? teacher = null)
     {
         this.tally = tally;
+        this.teacher = teacher ?? new RandomTeacher();
         tally?.Declare(ClassRoomPolicy.Group, "accepted", "completed", "failed", "hidden_unlocked");
     }
     bool declined, levelChosen;
@@ -53,7 +55,7 @@ public sealed class ClassRoomUiPolicy : UiPolicy<ClassRoomController>
         if (!panel.Menu.IsOpen) return UiIntent.Wait;
         if (panel.Answered) return UiIntent.Press(panel.FinishButton.Label);
         var s = panel.MenuSelections;
-        int pick = s[0].Visible && s[1].Visible ? (choices.Percent(60) ? 0 : 1) : s[0].Visible ? 0 : 1;
+        int pick = s[0].Visible && s[1].Visible ? teacher.MiniEventAnswer(panel, choices) : s[0].Visible ? 0 : 1;
         return UiIntent.Press(s[pick].Label);
     }
 
@@ -63,7 +65,7 @@ public sealed class ClassRoomUiPolicy : UiPolicy<ClassRoomController>
         var box = t.Box;
         if (box.Panel.IsOpen)
         {
-            if (box.ReactionMenu.IsOpen && box.Selections[0].Interactable) return UiIntent.Press(box.Selections[choices.Range(0, 2)].Label);
+            if (box.ReactionMenu.IsOpen && box.Selections[0].Interactable) return UiIntent.Press(box.Selections[teacher.TalkReaction(box, choices)].Label);
             return box.Finished ? UiIntent.Press(box.TalkEndButton.Label) : UiIntent.Wait;
         }
         if (t.Pending) return UiIntent.Wait;
@@ -77,7 +79,7 @@ public sealed class ClassRoomUiPolicy : UiPolicy<ClassRoomController>
         {
             if (!t.TalkButtons[i].Visible) continue;
             talkDecided = true;
-            if (!choices.Percent(70)) return null;
+            if (!teacher.TakesTalk(choices)) return null;
             tally?.Count(EventPolicy.Group, "talks");
             return UiIntent.Press(t.TalkButtons[i].Label);
         }
@@ -109,12 +111,13 @@ public sealed class ClassRoomUiPolicy : UiPolicy<ClassRoomController>
             if (!levelChosen)
             {
                 levelChosen = true;
-                if (choices.Percent(20))
+                int level = teacher.RequestLevel(q, choices);
+                if (level < 0)
                 {
                     declined = true;
                     return UiIntent.Press(panel.CloseButton.Label);
                 }
-                return UiIntent.Press(panel.LevelTabs[choices.Range(0, panel.LevelTabs.Count)].Label);
+                return UiIntent.Press(panel.LevelTabs[level].Label);
             }
             return UiIntent.Press(panel.OkButton.Label);
         }

@@ -11,9 +11,10 @@ namespace Homeroom.Core.Autoplay.Ui;
 /// can, presses 早送り on the banners now and then, and leaves from the result with 大会を終える,
 /// counting the contest once (won when the class took the final).
 /// </summary>
-public sealed class ConferenceUiPolicy(AutoplayTally tally) : UiPolicy<QuizPanelManager>
+public sealed class ConferenceUiPolicy(AutoplayTally tally, Teacher? teacher = null) : UiPolicy<QuizPanelManager>
 {
     readonly Reading reading = new();
+    readonly ContestHand hand = (teacher ?? new RandomTeacher()).Hand;
     QuizPanelManager? counted, entering;
     int nextSlot;
     readonly int[] order = new int[QuizRules.Bouts];
@@ -33,12 +34,12 @@ public sealed class ConferenceUiPolicy(AutoplayTally tally) : UiPolicy<QuizPanel
         }
         if (c.Entry.EntryPanel.IsOpen) return reading.Done(c.Entry.EntryPanel, c.Time) ? Enter(c, choices) : UiIntent.Wait;
         if (c.HurryButton.Visible) return choices.Percent(10) ? UiIntent.Press(c.HurryButton.Label) : UiIntent.Wait;
-        if (!c.Racing || choices.Percent(25)) return UiIntent.Wait;
+        if (!c.Racing || choices.Percent(hand.QuizIdle)) return UiIntent.Wait;
         var board = c.Board;
         if (board.JumpKey.Interactable && !board.NowJumping) return UiIntent.Press(UiKey.Up);
         if (board.KeysLocked || board.TryOrder >= QuizRules.KeysPerJump) return UiIntent.Wait;
         int right = board.RandomInputKey[board.TryOrder];
-        return UiIntent.Press((choices.Percent(18) ? 1 - right : right) == 0 ? UiKey.Left : UiKey.Right);
+        return UiIntent.Press((choices.Percent(hand.QuizSlip) ? 1 - right : right) == 0 ? UiKey.Left : UiKey.Right);
     }
 
     /// <summary>Each slot in turn: its button, then its student; the confirm button once all five are set.</summary>

@@ -10,8 +10,10 @@ namespace Homeroom.Core.Autoplay.Ui;
 /// on each result. The class is counted as won when its mean participation over the four debates is
 /// above 50 %.
 /// </summary>
-public sealed class DiscussionUiPolicy(AutoplayTally tally) : UiPolicy<DiscussionGameManager>
+public sealed class DiscussionUiPolicy(AutoplayTally tally, Teacher? teacher = null) : UiPolicy<DiscussionGameManager>
 {
+    readonly ContestHand hand = (teacher ?? new RandomTeacher()).Hand;
+
     DiscussionGameManager? counted;
 
     protected override UiIntent Next(DiscussionGameManager c, IGameRandom choices)
@@ -19,7 +21,7 @@ public sealed class DiscussionUiPolicy(AutoplayTally tally) : UiPolicy<Discussio
         if (!c.IsOpened) return UiIntent.Wait;
         if (c.Paused) return UiIntent.Press(c.ResumeButton.Label);
         if (c.StartButton.Visible) return UiIntent.Press(c.StartButton.Label);
-        if (c.ThinkButton.Interactable) return choices.Percent(DiscussionPolicy.TapChance) ? UiIntent.Press(UiKey.Space) : UiIntent.Wait;
+        if (c.ThinkButton.Interactable) return choices.Percent(hand.DiscussionTap) ? UiIntent.Press(UiKey.Space) : UiIntent.Wait;
         if (!c.ResultPanel.IsOpen || !c.OKButton.Visible) return UiIntent.Wait;
         if (c.StudentIndex == Rows.StudentCount - 1 && !ReferenceEquals(counted, c))
         {

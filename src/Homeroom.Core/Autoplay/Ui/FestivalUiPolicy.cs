@@ -9,9 +9,10 @@ namespace Homeroom.Core.Autoplay.Ui;
 /// one, or not at all — Space pulls when it can, and Space leaves from the result. The festival is
 /// counted as won when the class took all three bouts.
 /// </summary>
-public sealed class FestivalUiPolicy(AutoplayTally tally) : UiPolicy<TugGameManager>
+public sealed class FestivalUiPolicy(AutoplayTally tally, Teacher? teacher = null) : UiPolicy<TugGameManager>
 {
     readonly Reading reading = new();
+    readonly ContestHand hand = (teacher ?? new RandomTeacher()).Hand;
     TugGameManager? counted;
 
     protected override UiIntent Next(TugGameManager c, IGameRandom choices)
@@ -27,10 +28,10 @@ public sealed class FestivalUiPolicy(AutoplayTally tally) : UiPolicy<TugGameMana
             }
             return reading.Done(c.ResultPanel, c.Time) ? UiIntent.Press(UiKey.Space) : UiIntent.Wait;
         }
-        if (!c.GameTimeRunning || c.CommandRunning || choices.Percent(FestivalPolicy.IdleChance)) return UiIntent.Wait;
+        if (!c.GameTimeRunning || c.CommandRunning || choices.Percent(hand.TugIdle)) return UiIntent.Wait;
         if (c.ButtonsList[TugGameManager.Pull].Interactable) return UiIntent.Press(UiKey.Space);
         bool rightDue = c.PositionCheck;
-        if (choices.Percent(FestivalPolicy.SlipChance)) rightDue = !rightDue;
+        if (choices.Percent(hand.TugSlip)) rightDue = !rightDue;
         return UiIntent.Press(rightDue ? UiKey.Right : UiKey.Left);
     }
 }

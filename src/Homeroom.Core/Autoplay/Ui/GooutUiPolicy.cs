@@ -22,9 +22,12 @@ public sealed class GooutUiPolicy : UiPolicy<GoOutManager>
     Step step, next;
     int shop, pointsBefore, soldBefore, skinBefore, misses;
 
-    public GooutUiPolicy(AutoplayTally tally)
+    readonly Teacher teacher;
+
+    public GooutUiPolicy(AutoplayTally tally, Teacher? teacher = null)
     {
         this.tally = tally;
+        this.teacher = teacher ?? new RandomTeacher();
         tally.Declare("economy", "points_earned", "points_spent");
         tally.Declare("outings", "bus_trips", "books", "skins", "points_spent");
     }
@@ -44,8 +47,7 @@ public sealed class GooutUiPolicy : UiPolicy<GoOutManager>
         switch (step)
         {
             case Step.Enter:
-                int roll = choices.Range(0, 100);
-                shop = roll < 20 ? Bus : roll < 75 ? Book : Skin;
+                shop = teacher.Shop(c.Store, choices) switch { 0 => Bus, 1 => Book, _ => Skin };
                 pointsBefore = c.TeacherPoints;
                 return Then(Step.Counter, UiIntent.Press(c.ShopButtons[shop]));
             case Step.Counter:

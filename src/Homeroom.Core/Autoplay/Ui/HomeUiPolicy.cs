@@ -23,9 +23,12 @@ public sealed class HomeUiPolicy : UiPolicy<TeacherPointManager>
     bool revealing, presentGiven;
     UiIntent asked;
 
-    public HomeUiPolicy(AutoplayTally tally)
+    readonly Teacher teacher;
+
+    public HomeUiPolicy(AutoplayTally tally, Teacher? teacher = null)
     {
         this.tally = tally;
+        this.teacher = teacher ?? new RandomTeacher();
         tally.Declare("economy", "points_earned", "points_spent", "mock_tests");
     }
 
@@ -91,7 +94,7 @@ public sealed class HomeUiPolicy : UiPolicy<TeacherPointManager>
         if (!c.Research.Panel.IsOpen && c.TeacherPoint > 0 && outingDay != c.NowPointDay)
         {
             outingDay = c.NowPointDay;
-            if (choices.Percent(35)) return UiIntent.Press(c.GoOutButton);
+            if (teacher.GoesOut(c.Store, choices)) return UiIntent.Press(c.GoOutButton);
         }
         if (toSpend > 0 && c.TeacherPoint > 0)
         {

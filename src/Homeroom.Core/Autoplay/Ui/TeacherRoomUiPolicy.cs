@@ -15,9 +15,12 @@ public sealed class TeacherRoomUiPolicy : UiPolicy<TeacherQuestManager>
     TeacherQuestManager? counted;
     bool hiddenCounted, studentPicked;
 
-    public TeacherRoomUiPolicy(AutoplayTally tally)
+    readonly Teacher teacher;
+
+    public TeacherRoomUiPolicy(AutoplayTally tally, Teacher? teacher = null)
     {
         this.tally = tally;
+        this.teacher = teacher ?? new RandomTeacher();
         tally.Declare("quests", "accepted", "completed", "failed", "hidden_unlocked");
     }
 
@@ -36,11 +39,8 @@ public sealed class TeacherRoomUiPolicy : UiPolicy<TeacherQuestManager>
             if (!studentPicked)
             {
                 studentPicked = true;
-                if (choices.Percent(30))
-                {
-                    for (int s = 0; s < 4; s++)
-                        if (c.TalkPanel.StudentSelect[s].Visible && choices.Percent(50)) return UiIntent.Press(c.TalkPanel.StudentSelect[s].Label);
-                }
+                int student = teacher.ConsultationStudent(c.TalkPanel, choices);
+                if (student >= 0) return UiIntent.Press(c.TalkPanel.StudentSelect[student].Label);
             }
             return UiIntent.Press(c.TalkPanel.ConfirmButton.Label);
         }

@@ -1,5 +1,6 @@
 using Homeroom.Core.Engine;
 using Homeroom.Core.Planning;
+using Homeroom.Core.State;
 
 namespace Homeroom.Core.Autoplay.Ui;
 
@@ -12,6 +13,10 @@ namespace Homeroom.Core.Autoplay.Ui;
 public sealed class TimeTableUiPolicy : UiPolicy<TimeTableController>
 {
     readonly Queue<string> plan = new();
+    readonly Teacher teacher;
+
+    public TimeTableUiPolicy(Teacher? teacher = null) => this.teacher = teacher ?? new RandomTeacher();
+
     TimeTableController? seen;
     bool decided, noticeTried, advertDecided;
 
@@ -30,7 +35,7 @@ public sealed class TimeTableUiPolicy : UiPolicy<TimeTableController>
         var ad = c.Advert;
         if (ad.VideoShowing) return UiIntent.Wait;
         if (ad.Panel.IsOpen)
-            return UiIntent.Press(!ad.Paid && ad.OfferButton.Interactable && choices.Percent(70) ? ad.OfferButton.Label : ad.CloseButton.Label);
+            return UiIntent.Press(!ad.Paid && ad.OfferButton.Interactable && teacher.TakesAdvert(choices) ? ad.OfferButton.Label : ad.CloseButton.Label);
         if (!noticeTried && c.Enter.NoticeButton.Visible && c.Enter.NoticeKind >= 0)
         {
             noticeTried = true;
@@ -39,7 +44,7 @@ public sealed class TimeTableUiPolicy : UiPolicy<TimeTableController>
         if (!advertDecided && c.Enter.TeacherIcon.Visible && c.Enter.TeacherIconIsAdvert)
         {
             advertDecided = true;
-            if (choices.Percent(60)) return UiIntent.Press(c.Enter.TeacherIconLabel);
+            if (teacher.OpensAdvert(choices)) return UiIntent.Press(c.Enter.TeacherIconLabel);
         }
         if (c.Enter.TeacherIcon.Visible && !c.Enter.TeacherIconIsAdvert) return UiIntent.Press(c.Enter.TeacherIconLabel);
         var planner = c.Planner;
@@ -49,46 +54,54 @@ public sealed class TimeTableUiPolicy : UiPolicy<TimeTableController>
         if (!decided)
         {
             decided = true;
-            // Keep yesterday's plan about a third of the time when it is complete.
-            if (c.CurrentTimeTable.Contains('0', StringComparison.Ordinal) || !choices.Percent(33)) Plan(planner, choices);
+            if (!teacher.KeepsPlan(planner, c.Store, choices)) Plan(planner, c.Store, choices);
             return UiIntent.Wait;
         }
         if (planner.EditMode) return UiIntent.Press(planner.FinishButton.Label);
         if (c.Enter.RoomButton.Interactable) return UiIntent.Press(c.Enter.RoomButton.Label);
-        Plan(planner, choices);
+        Plan(planner, c.Store, choices);
         return UiIntent.Wait;
     }
 
-    /// <summary>The touches of one plan, in order: pressed one by one as they come on screen.</summary>
-    void Plan(TimetablePlanner planner, IGameRandom choices)
+    /// <summary>The touches of the teacher's plan, in order: pressed one by one as they come on screen.</summary>
+    void Plan(TimetablePlanner planner, DataManager store, IGameRandom choices)
     {
         plan.Clear();
         plan.Enqueue(Timetable.PeriodLabels[0]);
-        if (choices.Percent(25))
+        var day = teacher.PlanDay(planner, store, choices);
+        if (day.FillAtRandom)
         {
             plan.Enqueue(planner.DeleteAllButton.Label);
             plan.Enqueue(planner.RandomButton.Label);
             return;
         }
-        // The lessons tab is the one open: a class of it for each period.
-        var lessons = new List<string>();
-        foreach (var code in TimetablePlanner.CodesOfTab(0))
-            if (planner.RegularCodeList.Contains(code) && planner.ClassButtons[code].Interactable) lessons.Add(planner.ClassButtons[code].Label);
-        for (int p = 0; p < Timetable.RegularPeriods && lessons.Count > 0; p++)
+        // A class sits under its tab (授業, 特別活動, 休憩): the tab is opened before its button.
+        int tab = planner.OpenTab;
+        for (int p = 0; p < Timetable.RegularPeriods; p++)
         {
+            if (day.Codes[p] is not { } code || !planner.ClassButtons.TryGetValue(code, out var button)) continue;
+            int of = TabOf(code);
+            if (of != tab)
+            {
+                plan.Enqueue(planner.Tabs[of].Label);
+                tab = of;
+            }
             plan.Enqueue(Timetable.PeriodLabels[p]);
-            plan.Enqueue(lessons[choices.Range(0, lessons.Count)]);
+            plan.Enqueue(button.Label);
         }
-        var letters = new List<string>();
-        foreach (var letter in planner.ExtraStudySubCode)
-            if (planner.LetterButtons.TryGetValue(letter, out var b) && b.Interactable) letters.Add(b.Label);
-        bool study = choices.Percent(50);
-        for (int pos = 0; pos < Timetable.PositionLabels.Length && letters.Count > 0; pos++)
+        for (int i = 0; i < day.Letters.Length; i++)
         {
-            plan.Enqueue(Timetable.PositionLabels[pos]);
-            plan.Enqueue(study ? letters[choices.Range(0, letters.Count)] : letters[^1]);
+            if (day.Letters[i] is not { } letter || !planner.LetterButtons.TryGetValue(letter, out var button)) continue;
+            plan.Enqueue(Timetable.PositionLabels[i]);
+            plan.Enqueue(button.Label);
         }
         plan.Enqueue(planner.RandomButton.Label);
+    }
+
+    static int TabOf(string code)
+    {
+        for (int t = 0; t < 3; t++) if (TimetablePlanner.CodesOfTab(t).Contains(code)) return t;
+        return 0;
     }
 
     public override void Pressed(UiIntent intent)

@@ -6,18 +6,20 @@ namespace Homeroom.Core.Autoplay.Ui;
 /// <summary>
 /// On a visit, by its screen, deciding as <see cref="VisitPolicy"/> does: lets the conversation play
 /// (now and then pressing Enter to move past a line, or 履歴 once to glance at the history and
-/// 閉じる to close it), presses one of the choices it can take at random and then OK. Each visit
+/// 閉じる to close it), presses the choice its <see cref="Teacher"/> picks and then OK. Each visit
 /// is counted once.
 /// </summary>
 public sealed class VisitUiPolicy : UiPolicy<VisitEventManager>
 {
     readonly AutoplayTally? tally;
+    readonly Teacher teacher;
     VisitEventManager? seen;
     bool historyLooked;
 
-    public VisitUiPolicy(AutoplayTally? tally = null)
+    public VisitUiPolicy(AutoplayTally? tally = null, Teacher? teacher = null)
     {
         this.tally = tally;
+        this.teacher = teacher ?? new RandomTeacher();
         tally?.Declare("events", "visits");
     }
 
@@ -47,7 +49,7 @@ public sealed class VisitUiPolicy : UiPolicy<VisitEventManager>
             int n = 0;
             for (int i = 0; i < c.SelectButtons.Length; i++)
                 if (c.SelectButtons[i].Visible && c.SelectButtons[i].Interactable) open[n++] = i;
-            return n > 0 ? UiIntent.Press(c.SelectButtons[open[choices.Range(0, n)]].Label) : UiIntent.Wait;
+            return n > 0 ? UiIntent.Press(c.SelectButtons[teacher.VisitChoice(c, open[..n], choices)].Label) : UiIntent.Wait;
         }
         return c.OkButton.Visible ? UiIntent.Press(c.OkButton.Label) : UiIntent.Wait;
     }

@@ -20,8 +20,8 @@ public sealed class DreamCheckView(DreamCheckManager c) : SceneView
     public const string CardHeading = "将来の夢";
 
     public static readonly Rectangle HeaderRect = new(16, 16, 688, 80);
-    public static Rectangle CardRect(int n) => new(16 + n * 174, 108, 166, 236);
-    public static readonly Rectangle LogRect = new(16, 356, 688, 760);
+    public static Rectangle CardRect(int n) => new(16 + n * 174, 108, 166, 284);
+    public static readonly Rectangle LogRect = new(16, 404, 688, 712);
     public static readonly Rectangle FasterRect = new(40, 1140, 300, 96);
     public static readonly Rectangle OkRect = new(380, 1140, 300, 96);
 
@@ -72,6 +72,9 @@ public sealed class DreamCheckView(DreamCheckManager c) : SceneView
         ui.Label(CardHeading, Layout.Band(slip, 2, 28), new TextStyle(FontSize.Caption, Palette.CherryDeep.WithAlpha(t), TextAlign.Center, true, Wrap: false));
         // A long dream (データサイエンティスト) takes two lines.
         ui.Label(c.CardTitles[n].Text, Layout.Band(slip, 30, 66, 2), new TextStyle(FontSize.Caption, Palette.Ink.WithAlpha(t), TextAlign.Center, true, 0.95f));
+        // The third year: what the talents still decide, under the dream.
+        if (c.CardNotes[n].Text.Length > 0)
+            ui.Label(c.CardNotes[n].Text, Layout.Band(r, 232, 48, 2), new TextStyle(FontSize.Caption, Palette.Navy.WithAlpha(t), TextAlign.Center, true, 0.66f));
     }
 
     void Log(Ui ui)

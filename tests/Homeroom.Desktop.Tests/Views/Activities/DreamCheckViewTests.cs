@@ -63,6 +63,7 @@ public sealed class DreamCheckViewTests : IDisposable
         game.View.Draw(ui);
         ui.EndFrame();
         Assert.True(painter.Overflows.Count == 0, string.Join("\n", painter.Overflows.Distinct()));
-        Assert.Contains(painter.Texts, t => t.Contains("このままなら", StringComparison.Ordinal));
+        Assert.Contains(painter.Texts, t => t.Contains("エンディングに向かっています", StringComparison.Ordinal));
+        Assert.Contains(painter.Texts, t => DreamCheckManager.CardNoteTexts.Contains(t));
     }
 }
