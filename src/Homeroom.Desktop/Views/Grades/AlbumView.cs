@@ -55,11 +55,29 @@ public sealed class AlbumView(EndingAlbumManager c) : SceneView
             var r = new Rectangle(x, 184, w, 76);
             x += w + 10;
             bool selected = (c.Page == 1 && c.Student == i) || (c.Page == 2 && i == 4);
-            if (ui.Button(t, r, selected ? ButtonLook.Primary : ButtonLook.Secondary, FontSize.Button))
+            if (ui.Button(t, r, selected ? ButtonLook.Primary : ButtonLook.Secondary, FontSize.Button)) OpenTab(i);
+        }
+        // The shoulders (PageUp/PageDown) go round the tabs on show.
+        int open = -1, k = 0;
+        for (int i = 0; i < c.Tabs.Length; i++)
+        {
+            if (!c.Tabs[i].Visible) continue;
+            if ((c.Page == 1 && c.Student == i) || (c.Page == 2 && i == 4)) open = k;
+            k++;
+        }
+        if (ui.TabStep(open, shown) is >= 0 and var next)
+        {
+            for (int i = 0, n = 0; i < c.Tabs.Length; i++)
             {
-                if (i == 4) c.HiddenMenuOnClick(); else c.StudentAlbumMenuOnClick(i);
+                if (!c.Tabs[i].Visible) continue;
+                if (n++ == next) OpenTab(i);
             }
         }
+    }
+
+    void OpenTab(int i)
+    {
+        if (i == 4) c.HiddenMenuOnClick(); else c.StudentAlbumMenuOnClick(i);
     }
 
     void CoverPage(Ui ui)
