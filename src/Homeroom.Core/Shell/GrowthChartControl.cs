@@ -67,19 +67,27 @@ public sealed class GrowthChartControl
     /// <summary>Opens the chart of one student of one class.</summary>
     public void Open(GrowthLog log, int student, string title, int currentWeek, double now)
     {
+        Show(log, student, title, currentWeek);
+        Panel.Open(now);
+    }
+
+    /// <summary>Sets the chart to one student of one class without opening its own panel (a chart inside another panel).</summary>
+    public void Show(GrowthLog log, int student, string title, int currentWeek)
+    {
         Log = log;
         Student = Math.Clamp(student, 0, Rows.StudentCount - 1);
         Title.Text = title;
         CurrentWeek = currentWeek;
         Cursor = -1;
         Marks.Clear();
-        int lastRank = 0;
+        // An exam is marked on the week whose record first counts it.
+        int written = 0;
         for (int w = 0; w < GrowthLog.Weeks; w++)
         {
             if (!log.Recorded(w)) continue;
-            int rank = log.Value(w, Student, GrowthMeasure.Rank);
-            if (rank > 0 && rank != lastRank) Marks.Add(new GrowthMark(w, "試験"));
-            if (rank > 0) lastRank = rank;
+            int now = log.Value(w, Student, GrowthMeasure.ExamsWritten);
+            if (now > written) Marks.Add(new GrowthMark(w, "試験"));
+            written = Math.Max(written, now);
         }
         for (int w = 0; w < GrowthLog.Weeks; w++)
         {
@@ -87,7 +95,6 @@ public sealed class GrowthChartControl
             if (WeeklyRules.BirthdayStudent(WeeklyRules.WeekCode(slot / 4, slot % 4)) == Student) Marks.Add(new GrowthMark(w, "誕生日"));
         }
         SelectGroup(Group);
-        Panel.Open(now);
     }
 
     public void SelectGroup(int group) => Group = Math.Clamp(group, 0, Groups.Count - 1);
@@ -110,12 +117,12 @@ public sealed class GrowthChartControl
     public string Readout()
     {
         if (Cursor < 0) return Log.LastWeek < 0 ? "まだ記録がありません。週末ごとに記録されます。" : "グラフにマウスを置くか、←→で週を選ぶと値が出ます。";
-        if (!Log.Recorded(Cursor)) return WeekName(Cursor) + "　記録なし";
+        if (!Log.Recorded(Cursor)) return WeekName(Cursor) + "\n記録なし";
         var parts = Groups[Group].Measures.Select(m =>
         {
             int v = Log.Value(Cursor, Student, m);
             return m == GrowthMeasure.Rank && v == 0 ? "試験前" : $"{MeasureName(m)} {v}";
         });
-        return WeekName(Cursor) + "　" + string.Join("　", parts);
+        return WeekName(Cursor) + "\n" + string.Join("　", parts);
     }
 }

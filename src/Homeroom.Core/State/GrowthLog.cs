@@ -11,6 +11,9 @@ public enum GrowthMeasure
 
     /// <summary>The class rank of her latest exam (0 before the first one).</summary>
     Rank,
+
+    /// <summary>How many exams she has written (not charted: it marks the exams on the time axis).</summary>
+    ExamsWritten,
 }
 
 /// <summary>
@@ -54,7 +57,7 @@ public sealed class GrowthLog
     }
 
     /// <summary>Keeps this week's values of every student (a week recorded again takes the newer values).</summary>
-    public void Record(DataManager store, int week, Func<int, int> rank)
+    public void Record(DataManager store, int week, Func<int, int> rank, Func<int, int> exams)
     {
         if (week < 0 || week >= Weeks) return;
         for (int n = 0; n < Rows.StudentCount; n++)
@@ -70,6 +73,7 @@ public sealed class GrowthLog
             values[at + (int)GrowthMeasure.Talent1] = Math.Max(0, store.Value(Rows.Potential1(n)));
             values[at + (int)GrowthMeasure.Talent2] = Math.Max(0, store.Value(Rows.Potential2(n)));
             values[at + (int)GrowthMeasure.Rank] = Math.Max(0, rank(n));
+            values[at + (int)GrowthMeasure.ExamsWritten] = Math.Max(0, exams(n));
         }
     }
 
@@ -106,13 +110,23 @@ public sealed class GrowthLog
         return 0;
     }
 
+    /// <summary>How many exams of the run the student's grade report holds.</summary>
+    public static int ExamsWritten(DataManager store, int student)
+    {
+        var report = store.Saves.Load(store.SettingPre, SaveTags.GradeReport(student), Array.Empty<int>());
+        int written = 0;
+        for (int q = 0; q < report.Length / 4; q++)
+            if (report[4 * q] > 0 || report[4 * q + 1] > 0 || report[4 * q + 2] > 0 || report[4 * q + 3] > 0) written++;
+        return written;
+    }
+
     /// <summary>This week's values of the class now playing go into its record (the weekend's settling visit).</summary>
     public static void RecordWeek(DataManager store, int generation)
     {
         int week = WeekOf(store.DayInfo);
         if (week < 0) return;
         var log = Load(store.Saves, generation);
-        log.Record(store, week, n => LatestRank(store, n));
+        log.Record(store, week, n => LatestRank(store, n), n => ExamsWritten(store, n));
         log.Save(store.Saves, generation);
     }
 }

@@ -35,8 +35,14 @@ public sealed partial class BaseSceneManager
             dm.SaveDataAllInOne();
             saves.Save(dm.SettingPre, SaveTags.EDList, Filled(66, -1));
             saves.Save(dm.SettingPre, SaveTags.GRInfo, Enumerable.Repeat("None", 60).ToArray());
-            // A new teacher's album starts empty, and so do its growth records.
-            saves.DeleteFile(SaveTags.GrowthFile);
+            // A new teacher's album starts empty, and so do its growth records (a first start has no folder yet).
+            try
+            {
+                saves.DeleteFile(SaveTags.GrowthFile);
+            }
+            catch (DirectoryNotFoundException)
+            {
+            }
         }
     }
 

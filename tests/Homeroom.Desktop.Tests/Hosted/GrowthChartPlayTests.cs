@@ -44,7 +44,7 @@ public class GrowthChartPlayTests
             var plot = GrowthChartView.PlotRect;
             game.Frame(i => i.Mouse = new System.Numerics.Vector2(GrowthChartView.X(0), plot.Y + plot.Height / 2));
             game.Frame();
-            string first = $"1年3月第1週　国語 {log.Value(0, 2, GrowthMeasure.Japanese)}";
+            string first = $"1年3月第1週\n国語 {log.Value(0, 2, GrowthMeasure.Japanese)}";
             Assert.StartsWith(first, hub.Growth.Readout());
             game.Sees(first);
             // → moves to the next week; the shoulder (PageDown) to the next group.

@@ -31,5 +31,21 @@ public class GrowthChartGalleryTests
         {
             Directory.Delete(data, true);
         }
+        string graduated = SavedGames.Copy(days: 480);
+        try
+        {
+            using var game = HostedGame.Restart(graduated, "--window", "389x691");
+            var album = GraduatesChartPlayTests.OpenAlbumChart(game);
+            var upper = Homeroom.Desktop.Views.Grades.GraduatesChartView.PlotRect(0);
+            game.Frame(i => i.Mouse = new System.Numerics.Vector2(upper.X + upper.Width * 0.6f, upper.Y + 40));
+            Assert.True(File.Exists(camera.Shoot(game, "album-two-graduates")));
+            album.Growth.GroupOnClick(2);
+            game.Frames(2);
+            Assert.True(File.Exists(camera.Shoot(game, "album-two-graduates-trust")));
+        }
+        finally
+        {
+            Directory.Delete(graduated, true);
+        }
     }
 }

@@ -33,6 +33,7 @@ public sealed class AlbumView(EndingAlbumManager c) : SceneView
         }
         Detail(ui);
         Teacher(ui);
+        GraduatesChartView.Draw(ui, c.Growth, c.GrowthCloseOnClick);
     }
 
     void Header(Ui ui)
@@ -93,8 +94,9 @@ public sealed class AlbumView(EndingAlbumManager c) : SceneView
             var b = c.CoverButtons[i];
             if (ui.Button(b, r, i == c.Cover ? ButtonLook.Primary : ButtonLook.Secondary, FontSize.Emphasis)) c.CoverIllustOnClick(i);
         }
-        if (ui.Button(c.TeacherButton, new Rectangle(60, 1110, 290, 100), ButtonLook.Navy, FontSize.Emphasis)) c.TeacherOnClick();
-        if (ui.Button(c.BackButton, new Rectangle(370, 1110, 290, 100), ButtonLook.Secondary, FontSize.Emphasis, isDefault: true)) c.BackOnClick();
+        if (ui.Button(c.TeacherButton, new Rectangle(30, 1110, 210, 100), ButtonLook.Navy, FontSize.Emphasis)) c.TeacherOnClick();
+        if (ui.Button(c.GrowthButton, new Rectangle(255, 1110, 210, 100), ButtonLook.Navy, FontSize.Emphasis)) c.GrowthOnClick();
+        if (ui.Button(c.BackButton, new Rectangle(480, 1110, 210, 100), ButtonLook.Secondary, FontSize.Emphasis, isDefault: true)) c.BackOnClick();
     }
 
     void StudentPage(Ui ui)

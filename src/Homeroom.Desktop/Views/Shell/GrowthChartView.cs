@@ -23,45 +23,64 @@ public static class GrowthChartView
     static readonly Rgba[] SeriesColors = [Rgba.Hex(0xD05A7E), Rgba.Hex(0x3C6FB4), Rgba.Hex(0x4E9A5E), Rgba.Hex(0xE08A2E)];
     static readonly Rgba ExamMark = Palette.Navy, BirthdayMark = Palette.Cherry;
 
-    static readonly object PlotHotspot = new();
-
     /// <summary>The plot's rectangle inside the card (the axes' labels sit outside it).</summary>
     public static Rectangle PlotRect => new(CardRect.X + 84, CardRect.Y + 330, CardRect.Width - 112, 430);
 
-    /// <summary>The x of a week's point.</summary>
-    public static float X(int week) => PlotRect.X + PlotRect.Width * (week + 0.5f) / GrowthLog.Weeks;
+    /// <summary>The x of a week's point in the hub's chart.</summary>
+    public static float X(int week) => X(PlotRect, week);
+
+    static float X(Rectangle plot, int week) => plot.X + plot.Width * (week + 0.5f) / GrowthLog.Weeks;
 
     public static void Draw(Ui ui, GrowthChartControl c, Action close)
     {
         if (!ui.BeginPanel(c.Panel, CardRect, out var card)) return;
         var p = ui.Painter;
         ui.Text(c.Title, Layout.Band(card, 22, 50, 24), new TextStyle(FontSize.Heading, Palette.Navy, TextAlign.Center, true, Wrap: false));
+        GroupButtons(ui, c.GroupButtons, c.Group, Layout.Band(card, 88, 78, 24), c.GroupOnClick);
+        Legend(p, GrowthChartControl.Groups[c.Group].Measures, Layout.Band(card, 182, 96, 24));
+        Chart(ui, c, PlotRect);
+        Readout(ui, c.Readout(), Layout.Band(card, PlotRect.Y - card.Y + PlotRect.Height + 86, 110, 24));
+        if (ui.Button(c.CloseButton, new Rectangle(card.X + card.Width / 2 - 120, card.Y + card.Height - 100, 240, 76), ButtonLook.Primary, FontSize.Button, isDefault: true)) close();
+        ui.EndPanel();
+    }
 
-        // The groups, one button each; the open one in the screen's main colour.
-        int groups = GrowthChartControl.Groups.Count;
-        for (int g = 0; g < groups; g++)
+    /// <summary>A button a group (the open one in the screen's main colour); the shoulders go round them.</summary>
+    public static void GroupButtons(Ui ui, ButtonWidget[] buttons, int open, Rectangle band, Action<int> select)
+    {
+        for (int g = 0; g < buttons.Length; g++)
         {
-            var r = Layout.SplitColumns(Layout.Band(card, 88, 78, 24), groups, g, 8);
-            if (ui.Button(c.GroupButtons[g], r, g == c.Group ? ButtonLook.Primary : ButtonLook.Secondary, FontSize.Caption)) c.GroupOnClick(g);
+            var r = Layout.SplitColumns(band, buttons.Length, g, 8);
+            if (ui.Button(buttons[g], r, g == open ? ButtonLook.Primary : ButtonLook.Secondary, FontSize.Caption)) select(g);
         }
-        if (ui.TabStep(c.Group, groups) is >= 0 and var next) c.GroupOnClick(next);
+        if (ui.TabStep(open, buttons.Length) is >= 0 and var next) select(next);
+    }
 
+    public static void Readout(Ui ui, string text, Rectangle box)
+    {
+        ui.Painter.FillRounded(box, 18, Palette.Cream);
+        ui.Label(text, Layout.Inset(box, 16, 4), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, true, 1.0f));
+    }
+
+    /// <summary>
+    /// One student's chart in <paramref name="plot"/>: axes, this week's band, the lines, the marks,
+    /// and the week under the pointer (or moved with ← →; the arrows read the chart, not the focus).
+    /// </summary>
+    public static void Chart(Ui ui, GrowthChartControl c, Rectangle plot)
+    {
+        var p = ui.Painter;
         var measures = GrowthChartControl.Groups[c.Group].Measures;
-        Legend(p, measures, Layout.Band(card, 182, 96, 24));
         bool rank = measures is [GrowthMeasure.Rank];
         int top = rank ? Math.Max(9, c.Top()) : c.Top();
-        var plot = PlotRect;
         Axes(p, plot, top, rank);
         if (c.CurrentWeek >= 0)
         {
-            float cx = X(c.CurrentWeek), half = plot.Width / GrowthLog.Weeks / 2 + 2;
+            float cx = X(plot, c.CurrentWeek), half = plot.Width / GrowthLog.Weeks / 2 + 2;
             p.FillRect(new Rectangle(cx - half, plot.Y, 2 * half, plot.Height), Palette.Focus.WithAlpha(0.35f));
         }
         for (int i = 0; i < measures.Length; i++) Series(p, c, measures[i], plot, top, rank, SeriesColors[i]);
         Marks(p, c, plot);
 
-        // The week under the pointer, or moved with ← → (the arrows read the chart, not the focus).
-        ui.Hotspot(PlotHotspot, plot, enabled: true);
+        ui.Hotspot(c, plot, enabled: true);
         var mouse = ui.Input.Mouse;
         if (Raylib.CheckCollisionPointRec(mouse, Ui.Grow(plot, 6)))
             c.Cursor = Math.Clamp((int)((mouse.X - plot.X) / plot.Width * GrowthLog.Weeks), 0, GrowthLog.Weeks - 1);
@@ -72,26 +91,16 @@ public static class GrowthChartView
             c.Cursor = Math.Clamp(from + (c.Cursor >= 0 ? step : 0), 0, GrowthLog.Weeks - 1);
         }
         ui.KeysTaken = true;
-        if (c.Cursor >= 0)
+        if (c.Cursor < 0) return;
+        float x = X(plot, c.Cursor);
+        p.Line(new Vector2(x, plot.Y), new Vector2(x, plot.Y + plot.Height), 2, Palette.NavySoft);
+        if (!c.Log.Recorded(c.Cursor)) return;
+        for (int i = 0; i < measures.Length; i++)
         {
-            float cx = X(c.Cursor);
-            p.Line(new Vector2(cx, plot.Y), new Vector2(cx, plot.Y + plot.Height), 2, Palette.NavySoft);
-            if (c.Log.Recorded(c.Cursor))
-            {
-                for (int i = 0; i < measures.Length; i++)
-                {
-                    int v = c.Log.Value(c.Cursor, c.Student, measures[i]);
-                    if (rank && v == 0) continue;
-                    p.FillCircle(new Vector2(cx, Y(plot, v, top, rank)), 7, SeriesColors[i]);
-                }
-            }
+            int v = c.Log.Value(c.Cursor, c.Student, measures[i]);
+            if (rank && v == 0) continue;
+            p.FillCircle(new Vector2(x, Y(plot, v, top, rank)), 7, SeriesColors[i]);
         }
-        var readout = Layout.Band(card, plot.Y - card.Y + plot.Height + 86, 110, 24);
-        p.FillRounded(readout, 18, Palette.Cream);
-        ui.Label(c.Readout(), Layout.Inset(readout, 16, 8), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, true, 1.05f));
-
-        if (ui.Button(c.CloseButton, new Rectangle(card.X + card.Width / 2 - 120, card.Y + card.Height - 100, 240, 76), ButtonLook.Primary, FontSize.Button, isDefault: true)) close();
-        ui.EndPanel();
     }
 
     static float Y(Rectangle plot, int value, int top, bool rank)
@@ -101,7 +110,7 @@ public static class GrowthChartView
         return plot.Y + plot.Height * (1f - Math.Clamp(t, 0f, 1f));
     }
 
-    static void Legend(IPainter p, GrowthMeasure[] measures, Rectangle band)
+    public static void Legend(IPainter p, GrowthMeasure[] measures, Rectangle band)
     {
         float x = band.X + 8, y = band.Y + 4;
         for (int i = 0; i < measures.Length; i++)
@@ -162,7 +171,7 @@ public static class GrowthChartView
                 last = null;
                 continue;
             }
-            var at = new Vector2(X(w), Y(plot, v, top, rank));
+            var at = new Vector2(X(plot, w), Y(plot, v, top, rank));
             if (last is { } from) p.Line(from, at, 3, color);
             else p.FillCircle(at, 3, color);
             last = at;
@@ -174,7 +183,7 @@ public static class GrowthChartView
         foreach (var mark in c.Marks)
         {
             bool exam = mark.Label == "試験";
-            p.FillCircle(new Vector2(X(mark.Week), plot.Y + plot.Height + (exam ? 18 : 30)), 6, exam ? ExamMark : BirthdayMark);
+            p.FillCircle(new Vector2(X(plot, mark.Week), plot.Y + plot.Height + (exam ? 18 : 30)), 6, exam ? ExamMark : BirthdayMark);
         }
     }
 }
