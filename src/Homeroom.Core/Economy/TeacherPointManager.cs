@@ -141,6 +141,7 @@ public sealed class TeacherPointManager(Content.StudentReactionList? reactions =
             StudentLikeValueIncreaseDecrease(apply: true);
             // The report is written now, so a weekend left early still keeps this week's lines.
             Weekly.Write(Store, Gains, InterestMoved);
+            GrowthLog.RecordWeek(Store, Prefs.GetInt(PrefKeys.PlayCount, 1));
             ExplanationText.Text = string.Format(CultureInfo.InvariantCulture, GrantText, GetPoint);
             Store.SaveStudentList();
             ClearWeekSlots();

@@ -153,6 +153,26 @@ public sealed class TimeTableController(ClassCodeList classes, QuestDataList? qu
         Detail.Panel.Close(Time);
     }
 
+    /// <summary>The student's three years so far as charts (成長記録), over her detail panel.</summary>
+    public Shell.GrowthChartControl Growth { get; } = new();
+
+    public ButtonWidget GrowthButton { get; } = new() { Label = "成長記録" };
+
+    public void GrowthOnClick()
+    {
+        Sound.PlayTouch();
+        if (!Detail.Panel.IsOpen) return;
+        var log = GrowthLog.Load(Store.Saves, Prefs.GetInt(PrefKeys.PlayCount, 1));
+        int n = Detail.Student;
+        Growth.Open(log, n, $"{Students.Names[n]}の成長記録", GrowthLog.WeekOf(Store.DayInfo), Time);
+    }
+
+    public void GrowthCloseOnClick()
+    {
+        Sound.PlayTouch();
+        Growth.CloseOnClick(Time);
+    }
+
     public void StudyGuideOnClick()
     {
         Sound.PlayTouch();
@@ -206,6 +226,7 @@ public sealed class TimeTableController(ClassCodeList classes, QuestDataList? qu
         if (Advert.Panel.IsOpen) { AdvertCloseOnClick(); return true; }
         if (QuestScreen?.Panel.IsOpen == true) { QuestScreen.CloseOnClick(Time); return true; }
         if (Notice.Panel.IsOpen) { Notice.CancelOnClick(); return true; }
+        if (Growth.Panel.IsOpen) { GrowthCloseOnClick(); return true; }
         if (Detail.Panel.IsOpen) { StudentDetailCloseOnClick(); return true; }
         if (Planner.EditMode) { EditFinishOnClick(); return true; }
         if (Menu.Exit != null) { Menu.Exit.Cancel(); return true; }

@@ -24,4 +24,10 @@ public static class SaveTags
     public const string BookList = "booklist";
 
     public static string GradeReport(int i) => $"GradeReport{i}";
+
+    /// <summary>File of the students' weekly growth: one tag a generation, written once a week, kept after graduation.</summary>
+    public const string GrowthFile = "GrowthLog";
+
+    /// <summary>int[], file "GrowthLog": generation <paramref name="generation"/>'s weekly values (see <see cref="GrowthLog"/>).</summary>
+    public static string Growth(int generation) => $"Growth{generation}";
 }

@@ -40,6 +40,17 @@ public sealed partial class BaseSceneManager
             saves.Save(dm.SettingPre, SaveTags.EDList, Filled(66, -1));
             saves.Save(dm.SettingPre, SaveTags.GRInfo, Enumerable.Repeat("None", 60).ToArray());
             if (teacher != null) BackupRecord.Apply(teacher, dm, Prefs);
+            else
+            {
+                // A new teacher's album starts empty, and so do its growth records (a first start has no folder yet).
+                try
+                {
+                    saves.DeleteFile(SaveTags.GrowthFile);
+                }
+                catch (DirectoryNotFoundException)
+                {
+                }
+            }
         }
     }
 

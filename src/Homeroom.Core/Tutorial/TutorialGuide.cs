@@ -94,6 +94,14 @@ public sealed partial class TutorialGuide(ChatItemListScript script, StudentIntr
     public TextInputWidget NameInput { get; } = new() { MaxLength = NameMaxLength, Placeholder = "名前を入力" };
     public ButtonWidget NameInputButton { get; } = new() { Label = "OK" };
 
+    /// <summary>Puts the next of <see cref="NameSuggestions"/> in the name field: a name for a player with no keyboard at hand.</summary>
+    public ButtonWidget SuggestNameButton { get; } = new() { Label = "名前の候補" };
+
+    /// <summary>Common family names the suggestion button goes through, one a press.</summary>
+    public static IReadOnlyList<string> NameSuggestions { get; } = ["佐藤", "鈴木", "高橋", "田中", "伊藤", "渡辺", "山本", "中村", "小林", "加藤"];
+
+    int suggestion = -1;
+
     /// <summary>Shown when OK is pressed with no name.</summary>
     public TextWidget NameHint { get; } = new() { Visible = false, Text = "名前を入力してください" };
 
@@ -163,7 +171,7 @@ public sealed partial class TutorialGuide(ChatItemListScript script, StudentIntr
     void Resume(int chapter)
     {
         PlayerName = Prefs.GetString(PrefKeys.Player);
-        NameInputButton.Interactable = false;
+        NameInputButton.Interactable = SuggestNameButton.Interactable = false;
         if (chapter >= LastChapter)
         {
             Leave();
@@ -345,8 +353,18 @@ public sealed partial class TutorialGuide(ChatItemListScript script, StudentIntr
         Prefs.SetString(PrefKeys.StartDay, string.Format(CultureInfo.InvariantCulture, "{0}年{1}月{2}日", today.Year, today.Month, today.Day));
         NameHint.Visible = false;
         NamePanel.Close(Time);
-        NameInputButton.Interactable = false;
+        NameInputButton.Interactable = SuggestNameButton.Interactable = false;
         ContinueAfter(1f);
+    }
+
+    /// <summary>The name panel's 名前の候補: the field takes the next suggested name, which the player may still edit.</summary>
+    public void SuggestNameOnClick()
+    {
+        Sound.PlayTouch();
+        if (!NamePanel.IsOpen || !NameInputButton.Interactable) return;
+        suggestion = (suggestion + 1) % NameSuggestions.Count;
+        NameInput.SetText(NameSuggestions[suggestion]);
+        NameHint.Visible = false;
     }
 
     /// <summary>

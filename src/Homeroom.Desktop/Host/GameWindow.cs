@@ -27,6 +27,8 @@ public sealed class GameWindow : IDisposable
     readonly ViewRegistry views;
     readonly Stopwatch clock;
     readonly InputFrame input = new();
+    readonly RaylibPad pad = new();
+    readonly PadMapper padMapper = new();
     readonly string windowFile;
     readonly FramePacer pacer = new();
     TextRenderer? text;
@@ -241,6 +243,7 @@ public sealed class GameWindow : IDisposable
         var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         ReportWindow(box);
         RaylibInput.Poll(input, box);
+        padMapper.Map(pad, input, dt);
 
         if (input.Pressed(KeyboardKey.F11) || (input.Alt && (input.Pressed(KeyboardKey.Enter) || input.Pressed(KeyboardKey.KpEnter))))
         {

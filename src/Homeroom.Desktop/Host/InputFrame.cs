@@ -18,6 +18,12 @@ public sealed class InputFrame
     public bool Shift { get; set; }
     public bool Alt { get; set; }
 
+    /// <summary>The game pad was used after the keyboard and the mouse (the keys overlay names its buttons).</summary>
+    public bool PadInUse { get; set; }
+
+    /// <summary>How many keys were pressed this frame.</summary>
+    public int KeyCount => keyCount;
+
     /// <summary>Either Ctrl key is held down (the scripted scenes' fast-forward).</summary>
     public bool Ctrl { get; set; }
 

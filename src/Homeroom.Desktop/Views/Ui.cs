@@ -114,6 +114,7 @@ public sealed class Ui(IPainter painter)
         layer = 0;
         nextTopLayer = 0;
         panelsThisFrame = 0;
+        pageStepTaken = false;
         outerLayers.Clear();
         typingNow = false;
         DrawnControls.Clear();
@@ -205,6 +206,32 @@ public sealed class Ui(IPainter painter)
         foreach (var f in drawn)
             if (f.Layer >= topLayer && f.IsDefault) return f.Id;
         return order.Count > 0 ? order[0] : null;
+    }
+
+    /// <summary>
+    /// PageUp or PageDown (a pad's shoulders) for a row of tabs or a speed button on the layer that
+    /// takes input: −1, 1, or 0. The first caller of a frame takes the key.
+    /// </summary>
+    public int PageStep()
+    {
+        if (!TakesInput || pageStepTaken) return 0;
+        int step = Input.Pressed(KeyboardKey.PageDown) ? 1 : Input.Pressed(KeyboardKey.PageUp) ? -1 : 0;
+        if (step != 0) pageStepTaken = true;
+        return step;
+    }
+
+    bool pageStepTaken;
+
+    /// <summary>
+    /// The tab of <paramref name="count"/> that <see cref="PageStep"/> moves to from
+    /// <paramref name="open"/> (−1: none open yet), going round; or −1 when no step was asked.
+    /// </summary>
+    public int TabStep(int open, int count)
+    {
+        int step = count > 0 ? PageStep() : 0;
+        if (step == 0) return -1;
+        if (open < 0) return step > 0 ? 0 : count - 1;
+        return ((open + step) % count + count) % count;
     }
 
     public void EndFrame()

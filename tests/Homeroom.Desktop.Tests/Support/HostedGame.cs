@@ -115,6 +115,7 @@ sealed class HostedGame : IDisposable
         set?.Invoke(Input);
         mouse = Input.Mouse;
         float dt = 1f / Math.Max(1, Director.Current!.TargetFrameRate);
+        padMapper.Map(Pad, Input, dt);
         var writes = Screen.BeginWrites();
         Screen.Update(Input, dt);
         clock.Now += TimeSpan.FromSeconds(dt);
@@ -127,6 +128,21 @@ sealed class HostedGame : IDisposable
         Director.EndFrame();
         Screen.EndWrites(writes);
         FrameCount++;
+    }
+
+    /// <summary>A game pad plugged in by the test (none until <see cref="PadPress"/>), read each frame as the window reads one.</summary>
+    public ScriptedPad Pad { get; } = new() { Connected = false };
+
+    readonly PadMapper padMapper = new();
+
+    /// <summary>Presses a pad button for one frame and lets it go the next.</summary>
+    public void PadPress(GamepadButton button)
+    {
+        Pad.Connected = true;
+        Pad.Hold(button);
+        Frame();
+        Pad.Release(button);
+        Frame();
     }
 
     public void Frames(int n)

@@ -45,6 +45,11 @@ public sealed class EndingAlbumManager(EndingItemList endings) : SceneController
     public AlbumDetailPopManager Detail { get; } = new();
     public StudentsPanelControl Teacher => Opened.Teacher;
     public ButtonWidget TeacherButton { get; } = new() { Label = "先生の記録" };
+
+    /// <summary>Two graduates' three years side by side.</summary>
+    public GraduatesChartControl Growth { get; } = new();
+
+    public ButtonWidget GrowthButton { get; } = new() { Label = "成長記録" };
     public ButtonWidget BackButton { get; } = new() { Label = "戻る" };
 
     /// <summary>Colours of tabs and memory buttons.</summary>
@@ -171,6 +176,18 @@ public sealed class EndingAlbumManager(EndingItemList endings) : SceneController
         Prefs.SetInt(PrefKeys.CoverIndex, order);
     }
 
+    public void GrowthOnClick()
+    {
+        Sound.PlayTouch();
+        Growth.Open(Store.Saves, Prefs.GetInt(PrefKeys.PlayCount, 1), Time);
+    }
+
+    public void GrowthCloseOnClick()
+    {
+        Sound.PlayTouch();
+        Growth.CloseOnClick(Time);
+    }
+
     public void TeacherOnClick()
     {
         Sound.PlayTouch();
@@ -193,7 +210,8 @@ public sealed class EndingAlbumManager(EndingItemList endings) : SceneController
     public override bool Back()
     {
         if (!IsOpened) return false;
-        if (Detail.Panel.IsOpen) Detail.Close(Time);
+        if (Growth.Panel.IsOpen) GrowthCloseOnClick();
+        else if (Detail.Panel.IsOpen) Detail.Close(Time);
         else if (Teacher.Panel.IsOpen) Teacher.Close();
         else if (Page != 0) PanelOnOff(0);
         else BackOnClick();

@@ -66,7 +66,7 @@ public sealed class AwardView(AwardManager c) : SceneView
 
         Chrome.Card(p, TitleRect, Palette.Paper);
         ui.Text(c.TitleText, Ui.Shrink(TitleRect, 8), new TextStyle(FontSize.Emphasis, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
-        if (ui.Button(c.SpeedButton, SpeedRect, ButtonLook.Navy, FontSize.Small)) c.SpeedUp();
+        if (ui.Button(c.SpeedButton, SpeedRect, ButtonLook.Navy, FontSize.Small) || (c.SpeedButton.Visible && c.SpeedButton.Interactable && ui.PageStep() != 0)) c.SpeedUp();
 
         Chrome.Card(p, AnnounceRect, Palette.Paper.WithAlpha(0.96f));
         // The head teacher announces from the lectern at the card's left.

@@ -71,7 +71,8 @@ public sealed class ClassRoomView : SceneView
         requests?.DrawButton(ui);
         talkView?.DrawButtons(ui, hour);
 
-        if (ui.Button(c.SpeedButton, SpeedRect, ButtonLook.Navy, FontSize.Emphasis)) c.FasterOnClick();
+        // The shoulders (PageUp/PageDown) turn the speed as a click on it does.
+        if (ui.Button(c.SpeedButton, SpeedRect, ButtonLook.Navy, FontSize.Emphasis) || (c.SpeedButton.Visible && c.SpeedButton.Interactable && ui.PageStep() != 0)) c.FasterOnClick();
         if (ui.Button(c.StartButton, StartRect, ButtonLook.Primary, FontSize.Subtitle, isDefault: true)) c.StartOnClick();
         if (ui.Button(c.BackButton, BackRect, ButtonLook.Secondary, FontSize.Button)) c.BackOnClick();
         Notice(ui, hour.NoticePop);

@@ -33,6 +33,7 @@ public sealed class AlbumView(EndingAlbumManager c) : SceneView
         }
         Detail(ui);
         Teacher(ui);
+        GraduatesChartView.Draw(ui, c.Growth, c.GrowthCloseOnClick);
     }
 
     void Header(Ui ui)
@@ -55,11 +56,29 @@ public sealed class AlbumView(EndingAlbumManager c) : SceneView
             var r = new Rectangle(x, 184, w, 76);
             x += w + 10;
             bool selected = (c.Page == 1 && c.Student == i) || (c.Page == 2 && i == 4);
-            if (ui.Button(t, r, selected ? ButtonLook.Primary : ButtonLook.Secondary, FontSize.Button))
+            if (ui.Button(t, r, selected ? ButtonLook.Primary : ButtonLook.Secondary, FontSize.Button)) OpenTab(i);
+        }
+        // The shoulders (PageUp/PageDown) go round the tabs on show.
+        int open = -1, k = 0;
+        for (int i = 0; i < c.Tabs.Length; i++)
+        {
+            if (!c.Tabs[i].Visible) continue;
+            if ((c.Page == 1 && c.Student == i) || (c.Page == 2 && i == 4)) open = k;
+            k++;
+        }
+        if (ui.TabStep(open, shown) is >= 0 and var next)
+        {
+            for (int i = 0, n = 0; i < c.Tabs.Length; i++)
             {
-                if (i == 4) c.HiddenMenuOnClick(); else c.StudentAlbumMenuOnClick(i);
+                if (!c.Tabs[i].Visible) continue;
+                if (n++ == next) OpenTab(i);
             }
         }
+    }
+
+    void OpenTab(int i)
+    {
+        if (i == 4) c.HiddenMenuOnClick(); else c.StudentAlbumMenuOnClick(i);
     }
 
     void CoverPage(Ui ui)
@@ -75,8 +94,9 @@ public sealed class AlbumView(EndingAlbumManager c) : SceneView
             var b = c.CoverButtons[i];
             if (ui.Button(b, r, i == c.Cover ? ButtonLook.Primary : ButtonLook.Secondary, FontSize.Emphasis)) c.CoverIllustOnClick(i);
         }
-        if (ui.Button(c.TeacherButton, new Rectangle(60, 1110, 290, 100), ButtonLook.Navy, FontSize.Emphasis)) c.TeacherOnClick();
-        if (ui.Button(c.BackButton, new Rectangle(370, 1110, 290, 100), ButtonLook.Secondary, FontSize.Emphasis, isDefault: true)) c.BackOnClick();
+        if (ui.Button(c.TeacherButton, new Rectangle(30, 1110, 210, 100), ButtonLook.Navy, FontSize.Emphasis)) c.TeacherOnClick();
+        if (ui.Button(c.GrowthButton, new Rectangle(255, 1110, 210, 100), ButtonLook.Navy, FontSize.Emphasis)) c.GrowthOnClick();
+        if (ui.Button(c.BackButton, new Rectangle(480, 1110, 210, 100), ButtonLook.Secondary, FontSize.Emphasis, isDefault: true)) c.BackOnClick();
     }
 
     void StudentPage(Ui ui)

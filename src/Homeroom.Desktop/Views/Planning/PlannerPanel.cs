@@ -183,6 +183,7 @@ public sealed class PlannerPanel
             for (int tab = 0; tab < planner.Tabs.Length; tab++)
                 if (ui.Button(planner.Tabs[tab], Offset(TabRect(tab), dy), tab == planner.OpenTab ? ButtonLook.Secondary : ButtonLook.Navy, FontSize.Small))
                     TabRequested(tab);
+            if (ui.TabStep(planner.OpenTab, planner.Tabs.Length) is >= 0 and var next && planner.Tabs[next].Interactable) TabRequested(next);
             int k = 0;
             foreach (var code in TimetablePlanner.CodesOfTab(planner.OpenTab))
             {

@@ -155,7 +155,7 @@ public sealed class TimeTableView : SceneView
             p.Text(b.Label, new Rectangle(r.X + 70, r.Y + 4, 84, 32), new TextStyle(FontSize.Small, Palette.Navy, TextAlign.Center, true));
             QuestLineStrip.Box(p, item, new Rectangle(r.X + 72, r.Y + 38, 80, 28));
             QuestLineStrip.Count(p, item, new Rectangle(r.X + 6, r.Y + 70, r.Width - 12, r.Height - 74));
-            if (ui.Hotspot(b, r)) c.StudentDetailOnClick(s);
+            if (ui.Hotspot(b, r, label: b.Label)) c.StudentDetailOnClick(s);
         }
         var room = c.Enter.RoomButton;
         if (room.Visible)
@@ -229,9 +229,12 @@ public sealed class TimeTableView : SceneView
         }
         if (d.GradeValues.Length > 0)
             Grades.GradeGraphView.Draw(ui, d.Graph, Layout.Band(card, 760, 250, 24), c.GradeLineOnClick);
-        if (ui.Button(closeButton, new Rectangle(card.X + card.Width / 2 - 120, card.Y + card.Height - 100, 240, 76), ButtonLook.Primary, FontSize.Button, isDefault: true))
+        float bx = card.X + (card.Width - 2 * 240 - 24) / 2, by = card.Y + card.Height - 100;
+        if (ui.Button(c.GrowthButton, new Rectangle(bx, by, 240, 76), ButtonLook.Secondary, FontSize.Button)) c.GrowthOnClick();
+        if (ui.Button(closeButton, new Rectangle(bx + 264, by, 240, 76), ButtonLook.Primary, FontSize.Button, isDefault: true))
             c.StudentDetailCloseOnClick();
         ui.EndPanel();
+        Shell.GrowthChartView.Draw(ui, c.Growth, c.GrowthCloseOnClick);
     }
 
     readonly ButtonWidget closeButton = new() { Label = "閉じる" };

@@ -56,7 +56,7 @@ public sealed class TeacherRoomView(TeacherQuestManager c) : SceneView
         Chrome.Card(p, bar, Palette.Paper);
         ui.Label(Title, new Rectangle(36, 16, 160, 84), new TextStyle(FontSize.Subtitle, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
         ui.Text(c.DayText, new Rectangle(190, 16, 310, 84), new TextStyle(FontSize.Body, Palette.Navy, TextAlign.Left, true, Wrap: false));
-        if (ui.Button(c.Chat.SpeedButton, SpeedRect, ButtonLook.Navy, FontSize.Caption)) c.ChatSpeedUpOnClick();
+        if (ui.Button(c.Chat.SpeedButton, SpeedRect, ButtonLook.Navy, FontSize.Caption) || (c.Chat.SpeedButton.Visible && c.Chat.SpeedButton.Interactable && ui.PageStep() != 0)) c.ChatSpeedUpOnClick();
     }
 
     void Card(Ui ui)

@@ -30,6 +30,9 @@ public sealed class HelpMenuView(HelpMenuControl c)
             var r = new Rectangle(card.X + 40 + i * (tabW + 20), card.Y + 100, tabW, 72);
             if (ui.Button(c.MainTab[i], r, ButtonLook.Secondary, FontSize.Button)) c.MainTabOnClick(i);
         }
+        int open = -1;
+        for (int i = 0; i < c.ContentsPanel.Length; i++) if (c.ContentsPanel[i].Visible) open = i;
+        if (ui.TabStep(open, tabs) is >= 0 and var next) c.MainTabOnClick(next);
         var body = Layout.Inset(card, 30, 196, 30, 134);
         p.FillRounded(body, 20, Palette.Cream);
 

@@ -96,7 +96,10 @@ public sealed class TutorialView : SceneView
             Layout.Band(card, 90, 80, 30), new TextStyle(FontSize.Small, Palette.InkSoft, TextAlign.Center, true));
         ui.TextInput(c.NameInput, Layout.Band(card, 186, 84, 50), FontSize.Title);
         ui.Text(c.NameHint, Layout.Band(card, 280, 40, 30), new TextStyle(FontSize.Small, Palette.CherryDeep, TextAlign.Center, true));
-        if (ui.Button(c.NameInputButton, new Rectangle(card.X + card.Width / 2 - 130, card.Y + card.Height - 120, 260, 84), ButtonLook.Primary, FontSize.Subtitle, isDefault: true))
+        // A name suggested for a player with no keyboard at hand (a pad), beside OK.
+        float w = 240, gap = 24, x = card.X + (card.Width - 2 * w - gap) / 2, y = card.Y + card.Height - 120;
+        if (ui.Button(c.SuggestNameButton, new Rectangle(x, y, w, 84), ButtonLook.Secondary, FontSize.Button)) c.SuggestNameOnClick();
+        if (ui.Button(c.NameInputButton, new Rectangle(x + w + gap, y, w, 84), ButtonLook.Primary, FontSize.Subtitle, isDefault: true))
             c.InputNameOnClick();
         ui.EndPanel();
     }
