@@ -22,7 +22,7 @@ public class GraduatesChartPlayTests
     [Fact]
     public void Two_graduates_three_years_are_charted_side_by_side_and_either_can_be_changed()
     {
-        string data = SavedGames.Copy(days: 480);
+        string data = SavedGames.Copy(days: 486);
         try
         {
             using var game = HostedGame.Restart(data, "--window", "389x691");

@@ -31,7 +31,7 @@ public class GrowthChartGalleryTests
         {
             Directory.Delete(data, true);
         }
-        string graduated = SavedGames.Copy(days: 480);
+        string graduated = SavedGames.Copy(days: 486);
         try
         {
             using var game = HostedGame.Restart(graduated, "--window", "389x691");
