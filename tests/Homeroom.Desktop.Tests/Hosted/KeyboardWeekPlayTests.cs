@@ -24,6 +24,8 @@ public class KeyboardWeekPlayTests
 
         public void Keys() => Do(KeyboardKey.F1, GamepadButton.MiddleLeft);
 
+        public bool UsesPad => hands == Hands.Pad;
+
         void Do(KeyboardKey key, GamepadButton button)
         {
             if (hands == Hands.Keyboard) game.Key(key);
@@ -110,6 +112,8 @@ public class KeyboardWeekPlayTests
         Assert.Contains($"keyhelp open {scene}", game.Events.Skip(seen));
         game.Until(() => Focus(game)?.Label == KeyHelpView.CloseLabel, "the focus on the overlay's close button");
         Assert.True(game.Drew(KeyHelpView.Heading), game.Describe());
+        // The overlay names what the player holds: the pad's buttons while a pad is in use.
+        Assert.True(game.Drew(player.UsesPad ? "Select (Back)" : "F1"), game.Describe());
         seen = game.Events.Count;
         player.Back();
         Assert.Contains($"keyhelp closed {scene}", game.Events.Skip(seen));

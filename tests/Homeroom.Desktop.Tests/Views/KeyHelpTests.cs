@@ -40,6 +40,19 @@ public class KeyHelpTests
         Assert.False(d.Painter.Drew(KeyHelpView.Heading));
     }
 
+    /// <summary>While a pad is in use every line names its buttons: no key of the keyboard is left, and the shoulders are there.</summary>
+    [Fact]
+    public void With_a_pad_every_scenes_keys_are_named_by_its_buttons()
+    {
+        var keyboardOnly = new System.Text.RegularExpressions.Regex(@"Tab|Enter|Esc|F1|F11|F12|Ctrl|Shift|Space|PageUp|PageDown|矢印キー|クリック|^[1-9]");
+        foreach (var id in SceneIds.All)
+        {
+            var lines = SceneKeys.ForPad(id.Name);
+            Assert.Contains(SceneKeys.Shoulders, lines);
+            Assert.All(lines, l => Assert.False(keyboardOnly.IsMatch(l.Keys), $"{id.Name}: 「{l.Keys}」 names a key"));
+        }
+    }
+
     [Fact]
     public void A_scene_the_table_does_not_know_still_gets_the_shared_keys()
     {
@@ -57,15 +70,29 @@ public sealed class KeyHelpFitTests : IDisposable
 
     public static TheoryData<string> Scenes => new([.. SceneIds.All.Select(i => i.Name)]);
 
+    public static TheoryData<string, bool> ScenesByHands
+    {
+        get
+        {
+            var data = new TheoryData<string, bool>();
+            foreach (var id in SceneIds.All)
+            {
+                data.Add(id.Name, false);
+                data.Add(id.Name, true);
+            }
+            return data;
+        }
+    }
+
     [Theory]
-    [MemberData(nameof(Scenes))]
-    public void Every_line_of_the_overlay_fits(string scene)
+    [MemberData(nameof(ScenesByHands))]
+    public void Every_line_of_the_overlay_fits(string scene, bool pad)
     {
         var painter = new MeasuringPainter(new Homeroom.Desktop.Rendering.Text.FontMetrics(new Homeroom.Desktop.Rendering.Text.GlyphRasterizer(fonts)));
         var ui = new Homeroom.Desktop.Views.Ui(painter);
         var help = new KeyHelpView();
         help.Show(scene);
-        ui.BeginFrame(new Homeroom.Desktop.Host.InputFrame(), 0);
+        ui.BeginFrame(new Homeroom.Desktop.Host.InputFrame { PadInUse = pad }, 0);
         help.Draw(ui);
         ui.EndFrame();
         Assert.Contains(KeyHelpView.Heading, painter.Texts);

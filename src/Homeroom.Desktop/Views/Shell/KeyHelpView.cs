@@ -44,7 +44,7 @@ public sealed class KeyHelpView
     public void Draw(Ui ui)
     {
         if (!Panel.IsOpen) return;
-        var lines = SceneKeys.For(SceneName);
+        var lines = ui.Input.PadInUse ? SceneKeys.ForPad(SceneName) : SceneKeys.For(SceneName);
         var p = ui.Painter;
         // Rows are measured first: one that needs two lines gets the room for them.
         float rowWidth = Place.Width - 60, rows = 0;

@@ -85,4 +85,49 @@ public static class SceneKeys
         var shared = Shared.Where(l => !own.Any(o => o.Keys == l.Keys));
         return [.. shared, .. own, .. Window];
     }
+
+    /// <summary>The keys a game pad stands for, as the overlay names them while a pad is in use.</summary>
+    static readonly FrozenDictionary<string, string> PadNames = new Dictionary<string, string>
+    {
+        ["Tab / 矢印キー"] = "十字キー / 左スティック",
+        ["Enter / Space"] = "A",
+        ["Enter"] = "A",
+        ["Esc"] = "B / Start",
+        ["F1"] = "Select (Back)",
+        ["1–9"] = "十字キーで選んで A",
+        ["1 / 2"] = "十字キーで選んで A",
+        ["1–3"] = "十字キーで選んで A",
+        ["1–4"] = "十字キーで選んで A",
+        ["↑ ↓ / PageUp PageDown"] = "十字キー ↑↓ / LB RB",
+        ["PageUp / PageDown"] = "LB / RB",
+        ["クリック / Space"] = "A / X",
+        ["Ctrl (押したまま)"] = "RT (押したまま)",
+        ["Shift (押したまま)"] = "LT (押したまま)",
+        ["← / →"] = "十字キー ← / →",
+        ["Space / ↑"] = "X / 十字キー ↑",
+        ["↑ / Space"] = "十字キー ↑ / X",
+        ["Space"] = "X",
+    }.ToFrozenDictionary();
+
+    /// <summary>The pad's shoulders, which have no one key of their own on every screen.</summary>
+    public static readonly KeyLine Shoulders = new("LB / RB", "タブ・速度を切り替える");
+
+    /// <summary>
+    /// The overlay's lines while a game pad is in use: each key named by the pad button that stands
+    /// for it, the shoulders added, and the window's keys only a keyboard has left out.
+    /// </summary>
+    public static IReadOnlyList<KeyLine> ForPad(string sceneName)
+    {
+        var lines = new List<KeyLine>();
+        foreach (var line in For(sceneName))
+        {
+            if (line == Fullscreen || line == Screenshot) continue;
+            var named = line with { Keys = PadNames.TryGetValue(line.Keys, out var pad) ? pad : line.Keys };
+            // The pad goes back along the same line with the other way of its stick.
+            if (line == Choose) named = named with { Does = "ボタンを選ぶ" };
+            lines.Add(named);
+            if (line == Confirm) lines.Add(Shoulders);
+        }
+        return lines;
+    }
 }
