@@ -252,6 +252,25 @@ public sealed class TeacherPointManager(Content.StudentReactionList? reactions =
         Store.Saves.Save(Store.SettingPre, SaveTags.LastValues, now);
     }
 
+    /// <summary>Each student's three years so far, opened from her block of the quarter report.</summary>
+    public Shell.GrowthChartControl Growth { get; } = new();
+
+    public ButtonWidget[] GrowthButtons { get; } = [new() { Label = "成長記録" }, new() { Label = "成長記録" }, new() { Label = "成長記録" }, new() { Label = "成長記録" }];
+
+    public void GrowthOnClick(int student)
+    {
+        Touch();
+        if (!Report.Panel.IsOpen) return;
+        var log = GrowthLog.Load(Store.Saves, Prefs.GetInt(PrefKeys.PlayCount, 1));
+        Growth.Open(log, student, $"{Students.Names[Math.Clamp(student, 0, 3)]}の成長記録", GrowthLog.WeekOf(Store.DayInfo), Time);
+    }
+
+    public void GrowthCloseOnClick()
+    {
+        Touch();
+        Growth.CloseOnClick(Time);
+    }
+
     public void ReportOkOnClick()
     {
         Touch();
@@ -470,6 +489,7 @@ public sealed class TeacherPointManager(Content.StudentReactionList? reactions =
         if (Weekly.DetailPanel.IsOpen) { WeeklyDetailCloseOnClick(); return true; }
         if (Research.Panel.IsOpen) { ResearchCloseOnClick(); return true; }
         if (Present.Panel.IsOpen) { PresentCloseOnClick(1); return true; }
+        if (Growth.Panel.IsOpen) { GrowthCloseOnClick(); return true; }
         if (Report.Panel.IsOpen) { ReportOkOnClick(); return true; }
         if (Package.Panel.IsOpen && Package.OKButton.Interactable) { PackageOkOnClick(); return true; }
         if (Reaction.Panel.IsOpen) { ReactionOnClick(); return true; }

@@ -130,6 +130,13 @@ public sealed partial class HomeView
 
     static float PreTestColumn(Rectangle card, int i) => card.X + 136 + i * 102;
 
+    /// <summary>Student <paramref name="n"/>'s 成長記録 button in the quarter report.</summary>
+    public static Rectangle ReportGrowthRect(int n)
+    {
+        var block = Layout.Row(Layout.Inset(new Rectangle(24, 90, 672, 1110), 20, 140, 20, 0), n, 208, 8);
+        return new Rectangle(block.X + 6, block.Y + 142, 112, 56);
+    }
+
     void Report(Ui ui)
     {
         var r = c.Report;
@@ -142,8 +149,10 @@ public sealed partial class HomeView
         {
             var block = Layout.Row(Layout.Inset(card, 20, 140, 20, 0), n, 208, 8);
             p.FillRounded(block, 18, r.BaseColor.WithAlpha(0.45f));
-            p.Image(Faces[n], new Rectangle(block.X + 10, block.Y + 40, 100, 100), Rgba.White);
-            ui.Label(Students.Names[n], new Rectangle(block.X, block.Y + 146, 120, 40), new TextStyle(FontSize.Small, Palette.Navy, TextAlign.Center, true, Wrap: false));
+            // Her name over her face, and under it the way to her three years' chart.
+            ui.Label(Students.Names[n], new Rectangle(block.X, block.Y + 4, 120, 36), new TextStyle(FontSize.Small, Palette.Navy, TextAlign.Center, true, Wrap: false));
+            p.Image(Faces[n], new Rectangle(block.X + 14, block.Y + 40, 92, 92), Rgba.White);
+            if (ui.Button(c.GrowthButtons[n], ReportGrowthRect(n), ButtonLook.Secondary, FontSize.Caption)) c.GrowthOnClick(n);
             for (int s = 0; s < 4; s++)
             {
                 int i = 4 * n + s;

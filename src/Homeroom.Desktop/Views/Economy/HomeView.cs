@@ -55,6 +55,7 @@ public sealed partial class HomeView(TeacherPointManager c) : SceneView
         ExamNotice(ui);
         PreTest(ui);
         Report(ui);
+        Shell.GrowthChartView.Draw(ui, c.Growth, c.GrowthCloseOnClick);
         Package(ui);
         Present(ui);
         help.Draw(ui);

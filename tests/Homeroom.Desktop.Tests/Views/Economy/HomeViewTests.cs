@@ -135,4 +135,30 @@ public sealed class HomeViewTests : IDisposable
         string findings = look.Findings(game.View, c.Time);
         Assert.True(findings.Length == 0, findings);
     }
+
+    [Fact]
+    public void The_quarter_report_opens_each_students_growth_chart_with_this_week_in_it()
+    {
+        using var game = new DesktopGame();
+        var c = Weekend(game, 1, 3);
+        Assert.True(c.Report.Panel.IsOpen);
+        var at = UiDriver.Center(HomeView.ReportGrowthRect(2));
+        game.Frame(i => { i.Mouse = at; i.MouseDown = true; i.MousePressed = true; });
+        game.Frame(i => { i.Mouse = at; i.MouseReleased = true; });
+        game.Frames(30);
+        Assert.True(c.Growth.Panel.IsOpen);
+        Assert.Equal("ヨナの成長記録", c.Growth.Title.Text);
+        // The weekend just recorded its week (1年4月第4週), and the chart has it as this week.
+        Assert.Equal(7, c.Growth.CurrentWeek);
+        Assert.True(c.Growth.Log.Recorded(7));
+        Assert.True(game.Driver.Painter.Drew("ヨナの成長記録"));
+        game.Tap("閉じる");
+        game.Frames(30);
+        Assert.False(c.Growth.Panel.IsOpen);
+        Assert.True(c.Report.Panel.IsOpen, "closing the chart leaves the report under it");
+        // Esc closes the chart first, then the report.
+        game.Tap("成長記録");
+        game.Frames(30);
+        Assert.True(c.Back() && !c.Growth.Panel.IsOpen && c.Report.Panel.IsOpen);
+    }
 }
