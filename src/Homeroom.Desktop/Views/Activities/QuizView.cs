@@ -210,15 +210,18 @@ public sealed class QuizView(QuizPanelManager c) : SceneView
         }
     }
 
+    /// <summary>The answer bubble over a lane, and the width its one line of text has.</summary>
+    public const float AnswerBubbleWidth = 220, AnswerTextWidth = AnswerBubbleWidth - 16;
+
     void AnswerBubble(Ui ui)
     {
         var chat = c.AnswerChat;
         if (!chat.Bubble.Shown(ui.Time)) return;
         float a = Math.Clamp(chat.Bubble.Amount(ui.Time), 0f, 1f);
         float lane = chat.X < 0 ? OurLane : EnemyLane;
-        var r = new Rectangle(lane - 100, 376, 200, 72);
+        var r = new Rectangle(lane - AnswerBubbleWidth / 2, 376, AnswerBubbleWidth, 72);
         if (!ui.Painter.Image("ui/chat-bubble", r, Rgba.White.WithAlpha(a))) Chrome.Card(ui.Painter, r, Palette.Paper.WithAlpha(a), 20);
-        // The longest answers (「x²=4 ならば x=2」, 「You're welcome.」) take the bubble's whole width at the smallest size.
+        // The longest answers (「x=−2 ならば x²=4」, 「You're welcome.」) take the bubble's whole width at the smallest size.
         ui.Text(chat.Text, Layout.Inset(r, 8, 6, 8, 16), new TextStyle(FontSize.Caption, Palette.Ink.WithAlpha(a), TextAlign.Center, true, Wrap: false));
     }
 

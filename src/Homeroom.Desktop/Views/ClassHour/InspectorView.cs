@@ -35,7 +35,9 @@ sealed class InspectorView
         if (it.FirstInspectLine.Visible)
         {
             ui.Text(it.SubjectText, new Rectangle(116, y, 120, RowHeight), new TextStyle(FontSize.Small, Palette.Ink, TextAlign.Left, true, Wrap: false));
-            ui.Text(it.SubjectSumValueText, new Rectangle(228, y, 62, RowHeight), new TextStyle(FontSize.BodyLarge, Palette.Navy, TextAlign.Right, true, Wrap: false));
+            // Scores pass a thousand late in the third year: four figures are set a step smaller.
+            float scoreSize = it.SubjectSumValueText.Text.Length > 3 ? FontSize.Caption : FontSize.BodyLarge;
+            ui.Text(it.SubjectSumValueText, new Rectangle(228, y, 62, RowHeight), new TextStyle(scoreSize, Palette.Navy, TextAlign.Right, true, Wrap: false));
             ui.Bar(it.SubjectFillImages, new Rectangle(296, y + 24, 120, 16));
             p.Image(it.SubjectStatusImage.Picture, new Rectangle(420, y + 14, 34, 34), Rgba.White);
             ui.Text(it.TotalValueText, new Rectangle(456, y, 52, RowHeight), new TextStyle(FontSize.Small, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));

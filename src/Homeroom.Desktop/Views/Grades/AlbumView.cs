@@ -56,7 +56,8 @@ public sealed class AlbumView(EndingAlbumManager c) : SceneView
             var r = new Rectangle(x, 184, w, 76);
             x += w + 10;
             bool selected = (c.Page == 1 && c.Student == i) || (c.Page == 2 && i == 4);
-            if (ui.Button(t, r, selected ? ButtonLook.Primary : ButtonLook.Secondary, FontSize.Button)) OpenTab(i);
+            // Five tabs (the hidden page found) are set a step smaller, so 「ヒドゥン」 keeps inside its tab.
+            if (ui.Button(t, r, selected ? ButtonLook.Primary : ButtonLook.Secondary, shown > 4 ? FontSize.Body : FontSize.Button)) OpenTab(i);
         }
         // The shoulders (PageUp/PageDown) go round the tabs on show.
         int open = -1, k = 0;

@@ -81,6 +81,18 @@ public sealed class QuizViewTests : IDisposable
         Assert.Contains("100%", painter.Texts);
     }
 
+    /// <summary>Every answer of every pool, right or wrong, is said on one line of the answer bubble at the smallest size.</summary>
+    [Fact]
+    public void Every_answer_of_every_pool_fits_the_answer_bubble()
+    {
+        var painter = new MeasuringPainter(new FontMetrics(new GlyphRasterizer(fonts)));
+        using var game = new DesktopGame();
+        var answers = game.Content.QuizAssets.SelectMany(pool => pool.QuizList).SelectMany(q => q.Wrong.Append(q.Answer)).Distinct().ToList();
+        Assert.NotEmpty(answers);
+        var wide = answers.Where(a => painter.MeasureText(a, FontSize.Caption, 0).X > Homeroom.Desktop.Views.Activities.QuizView.AnswerTextWidth).ToList();
+        Assert.True(wide.Count == 0, "wider than the bubble: " + string.Join(" / ", wide));
+    }
+
     /// <summary>A teacher's name as long as the tutorial takes (ten letters).</summary>
     const string LongName = "宇佐美 ひかりこはる";
 }
