@@ -154,9 +154,37 @@ public sealed class DrawList(TextRenderer text, ArtTextures art) : IPainter
         return true;
     }
 
+    /// <summary>How far ahead a fill looks for an opaque one over it: a card's three shadow layers and the card, a button's shadow, rim and face.</summary>
+    const int CoverLookAhead = 6;
+
+    /// <summary>
+    /// The pixels of command <paramref name="i"/>'s fill that an opaque fill drawn soon after covers
+    /// anyway (the one of the next few that overlaps it most), so they need not be blended twice.
+    /// Only within the same clip: a clip between them changes what the later fill covers.
+    /// </summary>
+    RoundedShape.Box HiddenLater(int i, RaylibPainter p)
+    {
+        ref readonly var c = ref commands[i];
+        int end = Math.Min(Count, i + 1 + CoverLookAhead), best = -1;
+        float most = 0;
+        for (int j = i + 1; j < end; j++)
+        {
+            ref readonly var o = ref commands[j];
+            if (o.Op is Op.PushClip or Op.PopClip) break;
+            if (o.Op is not (Op.Rect or Op.Rounded) || o.Color.A != 255) continue;
+            float w = MathF.Min(c.R.X + c.R.Width, o.R.X + o.R.Width) - MathF.Max(c.R.X, o.R.X);
+            float h = MathF.Min(c.R.Y + c.R.Height, o.R.Y + o.R.Height) - MathF.Max(c.R.Y, o.R.Y);
+            if (w > 0 && h > 0 && w * h > most) (most, best) = (w * h, j);
+        }
+        if (best < 0) return default;
+        ref readonly var cover = ref commands[best];
+        return p.Covered(cover.R, cover.Op == Op.Rounded ? cover.F0 : 0);
+    }
+
     /// <summary>Draws the list through the painter's transform; call <see cref="PrepareText"/> first so the glyphs go up in one upload per page.</summary>
     public void Replay(RaylibPainter p)
     {
+        TextRenderer.Atlas.DrawShapesFromPages();
         TextRenderer.Atlas.Upload();
         var t = p.Transform;
         Raylib.BeginMode2D(t.Camera);
@@ -165,8 +193,8 @@ public sealed class DrawList(TextRenderer text, ArtTextures art) : IPainter
             ref readonly var c = ref commands[i];
             switch (c.Op)
             {
-                case Op.Rect: p.FillRect(c.R, c.Color); break;
-                case Op.Rounded: p.FillRounded(c.R, c.F0, c.Color); break;
+                case Op.Rect: p.FillRect(c.R, c.Color, HiddenLater(i, p)); break;
+                case Op.Rounded: p.FillRounded(c.R, c.F0, c.Color, HiddenLater(i, p)); break;
                 case Op.Stroke: p.StrokeRounded(c.R, c.F0, c.F1, c.Color); break;
                 case Op.Circle: p.FillCircle(c.A, c.F0, c.Color); break;
                 case Op.Line: p.Line(c.A, c.B, c.F0, c.Color); break;

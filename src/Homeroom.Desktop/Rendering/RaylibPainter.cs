@@ -1,5 +1,6 @@
 using System.Numerics;
 using Homeroom.Core.Engine.Widgets;
+using Homeroom.Desktop.Rendering.Text;
 using Raylib_cs;
 
 namespace Homeroom.Desktop.Rendering;
@@ -21,11 +22,99 @@ public sealed class RaylibPainter(TextRenderer text, ArtTextures art) : IPainter
 
     public void FillRect(Rectangle r, Rgba color) => Raylib.DrawRectangleRec(r, Colors.Of(color));
 
-    public void FillRounded(Rectangle r, float radius, Rgba color) =>
-        Raylib.DrawRectangleRounded(r, Roundness(r, radius), Segments(radius), Colors.Of(color));
+    public void FillRounded(Rectangle r, float radius, Rgba color) => FillRounded(r, radius, color, default);
 
-    public void StrokeRounded(Rectangle r, float radius, float thickness, Rgba color) =>
-        Raylib.DrawRectangleRoundedLinesEx(r, Roundness(r, radius), Segments(radius), thickness, Colors.Of(color));
+    /// <summary>
+    /// A fill that leaves out the pixels of <paramref name="hidden"/>, which an opaque fill drawn
+    /// later covers whatever is under it (see <see cref="DrawList.Replay"/>): the same picture for
+    /// less to blend. A plain rectangle covers the pixels whose centres it holds, as its pieces do.
+    /// </summary>
+    public void FillRect(Rectangle r, Rgba color, RoundedShape.Box hidden)
+    {
+        if (hidden.IsEmpty)
+        {
+            FillRect(r, color);
+            return;
+        }
+        var b = Pixels(r);
+        Span<RoundedShape.Piece> piece = [new RoundedShape.Piece(RoundedShape.Part.Plain, b.L, b.T, b.R - b.L, b.B - b.T)];
+        DrawPieces(piece, 0, color, hidden);
+    }
+
+    /// <inheritdoc cref="FillRect(Rectangle, Rgba, RoundedShape.Box)"/>
+    public void FillRounded(Rectangle r, float radius, Rgba color, RoundedShape.Box hidden)
+    {
+        // As Raylib's own rounded rectangle: no rounding, or less than a pixel of box, is a plain one.
+        if (radius <= 0 || r.Width < 1 || r.Height < 1)
+        {
+            FillRect(r, color, hidden);
+            return;
+        }
+        var b = Pixels(r);
+        int c = RoundedShape.Fit(b.L, b.T, b.R, b.B, CornerPixels(r, radius));
+        Span<RoundedShape.Piece> pieces = stackalloc RoundedShape.Piece[RoundedShape.MaxPieces];
+        int n = RoundedShape.Fill(b.L, b.T, b.R, b.B, c, pieces);
+        DrawPieces(pieces[..n], 0, color, hidden);
+    }
+
+    /// <summary>The pixels an opaque <see cref="FillRounded(Rectangle, float, Rgba)"/> (radius 0: <see cref="FillRect(Rectangle, Rgba)"/>) is sure to cover.</summary>
+    public RoundedShape.Box Covered(Rectangle r, float radius)
+    {
+        var b = Pixels(r);
+        if (radius <= 0 || r.Width < 1 || r.Height < 1) return b;
+        return RoundedShape.Covered(b.L, b.T, b.R, b.B, CornerPixels(r, radius));
+    }
+
+    /// <summary>An outline drawn outside the rectangle, as Raylib's rounded outline is.</summary>
+    public void StrokeRounded(Rectangle r, float radius, float thickness, Rgba color)
+    {
+        if (thickness <= 0) return;
+        var b = Pixels(r);
+        var o = Pixels(new Rectangle(r.X - thickness, r.Y - thickness, r.Width + 2 * thickness, r.Height + 2 * thickness));
+        int c = radius <= 0 ? 0 : RoundedShape.Fit(b.L, b.T, b.R, b.B, CornerPixels(r, radius));
+        // Each side as thick as the pixels its two edges enclose, as a tessellated outline's are.
+        var th = (b.L - o.L, b.T - o.T, o.R - b.R, o.B - b.B);
+        Span<RoundedShape.Piece> pieces = stackalloc RoundedShape.Piece[RoundedShape.MaxPieces];
+        int n = RoundedShape.Stroke(b.L, b.T, b.R, b.B, c, th, pieces);
+        DrawPieces(pieces[..n], c, color, default);
+    }
+
+    /// <summary>The framebuffer pixels a virtual rectangle covers.</summary>
+    RoundedShape.Box Pixels(Rectangle r)
+    {
+        var t = Transform;
+        return new RoundedShape.Box(RoundedShape.Edge(t.PixelX(r.X)), RoundedShape.Edge(t.PixelY(r.Y)),
+            RoundedShape.Edge(t.PixelX(r.X + r.Width)), RoundedShape.Edge(t.PixelY(r.Y + r.Height)));
+    }
+
+    /// <summary>The corner radius in pixels, no more than half the rectangle's short side (as Raylib's roundness allows).</summary>
+    int CornerPixels(Rectangle r, float radius) => (int)MathF.Round(MathF.Min(radius, MathF.Min(r.Width, r.Height) / 2) * Transform.PixelScale);
+
+    /// <summary>Draws the pieces, a corner from its mask (<paramref name="inner"/>: the radius of an outline's inner edge, 0 for a fill).</summary>
+    void DrawPieces(ReadOnlySpan<RoundedShape.Piece> pieces, int inner, Rgba color, RoundedShape.Box hidden)
+    {
+        var tint = Colors.Of(color);
+        var atlas = TextRenderer.Atlas;
+        Span<RoundedShape.Piece> parts = stackalloc RoundedShape.Piece[4];
+        foreach (var pc in pieces)
+        {
+            if (pc.Part == RoundedShape.Part.Plain)
+            {
+                parts[0] = pc;
+                int n = hidden.IsEmpty ? 1 : RoundedShape.Outside(pc, hidden, parts);
+                for (int i = 0; i < n; i++) Raylib.DrawRectangleRec(Transform.FromPixels(parts[i].X, parts[i].Y, parts[i].W, parts[i].H), tint);
+                continue;
+            }
+            // The mask is the top-left corner; the others are it turned over (a negative source flips it).
+            var mask = atlas.Corner(pc.W, pc.H, inner, out bool added);
+            if (added) atlas.Upload();
+            var s = mask.Source;
+            bool flipX = pc.Part is RoundedShape.Part.TopRight or RoundedShape.Part.BottomRight;
+            bool flipY = pc.Part is RoundedShape.Part.BottomLeft or RoundedShape.Part.BottomRight;
+            var source = new Rectangle(s.X, s.Y, flipX ? -s.Width : s.Width, flipY ? -s.Height : s.Height);
+            Raylib.DrawTexturePro(atlas.Texture(mask.Page), source, Transform.FromPixels(pc.X, pc.Y, pc.W, pc.H), Vector2.Zero, 0f, tint);
+        }
+    }
 
     public void FillCircle(Vector2 center, float radius, Rgba color) => Raylib.DrawCircleV(center, radius, Colors.Of(color));
 
@@ -82,12 +171,4 @@ public sealed class RaylibPainter(TextRenderer text, ArtTextures art) : IPainter
         float r = MathF.Min(a.X + a.Width, b.X + b.Width), bo = MathF.Min(a.Y + a.Height, b.Y + b.Height);
         return new Rectangle(x, y, MathF.Max(0, r - x), MathF.Max(0, bo - y));
     }
-
-    static float Roundness(Rectangle r, float radius)
-    {
-        float m = MathF.Min(r.Width, r.Height);
-        return m <= 0 ? 0 : Math.Clamp(radius * 2 / m, 0f, 1f);
-    }
-
-    static int Segments(float radius) => Math.Clamp((int)(radius / 2) + 4, 6, 24);
 }

@@ -1,0 +1,165 @@
+using Homeroom.Core.Engine.Widgets;
+using Homeroom.Desktop.Rendering;
+using Homeroom.Desktop.Rendering.Text;
+using Homeroom.Desktop.Views;
+using Raylib_cs;
+
+namespace Homeroom.Desktop.Tests.Window;
+
+/// <summary>
+/// Rounded shapes drawn from corner masks look as Raylib's tessellated ones did, and a frame whose
+/// hidden fills are left out is the same picture, pixel for pixel, as one drawn in full.
+/// </summary>
+[Collection(RaylibCollection.Name)]
+public sealed class RoundedPictureTests
+{
+    const int W = 400, H = 300;
+
+    // The window's scales: one to one (screenshots) and a 547-wide window's.
+    static readonly ScreenTransform[] Transforms = [ScreenTransform.Identity, new(547f / 720f, 0.5f, 3.25f)];
+
+    static (Rectangle Box, float Radius, float Thickness)[] Shapes =>
+    [
+        (new Rectangle(20.3f, 14.6f, 220, 90), 28, 2),
+        (new Rectangle(40, 150, 300, 60), 30, 3),   // a pill: the radius is half its height
+        (new Rectangle(270.7f, 30.2f, 52, 52), 26, 0),
+        (new Rectangle(12, 230, 150, 40), 8, 1.6f),   // (Raylib draws outlines of a pixel or less as lines, which the game has none of)
+    ];
+
+    [WindowFact]
+    public void Rounded_shapes_cover_what_Raylibs_own_cover_but_a_few_pixels_on_their_corners()
+    {
+        Run((painter, target) =>
+        {
+            foreach (var t in Transforms)
+            {
+                painter.Transform = t;
+                var ours = Draw(target, t, () =>
+                {
+                    foreach (var (box, radius, thick) in Shapes)
+                    {
+                        painter.FillRounded(box, radius, Palette.Cherry);
+                        if (thick > 0) painter.StrokeRounded(box, radius, thick, Palette.Navy);
+                    }
+                });
+                var raylibs = Draw(target, t, () =>
+                {
+                    foreach (var (box, radius, thick) in Shapes)
+                    {
+                        float roundness = Math.Clamp(radius * 2 / MathF.Min(box.Width, box.Height), 0, 1);
+                        int segments = Math.Clamp((int)(radius / 2) + 4, 6, 24);
+                        Raylib.DrawRectangleRounded(box, roundness, segments, Colors.Of(Palette.Cherry));
+                        if (thick > 0) Raylib.DrawRectangleRoundedLinesEx(box, roundness, segments, thick, Colors.Of(Palette.Navy));
+                    }
+                });
+                int differ = 0, awayFromCorners = 0;
+                for (int y = 0; y < H; y++)
+                    for (int x = 0; x < W; x++)
+                    {
+                        if (ours[y * W + x] == raylibs[y * W + x]) continue;
+                        differ++;
+                        if (!NearACorner(x, y, t)) awayFromCorners++;
+                    }
+                // Straight edges land on the same pixels; a corner's arc may move by a pixel here and there.
+                Assert.True(awayFromCorners == 0, $"scale {t.Scale}: {awayFromCorners} pixels differ away from the corners");
+                Assert.True(differ < Shapes.Length * 4 * 12, $"scale {t.Scale}: {differ} pixels differ on the corners");
+                Assert.Contains(Pack(Colors.Of(Palette.Navy)), ours);
+                Assert.Contains(Pack(Colors.Of(Palette.Cherry)), ours);
+            }
+        });
+    }
+
+    [WindowFact]
+    public void A_frame_with_its_hidden_fills_left_out_is_the_same_picture()
+    {
+        Run((painter, target) =>
+        {
+            var list = new DrawList(painter.TextRenderer, painter.Art);
+            void Scene(IPainter p)
+            {
+                p.FillRect(new Rectangle(0, 0, W, H), Palette.Sky);
+                Chrome.Card(p, new Rectangle(20.5f, 20.25f, 260, 120), Palette.Paper);
+                Chrome.Button(p, new Rectangle(60, 170, 220, 70), ButtonLook.Primary, true, false, Rgba.White);
+                // A translucent fill covers nothing, and one behind a clip is not hidden by a fill outside it.
+                p.FillRounded(new Rectangle(200, 60, 160, 150), 20, Palette.Navy.WithAlpha(0.5f));
+                p.PushClip(new Rectangle(0, 0, 330, 280));
+                p.FillRounded(new Rectangle(300, 200, 90, 80), 12, Palette.Leaf);
+                p.PopClip();
+                p.FillRect(new Rectangle(310, 210, 60, 40), Palette.Cream);
+            }
+            Scene(list);
+            foreach (var t in Transforms)
+            {
+                painter.Transform = t;
+                var whole = Draw(target, t, () => Scene(painter));
+                Raylib.BeginTextureMode(target);
+                Raylib.ClearBackground(Color.Black);
+                list.Replay(painter);
+                Raylib.EndTextureMode();
+                var replayed = Read(target);
+                Assert.Equal(whole, replayed);
+            }
+        });
+    }
+
+    static bool NearACorner(int x, int y, in ScreenTransform t)
+    {
+        foreach (var (box, radius, thick) in Shapes)
+        {
+            float r = (MathF.Min(radius, MathF.Min(box.Width, box.Height) / 2) + thick + 2) * t.PixelScale;
+            float l = t.PixelX(box.X - thick), top = t.PixelY(box.Y - thick);
+            float right = t.PixelX(box.X + box.Width + thick), bottom = t.PixelY(box.Y + box.Height + thick);
+            bool nearX = x >= l - 2 && x < l + r || x >= right - r && x < right + 2;
+            bool nearY = y >= top - 2 && y < top + r || y >= bottom - r && y < bottom + 2;
+            if (nearX && nearY) return true;
+        }
+        return false;
+    }
+
+    static int[] Draw(RenderTexture2D target, ScreenTransform t, Action draw)
+    {
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(Color.Black);
+        Raylib.BeginMode2D(t.Camera);
+        draw();
+        Raylib.EndMode2D();
+        Raylib.EndTextureMode();
+        return Read(target);
+    }
+
+    static int Pack(Color c) => c.R << 24 | c.G << 16 | c.B << 8 | c.A;
+
+    /// <summary>The target's pixels, top row first, each packed into one number.</summary>
+    static int[] Read(RenderTexture2D target)
+    {
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        var pixels = new int[W * H];
+        for (int y = 0; y < H; y++)
+            for (int x = 0; x < W; x++)
+                pixels[y * W + x] = Pack(Raylib.GetImageColor(image, x, H - 1 - y));
+        Raylib.UnloadImage(image);
+        return pixels;
+    }
+
+    static void Run(Action<RaylibPainter, RenderTexture2D> test)
+    {
+        Assert.True(WindowTools.Missing == null, WindowTools.Missing);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(200, 200, "rounded shapes");
+        Assert.True(Raylib.IsWindowReady());
+        try
+        {
+            var target = Raylib.LoadRenderTexture(W, H);
+            var raster = new GlyphRasterizer(FontChain.FromFolder(FontChain.DefaultFolder));
+            using var text = new TextRenderer(new FontMetrics(raster), new GlyphAtlas(raster));
+            using var art = new ArtTextures(null);
+            test(new RaylibPainter(text, art), target);
+            Raylib.UnloadRenderTexture(target);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+}
