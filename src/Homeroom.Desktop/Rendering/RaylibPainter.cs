@@ -22,14 +22,14 @@ public sealed class RaylibPainter(TextRenderer text, ArtTextures art) : IPainter
 
     public void FillRect(Rectangle r, Rgba color) => Raylib.DrawRectangleRec(r, Colors.Of(color));
 
-    public void FillRounded(Rectangle r, float radius, Rgba color) => FillRounded(r, radius, color, default);
+    public void FillRounded(Rectangle r, float radius, Rgba color) => FillRounded(r, radius, color, []);
 
     /// <summary>
-    /// A fill that leaves out the pixels of <paramref name="hidden"/>, which an opaque fill drawn
-    /// later covers whatever is under it (see <see cref="DrawList.Replay"/>): the same picture for
-    /// less to blend. A plain rectangle covers the pixels whose centres it holds, as its pieces do.
+    /// A fill that leaves out the pixels of the <paramref name="hidden"/> boxes, which opaque fills
+    /// drawn later cover whatever is under them (see <see cref="DrawList.Replay"/>): the same picture
+    /// for less to blend. A plain rectangle covers the pixels whose centres it holds, as its pieces do.
     /// </summary>
-    public void FillRect(Rectangle r, Rgba color, RoundedShape.Box hidden)
+    public void FillRect(Rectangle r, Rgba color, ReadOnlySpan<RoundedShape.Box> hidden)
     {
         if (hidden.IsEmpty)
         {
@@ -41,8 +41,8 @@ public sealed class RaylibPainter(TextRenderer text, ArtTextures art) : IPainter
         DrawPieces(piece, 0, color, hidden);
     }
 
-    /// <inheritdoc cref="FillRect(Rectangle, Rgba, RoundedShape.Box)"/>
-    public void FillRounded(Rectangle r, float radius, Rgba color, RoundedShape.Box hidden)
+    /// <inheritdoc cref="FillRect(Rectangle, Rgba, ReadOnlySpan{RoundedShape.Box})"/>
+    public void FillRounded(Rectangle r, float radius, Rgba color, ReadOnlySpan<RoundedShape.Box> hidden)
     {
         // As Raylib's own rounded rectangle: no rounding, or less than a pixel of box, is a plain one.
         if (radius <= 0 || r.Width < 1 || r.Height < 1)
@@ -76,11 +76,11 @@ public sealed class RaylibPainter(TextRenderer text, ArtTextures art) : IPainter
         var th = (b.L - o.L, b.T - o.T, o.R - b.R, o.B - b.B);
         Span<RoundedShape.Piece> pieces = stackalloc RoundedShape.Piece[RoundedShape.MaxPieces];
         int n = RoundedShape.Stroke(b.L, b.T, b.R, b.B, c, th, pieces);
-        DrawPieces(pieces[..n], c, color, default);
+        DrawPieces(pieces[..n], c, color, []);
     }
 
     /// <summary>The framebuffer pixels a virtual rectangle covers.</summary>
-    RoundedShape.Box Pixels(Rectangle r)
+    public RoundedShape.Box Pixels(Rectangle r)
     {
         var t = Transform;
         return new RoundedShape.Box(RoundedShape.Edge(t.PixelX(r.X)), RoundedShape.Edge(t.PixelY(r.Y)),
@@ -91,17 +91,16 @@ public sealed class RaylibPainter(TextRenderer text, ArtTextures art) : IPainter
     int CornerPixels(Rectangle r, float radius) => (int)MathF.Round(MathF.Min(radius, MathF.Min(r.Width, r.Height) / 2) * Transform.PixelScale);
 
     /// <summary>Draws the pieces, a corner from its mask (<paramref name="inner"/>: the radius of an outline's inner edge, 0 for a fill).</summary>
-    void DrawPieces(ReadOnlySpan<RoundedShape.Piece> pieces, int inner, Rgba color, RoundedShape.Box hidden)
+    void DrawPieces(ReadOnlySpan<RoundedShape.Piece> pieces, int inner, Rgba color, ReadOnlySpan<RoundedShape.Box> hidden)
     {
         var tint = Colors.Of(color);
         var atlas = TextRenderer.Atlas;
-        Span<RoundedShape.Piece> parts = stackalloc RoundedShape.Piece[4];
+        Span<RoundedShape.Piece> parts = stackalloc RoundedShape.Piece[RoundedShape.MaxParts];
         foreach (var pc in pieces)
         {
             if (pc.Part == RoundedShape.Part.Plain)
             {
-                parts[0] = pc;
-                int n = hidden.IsEmpty ? 1 : RoundedShape.Outside(pc, hidden, parts);
+                int n = RoundedShape.Outside(pc, hidden, parts);
                 for (int i = 0; i < n; i++) Raylib.DrawRectangleRec(Transform.FromPixels(parts[i].X, parts[i].Y, parts[i].W, parts[i].H), tint);
                 continue;
             }
@@ -137,10 +136,30 @@ public sealed class RaylibPainter(TextRenderer text, ArtTextures art) : IPainter
 
     public bool HasImage(string picture) => Art.Has(picture);
 
-    public bool Image(string picture, Rectangle r, Rgba tint)
+    public bool Image(string picture, Rectangle r, Rgba tint) => Image(picture, r, tint, []);
+
+    /// <summary>
+    /// A picture less the <paramref name="hidden"/> boxes, as <see cref="FillRect(Rectangle, Rgba, ReadOnlySpan{RoundedShape.Box})"/>:
+    /// each part takes the slice of the picture that falls on it, so every pixel shows what it did.
+    /// </summary>
+    public bool Image(string picture, Rectangle r, Rgba tint, ReadOnlySpan<RoundedShape.Box> hidden)
     {
         if (!Art.TryGet(picture, r.Width * Transform.PixelScale, out var tex)) return false;
-        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), r, Vector2.Zero, 0f, Colors.Of(tint));
+        if (hidden.IsEmpty || r.Width <= 0 || r.Height <= 0)
+        {
+            Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), r, Vector2.Zero, 0f, Colors.Of(tint));
+            return true;
+        }
+        var b = Pixels(r);
+        Span<RoundedShape.Piece> parts = stackalloc RoundedShape.Piece[RoundedShape.MaxParts];
+        int n = RoundedShape.Outside(new RoundedShape.Piece(RoundedShape.Part.Plain, b.L, b.T, b.R - b.L, b.B - b.T), hidden, parts);
+        float kx = tex.Width / r.Width, ky = tex.Height / r.Height;
+        for (int i = 0; i < n; i++)
+        {
+            var dest = Transform.FromPixels(parts[i].X, parts[i].Y, parts[i].W, parts[i].H);
+            var source = new Rectangle((dest.X - r.X) * kx, (dest.Y - r.Y) * ky, dest.Width * kx, dest.Height * ky);
+            Raylib.DrawTexturePro(tex, source, dest, Vector2.Zero, 0f, Colors.Of(tint));
+        }
         return true;
     }
 

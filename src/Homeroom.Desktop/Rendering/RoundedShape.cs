@@ -28,10 +28,50 @@ public static class RoundedShape
         public bool IsEmpty => R <= L || B <= T;
 
         public int Area => IsEmpty ? 0 : (R - L) * (B - T);
+
+        public Box Intersect(in Box o) => new(Math.Max(L, o.L), Math.Max(T, o.T), Math.Min(R, o.R), Math.Min(B, o.B));
     }
 
     /// <summary>The most pieces a shape is cut into.</summary>
     public const int MaxPieces = 8;
+
+    /// <summary>How many parts <see cref="Outside(in Piece, ReadOnlySpan{Box}, Span{Piece})"/> may cut a piece into.</summary>
+    public const int MaxParts = 32;
+
+    /// <summary>
+    /// The parts of a plain piece that lie outside every one of the <paramref name="holes"/>, into
+    /// <paramref name="into"/> (<see cref="MaxParts"/> long); returns how many. Holes that would cut
+    /// it into more parts than that are left out, so some hidden pixels are drawn after all.
+    /// </summary>
+    public static int Outside(in Piece p, ReadOnlySpan<Box> holes, Span<Piece> into)
+    {
+        into[0] = p;
+        int n = 1;
+        Span<Piece> cut = stackalloc Piece[4];
+        foreach (var hole in holes)
+        {
+            // Each part cut around the hole; the last part's cuts go in its own place and at the end.
+            if (n + 3 * n > MaxParts) break;
+            int before = n;
+            for (int i = 0; i < before; i++)
+            {
+                int k = Outside(into[i], hole, cut);
+                if (k == 0)
+                {
+                    into[i] = default;
+                    continue;
+                }
+                into[i] = cut[0];
+                for (int j = 1; j < k; j++) into[n++] = cut[j];
+            }
+            // Parts wholly inside the hole are gone.
+            int kept = 0;
+            for (int i = 0; i < n; i++) if (into[i].W > 0) into[kept++] = into[i];
+            n = kept;
+            if (n == 0) break;
+        }
+        return n;
+    }
 
     /// <summary>
     /// The parts of a plain piece that lie outside <paramref name="hole"/>, as up to four pieces

@@ -102,6 +102,23 @@ public class RoundedShapeTests
             }
     }
 
+    [Fact]
+    public void A_piece_less_several_holes_is_the_rest_of_it_once()
+    {
+        var piece = new Piece(Part.Plain, 2, 2, 70, 60);
+        Box[] holes = [new(10, 10, 30, 30), new(25, 20, 50, 40), new(0, 50, 80, 80), new(60, 0, 62, 80)];
+        var parts = new Piece[MaxParts];
+        int n = Outside(piece, holes, parts);
+        var grid = Paint(parts.AsSpan(0, n), 0);
+        for (int y = 0; y < Size; y++)
+            for (int x = 0; x < Size; x++)
+            {
+                bool inPiece = x >= 2 && x < 72 && y >= 2 && y < 62;
+                bool inHole = holes.Any(h => x >= h.L && x < h.R && y >= h.T && y < h.B);
+                Assert.True(grid[y, x] == (inPiece && !inHole ? 1 : 0), $"pixel {x},{y} drawn {grid[y, x]} times");
+            }
+    }
+
     [Theory]
     [MemberData(nameof(Boxes))]
     public void What_a_fill_is_said_to_cover_it_covers(string shape, int l, int t, int r, int b, int c)

@@ -8,7 +8,7 @@ namespace Homeroom.Desktop.Tests.Window;
 
 /// <summary>
 /// Rounded shapes drawn from corner masks look as Raylib's tessellated ones did, and a frame whose
-/// hidden fills are left out is the same picture, pixel for pixel, as one drawn in full.
+/// hidden fills and picture parts are left out is the same picture as one drawn in full.
 /// </summary>
 [Collection(RaylibCollection.Name)]
 public sealed class RoundedPictureTests
@@ -77,8 +77,11 @@ public sealed class RoundedPictureTests
             var list = new DrawList(painter.TextRenderer, painter.Art);
             void Scene(IPainter p)
             {
-                p.FillRect(new Rectangle(0, 0, W, H), Palette.Sky);
+                // A picture and a translucent panel under the cards, cut around each of them.
+                p.Image(Gradient.Name, new Rectangle(0, 0, W, H), Rgba.White);
+                p.FillRounded(new Rectangle(10, 10, 380, 280), 24, Palette.Cream.WithAlpha(0.8f));
                 Chrome.Card(p, new Rectangle(20.5f, 20.25f, 260, 120), Palette.Paper);
+                p.FillRounded(new Rectangle(290, 20, 90, 60), 10, Palette.Sand);
                 Chrome.Button(p, new Rectangle(60, 170, 220, 70), ButtonLook.Primary, true, false, Rgba.White);
                 // A translucent fill covers nothing, and one behind a clip is not hidden by a fill outside it.
                 p.FillRounded(new Rectangle(200, 60, 160, 150), 20, Palette.Navy.WithAlpha(0.5f));
@@ -97,7 +100,11 @@ public sealed class RoundedPictureTests
                 list.Replay(painter);
                 Raylib.EndTextureMode();
                 var replayed = Read(target);
-                Assert.Equal(whole, replayed);
+                // The picture, the panel, the card's three shadow layers and the button's shadow and rim at least.
+                Assert.True(list.CutLastReplay >= 7, $"only {list.CutLastReplay} fills were cut");
+                // A picture's slices sample it where the whole did, but for float rounding: a channel may be one off.
+                for (int q = 0; q < whole.Length; q++)
+                    Assert.True(Channels(whole[q], replayed[q]) <= 1, $"scale {t.Scale}: pixel {q % W},{q / W} is {replayed[q]:x8}, drawn whole {whole[q]:x8}");
             }
         });
     }
@@ -129,6 +136,14 @@ public sealed class RoundedPictureTests
 
     static int Pack(Color c) => c.R << 24 | c.G << 16 | c.B << 8 | c.A;
 
+    /// <summary>The largest difference of one channel between two packed colours.</summary>
+    static int Channels(int a, int b)
+    {
+        int most = 0;
+        for (int shift = 0; shift < 32; shift += 8) most = Math.Max(most, Math.Abs((a >> shift & 255) - (b >> shift & 255)));
+        return most;
+    }
+
     /// <summary>The target's pixels, top row first, each packed into one number.</summary>
     static int[] Read(RenderTexture2D target)
     {
@@ -139,6 +154,28 @@ public sealed class RoundedPictureTests
                 pixels[y * W + x] = Pack(Raylib.GetImageColor(image, x, H - 1 - y));
         Raylib.UnloadImage(image);
         return pixels;
+    }
+
+    /// <summary>One picture whose every pixel differs from its neighbours, so a slice drawn off by a pixel shows.</summary>
+    sealed class Gradient : IArtSource
+    {
+        public const string Name = "gradient";
+        public IReadOnlyCollection<string> Names => [Name];
+        public bool Has(string name) => name == Name;
+        public (int Width, int Height) NaturalSize(string name) => (W, H);
+
+        public RgbaImage Render(string name, float scale)
+        {
+            int w = (int)MathF.Ceiling(W * scale), h = (int)MathF.Ceiling(H * scale);
+            var px = new byte[w * h * 4];
+            for (int y = 0; y < h; y++)
+                for (int x = 0; x < w; x++)
+                {
+                    int o = (y * w + x) * 4;
+                    (px[o], px[o + 1], px[o + 2], px[o + 3]) = ((byte)(x * 7), (byte)(y * 5), (byte)(x * 3 + y * 11), 255);
+                }
+            return new RgbaImage(w, h, px);
+        }
     }
 
     static void Run(Action<RaylibPainter, RenderTexture2D> test)
@@ -153,7 +190,7 @@ public sealed class RoundedPictureTests
             var target = Raylib.LoadRenderTexture(W, H);
             var raster = new GlyphRasterizer(FontChain.FromFolder(FontChain.DefaultFolder));
             using var text = new TextRenderer(new FontMetrics(raster), new GlyphAtlas(raster));
-            using var art = new ArtTextures(null);
+            using var art = new ArtTextures(new Gradient());
             test(new RaylibPainter(text, art), target);
             Raylib.UnloadRenderTexture(target);
         }
