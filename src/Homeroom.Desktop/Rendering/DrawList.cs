@@ -154,8 +154,11 @@ public sealed class DrawList(TextRenderer text, ArtTextures art) : IPainter
         return true;
     }
 
-    /// <summary>How many of the largest opaque fills still to come are kept in mind, and how many of them a fill or picture is cut around.</summary>
-    const int CoversKept = 8, HolesPerCommand = 3;
+    /// <summary>
+    /// How many of the largest opaque fills still to come are kept in mind, and how many of the
+    /// nearest (a card over its own shadow, however small); and how many of them a fill or picture is cut around.
+    /// </summary>
+    const int LargestKept = 8, NearestKept = 4, CoversKept = LargestKept + NearestKept, HolesPerCommand = 3;
 
     /// <summary>Deeper clips than this cover nothing (their clip is not followed).</summary>
     const int ClipDepth = 16;
@@ -167,8 +170,9 @@ public sealed class DrawList(TextRenderer text, ArtTextures art) : IPainter
     /// <summary>
     /// For every fill and picture, the pixels that opaque fills drawn after it cover whatever is under
     /// them (up to <see cref="HolesPerCommand"/> boxes, from the <see cref="CoversKept"/> largest
-    /// still to come), so they are not blended only to be painted over: a card's shadow layers under
-    /// the card, the background under the panels. A cover counts only inside the clip it is drawn under.
+    /// and <see cref="NearestKept"/> nearest still to come), so they are not blended only to be
+    /// painted over: a card's shadow layers under the card, the background under the panels. An
+    /// opaque picture drawn at full opacity covers too. A cover counts only inside the clip it is drawn under.
     /// </summary>
     void FindHidden(RaylibPainter p)
     {
@@ -197,9 +201,11 @@ public sealed class DrawList(TextRenderer text, ArtTextures art) : IPainter
             clipAt[i] = depth == 0 ? screen : depth <= ClipDepth ? stack[depth - 1] : default;
         }
 
+        // The nearest covers come first, newest over oldest in turn; the largest after them.
         Span<RoundedShape.Box> covers = stackalloc RoundedShape.Box[CoversKept];
         Span<int> overlap = stackalloc int[CoversKept];
-        int kept = 0;
+        covers.Clear();
+        int nearest = 0;
         CutLastReplay = 0;
         for (int i = Count - 1; i >= 0; i--)
         {
@@ -207,27 +213,28 @@ public sealed class DrawList(TextRenderer text, ArtTextures art) : IPainter
             holeCount[i] = 0;
             if (c.Op is not (Op.Rect or Op.Rounded or Op.Image)) continue;
             var box = p.Pixels(c.R);
-            for (int k = 0; k < kept; k++) overlap[k] = covers[k].Intersect(box).Area;
+            for (int k = 0; k < CoversKept; k++) overlap[k] = covers[k].Intersect(box).Area;
             for (int h = 0; h < HolesPerCommand; h++)
             {
                 int best = -1;
-                for (int k = 0; k < kept; k++) if (overlap[k] > 0 && (best < 0 || overlap[k] > overlap[best])) best = k;
+                for (int k = 0; k < CoversKept; k++) if (overlap[k] > 0 && (best < 0 || overlap[k] > overlap[best])) best = k;
                 if (best < 0) break;
                 holes[i * HolesPerCommand + holeCount[i]++] = covers[best];
                 overlap[best] = 0;
             }
             if (holeCount[i] > 0) CutLastReplay++;
-            if (c.Op == Op.Image || c.Color.A != 255) continue;
-            var cover = p.Covered(c.R, c.Op == Op.Rounded ? c.F0 : 0).Intersect(clipAt[i]);
+            if (c.Color.A != 255) continue;
+            var cover = c.Op == Op.Image ? p.Covered(c.Str!, c.R) : p.Covered(c.R, c.Op == Op.Rounded ? c.F0 : 0);
+            cover = cover.Intersect(clipAt[i]);
             if (cover.IsEmpty) continue;
-            if (kept < CoversKept)
-            {
-                covers[kept++] = cover;
-                continue;
-            }
-            int smallest = 0;
-            for (int k = 1; k < kept; k++) if (covers[k].Area < covers[smallest].Area) smallest = k;
-            if (cover.Area > covers[smallest].Area) covers[smallest] = cover;
+            // It goes in among the nearest; the one it pushes out may still be among the largest.
+            var older = covers[nearest];
+            covers[nearest] = cover;
+            nearest = (nearest + 1) % NearestKept;
+            if (older.IsEmpty) continue;
+            int smallest = NearestKept;
+            for (int k = NearestKept + 1; k < CoversKept; k++) if (covers[k].Area < covers[smallest].Area) smallest = k;
+            if (older.Area > covers[smallest].Area) covers[smallest] = older;
         }
     }
 

@@ -57,6 +57,16 @@ public sealed class RaylibPainter(TextRenderer text, ArtTextures art) : IPainter
         DrawPieces(pieces[..n], 0, color, hidden);
     }
 
+    /// <summary>
+    /// The pixels a picture drawn at full opacity hides whatever is under them: all it covers when none of
+    /// its pixels lets anything through, else none.
+    /// </summary>
+    public RoundedShape.Box Covered(string picture, Rectangle r)
+    {
+        if (r.Width <= 0 || r.Height <= 0 || !Art.TryGet(picture, r.Width * Transform.PixelScale, out _, out bool opaque) || !opaque) return default;
+        return Pixels(r);
+    }
+
     /// <summary>The pixels an opaque <see cref="FillRounded(Rectangle, float, Rgba)"/> (radius 0: <see cref="FillRect(Rectangle, Rgba)"/>) is sure to cover.</summary>
     public RoundedShape.Box Covered(Rectangle r, float radius)
     {

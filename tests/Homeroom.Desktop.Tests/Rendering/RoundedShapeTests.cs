@@ -138,4 +138,16 @@ public class RoundedShapeTests
     [InlineData(10.51f, 11)]
     [InlineData(-0.2f, 0)]
     public void An_edge_falls_where_a_rasteriser_puts_it(float v, int pixel) => Assert.Equal(pixel, Edge(v));
+
+    [Theory]
+    [InlineData(-1, 0, true)]        // every pixel opaque
+    [InlineData(37, 254, false)]     // one pixel lets a little through
+    [InlineData(0, 0, false)]        // the first one clear
+    public void A_picture_hides_what_is_under_it_only_when_every_pixel_is_opaque(int pixel, byte alpha, bool opaque)
+    {
+        var px = new byte[8 * 6 * 4];
+        for (int i = 0; i < 48; i++) (px[4 * i], px[4 * i + 1], px[4 * i + 2], px[4 * i + 3]) = ((byte)i, 200, 30, 255);
+        if (pixel >= 0) px[4 * pixel + 3] = alpha;
+        Assert.Equal(opaque, ArtTextures.Opaque(new RgbaImage(8, 6, px)));
+    }
 }

@@ -77,7 +77,8 @@ public sealed class RoundedPictureTests
             var list = new DrawList(painter.TextRenderer, painter.Art);
             void Scene(IPainter p)
             {
-                // A picture and a translucent panel under the cards, cut around each of them.
+                // A fill wholly under an opaque picture; the picture and a translucent panel under the cards, cut around each of them.
+                p.FillRect(new Rectangle(5, 5, W - 10, H - 10), Palette.Sky);
                 p.Image(Gradient.Name, new Rectangle(0, 0, W, H), Rgba.White);
                 p.FillRounded(new Rectangle(10, 10, 380, 280), 24, Palette.Cream.WithAlpha(0.8f));
                 Chrome.Card(p, new Rectangle(20.5f, 20.25f, 260, 120), Palette.Paper);
@@ -100,8 +101,8 @@ public sealed class RoundedPictureTests
                 list.Replay(painter);
                 Raylib.EndTextureMode();
                 var replayed = Read(target);
-                // The picture, the panel, the card's three shadow layers and the button's shadow and rim at least.
-                Assert.True(list.CutLastReplay >= 7, $"only {list.CutLastReplay} fills were cut");
+                // The fill under the picture, the picture, the panel, the card's three shadow layers and the button's shadow and rim at least.
+                Assert.True(list.CutLastReplay >= 8, $"only {list.CutLastReplay} fills were cut");
                 // A picture's slices sample it where the whole did, but for float rounding: a channel may be one off.
                 for (int q = 0; q < whole.Length; q++)
                     Assert.True(Channels(whole[q], replayed[q]) <= 1, $"scale {t.Scale}: pixel {q % W},{q / W} is {replayed[q]:x8}, drawn whole {whole[q]:x8}");
