@@ -181,11 +181,7 @@ public sealed class RoundedPictureTests
 
     static void Run(Action<RaylibPainter, RenderTexture2D> test)
     {
-        Assert.True(WindowTools.Missing == null, WindowTools.Missing);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(200, 200, "rounded shapes");
-        Assert.True(Raylib.IsWindowReady());
+        WindowTools.OpenHidden("rounded shapes");
         try
         {
             var target = Raylib.LoadRenderTexture(W, H);
