@@ -156,7 +156,9 @@ public sealed class Ui(IPainter painter)
         into.Clear();
         live.Clear();
         foreach (var f in drawn) if (f.Layer >= top) live.Add(f);
-        live.Sort(ByY.Instance);
+        // Sorted as spans with lambdas that capture nothing: a list sorted by a comparer object makes a delegate each time.
+        var ordered = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(live);
+        ordered.Sort(static (a, b) => a.Rect.Y.CompareTo(b.Rect.Y));
         int start = 0;
         while (start < live.Count)
         {
@@ -164,22 +166,10 @@ public sealed class Ui(IPainter painter)
             int end = start + 1;
             while (end < live.Count && live[end].Rect.Y < first.Y + MathF.Max(1, first.Height / 2)) end++;
             // The row is put in order where it lies.
-            live.Sort(start, end - start, ByX.Instance);
-            for (int i = start; i < end; i++) into.Add(live[i].Id);
+            ordered[start..end].Sort(static (a, b) => a.Rect.X.CompareTo(b.Rect.X));
+            for (int i = start; i < end; i++) into.Add(ordered[i].Id);
             start = end;
         }
-    }
-
-    sealed class ByY : IComparer<Focusable>
-    {
-        public static readonly ByY Instance = new();
-        public int Compare(Focusable a, Focusable b) => a.Rect.Y.CompareTo(b.Rect.Y);
-    }
-
-    sealed class ByX : IComparer<Focusable>
-    {
-        public static readonly ByX Instance = new();
-        public int Compare(Focusable a, Focusable b) => a.Rect.X.CompareTo(b.Rect.X);
     }
 
     /// <summary>
