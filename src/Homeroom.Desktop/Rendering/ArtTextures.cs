@@ -14,6 +14,7 @@ public sealed class ArtTextures(IArtSource? source) : IDisposable
     {
         public Texture2D Texture;
         public int Scene;
+        public bool Opaque;
     }
 
     readonly Dictionary<(string Name, int Step), Entry> cache = [];
@@ -31,9 +32,13 @@ public sealed class ArtTextures(IArtSource? source) : IDisposable
     public static int Step(float scale) => Math.Clamp((int)MathF.Ceiling(scale * 4f), 1, 32);
 
     /// <param name="pixelWidth">How many pixels wide the picture is drawn.</param>
-    public bool TryGet(string name, float pixelWidth, out Texture2D texture)
+    public bool TryGet(string name, float pixelWidth, out Texture2D texture) => TryGet(name, pixelWidth, out texture, out _);
+
+    /// <summary>The same, and whether every pixel of the picture is opaque (it hides whatever is under it).</summary>
+    public bool TryGet(string name, float pixelWidth, out Texture2D texture, out bool opaque)
     {
         texture = default;
+        opaque = false;
         if (!Has(name)) return false;
         var (nw, _) = Source!.NaturalSize(name);
         int step = Step(nw > 0 ? pixelWidth / nw : 1f);
@@ -41,12 +46,15 @@ public sealed class ArtTextures(IArtSource? source) : IDisposable
         {
             entry.Scene = scene;
             texture = entry.Texture;
+            opaque = entry.Opaque;
             return true;
         }
         float scale = step / 4f;
-        texture = Upload(Source.Render(name, scale));
+        var image = Source.Render(name, scale);
+        texture = Upload(image);
+        opaque = Opaque(image);
         Source.Release(name, scale);
-        cache[(name, step)] = new Entry { Texture = texture, Scene = scene };
+        cache[(name, step)] = new Entry { Texture = texture, Scene = scene, Opaque = opaque };
         return true;
     }
 
@@ -68,6 +76,16 @@ public sealed class ArtTextures(IArtSource? source) : IDisposable
         }
         foreach (var key in dropping) cache.Remove(key);
         return dropping.Count;
+    }
+
+    /// <summary>Whether no pixel lets anything through (alpha 255 throughout).</summary>
+    public static bool Opaque(RgbaImage img)
+    {
+        var pixels = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(img.Pixels.AsSpan(0, img.Width * img.Height * 4));
+        // Red, green, blue, alpha in memory: alpha is the high byte of each little-endian word.
+        uint all = 0xFF000000;
+        foreach (uint p in pixels) all &= p | 0x00FFFFFF;
+        return BitConverter.IsLittleEndian && all == 0xFF000000;
     }
 
     public static unsafe Texture2D Upload(RgbaImage img)

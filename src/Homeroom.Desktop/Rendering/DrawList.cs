@@ -154,24 +154,115 @@ public sealed class DrawList(TextRenderer text, ArtTextures art) : IPainter
         return true;
     }
 
+    /// <summary>
+    /// How many of the largest opaque fills still to come are kept in mind, and how many of the
+    /// nearest (a card over its own shadow, however small); and how many of them a fill or picture is cut around.
+    /// </summary>
+    const int LargestKept = 8, NearestKept = 4, CoversKept = LargestKept + NearestKept, HolesPerCommand = 3;
+
+    /// <summary>Deeper clips than this cover nothing (their clip is not followed).</summary>
+    const int ClipDepth = 16;
+
+    RoundedShape.Box[] holes = new RoundedShape.Box[256 * HolesPerCommand];
+    byte[] holeCount = new byte[256];
+    RoundedShape.Box[] clipAt = new RoundedShape.Box[256];
+
+    /// <summary>
+    /// For every fill and picture, the pixels that opaque fills drawn after it cover whatever is under
+    /// them (up to <see cref="HolesPerCommand"/> boxes, from the <see cref="CoversKept"/> largest
+    /// and <see cref="NearestKept"/> nearest still to come), so they are not blended only to be
+    /// painted over: a card's shadow layers under the card, the background under the panels. An
+    /// opaque picture drawn at full opacity covers too. A cover counts only inside the clip it is drawn under.
+    /// </summary>
+    void FindHidden(RaylibPainter p)
+    {
+        if (holeCount.Length < Count)
+        {
+            holeCount = new byte[commands.Length];
+            holes = new RoundedShape.Box[commands.Length * HolesPerCommand];
+            clipAt = new RoundedShape.Box[commands.Length];
+        }
+        // The clip each command is drawn under, in pixels, a little smaller than the scissor so its rounding never matters.
+        Span<RoundedShape.Box> stack = stackalloc RoundedShape.Box[ClipDepth];
+        var screen = new RoundedShape.Box(int.MinValue / 2, int.MinValue / 2, int.MaxValue / 2, int.MaxValue / 2);
+        int depth = 0, margin = (int)MathF.Ceiling(p.Transform.PixelRatio) + 1;
+        for (int i = 0; i < Count; i++)
+        {
+            ref readonly var c = ref commands[i];
+            if (c.Op == Op.PushClip)
+            {
+                var b = p.Pixels(c.R);
+                b = new RoundedShape.Box(b.L + margin, b.T + margin, b.R - margin, b.B - margin);
+                if (depth > 0 && depth <= ClipDepth) b = b.Intersect(stack[depth - 1]);
+                if (depth < ClipDepth) stack[depth] = b;
+                depth++;
+            }
+            else if (c.Op == Op.PopClip) depth = Math.Max(0, depth - 1);
+            clipAt[i] = depth == 0 ? screen : depth <= ClipDepth ? stack[depth - 1] : default;
+        }
+
+        // The nearest covers come first, newest over oldest in turn; the largest after them.
+        Span<RoundedShape.Box> covers = stackalloc RoundedShape.Box[CoversKept];
+        Span<int> overlap = stackalloc int[CoversKept];
+        covers.Clear();
+        int nearest = 0;
+        CutLastReplay = 0;
+        for (int i = Count - 1; i >= 0; i--)
+        {
+            ref readonly var c = ref commands[i];
+            holeCount[i] = 0;
+            if (c.Op is not (Op.Rect or Op.Rounded or Op.Image)) continue;
+            var box = p.Pixels(c.R);
+            for (int k = 0; k < CoversKept; k++) overlap[k] = covers[k].Intersect(box).Area;
+            for (int h = 0; h < HolesPerCommand; h++)
+            {
+                int best = -1;
+                for (int k = 0; k < CoversKept; k++) if (overlap[k] > 0 && (best < 0 || overlap[k] > overlap[best])) best = k;
+                if (best < 0) break;
+                holes[i * HolesPerCommand + holeCount[i]++] = covers[best];
+                overlap[best] = 0;
+            }
+            if (holeCount[i] > 0) CutLastReplay++;
+            if (c.Color.A != 255) continue;
+            var cover = c.Op == Op.Image ? p.Covered(c.Str!, c.R) : p.Covered(c.R, c.Op == Op.Rounded ? c.F0 : 0);
+            cover = cover.Intersect(clipAt[i]);
+            if (cover.IsEmpty) continue;
+            // It goes in among the nearest; the one it pushes out may still be among the largest.
+            var older = covers[nearest];
+            covers[nearest] = cover;
+            nearest = (nearest + 1) % NearestKept;
+            if (older.IsEmpty) continue;
+            int smallest = NearestKept;
+            for (int k = NearestKept + 1; k < CoversKept; k++) if (covers[k].Area < covers[smallest].Area) smallest = k;
+            if (older.Area > covers[smallest].Area) covers[smallest] = older;
+        }
+    }
+
+    /// <summary>How many fills and pictures the last replay cut around fills drawn over them.</summary>
+    public int CutLastReplay { get; private set; }
+
+    ReadOnlySpan<RoundedShape.Box> Hidden(int i) => holes.AsSpan(i * HolesPerCommand, holeCount[i]);
+
     /// <summary>Draws the list through the painter's transform; call <see cref="PrepareText"/> first so the glyphs go up in one upload per page.</summary>
     public void Replay(RaylibPainter p)
     {
+        TextRenderer.Atlas.DrawShapesFromPages();
         TextRenderer.Atlas.Upload();
         var t = p.Transform;
+        FindHidden(p);
         Raylib.BeginMode2D(t.Camera);
         for (int i = 0; i < Count; i++)
         {
             ref readonly var c = ref commands[i];
             switch (c.Op)
             {
-                case Op.Rect: p.FillRect(c.R, c.Color); break;
-                case Op.Rounded: p.FillRounded(c.R, c.F0, c.Color); break;
+                case Op.Rect: p.FillRect(c.R, c.Color, Hidden(i)); break;
+                case Op.Rounded: p.FillRounded(c.R, c.F0, c.Color, Hidden(i)); break;
                 case Op.Stroke: p.StrokeRounded(c.R, c.F0, c.F1, c.Color); break;
                 case Op.Circle: p.FillCircle(c.A, c.F0, c.Color); break;
                 case Op.Line: p.Line(c.A, c.B, c.F0, c.Color); break;
                 case Op.Text: TextRenderer.Draw(c.Str!, c.R, c.Style, c.Reveal, t); break;
-                case Op.Image: p.Image(c.Str!, c.R, c.Color); break;
+                case Op.Image: p.Image(c.Str!, c.R, c.Color, Hidden(i)); break;
                 case Op.PushClip: p.PushClip(c.R); break;
                 case Op.PopClip: p.PopClip(); break;
             }

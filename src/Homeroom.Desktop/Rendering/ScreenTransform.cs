@@ -30,4 +30,13 @@ public readonly record struct ScreenTransform(float Scale, float OffsetX, float 
     public float SnapX(float v, float pixels) => (MathF.Round((v * Scale + OffsetX) * PixelRatio + pixels) / PixelRatio - OffsetX) / Scale;
 
     public float SnapY(float v, float pixels) => (MathF.Round((v * Scale + OffsetY) * PixelRatio + pixels) / PixelRatio - OffsetY) / Scale;
+
+    /// <summary>A virtual coordinate in framebuffer pixels.</summary>
+    public float PixelX(float v) => (v * Scale + OffsetX) * PixelRatio;
+
+    public float PixelY(float v) => (v * Scale + OffsetY) * PixelRatio;
+
+    /// <summary>The virtual rectangle that lands on these framebuffer pixels.</summary>
+    public Rectangle FromPixels(int x, int y, int w, int h) =>
+        new((x / PixelRatio - OffsetX) / Scale, (y / PixelRatio - OffsetY) / Scale, w / PixelScale, h / PixelScale);
 }

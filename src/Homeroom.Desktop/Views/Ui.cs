@@ -145,25 +145,30 @@ public sealed class Ui(IPainter painter)
         if (input.MousePressed) showFocus = false;
     }
 
+    // Reused every frame, so working out the order allocates nothing.
+    readonly List<Focusable> live = [];
+
     /// <summary>
     /// The controls of the layer on top in reading order: rows top to bottom (controls whose tops are
     /// within half the height of the row's first one share a row), each row left to right.
     /// </summary>
-    static void FocusOrder(List<Focusable> drawn, int top, List<object> into)
+    void FocusOrder(List<Focusable> drawn, int top, List<object> into)
     {
         into.Clear();
-        var live = new List<Focusable>(drawn.Count);
+        live.Clear();
         foreach (var f in drawn) if (f.Layer >= top) live.Add(f);
-        live.Sort((a, b) => a.Rect.Y.CompareTo(b.Rect.Y));
+        // Sorted as spans with lambdas that capture nothing: a list sorted by a comparer object makes a delegate each time.
+        var ordered = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(live);
+        ordered.Sort(static (a, b) => a.Rect.Y.CompareTo(b.Rect.Y));
         int start = 0;
         while (start < live.Count)
         {
             var first = live[start].Rect;
             int end = start + 1;
             while (end < live.Count && live[end].Rect.Y < first.Y + MathF.Max(1, first.Height / 2)) end++;
-            var row = live.GetRange(start, end - start);
-            row.Sort((a, b) => a.Rect.X.CompareTo(b.Rect.X));
-            foreach (var f in row) into.Add(f.Id);
+            // The row is put in order where it lies.
+            ordered[start..end].Sort(static (a, b) => a.Rect.X.CompareTo(b.Rect.X));
+            for (int i = start; i < end; i++) into.Add(ordered[i].Id);
             start = end;
         }
     }

@@ -23,11 +23,7 @@ sealed class HostedCamera : IDisposable
     {
         dir = Path.Combine(Repo.Root, "artifacts", "screens", folder);
         Directory.CreateDirectory(dir);
-        Assert.True(WindowTools.Missing == null, WindowTools.Missing);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(200, 200, folder);
-        Assert.True(Raylib.IsWindowReady());
+        WindowTools.OpenHidden(folder);
         screen = Raylib.LoadRenderTexture(720, 1280);
         var raster = new GlyphRasterizer(FontChain.FromFolder(FontChain.DefaultFolder));
         text = new TextRenderer(new FontMetrics(raster), new GlyphAtlas(raster));

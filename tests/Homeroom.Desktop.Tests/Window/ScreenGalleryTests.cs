@@ -17,12 +17,7 @@ public class ScreenGalleryTests
     {
         string dir = Path.Combine(Repo.Root, "artifacts", "screens");
         Directory.CreateDirectory(dir);
-        // Opening a window with no display would take the whole test run down with it.
-        Assert.True(WindowTools.Missing == null, WindowTools.Missing);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(200, 200, "gallery");
-        Assert.True(Raylib.IsWindowReady());
+        WindowTools.OpenHidden("gallery");
         try
         {
             var screen = Raylib.LoadRenderTexture(720, 1280);

@@ -17,11 +17,7 @@ public class TutorialGalleryTests
     {
         string dir = Path.Combine(Repo.Root, "artifacts", "screens", "tutorial");
         Directory.CreateDirectory(dir);
-        Assert.True(WindowTools.Missing == null, WindowTools.Missing);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(200, 200, "tutorial gallery");
-        Assert.True(Raylib.IsWindowReady());
+        WindowTools.OpenHidden("tutorial gallery");
         try
         {
             var screen = Raylib.LoadRenderTexture(720, 1280);

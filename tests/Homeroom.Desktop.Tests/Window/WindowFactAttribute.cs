@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Raylib_cs;
 
 namespace Homeroom.Desktop.Tests.Window;
 
@@ -28,6 +29,17 @@ static class WindowTools
 {
     /// <summary>Why the window tests cannot run here, or null when they can.</summary>
     public static string? Missing { get; } = Check();
+
+    /// <summary>Opens Raylib's window hidden, to render pictures into targets of its own.</summary>
+    public static void OpenHidden(string title)
+    {
+        // Opening a window with no display would take the whole test run down with it.
+        Assert.True(Missing == null, Missing);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(200, 200, title);
+        Assert.True(Raylib.IsWindowReady());
+    }
 
     static string? Check()
     {

@@ -16,6 +16,7 @@ public sealed class GlyphAtlas(GlyphRasterizer rasterizer) : IDisposable
 {
     public const int PageSize = 1024;
     const int Gap = 1;
+    const int SolidSize = 4;
 
     sealed class Page
     {
@@ -28,6 +29,10 @@ public sealed class GlyphAtlas(GlyphRasterizer rasterizer) : IDisposable
     }
 
     readonly Dictionary<GlyphKey, AtlasGlyph> glyphs = [];
+    readonly Dictionary<(int W, int H, int Inner), AtlasGlyph> corners = [];
+    AtlasGlyph? solid;
+    (Texture2D Texture, Rectangle Source)? raylibShapes;
+    byte[] scratch = [];
     readonly List<Page> pages = [];
     Page? writing;
     int writeX, writeY;
@@ -81,6 +86,49 @@ public sealed class GlyphAtlas(GlyphRasterizer rasterizer) : IDisposable
         coverage[..n].CopyTo(page.Coverage.AsSpan((writeY + y) * PageSize + writeX, n));
         page.DirtyTop = Math.Min(page.DirtyTop, writeY + y);
         page.DirtyBottom = Math.Max(page.DirtyBottom, writeY + y + 1);
+    }
+
+    /// <summary>
+    /// The mask of a rounded shape's top-left corner (see <see cref="RoundedShape.Corner"/>), made on
+    /// first use; <paramref name="added"/> says it is new and waits for <see cref="Upload"/>.
+    /// </summary>
+    public AtlasGlyph Corner(int w, int h, int inner, out bool added)
+    {
+        added = false;
+        if (corners.TryGetValue((w, h, inner), out var g)) return g;
+        int mw = Math.Min(w, PageSize - Gap), mh = Math.Min(h, PageSize - Gap);
+        if (scratch.Length < mw * mh) scratch = new byte[mw * mh];
+        RoundedShape.Corner(mw, mh, inner, scratch);
+        g = Put(mw, mh, scratch);
+        corners[(w, h, inner)] = g;
+        added = true;
+        return g;
+    }
+
+    /// <summary>
+    /// Has Raylib draw its plain shapes (rectangles, circles, lines) from a block of full coverage on
+    /// the first page, so shapes and text share one texture and a frame's batch is not cut at every
+    /// change between them. Call <see cref="Upload"/> after it, before drawing.
+    /// </summary>
+    public void DrawShapesFromPages()
+    {
+        if (solid is not { } s)
+        {
+            if (scratch.Length < SolidSize * SolidSize) scratch = new byte[SolidSize * SolidSize];
+            scratch.AsSpan(0, SolidSize * SolidSize).Fill(255);
+            solid = s = Put(SolidSize, SolidSize, scratch);
+        }
+        raylibShapes ??= (Raylib.GetShapesTexture(), Raylib.GetShapesTextureRectangle());
+        // The inner texels only, so filtering never reaches the gap around the block.
+        Raylib.SetShapesTexture(Texture(s.Page), new Rectangle(s.Source.X + 1, s.Source.Y + 1, SolidSize - 2, SolidSize - 2));
+    }
+
+    /// <summary>Places a w × h block of coverage (row by row) on a page.</summary>
+    AtlasGlyph Put(int w, int h, ReadOnlySpan<byte> coverage)
+    {
+        Place(w, h);
+        for (int y = 0; y < h; y++) WriteRow(y, coverage.Slice(y * w, w));
+        return new AtlasGlyph(pages.IndexOf(writing!), new Rectangle(writeX, writeY, w, h), 0, 0, false);
     }
 
     /// <summary>Finds room on the last page (shelf by shelf), or starts a new page.</summary>
@@ -137,9 +185,13 @@ public sealed class GlyphAtlas(GlyphRasterizer rasterizer) : IDisposable
     /// <summary>Forgets every glyph and frees the pages (the window's scale changed: the old sizes will not come back).</summary>
     public void Clear()
     {
+        // Shapes go back to Raylib's own texture before the pages they were drawn from are gone.
+        if (solid != null && raylibShapes is var (texture, source)) Raylib.SetShapesTexture(texture, source);
         foreach (var p in pages) Raylib.UnloadTexture(p.Texture);
         pages.Clear();
         glyphs.Clear();
+        corners.Clear();
+        solid = null;
         writing = null;
     }
 
