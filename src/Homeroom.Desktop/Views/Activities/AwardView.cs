@@ -82,7 +82,14 @@ public sealed class AwardView(AwardManager c) : SceneView
         Podium(ui);
         Seats(ui);
         for (int n = 0; n < c.Bubbles.Length; n++)
-            Bubble(ui, c.Bubbles[n], new Rectangle(SeatX(n) + 2, BubbleTop, BubbleW, BubbleH), FontSize.Caption);
+        {
+            var r = new Rectangle(SeatX(n) + 2, BubbleTop, BubbleW, BubbleH);
+            // A student on the podium speaks from her place in the row too: her name and a line up to
+            // her figure say whose words they are, so the bubble does not float over an empty chair.
+            int place = c.Podium.PlaceOf(n);
+            if (place >= 0 && c.Bubbles[n].Bubble.Shown(ui.Time)) PodiumSpeaker(ui, n, place, r);
+            Bubble(ui, c.Bubbles[n], r, FontSize.Caption);
+        }
         Bubble(ui, c.HonourBubble, ThanksRect, FontSize.Caption);
 
         Result(ui);
@@ -157,6 +164,22 @@ public sealed class AwardView(AwardManager c) : SceneView
             var r = new Rectangle(SeatX(n), SeatTop + breathe, SeatW, SeatH);
             if (!p.Image(seated[n, happy ? 1 : 0], r, Rgba.White)) p.FillCircle(new Vector2(r.X + SeatW / 2, r.Y + 70), 50, Palette.CherryPale);
         }
+    }
+
+    /// <summary>Her name on a tag over the bubble, and a dotted line from it up to her feet on the podium.</summary>
+    static void PodiumSpeaker(Ui ui, int student, int place, Rectangle bubble)
+    {
+        var p = ui.Painter;
+        var feet = PlaceTops[place];
+        // On the bubble's outer side, clear of the place numbers on the blocks behind.
+        float tagX = bubble.X + bubble.Width / 2 > 360 ? bubble.X + bubble.Width - 124 : bubble.X + 4;
+        var tag = new Rectangle(tagX, bubble.Y - 44, 120, 38);
+        var from = new Vector2(tag.X + tag.Width / 2, tag.Y);
+        var to = new Vector2(feet.X, feet.Y + 24);
+        const int dots = 10;
+        for (int i = 1; i < dots; i++) p.FillCircle(Vector2.Lerp(from, to, i / (float)dots), 4, Palette.CherryDeep.WithAlpha(0.8f));
+        p.FillRounded(tag, tag.Height / 2, Palette.CherryDeep);
+        p.Text(Homeroom.Core.State.Students.Names[student], tag, new TextStyle(FontSize.Caption, Palette.Paper, TextAlign.Center, true, Wrap: false));
     }
 
     static void Bubble(Ui ui, AnswerChatManager bubble, Rectangle r, float size)
