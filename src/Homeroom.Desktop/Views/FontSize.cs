@@ -30,7 +30,7 @@ public static class FontSize
     /// <summary>A screen's main button and a pop-up's message.</summary>
     public const float Emphasis = 30;
 
-    /// <summary>A panel's headline announcement ("アイテムをもらいました!").</summary>
+    /// <summary>A panel's headline announcement ("アイテムをもらいました！").</summary>
     public const float Announcement = 31;
 
     /// <summary>Subtitles and prominent values.</summary>

@@ -62,7 +62,7 @@ public partial class ActivityIconTests
         using var game = new DesktopGame();
         int index = game.Content.MiniEvents.MiniEvents.ToList().FindIndex(m => m.EventTitle == "朝の合唱");
         using var hosted = HostedGame.Start("--scene", "1ClassRoom", "--mini-event", index.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        hosted.Tap("先生、ちょっと\nいいですか?");
+        hosted.Tap("先生、ちょっと\nいいですか？");
         hosted.Control("授業へ", enabled: null);
         var icons = hosted.Painter.Placed.Where(p => p.Picture.StartsWith("ui/class/", StringComparison.Ordinal)).Select(p => p.Picture).ToList();
         Assert.Contains(icons, p => TitleOf(p)?.Contains("音符", StringComparison.Ordinal) == true);

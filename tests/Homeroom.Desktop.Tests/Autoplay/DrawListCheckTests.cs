@@ -78,7 +78,7 @@ public sealed class DrawListCheckTests : IDisposable
                 // Two lines of text from y 100; a card from y 130 down hides the second line.
                 p.Text("今週の水曜日は、3・4時限目に英語を\n2コマ続けて入れてください。", new Rectangle(100, 100, 560, 80), Body);
                 p.FillRounded(new Rectangle(60, 130, 600, 400), 20, Palette.Paper);
-                p.Text("ヒドゥンクエスト達成!", new Rectangle(120, screen == Screen.CardOverPartOfIt ? 140 : 110, 400, 40), OneLine);
+                p.Text("ヒドゥンクエスト達成！", new Rectangle(120, screen == Screen.CardOverPartOfIt ? 140 : 110, 400, 40), OneLine);
                 break;
             case Screen.TextOverHead:
             case Screen.TextBelowHead:

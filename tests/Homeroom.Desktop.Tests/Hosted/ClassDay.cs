@@ -10,7 +10,7 @@ static class ClassDay
     static readonly string[] Speeds = ["x1", "x1.5", "x2", "x4"];
 
     /// <summary>The labels of a mini event's bubble.</summary>
-    static readonly string[] MiniEventBubbles = ["先生、ちょっと\nいいですか?", "お知らせが\nあります!", "今日は\n誕生日です!"];
+    static readonly string[] MiniEventBubbles = ["先生、ちょっと\nいいですか？", "お知らせが\nあります！", "今日は\n誕生日です！"];
 
     /// <summary>Waits for the day's card at the end of the classes and goes on from it to the timetable.</summary>
     public static void EndDay(HostedGame game, int frames = 60 * 120)

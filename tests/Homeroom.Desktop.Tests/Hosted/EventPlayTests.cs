@@ -14,7 +14,7 @@ public class EventPlayTests
         // The opening line types itself out, then the two reactions come (the buttons in the middle
         // of the box); key 1 picks the first.
         game.Until(() => game.Still && game.Pressables.Any(c => c.Rect.Y is > 700 and < 900), "the talk's reactions", 60 * 30);
-        game.Sees("どう返す?");
+        game.Sees("どう返す？");
         game.Key(KeyboardKey.One);
         game.Control("とじる");
         game.Sees("先生への信頼が深まったようです（信頼度＋1）。");

@@ -11,7 +11,7 @@ public class MiniEventPlayTests
     {
         using var game = HostedGame.Start("--scene", "1ClassRoom", "--mini-event", "16");
         Assert.Equal("1ClassRoom", game.Scene);
-        game.Control("今日は\n誕生日です!");
+        game.Control("今日は\n誕生日です！");
         // The bubble is the screen's default: Enter touches it.
         game.Key(KeyboardKey.Enter);
         game.Tap("ぬいぐるみをプレゼントする");
@@ -27,7 +27,7 @@ public class MiniEventPlayTests
     {
         using var game = HostedGame.Start("--scene", "1ClassRoom", "--mini-event", "10");
         Assert.Equal("1ClassRoom", game.Scene);
-        game.Tap("先生、ちょっと\nいいですか?");
+        game.Tap("先生、ちょっと\nいいですか？");
         game.Control("ぜひ聞かせて");
         game.Sees("ノアの朗読会");
         game.Key(KeyboardKey.Two);

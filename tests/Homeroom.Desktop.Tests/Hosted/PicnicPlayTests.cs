@@ -26,7 +26,7 @@ public class PicnicPlayTests : SavedGameTest
         game.Hold(shift: true);
         game.Control("ヨナ");
         game.Hold();
-        game.Sees("誰と一緒に歩きますか?");
+        game.Sees("誰と一緒に歩きますか？");
         game.Tap("ヨナ");
         game.Control("学校にもどる");
         game.Sees("ありがとう。似合う？");

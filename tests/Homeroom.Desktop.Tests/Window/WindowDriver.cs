@@ -50,7 +50,7 @@ static class WindowDriver
     public static void Click(GameProcess game, Raylib_cs.Rectangle r) => Click(game, (r.X, r.Y, r.Width, r.Height));
 
     /// <summary>The labels of a mini event's bubble as the frame lists them.</summary>
-    static readonly string[] MiniEventBubbles = ["先生、ちょっと\\nいいですか?", "お知らせが\\nあります!", "今日は\\n誕生日です!"];
+    static readonly string[] MiniEventBubbles = ["先生、ちょっと\\nいいですか？", "お知らせが\\nあります！", "今日は\\n誕生日です！"];
 
     /// <summary>
     /// Presses the first period's start button. A mini event that comes first (its bubble over a

@@ -48,7 +48,7 @@ public sealed class QuizView(QuizPanelManager c) : SceneView
     static readonly string[] RivalPictures = [.. Enumerable.Range(1, 8).Select(n => $"cast/rival-{n}/full")];
     static readonly string[] ItemPictures = ["ui/icons/item-00", "ui/icons/item-01", "ui/icons/item-02"];
     const string Glyphs = "校内国語数学英語探究全科目クイズ大会の問題正解率%クラス同僚教師学年主任準決勝回戦vs0123456789左右ジャンプ早送り"
-        + "生徒が到着しました。さん!答えは?正解です!!の勝利です残念です振り出しにお戻りください時間超過勝者は高い準備してください敗北最終的に勝優勝"
+        + "生徒が到着しました。さん！答えは？正解です！！の勝利です残念です振り出しにお戻りください時間超過勝者は高い準備してください敗北最終的に勝優勝"
         + "ドイチニサンヨンジュルカノアヨナサラ対戦中負け待機一時停止再開キー入力↑←→/Space出場枠を選んでから生徒エントリー決定";
     static readonly float[] GlyphSizes = [19, 20, 22, 24, 26, 28, 30, 34, 40];
 

@@ -249,7 +249,7 @@ public sealed class TugView(TugGameManager c) : SceneView
         {
             ui.Label("体育大会 綱引き", Layout.Band(card, 30, 50), new TextStyle(FontSize.PanelTitle, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
             ui.Text(c.TitleText, Layout.Band(card, 96, 40, 20), new TextStyle(FontSize.Body, Palette.Navy, TextAlign.Center, true, Wrap: false));
-            ui.Label("「よいしょ」を左右交互に5回ずつ押すと\n「引っ張る!」で綱を2m引き寄せます。\n順番を間違えると1m戻されます。\n\n← → キー: よいしょ    Space キー: 引っ張る\nEsc キー: 一時停止",
+            ui.Label("「よいしょ」を左右交互に5回ずつ押すと\n「引っ張る！」で綱を2m引き寄せます。\n順番を間違えると1m戻されます。\n\n← → キー: よいしょ    Space キー: 引っ張る\nEsc キー: 一時停止",
                 Layout.Band(card, 156, 250, 30), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Center, true, 1.25f));
             if (ui.Button(c.StartButton, new Rectangle(card.X + card.Width / 2 - 150, card.Y + card.Height - 130, 300, 96), ButtonLook.Primary, FontSize.Heading, isDefault: true))
                 c.RestartGame();

@@ -49,7 +49,7 @@ public sealed class ClassRoomView : SceneView
 
     public const string NoticePicture = "ui/notice";
 
-    public const string DayOverBoard = "今日の授業はここまで\nまた明日!";
+    public const string DayOverBoard = "今日の授業はここまで\nまた明日！";
 
     public override void Draw(Ui ui)
     {

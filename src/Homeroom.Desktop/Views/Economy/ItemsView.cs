@@ -178,7 +178,7 @@ public sealed partial class ItemsView(ItemManagers c) : SceneView
     {
         if (!ui.BeginPanel(c.RewardPanel, new Rectangle(60, 380, 600, 500), out var card)) return;
         var p = ui.Painter;
-        ui.Label("アイテムをもらいました!", Layout.Band(card, 28, 50), new TextStyle(FontSize.Announcement, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
+        ui.Label("アイテムをもらいました！", Layout.Band(card, 28, 50), new TextStyle(FontSize.Announcement, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
         for (int i = 0; i < c.RewardIcons.Length; i++)
         {
             var r = Layout.Step(new Rectangle(card.X + 30, card.Y + 110, 170, 230), i, 185);

@@ -21,7 +21,7 @@ public static class HiddenQuestWindowView
         float x = card.X, y = card.Y, w = card.Width;
         var band = new Rectangle(x, y, w, 84);
         p.FillRounded(band, 24, Palette.Focus);
-        p.Text("ヒドゥンクエスト達成!", band, new TextStyle(FontSize.Heading, Rgba.White, TextAlign.Center, true, Wrap: false));
+        p.Text("ヒドゥンクエスト達成！", band, new TextStyle(FontSize.Heading, Rgba.White, TextAlign.Center, true, Wrap: false));
         ui.Text(h.Title, new Rectangle(x + 24, y + 100, w - 48, 50), new TextStyle(FontSize.Subtitle, Palette.CherryDeep, TextAlign.Center, true, Wrap: false));
         ui.Text(h.Objective, new Rectangle(x + 24, y + 156, w - 48, 70), new TextStyle(FontSize.Small, Palette.InkSoft, TextAlign.Center, true));
         ui.Text(h.Reward, new Rectangle(x + 24, y + 232, w - 48, 70), new TextStyle(FontSize.Small, Palette.Navy, TextAlign.Center, true));

@@ -52,7 +52,7 @@ public static class SceneKeys
         [SceneIds.Festival] =
         [
             new("← / →", "よいしょ (左右交互に押す)"),
-            new("Space / ↑", "引っ張る!"),
+            new("Space / ↑", "引っ張る！"),
             Pause,
         ],
         [SceneIds.Event] = [History],

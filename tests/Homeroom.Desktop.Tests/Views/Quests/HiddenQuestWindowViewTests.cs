@@ -30,7 +30,7 @@ public sealed class HiddenQuestWindowViewTests : IDisposable
         Assert.Equal(7, meeting.Hidden.FilledSlots);
         Assert.True(meeting.Hidden.TextBlock.Shown(meeting.Time));
         var h = meeting.Hidden;
-        var window = new HashSet<string>(h.ItemTexts.Select(t => t.Text)) { "ヒドゥンクエスト達成!", h.Title.Text, h.Objective.Text, h.Reward.Text, h.BeforeText.Text, h.AfterText.Text };
+        var window = new HashSet<string>(h.ItemTexts.Select(t => t.Text)) { "ヒドゥンクエスト達成！", h.Title.Text, h.Objective.Text, h.Reward.Text, h.BeforeText.Text, h.AfterText.Text };
         string findings = look.Findings(game.View, meeting.Time, window.Contains);
         Assert.True(findings.Length == 0, findings);
     }

@@ -15,7 +15,7 @@ public sealed class PicnicView(PicnicManager c) : SceneView
 {
     public const string Hint = "クリックで次へ ・ Shiftを押したままで早送り";
     public const string DestinationPrompt = "遠足の行き先を選んでください";
-    public const string StudentPrompt = "誰と一緒に歩きますか?";
+    public const string StudentPrompt = "誰と一緒に歩きますか？";
 
     static readonly Rectangle TitleRect = new(24, 22, 672, 76);
     static readonly Rectangle LogRect = new(24, 114, 672, 770);

@@ -13,9 +13,9 @@ namespace Homeroom.Desktop.Views.Events.MiniEvents;
 /// </summary>
 public sealed class MiniEventView
 {
-    public const string GeneralBubble = "先生、ちょっと\nいいですか?";
-    public const string SpecialBubble = "お知らせが\nあります!";
-    public const string BirthdayBubble = "今日は\n誕生日です!";
+    public const string GeneralBubble = "先生、ちょっと\nいいですか？";
+    public const string SpecialBubble = "お知らせが\nあります！";
+    public const string BirthdayBubble = "今日は\n誕生日です！";
 
     /// <summary>The tag over a bubble that waits to be touched: the class waits on it.</summary>
     public const string TouchHint = "クリックして話を聞く";

@@ -110,7 +110,7 @@ public sealed class TalkBoxView(StudentTalkManager talks)
         if (box.ReactionMenu.Shown(ui.Time))
         {
             float a = Math.Clamp(box.ReactionMenu.Amount(ui.Time), 0f, 1f);
-            p.Text("どう返す?", new Rectangle(x + 24, top, w - 48, 36), new TextStyle(FontSize.Caption, Palette.NavySoft.WithAlpha(a), TextAlign.Left, true, Wrap: false));
+            p.Text("どう返す？", new Rectangle(x + 24, top, w - 48, 36), new TextStyle(FontSize.Caption, Palette.NavySoft.WithAlpha(a), TextAlign.Left, true, Wrap: false));
             int number = ui.Input.NumberPressed();
             for (int i = 0; i < 2; i++)
             {
