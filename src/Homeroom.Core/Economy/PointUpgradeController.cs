@@ -108,10 +108,10 @@ public sealed class PointUpgradeController
 
     void Redraw(UpgradeLine l)
     {
-        int need = ResearchRules.Needed(l.Subject, l.ClassLevelValue);
         bool max = ResearchRules.AtMax(l.Subject, l.ClassLevelValue);
-        l.Value.Text = max ? $"Lv.{l.ClassLevelValue}  MAX" : $"Lv.{l.ClassLevelValue}  経験 {l.ClassExpValue}/{need}";
-        l.Exp.Fill = max ? 1f : (float)l.ClassExpValue / need;
+        string exp = ResearchRules.ExperienceText(l.Subject, l.ClassLevelValue, l.ClassExpValue);
+        l.Value.Text = max ? $"Lv.{l.ClassLevelValue}  {exp}" : $"Lv.{l.ClassLevelValue}  経験 {exp}";
+        l.Exp.Fill = ResearchRules.ExperienceFill(l.Subject, l.ClassLevelValue, l.ClassExpValue);
         l.Star.Visible = max;
         l.Plus.Color = max ? owner.Store.ColorList.Blue : Rgba.White;
         l.Plus.Label = max ? "★" : "+";

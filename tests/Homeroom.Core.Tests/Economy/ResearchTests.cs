@@ -1,3 +1,4 @@
+using Homeroom.Core.Economy;
 using Homeroom.Core.Shell;
 using Homeroom.Core.State;
 
@@ -83,5 +84,19 @@ public sealed class ResearchTests
         Assert.Equal(Homeroom.Core.Economy.PointUpgradeController.DarkGrey, c.Research.Lines[0].Name.Color);
         w.Game.Advance(1f);
         Assert.Equal(Homeroom.Core.Economy.PointUpgradeController.DarkGrey, c.Research.Lines[4].Value.Color);
+    }
+
+    /// <summary>The teacher's level lines: what a level does, and the experience against its target or "Max".</summary>
+    [Theory]
+    [InlineData(true, 1, 0, "授業の成功率 : 10%", "0 / 1", 0f)]
+    [InlineData(true, 12, 5, "授業の成功率 : 32%", "5 / 10", 0.5f)]
+    [InlineData(true, 41, 0, "授業の成功率 : 90%", "Max", 1f)]
+    [InlineData(false, 4, 2, "授業最大効果 : 4", "2 / 4", 0.5f)]
+    [InlineData(false, 10, 0, "授業最大効果 : 10", "Max", 1f)]
+    public void A_level_line_says_what_the_level_does_and_how_far_the_next_one_is(bool subject, int level, int exp, string effect, string experience, float fill)
+    {
+        Assert.Equal(effect, ResearchRules.EffectText(subject, level));
+        Assert.Equal(experience, ResearchRules.ExperienceText(subject, level, exp));
+        Assert.Equal(fill, ResearchRules.ExperienceFill(subject, level, exp), 3);
     }
 }

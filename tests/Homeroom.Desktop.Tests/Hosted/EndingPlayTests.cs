@@ -56,7 +56,7 @@ public class EndingPlayTests : SavedGameTest
         album.Tap("戻る");
         album.Tap("先生の記録");
         album.Control("閉じる", enabled: null);
-        album.Sees("Lv.1 / 10");
+        album.Sees("授業の成功率 : ", "授業最大効果 : ");
     }
 
     [Fact]

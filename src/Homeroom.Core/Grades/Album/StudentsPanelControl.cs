@@ -13,10 +13,12 @@ namespace Homeroom.Core.Grades.Album;
 /// </summary>
 public sealed class StudentsPanelControl(DataManager store, IPreferences prefs, Func<double> now, IAudio sound)
 {
-    public const int SubjectMax = 41, ActivityMax = 10;
 
-    /// <summary>One level line: the class, its level and experience, and whether it is at the top.</summary>
-    public sealed record LevelLine(string Name, int Level, int Experience, bool Max);
+    /// <summary>
+    /// One level line: "{name} Lv.{level}", what the level does (「授業の成功率 : N%」 for a subject,
+    /// 「授業最大効果 : N」 for an activity), the experience against its target or "Max", and the bar.
+    /// </summary>
+    public sealed record LevelLine(string Name, int Level, int Experience, bool Max, string Title, string Effect, string ExperienceText, float Fill);
 
     public PanelWidget Panel { get; } = new();
     public int Tab { get; private set; }
@@ -38,8 +40,8 @@ public sealed class StudentsPanelControl(DataManager store, IPreferences prefs, 
     {
         Subjects.Clear();
         Activities.Clear();
-        for (int s = 0; s < 4; s++) Subjects.Add(Line(Rows.TeacherSubjectLevel + s, Rows.TeacherSubjectExp + s, SubjectMax));
-        for (int a = 0; a < 8; a++) Activities.Add(Line(Rows.TeacherActivityLevel + a, Rows.TeacherActivityExp + a, ActivityMax));
+        for (int s = 0; s < 4; s++) Subjects.Add(Line(Rows.TeacherSubjectLevel + s, Rows.TeacherSubjectExp + s, subject: true));
+        for (int a = 0; a < 8; a++) Activities.Add(Line(Rows.TeacherActivityLevel + a, Rows.TeacherActivityExp + a, subject: false));
         WeeklyDelta = store.Saves.HasTag(store.LiteSettings, SaveTags.WeeklyDelta)
             ? store.Saves.Load(store.LiteSettings, SaveTags.WeeklyDelta, new[] { -1 })
             : [-1];
@@ -53,10 +55,12 @@ public sealed class StudentsPanelControl(DataManager store, IPreferences prefs, 
         Panel.Open(now());
     }
 
-    LevelLine Line(int levelRow, int expRow, int max)
+    LevelLine Line(int levelRow, int expRow, bool subject)
     {
-        int level = store.Value(levelRow);
-        return new LevelLine(store[levelRow].ParaName, level, store.Value(expRow), level >= max);
+        int level = store.Value(levelRow), exp = store.Value(expRow);
+        string name = store[levelRow].ParaName;
+        return new LevelLine(name, level, exp, Economy.ResearchRules.AtMax(subject, level), $"{name} Lv.{level.ToString(CultureInfo.InvariantCulture)}",
+            Economy.ResearchRules.EffectText(subject, level), Economy.ResearchRules.ExperienceText(subject, level, exp), Economy.ResearchRules.ExperienceFill(subject, level, exp));
     }
 
     public void SideMenuOnClick(int tabindex)

@@ -219,23 +219,28 @@ public sealed class AlbumView(EndingAlbumManager c) : SceneView
         float y = r.Y + 180;
         ui.Label("授業レベル", new Rectangle(r.X, y, r.Width, 34), new TextStyle(FontSize.Small, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
         y += 40;
-        foreach (var line in t.Subjects) y = Level(ui, line, r, y, StudentsPanelControl.SubjectMax);
+        foreach (var line in t.Subjects) y = Level(ui, line, r, y);
         y += 10;
         ui.Label("活動レベル", new Rectangle(r.X, y, r.Width, 34), new TextStyle(FontSize.Small, Palette.CherryDeep, TextAlign.Left, true, Wrap: false));
         y += 40;
-        foreach (var line in t.Activities) y = Level(ui, line, r, y, StudentsPanelControl.ActivityMax);
+        foreach (var line in t.Activities) y = Level(ui, line, r, y);
     }
 
-    static float Level(Ui ui, StudentsPanelControl.LevelLine line, Rectangle r, float y, int max)
+    static float Level(Ui ui, StudentsPanelControl.LevelLine line, Rectangle r, float y)
     {
         var p = ui.Painter;
         var row = new Rectangle(r.X, y, r.Width, 44);
         p.FillRounded(row, 10, Palette.Cream);
-        Star(p, new Vector2(row.X + 24, row.Y + 22), line.Max ? Palette.NavySoft : Palette.Focus);
-        Star(p, new Vector2(row.X + 52, row.Y + 22), line.Max ? Palette.Paper : Palette.Sand);
-        ui.Label(line.Name, new Rectangle(row.X + 76, row.Y, 220, 44), new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, true, Wrap: false));
-        ui.Label($"Lv.{line.Level.ToString(CultureInfo.InvariantCulture)} / {max}", new Rectangle(row.X + 300, row.Y, 150, 44), new TextStyle(FontSize.Caption, Palette.Navy, TextAlign.Left, true, Wrap: false));
-        ui.Label($"経験値 {line.Experience.ToString(CultureInfo.InvariantCulture)}", new Rectangle(row.X + 450, row.Y, row.Width - 460, 44), new TextStyle(FontSize.Caption, Palette.InkSoft, TextAlign.Left, true, Wrap: false));
+        Star(p, new Vector2(row.X + 22, row.Y + 22), line.Max ? Palette.NavySoft : Palette.Focus);
+        var caption = new TextStyle(FontSize.Caption, Palette.Ink, TextAlign.Left, true, Wrap: false);
+        ui.Label(line.Title, new Rectangle(row.X + 44, row.Y, 196, 44), caption);
+        ui.Label(line.Effect, new Rectangle(row.X + 240, row.Y, 236, 44), caption with { Color = Palette.Navy });
+        // The experience against its target over a thin bar, or "Max" over a full one.
+        var exp = new Rectangle(row.X + 480, row.Y, row.Width - 488, 44);
+        ui.Label(line.ExperienceText, exp with { Height = 36 }, caption with { Color = Palette.InkSoft, Align = TextAlign.Right });
+        var bar = new Rectangle(exp.X, row.Y + 34, exp.Width, 6);
+        p.FillRounded(bar, 3, Palette.Sand);
+        if (line.Fill > 0) p.FillRounded(bar with { Width = MathF.Max(6, bar.Width * line.Fill) }, 3, line.Max ? Palette.NavySoft : Palette.Leaf);
         return y + 50;
     }
 
