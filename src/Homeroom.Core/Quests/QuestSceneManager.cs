@@ -127,6 +127,8 @@ public sealed class QuestSceneManager(QuestDataList catalogue, HiddenQuestList h
                 card.Giver = 0;
                 if (q.QuestIndex == 80)
                 {
+                    // The class's grade target is named by what it asks: 「クラス平均 5ランク以下」.
+                    card.Title = First(q);
                     card.Objective = q.RewardText;
                     card.Reward = "";
                 }

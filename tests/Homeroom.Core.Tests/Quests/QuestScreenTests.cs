@@ -30,6 +30,27 @@ public sealed class QuestScreenTests
     }
 
     [Fact]
+    public void The_class_grade_target_in_slot_0_is_named_by_its_goal()
+    {
+        using var game = TestGame.New();
+        var store = game.FreshStore();
+        store.CurrentQuestList[0] = new QuestSaveData
+        {
+            QuestIndex = 80,
+            QuestStatus = QuestStatus.InProgress,
+            Qtype = QuestType.ClassGrade,
+            QuestTitle = "定期試験の目標",
+            QuestShortDesc = ["クラス平均 5ランク以下"],
+            RewardText = "高級アイテム1 一般アイテム4",
+            QuestDeadLine = 9999,
+        };
+        var screen = new QuestSceneManager(QuestFixture.Catalogue(), new HiddenQuestList([]));
+        screen.Open(store, game.Audio, 0);
+        var card = screen.NowItems[0];
+        Assert.Equal(("クラス平均 5ランク以下", "高級アイテム1 一般アイテム4", ""), (card.Title, card.Objective, card.Count));
+    }
+
+    [Fact]
     public void The_hidden_tab_shows_found_hidden_quests_with_the_integer_percentage()
     {
         using var game = TestGame.New();
