@@ -52,20 +52,26 @@ public sealed class ConferencePolicy(AutoplayTally tally, Teacher? teacher = nul
         c.GameKeyOnClick(choices.Percent(hand.QuizSlip) ? 1 - right : right);
     }
 
+    /// <summary>The five bouts' runners: the four students shuffled, then one of them again for the fifth.</summary>
+    internal static void DrawEntryOrder(IGameRandom choices, int[] order)
+    {
+        Span<int> students = [0, 1, 2, 3];
+        for (int i = 3; i > 0; i--)
+        {
+            int j = choices.Range(0, i + 1);
+            (students[i], students[j]) = (students[j], students[i]);
+        }
+        for (int i = 0; i < 4; i++) order[i] = students[i];
+        order[4] = students[choices.Range(0, 4)];
+    }
+
     void Enter(QuizPanelManager c, IGameRandom choices)
     {
         if (!ReferenceEquals(entering, c))
         {
             entering = c;
             nextSlot = 0;
-            Span<int> students = [0, 1, 2, 3];
-            for (int i = 3; i > 0; i--)
-            {
-                int j = choices.Range(0, i + 1);
-                (students[i], students[j]) = (students[j], students[i]);
-            }
-            for (int i = 0; i < 4; i++) order[i] = students[i];
-            order[4] = students[choices.Range(0, 4)];
+            ConferencePolicy.DrawEntryOrder(choices, order);
         }
         if (nextSlot < order.Length)
         {

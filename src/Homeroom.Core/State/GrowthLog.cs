@@ -90,13 +90,13 @@ public sealed class GrowthLog
         saves.Save(SaveProfile.SettingPre, SaveTags.Growth(generation), values, SaveTags.GrowthFile);
 
     /// <summary>
-    /// The student's rank at her latest exam: the rounded mean of its four subjects' ranks, from her
-    /// grade report (4·quarter + subject; 0 before the first exam).
+    /// From a student's grade report (ranks at 4·quarter + subject, 0 = not written): the rounded mean
+    /// of the four ranks at her latest exam (0 before the first one), and how many exams she has written.
     /// </summary>
-    public static int LatestRank(DataManager store, int student)
+    public static (int Rank, int Exams) FromReport(int[] report)
     {
-        var report = store.Saves.Load(store.SettingPre, SaveTags.GradeReport(student), Array.Empty<int>());
-        for (int q = report.Length / 4 - 1; q >= 0; q--)
+        int rank = 0, exams = 0;
+        for (int q = 0; q < report.Length / 4; q++)
         {
             int sum = 0, count = 0;
             for (int s = 0; s < 4; s++)
@@ -105,19 +105,11 @@ public sealed class GrowthLog
                 sum += report[4 * q + s];
                 count++;
             }
-            if (count > 0) return (int)Math.Round(sum / (double)count, MidpointRounding.AwayFromZero);
+            if (count == 0) continue;
+            exams++;
+            rank = (int)Math.Round(sum / (double)count, MidpointRounding.AwayFromZero);
         }
-        return 0;
-    }
-
-    /// <summary>How many exams of the run the student's grade report holds.</summary>
-    public static int ExamsWritten(DataManager store, int student)
-    {
-        var report = store.Saves.Load(store.SettingPre, SaveTags.GradeReport(student), Array.Empty<int>());
-        int written = 0;
-        for (int q = 0; q < report.Length / 4; q++)
-            if (report[4 * q] > 0 || report[4 * q + 1] > 0 || report[4 * q + 2] > 0 || report[4 * q + 3] > 0) written++;
-        return written;
+        return (rank, exams);
     }
 
     /// <summary>This week's values of the class now playing go into its record (the weekend's settling visit).</summary>
@@ -126,7 +118,9 @@ public sealed class GrowthLog
         int week = WeekOf(store.DayInfo);
         if (week < 0) return;
         var log = Load(store.Saves, generation);
-        log.Record(store, week, n => LatestRank(store, n), n => ExamsWritten(store, n));
+        var reports = new (int Rank, int Exams)[Rows.StudentCount];
+        for (int n = 0; n < reports.Length; n++) reports[n] = FromReport(store.Saves.Load(store.SettingPre, SaveTags.GradeReport(n), Array.Empty<int>()));
+        log.Record(store, week, n => reports[n].Rank, n => reports[n].Exams);
         log.Save(store.Saves, generation);
     }
 }

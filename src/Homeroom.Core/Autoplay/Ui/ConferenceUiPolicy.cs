@@ -50,14 +50,7 @@ public sealed class ConferenceUiPolicy(AutoplayTally tally, Teacher? teacher = n
         {
             entering = c;
             nextSlot = 0;
-            Span<int> students = [0, 1, 2, 3];
-            for (int i = 3; i > 0; i--)
-            {
-                int j = choices.Range(0, i + 1);
-                (students[i], students[j]) = (students[j], students[i]);
-            }
-            for (int i = 0; i < 4; i++) order[i] = students[i];
-            order[4] = students[choices.Range(0, 4)];
+            ConferencePolicy.DrawEntryOrder(choices, order);
         }
         while (nextSlot < order.Length && c.OurTeamEntry[nextSlot] == order[nextSlot]) nextSlot++;
         if (nextSlot < order.Length)
