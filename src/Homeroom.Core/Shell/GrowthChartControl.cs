@@ -25,16 +25,16 @@ public sealed class GrowthChartControl
         ("順位", [GrowthMeasure.Rank]),
     ];
 
+    /// <summary>
+    /// A measure's name in the chart's legend and read-out. Each group's button already says what
+    /// its lines are, so an interest is named by its subject alone.
+    /// </summary>
     public static string MeasureName(GrowthMeasure m) => m switch
     {
-        GrowthMeasure.Japanese => "国語",
-        GrowthMeasure.Math => "数学",
-        GrowthMeasure.English => "英語",
-        GrowthMeasure.Inquiry => "探究",
-        GrowthMeasure.JapaneseInterest => "国語の興味",
-        GrowthMeasure.MathInterest => "数学の興味",
-        GrowthMeasure.EnglishInterest => "英語の興味",
-        GrowthMeasure.InquiryInterest => "探究の興味",
+        GrowthMeasure.Japanese or GrowthMeasure.JapaneseInterest => "国語",
+        GrowthMeasure.Math or GrowthMeasure.MathInterest => "数学",
+        GrowthMeasure.English or GrowthMeasure.EnglishInterest => "英語",
+        GrowthMeasure.Inquiry or GrowthMeasure.InquiryInterest => "探究",
         GrowthMeasure.Trust => "信頼度",
         GrowthMeasure.Stress => "ストレス",
         GrowthMeasure.Talent1 => "潜在力1",
@@ -116,7 +116,7 @@ public sealed class GrowthChartControl
     /// <summary>The read-out of the cursor's week: its name and each measure's value, or what to do.</summary>
     public string Readout()
     {
-        if (Cursor < 0) return Log.LastWeek < 0 ? "まだ記録がありません。週末ごとに記録されます。" : "グラフにマウスを置くか、←→で週を選ぶと値が出ます。";
+        if (Cursor < 0) return Log.LastWeek < 0 ? "まだ記録がありません。週末ごとに記録されます。" : "マウスか ←→ で週を選ぶと、その週の値が出ます。";
         if (!Log.Recorded(Cursor)) return WeekName(Cursor) + "\n記録なし";
         var parts = Groups[Group].Measures.Select(m =>
         {

@@ -52,8 +52,8 @@ public class GrowthChartPlayTests
             Assert.StartsWith("1年3月第2週", hub.Growth.Readout());
             game.Key(KeyboardKey.PageDown);
             Assert.Equal(1, hub.Growth.Group);
-            game.Sees("国語の興味");
-            foreach (int g in new[] { 2, 3, 4 })
+            game.Sees("国語");
+            foreach (int g in new[] { 1, 2, 3, 4, 0 })
             {
                 game.Tap(hub.Growth.GroupButtons[g].Label);
                 game.Frames(2);
